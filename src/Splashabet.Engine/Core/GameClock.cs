@@ -1,0 +1,37 @@
+namespace Splashabet.Engine;
+
+/// <summary>Game time as the host steps it: the frame's delta, the time since start and the frame count.</summary>
+public sealed class GameClock
+{
+    /// <summary>Seconds the current frame advanced, after the time scale.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Seconds the current frame advanced, ignoring the time scale.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the engine started.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Real seconds since the engine started.</summary>
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>How many frames have begun.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Multiplier of game time; 0 stops scaled time, sequences waiting real time go on.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    internal void Advance(float seconds)
+    {
+        if (seconds < 0 || float.IsNaN(seconds))
+        {
+            seconds = 0;
+        }
+
+        UnscaledDeltaTime = seconds;
+        DeltaTime = seconds * TimeScale;
+        Time += DeltaTime;
+        UnscaledTime += seconds;
+        FrameCount++;
+    }
+}

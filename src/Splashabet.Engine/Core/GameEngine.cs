@@ -1,0 +1,494 @@
+using System.Numerics;
+using Splashabet.Engine.UI;
+
+namespace Splashabet.Engine;
+
+/// <summary>What an engine is made with: where data lives, the seed, the sound backend.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>The persistent data folder; must exist.</summary>
+    public required string DataPath { get; init; }
+
+    /// <summary>Seed of the shared random generator; random when null.</summary>
+    public int? Seed { get; init; }
+
+    public IAudioBackend? Audio { get; init; }
+
+    public Log? Log { get; init; }
+
+    /// <summary>The screen size in pixels before the host reports one.</summary>
+    public (int Width, int Height) ScreenSize { get; init; } = (1920, 1080);
+}
+
+/// <summary>
+/// The engine: scenes of objects with components, stepped one frame at a time by a host.
+/// Frame order: clock, input, scene loading, pointer routing, starts, updates, sequences, destruction, drawing.
+/// </summary>
+public sealed class GameEngine
+{
+    private static GameEngine? _current;
+    private readonly List<Component?> _components = new(1024);
+    private readonly List<Component> _pendingStart = new(256);
+    private readonly List<SceneObject> _destroyQueue = new(64);
+    private int _liveComponents;
+
+    public GameEngine(EngineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        DataPath = options.DataPath;
+        Log = options.Log ?? new Log();
+        Random = new GameRandom(options.Seed);
+        Screen.SetSize(options.ScreenSize.Width, options.ScreenSize.Height);
+        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
+        Sequences = new SequenceRunner(Clock);
+        Scenes = new SceneManager(this);
+        Ui = new UiSystem(this);
+        Rendering = new RenderSystem(this);
+        Physics = new Physics2D(this);
+        Resources = new ResourceLibrary(Log);
+        Sprites = new SpriteRegistry(Log);
+        _current = this;
+    }
+
+    /// <summary>The engine of this run, for the game's process-wide objects.</summary>
+    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running.");
+
+    /// <summary>Whether an engine has been made in this process.</summary>
+    public static bool HasCurrent => _current is not null;
+
+    public string DataPath { get; }
+
+    public Log Log { get; }
+
+    public GameRandom Random { get; }
+
+    public GameClock Clock { get; } = new();
+
+    public Input Input { get; } = new();
+
+    public Screen Screen { get; } = new();
+
+    public AudioSystem Audio { get; }
+
+    public SequenceRunner Sequences { get; }
+
+    public SceneManager Scenes { get; }
+
+    public UiSystem Ui { get; }
+
+    public RenderSystem Rendering { get; }
+
+    public Physics2D Physics { get; }
+
+    public ResourceLibrary Resources { get; }
+
+    public SpriteRegistry Sprites { get; }
+
+    /// <summary>Set once Shutdown has run.</summary>
+    public bool IsShutDown { get; private set; }
+
+    /// <summary>How many components are alive.</summary>
+    public int ComponentCount => _liveComponents;
+
+    /// <summary>Makes this engine the current one (tests that keep several).</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Creates an empty object in the active scene, or under a parent.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var scene = parent?.Scene ?? Scenes.ActiveScene;
+        var obj = new SceneObject(this, name, scene);
+        if (parent is null)
+        {
+            scene.Roots.Add(obj);
+        }
+        else
+        {
+            obj.Transform.SetParent(parent.Transform);
+        }
+
+        return obj;
+    }
+
+    /// <summary>Builds a copy of a template at a world position.</summary>
+    public SceneObject Instantiate(Prefab template, Vector2 position, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var obj = CreateObject(template.Name, parent);
+        obj.Transform.Position = position;
+        template.Build(obj);
+        return obj;
+    }
+
+    /// <summary>Builds a copy of a template under a parent, at the parent's origin.</summary>
+    public SceneObject Instantiate(Prefab template, SceneObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var obj = CreateObject(template.Name, parent);
+        template.Build(obj);
+        return obj;
+    }
+
+    /// <summary>Destroys an object and its children now: they are gone at once, their hooks run at the end of the frame.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        obj.MarkDestroyed(_destroyQueue);
+    }
+
+    /// <summary>Destroys an object after a delay in game seconds.</summary>
+    public void Destroy(SceneObject obj, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (delay <= 0)
+        {
+            Destroy(obj);
+            return;
+        }
+
+        var timer = obj.GetComponent<DestroyTimer>() ?? obj.AddComponent<DestroyTimer>();
+        timer.Arm(delay);
+    }
+
+    /// <summary>Destroys one component; its hooks run at the end of the frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.MarkDestroyed();
+        _componentsToDestroy.Add(component);
+    }
+
+    private readonly List<Component> _componentsToDestroy = [];
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.Parent is not null)
+        {
+            Log.Warning($"Only root objects can be kept across loads: '{obj.Name}'.", obj);
+            return;
+        }
+
+        obj.Scene?.Roots.Remove(obj);
+        Scenes.Persistent.Roots.Add(obj);
+        SetScene(obj, Scenes.Persistent);
+    }
+
+    private static void SetScene(SceneObject obj, Scene scene)
+    {
+        obj.Scene = scene;
+        foreach (var child in obj.Transform.Children)
+        {
+            SetScene(child.Owner, scene);
+        }
+    }
+
+    /// <summary>The first active object with that name, in the active scene or kept across loads.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var scene in (Scene[])[Scenes.ActiveScene, Scenes.Persistent])
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = FindIn(root, o => o.Name == name);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active object with that tag.</summary>
+    public SceneObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
+
+    /// <summary>Every active object with that tag.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var scene in (Scene[])[Scenes.ActiveScene, Scenes.Persistent])
+        {
+            foreach (var root in scene.Roots)
+            {
+                CollectTagged(root, tag, list);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>The first live component of a type on an active object of the active scene.</summary>
+    public T? FindComponent<T>()
+        where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && c.IsActiveAndEnabled)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindIn(SceneObject obj, Func<SceneObject, bool> match)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (match(obj))
+        {
+            return obj;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindIn(child.Owner, match);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void CollectTagged(SceneObject obj, string tag, List<SceneObject> into)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (obj.Tag == tag)
+        {
+            into.Add(obj);
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            CollectTagged(child.Owner, tag, into);
+        }
+    }
+
+    internal void Register(Component component)
+    {
+        component.RegistryIndex = _components.Count;
+        _components.Add(component);
+        _pendingStart.Add(component);
+        _liveComponents++;
+        Rendering.Register(component);
+        switch (component)
+        {
+            case Canvas canvas:
+                Ui.Register(canvas);
+                break;
+            case Collider2D collider:
+                Physics.Register(collider);
+                break;
+        }
+    }
+
+    /// <summary>Runs one frame of the given length in seconds.</summary>
+    public void Step(float deltaSeconds)
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        Clock.Advance(deltaSeconds);
+        Input.BeginFrame();
+        Scenes.Advance();
+        Ui.Layout();
+        Ui.Route(Input, Physics);
+        RunStarts();
+        RunUpdates();
+        Sequences.StepAll();
+        Audio.Backend.Update();
+        ProcessDestroyed();
+        Rendering.Build();
+        Input.EndFrame();
+    }
+
+    private void RunStarts()
+    {
+        // Components added by a start hook start in the same pass.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.IsDestroyed || c.Started)
+            {
+                continue;
+            }
+
+            if (c.IsActiveAndEnabled)
+            {
+                Guard(c, static c => c.RunStart());
+            }
+        }
+
+        _pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed);
+    }
+
+    private void RunUpdates()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c is { Started: true } && c.IsActiveAndEnabled)
+            {
+                Guard(c, static c => c.OnUpdate());
+            }
+        }
+    }
+
+    private void Guard(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            // A fault in one component must not stop the game.
+            Log.Error($"{c.GetType().Name} on '{c.Owner.Name}' failed: {e}", c.Owner);
+        }
+    }
+
+    private void ProcessDestroyed()
+    {
+        // Destruction hooks may destroy more; loop until quiet.
+        while (_destroyQueue.Count > 0 || _componentsToDestroy.Count > 0)
+        {
+            var objects = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var obj in objects)
+            {
+                try
+                {
+                    obj.RunDestroyHooks();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Destroying '{obj.Name}' failed: {e}", obj);
+                }
+
+                obj.Scene?.Roots.Remove(obj);
+                foreach (var c in obj.Components)
+                {
+                    Unregister(c);
+                }
+            }
+
+            foreach (var obj in objects)
+            {
+                obj.Transform.DetachForDestroy();
+            }
+
+            var comps = _componentsToDestroy.ToArray();
+            _componentsToDestroy.Clear();
+            foreach (var c in comps)
+            {
+                Guard(c, static c =>
+                {
+                    c.Deactivate();
+                    c.RunDestroy();
+                });
+                Unregister(c);
+            }
+        }
+
+        if (_components.Count > 64 && _liveComponents < _components.Count / 2)
+        {
+            Compact();
+        }
+    }
+
+    private void Unregister(Component c)
+    {
+        c.MarkDestroyed();
+        if (c.RegistryIndex >= 0 && c.RegistryIndex < _components.Count && _components[c.RegistryIndex] == c)
+        {
+            _components[c.RegistryIndex] = null;
+            _liveComponents--;
+        }
+
+        c.RegistryIndex = -1;
+    }
+
+    private void Compact()
+    {
+        var write = 0;
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c is null)
+            {
+                continue;
+            }
+
+            c.RegistryIndex = write;
+            _components[write++] = c;
+        }
+
+        _components.RemoveRange(write, _components.Count - write);
+    }
+
+    /// <summary>Destroys every object of a scene now, running their hooks (a scene load, the app's exit).</summary>
+    internal void DestroyScene(Scene scene)
+    {
+        foreach (var root in scene.Roots.ToArray())
+        {
+            Destroy(root);
+        }
+
+        ProcessDestroyed();
+        scene.Roots.Clear();
+    }
+
+    /// <summary>Ends the run as a normal exit does: every live object's destruction hook runs.</summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        DestroyScene(Scenes.ActiveScene);
+        DestroyScene(Scenes.Persistent);
+        Sequences.StopAll();
+        IsShutDown = true;
+    }
+}
+
+/// <summary>Destroys its object when its time comes (a destroy asked for with a delay).</summary>
+internal sealed class DestroyTimer : Component
+{
+    private double _at = double.PositiveInfinity;
+
+    public void Arm(float delay) => _at = Math.Min(_at, Engine.Clock.Time + delay);
+
+    protected internal override void OnUpdate()
+    {
+        if (Engine.Clock.Time >= _at)
+        {
+            Engine.Destroy(Owner);
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Splashabet.Engine;
+
+/// <summary>The keys the game tests.</summary>
+public enum Key
+{
+    None,
+    Escape,
+    Enter,
+    Backspace,
+    Delete,
+    Space,
+    Tab,
+    Left,
+    Right,
+    Up,
+    Down,
+    F,
+    B,
+    H,
+    F12,
+}
+
+/// <summary>The pointer and keys as of this frame; the host feeds events, the frame reads edges.</summary>
+public sealed class Input
+{
+    private readonly HashSet<Key> _held = [];
+    private readonly HashSet<Key> _pressed = [];
+    private readonly System.Text.StringBuilder _typed = new();
+    private readonly Queue<PointerChange> _queued = new();
+    private string _typedText = string.Empty;
+
+    /// <summary>The pointer in screen pixels, top-left origin.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The pointer (mouse button or finger) is down.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The pointer went down this frame.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>The pointer went up this frame.</summary>
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>The key went down this frame.</summary>
+    public bool IsKeyPressed(Key key) => _pressed.Contains(key);
+
+    /// <summary>The key is down.</summary>
+    public bool IsKeyHeld(Key key) => _held.Contains(key);
+
+    /// <summary>Characters typed this frame.</summary>
+    public string TypedText => _typedText;
+
+    /// <summary>Host: the pointer moved.</summary>
+    public void FeedPointerMove(Vector2 position) => _queued.Enqueue(new PointerChange(position, null));
+
+    /// <summary>Host: the pointer went down or up at a position.</summary>
+    public void FeedPointerButton(Vector2 position, bool down) => _queued.Enqueue(new PointerChange(position, down));
+
+    /// <summary>Host: a key went down.</summary>
+    public void FeedKeyDown(Key key)
+    {
+        _held.Add(key);
+        _pressed.Add(key);
+    }
+
+    /// <summary>Host: a key went up.</summary>
+    public void FeedKeyUp(Key key) => _held.Remove(key);
+
+    /// <summary>Host: a character was typed.</summary>
+    public void FeedChar(char c) => _typed.Append(c);
+
+    /// <summary>Takes this frame's events: at most one press and one release a frame, the rest wait.</summary>
+    internal void BeginFrame()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        _typedText = _typed.Length == 0 ? string.Empty : _typed.ToString();
+        _typed.Clear();
+        while (_queued.TryPeek(out var change))
+        {
+            if (change.Down is true)
+            {
+                if (PointerPressed || PointerReleased)
+                {
+                    // One press a frame; a press after a release waits for the next frame.
+                    break;
+                }
+
+                if (!PointerHeld)
+                {
+                    PointerHeld = true;
+                    PointerPressed = true;
+                }
+            }
+            else if (change.Down is false && PointerHeld)
+            {
+                PointerHeld = false;
+                PointerReleased = true;
+            }
+
+            PointerPosition = change.Position;
+            _queued.Dequeue();
+        }
+    }
+
+    internal void EndFrame() => _pressed.Clear();
+
+    private readonly record struct PointerChange(Vector2 Position, bool? Down);
+}

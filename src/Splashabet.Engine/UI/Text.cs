@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Splashabet.Engine.UI;
+
+/// <summary>Where text sits in its rectangle.</summary>
+public enum TextAlign
+{
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
+}
+
+/// <summary>Paints a text in the game's font, aligned and optionally wrapped in its rectangle.</summary>
+public sealed class Text : Graphic
+{
+    private readonly List<string> _lines = [];
+    private string _value = string.Empty;
+    private string? _laidOut;
+    private float _laidWidth = -1;
+    private float _laidSize = -1;
+    private IFont? _laidFont;
+
+    public Text() => RaycastTarget = false;
+
+    /// <summary>The text shown.</summary>
+    public string Value
+    {
+        get => _value;
+        set => _value = value ?? string.Empty;
+    }
+
+    /// <summary>Size in canvas units (the line's capital plus descender room).</summary>
+    public float FontSize { get; set; } = 48f;
+
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+
+    /// <summary>Breaks lines at spaces to fit the rectangle's width.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Shrinks the text until it fits, down to half its size.</summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>The font; the engine's default font when null.</summary>
+    public IFont? Font { get; set; }
+
+    /// <summary>Replaces every character by this one when set (password fields).</summary>
+    public char? Mask { get; set; }
+
+    /// <summary>The lines of the last layout.</summary>
+    public IReadOnlyList<string> Lines => _lines;
+
+    public override void Paint(DrawList into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        var font = Font ?? Engine.Ui.DefaultFont;
+        var r = Rect.ScreenRect;
+        var color = EffectiveColor;
+        if (_value.Length == 0 || color.A == 0)
+        {
+            return;
+        }
+
+        var px = FontSize * Rect.ScreenScale.Y;
+        if (ShrinkToFit)
+        {
+            var min = px / 2;
+            while (px > min && (font.Measure(Shown(), px) > r.Width || font.LineHeight(px) > r.Height))
+            {
+                px *= 0.92f;
+            }
+        }
+
+        LayoutLines(font, px, r.Width);
+        var lineHeight = font.LineHeight(px);
+        var total = lineHeight * _lines.Count;
+        var row = (int)Alignment / 3;
+        var col = (int)Alignment % 3;
+        var y = row switch
+        {
+            0 => r.Y,
+            1 => r.Y + ((r.Height - total) / 2),
+            _ => r.Bottom - total,
+        };
+
+        var minX = float.MaxValue;
+        var maxW = 0f;
+        foreach (var line in _lines)
+        {
+            var w = font.Measure(line, px);
+            var x = col switch
+            {
+                0 => r.X,
+                1 => r.X + ((r.Width - w) / 2),
+                _ => r.Right - w,
+            };
+            minX = Math.Min(minX, x);
+            maxW = Math.Max(maxW, w);
+            font.Draw(line, px, new Vector2(x, y + ((lineHeight - px) / 2)), color, into);
+            y += lineHeight;
+        }
+
+        into.Texts.Add(new TextRun(_value, new RectF(minX, y - total, maxW, total), px, color));
+    }
+
+    private string Shown() => Mask is char m ? new string(m, _value.Length) : _value;
+
+    private void LayoutLines(IFont font, float px, float width)
+    {
+        if (ReferenceEquals(_laidOut, _value) && Math.Abs(_laidWidth - width) < 0.5f && Math.Abs(_laidSize - px) < 0.01f && _laidFont == font)
+        {
+            return;
+        }
+
+        _laidOut = _value;
+        _laidWidth = width;
+        _laidSize = px;
+        _laidFont = font;
+        _lines.Clear();
+        var shown = Shown();
+        foreach (var paragraph in shown.Split('\n'))
+        {
+            if (!Wrap || font.Measure(paragraph, px) <= width)
+            {
+                _lines.Add(paragraph);
+                continue;
+            }
+
+            var line = string.Empty;
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && font.Measure(candidate, px) > width)
+                {
+                    _lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+
+            _lines.Add(line);
+        }
+    }
+}
