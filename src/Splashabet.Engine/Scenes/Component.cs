@@ -45,7 +45,7 @@ public abstract class Component
     }
 
     /// <summary>Whether the component is enabled on an active object, so that it updates.</summary>
-    public bool IsActiveAndEnabled => _enabledHookRan && !IsDestroyed;
+    public bool IsActiveAndEnabled => _enabledHookRan && !IsDestroyed && !Owner.IsDestroyed;
 
     /// <summary>Set when the component or its object is destroyed.</summary>
     public bool IsDestroyed { get; private set; }
