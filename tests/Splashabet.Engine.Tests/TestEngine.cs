@@ -57,7 +57,7 @@ internal class Probe : Component
 
     protected override void OnStart() => Journal.Add($"{Label}.start");
 
-    protected internal override void OnUpdate() => Journal.Add($"{Label}.update");
+    protected override void OnUpdate() => Journal.Add($"{Label}.update");
 
     protected override void OnDisable() => Journal.Add($"{Label}.disable");
 

@@ -68,7 +68,7 @@ public abstract class Component
     {
     }
 
-    protected internal virtual void OnUpdate()
+    protected virtual void OnUpdate()
     {
     }
 
@@ -214,6 +214,8 @@ public abstract class Component
             OnDestroy();
         }
     }
+
+    internal void RunUpdate() => OnUpdate();
 
     internal void RunStart()
     {

@@ -27,7 +27,7 @@ public sealed class Button : Component, IPointerHandler
 
     protected override void OnCreate() => TargetGraphic ??= Owner.GetComponent<Graphic>();
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (TargetGraphic is { } g)
         {

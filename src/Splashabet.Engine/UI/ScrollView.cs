@@ -42,7 +42,7 @@ public sealed class ScrollView : Component, IPointerHandler
         }
     }
 
-    protected internal override void OnUpdate() => Apply();
+    protected override void OnUpdate() => Apply();
 
     private void Apply()
     {

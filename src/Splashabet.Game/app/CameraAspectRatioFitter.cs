@@ -14,7 +14,7 @@ public sealed class CameraAspectRatioFitter : Component
     protected override void OnStart() => Fit();
 
     // A desktop window can be resized at any time; fit again when it is.
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (Engine.Screen.Width != _fittedWidth || Engine.Screen.Height != _fittedHeight)
         {

@@ -9,7 +9,7 @@ public static class GameSetup
     /// <summary>The scenes of the build in order; the logo scene comes first.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList() =>
     [
-        LogoScene.Definition,
+        PlaceholderScene.Named("Logo"),
         PlaceholderScene.Named("MainMenu"),
         PlaceholderScene.Named("Tutorial screen"),
         PlaceholderScene.Named("map"),

@@ -21,7 +21,7 @@ public static class PlaceholderScene
         var canvas = UiFactory.Canvas(engine).Owner;
         UiFactory.FullImage(canvas, "Background", "UI/logo/background");
         var panel = UiFactory.Image(canvas, "Panel", "UI/common/panel", At.Center, Vector2.Zero, new Vector2(1100, 420), preserveAspect: false);
-        panel.Type = Splashabet.Engine.UI.ImageType.Sliced;
+        panel.Type = global::Splashabet.Engine.UI.ImageType.Sliced;
         panel.Owner.AddComponent<IdleBreathing>()._amount = 0.01f;
         UiFactory.Label(panel.Owner, "Scene Name", name, At.Center, Vector2.Zero, new Vector2(1000, 200), 110);
         engine.CreateObject("Scene Loader").AddComponent<SceneLoader>();

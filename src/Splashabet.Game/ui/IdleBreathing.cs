@@ -15,7 +15,7 @@ public sealed class IdleBreathing : Component
     /// <summary>Where in the breath it starts, 0..1, so neighbours do not breathe in step.</summary>
     internal float _phase;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         var t = (float)(((Engine.Clock.UnscaledTime / _period) + _phase) * Math.PI * 2);
         var s = MathF.Sin(t) * _amount;
