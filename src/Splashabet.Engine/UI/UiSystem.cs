@@ -9,7 +9,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = [];
     private readonly List<Graphic> _graphics = new(512);
     private readonly PointerEventData _event = new();
-    private readonly CanvasOrder _order = new();
+    private static readonly Comparison<Canvas> Order = CanvasOrder.Compare;
     private IPointerHandler? _pressed;
     private Component? _pressedComponent;
     private long _created;
@@ -38,7 +38,7 @@ public sealed class UiSystem
     public void Layout()
     {
         _canvases.RemoveAll(c => c.IsDestroyed);
-        _canvases.Sort(_order);
+        _canvases.Sort(Order);
         _graphics.Clear();
         foreach (var canvas in _canvases)
         {
@@ -183,8 +183,8 @@ public sealed class UiSystem
         }
     }
 
-    private sealed class CanvasOrder : IComparer<Canvas>
+    private static class CanvasOrder
     {
-        public int Compare(Canvas? x, Canvas? y) => x!.SortOrder != y!.SortOrder ? x.SortOrder.CompareTo(y.SortOrder) : x.CreationIndex.CompareTo(y.CreationIndex);
+        public static int Compare(Canvas? x, Canvas? y) => x!.SortOrder != y!.SortOrder ? x.SortOrder.CompareTo(y.SortOrder) : x.CreationIndex.CompareTo(y.CreationIndex);
     }
 }
