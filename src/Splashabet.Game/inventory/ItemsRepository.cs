@@ -62,7 +62,18 @@ public sealed class ItemsRepository : ISaveable
         }
 
         _purchasedProducts.Add(product.Key);
-        Save();
+        try
+        {
+            InventoryFile.Write(FilePath, this, GameEngine.Current.Log, ref _damage);
+        }
+        catch
+        {
+            // The file still holds the old list; memory follows it, so the purchase can be undone.
+            _purchasedProducts.RemoveAt(_purchasedProducts.Count - 1);
+            throw;
+        }
+
+        OnSave(this);
     }
 
     /// <summary>Whether the product's key has been recorded (pre-owned products are counted by the product itself).</summary>
@@ -70,12 +81,6 @@ public sealed class ItemsRepository : ISaveable
     {
         ArgumentNullException.ThrowIfNull(product);
         return _purchasedProducts.Contains(product.Key);
-    }
-
-    private void Save()
-    {
-        InventoryFile.Write(FilePath, this, GameEngine.Current.Log, ref _damage);
-        OnSave(this);
     }
 
     private static ItemsRepository Load()

@@ -94,7 +94,17 @@ public abstract class AbstractProduct : IComparable
         }
 
         money.Amount = balance - Cost;
-        ForceBuy();
+        try
+        {
+            ForceBuy();
+        }
+        catch when (!IsOwned)
+        {
+            // A purchase that could not be recorded must not cost the child the coins.
+            money.Amount = balance;
+            throw;
+        }
+
         return true;
     }
 

@@ -55,6 +55,26 @@ public sealed class PurchaseTests
         Assert.Equal(0, purchases);
     }
 
+    [Theory]
+    [InlineData("not in the catalogue")]
+    [InlineData("repository unwritable")]
+    public void A_purchase_that_cannot_be_recorded_gives_the_coins_back(string fault)
+    {
+        using var world = new MarketWorld();
+        Money.Instance.Amount = 5;
+        _ = MarketWorld.Catalogue.Products;
+        var product = fault == "not in the catalogue"
+            ? new CarProduct("car_stranger", "", 3, "i", 0)
+            : MarketWorld.Product("car_fire_truck");
+        Directory.CreateDirectory(world.PathOf(fault == "repository unwritable" ? ItemsRepository.FILE_NAME : "unused"));
+
+        Assert.ThrowsAny<Exception>(() => product.Buy());
+
+        Assert.Equal(5, Money.Instance.Amount);
+        Assert.False(product.IsOwned);
+        Assert.DoesNotContain(product.Key, MarketWorld.SelectedKeys());
+    }
+
     [Fact]
     public void A_purchase_saves_the_balance_then_records_then_selects_then_announces()
     {
