@@ -8,6 +8,7 @@ public sealed class ArmorProduct : AbstractProduct
 {
     internal const string CHARACTER_TAG = "profile.dat?tag=character";
 
+    // The outfit class the suit gives: 0 casual, 1 policeman, 2 SWAT.
     private readonly int _level;
 
     // Sprite paths by skin tone: white, Asian, Black.
@@ -21,9 +22,6 @@ public sealed class ArmorProduct : AbstractProduct
         _skins = [.. skins];
     }
 
-    /// <summary>The outfit class the suit gives: 0 casual, 1 policeman, 2 SWAT.</summary>
-    internal int Level => _level;
-
     /// <summary>The suit's picture in the player's own skin tone.</summary>
     public override Sprite Icon => GameEngine.Current.Sprites.Get(_skins[(int)StoredCharacter() % 10]);
 
@@ -35,7 +33,7 @@ public sealed class ArmorProduct : AbstractProduct
         }
 
         var character = (int)StoredCharacter();
-        MarketStorage.Store.SaveEnum((Character)((character % 10) + (_level * 10)), CHARACTER_TAG);
+        SaveStore.Save((Character)((character % 10) + (_level * 10)), CHARACTER_TAG);
         SelectedItems.Instance.Select(this);
         return true;
     }
@@ -43,7 +41,6 @@ public sealed class ArmorProduct : AbstractProduct
     // The market is reached only with a profile, but a missing one must not stop it.
     private static Character StoredCharacter()
     {
-        var store = MarketStorage.Store;
-        return store.Exists(CHARACTER_TAG) ? store.LoadEnum<Character>(CHARACTER_TAG) : Character.WhiteCasual;
+        return SaveStore.Exists(CHARACTER_TAG) ? SaveStore.LoadCharacter(CHARACTER_TAG) : Character.WhiteCasual;
     }
 }

@@ -30,8 +30,7 @@ public sealed class Money
                 return _amount;
             }
 
-            var store = MarketStorage.Store;
-            _amount = store.Exists(MONEY_TAG) ? store.LoadInt(MONEY_TAG) : 0;
+            _amount = SaveStore.Exists(MONEY_TAG) ? SaveStore.LoadInt(MONEY_TAG) : 0;
             _loaded = true;
             return _amount;
         }
@@ -45,7 +44,7 @@ public sealed class Money
 
             // Not marked loaded: a first read afterwards loads what was just saved.
             _amount = value;
-            MarketStorage.Store.Save(value, MONEY_TAG);
+            SaveStore.Save(value, MONEY_TAG);
             OnMoneyAmountChange(value);
         }
     }

@@ -11,9 +11,6 @@ internal static class Fixtures
     public static string Weapon(string key, int cost) =>
         $"{{\"kind\":\"WeaponProduct\",\"key\":\"{key}\",\"name\":\"{key}\",\"cost\":{cost},\"icon\":\"icons/{key}\",\"skinIndex\":0}}";
 
-    public static string Suit(string key, int cost) =>
-        $"{{\"kind\":\"ArmorProduct\",\"key\":\"{key}\",\"name\":\"{key}\",\"cost\":{cost},\"icon\":\"icons/{key}\",\"level\":0,\"skins\":[\"w\",\"a\",\"b\"]}}";
-
     /// <summary>A catalogue resource; <paramref name="preowned"/> and <paramref name="products"/> are the JSON array contents.</summary>
     public static string Catalogue(string[] definitions, string preowned, string products = "") =>
         $"{{\"definitions\":[{string.Join(',', definitions)}],\"products\":[{products}],\"preowned\":[{preowned}]}}";

@@ -1,5 +1,4 @@
 using Splashabet.Engine;
-using Splashabet.Engine.Storage;
 using Velmora.Splashabet.Inventory;
 using Velmora.Splashabet.Market;
 
@@ -53,9 +52,7 @@ internal sealed class MarketWorld : IDisposable
             engine.Resources.Override("ProductsList", _catalogue);
         }
 
-        var store = new TaggedValueStore(Folder, engine.Log);
-        store.Initialize();
-        MarketStorage.Store = store;
+        SaveStore.Initialize();
 
         return engine;
     }
@@ -67,6 +64,5 @@ internal sealed class MarketWorld : IDisposable
         ProductDefinitions.ResetForTests();
         ItemsRepository.ResetForTests();
         SelectedItems.ResetForTests();
-        MarketStorage.ResetForTests();
     }
 }

@@ -12,7 +12,7 @@ public sealed class MoneyTests
         using var world = new MarketWorld();
         if (stored is int value)
         {
-            MarketStorage.Store.Save(value, Money.MONEY_TAG);
+            SaveStore.Save(value, Money.MONEY_TAG);
         }
 
         var announced = 0;

@@ -107,7 +107,7 @@ public sealed class PurchaseTests
         using var world = new MarketWorld();
         if (stored is int character)
         {
-            MarketStorage.Store.SaveEnum((Character)character, CHARACTER);
+            SaveStore.Save((Character)character, CHARACTER);
         }
 
         Money.Instance.Amount = 20;
@@ -117,7 +117,7 @@ public sealed class PurchaseTests
         Assert.True(suit.Buy());
         Assert.True(suit.Select());
 
-        Assert.Equal((Character)expected, MarketStorage.Store.LoadEnum<Character>(CHARACTER));
+        Assert.Equal((Character)expected, SaveStore.LoadCharacter(CHARACTER));
         Assert.Contains(key, MarketWorld.SelectedKeys());
     }
 
@@ -130,7 +130,7 @@ public sealed class PurchaseTests
         using var world = new MarketWorld();
         if (stored is int character)
         {
-            MarketStorage.Store.SaveEnum((Character)character, CHARACTER);
+            SaveStore.Save((Character)character, CHARACTER);
         }
 
         Assert.Equal(sprite, MarketWorld.Product("suit_police").Icon.Name);
@@ -140,7 +140,7 @@ public sealed class PurchaseTests
     public void Selecting_a_product_not_owned_refuses_and_changes_nothing()
     {
         using var world = new MarketWorld();
-        MarketStorage.Store.SaveEnum(Character.AsianCasual, CHARACTER);
+        SaveStore.Save(Character.AsianCasual, CHARACTER);
         _ = SelectedItems.Instance;
         var selected = world.Text(SelectedItems.FILE_NAME);
 
@@ -149,7 +149,7 @@ public sealed class PurchaseTests
         var error = Assert.Throws<InvalidOperationException>(() => SelectedItems.Instance.Select(MarketWorld.Product("weapon_water_cannon")));
 
         Assert.Equal("Selecting not purchased product", error.Message);
-        Assert.Equal(Character.AsianCasual, MarketStorage.Store.LoadEnum<Character>(CHARACTER));
+        Assert.Equal(Character.AsianCasual, SaveStore.LoadCharacter(CHARACTER));
         Assert.Equal(selected, world.Text(SelectedItems.FILE_NAME));
     }
 }
