@@ -65,13 +65,18 @@ public static class StoreCommand
         string[] addresses = [$"{name}?tag=soak0", $"{name}?tag=soak1", $"{name}?tag=soak2", $"{name}?tag=soak3"];
         // Carry on from what an earlier, killed run left, so the values keep rising.
         long first = store.Exists(addresses[0]) ? store.LoadInt(addresses[0]) + 1L : 1L;
-        stdout.WriteLine($"soaking from {first}");
-        stdout.Flush();
         for (var round = first; round < first + rounds; round++)
         {
             foreach (var address in addresses)
             {
                 store.Save((int)Math.Min(round, int.MaxValue), address);
+            }
+
+            // Tells a watching test that every tag is now on disk.
+            if (round == first)
+            {
+                stdout.WriteLine($"soaking from {first}");
+                stdout.Flush();
             }
         }
 
