@@ -1,11 +1,87 @@
 using Splashabet.Desktop.Commands;
+using Splashabet.Engine;
+using Splashabet.Engine.Raylib;
+using Velmora.Splashabet;
 
 namespace Splashabet.Desktop;
 
-/// <summary>The executable's entry point.</summary>
+/// <summary>The executable: runs the game in a window, or a support command.</summary>
 public static class Program
 {
-    // Temporary route for the store command until the full start-up lands.
-    public static int Main(string[] args) =>
-        args.Length > 0 && args[0] == "store" ? StoreCommand.Run(args[1..], Console.Out, Console.Error) : 0;
+    public static int Main(string[] args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (args.Length > 0 && args[0] == "gallery")
+        {
+            return GalleryCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
+        if (args.Length > 0 && args[0] == "store")
+        {
+            return StoreCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
+        var (options, error) = LaunchOptions.Parse(args);
+        if (options is null)
+        {
+            if (error is not null)
+            {
+                Console.Error.WriteLine(error);
+            }
+
+            Console.Error.WriteLine(LaunchOptions.USAGE);
+            return error is null ? 0 : 1;
+        }
+
+        return RunGame(options);
+    }
+
+    private static int RunGame(LaunchOptions options)
+    {
+        var log = new Log();
+        log.AddSink(Log.ConsoleSink);
+        string dataPath;
+        try
+        {
+            dataPath = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The data folder cannot be used: {e.Message}");
+            return 1;
+        }
+
+        var logFile = GameLogFile.Open(dataPath, log);
+        log.Info($"Data folder: {dataPath}");
+
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            ScreenshotPath = options.Screenshot,
+            ScreenshotAfter = options.ScreenshotAfter,
+            QuitAfter = options.QuitAfter,
+        });
+        host.PresentBlank(Color.Hex("#8FD3FF"));
+
+        IAudioBackend audio = options.Mute ? new SilentAudioBackend() : new RaylibAudioBackend(log);
+        try
+        {
+            var (w, h) = host.Size;
+            var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (w, h) });
+            engine.Audio.Muted = options.Mute;
+            GameSetup.Configure(engine);
+            GameContentSetup.Install(engine, h);
+            GameSetup.Start(engine);
+            host.Run(engine, () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."));
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+            logFile?.Dispose();
+        }
+
+        return 0;
+    }
 }

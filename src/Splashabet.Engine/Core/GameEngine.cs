@@ -353,7 +353,7 @@ public sealed class GameEngine
             var c = _components[i];
             if (c is { Started: true } && c.IsActiveAndEnabled)
             {
-                Guard(c, static c => c.OnUpdate());
+                Guard(c, static c => c.RunUpdate());
             }
         }
     }
@@ -484,7 +484,7 @@ internal sealed class DestroyTimer : Component
 
     public void Arm(float delay) => _at = Math.Min(_at, Engine.Clock.Time + delay);
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (Engine.Clock.Time >= _at)
         {

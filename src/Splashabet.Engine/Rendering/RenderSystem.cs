@@ -6,7 +6,8 @@ public sealed class RenderSystem
     private readonly GameEngine _engine;
     private readonly List<Renderer> _renderers = new(512);
     private readonly List<Camera> _cameras = [];
-    private readonly RendererOrder _order = new();
+    // A cached delegate: sorting through an IComparer would allocate one every frame.
+    private static readonly Comparison<Renderer> Order = RendererOrder.Compare;
     private long _created;
 
     internal RenderSystem(GameEngine engine) => _engine = engine;
@@ -63,7 +64,7 @@ public sealed class RenderSystem
         if (camera is not null)
         {
             list.Background = camera.Background;
-            _renderers.Sort(_order);
+            _renderers.Sort(Order);
             foreach (var r in _renderers)
             {
                 if (r.IsActiveAndEnabled)
@@ -77,9 +78,9 @@ public sealed class RenderSystem
         _engine.Ui.Paint(list);
     }
 
-    private sealed class RendererOrder : IComparer<Renderer>
+    private static class RendererOrder
     {
-        public int Compare(Renderer? x, Renderer? y)
+        public static int Compare(Renderer? x, Renderer? y)
         {
             var c = x!.SortingLayer.CompareTo(y!.SortingLayer);
             if (c == 0)

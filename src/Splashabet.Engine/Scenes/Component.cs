@@ -45,7 +45,7 @@ public abstract class Component
     }
 
     /// <summary>Whether the component is enabled on an active object, so that it updates.</summary>
-    public bool IsActiveAndEnabled => _enabledHookRan && !IsDestroyed;
+    public bool IsActiveAndEnabled => _enabledHookRan && !IsDestroyed && !Owner.IsDestroyed;
 
     /// <summary>Set when the component or its object is destroyed.</summary>
     public bool IsDestroyed { get; private set; }
@@ -68,7 +68,7 @@ public abstract class Component
     {
     }
 
-    protected internal virtual void OnUpdate()
+    protected virtual void OnUpdate()
     {
     }
 
@@ -214,6 +214,8 @@ public abstract class Component
             OnDestroy();
         }
     }
+
+    internal void RunUpdate() => OnUpdate();
 
     internal void RunStart()
     {

@@ -9,7 +9,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = [];
     private readonly List<Graphic> _graphics = new(512);
     private readonly PointerEventData _event = new();
-    private readonly CanvasOrder _order = new();
+    private static readonly Comparison<Canvas> Order = CanvasOrder.Compare;
     private IPointerHandler? _pressed;
     private Component? _pressedComponent;
     private long _created;
@@ -25,6 +25,28 @@ public sealed class UiSystem
     /// <summary>The element under the pointer when it last went down; null when the press went to the world.</summary>
     public Graphic? LastPressTarget { get; private set; }
 
+    /// <summary>The text input the keyboard types into, if any.</summary>
+    public TextInput? Focused { get; private set; }
+
+    /// <summary>The element under the pointer this frame, for hover looks.</summary>
+    public Graphic? HoverTarget { get; private set; }
+
+    /// <summary>Gives the keyboard to a text input (null for none); the one losing it ends its edit.</summary>
+    public void Focus(TextInput? input)
+    {
+        if (Focused == input)
+        {
+            return;
+        }
+
+        var old = Focused;
+        Focused = input;
+        old?.EndEdit();
+    }
+
+    /// <summary>Whether the pointer is over this object or one of its children.</summary>
+    public bool IsHovered(SceneObject obj) => HoverTarget is { } h && IsSelfOrChild(h.Owner, obj);
+
     /// <summary>The elements painted last frame, back to front.</summary>
     public IReadOnlyList<Graphic> Graphics => _graphics;
 
@@ -38,7 +60,7 @@ public sealed class UiSystem
     public void Layout()
     {
         _canvases.RemoveAll(c => c.IsDestroyed);
-        _canvases.Sort(_order);
+        _canvases.Sort(Order);
         _graphics.Clear();
         foreach (var canvas in _canvases)
         {
@@ -103,11 +125,23 @@ public sealed class UiSystem
     internal void Route(Input input, Physics2D physics)
     {
         _event.ScreenPosition = input.PointerPosition;
+        var under = Raycast(input.PointerPosition);
+        HoverTarget = input.HasHover ? under : null;
+        if (Focused is { IsActiveAndEnabled: false })
+        {
+            Focus(null);
+        }
+
         if (input.PointerPressed)
         {
             _event.PressPosition = input.PointerPosition;
-            var hit = Raycast(input.PointerPosition);
+            var hit = under;
             LastPressTarget = hit;
+            if (Focused is not null && (hit is null || !IsSelfOrChild(hit.Owner, Focused.Owner)))
+            {
+                Focus(null);
+            }
+
             if (hit is null)
             {
                 physics.Tap(input.PointerPosition);
@@ -183,8 +217,8 @@ public sealed class UiSystem
         }
     }
 
-    private sealed class CanvasOrder : IComparer<Canvas>
+    private static class CanvasOrder
     {
-        public int Compare(Canvas? x, Canvas? y) => x!.SortOrder != y!.SortOrder ? x.SortOrder.CompareTo(y.SortOrder) : x.CreationIndex.CompareTo(y.CreationIndex);
+        public static int Compare(Canvas? x, Canvas? y) => x!.SortOrder != y!.SortOrder ? x.SortOrder.CompareTo(y.SortOrder) : x.CreationIndex.CompareTo(y.CreationIndex);
     }
 }

@@ -1,0 +1,235 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Splashabet.Engine;
+using EngineColor = Splashabet.Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Splashabet.Engine.Raylib;
+
+/// <summary>The desktop host: a resizable native window at 60 frames a second that paints the engine's draw list and feeds it the mouse and keys.</summary>
+public sealed class RaylibHost : IDisposable
+{
+    private static readonly (KeyboardKey Raylib, Key Engine)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.F, Key.F),
+        (KeyboardKey.B, Key.B), (KeyboardKey.H, Key.H), (KeyboardKey.F12, Key.F12),
+    ];
+
+    private readonly RaylibHostOptions _options;
+    private readonly RaylibTextures _textures = new();
+    private bool _open;
+
+    public RaylibHost(RaylibHostOptions options)
+    {
+        _options = options;
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        if (options.Fullscreen)
+        {
+            flags |= ConfigFlags.FullscreenMode;
+        }
+
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib_cs.Raylib.SetWindowMinSize(320, 240);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetTargetFPS(60);
+        _open = true;
+    }
+
+    /// <summary>The window's drawable size in pixels.</summary>
+    public (int Width, int Height) Size => (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+    /// <summary>Paints one frame of plain colour, so the window shows at once while the game prepares.</summary>
+    public void PresentBlank(EngineColor color)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(ToRl(color));
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>Runs the engine until the window closes, the game quits or the scripted time is up; then runs every destruction hook.</summary>
+    public void Run(GameEngine engine, Action? firstFramePresented = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var shotTaken = _options.ScreenshotPath is null;
+        var first = true;
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !engine.Screen.QuitRequested)
+        {
+            engine.Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            FeedInput(engine.Input);
+            var dt = Math.Min(Raylib_cs.Raylib.GetFrameTime(), 0.1f);
+            engine.Step(first ? 1f / 60f : dt);
+            string? shot = null;
+            if (engine.Input.IsKeyPressed(Key.F12))
+            {
+                var folder = _options.ScreenshotFolder ?? engine.DataPath;
+                shot = Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            }
+
+            if (engine.Screen.ScreenshotRequest is { } requested)
+            {
+                engine.Screen.ScreenshotRequest = null;
+                shot = requested;
+            }
+
+            if (!shotTaken && engine.Clock.UnscaledTime >= _options.ScreenshotAfter)
+            {
+                shotTaken = true;
+                shot = _options.ScreenshotPath;
+            }
+
+            Paint(engine.Rendering.DrawList, shot, engine.Log);
+            if (first)
+            {
+                first = false;
+                firstFramePresented?.Invoke();
+            }
+
+            if (_options.QuitAfter is float q && engine.Clock.UnscaledTime >= q)
+            {
+                break;
+            }
+        }
+
+        engine.Shutdown();
+    }
+
+    private static void FeedInput(Input input)
+    {
+        var pos = Raylib_cs.Raylib.GetMousePosition();
+        var pressed = Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var released = Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.FeedPointerMove(pos);
+        if (pressed)
+        {
+            input.FeedPointerButton(pos, true);
+        }
+
+        if (released)
+        {
+            input.FeedPointerButton(pos, false);
+        }
+
+        foreach (var (rl, key) in Keys)
+        {
+            if (Raylib_cs.Raylib.IsKeyPressed(rl))
+            {
+                input.FeedKeyDown(key);
+            }
+            else if (Raylib_cs.Raylib.IsKeyReleased(rl))
+            {
+                input.FeedKeyUp(key);
+            }
+        }
+
+        for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
+        {
+            if (c is >= 32 and < 0xFFFF)
+            {
+                input.FeedChar((char)c);
+            }
+        }
+    }
+
+    private void Paint(DrawList list, string? screenshot, Log log)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(ToRl(list.Background));
+        var clipped = false;
+        RectF clip = default;
+        var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Commands);
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Clipped != clipped || (c.Clipped && c.Clip != clip))
+            {
+                if (clipped)
+                {
+                    Raylib_cs.Raylib.EndScissorMode();
+                }
+
+                clipped = c.Clipped;
+                clip = c.Clip;
+                if (clipped)
+                {
+                    Raylib_cs.Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                }
+            }
+
+            var tint = ToRl(c.Tint);
+            if (c.Kind == DrawKind.Fill || c.Texture is null)
+            {
+                if (c.Kind == DrawKind.Fill)
+                {
+                    Raylib_cs.Raylib.DrawRectanglePro(new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y), c.Origin, c.Rotation, tint);
+                }
+
+                continue;
+            }
+
+            var tex = _textures.Get(c.Texture);
+            var src = new Rectangle(c.Source.X, c.Source.Y, c.FlipX ? -c.Source.Width : c.Source.Width, c.Source.Height);
+            var dest = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
+            Raylib_cs.Raylib.DrawTexturePro(tex, src, dest, c.Origin, c.Rotation, tint);
+        }
+
+        if (clipped)
+        {
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+
+        if (screenshot is not null)
+        {
+            // Read the frame before the buffers swap, once everything queued is painted.
+            Rlgl.DrawRenderBatchActive();
+            Screenshot(screenshot, log);
+        }
+
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    private static void Screenshot(string path, Log log)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var image = Raylib_cs.Raylib.LoadImageFromScreen();
+            var ok = Raylib_cs.Raylib.ExportImage(image, full);
+            Raylib_cs.Raylib.UnloadImage(image);
+            if (ok)
+            {
+                log.Info($"Screenshot saved: {full}");
+            }
+            else
+            {
+                log.Error($"Screenshot could not be saved: {full}");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Error($"Screenshot could not be saved: {e.Message}");
+        }
+    }
+
+    private static RlColor ToRl(EngineColor c) => new(c.R, c.G, c.B, c.A);
+
+    /// <summary>Time since the process started, for the first-frame figure.</summary>
+    public static TimeSpan SinceProcessStart => DateTime.Now - Process.GetCurrentProcess().StartTime;
+
+    public void Dispose()
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        _open = false;
+        _textures.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,36 @@
+using Splashabet.Engine;
+
+namespace Velmora.Splashabet.Common;
+
+/// <summary>Sizes the main camera so that every screen shape shows the same width of the world.</summary>
+public sealed class CameraAspectRatioFitter : Component
+{
+    /// <summary>The visible width of the world in world units.</summary>
+    internal float _size = 18.5f;
+
+    private int _fittedWidth;
+    private int _fittedHeight;
+
+    protected override void OnStart() => Fit();
+
+    // A desktop window can be resized at any time; fit again when it is.
+    protected override void OnUpdate()
+    {
+        if (Engine.Screen.Width != _fittedWidth || Engine.Screen.Height != _fittedHeight)
+        {
+            Fit();
+        }
+    }
+
+    private void Fit()
+    {
+        var camera = Engine.Rendering.MainCamera;
+        var screen = Engine.Screen;
+        _fittedWidth = screen.Width;
+        _fittedHeight = screen.Height;
+        if (camera is not null)
+        {
+            camera.OrthographicSize = _size * 0.5f * screen.Height / screen.Width;
+        }
+    }
+}

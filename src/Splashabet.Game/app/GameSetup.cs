@@ -1,0 +1,41 @@
+using Splashabet.Engine;
+using Velmora.Splashabet.Scenes;
+
+namespace Velmora.Splashabet;
+
+/// <summary>Makes an engine into this game: shipped resources, clip folders and the build list of scenes.</summary>
+public static class GameSetup
+{
+    /// <summary>The scenes of the build in order; the logo scene comes first.</summary>
+    public static IReadOnlyList<SceneDefinition> BuildList() =>
+    [
+        LogoScene.Definition,
+        PlaceholderScene.Named("MainMenu"),
+        PlaceholderScene.Named("Tutorial screen"),
+        PlaceholderScene.Named("map"),
+    ];
+
+    /// <summary>Registers the game's resources and scenes with the engine.</summary>
+    public static void Configure(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Resources.AddAssembly(typeof(GameSetup).Assembly);
+        var audio = Path.Combine(AppContext.BaseDirectory, "content", "audio");
+        foreach (var folder in (string[])["voice", "sfx", "music"])
+        {
+            engine.Audio.AddClipFolder(Path.Combine(audio, folder));
+        }
+
+        foreach (var scene in BuildList())
+        {
+            engine.Scenes.Add(scene);
+        }
+    }
+
+    /// <summary>Starts the first scene of the build.</summary>
+    public static void Start(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.LoadAsync(0);
+    }
+}

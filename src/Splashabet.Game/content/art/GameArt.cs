@@ -1,0 +1,11 @@
+using Splashabet.Engine.Rendering.Art;
+
+/// <summary>Every picture the game draws, family by family.</summary>
+public static class GameArt
+{
+    public static IReadOnlyList<ISpriteRecipe> Recipes() =>
+    [
+        .. LogoArt.Recipes(),
+        .. CommonUiArt.Recipes(),
+    ];
+}

@@ -1,0 +1,118 @@
+using System.Globalization;
+
+namespace Splashabet.Desktop;
+
+/// <summary>The command line of a game run: data folder, window, sound, seed and scripted screenshot and quit.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public float ScreenshotAfter { get; init; } = 5f;
+
+    public float? QuitAfter { get; init; }
+
+    public const string USAGE = """
+        Usage: Splashabet [options]
+               Splashabet store dump|get|set ...
+               Splashabet gallery OUTDIR
+
+        Options:
+          --data-dir DIR         where progress is kept (also SPLASHABET_DATA_DIR)
+          --window WxH           window size, default 1280x720
+          --fullscreen           fill the screen
+          --mute                 no sound
+          --seed N               fixed random seed (replays a game exactly)
+          --screenshot FILE      save a screenshot ...
+          --after SECONDS        ... after this many seconds (default 5)
+          --quit-after SECONDS   end the run after this many seconds
+          --help                 this text
+        """;
+
+    /// <summary>Reads the options; an unknown or malformed option gives an error text instead.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    throw new FormatException($"{arg} needs a value.");
+                }
+
+                return args[++i];
+            }
+
+            try
+            {
+                switch (arg)
+                {
+                    case "--data-dir":
+                        o = o with { DataDir = Next() };
+                        break;
+                    case "--window":
+                        var size = Next().Split('x', 'X');
+                        if (size.Length != 2 || !int.TryParse(size[0], CultureInfo.InvariantCulture, out var w) || !int.TryParse(size[1], CultureInfo.InvariantCulture, out var h) || w < 320 || h < 240)
+                        {
+                            throw new FormatException("--window needs WIDTHxHEIGHT, at least 320x240.");
+                        }
+
+                        o = o with { Width = w, Height = h };
+                        break;
+                    case "--fullscreen":
+                        o = o with { Fullscreen = true };
+                        break;
+                    case "--mute":
+                        o = o with { Mute = true };
+                        break;
+                    case "--seed":
+                        o = o with { Seed = int.Parse(Next(), CultureInfo.InvariantCulture) };
+                        break;
+                    case "--screenshot":
+                        o = o with { Screenshot = Next() };
+                        break;
+                    case "--after":
+                        o = o with { ScreenshotAfter = Seconds(Next(), arg) };
+                        break;
+                    case "--quit-after":
+                        o = o with { QuitAfter = Seconds(Next(), arg) };
+                        break;
+                    case "--help" or "-h":
+                        return (null, null);
+                    default:
+                        return (null, $"Unknown option '{arg}'.");
+                }
+            }
+            catch (FormatException e)
+            {
+                return (null, e.Message.StartsWith("--", StringComparison.Ordinal) ? e.Message : $"{arg}: {e.Message}");
+            }
+            catch (OverflowException)
+            {
+                return (null, $"{arg}: the number is too large.");
+            }
+        }
+
+        return (o, null);
+    }
+
+    private static float Seconds(string text, string option) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && float.IsFinite(s)
+            ? s
+            : throw new FormatException($"{option} needs a number of seconds.");
+}

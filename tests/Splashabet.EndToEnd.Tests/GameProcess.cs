@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace Splashabet.EndToEnd.Tests;
+
+/// <summary>Runs the real executable, in a window on the display or under xvfb-run, and collects what it printed.</summary>
+internal static class GameProcess
+{
+    /// <summary>The built game next to the test assembly.</summary>
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Splashabet.dll");
+
+    /// <summary>Why a window cannot be opened here, or null when it can.</summary>
+    public static string? NoDisplayReason()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return null;
+        }
+
+        return FindOnPath("xvfb-run") is null ? "no display and no xvfb-run: install Xvfb (apt-get install xvfb xauth) to run the window tests" : null;
+    }
+
+    /// <summary>Runs the game with arguments until it exits; returns the exit code and its output.</summary>
+    public static (int ExitCode, string Output) Run(IEnumerable<string> gameArgs, TimeSpan timeout, string? width = null)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            psi.FileName = FindOnPath("xvfb-run")!;
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add($"-screen 0 {width ?? "1920x1080"}x24");
+            psi.ArgumentList.Add("dotnet");
+        }
+        else
+        {
+            psi.FileName = "dotnet";
+        }
+
+        psi.ArgumentList.Add(GameDll);
+        foreach (var a in gameArgs)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+            .Split(Path.PathSeparator)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+}
