@@ -16,6 +16,11 @@ public static class Program
             return GalleryCommand.Run(args[1..], Console.Out, Console.Error);
         }
 
+        if (args.Length > 0 && args[0] == "store")
+        {
+            return StoreCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         var (options, error) = LaunchOptions.Parse(args);
         if (options is null)
         {
