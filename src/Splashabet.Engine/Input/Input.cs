@@ -52,8 +52,15 @@ public sealed class Input
     /// <summary>Characters typed this frame.</summary>
     public string TypedText => _typedText;
 
+    /// <summary>Whether a mouse reports where it rests (a touch screen does not), so hover looks make sense.</summary>
+    public bool HasHover { get; private set; }
+
     /// <summary>Host: the pointer moved.</summary>
-    public void FeedPointerMove(Vector2 position) => _queued.Enqueue(new PointerChange(position, null));
+    public void FeedPointerMove(Vector2 position)
+    {
+        HasHover = true;
+        _queued.Enqueue(new PointerChange(position, null));
+    }
 
     /// <summary>Host: the pointer went down or up at a position.</summary>
     public void FeedPointerButton(Vector2 position, bool down) => _queued.Enqueue(new PointerChange(position, down));

@@ -22,6 +22,9 @@ public sealed class Button : Component, IPointerHandler
     /// <summary>How far a held button shrinks (0.92 = to 92 %).</summary>
     public float PressedScale { get; set; } = 0.92f;
 
+    /// <summary>Whether the mouse rests over the button (it grows a little).</summary>
+    public bool Hovered { get; private set; }
+
     /// <summary>Played through the interface's click sound when the button is clicked.</summary>
     public bool ClickSound { get; set; } = true;
 
@@ -32,10 +35,11 @@ public sealed class Button : Component, IPointerHandler
         if (TargetGraphic is { } g)
         {
             g.StateTint = !Interactable ? Disabled : _held ? Pressed : Color.White;
+            Hovered = Interactable && !_held && Engine.Ui.IsHovered(Owner);
         }
 
         // Ease towards pressed while held, spring back with a small overshoot when released.
-        var target = _held && Interactable ? 1f : 0f;
+        var target = _held && Interactable ? 1f : Hovered ? -0.4f : 0f;
         var dt = Engine.Clock.UnscaledDeltaTime;
         _press += (target - _press) * Math.Min(1f, dt * 25f);
         var scale = 1f - ((1f - PressedScale) * _press);

@@ -25,6 +25,28 @@ public sealed class UiSystem
     /// <summary>The element under the pointer when it last went down; null when the press went to the world.</summary>
     public Graphic? LastPressTarget { get; private set; }
 
+    /// <summary>The text input the keyboard types into, if any.</summary>
+    public TextInput? Focused { get; private set; }
+
+    /// <summary>The element under the pointer this frame, for hover looks.</summary>
+    public Graphic? HoverTarget { get; private set; }
+
+    /// <summary>Gives the keyboard to a text input (null for none); the one losing it ends its edit.</summary>
+    public void Focus(TextInput? input)
+    {
+        if (Focused == input)
+        {
+            return;
+        }
+
+        var old = Focused;
+        Focused = input;
+        old?.EndEdit();
+    }
+
+    /// <summary>Whether the pointer is over this object or one of its children.</summary>
+    public bool IsHovered(SceneObject obj) => HoverTarget is { } h && IsSelfOrChild(h.Owner, obj);
+
     /// <summary>The elements painted last frame, back to front.</summary>
     public IReadOnlyList<Graphic> Graphics => _graphics;
 
@@ -103,11 +125,23 @@ public sealed class UiSystem
     internal void Route(Input input, Physics2D physics)
     {
         _event.ScreenPosition = input.PointerPosition;
+        var under = Raycast(input.PointerPosition);
+        HoverTarget = input.HasHover ? under : null;
+        if (Focused is { IsActiveAndEnabled: false })
+        {
+            Focus(null);
+        }
+
         if (input.PointerPressed)
         {
             _event.PressPosition = input.PointerPosition;
-            var hit = Raycast(input.PointerPosition);
+            var hit = under;
             LastPressTarget = hit;
+            if (Focused is not null && (hit is null || !IsSelfOrChild(hit.Owner, Focused.Owner)))
+            {
+                Focus(null);
+            }
+
             if (hit is null)
             {
                 physics.Tap(input.PointerPosition);

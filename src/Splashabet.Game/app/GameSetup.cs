@@ -9,7 +9,7 @@ public static class GameSetup
     /// <summary>The scenes of the build in order; the logo scene comes first.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList() =>
     [
-        PlaceholderScene.Named("Logo"),
+        LogoScene.Definition,
         PlaceholderScene.Named("MainMenu"),
         PlaceholderScene.Named("Tutorial screen"),
         PlaceholderScene.Named("map"),
