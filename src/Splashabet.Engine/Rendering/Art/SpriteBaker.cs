@@ -22,6 +22,7 @@ public sealed class SpriteBaker
     private readonly Log _log;
     private readonly ArtCache? _cache;
     private readonly List<Texture> _pages = [];
+    private readonly HashSet<string> _usedKeys = new(StringComparer.Ordinal);
 
     /// <param name="registry">Where the sprites go.</param>
     /// <param name="log">Receives damaged-cache and drawing faults.</param>
@@ -54,6 +55,9 @@ public sealed class SpriteBaker
     /// <summary>The atlas pages of the last bake.</summary>
     public IReadOnlyList<Texture> Pages => _pages;
 
+    /// <summary>Removes cached atlases that no bake of this baker used: drawings of older builds or other scales.</summary>
+    public void PruneCache() => _cache?.Prune(_usedKeys);
+
     /// <summary>The cache folder inside a data folder.</summary>
     public static string CacheFolderFor(string dataPath) => Path.Combine(dataPath, "cache", "art");
 
@@ -75,6 +79,7 @@ public sealed class SpriteBaker
         }
 
         var key = KeyOf(unique, Scale);
+        _usedKeys.Add(key);
         var cached = _cache?.TryLoad(key);
         var fromCache = cached is not null && Matches(cached.Value.Placements, unique);
         var (pages, placements) = fromCache ? cached!.Value : Draw(unique);
