@@ -16,7 +16,7 @@ public sealed class SpriteBaker
     public const int PADDING = 2;
 
     /// <summary>Raised when the baking itself changes, so every cached page is drawn again.</summary>
-    internal const string PIPELINE_VERSION = "art-pipeline-1";
+    internal const string PIPELINE_VERSION = "art-pipeline-2";
 
     private readonly SpriteRegistry _registry;
     private readonly Log _log;
@@ -203,7 +203,9 @@ public sealed class SpriteBaker
             var (recipe, (w, h)) = order[i];
             var px = DrawOne(recipe, w, h);
             var spot = spots[i];
-            SkiaPixels.Blit(px, w, h, pages[spot.Page].Pixels, pages[spot.Page].Width, spot.X, spot.Y);
+            var page = pages[spot.Page];
+            SkiaPixels.Blit(px, w, h, page.Pixels, page.Width, spot.X, spot.Y);
+            Extrude(page, spot.X, spot.Y, w, h);
         });
 
         var placements = new List<AtlasPlacement>(order.Count);
@@ -214,6 +216,38 @@ public sealed class SpriteBaker
         }
 
         return (pages, placements);
+    }
+
+    /// <summary>
+    /// Copies a sprite's outermost pixels one pixel out into its padding, so filtering at its edge
+    /// blends with itself instead of with transparent padding (no light seams on full-screen pictures).
+    /// </summary>
+    private static void Extrude(AtlasPage page, int x, int y, int w, int h)
+    {
+        var px = page.Pixels;
+        var stride = page.Width * 4;
+        void Copy(int fx, int fy, int tx, int ty)
+        {
+            if (tx < 0 || ty < 0 || tx >= page.Width || ty >= page.Height)
+            {
+                return;
+            }
+
+            Buffer.BlockCopy(px, (fy * stride) + (fx * 4), px, (ty * stride) + (tx * 4), 4);
+        }
+
+        for (var row = y; row < y + h; row++)
+        {
+            Copy(x, row, x - 1, row);
+            Copy(x + w - 1, row, x + w, row);
+        }
+
+        for (var col = x - 1; col <= x + w; col++)
+        {
+            var c = Math.Clamp(col, x, x + w - 1);
+            Copy(c, y, col, y - 1);
+            Copy(c, y + h - 1, col, y + h);
+        }
     }
 
     private byte[] DrawOne(ISpriteRecipe recipe, int w, int h)
