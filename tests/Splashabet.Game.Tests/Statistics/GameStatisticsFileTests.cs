@@ -107,6 +107,7 @@ public sealed class GameStatisticsFileTests
     [InlineData("", false, "0")]
     [InlineData("  \n", false, "0")]
     [InlineData("{}", false, "0")]
+    [InlineData("{\"_additionalStatistics\":null,\"future\":[1]}", false, "0")]
     [InlineData("{\"_additionalStatistics\":", true, "0")]
     [InlineData("not json at all", true, "0")]
     [InlineData("{\"_levelsStatisticsKeys\":[\"1_Sawmill\",\"1_Sawmill\"],\"_levelsStatisticsValues\":[{},{}]}", true, "0")]
