@@ -12,6 +12,7 @@ internal sealed class GameFixture : IDisposable
         DataPath = dataPath ?? Directory.CreateTempSubdirectory("splashabet-game-").FullName;
         Engine = new GameEngine(new EngineOptions { DataPath = DataPath, Seed = 1, Audio = audio, ScreenSize = (width, height) });
         GameSetup.Configure(Engine);
+        GameContent.Install(Engine, bakePixels: false, scale: 1f);
         Host = new HeadlessHost(Engine);
     }
 

@@ -21,7 +21,7 @@ public static class LogoScene
         engine.CreateObject("Screen Orientation").AddComponent<AutoScreenOrientation>();
 
         var canvas = UiFactory.Canvas(engine).Owner;
-        UiFactory.FullImage(canvas, "Background", "UI/logo/background");
+        UiFactory.FullImage(canvas, "Background", "UI/logo/background").Cover = true;
 
         var mark = UiFactory.Image(canvas, "Studio Mark", "UI/logo/studio_mark", At.Top, new Vector2(0, 70), new Vector2(300, 230));
         mark.Owner.AddComponent<IdleBreathing>()._phase = 0.3f;

@@ -7,5 +7,13 @@ public static class GameArt
     [
         .. LogoArt.Recipes(),
         .. CommonUiArt.Recipes(),
+        .. HudArt.Recipes(),
+        .. QuizArt.Recipes(),
+        .. CupArt.Recipes(),
+        .. ConfettiArt.Recipes(),
+        .. CoinArt.Recipes(),
+        .. CharacterArt.Recipes(),
+        .. BattleBackgroundArt.Recipes(),
+        .. ActionArt.Recipes(),
     ];
 }
