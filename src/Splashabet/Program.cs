@@ -1,3 +1,4 @@
+using Splashabet.Desktop.Commands;
 using Splashabet.Engine;
 using Splashabet.Engine.Raylib;
 using Velmora.Splashabet;
@@ -10,6 +11,16 @@ public static class Program
     public static int Main(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
+        if (args.Length > 0 && args[0] == "gallery")
+        {
+            return GalleryCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
+        if (args.Length > 0 && args[0] == "store")
+        {
+            return StoreCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         var (options, error) = LaunchOptions.Parse(args);
         if (options is null)
         {
@@ -61,6 +72,7 @@ public static class Program
             var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (w, h) });
             engine.Audio.Muted = options.Mute;
             GameSetup.Configure(engine);
+            GameContent.Install(engine, bakePixels: true, scale: Math.Clamp(h / 1080f, 0.25f, 2f));
             GameSetup.Start(engine);
             host.Run(engine, () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."));
         }

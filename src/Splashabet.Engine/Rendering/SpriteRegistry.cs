@@ -9,7 +9,7 @@ public sealed class SpriteRegistry
     private readonly HashSet<string> _warned = [];
     private readonly Log _log;
 
-    internal SpriteRegistry(Log log) => _log = log;
+    public SpriteRegistry(Log log) => _log = log;
 
     /// <summary>Every registered path.</summary>
     public IEnumerable<string> Paths => _sprites.Keys;

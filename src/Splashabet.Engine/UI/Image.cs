@@ -23,6 +23,9 @@ public sealed class Image : Graphic
     /// <summary>Fits the sprite inside the rectangle with its own proportions.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Fills the whole rectangle with the sprite's own proportions, cropping what overflows (backgrounds).</summary>
+    public bool Cover { get; set; }
+
     public ImageType Type { get; set; }
 
     /// <summary>0..1 for a filled image.</summary>
@@ -63,10 +66,42 @@ public sealed class Image : Graphic
                     Label = Sprite.Name,
                 });
                 break;
+            case ImageType.Simple when Cover:
+                into.Add(new DrawCommand
+                {
+                    Kind = DrawKind.Quad,
+                    Texture = Sprite.Texture,
+                    Source = Crop(Sprite.Source, r),
+                    Position = new Vector2(r.X, r.Y),
+                    Size = r.Size,
+                    Tint = color,
+                    Label = Sprite.Name,
+                });
+                break;
             default:
                 into.AddSprite(Sprite, PreserveAspect ? Fit(r, Sprite.Size) : r, color);
                 break;
         }
+    }
+
+    /// <summary>The middle part of a source region with the destination's proportions.</summary>
+    private static RectF Crop(RectF src, RectF dest)
+    {
+        if (dest.Width <= 0 || dest.Height <= 0 || src.Width <= 0 || src.Height <= 0)
+        {
+            return src;
+        }
+
+        var want = dest.Width / dest.Height;
+        var have = src.Width / src.Height;
+        if (want > have)
+        {
+            var h = src.Width / want;
+            return src with { Y = src.Y + ((src.Height - h) / 2), Height = h };
+        }
+
+        var w = src.Height * want;
+        return src with { X = src.X + ((src.Width - w) / 2), Width = w };
     }
 
     private static RectF Fit(RectF r, Vector2 size)

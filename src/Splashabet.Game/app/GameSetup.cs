@@ -9,7 +9,7 @@ public static class GameSetup
     /// <summary>The scenes of the build in order; the logo scene comes first.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList() =>
     [
-        PlaceholderScene.Named("Logo"),
+        LogoScene.Definition,
         PlaceholderScene.Named("MainMenu"),
         PlaceholderScene.Named("Tutorial screen"),
         PlaceholderScene.Named("map"),
@@ -28,7 +28,8 @@ public static class GameSetup
 
         foreach (var scene in BuildList())
         {
-            engine.Scenes.Add(scene);
+            // Pictures not needed by the splash are baked behind the first loading bar after it.
+            engine.Scenes.Add(scene.Name == LogoScene.NAME ? scene : scene with { PreloadAtLoad = _ => GameContent.PreloadSteps() });
         }
     }
 

@@ -19,7 +19,7 @@ public static class PlaceholderScene
         cameraObject.AddComponent<CameraAspectRatioFitter>();
 
         var canvas = UiFactory.Canvas(engine).Owner;
-        UiFactory.FullImage(canvas, "Background", "UI/logo/background");
+        UiFactory.FullImage(canvas, "Background", "UI/logo/background").Cover = true;
         var panel = UiFactory.Image(canvas, "Panel", "UI/common/panel", At.Center, Vector2.Zero, new Vector2(1100, 420), preserveAspect: false);
         panel.Type = global::Splashabet.Engine.UI.ImageType.Sliced;
         panel.Owner.AddComponent<IdleBreathing>()._amount = 0.01f;

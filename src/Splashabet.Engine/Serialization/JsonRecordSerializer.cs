@@ -1,0 +1,153 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Splashabet.Engine.Serialization;
+
+/// <summary>
+/// Writes records as compact UTF-8 JSON objects of their serialised fields (public instance fields and
+/// [SerializeField] ones, minus [NonSerialized]) in declaration order, and reads them back leniently:
+/// missing members keep the constructor's value, unknown members are ignored.
+/// </summary>
+public static class JsonRecordSerializer
+{
+    // The game's files are never embedded in a web page, so letters outside ASCII are written as they are.
+    internal static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+
+    private const int MAX_DEPTH = 64;
+
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = Encoder, Indented = false, MaxDepth = MAX_DEPTH };
+    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = MAX_DEPTH };
+
+    [ThreadStatic]
+    private static WriteBuffer? _buffer;
+
+    /// <summary>The record's JSON text.</summary>
+    public static string Serialize(object record)
+    {
+        var buffer = Rent();
+        try
+        {
+            return Encoding.UTF8.GetString(buffer.Write(record));
+        }
+        finally
+        {
+            Return(buffer);
+        }
+    }
+
+    /// <summary>The record's JSON as UTF-8 bytes.</summary>
+    public static byte[] SerializeToUtf8(object record)
+    {
+        var buffer = Rent();
+        try
+        {
+            return buffer.Write(record).ToArray();
+        }
+        finally
+        {
+            Return(buffer);
+        }
+    }
+
+    /// <summary>A new record of type <typeparamref name="T"/> filled from JSON text.</summary>
+    public static T Deserialize<T>(string json)
+        where T : new() => (T)Deserialize(json, typeof(T));
+
+    /// <summary>A new record of type <typeparamref name="T"/> filled from UTF-8 JSON.</summary>
+    public static T Deserialize<T>(ReadOnlySpan<byte> utf8Json)
+        where T : new() => (T)Deserialize(utf8Json, typeof(T));
+
+    /// <summary>A new record of the given type filled from JSON text.</summary>
+    public static object Deserialize(string json, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        var bytes = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(json.Length));
+        try
+        {
+            var length = Encoding.UTF8.GetBytes(json, bytes);
+            return Deserialize(bytes.AsSpan(0, length), type);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
+
+    /// <summary>A new record of the given type filled from UTF-8 JSON.</summary>
+    public static object Deserialize(ReadOnlySpan<byte> utf8Json, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        var contract = RecordContract.For(type);
+
+        // Text editors may put a byte-order mark in front of a file; the JSON reader does not expect one.
+        if (utf8Json.StartsWith("\uFEFF"u8))
+        {
+            utf8Json = utf8Json[3..];
+        }
+
+        var reader = new Utf8JsonReader(utf8Json, ReaderOptions);
+        try
+        {
+            if (!reader.Read())
+            {
+                throw new JsonRecordException($"{type.Name}: the JSON is empty");
+            }
+
+            var record = contract.ReadObject(ref reader);
+            if (reader.Read())
+            {
+                throw new JsonRecordException($"{type.Name}: unexpected content after the object at byte {reader.TokenStartIndex}");
+            }
+
+            return record;
+        }
+        catch (JsonException e)
+        {
+            throw new JsonRecordException($"{type.Name}: the text is not valid JSON ({e.Message})", e);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new JsonRecordException($"{type.Name}: the JSON cannot be read ({e.Message})", e);
+        }
+    }
+
+    private static WriteBuffer Rent()
+    {
+        // A callback that serialises something else while a write is under way gets a buffer of its own.
+        var buffer = _buffer ?? new WriteBuffer();
+        _buffer = null;
+        return buffer;
+    }
+
+    private static void Return(WriteBuffer buffer) => _buffer = buffer;
+
+    /// <summary>A reusable output buffer and writer, so saving does not regrow a buffer each time.</summary>
+    private sealed class WriteBuffer
+    {
+        private readonly ArrayBufferWriter<byte> _output = new(4096);
+        private readonly Utf8JsonWriter _writer;
+
+        public WriteBuffer() => _writer = new Utf8JsonWriter(_output, WriterOptions);
+
+        public ReadOnlySpan<byte> Write(object record)
+        {
+            ArgumentNullException.ThrowIfNull(record);
+            var contract = RecordContract.For(record.GetType());
+            _output.ResetWrittenCount();
+            _writer.Reset(_output);
+            try
+            {
+                contract.WriteObject(_writer, record);
+                _writer.Flush();
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new JsonRecordException($"{record.GetType().Name} cannot be written ({e.Message})", e);
+            }
+
+            return _output.WrittenSpan;
+        }
+    }
+}

@@ -1,0 +1,230 @@
+using System.Runtime.CompilerServices;
+
+namespace Splashabet.Engine.Storage;
+
+/// <summary>The save store for small progress values: tagged integers, booleans, strings and enumerations in ".dat" files of one folder.</summary>
+/// <remarks>
+/// Files are read once and kept in memory; every save rewrites its file atomically before it returns, so
+/// what Exists and Load see is what is on disk. The store is the only writer of its folder while the game runs.
+/// </remarks>
+public sealed class TaggedValueStore
+{
+    private readonly string _folder;
+    private readonly Log _log;
+    private readonly Dictionary<string, FileSlot> _files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FileSlot>.AlternateLookup<ReadOnlySpan<char>> _filesBySpan;
+
+    /// <summary>A store over the files of the folder; nothing is read before it is used.</summary>
+    public TaggedValueStore(string folder, Log log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentNullException.ThrowIfNull(log);
+        _folder = Path.GetFullPath(folder);
+        _log = log;
+        _filesBySpan = _files.GetAlternateLookup<ReadOnlySpan<char>>();
+    }
+
+    /// <summary>Whether <see cref="Initialize"/> has run.</summary>
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>Prepares the store's folder; called once per run before any other use.</summary>
+    public void Initialize()
+    {
+        Directory.CreateDirectory(_folder);
+        AtomicFile.RemoveLeftovers(_folder, "*.dat.*.tmp", _log);
+        IsInitialized = true;
+    }
+
+    /// <summary>For a bare file name, whether the file exists; for a tagged address, whether the file holds the tag.</summary>
+    public bool Exists(string address)
+    {
+        var parsed = StoreAddress.Parse(address);
+        var file = Slot(parsed.FileName).File;
+        if (file is null)
+        {
+            return false;
+        }
+
+        return !parsed.HasTag || file.TryGet(parsed.Tag, out _);
+    }
+
+    public void Save(int value, string address) => Put(address, StoreValueKind.Int, value, null);
+
+    public void Save(bool value, string address) => Put(address, StoreValueKind.Bool, value ? 1 : 0, null);
+
+    public void Save(string value, string address)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(address, StoreValueKind.String, 0, value);
+    }
+
+    /// <summary>Saves an enumeration by its 32-bit value.</summary>
+    public void SaveEnum<T>(T value, string address)
+        where T : struct, Enum => Put(address, StoreValueKind.Enum, EnumBits.ToInt32(value), null);
+
+    public int LoadInt(string address) => Get(address, StoreValueKind.Int).Number;
+
+    public bool LoadBool(string address) => Get(address, StoreValueKind.Bool).Number != 0;
+
+    public string LoadString(string address) => Get(address, StoreValueKind.String).Text!;
+
+    /// <summary>Loads an enumeration saved with <see cref="SaveEnum{T}"/>.</summary>
+    public T LoadEnum<T>(string address)
+        where T : struct, Enum => EnumBits.FromInt32<T>(Get(address, StoreValueKind.Enum).Number);
+
+    private StoreRecord Get(string address, StoreValueKind kind)
+    {
+        var parsed = StoreAddress.Parse(address);
+        if (!parsed.HasTag)
+        {
+            throw new ArgumentException($"'{address}' names a file; loading needs a \"?tag=\" address.", nameof(address));
+        }
+
+        var file = Slot(parsed.FileName).File;
+        if (file is null || !file.TryGet(parsed.Tag, out var record))
+        {
+            throw new KeyNotFoundException($"The save store has no value at '{address}'.");
+        }
+
+        if (record.Kind != kind)
+        {
+            throw new InvalidCastException($"The value at '{address}' is {Describe(record.Kind)}, not {Describe(kind)}.");
+        }
+
+        return record;
+    }
+
+    private void Put(string address, StoreValueKind kind, int number, string? text)
+    {
+        EnsureInitialized();
+        var parsed = StoreAddress.Parse(address);
+        if (!parsed.HasTag)
+        {
+            throw new ArgumentException($"'{address}' names a file; saving needs a \"?tag=\" address.", nameof(address));
+        }
+
+        var tag = parsed.Tag.ToString();
+        var record = text is null ? StoreRecord.ForNumber(tag, kind, number) : StoreRecord.ForText(tag, text);
+        var slot = Slot(parsed.FileName);
+        var file = slot.File ?? new StoreFile();
+        file.Set(record);
+        slot.File = file;
+        if (slot.Held)
+        {
+            _log.Error($"'{slot.Name}' is damaged and could not be set aside; '{address}' is kept for this run only.");
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(Path.Combine(_folder, slot.Name), file.ToBytes());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game goes on with the value in memory; the log says it will not survive a restart.
+            _log.Error($"'{address}' could not be written ({e.Message}); the value is kept for this run only.");
+        }
+    }
+
+    private FileSlot Slot(ReadOnlySpan<char> fileName)
+    {
+        if (_filesBySpan.TryGetValue(fileName, out var slot))
+        {
+            return slot;
+        }
+
+        EnsureInitialized();
+        slot = new FileSlot(fileName.ToString());
+        Read(slot);
+        _files.Add(slot.Name, slot);
+        return slot;
+    }
+
+    private void Read(FileSlot slot)
+    {
+        var path = Path.Combine(_folder, slot.Name);
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return;
+            }
+
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable now is not damaged: leave the file alone and never write over it this run.
+            _log.Error($"'{slot.Name}' cannot be opened ({e.Message}); its values are not available this run.");
+            slot.Held = true;
+            return;
+        }
+
+        try
+        {
+            slot.File = StoreFile.Parse(bytes);
+        }
+        catch (InvalidDataException e)
+        {
+            DamagedFiles.Quarantine(path, _log, e.Message);
+
+            // Treat it as absent, but if its bytes are still in place a save must not overwrite them.
+            slot.Held = File.Exists(path);
+        }
+    }
+
+    private void EnsureInitialized()
+    {
+        if (!IsInitialized)
+        {
+            throw new InvalidOperationException("The save store is used before Initialize().");
+        }
+    }
+
+    private static string Describe(StoreValueKind kind) => kind switch
+    {
+        StoreValueKind.Int => "an integer",
+        StoreValueKind.Bool => "a boolean",
+        StoreValueKind.String => "a string",
+        _ => "an enumeration",
+    };
+
+    /// <summary>What the store knows of one file: its records, or null while it is absent.</summary>
+    private sealed class FileSlot(string name)
+    {
+        public string Name { get; } = name;
+
+        public StoreFile? File { get; set; }
+
+        /// <summary>The file on disk could not be read or set aside; it is never overwritten this run.</summary>
+        public bool Held { get; set; }
+    }
+
+    /// <summary>Enumerations travel as their 32-bit value.</summary>
+    private static class EnumBits
+    {
+        public static int ToInt32<T>(T value)
+            where T : struct, Enum
+        {
+            Check<T>();
+            return Unsafe.As<T, int>(ref value);
+        }
+
+        public static T FromInt32<T>(int value)
+            where T : struct, Enum
+        {
+            Check<T>();
+            return Unsafe.As<int, T>(ref value);
+        }
+
+        private static void Check<T>()
+            where T : struct, Enum
+        {
+            if (Unsafe.SizeOf<T>() != sizeof(int))
+            {
+                throw new ArgumentException($"{typeof(T).Name} is not a 32-bit enumeration; the save store keeps enumerations as 32-bit values.");
+            }
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Splashabet.Engine;
+
+/// <summary>The splash: waits, prepares the save store, then picks the first real scene from the saved progress.</summary>
+public sealed class LogoScreen : Component
+{
+    protected override void OnStart() => StartSequence(StartRoutine());
+
+    private IEnumerator<Wait> StartRoutine()
+    {
+        yield return Wait.Seconds(2f);
+        if (!SaveStore.IsInitialized)
+        {
+            SaveStore.Initialize();
+        }
+
+        yield return Wait.Seconds(1f);
+        var loader = Owner.GetComponent<SceneLoader>();
+        if (loader is null)
+        {
+            Engine.Log.Error("LogoScreen needs a SceneLoader on its object.", Owner);
+            yield break;
+        }
+
+        loader.StartSequence(loader.LoadSceneRoutine(ChooseScene()));
+    }
+
+    /// <summary>No profile: the menu; a profile but the first mission never won: the tutorial; otherwise the map.</summary>
+    internal static string ChooseScene()
+    {
+        if (!SaveStore.Exists("profile.dat"))
+        {
+            return "MainMenu";
+        }
+
+        return SaveStore.Exists("profile.dat?tag=1st_mission_done") ? "map" : "Tutorial screen";
+    }
+}

@@ -1,0 +1,48 @@
+using Splashabet.Engine;
+using Splashabet.Engine.Storage;
+
+/// <summary>The game's tagged-value save store in the data folder: addresses "file.dat?tag=name", four operations.</summary>
+public static class SaveStore
+{
+    private static TaggedValueStore? _store;
+
+    /// <summary>The store of the current engine's data folder.</summary>
+    public static TaggedValueStore Store
+    {
+        get
+        {
+            var engine = GameEngine.Current;
+            if (_store is null || _storeEngine != engine)
+            {
+                _store = new TaggedValueStore(engine.DataPath, engine.Log);
+                _storeEngine = engine;
+            }
+
+            return _store;
+        }
+    }
+
+    private static GameEngine? _storeEngine;
+
+    public static bool IsInitialized => Store.IsInitialized;
+
+    public static void Initialize() => Store.Initialize();
+
+    public static bool Exists(string address) => Store.Exists(address);
+
+    public static void Save(int value, string address) => Store.Save(value, address);
+
+    public static void Save(bool value, string address) => Store.Save(value, address);
+
+    public static void Save(string value, string address) => Store.Save(value, address);
+
+    public static void Save(Character value, string address) => Store.SaveEnum(value, address);
+
+    public static int LoadInt(string address) => Store.LoadInt(address);
+
+    public static bool LoadBool(string address) => Store.LoadBool(address);
+
+    public static string LoadString(string address) => Store.LoadString(address);
+
+    public static Character LoadCharacter(string address) => Store.LoadEnum<Character>(address);
+}

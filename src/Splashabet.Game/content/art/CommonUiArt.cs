@@ -1,0 +1,65 @@
+using System.Numerics;
+using Splashabet.Engine.Rendering.Art;
+using SkiaSharp;
+
+/// <summary>Panels, buttons and the loading bar every screen shares; the framed ones are nine-slice.</summary>
+internal static class CommonUiArt
+{
+    public static IEnumerable<ISpriteRecipe> Recipes() =>
+    [
+        new SpriteRecipe("UI/common/panel", new Vector2(96, 96), Panel) { Border = new Vector4(24) },
+        new SpriteRecipe("UI/common/loading_bar_frame", new Vector2(240, 72), BarFrame) { Border = new Vector4(36) },
+        new SpriteRecipe("UI/common/loading_bar_fill", new Vector2(200, 48), BarFill) { Border = new Vector4(24) },
+        new SpriteRecipe("UI/common/button_round", new Vector2(240, 240), RoundButton),
+        new SpriteRecipe("UI/common/button_rect", new Vector2(200, 160), RectButton) { Border = new Vector4(48, 48, 48, 56) },
+    ];
+
+    private static void Panel(SKCanvas c) => ArtKit.RoundRect(c, SKRect.Create(2, 2, 92, 92), 12, ArtKit.PanelWhite, ArtKit.ICON_LINE);
+
+    private static void BarFrame(SKCanvas c) => ArtKit.RoundRect(c, SKRect.Create(3, 3, 234, 66), 33, ArtKit.PanelWhite, ArtKit.BODY_LINE);
+
+    private static void BarFill(SKCanvas c)
+    {
+        ArtKit.RoundRect(c, SKRect.Create(0, 0, 200, 48), 24, ArtKit.Water, 0);
+        using var shine = new SKPath();
+        shine.AddRoundRect(SKRect.Create(14, 8, 172, 12), 6, 6);
+        ArtKit.Highlight(c, shine, 0.55f);
+    }
+
+    private static void RoundButton(SKCanvas c)
+    {
+        // A darker lip under the face makes it read as something to press.
+        ArtKit.Circle(c, 120, 128, 108, ArtKit.Outline, 0);
+        ArtKit.Circle(c, 120, 124, 108, SKColor.Parse("#1F8AD6"), ArtKit.BODY_LINE);
+        ArtKit.Circle(c, 120, 112, 100, ArtKit.Water, 0);
+        using var shine = new SKPath();
+        shine.AddOval(SKRect.Create(62, 38, 70, 34));
+        ArtKit.Highlight(c, shine, 0.5f);
+        using var rim = new SKPath();
+        rim.AddCircle(120, 124, 108);
+        using var line = ArtKit.Line(ArtKit.Outline, ArtKit.BODY_LINE);
+        c.DrawPath(rim, line);
+    }
+
+    private static void RectButton(SKCanvas c)
+    {
+        var outer = SKRect.Create(4, 4, 192, 150);
+        ArtKit.RoundRect(c, outer, 36, SKColor.Parse("#4E9A2F"), 0);
+        using (var face = new SKPath())
+        {
+            face.AddRoundRect(SKRect.Create(4, 4, 192, 138), 36, 36);
+            ArtKit.Shape(c, face, ArtKit.Grass, 0);
+        }
+
+        using (var shine = new SKPath())
+        {
+            shine.AddRoundRect(SKRect.Create(28, 18, 144, 22), 11, 11);
+            ArtKit.Highlight(c, shine, 0.45f);
+        }
+
+        using var rim = new SKPath();
+        rim.AddRoundRect(outer, 36, 36);
+        using var line = ArtKit.Line(ArtKit.Outline, ArtKit.BODY_LINE);
+        c.DrawPath(rim, line);
+    }
+}

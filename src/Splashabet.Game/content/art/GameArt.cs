@@ -1,0 +1,19 @@
+using Splashabet.Engine.Rendering.Art;
+
+/// <summary>Every picture the game draws, family by family.</summary>
+public static class GameArt
+{
+    public static IReadOnlyList<ISpriteRecipe> Recipes() =>
+    [
+        .. LogoArt.Recipes(),
+        .. CommonUiArt.Recipes(),
+        .. HudArt.Recipes(),
+        .. QuizArt.Recipes(),
+        .. CupArt.Recipes(),
+        .. ConfettiArt.Recipes(),
+        .. CoinArt.Recipes(),
+        .. CharacterArt.Recipes(),
+        .. BattleBackgroundArt.Recipes(),
+        .. ActionArt.Recipes(),
+    ];
+}

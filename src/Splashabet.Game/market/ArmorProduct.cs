@@ -1,0 +1,46 @@
+using Splashabet.Engine;
+using Velmora.Splashabet.Inventory;
+
+namespace Velmora.Splashabet.Market;
+
+/// <summary>A suit: it sets the outfit class of the profile's character and keeps its skin tone.</summary>
+public sealed class ArmorProduct : AbstractProduct
+{
+    internal const string CHARACTER_TAG = "profile.dat?tag=character";
+
+    // The outfit class the suit gives: 0 casual, 1 policeman, 2 SWAT.
+    private readonly int _level;
+
+    // Sprite paths by skin tone: white, Asian, Black.
+    private readonly string[] _skins;
+
+    public ArmorProduct(string key, string name, int cost, string icon, int level, IReadOnlyList<string> skins)
+        : base(key, name, cost, icon)
+    {
+        ArgumentNullException.ThrowIfNull(skins);
+        _level = level;
+        _skins = [.. skins];
+    }
+
+    /// <summary>The suit's picture in the player's own skin tone.</summary>
+    public override Sprite Icon => GameEngine.Current.Sprites.Get(_skins[(int)StoredCharacter() % 10]);
+
+    public override bool Select()
+    {
+        if (!IsOwned)
+        {
+            return false;
+        }
+
+        var character = (int)StoredCharacter();
+        SaveStore.Save((Character)((character % 10) + (_level * 10)), CHARACTER_TAG);
+        SelectedItems.Instance.Select(this);
+        return true;
+    }
+
+    // The market is reached only with a profile, but a missing one must not stop it.
+    private static Character StoredCharacter()
+    {
+        return SaveStore.Exists(CHARACTER_TAG) ? SaveStore.LoadCharacter(CHARACTER_TAG) : Character.WhiteCasual;
+    }
+}

@@ -1,0 +1,53 @@
+namespace Velmora.Splashabet.Market;
+
+/// <summary>The child's coin balance, read from the save store once and written on every change.</summary>
+public sealed class Money
+{
+    public static readonly string MONEY_TAG = "money.dat?tag=money";
+
+    private static Money? _instance;
+
+    private int _amount;
+    private bool _loaded;
+
+    private Money()
+    {
+    }
+
+    /// <summary>Raised with the new balance after it has been saved.</summary>
+    public event Action<int> OnMoneyAmountChange = delegate { };
+
+    /// <summary>The single balance of this run.</summary>
+    public static Money Instance => _instance ??= new Money();
+
+    /// <summary>The balance; setting it to a different value saves it and announces it.</summary>
+    public int Amount
+    {
+        get
+        {
+            if (_loaded)
+            {
+                return _amount;
+            }
+
+            _amount = SaveStore.Exists(MONEY_TAG) ? SaveStore.LoadInt(MONEY_TAG) : 0;
+            _loaded = true;
+            return _amount;
+        }
+
+        set
+        {
+            if (value == _amount)
+            {
+                return;
+            }
+
+            // Not marked loaded: a first read afterwards loads what was just saved.
+            _amount = value;
+            SaveStore.Save(value, MONEY_TAG);
+            OnMoneyAmountChange(value);
+        }
+    }
+
+    internal static void ResetForTests() => _instance = null;
+}

@@ -1,0 +1,98 @@
+using Splashabet.Engine;
+
+namespace Velmora.Splashabet.Market;
+
+/// <summary>The catalogue of every product and of those each player owns from the start, loaded once from the "ProductsList" resource.</summary>
+public sealed class ProductsList
+{
+    internal const string RESOURCE_NAME = "ProductsList";
+
+    private static readonly List<ProductsList> _loadedCatalogues = [];
+    private static ProductsList? _instance;
+
+    private List<AbstractProduct> _products;
+    private readonly List<AbstractProduct> _preownedProducts;
+    private bool _isListValidated;
+
+    internal ProductsList(IEnumerable<AbstractProduct> products, IEnumerable<AbstractProduct> preownedProducts)
+    {
+        _products = [.. products];
+        _preownedProducts = [.. preownedProducts];
+        _loadedCatalogues.Add(this);
+    }
+
+    /// <summary>Raised with a product after it has been bought, for catalogues filled from every definition.</summary>
+    public event Action<AbstractProduct> OnProductPurchase = delegate { };
+
+    /// <summary>The catalogue of this run.</summary>
+    public static ProductsList Instance => _instance ??= Load();
+
+    /// <summary>Every product: as configured, or else every definition in ordinal key order.</summary>
+    public IReadOnlyList<AbstractProduct> Products
+    {
+        get
+        {
+            if (_isListValidated)
+            {
+                return _products;
+            }
+
+            _isListValidated = true;
+            if (_products.Count > 0)
+            {
+                return _products;
+            }
+
+            _products = [.. ProductDefinitions.Loaded.OrderBy(p => p.Key, StringComparer.Ordinal)];
+            foreach (var product in _products)
+            {
+                product.OnProductPurchase += () => OnProductPurchase(product);
+            }
+
+            return _products;
+        }
+    }
+
+    /// <summary>The products every player owns, in the order they are selected on a fresh start.</summary>
+    public IReadOnlyList<AbstractProduct> PreownedProducts => _preownedProducts;
+
+    /// <summary>The first product with exactly this key, or null.</summary>
+    internal AbstractProduct? FindByKey(string? key)
+    {
+        foreach (var product in Products)
+        {
+            if (string.Equals(product.Key, key, StringComparison.Ordinal))
+            {
+                return product;
+            }
+        }
+
+        return null;
+    }
+
+    private static ProductsList Load()
+    {
+        var engine = GameEngine.Current;
+        var text = engine.Resources.LoadText(RESOURCE_NAME);
+        var loaded = text is null ? null : ProductsListReader.Read(text, engine.Log);
+        if (loaded is not null)
+        {
+            return loaded;
+        }
+
+        if (_loadedCatalogues.Count > 0)
+        {
+            return _loadedCatalogues[0];
+        }
+
+        // An empty market keeps the game going where no catalogue at all would stop every product screen.
+        engine.Log.Error("No product catalogue could be loaded; the market and the inventory are empty.");
+        return new ProductsList([], []);
+    }
+
+    internal static void ResetForTests()
+    {
+        _instance = null;
+        _loadedCatalogues.Clear();
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Splashabet.Engine;
+using Velmora.Splashabet.Common;
+using At = Velmora.Splashabet.Common.UiFactory.At;
+
+namespace Velmora.Splashabet.Scenes;
+
+/// <summary>The first scene of every launch: the studio mark, the title and the loading bar.</summary>
+public static class LogoScene
+{
+    public const string NAME = "Logo";
+
+    public static SceneDefinition Definition { get; } = new(NAME, Build);
+
+    private static void Build(GameEngine engine)
+    {
+        var cameraObject = engine.CreateObject("Main Camera");
+        cameraObject.Tag = "MainCamera";
+        cameraObject.AddComponent<Camera>().Background = Color.Hex("#8FD3FF");
+
+        engine.CreateObject("Screen Orientation").AddComponent<AutoScreenOrientation>();
+
+        var canvas = UiFactory.Canvas(engine).Owner;
+        UiFactory.FullImage(canvas, "Background", "UI/logo/background").Cover = true;
+
+        var mark = UiFactory.Image(canvas, "Studio Mark", "UI/logo/studio_mark", At.Top, new Vector2(0, 70), new Vector2(300, 230));
+        mark.Owner.AddComponent<IdleBreathing>()._phase = 0.3f;
+
+        var title = UiFactory.Image(canvas, "Title", "UI/logo/title", At.Center, new Vector2(0, 40), new Vector2(1400, 400));
+        title.Rect.Pivot = At.Center;
+        title.Owner.AddComponent<IdleBreathing>();
+
+        var bar = UiFactory.Bar(canvas, "LoadingBar", "UI/common/loading_bar_frame", "UI/common/loading_bar_fill", At.Bottom, new Vector2(0, -120), new Vector2(900, 72), 12);
+        bar.Rect().Pivot = At.Bottom;
+
+        var controller = engine.CreateObject("Logo Controller");
+        controller.AddComponent<SceneLoader>();
+        controller.AddComponent<LogoScreen>();
+    }
+
+    private static global::Splashabet.Engine.UI.UiRect Rect(this global::Splashabet.Engine.UI.Slider slider) => slider.Owner.GetComponent<global::Splashabet.Engine.UI.UiRect>()!;
+}

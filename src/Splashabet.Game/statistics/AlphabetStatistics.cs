@@ -1,0 +1,102 @@
+using Splashabet.Engine;
+using Splashabet.Engine.Serialization;
+
+namespace Velmora.Splashabet.Statistics;
+
+/// <summary>The right and wrong answers of every letter, in the order of the alphabet resource or of the file they were read from.</summary>
+public class AlphabetStatistics : ISerializationCallbacks
+{
+    private const string ALPHABET_RESOURCE = "Alphabet";
+
+    private OrderedDictionary<string, BinaryStatisticObject>? _alphabet;
+
+    [SerializeField]
+    private string[]? _alphabet_keys;
+
+    [SerializeField]
+    private BinaryStatisticObject[]? _alphabet_values;
+
+    public AlphabetStatistics()
+    {
+        if (_alphabet is null || _alphabet.Count == 0)
+        {
+            BuildFromResource();
+        }
+    }
+
+    /// <summary>The live table: letter to its counters.</summary>
+    public OrderedDictionary<string, BinaryStatisticObject> Alphabet => _alphabet ??= new(StringComparer.Ordinal);
+
+    /// <summary>The counters of a letter (the stored object); a letter not in the table is a lookup error.</summary>
+    public BinaryStatisticObject this[string character] => Alphabet[character];
+
+    /// <summary>The letter and its counters at a position of the table.</summary>
+    public KeyValuePair<string, BinaryStatisticObject> this[int index] => Alphabet.GetAt(index);
+
+    public void OnBeforeSerialize()
+    {
+        if (_alphabet is null || _alphabet.Count == 0)
+        {
+            BuildFromResource();
+        }
+
+        var table = Alphabet;
+        _alphabet_keys = new string[table.Count];
+        _alphabet_values = new BinaryStatisticObject[table.Count];
+        for (var i = 0; i < table.Count; i++)
+        {
+            (_alphabet_keys[i], _alphabet_values[i]) = table.GetAt(i);
+        }
+    }
+
+    public void OnAfterDeserialize()
+    {
+        if (_alphabet_keys is not { Length: > 0 } keys)
+        {
+            BuildFromResource();
+            return;
+        }
+
+        var values = _alphabet_values ?? [];
+        if (values.Length < keys.Length)
+        {
+            throw new InvalidDataException($"The letter table has {keys.Length} letters but {values.Length} counters.");
+        }
+
+        var table = Alphabet;
+        table.Clear();
+        for (var i = 0; i < keys.Length; i++)
+        {
+            table.Add(keys[i], values[i]);
+        }
+
+        // A game update may teach new letters; a file from before it must not make them unknown.
+        AddLettersOf(LoadAlphabet(), onlyMissing: true);
+    }
+
+    private void BuildFromResource()
+    {
+        _alphabet = new OrderedDictionary<string, BinaryStatisticObject>(StringComparer.Ordinal);
+        AddLettersOf(LoadAlphabet(), onlyMissing: false);
+    }
+
+    private void AddLettersOf(string letters, bool onlyMissing)
+    {
+        var table = Alphabet;
+        foreach (var c in letters)
+        {
+            var letter = c.ToString();
+            if (!onlyMissing || !table.ContainsKey(letter))
+            {
+                // A letter twice in the resource is a fault of the shipped data, raised to the caller.
+                table.Add(letter, new BinaryStatisticObject());
+            }
+        }
+    }
+
+    private static string LoadAlphabet()
+    {
+        // A missing resource is logged by the library; the table then starts empty and the game goes on.
+        return GameEngine.Current.Resources.LoadText(ALPHABET_RESOURCE) ?? string.Empty;
+    }
+}

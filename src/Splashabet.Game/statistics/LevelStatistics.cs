@@ -1,0 +1,194 @@
+using Splashabet.Engine.Serialization;
+
+namespace Velmora.Splashabet.Statistics;
+
+/// <summary>All closed sessions of one mission and the figures parents and the world map read from them.</summary>
+public class LevelStatistics
+{
+    [SerializeField]
+    private string _sceneName = string.Empty;
+
+    [SerializeField]
+    private string _missionName = string.Empty;
+
+    [SerializeField]
+    private List<SessionStatistics> _sessions = [];
+
+    [SerializeField]
+    private string[] _characters = [];
+
+    /// <summary>For the JSON reader, which fills every field.</summary>
+    public LevelStatistics()
+    {
+    }
+
+    public LevelStatistics(string sceneName, string missionName, string[] characters)
+    {
+        _sceneName = sceneName;
+        _missionName = missionName;
+        _characters = characters;
+    }
+
+    /// <summary>Raised after a session was added.</summary>
+    public event Action OnLevelStatisticsChange = delegate { };
+
+    /// <summary>The closed sessions, oldest first (the live list).</summary>
+    public List<SessionStatistics> Sessions => _sessions;
+
+    public string SceneName => _sceneName;
+
+    public string MissionName => _missionName;
+
+    /// <summary>The level's three letters (the live array).</summary>
+    public string[] Characters => _characters;
+
+    /// <summary>The best cup of the won sessions; -1 when none was won.</summary>
+    public int CupLevel
+    {
+        get
+        {
+            var best = -1;
+            foreach (var session in _sessions)
+            {
+                if (session.Win && session.CupLevel > best)
+                {
+                    best = session.CupLevel;
+                }
+            }
+
+            return best;
+        }
+    }
+
+    public int Wins
+    {
+        get
+        {
+            var wins = 0;
+            foreach (var session in _sessions)
+            {
+                if (session.Win)
+                {
+                    wins++;
+                }
+            }
+
+            return wins;
+        }
+    }
+
+    public int Loss => _sessions.Count - Wins;
+
+    public int Hits
+    {
+        get
+        {
+            var hits = 0;
+            foreach (var session in _sessions)
+            {
+                hits += session.Hits;
+            }
+
+            return hits;
+        }
+    }
+
+    public int Slips
+    {
+        get
+        {
+            var slips = 0;
+            foreach (var session in _sessions)
+            {
+                slips += session.Slips;
+            }
+
+            return slips;
+        }
+    }
+
+    /// <summary>The mean session time in seconds; 0 without sessions.</summary>
+    public float AvarageLevelPlayTime
+    {
+        get
+        {
+            if (_sessions.Count == 0)
+            {
+                return 0f;
+            }
+
+            var sum = 0f;
+            foreach (var session in _sessions)
+            {
+                sum += session.Time;
+            }
+
+            return sum / _sessions.Count;
+        }
+    }
+
+    /// <summary>The mean of the sessions' percentages; a session without answers counts as 0.</summary>
+    public float CorrectAnswersPercentage
+    {
+        get
+        {
+            if (_sessions.Count == 0)
+            {
+                return 0f;
+            }
+
+            var sum = 0f;
+            foreach (var session in _sessions)
+            {
+                sum += session.CorrectAnswersAvaragePercentage;
+            }
+
+            var mean = sum / _sessions.Count;
+            return float.IsNaN(mean) ? 0f : mean;
+        }
+    }
+
+    /// <summary>The answers of all sessions for the first letter, as a new pair.</summary>
+    public BinaryStatisticObject A => Sum(static s => s.A);
+
+    /// <summary>The answers of all sessions for the second letter, as a new pair.</summary>
+    public BinaryStatisticObject B => Sum(static s => s.B);
+
+    /// <summary>The answers of all sessions for the third letter, as a new pair.</summary>
+    public BinaryStatisticObject C => Sum(static s => s.C);
+
+    /// <summary>Appends a closed session (once) and counts its answers into the game's letter table.</summary>
+    public void AddSession(SessionStatistics session) => AddSession(session, GameStatistics.Instance.LattersStatistics);
+
+    internal void AddSession(SessionStatistics session, AlphabetStatistics letters)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(letters);
+        if (_sessions.Contains(session))
+        {
+            return;
+        }
+
+        _sessions.Add(session);
+        letters[_characters[0]].Correct += session.A.Correct;
+        letters[_characters[1]].Correct += session.B.Correct;
+        letters[_characters[2]].Correct += session.C.Correct;
+        letters[_characters[0]].Incorrect += session.A.Incorrect;
+        letters[_characters[1]].Incorrect += session.B.Incorrect;
+        letters[_characters[2]].Incorrect += session.C.Incorrect;
+        OnLevelStatisticsChange();
+    }
+
+    private BinaryStatisticObject Sum(Func<SessionStatistics, BinaryStatisticObject> slot)
+    {
+        var correct = 0;
+        var incorrect = 0;
+        foreach (var session in _sessions)
+        {
+            correct += slot(session).Correct;
+            incorrect += slot(session).Incorrect;
+        }
+
+        return new BinaryStatisticObject { Correct = correct, Incorrect = incorrect };
+    }
+}
