@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json;
 using Splashabet.Engine;
 using Velmora.Splashabet.Audio;
 
@@ -119,11 +120,22 @@ public class AudioFilesTests
         Assert.Throws<ArgumentOutOfRangeException>(() => ClipNames.ComicsSlide(slideshow, slide));
     }
 
-    private static readonly string[] MissionScenes =
-    [
-        "Training 1", "1_Sawmill", "2_House", "3_Farm", "4_Bakery", "5_Police", "6_School",
-        "7_Harbour", "8_Lighthouse", "9_Stadium", "10_Hangar",
-    ];
+    // The campaign as the statistics ship it: scene name and its three letters.
+    private static readonly Lazy<IReadOnlyList<(string Scene, string Letters)>> Missions = new(ReadMissions);
+
+    [Fact]
+    public void Every_mission_has_instructions_that_name_its_letters()
+    {
+        var texts = Lines.Value.ToDictionary(r => r[0], r => r[2], StringComparer.Ordinal);
+        Assert.NotEmpty(Missions.Value);
+        foreach (var (scene, letters) in Missions.Value)
+        {
+            var clip = ClipNames.PreMission(scene);
+            Assert.True(texts.TryGetValue(clip, out var text), $"no line {clip} for {scene}");
+            var said = $"{letters[0]}, {letters[1]} and {letters[2]}.";
+            Assert.True(text.EndsWith(said, StringComparison.Ordinal), $"{clip}: \"{text}\" should end with \"{said}\"");
+        }
+    }
 
     /// <summary>Every name the code can produce: the constants and every helper over its whole range.</summary>
     private static IEnumerable<string> NamedClips()
@@ -138,7 +150,7 @@ public class AudioFilesTests
         });
         var comics = Enumerable.Range(0, ClipNames.COMICS_SLIDESHOWS)
             .SelectMany(s => Enumerable.Range(0, ClipNames.COMICS_SLIDES).Select(i => ClipNames.ComicsSlide(s, i)));
-        return constants.Concat(perLetter).Concat(MissionScenes.Select(ClipNames.PreMission)).Concat(comics).Concat(ClipNames.Outro);
+        return constants.Concat(perLetter).Concat(Missions.Value.Select(m => ClipNames.PreMission(m.Scene))).Concat(comics).Concat(ClipNames.Outro);
     }
 
     // The engine finds a clip by name in any of the folders, so a name must live in exactly one.
@@ -160,6 +172,16 @@ public class AudioFilesTests
 
         Assert.NotNull(dir);
         return dir.FullName;
+    }
+
+    private static IReadOnlyList<(string Scene, string Letters)> ReadMissions()
+    {
+        var path = Path.Combine(RepoRoot.Value, "src", "Splashabet.Game", "content", "data", "StatisticsScenesInfo.json");
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        return json.RootElement.GetProperty("_information").EnumerateArray()
+            .Select(m => (m.GetProperty("sceneName").GetString()!,
+                m.GetProperty("firstCharacter").GetString() + m.GetProperty("secondCharacter").GetString() + m.GetProperty("thirdCharacter").GetString()))
+            .ToList();
     }
 
     private static IReadOnlyList<string[]> ReadLines()
