@@ -7,10 +7,10 @@ public sealed record StrokeFontMetrics
     public float CapHeight { get; init; } = 10f;
 
     /// <summary>Height of the em box: capitals, descenders and the pen's width above and below.</summary>
-    public float EmHeight { get; init; } = 15f;
+    public float EmHeight { get; init; } = 15.2f;
 
     /// <summary>From the top of the em box down to the baseline.</summary>
-    public float Ascent { get; init; } = 10.8f;
+    public float Ascent { get; init; } = 10.6f;
 
     /// <summary>The pen's width: about a ninth of the capital height.</summary>
     public float StrokeWidth { get; init; } = 10f / 9f;

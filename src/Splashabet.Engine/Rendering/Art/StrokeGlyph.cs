@@ -114,10 +114,15 @@ public sealed class StrokeGlyph
                 continue;
             }
 
-            foreach (var p in stroke.Flatten(0.5f))
+            min = Vector2.Min(min, stroke.Start);
+            max = Vector2.Max(max, stroke.Start);
+            foreach (var s in stroke.Segments)
             {
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
+                foreach (var p in Extremes(s))
+                {
+                    min = Vector2.Min(min, p);
+                    max = Vector2.Max(max, p);
+                }
             }
         }
 
@@ -137,4 +142,21 @@ public sealed class StrokeGlyph
 
     /// <summary>The character as a string, made once so drawing does not allocate.</summary>
     public string Label { get; }
+
+    /// <summary>A piece's end and, for an arc, every point where it is furthest left, right, up or down.</summary>
+    private static IEnumerable<Vector2> Extremes(StrokeSegment s)
+    {
+        yield return s.To;
+        if (s.Kind != StrokeSegmentKind.Arc)
+        {
+            yield break;
+        }
+
+        var from = Math.Min(s.StartDegrees, s.StartDegrees + s.SweepDegrees);
+        var to = Math.Max(s.StartDegrees, s.StartDegrees + s.SweepDegrees);
+        for (var a = MathF.Ceiling(from / 90f) * 90f; a <= to; a += 90f)
+        {
+            yield return StrokeSegment.PointAt(s.Center, s.Radius, a);
+        }
+    }
 }

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Splashabet.Engine.Rendering.Art;
+using SkiaSharp;
+
+namespace Splashabet.Engine.Tests.Art;
+
+public sealed class SpriteBakerTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "splashabet-art-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, true);
+        }
+    }
+
+    private static SpriteRecipe Disc(string path, SKColor color, string key = "1", float size = 40) =>
+        new(path, new Vector2(size, size), c =>
+        {
+            using var paint = new SKPaint { Color = color, IsAntialias = true };
+            c.DrawCircle(size / 2, size / 2, size / 3, paint);
+        }, key);
+
+    private static SpriteRecipe[] Recipes(string key = "1") =>
+    [
+        Disc("Test/red", SKColors.Red, key),
+        Disc("Test/blue", SKColors.Blue),
+        new("Test/panel", new Vector2(64, 32), c => c.Clear(SKColors.White)) { Border = new Vector4(8), Pivot = new Vector2(0, 1) },
+    ];
+
+    private (SpriteRegistry Registry, ArtBakeReport Report, Log Log) Bake(SpriteRecipe[] recipes, float scale = 1f, bool pixels = true)
+    {
+        var log = new Log();
+        var registry = new SpriteRegistry(log);
+        var report = new SpriteBaker(registry, log, _folder, pixels, scale).Bake(recipes);
+        return (registry, report, log);
+    }
+
+    private static byte[] PixelsOf(SpriteRegistry registry, string path)
+    {
+        var s = registry.Get(path);
+        var t = s.Texture!;
+        var bytes = new List<byte>();
+        for (var y = (int)s.Source.Y; y < s.Source.Bottom; y++)
+        {
+            bytes.AddRange(t.Pixels!.AsSpan(((y * t.Width) + (int)s.Source.X) * 4, (int)s.Source.Width * 4).ToArray());
+        }
+
+        return [.. bytes];
+    }
+
+    [Fact]
+    public void Baked_sprites_carry_size_pivot_border_and_straight_alpha_pixels()
+    {
+        var (registry, report, _) = Bake(Recipes(), scale: 2f);
+
+        Assert.True(report.Baked);
+        var panel = registry.Get("Test/panel");
+        Assert.Equal(new Vector2(64, 32), panel.Size);
+        Assert.Equal(new Vector4(8), panel.Border);
+        Assert.Equal(new Vector2(0, 1), panel.Pivot);
+        Assert.Equal(new RectF(panel.Source.X, panel.Source.Y, 128, 64), panel.Source);
+
+        // Premultiplied pixels would darken the red disc's soft edge; straight alpha keeps it red.
+        var red = PixelsOf(registry, "Test/red");
+        var edge = Enumerable.Range(0, red.Length / 4).Select(i => red.AsSpan(i * 4, 4).ToArray()).First(p => p[3] is > 10 and < 240);
+        Assert.Equal(255, edge[0]);
+        Assert.Equal(0, edge[2]);
+    }
+
+    [Fact]
+    public void A_second_bake_comes_from_the_cache_with_the_same_pixels()
+    {
+        var (first, cold, _) = Bake(Recipes());
+        var (second, warm, _) = Bake(Recipes());
+
+        Assert.False(cold.FromCache);
+        Assert.True(warm.FromCache);
+        Assert.False(warm.Baked);
+        foreach (var path in (string[])["Test/red", "Test/blue", "Test/panel"])
+        {
+            Assert.Equal(first.Get(path).Source, second.Get(path).Source);
+            Assert.Equal(PixelsOf(first, path), PixelsOf(second, path));
+        }
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("scale")]
+    public void A_changed_recipe_key_or_scale_bakes_again(string change)
+    {
+        Bake(Recipes());
+        var (_, report, _) = change == "key" ? Bake(Recipes("2")) : Bake(Recipes(), scale: 1.5f);
+        Assert.True(report.Baked);
+        Assert.Single(Directory.GetFiles(_folder, "atlas-*.bin"));
+    }
+
+    [Theory]
+    [InlineData("truncate")]
+    [InlineData("flip")]
+    [InlineData("garbage")]
+    public void A_damaged_cache_file_is_baked_again_with_a_log_line(string damage)
+    {
+        var (first, _, _) = Bake(Recipes());
+        var file = Directory.GetFiles(_folder, "atlas-*.bin").Single();
+        var bytes = File.ReadAllBytes(file);
+        switch (damage)
+        {
+            case "truncate":
+                bytes = bytes[..(bytes.Length / 2)];
+                break;
+            case "flip":
+                bytes[^5] ^= 0x5A;
+                break;
+            default:
+                bytes = "not a cache"u8.ToArray();
+                break;
+        }
+
+        File.WriteAllBytes(file, bytes);
+        var (again, report, log) = Bake(Recipes());
+
+        Assert.True(report.Baked);
+        Assert.True(log.Contains(LogLevel.Warning, "cannot be read"));
+        Assert.Equal(PixelsOf(first, "Test/blue"), PixelsOf(again, "Test/blue"));
+        Assert.True(Bake(Recipes()).Report.FromCache);
+    }
+
+    [Fact]
+    public void Headless_bake_registers_sizes_only_and_writes_nothing()
+    {
+        var (registry, report, _) = Bake(Recipes(), pixels: false);
+
+        Assert.Equal(3, report.Sprites);
+        Assert.Null(registry.Get("Test/red").Texture);
+        Assert.Equal(new Vector2(40, 40), registry.Get("Test/red").Size);
+        Assert.False(Directory.Exists(_folder));
+    }
+
+    [Fact]
+    public void Pictures_too_big_for_a_page_shrink_and_many_pictures_spill_onto_more_pages()
+    {
+        SpriteRecipe[] recipes =
+        [
+            new("Test/huge", new Vector2(3000, 500), c => c.Clear(SKColors.Green)),
+            .. Enumerable.Range(0, 6).Select(i => Disc($"Test/big{i}", SKColors.Red, size: 900)),
+        ];
+        var (registry, report, _) = Bake(recipes);
+
+        Assert.True(report.Pages > 1);
+        Assert.All(registry.Paths, p => Assert.True(registry.Get(p).Texture!.Width <= SpriteBaker.MAX_PAGE && registry.Get(p).Texture!.Height <= SpriteBaker.MAX_PAGE));
+        Assert.True(registry.Get("Test/huge").Source.Width <= SpriteBaker.MAX_PAGE - (2 * SpriteBaker.PADDING));
+    }
+
+    [Fact]
+    public void A_recipe_that_throws_is_logged_and_the_rest_still_bake()
+    {
+        SpriteRecipe[] recipes = [Disc("Test/ok", SKColors.Red), new("Test/broken", new Vector2(10, 10), _ => throw new InvalidOperationException("boom"))];
+        var (registry, _, log) = Bake(recipes);
+
+        Assert.True(log.Contains(LogLevel.Error, "Test/broken"));
+        Assert.NotNull(registry.Get("Test/ok").Texture);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Splashabet.Engine.Rendering.Art;
+
+namespace Splashabet.Engine.Tests.Art;
+
+public class StrokeFontTests
+{
+    private static StrokeFont Font(Log log, bool pixels = false) => new(
+        "test",
+        [StrokeNotation.Parse('l', "M 0 10 L 0 0"), StrokeNotation.Parse('o', "A 3 3 3 90 360"), StrokeNotation.Parse('i', "M 0 6 L 0 0 | D 0 8.7")],
+        log,
+        pixels);
+
+    [Theory]
+    [InlineData("l", 15f)]
+    [InlineData("lo", 30f)]
+    [InlineData("o o", 150f)]
+    public void Measure_adds_the_advances_from_the_stroke_data_and_scales_with_size(string text, float size)
+    {
+        var font = Font(new Log());
+        var m = font.Metrics;
+        var units = text.Sum(c => c == ' ' ? m.SpaceAdvance : (c == 'l' ? 0 : 6) + m.StrokeWidth + (2 * m.SideBearing));
+        Assert.Equal(units * size / m.EmHeight, font.Measure(text, size), 3);
+        Assert.Equal(font.Measure(text, size) * 2, font.Measure(text, size * 2), 3);
+    }
+
+    [Fact]
+    public void Headless_glyphs_sit_on_the_baseline_without_a_texture()
+    {
+        var font = Font(new Log());
+        var list = new DrawList();
+        font.Draw("lo", 150, new Vector2(10, 20), Color.Black, list);
+
+        Assert.Equal(2, list.Commands.Count);
+        Assert.All(list.Commands, c => Assert.Equal(DrawKind.Glyph, c.Kind));
+        Assert.All(list.Commands, c => Assert.Null(c.Texture));
+        var k = 150 / font.Metrics.EmHeight;
+        var baseline = 20 + (font.Metrics.Ascent * k);
+        var half = font.Metrics.StrokeWidth / 2 * k;
+        Assert.Equal(baseline + half, list.Commands[0].Bounds.Bottom, 2);
+        Assert.Equal(baseline - (10 * k) - half, list.Commands[0].Bounds.Y, 2);
+        Assert.Equal(["l", "o"], list.Commands.Select(c => c.Label));
+    }
+
+    [Fact]
+    public void A_missing_character_draws_a_box_and_warns_once()
+    {
+        var log = new Log();
+        var font = Font(log);
+        var list = new DrawList();
+        font.Draw("lZZ", 48, Vector2.Zero, Color.Black, list);
+        font.Draw("Z", 48, Vector2.Zero, Color.Black, list);
+
+        Assert.Equal(4, list.Commands.Count);
+        Assert.Equal("Z", list.Commands[1].Label);
+        Assert.True(list.Commands[1].Size.X > 0);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'Z'", StringComparison.Ordinal));
+        Assert.True(font.Measure("Z", 48) > 0);
+    }
+
+    [Theory]
+    [InlineData(20f, 24)]
+    [InlineData(24f, 24)]
+    [InlineData(60f, 96)]
+    [InlineData(400f, 384)]
+    public void Baked_glyphs_come_from_the_size_bucket_and_are_made_once(float size, int bucket)
+    {
+        var font = Font(new Log(), pixels: true);
+        var list = new DrawList();
+        font.Draw("ii", size, Vector2.Zero, Color.White, list);
+        font.Draw("i", size, Vector2.Zero, Color.White, list);
+
+        Assert.Equal(1, font.BakedGlyphs);
+        var page = Assert.Single(font.AtlasPages);
+        Assert.StartsWith($"font-{bucket}-", page.Name, StringComparison.Ordinal);
+        var cmd = list.Commands[0];
+        Assert.Same(page, cmd.Texture);
+        Assert.Equal(cmd.Source.Height * size / bucket, cmd.Size.Y, 2);
+        var alpha = Enumerable.Range(0, page.Pixels!.Length / 4).Count(i => page.Pixels[(i * 4) + 3] > 128);
+        Assert.True(alpha > 0);
+    }
+
+    [Theory]
+    [InlineData("M 0 0 L", "number")]
+    [InlineData("Q 1 2", "unknown")]
+    public void Bad_stroke_notation_names_the_glyph(string notation, string words)
+    {
+        var e = Assert.Throws<FormatException>(() => StrokeNotation.Parse('x', notation));
+        Assert.Contains("'x'", e.Message, StringComparison.Ordinal);
+        Assert.Contains(words, e.Message, StringComparison.Ordinal);
+    }
+}
