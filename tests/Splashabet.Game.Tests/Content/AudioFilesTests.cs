@@ -11,7 +11,6 @@ public class AudioFilesTests
     private static readonly string[] Folders = ["voice", "sfx", "music"];
     private static readonly string[] Voices = ["narrator", "colonel"];
 
-    private static readonly Lazy<string> RepoRoot = new(FindRepoRoot);
     private static readonly Lazy<IReadOnlyList<string[]>> Lines = new(ReadLines);
 
     [Fact]
@@ -37,7 +36,7 @@ public class AudioFilesTests
         }
 
         // The source folder, not the build output: a renamed clip's old copy may linger in bin.
-        var stale = Directory.GetFiles(Path.Combine(RepoRoot.Value, "src", "Splashabet.Game", "content", "audio", "voice"), "*.ogg")
+        var stale = Directory.GetFiles(RepoFiles.PathOf("src", "Splashabet.Game", "content", "audio", "voice"), "*.ogg")
             .Select(Path.GetFileNameWithoutExtension)
             .Where(f => !listed.Contains(f!))
             .ToList();
@@ -162,21 +161,9 @@ public class AudioFilesTests
         Assert.True(length > 0, $"{clip}: unreadable or empty ({length})");
     }
 
-    private static string FindRepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Splashabet.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        Assert.NotNull(dir);
-        return dir.FullName;
-    }
-
     private static IReadOnlyList<(string Scene, string Letters)> ReadMissions()
     {
-        var path = Path.Combine(RepoRoot.Value, "src", "Splashabet.Game", "content", "data", "StatisticsScenesInfo.json");
+        var path = RepoFiles.PathOf("src", "Splashabet.Game", "content", "data", "StatisticsScenesInfo.json");
         using var json = JsonDocument.Parse(File.ReadAllText(path));
         return json.RootElement.GetProperty("_information").EnumerateArray()
             .Select(m => (m.GetProperty("sceneName").GetString()!,
@@ -186,7 +173,7 @@ public class AudioFilesTests
 
     private static IReadOnlyList<string[]> ReadLines()
     {
-        var rows = File.ReadAllLines(Path.Combine(RepoRoot.Value, "tools", "voices", "lines.tsv"));
+        var rows = File.ReadAllLines(RepoFiles.PathOf("tools", "voices", "lines.tsv"));
         Assert.Equal("clip\tvoice\ttext", rows[0]);
         return rows.Skip(1).Where(r => r.Length > 0).Select(r => r.Split('\t')).ToList();
     }
