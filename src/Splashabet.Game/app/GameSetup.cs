@@ -10,7 +10,7 @@ public static class GameSetup
     public static IReadOnlyList<SceneDefinition> BuildList() =>
     [
         LogoScene.Definition,
-        PlaceholderScene.Named("MainMenu"),
+        MainMenuScene.Definition,
         PlaceholderScene.Named("Tutorial screen"),
         PlaceholderScene.Named("map"),
     ];
