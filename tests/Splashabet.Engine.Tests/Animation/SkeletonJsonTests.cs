@@ -43,4 +43,19 @@ public class SkeletonJsonTests
         var gun = (RegionAttachment)data.FindSkin("red")!.GetAttachment(data.FindSlotIndex("gun"), "gun")!;
         Assert.Equal((10f, 90f, 30f), (gun.Offset.X, gun.Rotation, gun.Size.X));
     }
+
+    [Theory]
+    [InlineData("{ \"bones\": [] }", "at least one bone")]
+    [InlineData(null, "")]
+    public void A_damaged_or_missing_resource_is_logged_and_gives_nothing(string? json, string message)
+    {
+        using var t = new TestEngine();
+        if (json is not null)
+        {
+            t.Engine.Resources.Override("alien", json);
+        }
+
+        Assert.Null(SkeletonJson.Load(t.Engine.Resources, "alien", t.Engine.Log));
+        Assert.Contains(t.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(message, StringComparison.Ordinal));
+    }
 }

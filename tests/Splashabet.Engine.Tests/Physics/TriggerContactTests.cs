@@ -137,6 +137,23 @@ public class TriggerContactTests
         Assert.Null(t.Engine.Find("Bullet"));
     }
 
+    [Fact]
+    public void A_collider_below_its_body_tells_both_objects()
+    {
+        using var t = new TestEngine();
+        var player = t.Engine.CreateObject("Player");
+        player.AddComponent<Rigidbody2D>();
+        var own = player.AddComponent<TriggerJournal>();
+        var hitbox = t.Engine.CreateObject("Hitbox", player);
+        hitbox.AddComponent<BoxCollider2D>().IsTrigger = true;
+        var below = hitbox.AddComponent<TriggerJournal>();
+        var bullet = t.Engine.CreateObject("Bullet");
+        bullet.AddComponent<CircleCollider2D>();
+        t.Host.Step();
+        Assert.Equal(["Bullet"], own.Entered);
+        Assert.Equal(["Bullet"], below.Entered);
+    }
+
     internal sealed class TriggerJournal : Component, ITriggerHandler
     {
         public List<string> Entered { get; } = [];
