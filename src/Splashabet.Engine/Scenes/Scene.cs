@@ -29,6 +29,9 @@ public sealed record SceneDefinition(string Name, Action<GameEngine> Build)
 {
     /// <summary>Work done over frames before the scene takes over (decoding, baking), one step a frame.</summary>
     public IReadOnlyList<Action<GameEngine>> Preload { get; init; } = [];
+
+    /// <summary>More preload steps, decided when a load of the scene begins (work that may already be done by then).</summary>
+    public Func<GameEngine, IReadOnlyList<Action<GameEngine>>>? PreloadAtLoad { get; init; }
 }
 
 /// <summary>A copyable template: the code that builds an object, run again for each copy.</summary>

@@ -3,11 +3,15 @@ namespace Splashabet.Engine;
 /// <summary>An asynchronous scene load: a progress figure that reaches 1 and a done flag.</summary>
 public sealed class SceneLoadOperation
 {
-    internal SceneLoadOperation(SceneDefinition? definition, int buildIndex)
+    internal SceneLoadOperation(SceneDefinition? definition, int buildIndex, IReadOnlyList<Action<GameEngine>> steps)
     {
         Definition = definition;
         BuildIndex = buildIndex;
+        Steps = steps;
     }
+
+    /// <summary>The preload steps of this load, one a frame.</summary>
+    internal IReadOnlyList<Action<GameEngine>> Steps { get; }
 
     internal SceneDefinition? Definition { get; }
 

@@ -71,7 +71,8 @@ public sealed class SceneManager
 
     private SceneLoadOperation Enqueue(SceneDefinition? definition, int index, string asked)
     {
-        var op = new SceneLoadOperation(definition, index);
+        IReadOnlyList<Action<GameEngine>> steps = definition is null ? [] : [.. definition.Preload, .. definition.PreloadAtLoad?.Invoke(_engine) ?? []];
+        var op = new SceneLoadOperation(definition, index, steps);
         if (definition is null)
         {
             _engine.Log.Error($"Scene {asked} is not in the build list; nothing is loaded.");
@@ -93,12 +94,12 @@ public sealed class SceneManager
         }
 
         var def = op.Definition!;
-        var total = def.Preload.Count + 1;
-        if (op.StepsDone < def.Preload.Count)
+        var total = op.Steps.Count + 1;
+        if (op.StepsDone < op.Steps.Count)
         {
             try
             {
-                def.Preload[op.StepsDone](_engine);
+                op.Steps[op.StepsDone](_engine);
             }
             catch (Exception e)
             {

@@ -80,6 +80,13 @@ public static class JsonRecordSerializer
     {
         ArgumentNullException.ThrowIfNull(type);
         var contract = RecordContract.For(type);
+
+        // Text editors may put a byte-order mark in front of a file; the JSON reader does not expect one.
+        if (utf8Json.StartsWith("\uFEFF"u8))
+        {
+            utf8Json = utf8Json[3..];
+        }
+
         var reader = new Utf8JsonReader(utf8Json, ReaderOptions);
         try
         {

@@ -34,6 +34,30 @@ public static class AtomicFile
     /// <summary>Writes UTF-8 text (no byte-order mark) atomically.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
+    /// <summary>
+    /// Removes temporary files a killed writer left behind (they never replaced anything). Files touched in the
+    /// last minute are kept: another running copy of the game may be writing them.
+    /// </summary>
+    public static void RemoveLeftovers(string folder, string pattern, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(folder, "." + pattern))
+            {
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(f) > TimeSpan.FromMinutes(1))
+                {
+                    TryDelete(f);
+                    log.Info($"Removed '{Path.GetFileName(f)}', left by an interrupted save.");
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Leftover temporary files could not be checked: {e.Message}");
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try

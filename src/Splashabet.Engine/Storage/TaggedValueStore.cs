@@ -31,6 +31,7 @@ public sealed class TaggedValueStore
     public void Initialize()
     {
         Directory.CreateDirectory(_folder);
+        AtomicFile.RemoveLeftovers(_folder, "*.dat.*.tmp", _log);
         IsInitialized = true;
     }
 

@@ -28,7 +28,8 @@ public static class GameSetup
 
         foreach (var scene in BuildList())
         {
-            engine.Scenes.Add(scene);
+            // Pictures not needed by the splash are baked behind the first loading bar after it.
+            engine.Scenes.Add(scene.Name == LogoScene.NAME ? scene : scene with { PreloadAtLoad = _ => GameContent.PreloadSteps() });
         }
     }
 

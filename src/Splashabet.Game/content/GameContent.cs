@@ -1,29 +1,79 @@
 using Splashabet.Engine;
 using Splashabet.Engine.Rendering.Art;
 
-/// <summary>Puts the game's own pictures and letters into an engine: every sprite recipe and the manuscript font.</summary>
+/// <summary>
+/// Puts the game's own pictures and letters into an engine. The splash's pictures are baked at once;
+/// the rest are baked a batch a frame while the first scene after the splash loads, behind its loading bar.
+/// </summary>
 public static class GameContent
 {
+    /// <summary>Sprites drawn in one loading step: small enough to keep the bar moving.</summary>
+    private const int BATCH = 8;
+
+    private static readonly Queue<IReadOnlyList<ISpriteRecipe>> Pending = new();
+    private static SpriteBaker? _baker;
+    private static GameEngine? _engine;
+
     /// <summary>The last bake's figures, for the log and the start-up screen.</summary>
     public static ArtBakeReport? LastBake { get; private set; }
 
     /// <summary>The game's font, as installed.</summary>
     public static StrokeFont? Font { get; private set; }
 
+    /// <summary>Whether every picture has been baked.</summary>
+    public static bool IsComplete => Pending.Count == 0;
+
     /// <param name="engine">The engine to fill.</param>
-    /// <param name="bakePixels">True on the desktop; false on the headless host (sizes only, no pixels).</param>
+    /// <param name="bakePixels">True on the desktop; false on the headless host (sizes only, no pixels, all at once).</param>
     /// <param name="scale">Texture pixels per reference pixel: window height / 1080.</param>
     public static void Install(GameEngine engine, bool bakePixels, float scale)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var cache = bakePixels ? SpriteBaker.CacheFolderFor(engine.DataPath) : null;
-        var baker = new SpriteBaker(engine.Sprites, engine.Log, cache, bakePixels, scale);
-        LastBake = baker.Bake(GameArt.Recipes());
+        _engine = engine;
+        _baker = new SpriteBaker(engine.Sprites, engine.Log, cache, bakePixels, scale);
+        Pending.Clear();
         Font = ManuscriptFont.Create(engine.Log, bakePixels);
         engine.Ui.DefaultFont = Font;
-        if (bakePixels)
+
+        var first = new HashSet<string>(LogoArt.Recipes().Concat(CommonUiArt.Recipes()).Select(r => r.Path), StringComparer.Ordinal);
+        var all = GameArt.Recipes();
+        if (!bakePixels)
         {
-            var b = LastBake;
+            Report(_baker.Bake(all), engine);
+            return;
+        }
+
+        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))]), engine);
+        foreach (var batch in all.Where(r => !first.Contains(r.Path)).Chunk(BATCH))
+        {
+            Pending.Enqueue(batch);
+        }
+    }
+
+    /// <summary>Bakes the next batch of pictures; a loading step. Does nothing once everything is baked.</summary>
+    public static void BakeNext(GameEngine engine)
+    {
+        if (_baker is null || _engine != engine || !Pending.TryDequeue(out var batch))
+        {
+            return;
+        }
+
+        Report(_baker.Bake(batch), engine);
+        if (Pending.Count == 0)
+        {
+            _baker.PruneCache();
+        }
+    }
+
+    /// <summary>As many loading steps as there are batches left, for a scene's preload list.</summary>
+    public static IReadOnlyList<Action<GameEngine>> PreloadSteps() => [.. Enumerable.Repeat<Action<GameEngine>>(BakeNext, Pending.Count)];
+
+    private static void Report(ArtBakeReport b, GameEngine engine)
+    {
+        LastBake = b;
+        if (b.Baked || b.FromCache)
+        {
             engine.Log.Info($"Art: {b.Sprites} sprites on {b.Pages} pages ({b.TextureBytes / (1024 * 1024.0):0.0} MB), {(b.FromCache ? "from the cache" : "drawn")} in {b.Elapsed.TotalMilliseconds:0} ms.");
         }
     }

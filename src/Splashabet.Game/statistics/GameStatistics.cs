@@ -213,6 +213,8 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
 
     public void OnAfterDeserialize()
     {
+        // A file with a null letter table would otherwise break every later answer and save.
+        _additionalStatistics ??= new AlphabetStatistics();
         var keys = _levelsStatisticsKeys;
         var values = _levelsStatisticsValues;
         if (keys is { Length: > 0 } && values is not null && keys.Length == values.Length)

@@ -34,7 +34,9 @@ public sealed class SpriteBakerTests : IDisposable
     {
         var log = new Log();
         var registry = new SpriteRegistry(log);
-        var report = new SpriteBaker(registry, log, _folder, pixels, scale).Bake(recipes);
+        var baker = new SpriteBaker(registry, log, _folder, pixels, scale);
+        var report = baker.Bake(recipes);
+        baker.PruneCache();
         return (registry, report, log);
     }
 

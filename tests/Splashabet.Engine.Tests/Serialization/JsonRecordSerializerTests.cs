@@ -64,11 +64,12 @@ public sealed class JsonRecordSerializerTests
     }
 
     [Fact]
-    public void Members_out_of_order_are_still_matched()
+    public void Members_out_of_order_and_a_byte_order_mark_are_accepted()
     {
         var read = (Sample)JsonRecordSerializer.Deserialize("""{"words":["x"],"_hidden":2,"i":1}""", typeof(Sample));
+        var marked = JsonRecordSerializer.Deserialize<Pair>([0xEF, 0xBB, 0xBF, .. """{"x":4}"""u8]);
 
-        Assert.Equal((1, 2, "x"), (read.i, read.Hidden, read.words![0]));
+        Assert.Equal((1, 2, "x", 4), (read.i, read.Hidden, read.words![0], marked.x));
     }
 
     [Theory]

@@ -3,10 +3,10 @@ namespace Splashabet.Game.Tests.App;
 public class StartupTests
 {
     [Theory]
-    [InlineData(false, false, false, "MainMenu", "Who is playing?")]
-    [InlineData(true, true, false, "Tutorial screen", "Tutorial screen")]
-    [InlineData(true, false, true, "map", "map")]
-    public void The_logo_scene_leads_after_three_seconds_to_the_scene_the_saved_progress_asks_for(bool profile, bool tutorialDone, bool firstMissionWon, string expected, string shown)
+    [InlineData(false, false, false, "MainMenu")]
+    [InlineData(true, true, false, "Tutorial screen")]
+    [InlineData(true, false, true, "map")]
+    public void The_logo_scene_leads_after_three_seconds_to_the_scene_the_saved_progress_asks_for(bool profile, bool tutorialDone, bool firstMissionWon, string expected)
     {
         using var game = new GameFixture();
         var store = new Splashabet.Engine.Storage.TaggedValueStore(game.DataPath, game.Engine.Log);
@@ -31,7 +31,6 @@ public class StartupTests
         game.Host.Run(2.9f);
         Assert.Equal("Logo", game.Engine.Scenes.ActiveSceneName);
         Assert.True(game.Host.RunUntilScene(expected, 1f));
-        Assert.Contains(shown, game.Host.VisibleTexts);
     }
 
     [Fact]

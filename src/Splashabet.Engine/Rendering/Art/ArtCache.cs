@@ -74,7 +74,6 @@ internal sealed class ArtCache
             SHA256.HashData(body, file.AsSpan(Magic.Length, 32));
             body.CopyTo(file.AsSpan(Magic.Length + 32));
             AtomicFile.WriteAllBytes(PathFor(key), file);
-            RemoveOthers(key);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -83,15 +82,23 @@ internal sealed class ArtCache
         }
     }
 
-    private void RemoveOthers(string key)
+    /// <summary>Removes every cached atlas but those of the keys given (a finished install keeps only what it used).</summary>
+    public void Prune(IReadOnlySet<string> keep)
     {
-        var keep = Path.GetFileName(PathFor(key));
-        foreach (var f in Directory.EnumerateFiles(_folder, "atlas-*.bin"))
+        try
         {
-            if (Path.GetFileName(f) != keep)
+            var names = keep.Select(k => Path.GetFileName(PathFor(k))).ToHashSet(StringComparer.Ordinal);
+            foreach (var f in Directory.EnumerateFiles(_folder, "atlas-*.bin"))
             {
-                File.Delete(f);
+                if (!names.Contains(Path.GetFileName(f)))
+                {
+                    File.Delete(f);
+                }
             }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Old art cache files could not be removed: {e.Message}");
         }
     }
 

@@ -16,12 +16,13 @@ public sealed class SpriteBaker
     public const int PADDING = 2;
 
     /// <summary>Raised when the baking itself changes, so every cached page is drawn again.</summary>
-    internal const string PIPELINE_VERSION = "art-pipeline-1";
+    internal const string PIPELINE_VERSION = "art-pipeline-2";
 
     private readonly SpriteRegistry _registry;
     private readonly Log _log;
     private readonly ArtCache? _cache;
     private readonly List<Texture> _pages = [];
+    private readonly HashSet<string> _usedKeys = new(StringComparer.Ordinal);
 
     /// <param name="registry">Where the sprites go.</param>
     /// <param name="log">Receives damaged-cache and drawing faults.</param>
@@ -54,6 +55,9 @@ public sealed class SpriteBaker
     /// <summary>The atlas pages of the last bake.</summary>
     public IReadOnlyList<Texture> Pages => _pages;
 
+    /// <summary>Removes cached atlases that no bake of this baker used: drawings of older builds or other scales.</summary>
+    public void PruneCache() => _cache?.Prune(_usedKeys);
+
     /// <summary>The cache folder inside a data folder.</summary>
     public static string CacheFolderFor(string dataPath) => Path.Combine(dataPath, "cache", "art");
 
@@ -75,6 +79,7 @@ public sealed class SpriteBaker
         }
 
         var key = KeyOf(unique, Scale);
+        _usedKeys.Add(key);
         var cached = _cache?.TryLoad(key);
         var fromCache = cached is not null && Matches(cached.Value.Placements, unique);
         var (pages, placements) = fromCache ? cached!.Value : Draw(unique);
@@ -104,9 +109,9 @@ public sealed class SpriteBaker
     {
         var sb = new StringBuilder(PIPELINE_VERSION);
         sb.Append('|').Append(scale.ToString("R", CultureInfo.InvariantCulture));
-        foreach (var asm in recipes.Select(r => r.GetType().Assembly).Distinct().OrderBy(a => a.FullName, StringComparer.Ordinal))
+        foreach (var asm in recipes.Select(r => r.GetType().Assembly).Append(typeof(SpriteBaker).Assembly).Distinct().OrderBy(a => a.FullName, StringComparer.Ordinal))
         {
-            // A rebuilt drawing assembly may draw differently even when nobody raised a key.
+            // A rebuilt drawing assembly (or this one, with its painters) may draw differently even when nobody raised a key.
             sb.Append('|').Append(asm.ManifestModule.ModuleVersionId.ToString("N"));
         }
 
@@ -198,7 +203,9 @@ public sealed class SpriteBaker
             var (recipe, (w, h)) = order[i];
             var px = DrawOne(recipe, w, h);
             var spot = spots[i];
-            SkiaPixels.Blit(px, w, h, pages[spot.Page].Pixels, pages[spot.Page].Width, spot.X, spot.Y);
+            var page = pages[spot.Page];
+            SkiaPixels.Blit(px, w, h, page.Pixels, page.Width, spot.X, spot.Y);
+            Extrude(page, spot.X, spot.Y, w, h);
         });
 
         var placements = new List<AtlasPlacement>(order.Count);
@@ -209,6 +216,38 @@ public sealed class SpriteBaker
         }
 
         return (pages, placements);
+    }
+
+    /// <summary>
+    /// Copies a sprite's outermost pixels one pixel out into its padding, so filtering at its edge
+    /// blends with itself instead of with transparent padding (no light seams on full-screen pictures).
+    /// </summary>
+    private static void Extrude(AtlasPage page, int x, int y, int w, int h)
+    {
+        var px = page.Pixels;
+        var stride = page.Width * 4;
+        void Copy(int fx, int fy, int tx, int ty)
+        {
+            if (tx < 0 || ty < 0 || tx >= page.Width || ty >= page.Height)
+            {
+                return;
+            }
+
+            Buffer.BlockCopy(px, (fy * stride) + (fx * 4), px, (ty * stride) + (tx * 4), 4);
+        }
+
+        for (var row = y; row < y + h; row++)
+        {
+            Copy(x, row, x - 1, row);
+            Copy(x + w - 1, row, x + w, row);
+        }
+
+        for (var col = x - 1; col <= x + w; col++)
+        {
+            var c = Math.Clamp(col, x, x + w - 1);
+            Copy(c, y, col, y - 1);
+            Copy(c, y + h - 1, col, y + h);
+        }
     }
 
     private byte[] DrawOne(ISpriteRecipe recipe, int w, int h)
