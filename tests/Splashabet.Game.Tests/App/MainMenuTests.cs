@@ -270,13 +270,10 @@ public sealed class MainMenuTests : IDisposable
         Assert.Contains("Wrong password", _game.Host.VisibleTexts);
         Assert.False(Shown("Settings Menu"));
 
-        // The check can be repeated.
-        _game.Host.TapObject("Gate Password Input");
-        for (var i = 0; i < typed.Length; i++)
-        {
-            _game.Host.PressKey(Key.Backspace);
-        }
-
+        // The field is emptied and ready for another try.
+        var field = _game.Engine.Find("Gate Password Input")!.GetComponent<TextInput>()!;
+        Assert.Equal(string.Empty, field.Value);
+        Assert.True(field.IsFocused);
         _game.Host.Type("1234");
         _game.Host.PressKey(Key.Enter);
         Assert.True(StepUntil(() => Shown("Settings Menu")));
