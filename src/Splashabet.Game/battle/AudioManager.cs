@@ -40,6 +40,15 @@ public sealed class AudioManager : Component
 
     protected override void OnCreate() => audio = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
 
+    // The music starts with the mission, at whatever volume its source was given.
+    protected override void OnStart()
+    {
+        if (musicSource is { IsPlaying: false, Clip: not null } music)
+        {
+            music.Play();
+        }
+    }
+
     /// <summary>Interrupting: stops the voice and plays the clip. Otherwise the clip plays only on a silent voice and is dropped if it is busy.</summary>
     public void PlayAudio(AudioClip? clip, bool interruptCurrent)
     {

@@ -17,7 +17,7 @@ public class BulletData : Component
     {
         if (doTorque)
         {
-            Owner.GetComponent<ProjectileBody>()?.AddTorque(bulletTorque);
+            Owner.GetComponent<Rigidbody2D>()?.AddTorque(bulletTorque);
         }
     }
 }

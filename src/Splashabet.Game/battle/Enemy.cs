@@ -232,7 +232,7 @@ public class Enemy : Component, ITapHandler
         if (data is not LightningData && GameManager.instance?.player is { } player)
         {
             // Not normalised: every shot takes 1 / bulletSpeed seconds to reach the player, near or far.
-            var body = copy.GetComponent<ProjectileBody>() ?? copy.AddComponent<ProjectileBody>();
+            var body = copy.GetComponent<Rigidbody2D>() ?? copy.AddComponent<Rigidbody2D>();
             body.Velocity = (player.Transform.Position - Transform.Position) * (data?.bulletSpeed ?? 1f);
         }
 

@@ -6,7 +6,7 @@ using Velmora.Splashabet.Market;
 using Velmora.Splashabet.Statistics;
 
 /// <summary>The child's character: turns to the tapped side, shoots the tapped enemy at the animation's shot event, holds health and water.</summary>
-public sealed class Player : Component
+public sealed class Player : Component, ITriggerHandler
 {
     public int health = 100;
 
@@ -65,9 +65,6 @@ public sealed class Player : Component
     public string asianSwatSkin = "asian_swat";
     public string blackSwatSkin = "black_swat";
 
-    /// <summary>Where projectiles touch the character.</summary>
-    public Collider2D? hitArea;
-
     public int Health
     {
         get => health;
@@ -100,7 +97,6 @@ public sealed class Player : Component
             boneGun = skeletonAnimation.FindBone(boneGunName);
         }
 
-        hitArea ??= Owner.GetComponent<Collider2D>();
         LoadPlayerSkin();
         weapon = SelectedWeapon();
         ApplyWeapon(weapon);
@@ -324,16 +320,17 @@ public sealed class Player : Component
     }
 
     /// <summary>A projectile tagged "Bullet" reached the character: it takes the damage and is gone.</summary>
-    public void OnContactBegin(SceneObject other)
+    public void OnTriggerEnter(Collider2D other)
     {
         ArgumentNullException.ThrowIfNull(other);
-        if (other.Tag != "Bullet" || other.IsDestroyed)
+        var projectile = other.Owner;
+        if (projectile.Tag != "Bullet" || projectile.IsDestroyed)
         {
             return;
         }
 
-        Health -= other.GetComponent<BulletData>()?.bulletDamage ?? 0;
-        Engine.Destroy(other);
+        Health -= projectile.GetComponent<BulletData>()?.bulletDamage ?? 0;
+        Engine.Destroy(projectile);
     }
 
     public void Reload()
@@ -364,7 +361,7 @@ public sealed class Player : Component
             }
         }
 
-        var body = copy.GetComponent<ProjectileBody>() ?? copy.AddComponent<ProjectileBody>();
+        var body = copy.GetComponent<Rigidbody2D>() ?? copy.AddComponent<Rigidbody2D>();
         body.Velocity = direction * (copy.GetComponent<BulletData>()?.bulletSpeed ?? 1f);
     }
 

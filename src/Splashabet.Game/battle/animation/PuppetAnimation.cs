@@ -66,11 +66,12 @@ public sealed class PuppetAnimation : Renderer, ICharacterAnimation
         return this;
     }
 
-    protected override void OnCreate()
+    // Neighbours should not move in step.
+    protected override void OnCreate() => _phase = Engine.Random.Value;
+
+    protected override void OnStart()
     {
-        // Neighbours should not move in step.
-        _phase = Engine.Random.Value;
-        if (StartAnimation is { } start)
+        if (_current is null && StartAnimation is { } start)
         {
             SetAnimation(start, StartLooping);
         }
