@@ -59,13 +59,14 @@ public static class MainMenuScene
         var images = new Image[Portraits.Length];
         for (var tone = 0; tone < Portraits.Length; tone++)
         {
-            images[tone] = ToneButton(panel, menu, tone, new Vector2((tone - 1) * 380, 160));
+            images[tone] = ToneButton(panel, menu, tone, new Vector2((tone - 1) * 360, 150));
         }
 
         menu.playerImages = images;
 
-        const float top = 484;
-        const float fieldTop = top + 70;
+        // High enough that the gender list, which opens downwards, stays on the screen.
+        const float top = 446;
+        const float fieldTop = top + 64;
         var fieldSize = new Vector2(0, 130);
         MenuControls.FieldLabel(panel, "Age Label", "Age", new Vector2(-770, top), 300);
         var age = MenuControls.Input(panel, "Age Input", InputContent.Integer, "Years", new Vector2(-770, fieldTop), fieldSize with { X = 300 }, 3);
@@ -88,7 +89,7 @@ public static class MainMenuScene
     private static Image ToneButton(SceneObject panel, MainMenu menu, int tone, Vector2 position)
     {
         var engine = panel.Engine;
-        var rect = UiFactory.Rect(panel, $"Tone {tone}", At.Top, position, new Vector2(300, 300));
+        var rect = UiFactory.Rect(panel, $"Tone {tone}", At.Top, position, new Vector2(280, 280));
         var frame = rect.Owner.AddComponent<Image>();
         frame.Type = ImageType.Sliced;
         var data = rect.Owner.AddComponent<PlayerButtonData>();
@@ -98,7 +99,7 @@ public static class MainMenuScene
         // A first run plays the white casual character until another tone is chosen, so its button starts lit.
         frame.Sprite = tone == 0 ? data.selectedSprite : data.defaultSprite;
 
-        var portrait = UiFactory.Image(rect.Owner, "Portrait", Portraits[tone], At.Center, new Vector2(0, -4), new Vector2(250, 250));
+        var portrait = UiFactory.Image(rect.Owner, "Portrait", Portraits[tone], At.Center, new Vector2(0, -4), new Vector2(232, 232));
         portrait.Rect.Pivot = At.Center;
         rect.Owner.AddComponent<Button>().OnClick.AddListener(() => menu.SelectCharacter(tone));
         return frame;
@@ -155,6 +156,11 @@ public static class MainMenuScene
         });
 
         var typed = input;
+        checker.OnPasswordWrong.AddListener(() =>
+        {
+            typed.Value = string.Empty;
+            root.Engine.Ui.Focus(typed);
+        });
         typed.OnSubmit.AddListener(checker.CheckPassword);
         MenuControls.TextButton(panel, "Gate Back", "Back", At.Bottom, new Vector2(-200, -40), new Vector2(340, 140), 60)
             .OnClick.AddListener(() => gate.SetActive(false));
