@@ -22,7 +22,7 @@ public sealed record EngineOptions
 
 /// <summary>
 /// The engine: scenes of objects with components, stepped one frame at a time by a host.
-/// Frame order: clock, input, scene loading, pointer routing, starts, updates, sequences, destruction, drawing.
+/// Frame order: clock, input, scene loading, pointer routing, starts, updates, physics, sequences, destruction, drawing.
 /// </summary>
 public sealed class GameEngine
 {
@@ -318,6 +318,7 @@ public sealed class GameEngine
         Ui.Route(Input, Physics);
         RunStarts();
         RunUpdates();
+        Physics.Step(Clock.DeltaTime);
         Sequences.StepAll();
         Audio.Backend.Update();
         ProcessDestroyed();
@@ -411,6 +412,7 @@ public sealed class GameEngine
                     c.RunDestroy();
                 });
                 Unregister(c);
+                c.Owner.Forget(c);
             }
         }
 

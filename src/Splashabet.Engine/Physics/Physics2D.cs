@@ -2,56 +2,19 @@ using System.Numerics;
 
 namespace Splashabet.Engine;
 
-/// <summary>A component that wants to know when the player taps its object's collider.</summary>
-public interface ITapHandler
-{
-    void OnTap();
-}
-
-/// <summary>A shape in the world that taps and contacts can hit; enabled and disabled like any component.</summary>
-public abstract class Collider2D : Component
-{
-    /// <summary>Offset of the shape from the object's position, in local units.</summary>
-    public Vector2 Offset { get; set; }
-
-    /// <summary>A trigger reports contacts instead of blocking.</summary>
-    public bool IsTrigger { get; set; }
-
-    internal long CreationIndex { get; set; }
-
-    /// <summary>Whether a world point lies inside the shape.</summary>
-    public abstract bool Contains(Vector2 worldPoint);
-
-    /// <summary>Maps a world point into the object's local frame.</summary>
-    protected Vector2 ToLocal(Vector2 worldPoint) =>
-        Matrix3x2.Invert(Transform.WorldMatrix, out var inverse) ? Vector2.Transform(worldPoint, inverse) - Offset : new Vector2(float.NaN);
-}
-
-/// <summary>A rectangle collider centred on its offset.</summary>
-public sealed class BoxCollider2D : Collider2D
-{
-    public Vector2 Size { get; set; } = Vector2.One;
-
-    public override bool Contains(Vector2 worldPoint)
-    {
-        var p = ToLocal(worldPoint);
-        return Math.Abs(p.X) <= Size.X / 2 && Math.Abs(p.Y) <= Size.Y / 2;
-    }
-}
-
-/// <summary>A circle collider centred on its offset.</summary>
-public sealed class CircleCollider2D : Collider2D
-{
-    public float Radius { get; set; } = 0.5f;
-
-    public override bool Contains(Vector2 worldPoint) => ToLocal(worldPoint).LengthSquared() <= Radius * Radius;
-}
-
-/// <summary>The world's colliders: taps through the main camera reach the top-most one.</summary>
+/// <summary>
+/// The world's colliders and bodies: taps through the main camera reach the top-most collider;
+/// each frame's step moves the bodies and reports trigger contacts that begin.
+/// </summary>
 public sealed class Physics2D
 {
     private readonly GameEngine _engine;
     private readonly List<Collider2D> _colliders = [];
+    private readonly List<Rigidbody2D> _bodies = [];
+    private readonly List<Collider2D> _active = new(64);
+    private readonly List<Rigidbody2D?> _activeBodies = new(64);
+    private HashSet<(long, long)> _touching = [];
+    private HashSet<(long, long)> _touchingNow = [];
     private long _created;
 
     internal Physics2D(GameEngine engine) => _engine = engine;
@@ -65,12 +28,14 @@ public sealed class Physics2D
         _colliders.Add(collider);
     }
 
+    internal void Register(Rigidbody2D body) => _bodies.Add(body);
+
     /// <summary>The top-most enabled collider at a world point: the one drawn highest, else the newest.</summary>
     public Collider2D? OverlapPoint(Vector2 world)
     {
         Collider2D? best = null;
         (int, int, long) bestKey = default;
-        _colliders.RemoveAll(c => c.IsDestroyed);
+        _colliders.RemoveAll(static c => c.IsDestroyed);
         foreach (var c in _colliders)
         {
             if (!c.IsActiveAndEnabled || !c.Contains(world))
@@ -100,12 +65,109 @@ public sealed class Physics2D
             return;
         }
 
-        foreach (var comp in LastTapped.Owner.Components)
+        var components = LastTapped.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (comp is ITapHandler h && comp.IsActiveAndEnabled)
+            if (components[i] is ITapHandler h && components[i].IsActiveAndEnabled)
             {
-                h.OnTap();
+                Guard(components[i], () => h.OnTap());
             }
+        }
+    }
+
+    /// <summary>One physics step: bodies move and turn, then trigger contacts that began are reported to both sides.</summary>
+    internal void Step(float dt)
+    {
+        _colliders.RemoveAll(static c => c.IsDestroyed);
+        _bodies.RemoveAll(static b => b.IsDestroyed);
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].IsActiveAndEnabled)
+            {
+                _bodies[i].Integrate(dt);
+            }
+        }
+
+        _active.Clear();
+        _activeBodies.Clear();
+        foreach (var c in _colliders)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                c.UpdateWorldShape();
+                _active.Add(c);
+                _activeBodies.Add(c.AttachedRigidbody);
+            }
+        }
+
+        for (var i = 0; i < _active.Count; i++)
+        {
+            for (var j = i + 1; j < _active.Count; j++)
+            {
+                Consider(i, j);
+            }
+        }
+
+        (_touching, _touchingNow) = (_touchingNow, _touching);
+        _touchingNow.Clear();
+    }
+
+    private void Consider(int i, int j)
+    {
+        var a = _active[i];
+        var b = _active[j];
+        var bodyA = _activeBodies[i];
+        var bodyB = _activeBodies[j];
+
+        // A contact needs a moving side, a trigger, and two different bodies; a handler may have switched either off.
+        if ((bodyA is null && bodyB is null) || bodyA == bodyB || !(a.IsTrigger || b.IsTrigger)
+            || !a.IsActiveAndEnabled || !b.IsActiveAndEnabled || !ShapeOverlap.Overlap(a, b))
+        {
+            return;
+        }
+
+        var key = a.CreationIndex < b.CreationIndex ? (a.CreationIndex, b.CreationIndex) : (b.CreationIndex, a.CreationIndex);
+        _touchingNow.Add(key);
+        if (_touching.Contains(key))
+        {
+            return;
+        }
+
+        Notify(a, b, bodyA);
+        Notify(b, a, bodyB);
+    }
+
+    private void Notify(Collider2D self, Collider2D other, Rigidbody2D? body)
+    {
+        NotifyObject(self.Owner, other);
+        if (body is not null && body.Owner != self.Owner)
+        {
+            NotifyObject(body.Owner, other);
+        }
+    }
+
+    private void NotifyObject(SceneObject target, Collider2D other)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ITriggerHandler h && components[i].IsActiveAndEnabled)
+            {
+                Guard(components[i], () => h.OnTriggerEnter(other));
+            }
+        }
+    }
+
+    private void Guard(Component c, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            // A fault in one handler must not stop the frame.
+            _engine.Log.Error($"{c.GetType().Name} on '{c.Owner.Name}' failed: {e}", c.Owner);
         }
     }
 }

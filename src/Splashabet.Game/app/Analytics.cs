@@ -72,7 +72,7 @@ public static class Analytics
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
-            w.WriteString("time", DateTimeOffset.Now.ToString("O", CultureInfo.InvariantCulture));
+            w.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
             w.WriteString("type", kind);
             w.WriteString("name", name);
             body(w);

@@ -7,13 +7,26 @@ namespace Velmora.Splashabet;
 public static class GameSetup
 {
     /// <summary>The scenes of the build in order; the logo scene comes first.</summary>
-    public static IReadOnlyList<SceneDefinition> BuildList() =>
-    [
-        LogoScene.Definition,
-        MainMenuScene.Definition,
-        PlaceholderScene.Named("Tutorial screen"),
-        PlaceholderScene.Named("map"),
-    ];
+    public static IReadOnlyList<SceneDefinition> BuildList()
+    {
+        List<SceneDefinition> list =
+        [
+            LogoScene.Definition,
+            MainMenuScene.Definition,
+            PlaceholderScene.Named("Tutorial screen"),
+            PlaceholderScene.MissionPicker("map", Missions.All),
+            PlaceholderScene.Named("Comics"),
+        ];
+
+        // Each pre-mission scene loads the scene after it in the build: its mission.
+        foreach (var mission in Missions.All)
+        {
+            list.Add(PlaceholderScene.PreMission(mission));
+            list.Add(MissionScene.Definition(mission));
+        }
+
+        return list;
+    }
 
     /// <summary>Registers the game's resources and scenes with the engine.</summary>
     public static void Configure(GameEngine engine)

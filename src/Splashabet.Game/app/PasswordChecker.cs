@@ -10,6 +10,9 @@ public sealed class PasswordChecker : Component
     /// <summary>Shown on a wrong password; never hidden by the checker.</summary>
     public SceneObject? errorWrongPassword;
 
+    /// <summary>Raised after a wrong password is shown, so the scene can ready the field for another try.</summary>
+    public UiEvent OnPasswordWrong { get; } = new();
+
     /// <summary>True while a check runs off the frame; further checks wait for it.</summary>
     public bool IsChecking { get; private set; }
 
@@ -58,5 +61,6 @@ public sealed class PasswordChecker : Component
         }
 
         errorWrongPassword?.SetActive(true);
+        OnPasswordWrong.Invoke();
     }
 }

@@ -4,7 +4,7 @@ using Splashabet.Engine.UI;
 /// <summary>Turns a Play button into a "saving" button while the menu saves: greyed out, not pressable, with moving dots.</summary>
 public sealed class SavingIndicator : Component
 {
-    private static readonly string[] Dots = [".", "..", "..."];
+    private static readonly string[] Dots = ["\u2022", "\u2022\u2022", "\u2022\u2022\u2022"];
 
     internal MainMenu? _menu;
     internal Button? _button;

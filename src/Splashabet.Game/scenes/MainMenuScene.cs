@@ -33,9 +33,9 @@ public static class MainMenuScene
         menu.playerPortraits = [.. Portraits.Select(engine.Sprites.Get)];
 
         var settings = Container(canvas, "Settings Menu");
-        BuildSettings(settings, menu);
+        var passwordHint = BuildSettings(settings, menu);
         var continuePanel = Container(canvas, "Continue Menu");
-        BuildContinue(continuePanel, settings, menu);
+        BuildContinue(continuePanel, settings, menu, passwordHint);
         menu.settingsMenu = settings;
         menu.continueMenu = continuePanel;
 
@@ -51,7 +51,8 @@ public static class MainMenuScene
     }
 
     /// <summary>The profile form: three portraits for the child, three fields for the parent, one big Play.</summary>
-    private static void BuildSettings(SceneObject root, MainMenu menu)
+    /// <returns>The password field's hint, which changes once a parent has opened the form with the password.</returns>
+    private static Text BuildSettings(SceneObject root, MainMenu menu)
     {
         var panel = MenuControls.Panel(root, "Panel", new Vector2(0, -20), new Vector2(1720, 960)).Owner;
         UiFactory.Label(panel, "Title", "Who is playing?", At.Top, new Vector2(0, 34), new Vector2(1400, 110), 84);
@@ -59,13 +60,14 @@ public static class MainMenuScene
         var images = new Image[Portraits.Length];
         for (var tone = 0; tone < Portraits.Length; tone++)
         {
-            images[tone] = ToneButton(panel, menu, tone, new Vector2((tone - 1) * 380, 160));
+            images[tone] = ToneButton(panel, menu, tone, new Vector2((tone - 1) * 360, 150));
         }
 
         menu.playerImages = images;
 
-        const float top = 484;
-        const float fieldTop = top + 70;
+        // High enough that the gender list, which opens downwards, stays on the screen.
+        const float top = 446;
+        const float fieldTop = top + 64;
         var fieldSize = new Vector2(0, 130);
         MenuControls.FieldLabel(panel, "Age Label", "Age", new Vector2(-770, top), 300);
         var age = MenuControls.Input(panel, "Age Input", InputContent.Integer, "Years", new Vector2(-770, fieldTop), fieldSize with { X = 300 }, 3);
@@ -82,13 +84,14 @@ public static class MainMenuScene
         password.OnValueChanged.AddListener(menu.SetPassword);
 
         MenuControls.PlayButton(panel, menu, At.Bottom, new Vector2(0, -24), 240);
+        return password.Placeholder!;
     }
 
     /// <summary>One skin-tone button: a frame that lights up when chosen, with the portrait on it.</summary>
     private static Image ToneButton(SceneObject panel, MainMenu menu, int tone, Vector2 position)
     {
         var engine = panel.Engine;
-        var rect = UiFactory.Rect(panel, $"Tone {tone}", At.Top, position, new Vector2(300, 300));
+        var rect = UiFactory.Rect(panel, $"Tone {tone}", At.Top, position, new Vector2(280, 280));
         var frame = rect.Owner.AddComponent<Image>();
         frame.Type = ImageType.Sliced;
         var data = rect.Owner.AddComponent<PlayerButtonData>();
@@ -98,14 +101,14 @@ public static class MainMenuScene
         // A first run plays the white casual character until another tone is chosen, so its button starts lit.
         frame.Sprite = tone == 0 ? data.selectedSprite : data.defaultSprite;
 
-        var portrait = UiFactory.Image(rect.Owner, "Portrait", Portraits[tone], At.Center, new Vector2(0, -4), new Vector2(250, 250));
+        var portrait = UiFactory.Image(rect.Owner, "Portrait", Portraits[tone], At.Center, new Vector2(0, -4), new Vector2(232, 232));
         portrait.Rect.Pivot = At.Center;
         rect.Owner.AddComponent<Button>().OnClick.AddListener(() => menu.SelectCharacter(tone));
         return frame;
     }
 
     /// <summary>The returning player's panel: their character, a big Play and, for parents, "Edit profile" behind the gate.</summary>
-    private static void BuildContinue(SceneObject root, SceneObject settings, MainMenu menu)
+    private static void BuildContinue(SceneObject root, SceneObject settings, MainMenu menu, Text passwordHint)
     {
         var panel = MenuControls.Panel(root, "Panel", new Vector2(0, 10), new Vector2(960, 920)).Owner;
         UiFactory.Label(panel, "Title", "Welcome back!", At.Top, new Vector2(0, 34), new Vector2(860, 110), 84);
@@ -118,6 +121,9 @@ public static class MainMenuScene
 
         var edit = MenuControls.TextButton(root, "Edit Profile", "Edit profile", At.TopRight, new Vector2(-40, 40), new Vector2(400, 130), 52);
         var gate = BuildGate(root, settings, out var gateInput, out var wrong);
+
+        // Past the gate a password is set: an empty field keeps it, so the hint says so.
+        gate.GetComponentInChildren<PasswordChecker>(includeInactive: true)!.OnPasswordConfirm.AddListener(() => passwordHint.Value = "Leave empty to keep it");
         var condition = edit.Owner.AddComponent<ConditionalParentalPasswordEvent>();
         edit.OnClick.AddListener(condition.Process);
         condition.IfParentalPasswordDisabled.AddListener(() => ShowSettings(root, settings));
@@ -155,6 +161,11 @@ public static class MainMenuScene
         });
 
         var typed = input;
+        checker.OnPasswordWrong.AddListener(() =>
+        {
+            typed.Value = string.Empty;
+            root.Engine.Ui.Focus(typed);
+        });
         typed.OnSubmit.AddListener(checker.CheckPassword);
         MenuControls.TextButton(panel, "Gate Back", "Back", At.Bottom, new Vector2(-200, -40), new Vector2(340, 140), 60)
             .OnClick.AddListener(() => gate.SetActive(false));

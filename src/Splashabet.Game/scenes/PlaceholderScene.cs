@@ -5,13 +5,41 @@ using At = Velmora.Splashabet.Common.UiFactory.At;
 
 namespace Velmora.Splashabet.Scenes;
 
-/// <summary>A scene still to be built: a friendly panel that shows its name.</summary>
+/// <summary>A scene still to be built: a friendly panel that shows its name, and big buttons where it must lead on.</summary>
 public static class PlaceholderScene
 {
     /// <summary>A scene that shows its name on a panel over the sky.</summary>
     public static SceneDefinition Named(string name) => new(name, engine => Build(engine, name));
 
-    private static void Build(GameEngine engine, string name)
+    /// <summary>The map stand-in: a big button per mission, each leading to the mission's pre-mission scene.</summary>
+    public static SceneDefinition MissionPicker(string name, IReadOnlyList<Mission> missions) => new(name, engine =>
+    {
+        var (root, loader) = Build(engine, name, panelY: -380, panelHeight: 200);
+        var columns = 4;
+        for (var i = 0; i < missions.Count; i++)
+        {
+            var target = missions[i].PreMissionScene;
+            var position = new Vector2(((i % columns) - ((columns - 1) / 2f)) * 440f, 160f + ((i / columns) * 230f));
+            var button = UiFactory.Button(root, "Mission " + missions[i].SceneName, "UI/common/button_rect", missions[i].SceneName, At.Top, position, new Vector2(400, 200), 56);
+            button.Owner.GetComponent<global::Splashabet.Engine.UI.UiRect>()!.Pivot = At.Top;
+            button.OnClick.AddListener(() => loader.LoadScene(target));
+        }
+    });
+
+    /// <summary>The pre-mission stand-in: the mission's letters and a big start button that loads the next scene of the build.</summary>
+    public static SceneDefinition PreMission(Mission mission) => new(mission.PreMissionScene, engine =>
+    {
+        var (root, loader) = Build(engine, mission.SceneName, panelY: -200, panelHeight: 320);
+        var letters = string.Join("  ", MissionScene.Letters(engine, mission.SceneName));
+        UiFactory.Label(root, "Letters", letters, At.Center, new Vector2(0, 80), new Vector2(1200, 300), 260);
+        var start = UiFactory.Button(root, "Start", "UI/common/button_round", string.Empty, At.Bottom, new Vector2(0, -60), new Vector2(260, 260));
+        start.Owner.GetComponent<global::Splashabet.Engine.UI.UiRect>()!.Pivot = At.Bottom;
+        start.OnClick.AddListener(loader.LoadScene);
+    });
+
+    private static void Build(GameEngine engine, string name) => Build(engine, name, 0, 420);
+
+    private static (SceneObject Root, SceneLoader Loader) Build(GameEngine engine, string name, float panelY, float panelHeight)
     {
         var cameraObject = engine.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";
@@ -20,10 +48,11 @@ public static class PlaceholderScene
 
         var canvas = UiFactory.Canvas(engine).Owner;
         UiFactory.FullImage(canvas, "Background", "UI/logo/background").Cover = true;
-        var panel = UiFactory.Image(canvas, "Panel", "UI/common/panel", At.Center, Vector2.Zero, new Vector2(1100, 420), preserveAspect: false);
+        var panel = UiFactory.Image(canvas, "Panel", "UI/common/panel", At.Center, new Vector2(0, panelY), new Vector2(1100, panelHeight), preserveAspect: false);
         panel.Type = global::Splashabet.Engine.UI.ImageType.Sliced;
         panel.Owner.AddComponent<IdleBreathing>()._amount = 0.01f;
-        UiFactory.Label(panel.Owner, "Scene Name", name, At.Center, Vector2.Zero, new Vector2(1000, 200), 110);
-        engine.CreateObject("Scene Loader").AddComponent<SceneLoader>();
+        UiFactory.Label(panel.Owner, "Scene Name", name, At.Center, Vector2.Zero, new Vector2(1000, Math.Min(200, panelHeight - 40)), 110);
+        var loader = engine.CreateObject("Scene Loader").AddComponent<SceneLoader>();
+        return (canvas, loader);
     }
 }

@@ -1,0 +1,248 @@
+namespace Splashabet.Engine.Animation;
+
+/// <summary>
+/// Plays a skeleton's animations on one track (track 0): one set now, others queued after it.
+/// Completion fires at each end of an animation (each loop); events fire at their times.
+/// </summary>
+public sealed class AnimationState
+{
+    // Keys and events on the deterministic clock land within rounding of a frame boundary;
+    // this slack makes an event at 0.5 s fire on frame 30 of a 60 Hz clock, not frame 31.
+    private const double Slack = 1e-5;
+
+    private TrackEntry? _current;
+    private bool _slotsStale;
+
+    public AnimationState(SkeletonData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        Data = data;
+    }
+
+    public SkeletonData Data { get; }
+
+    /// <summary>Speed of play: 0.5 plays at half speed.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Raised when an entry becomes the one playing.</summary>
+    public event Action<TrackEntry>? Start;
+
+    /// <summary>Raised at each end of an animation, while the ended entry is still current (its Next shows what is queued).</summary>
+    public event Action<TrackEntry>? Complete;
+
+    /// <summary>Raised when the playing animation passes one of its events.</summary>
+    public event Action<TrackEntry, AnimationEvent>? Event;
+
+    /// <summary>The name of the animation playing on track 0, or null.</summary>
+    public string? CurrentAnimationName => _current?.Animation.Name;
+
+    /// <summary>Whether an animation is queued after the one playing.</summary>
+    public bool HasQueued => _current?.Next is not null;
+
+    public TrackEntry? GetCurrent(int trackIndex)
+    {
+        CheckTrack(trackIndex);
+        return _current;
+    }
+
+    /// <summary>Plays an animation now, dropping whatever was playing or queued.</summary>
+    public TrackEntry SetAnimation(int trackIndex, string animationName, bool loop)
+    {
+        CheckTrack(trackIndex);
+        var entry = new TrackEntry(Find(animationName), loop, 0);
+        Begin(entry);
+        return entry;
+    }
+
+    /// <summary>
+    /// Queues an animation to start after the last one queued ends (a looping one: at the end of its loop in progress),
+    /// plus a delay in seconds. With nothing playing it starts after the delay.
+    /// </summary>
+    public TrackEntry AddAnimation(int trackIndex, string animationName, bool loop, float delay)
+    {
+        CheckTrack(trackIndex);
+        var entry = new TrackEntry(Find(animationName), loop, Math.Max(0, delay));
+        if (_current is null)
+        {
+            entry.TrackTime = -entry.Delay;
+            Begin(entry);
+            return entry;
+        }
+
+        var last = _current;
+        while (last.Next is not null)
+        {
+            last = last.Next;
+        }
+
+        last.NextStart = EndOf(last) + entry.Delay;
+        last.Next = entry;
+        return entry;
+    }
+
+    /// <summary>Stops the track: nothing plays and nothing is queued.</summary>
+    public void ClearTrack(int trackIndex)
+    {
+        CheckTrack(trackIndex);
+        _current = null;
+    }
+
+    /// <summary>Advances the track by game seconds (times TimeScale), firing events, completions and queued starts in time order.</summary>
+    public void Update(float deltaSeconds)
+    {
+        var entry = _current;
+        if (entry is null)
+        {
+            return;
+        }
+
+        var to = entry.TrackTime + (deltaSeconds * (double)TimeScale);
+        entry.TrackTime = to;
+        while (true)
+        {
+            var next = entry.Next;
+            var limit = next is null ? double.PositiveInfinity : entry.NextStart;
+            if (!Fire(entry, Math.Min(to, limit)))
+            {
+                return;
+            }
+
+            if (next is null || to + Slack <= limit)
+            {
+                return;
+            }
+
+            // The queued entry takes over and plays the rest of this step.
+            next.TrackTime = Math.Max(0, to - limit);
+            to = next.TrackTime;
+            entry.Next = null;
+            _current = next;
+            _slotsStale = true;
+            Start?.Invoke(next);
+            if (_current != next)
+            {
+                return;
+            }
+
+            entry = next;
+        }
+    }
+
+    /// <summary>Poses the skeleton's bones (and, after a change of animation, its slots) for the current time.</summary>
+    public void Apply(Skeleton skeleton)
+    {
+        ArgumentNullException.ThrowIfNull(skeleton);
+        if (_slotsStale)
+        {
+            _slotsStale = false;
+            skeleton.SetSlotsToSetupPose();
+        }
+
+        skeleton.SetBonesToSetupPose();
+        _current?.Animation.Apply(skeleton, _current.AnimationTime);
+    }
+
+    private void Begin(TrackEntry entry)
+    {
+        _current = entry;
+        _slotsStale = true;
+        Start?.Invoke(entry);
+    }
+
+    /// <summary>Fires the events and completions of the entry up to a track time; false when a handler changed the track.</summary>
+    private bool Fire(TrackEntry entry, double end)
+    {
+        var a = entry.FiredUpTo;
+        var b = end + Slack;
+        if (b <= a)
+        {
+            return true;
+        }
+
+        entry.FiredUpTo = b;
+        var anim = entry.Animation;
+        var d = anim.Duration;
+        var events = (AnimationEvent[])anim.Events;
+        if (d <= 0 || !entry.Loop)
+        {
+            if (entry.IsComplete)
+            {
+                return true;
+            }
+
+            foreach (var e in events)
+            {
+                if (e.Time >= a && e.Time < b && !Raise(entry, e))
+                {
+                    return false;
+                }
+            }
+
+            if (b > d)
+            {
+                entry.IsComplete = !entry.Loop;
+                Complete?.Invoke(entry);
+                return _current == entry;
+            }
+
+            return true;
+        }
+
+        for (var k = Math.Floor(a / d); k * d < b; k++)
+        {
+            var cycleStart = k * d;
+            foreach (var e in events)
+            {
+                var at = cycleStart + e.Time;
+                if (at >= a && at < b && !Raise(entry, e))
+                {
+                    return false;
+                }
+            }
+
+            if (cycleStart + d < b)
+            {
+                Complete?.Invoke(entry);
+                if (_current != entry)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private bool Raise(TrackEntry entry, AnimationEvent e)
+    {
+        Event?.Invoke(entry, e);
+        return _current == entry;
+    }
+
+    /// <summary>The track time at which an entry's animation (its loop in progress) ends.</summary>
+    private static double EndOf(TrackEntry entry)
+    {
+        var d = entry.Animation.Duration;
+        var t = Math.Max(0, entry.TrackTime);
+        if (!entry.Loop || d <= 0)
+        {
+            return Math.Max(d, t);
+        }
+
+        return d * (Math.Floor((t + Slack) / d) + 1);
+    }
+
+    private Animation Find(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return Data.FindAnimation(name) ?? throw new ArgumentException($"Skeleton '{Data.Name}' has no animation named '{name}'.", nameof(name));
+    }
+
+    private static void CheckTrack(int trackIndex)
+    {
+        if (trackIndex != 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(trackIndex), trackIndex, "Skeletons play on track 0 only.");
+        }
+    }
+}

@@ -1,0 +1,296 @@
+using System.Numerics;
+using Splashabet.Engine;
+
+/// <summary>An alien: walks from its spawner to a free slot, idles, then loops its shooting until the player's shot pops it.</summary>
+public class Enemy : Component, ITapHandler
+{
+    public EnemySpawner? enemySpawner;
+
+    /// <summary>Seconds to walk from the spawner to the slot.</summary>
+    public float moveDuration = 1f;
+
+    /// <summary>Seconds on the slot before shooting starts.</summary>
+    public float idleDelay = 1.5f;
+
+    /// <summary>The projectile this enemy fires; carries a <see cref="BulletData"/>.</summary>
+    public Prefab? bullet;
+
+    public Vector2 gun;
+
+    public Vector2 gun2;
+
+    public EnemySlotData? mySlot;
+
+    public AudioClip? shootClip;
+
+    public AudioClip? dieClip;
+
+    public AudioSource audio = null!;
+
+    public bool dying;
+
+    public string idleAnimation = "idle";
+
+    public string shotAnimation = "shoot";
+
+    public string dieAnimation = "die";
+
+    public string eventShot = "shot";
+
+    public string boneGunName = "gun";
+
+    public CharacterBone? boneGun;
+
+    public string eventShot2 = string.Empty;
+
+    public string boneGun2Name = string.Empty;
+
+    public CharacterBone? boneGun2;
+
+    public ICharacterAnimation? skeletonAnimation;
+
+    /// <summary>The walk to the slot while it runs.</summary>
+    public PositionTween? startMove;
+
+    /// <summary>The splash left where the enemy is hit.</summary>
+    public Prefab? waterFx;
+
+    protected override void OnCreate() => audio = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
+
+    protected override void OnStart() => StartSequence(StartRoutine());
+
+    /// <summary>Finds a slot (retrying every second while all are held), walks onto it, idles, then starts shooting unless paused.</summary>
+    protected virtual IEnumerator<Wait> StartRoutine()
+    {
+        skeletonAnimation = Owner.GetComponent<ICharacterAnimation>();
+        if (skeletonAnimation is not null)
+        {
+            skeletonAnimation.Complete += AnimationCompleteHandler;
+            skeletonAnimation.Event += ShotEventHanlder;
+            boneGun = skeletonAnimation.FindBone(boneGunName);
+            boneGun2 = boneGun2Name.Length == 0 ? null : skeletonAnimation.FindBone(boneGun2Name);
+            if (enemySpawner is { flipX: true })
+            {
+                skeletonAnimation.FlipX = true;
+            }
+        }
+
+        if (enemySpawner is null)
+        {
+            yield break;
+        }
+
+        while ((mySlot = enemySpawner.FindRandomFreeSlot()) is null)
+        {
+            yield return Wait.Seconds(1f);
+            if (dying)
+            {
+                yield break;
+            }
+        }
+
+        if (dying)
+        {
+            yield break;
+        }
+
+        mySlot.occupied = true;
+        SetDrawingOrder(mySlot.level switch
+        {
+            EnemySlotData.Level.High => 1,
+            EnemySlotData.Level.Medium => 2,
+            _ => 3,
+        });
+        startMove = PositionTween.Move(Owner, mySlot.Transform.Position, moveDuration);
+        yield return Wait.Seconds(moveDuration);
+
+        if (!dying)
+        {
+            SetAnimation(idleAnimation, true);
+        }
+
+        yield return Wait.Seconds(idleDelay);
+        if (!GameManager.gamePaused && !dying)
+        {
+            SetAnimation(shotAnimation, true);
+        }
+    }
+
+    private void SetDrawingOrder(int order)
+    {
+        foreach (var r in Owner.GetComponentsInChildren<Renderer>())
+        {
+            r.SortingOrder = order;
+        }
+    }
+
+    public virtual void OnTap()
+    {
+        if (ExtensionMethods.IsPointerOverUIObject())
+        {
+            return;
+        }
+
+        var player = GameManager.instance?.player;
+        if (!GameManager.gamePaused && player is not null && player.shots > 0)
+        {
+            player.Shoot(this);
+        }
+    }
+
+    /// <summary>Pops the enemy: splash, die animation, collider off, slot free, one enemy fewer to defeat.</summary>
+    public virtual void Die()
+    {
+        // Counted once: a second call would take two enemies off the mission for one.
+        if (dying)
+        {
+            return;
+        }
+
+        dying = true;
+        SpawnSplash(1, 1);
+        if (startMove is { IsPlaying: true })
+        {
+            startMove.Stop();
+        }
+
+        var random = ExtensionMethods.rnd;
+        if (random.Range(0, 100) < 20)
+        {
+            audio.PlayOneShot(dieClip);
+        }
+
+        SetAnimation(dieAnimation, false);
+        if (Owner.GetComponentInChildren<Collider2D>() is { } collider)
+        {
+            collider.Enabled = false;
+        }
+
+        if (mySlot is not null)
+        {
+            mySlot.occupied = false;
+        }
+
+        var manager = GameManager.instance;
+        if (manager is not null)
+        {
+            manager.enemiesActive--;
+            manager.enemiesTotal--;
+            manager.ui?.DeleteTargetFromRadar();
+        }
+
+        var praise = random.Range(0, 100);
+        var voice = manager?.audioManager;
+        if (voice is null)
+        {
+            return;
+        }
+
+        if (praise < 10)
+        {
+            voice.PlayAudio(voice.greatContinueClip, false);
+        }
+        else if (praise < 20)
+        {
+            voice.PlayAudio(voice.anotherAlienDestroyedClip, false);
+        }
+    }
+
+    /// <summary>Fires from gun 1 or 2 at the player; while the tablet is open the enemy turns idle instead.</summary>
+    public virtual void Shoot(int weaponNum)
+    {
+        if (GameManager.gamePaused && !dying)
+        {
+            SetAnimation(idleAnimation, true);
+            return;
+        }
+
+        audio.PlayOneShot(shootClip);
+        Vector2 muzzle;
+        if (weaponNum == 1)
+        {
+            gun = boneGun?.WorldPosition ?? Transform.Position;
+            muzzle = gun;
+        }
+        else
+        {
+            if (boneGun2 is { } second)
+            {
+                gun2 = second.WorldPosition;
+            }
+
+            muzzle = gun2;
+        }
+
+        if (bullet is null)
+        {
+            return;
+        }
+
+        var copy = Engine.Instantiate(bullet, muzzle);
+        var data = copy.GetComponent<BulletData>();
+        if (data is not LightningData && GameManager.instance?.player is { } player)
+        {
+            // Not normalised: every shot takes 1 / bulletSpeed seconds to reach the player, near or far.
+            var body = copy.GetComponent<Rigidbody2D>() ?? copy.AddComponent<Rigidbody2D>();
+            body.Velocity = (player.Transform.Position - Transform.Position) * (data?.bulletSpeed ?? 1f);
+        }
+
+        if (enemySpawner is { flipX: true })
+        {
+            if (copy.GetComponent<SpriteRenderer>() is { } sprite)
+            {
+                sprite.FlipX = true;
+            }
+
+            if (copy.GetComponent<ICharacterAnimation>() is { } skeleton)
+            {
+                skeleton.FlipX = true;
+            }
+        }
+    }
+
+    public virtual void SelfDestroy() => Engine.Destroy(Owner);
+
+    public virtual void AnimationCompleteHandler(string animation)
+    {
+        if (animation == dieAnimation)
+        {
+            SelfDestroy();
+        }
+    }
+
+    public virtual void ShotEventHanlder(string name)
+    {
+        if (name == eventShot)
+        {
+            Shoot(1);
+        }
+
+        if (name == eventShot2)
+        {
+            Shoot(2);
+        }
+    }
+
+    /// <summary>Leaves a splash beside the enemy, on the side it faces away from.</summary>
+    public void SpawnSplash(float xOffset, float yOffset)
+    {
+        if (waterFx is null)
+        {
+            return;
+        }
+
+        var copy = Engine.Instantiate(waterFx, Transform.Position);
+        var mirrored = skeletonAnimation?.FlipX ?? false;
+        if (mirrored && copy.GetComponent<ICharacterAnimation>() is { } fx)
+        {
+            fx.FlipX = true;
+        }
+
+        var p = copy.Transform.Position;
+        copy.Transform.Position = new Vector2(mirrored ? p.X + xOffset : p.X - xOffset, p.Y + yOffset);
+    }
+
+    public void SetAnimation(string name, bool loop) => skeletonAnimation?.SetAnimation(name, loop);
+}

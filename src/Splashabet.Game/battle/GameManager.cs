@@ -1,0 +1,460 @@
+using Splashabet.Engine;
+using Velmora.Splashabet;
+using Velmora.Splashabet.Statistics;
+
+/// <summary>
+/// The controller of one mission: paces the enemy waves, opens the quiz tablet when water runs out or health is low,
+/// counts the answers, pauses the enemies around the tablet and runs the win with its cup and the next scene.
+/// </summary>
+public sealed class GameManager : Component
+{
+    /// <summary>Which tablet is wanted or open.</summary>
+    public enum TabletType
+    {
+        None = 0,
+        NoBullets = 1,
+        NoHealth = 2,
+    }
+
+    /// <summary>The controller of the running mission.</summary>
+    public static GameManager? instance;
+
+    /// <summary>True while the tablet is open.</summary>
+    public static bool gamePaused;
+
+    public Player? player;
+
+    public UiManager? ui;
+
+    public AudioManager? audioManager;
+
+    public bool levelCompleted;
+
+    public TabletType tablet = TabletType.None;
+
+    public int healthCritical = 30;
+
+    public ConfettiEmitter[] confettiEmitters = [];
+
+    /// <summary>The right button of the open tablet: 0 = A, 1 = B, 2 = C.</summary>
+    public int correctAnswer;
+
+    /// <summary>The right answers of the first three tablets, shuffled: each letter is asked once before any repeats.</summary>
+    public List<int> initialAnswers = [0, 1, 2];
+
+    public EnemySpawner[] enemySpawners = [];
+
+    /// <summary>Enemies still to defeat, those on the field included.</summary>
+    public int enemiesTotal = 50;
+
+    /// <summary>Enemies spawned and not yet dead.</summary>
+    public int enemiesActive;
+
+    /// <summary>Size of the next wave.</summary>
+    public int enemiesToSpawn = 1;
+
+    public float spawnDelay = 0.5f;
+
+    public float resumeEnemiesDelay = 3.2f;
+
+    public bool canSpawn;
+
+    public AnalyticsEventTracker? winLevelTracker;
+
+    private Sequence? _wave;
+
+    /// <summary>Whether a wave is still bringing its enemies in.</summary>
+    public bool IsSpawningWave => _wave is { IsRunning: true };
+
+    protected override void OnCreate()
+    {
+        instance = this;
+
+        // A mission left with the tablet open must not start the next one paused.
+        gamePaused = false;
+        ui ??= Owner.GetComponent<UiManager>();
+        initialAnswers.Shuffle();
+        winLevelTracker ??= Engine.Find("Analytics Tracker")?.GetComponent<AnalyticsEventTracker>();
+    }
+
+    protected override void OnStart()
+    {
+        if (audioManager is { } voice)
+        {
+            voice.audio.PlayOneShot(voice.theyAreComingClip);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+            gamePaused = false;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        var input = Engine.Input;
+        if (input.IsKeyPressed(Key.F))
+        {
+            StartWin();
+        }
+
+        // A wave still spawning counts as alive: two waves side by side could bring more enemies than are left.
+        if (enemiesActive == 0 && !IsSpawningWave)
+        {
+            canSpawn = true;
+        }
+
+        enemiesToSpawn = WaveSize(enemiesTotal, enemiesToSpawn);
+        if (enemiesTotal >= 1 && canSpawn)
+        {
+            canSpawn = false;
+            _wave = StartSequence(SpawnWave());
+        }
+
+        if (enemiesTotal == 0 && !levelCompleted)
+        {
+            StartWin();
+        }
+
+        if (gamePaused || levelCompleted || player is null)
+        {
+            return;
+        }
+
+        if (player.health <= healthCritical)
+        {
+            tablet = TabletType.NoHealth;
+        }
+
+        if (player.shots <= 0)
+        {
+            tablet = TabletType.NoBullets;
+        }
+
+        if (input.IsKeyPressed(Key.B))
+        {
+            tablet = TabletType.NoBullets;
+        }
+
+        if (input.IsKeyPressed(Key.H))
+        {
+            tablet = TabletType.NoHealth;
+        }
+
+        if (tablet != TabletType.None)
+        {
+            PopupTablet();
+        }
+    }
+
+    /// <summary>The next wave's size by the enemies still to defeat; the last wave brings exactly those missing.</summary>
+    internal static int WaveSize(int enemiesTotal, int current)
+    {
+        var size = enemiesTotal switch
+        {
+            >= 41 => 1,
+            >= 31 => 2,
+            >= 21 => 3,
+            >= 1 => 4,
+            _ => current,
+        };
+        return enemiesTotal < size ? enemiesTotal : size;
+    }
+
+    private void StartWin()
+    {
+        if (levelCompleted)
+        {
+            return;
+        }
+
+        // Set at once, so a second F press or the zero count in the same frame starts no second win.
+        levelCompleted = true;
+        StartSequence(WinLevel());
+    }
+
+    private IEnumerator<Wait> SpawnWave()
+    {
+        for (var spawned = 0; spawned < enemiesToSpawn; spawned++)
+        {
+            if (enemySpawners.Length == 0)
+            {
+                Engine.Log.Error("The mission has no enemy spawners.", Owner);
+                yield break;
+            }
+
+            enemySpawners[ExtensionMethods.rnd.Range(0, enemySpawners.Length)].Spawn();
+            enemiesActive++;
+            yield return Wait.Seconds(spawnDelay);
+        }
+    }
+
+    /// <summary>Opens the tablet for the wanted kind: ducks the music, names the right button, pauses the battle.</summary>
+    public void PopupTablet()
+    {
+        if (ui is null || audioManager is not { } voice)
+        {
+            return;
+        }
+
+        ui.blur?.SetActive(true);
+        if (voice.musicSource is { } music)
+        {
+            music.Volume = voice.musicVolumeDuck;
+        }
+
+        if (initialAnswers.Count > 0)
+        {
+            correctAnswer = initialAnswers[0];
+            initialAnswers.RemoveAt(0);
+        }
+        else
+        {
+            correctAnswer = ExtensionMethods.rnd.Range(0, 3);
+        }
+
+        if (tablet == TabletType.NoBullets)
+        {
+            voice.PlayAudio(voice.noMoreAmmoClip, true);
+            var prompt = Pick(voice.noMoreAmmoTapAClip, voice.noMoreAmmoTapBClip, voice.noMoreAmmoTapCClip);
+            var intro = Length(voice.noMoreAmmoClip);
+            voice.StartSequence(voice.PlayAudioWithDelay(prompt, intro, true));
+            StartSequence(WaitForCanPress(intro + 0.2f + Length(voice.noMoreAmmoTapAClip)));
+        }
+        else if (tablet == TabletType.NoHealth)
+        {
+            voice.PlayAudio(voice.noMoreHealthClip, true);
+            var prompt = Pick(voice.noMoreHealthTapAClip, voice.noMoreHealthTapBClip, voice.noMoreHealthTapCClip);
+            var intro = Length(voice.noMoreHealthClip);
+            voice.StartSequence(voice.PlayAudioWithDelay(prompt, intro, true));
+            StartSequence(WaitForCanPress(intro + 0.2f + Length(voice.noMoreHealthTapAClip)));
+        }
+
+        ui.tabletPopup?.SetActive(true);
+        gamePaused = true;
+        DeleteEnemyBullets();
+
+        // The battle stands still now: a good moment to give back what the fight left behind.
+        GC.Collect();
+    }
+
+    private AudioClip? Pick(AudioClip? a, AudioClip? b, AudioClip? c) => correctAnswer switch
+    {
+        0 => a,
+        1 => b,
+        _ => c,
+    };
+
+    private static float Length(AudioClip? clip) => clip?.Length ?? 0f;
+
+    private IEnumerator<Wait> WaitForCanPress(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        SetButtonsInteractable(true);
+    }
+
+    private void SetButtonsInteractable(bool interactable)
+    {
+        if (ui is null)
+        {
+            return;
+        }
+
+        foreach (var button in ui.answerButtons)
+        {
+            button.Interactable = interactable;
+        }
+    }
+
+    /// <summary>An answer button was pressed: 0 = A, 1 = B, 2 = C. The letter asked is counted, right or wrong.</summary>
+    public void TabletAnswerHandler(int answer)
+    {
+        var session = SessionStatisticsInitializer.Instance.Statistics;
+        var asked = correctAnswer switch
+        {
+            0 => session.A,
+            1 => session.B,
+            _ => session.C,
+        };
+        var right = answer == correctAnswer;
+        if (right)
+        {
+            asked.Correct++;
+        }
+        else
+        {
+            asked.Incorrect++;
+        }
+
+        var voice = audioManager;
+        if (right)
+        {
+            voice?.StopAllSequences();
+            if (tablet == TabletType.NoBullets)
+            {
+                ui?.RefillAmmo();
+                voice?.PlayAudio(voice.ammoFullClip, true);
+                player?.Reload();
+            }
+            else if (tablet == TabletType.NoHealth)
+            {
+                if (player is not null)
+                {
+                    player.Health = 100;
+                }
+
+                if (ui?.healthbar is { } bar)
+                {
+                    bar.Value = 1f;
+                }
+
+                voice?.PlayAudio(voice.healthFullClip, true);
+            }
+
+            tablet = TabletType.None;
+            SetButtonsInteractable(false);
+            ui?.blur?.SetActive(false);
+            if (voice?.musicSource is { } music)
+            {
+                music.Volume = voice.musicVolumeDef;
+            }
+
+            ui?.tabletPopup?.SetActive(false);
+            gamePaused = false;
+            StartSequence(ResumeAllEnemies(resumeEnemiesDelay));
+            return;
+        }
+
+        SetButtonsInteractable(false);
+        if (voice is not null)
+        {
+            voice.PlayAudio(Pick(voice.wrongButtonTapAClip, voice.wrongButtonTapBClip, voice.wrongButtonTapCClip), true);
+            StartSequence(WaitForCanPress(Length(voice.wrongButtonTapAClip)));
+        }
+
+        enemiesTotal++;
+        ui?.AddTargetsToRadar(1);
+    }
+
+    private IEnumerator<Wait> ResumeAllEnemies(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        foreach (var obj in Engine.FindAllWithTag("Enemy"))
+        {
+            yield return Wait.Seconds(ExtensionMethods.rnd.Range(0f, 1f));
+            if (!obj.IsDestroyed && obj.GetComponent<Enemy>() is { dying: false } enemy)
+            {
+                enemy.SetAnimation(enemy.shotAnimation, true);
+            }
+        }
+    }
+
+    private void DeleteEnemyBullets()
+    {
+        foreach (var bullet in Engine.FindAllWithTag("Bullet"))
+        {
+            Engine.Destroy(bullet);
+        }
+    }
+
+    /// <summary>A tap on the battlefield away from every enemy: the voice says so and the shot is wasted a moment later.</summary>
+    public void ClickMiss()
+    {
+        if (audioManager is { } voice)
+        {
+            voice.PlayAudio(voice.youMissedClip, false);
+        }
+
+        if (player is not null)
+        {
+            Invoke(player.ShootMiss, 0.2f);
+        }
+    }
+
+    private IEnumerator<Wait> WinLevel()
+    {
+        levelCompleted = true;
+        var session = SessionStatisticsInitializer.Instance.Statistics;
+        session.Win = true;
+        DeleteEnemyBullets();
+        foreach (var emitter in confettiEmitters)
+        {
+            emitter.Play();
+        }
+
+        var voice = audioManager;
+        var cup = session.CupLevel;
+        if (ui?.cupImage is { } cupImage)
+        {
+            cupImage.Sprite = cup switch
+            {
+                2 => ui.goldCup,
+                1 => ui.silverCup,
+                _ => ui.bronzeCup,
+            };
+        }
+
+        switch (cup)
+        {
+            case 2:
+                yield return Say(voice?.youWonGoldCup);
+                break;
+            case 1:
+                yield return Say(voice?.youWonSilverCup);
+                yield return Say(voice?.afterSilverCup);
+                break;
+            default:
+                yield return Say(voice?.youWonBronzeCup);
+                yield return Say(voice?.afterBronzeCup);
+                break;
+        }
+
+        if (ui?.cupImage is { } shown)
+        {
+            shown.Owner.SetActive(true);
+            shown.Owner.GetComponent<PopInTransition>()?.Play();
+        }
+
+        yield return Say(voice?.invasionPreventedClip);
+        SessionStatisticsInitializer.Instance.Save();
+        if (Engine.Scenes.ActiveSceneName == "1_Sawmill")
+        {
+            SaveStore.Save(true, "profile.dat?tag=1st_mission_done");
+        }
+
+        winLevelTracker?.TriggerEvent();
+        LoadNextScene();
+    }
+
+    private Wait Say(AudioClip? clip)
+    {
+        audioManager?.PlayAudio(clip, true);
+        return Wait.Seconds(Length(clip));
+    }
+
+    private void LoadNextScene()
+    {
+        int? slideshow = Engine.Scenes.ActiveSceneName switch
+        {
+            "1_Sawmill" => 0,
+            "5_Police" => 1,
+            "10_Hangar" => 2,
+            "2_House" => 3,
+            _ => null,
+        };
+        var loader = Owner.GetComponent<SceneLoader>() ?? Owner.AddComponent<SceneLoader>();
+        if (slideshow is int index)
+        {
+            SaveStore.Save(index, "comics.dat?tag=slideshowIndex");
+            loader.LoadScene("Comics");
+        }
+        else
+        {
+            loader.LoadScene("map");
+        }
+    }
+}

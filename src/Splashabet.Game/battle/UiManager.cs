@@ -1,0 +1,127 @@
+using System.Numerics;
+using Splashabet.Engine;
+using Splashabet.Engine.UI;
+
+/// <summary>The battle's heads-up display: water drops, health bar, radar blips, the quiz tablet with its buttons, the blur and the cup.</summary>
+public sealed class UiManager : Component
+{
+    public Canvas? canvas;
+
+    /// <summary>The darkened layer behind the tablet.</summary>
+    public SceneObject? blur;
+
+    public Slider? healthbar;
+
+    public UiRect? radar;
+
+    public Prefab? radarTarget;
+
+    public Stack<SceneObject> targets = new(64);
+
+    /// <summary>The quiz tablet; its children "Answer A", "Answer B" and "Answer C" are the buttons.</summary>
+    public SceneObject? tabletPopup;
+
+    public Button[] answerButtons = [];
+
+    public UiRect? ammoLayout;
+
+    public Prefab? bulletIconPrefab;
+
+    public Stack<SceneObject> bulletIcons = new(10);
+
+    public Image? cupImage;
+
+    public Sprite? bronzeCup;
+
+    public Sprite? silverCup;
+
+    public Sprite? goldCup;
+
+    protected override void OnStart()
+    {
+        InitRadar();
+        InitAnswerButtons();
+    }
+
+    public void InitRadar() => AddTargetsToRadar(GameManager.instance?.enemiesTotal ?? 0);
+
+    public void InitAnswerButtons()
+    {
+        answerButtons = new Button[3];
+        string[] names = ["Answer A", "Answer B", "Answer C"];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var button = tabletPopup?.Transform.Find(names[i])?.Owner.GetComponent<Button>();
+            if (button is null)
+            {
+                Engine.Log.Error($"The tablet has no button '{names[i]}'.", Owner);
+                button = Owner.AddComponent<Button>();
+            }
+
+            button.Interactable = false;
+            answerButtons[i] = button;
+        }
+    }
+
+    /// <summary>Ten water drops, whatever the shots after a reload: the row shows the last ten.</summary>
+    public void RefillAmmo()
+    {
+        if (bulletIconPrefab is null || ammoLayout is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            bulletIcons.Push(Engine.Instantiate(bulletIconPrefab, ammoLayout.Owner));
+        }
+    }
+
+    public void DecrementAmmo()
+    {
+        if (bulletIcons.TryPop(out var icon))
+        {
+            Engine.Destroy(icon);
+            return;
+        }
+
+        var player = GameManager.instance?.player;
+        Engine.Log.Error("Ammo stack is empty, but you try to pop.\nShots: " + (player?.shots ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture), Owner);
+        if (player is not null)
+        {
+            // The tablet opens on the next frame and refills the row.
+            player.shots = 0;
+        }
+    }
+
+    /// <summary>Scatters blips at random inside the radar's circle; they stand for the enemies still to come, not where they are.</summary>
+    public void AddTargetsToRadar(int count)
+    {
+        if (radar is null || radarTarget is null)
+        {
+            return;
+        }
+
+        // Blips are placed in the radar's own canvas units, so the screen's scale needs no part in it.
+        var radius = radar.SizeDelta.X / 2f;
+        for (var i = 0; i < count; i++)
+        {
+            var p = Engine.Random.InsideUnitCircle * radius;
+            var blip = Engine.Instantiate(radarTarget, radar.Owner);
+            var rect = blip.GetComponent<UiRect>() ?? blip.AddComponent<UiRect>();
+            rect.AnchorMin = new Vector2(0.5f, 0.5f);
+            rect.AnchorMax = rect.AnchorMin;
+            rect.Pivot = rect.AnchorMin;
+            rect.AnchoredPosition = new Vector2(p.X, -p.Y);
+            targets.Push(blip);
+        }
+    }
+
+    public void DeleteTargetFromRadar()
+    {
+        if (targets.TryPop(out var blip))
+        {
+            Engine.Destroy(blip);
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Splashabet.Engine;
+using Splashabet.Engine.UI;
+using Velmora.Splashabet.Common;
+using At = Velmora.Splashabet.Common.UiFactory.At;
+
+namespace Velmora.Splashabet.Scenes;
+
+/// <summary>Builds a mission's interface: water drops, health bar and radar; the quiz tablet over a dark veil; the cup and its confetti.</summary>
+internal static class MissionHud
+{
+    public const string TABLET = "Tablet";
+    public const string BLUR = "Blur";
+    public const string CUP = "Cup";
+
+    /// <summary>At least 320 reference pixels: the tablet's buttons are for small fingers.</summary>
+    public const float ANSWER_BUTTON_SIZE = 380f;
+
+    private static readonly string[] ButtonNames = ["Answer A", "Answer B", "Answer C"];
+    private static readonly string[] ButtonSprites = ["Battle/quiz/button_a", "Battle/quiz/button_b", "Battle/quiz/button_c"];
+
+    private static readonly Prefab WaterDrop = new("Water Drop", obj =>
+    {
+        obj.AddComponent<UiRect>().SizeDelta = new Vector2(52, 68);
+        var image = obj.AddComponent<Image>();
+        image.Sprite = obj.Engine.Sprites.Get("Battle/hud/water_drop");
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+    });
+
+    private static readonly Prefab RadarBlip = new("Radar Blip", obj =>
+    {
+        obj.AddComponent<UiRect>().SizeDelta = new Vector2(20, 20);
+        var image = obj.AddComponent<Image>();
+        image.Sprite = obj.Engine.Sprites.Get("Battle/hud/radar_blip");
+        image.RaycastTarget = false;
+    });
+
+    /// <summary>The heads-up display on the controller's <see cref="UiManager"/>.</summary>
+    public static void BuildHud(GameEngine engine, UiManager ui)
+    {
+        var canvas = UiFactory.Canvas(engine, "HUD Canvas");
+        ui.canvas = canvas;
+        var root = canvas.Owner;
+
+        var ammo = UiFactory.Rect(root, "Ammo Row", At.TopLeft, new Vector2(40, 28), new Vector2(600, 72));
+        ammo.Owner.AddComponent<RowLayout>().Spacing = 6;
+        ui.ammoLayout = ammo;
+        ui.bulletIconPrefab = WaterDrop;
+
+        UiFactory.Image(root, "Heart", "Battle/hud/heart", At.TopLeft, new Vector2(36, 112), new Vector2(84, 78));
+        var bar = UiFactory.Bar(root, "Health Bar", "Battle/hud/health_bar_frame", "Battle/hud/health_bar_fill", At.TopLeft, new Vector2(128, 124), new Vector2(420, 56), 9);
+        bar.Value = 1f;
+        ui.healthbar = bar;
+
+        var radar = UiFactory.Image(root, "Radar", "Battle/hud/radar", At.TopRight, new Vector2(-28, 24), new Vector2(220, 220));
+        ui.radar = radar.Rect;
+        ui.radarTarget = RadarBlip;
+    }
+
+    /// <summary>The tablet with the mission's three letters, hidden until the battle asks; each button answers its slot.</summary>
+    public static void BuildTablet(GameEngine engine, UiManager ui, GameManager manager, IReadOnlyList<string> letters)
+    {
+        var root = UiFactory.Canvas(engine, "Tablet Canvas", 10).Owner;
+        var blur = UiFactory.FullImage(root, BLUR, null, UiFactory.Outline.WithAlpha(0.62f));
+
+        // The veil catches every tap while the tablet is open: nothing reaches the battlefield behind.
+        blur.RaycastTarget = true;
+        blur.Owner.SetActive(false);
+        ui.blur = blur.Owner;
+
+        var tablet = UiFactory.Image(root, TABLET, "Battle/quiz/tablet", At.Center, new Vector2(0, 10), new Vector2(1420, 600), preserveAspect: false);
+        tablet.Type = ImageType.Sliced;
+        tablet.RaycastTarget = true;
+        tablet.Rect.Pivot = At.Center;
+        tablet.Owner.AddComponent<SlideInTransition>();
+        for (var i = 0; i < 3; i++)
+        {
+            var answer = i;
+            var rect = UiFactory.Rect(tablet.Owner, ButtonNames[i], At.Center, new Vector2((i - 1) * 450f, 0), new Vector2(ANSWER_BUTTON_SIZE, ANSWER_BUTTON_SIZE));
+            rect.Pivot = At.Center;
+            var image = rect.Owner.AddComponent<Image>();
+            image.Sprite = engine.Sprites.Get(ButtonSprites[i]);
+            image.PreserveAspect = true;
+            var button = rect.Owner.AddComponent<Button>();
+            button.OnClick.AddListener(() => manager.TabletAnswerHandler(answer));
+            var letter = UiFactory.Label(rect.Owner, "Letter", letters[i], At.Center, new Vector2(0, -8), new Vector2(ANSWER_BUTTON_SIZE, ANSWER_BUTTON_SIZE), 425f);
+            letter.Rect.Pivot = At.Center;
+            letter.Wrap = false;
+        }
+
+        tablet.Owner.SetActive(false);
+        ui.tabletPopup = tablet.Owner;
+    }
+
+    /// <summary>The cup of the win, hidden, and confetti thrown from both sides.</summary>
+    public static void BuildCup(GameEngine engine, UiManager ui, GameManager manager)
+    {
+        var root = UiFactory.Canvas(engine, "Cup Canvas", 20).Owner;
+        var confettiArea = root.CreateChild("Confetti");
+        confettiArea.AddComponent<UiRect>().Stretch();
+        var pieces = new List<Sprite>();
+        for (var i = 0; i < 6; i++)
+        {
+            pieces.Add(engine.Sprites.Get($"UI/confetti/piece_{i}"));
+        }
+
+        var left = confettiArea.AddComponent(new ConfettiEmitter { origin = new Vector2(0, 0.85f), throwVelocity = new Vector2(950, -1450) });
+        left.Build(pieces, 48);
+        var rightSide = confettiArea.CreateChild("Right");
+        rightSide.AddComponent<UiRect>().Stretch();
+        var right = rightSide.AddComponent(new ConfettiEmitter { origin = new Vector2(1, 0.85f), throwVelocity = new Vector2(-950, -1450) });
+        right.Build(pieces, 48);
+        manager.confettiEmitters = [left, right];
+
+        var cup = UiFactory.Image(root, CUP, "UI/cups/gold", At.Center, new Vector2(0, -20), new Vector2(460, 520));
+        cup.Rect.Pivot = At.Center;
+        cup.Owner.AddComponent<PopInTransition>();
+        cup.Owner.SetActive(false);
+        ui.cupImage = cup;
+        ui.goldCup = engine.Sprites.Get("UI/cups/gold");
+        ui.silverCup = engine.Sprites.Get("UI/cups/silver");
+        ui.bronzeCup = engine.Sprites.Get("UI/cups/bronze");
+    }
+}

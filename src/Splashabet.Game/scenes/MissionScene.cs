@@ -1,0 +1,222 @@
+using System.Numerics;
+using Splashabet.Engine;
+using Velmora.Splashabet.Audio;
+using Velmora.Splashabet.Common;
+using Velmora.Splashabet.Statistics;
+
+namespace Velmora.Splashabet.Scenes;
+
+/// <summary>
+/// One mission of the campaign: its battlefield, the player in the middle, spawners just off both edges with
+/// slots in three bands on each side, the HUD, the tablet with the mission's three letters, and the music.
+/// </summary>
+public static class MissionScene
+{
+    public const string PLAYER = "Player";
+
+    // Slot feet in world units (the aliens stand on their feet), right side; the left side mirrors them.
+    private static readonly (float X, float Y, EnemySlotData.Level Level)[] SlotPlaces =
+    [
+        (3.6f, 1.15f, EnemySlotData.Level.High),
+        (6.0f, 1.15f, EnemySlotData.Level.High),
+        (2.9f, -0.45f, EnemySlotData.Level.Medium),
+        (5.3f, -0.45f, EnemySlotData.Level.Medium),
+        (7.7f, -0.45f, EnemySlotData.Level.Medium),
+        (2.6f, -2.25f, EnemySlotData.Level.Low),
+        (5.0f, -2.25f, EnemySlotData.Level.Low),
+        (7.5f, -2.25f, EnemySlotData.Level.Low),
+    ];
+
+    /// <summary>The scene of a mission, built afresh on every load.</summary>
+    public static SceneDefinition Definition(Mission mission)
+    {
+        ArgumentNullException.ThrowIfNull(mission);
+        return new SceneDefinition(mission.SceneName, engine => Build(engine, mission));
+    }
+
+    /// <summary>The mission's three letters, from the shipped scene list; A, B and C (with a log line) when it lacks the scene.</summary>
+    public static IReadOnlyList<string> Letters(GameEngine engine, string sceneName)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        foreach (var info in ScenesInfoFile.Instance.Information)
+        {
+            if (info.sceneName == sceneName && IsLetter(info.firstCharacter) && IsLetter(info.secondCharacter) && IsLetter(info.thirdCharacter))
+            {
+                return [info.firstCharacter.ToUpperInvariant(), info.secondCharacter.ToUpperInvariant(), info.thirdCharacter.ToUpperInvariant()];
+            }
+        }
+
+        engine.Log.Warning($"The scene list has no three letters for '{sceneName}'; the tablet asks for A, B and C.");
+        return ["A", "B", "C"];
+    }
+
+    private static bool IsLetter(string s) => s.Length == 1 && char.IsAsciiLetter(s[0]);
+
+    private static void Build(GameEngine engine, Mission mission)
+    {
+        var cameraObject = engine.CreateObject("Main Camera");
+        cameraObject.Tag = "MainCamera";
+        cameraObject.AddComponent<Camera>().Background = Color.Hex("#CDEFFF");
+        cameraObject.AddComponent<CameraAspectRatioFitter>();
+
+        var background = engine.CreateObject("Background");
+        background.AddComponent(new SpriteRenderer
+        {
+            Sprite = engine.Sprites.Get("Battle/backgrounds/" + mission.Background),
+            Size = new Vector2(18.5f, 18.5f * 1080f / 1920f),
+            SortingLayer = -10,
+        });
+        background.AddComponent(new BoxCollider2D { Size = new Vector2(40f, 24f) });
+        background.AddComponent<BGClickHandler>();
+
+        var letters = Letters(engine, mission.SceneName);
+        var audioManager = BuildAudio(engine, letters);
+        var player = BuildPlayer(engine);
+
+        var controller = engine.CreateObject("Game Manager");
+        controller.AddComponent<SceneLoader>();
+        var ui = controller.AddComponent<UiManager>();
+        var manager = controller.AddComponent(new GameManager { player = player, audioManager = audioManager });
+        manager.enemySpawners = BuildSpawners(engine, mission);
+
+        var tracker = engine.CreateObject("Analytics Tracker").AddComponent(new AnalyticsEventTracker
+        {
+            eventName = "mission_won",
+            parameters = [("mission", mission.SceneName)],
+        });
+        manager.winLevelTracker = tracker;
+
+        MissionHud.BuildHud(engine, ui);
+        MissionHud.BuildTablet(engine, ui, manager, letters);
+        MissionHud.BuildCup(engine, ui, manager);
+    }
+
+    private static AudioManager BuildAudio(GameEngine engine, IReadOnlyList<string> letters)
+    {
+        var music = engine.CreateObject("Music").AddComponent<AudioSource>();
+        music.Clip = engine.Audio.Clip(ClipNames.MUSIC_BATTLE);
+        music.Loop = true;
+        music.Volume = 0.1f;
+
+        var voice = engine.CreateObject("Battle Audio");
+        voice.AddComponent<AudioSource>();
+        AudioClip Clip(string name) => engine.Audio.Clip(name);
+        char L(int i) => letters[i][0];
+        return voice.AddComponent(new AudioManager
+        {
+            musicSource = music,
+            theyAreComingClip = Clip(ClipNames.THEY_ARE_COMING),
+            youMissedClip = Clip(ClipNames.YOU_MISSED),
+            greatContinueClip = Clip(ClipNames.GREAT_CONTINUE),
+            anotherAlienDestroyedClip = Clip(ClipNames.ANOTHER_ALIEN_DESTROYED),
+            shootQuickerClip = Clip(ClipNames.SHOOT_QUICKER),
+            noMoreAmmoClip = Clip(ClipNames.NO_MORE_AMMO),
+            noMoreHealthClip = Clip(ClipNames.NO_MORE_HEALTH),
+            noMoreAmmoTapAClip = Clip(ClipNames.AmmoPrompt(L(0))),
+            noMoreAmmoTapBClip = Clip(ClipNames.AmmoPrompt(L(1))),
+            noMoreAmmoTapCClip = Clip(ClipNames.AmmoPrompt(L(2))),
+            noMoreHealthTapAClip = Clip(ClipNames.HealthPrompt(L(0))),
+            noMoreHealthTapBClip = Clip(ClipNames.HealthPrompt(L(1))),
+            noMoreHealthTapCClip = Clip(ClipNames.HealthPrompt(L(2))),
+            wrongButtonTapAClip = Clip(ClipNames.WrongAnswer(L(0))),
+            wrongButtonTapBClip = Clip(ClipNames.WrongAnswer(L(1))),
+            wrongButtonTapCClip = Clip(ClipNames.WrongAnswer(L(2))),
+            ammoFullClip = Clip(ClipNames.AMMO_FULL),
+            healthFullClip = Clip(ClipNames.HEALTH_FULL),
+            youWonGoldCup = Clip(ClipNames.YOU_WON_GOLD_CUP),
+            youWonSilverCup = Clip(ClipNames.YOU_WON_SILVER_CUP),
+            youWonBronzeCup = Clip(ClipNames.YOU_WON_BRONZE_CUP),
+            afterSilverCup = Clip(ClipNames.AFTER_SILVER_CUP),
+            afterBronzeCup = Clip(ClipNames.AFTER_BRONZE_CUP),
+            invasionPreventedClip = Clip(ClipNames.INVASION_PREVENTED),
+        });
+    }
+
+    private static Player BuildPlayer(GameEngine engine)
+    {
+        var obj = engine.CreateObject(PLAYER);
+        obj.Transform.Position = new Vector2(0, -2.8f);
+        var sprites = engine.Sprites;
+        var puppet = obj.AddComponent(new PuppetAnimation
+        {
+            Sprite = sprites.Get("UI/portraits/skin_white"),
+            Size = new Vector2(2.6f, 2.6f),
+            SortingLayer = MissionPrefabs.CHARACTERS_LAYER,
+            SortingOrder = 5,
+            StartAnimation = "idle",
+        });
+        puppet.Add(new PuppetClip("idle", 1.5f, PuppetMotion.Breathe))
+            .Add(new PuppetClip("shoot_mid", 0.4f, PuppetMotion.Recoil, new PuppetEvent(0.16f, "shot")))
+            .Add(new PuppetClip("shoot_hi", 0.4f, PuppetMotion.Recoil, new PuppetEvent(0.16f, "shot")))
+            .Add(new PuppetClip("shoot_lo", 0.4f, PuppetMotion.Recoil, new PuppetEvent(0.16f, "shot")))
+            .Add(new PuppetClip("rotate", 0.3f, PuppetMotion.Turn))
+            .Add(new PuppetClip("reload", 0.7f, PuppetMotion.Hop))
+            .Add(new PuppetClip("damage", 0.35f, PuppetMotion.Shake))
+            .AddBone("gun", new Vector2(1.1f, 0.1f));
+        foreach (var (tone, portrait) in (ReadOnlySpan<(string, string)>)[("white", "skin_white"), ("asian", "skin_asian"), ("black", "skin_black")])
+        {
+            foreach (var suit in (ReadOnlySpan<string>)["casual", "policeman", "swat"])
+            {
+                puppet.AddSkin($"{tone}_{suit}", sprites.Get("UI/portraits/" + portrait));
+            }
+        }
+
+        obj.AddComponent(new BoxCollider2D { Size = new Vector2(2.0f, 2.3f), IsTrigger = true });
+        obj.AddComponent<AudioSource>();
+        return obj.AddComponent(new Player
+        {
+            shootClip = [engine.Audio.Clip(ClipNames.SFX_WATER_SHOT)],
+            hurtClip = engine.Audio.Clip(ClipNames.SFX_HURT),
+            reloadClip = engine.Audio.Clip(ClipNames.SFX_RELOAD),
+        });
+    }
+
+    private static EnemySpawner[] BuildSpawners(GameEngine engine, Mission mission)
+    {
+        var spawners = new List<EnemySpawner>();
+        var sides = (ReadOnlySpan<float>)[-1f, 1f];
+        for (var k = 0; k < mission.Aliens.Count; k++)
+        {
+            foreach (var side in sides)
+            {
+                // Every spawner of a side shares that side's slots, so two enemies never stand on one spot.
+                var slots = SideSlots(engine, side);
+                var obj = engine.CreateObject($"Spawner {(side < 0 ? "Left" : "Right")} {k}");
+                obj.Transform.Position = new Vector2(side * 10.6f, -0.45f);
+                var spawner = obj.AddComponent(new EnemySpawner
+                {
+                    enemy = MissionPrefabs.Alien(mission.Aliens[k]),
+                    slots = slots,
+
+                    // The aliens face right; those coming from the right turn to face the player.
+                    flipX = side > 0,
+                });
+                spawners.Add(spawner);
+            }
+        }
+
+        return [.. spawners];
+    }
+
+    private static SceneObject[] SideSlots(GameEngine engine, float side)
+    {
+        var name = side < 0 ? "Slots Left" : "Slots Right";
+        var root = engine.Find(name);
+        if (root is not null)
+        {
+            return [.. root.Transform.Children.Select(t => t.Owner)];
+        }
+
+        root = engine.CreateObject(name);
+        var slots = new SceneObject[SlotPlaces.Length];
+        for (var i = 0; i < SlotPlaces.Length; i++)
+        {
+            var (x, y, level) = SlotPlaces[i];
+            var slot = root.CreateChild($"Slot {level} {i}", new Vector2(side * x, y));
+            slot.AddComponent(new EnemySlotData { level = level });
+            slots[i] = slot;
+        }
+
+        return slots;
+    }
+}
