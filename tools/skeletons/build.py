@@ -322,9 +322,9 @@ def alien(colour, eyes, shot_every, shots, lightning=False):
     for event, t in shots:
         arm = "arm2" if event == "shot2" else "arm"
         flash = "flash2" if event == "shot2" else "flash"
-        arm_rot[arm] += [k(t - 0.35, angle=0, curve="ease-in-out"), k(t - 0.05, angle=18, curve="ease-out"), k(t + 0.05, angle=-10, curve="ease-in-out"), k(t + 0.35, angle=0)]
-        body_rot += [k(t - 0.35, angle=0, curve="ease-in-out"), k(t - 0.05, angle=6, curve="ease-out"), k(t + 0.08, angle=-4, curve="ease-in-out"), k(t + 0.4, angle=0)]
-        body_scale += [k(t - 0.05, x=0.97, y=1.04, curve="ease-out"), k(t + 0.08, x=1.06, y=0.94, curve="ease-in-out"), k(t + 0.3, x=1, y=1)]
+        arm_rot[arm] += [k(t - 0.35, angle=0, curve="ease-in-out"), k(t - 0.05, angle=32, curve="ease-out"), k(t + 0.05, angle=-14, curve="ease-in-out"), k(t + 0.35, angle=0)]
+        body_rot += [k(t - 0.35, angle=0, curve="ease-in-out"), k(t - 0.05, angle=9, curve="ease-out"), k(t + 0.08, angle=-6, curve="ease-in-out"), k(t + 0.4, angle=0)]
+        body_scale += [k(t - 0.05, x=0.95, y=1.07, curve="ease-out"), k(t + 0.08, x=1.1, y=0.9, curve="ease-in-out"), k(t + 0.3, x=1, y=1)]
         slots_anim.setdefault(flash, {"attachment": []})["attachment"] += [k(t, name="zap"), k(t + 0.14, name=None)]
         events.append({"time": t, "name": event})
     body_rot.append(k(shot_every, angle=0))

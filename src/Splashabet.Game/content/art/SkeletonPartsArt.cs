@@ -270,6 +270,12 @@ internal static class SkeletonPartsArt
             c.DrawPath(star, glow);
         }
 
+        // A thin sun-gold rim keeps the sparkle visible on pale roofs and sky.
+        using (var rim = ArtKit.Line(ArtKit.Sun, 3))
+        {
+            c.DrawPath(star, rim);
+        }
+
         using var core = ArtKit.Fill(ArtKit.Sun);
         c.DrawCircle(48, 48, 9, core);
     }

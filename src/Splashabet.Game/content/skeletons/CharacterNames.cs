@@ -54,6 +54,14 @@ public static class CharacterNames
             WHITE_POLICEMAN, ASIAN_POLICEMAN, BLACK_POLICEMAN,
             WHITE_SWAT, ASIAN_SWAT, BLACK_SWAT,
         ];
+
+        /// <summary>The skin of a saved character; a value outside the nine gives the white casual one.</summary>
+        public static string SkinFor(Character character)
+        {
+            var tone = (int)character % 10;
+            var outfit = (int)character / 10;
+            return tone is >= 0 and < 3 && outfit is >= 0 and < 3 && (int)character >= 0 ? Skins[tone + (3 * outfit)] : WHITE_CASUAL;
+        }
     }
 
     /// <summary>The three aliens: the same animations, events and bones; only the orange one has a second gun.</summary>
