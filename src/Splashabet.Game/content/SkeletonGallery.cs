@@ -91,7 +91,7 @@ internal static class SkeletonGallery
                 state.Apply(skeleton);
                 skeleton.UpdateWorldTransform();
                 var origin = new Vector2(cell.Left, cell.Top) + f.Origin;
-                Pose(skeleton, origin, f.Zoom, sprites, list);
+                SkeletonQuads.Add(skeleton, origin, f.Zoom, sprites.Get, Color.White, list);
                 if (anim is not null)
                 {
                     font.Draw($"{at:0.00}", 16, new Vector2(cell.Left + 4, cell.Top + 2), Ink, list);
@@ -114,45 +114,6 @@ internal static class SkeletonGallery
         return bitmap;
     }
 
-    private static Vector2 ToScreen(Vector2 p, Vector2 origin, float zoom) => origin + (new Vector2(p.X, -p.Y) * zoom);
-
-    /// <summary>The slots as the skeleton component would draw them, in skeleton pixels times the zoom.</summary>
-    private static void Pose(Skeleton skeleton, Vector2 origin, float zoom, SpriteRegistry sprites, DrawList into)
-    {
-        foreach (var slot in skeleton.Slots)
-        {
-            if (slot.Attachment is not RegionAttachment region)
-            {
-                continue;
-            }
-
-            var sprite = sprites.Get(region.SpritePath);
-            var bone = slot.Bone;
-            var (sin, cos) = MathF.SinCos(region.Rotation * (MathF.PI / 180f));
-            var size = region.Size * region.Scale;
-            var axisX = bone.LocalToSkeletonVector(new Vector2(cos, sin) * size.X) * zoom;
-            var axisY = bone.LocalToSkeletonVector(new Vector2(-sin, cos) * size.Y) * zoom;
-            var centre = ToScreen(bone.LocalToSkeleton(region.Offset), origin, zoom);
-            var mirrored = (axisX.X * axisY.Y) - (axisX.Y * axisY.X) < 0;
-            var turnAxis = mirrored ? -axisX : axisX;
-            var degrees = MathF.Atan2(turnAxis.Y, turnAxis.X) * (180f / MathF.PI);
-            var pixels = new Vector2(axisX.Length(), axisY.Length());
-            into.Add(new DrawCommand
-            {
-                Kind = DrawKind.Quad,
-                Texture = sprite.Texture,
-                Source = sprite.Source,
-                Position = centre,
-                Size = pixels,
-                Origin = pixels / 2,
-                Rotation = -degrees,
-                Tint = Color.White,
-                FlipX = mirrored,
-                Label = sprite.Name,
-            });
-        }
-    }
-
     /// <summary>Bounding boxes in coral and the gun bones as dots, to check taps and muzzles by eye.</summary>
     private static void Marks(SKCanvas c, Skeleton skeleton, Vector2 origin, float zoom, SKPaint box, SKPaint dot)
     {
@@ -163,7 +124,7 @@ internal static class SkeletonGallery
                 using var path = new SKPath();
                 for (var i = 0; i < bb.Vertices.Count; i++)
                 {
-                    var p = ToScreen(slot.Bone.LocalToSkeleton(bb.Vertices[i]), origin, zoom);
+                    var p = SkeletonQuads.ToScreen(slot.Bone.LocalToSkeleton(bb.Vertices[i]), origin, zoom);
                     if (i == 0)
                     {
                         path.MoveTo(p.X, p.Y);
@@ -183,7 +144,7 @@ internal static class SkeletonGallery
         {
             if (bone.Name is CharacterNames.Player.BONE_GUN or CharacterNames.Alien.BONE_GUN2)
             {
-                var p = ToScreen(new Vector2(bone.WorldX, bone.WorldY), origin, zoom);
+                var p = SkeletonQuads.ToScreen(new Vector2(bone.WorldX, bone.WorldY), origin, zoom);
                 c.DrawCircle(p.X, p.Y, 5, dot);
             }
         }

@@ -29,20 +29,39 @@ public static class CharacterSkeletons
     public static SkeletonAnimation? Add(SceneObject obj, string skeleton, string? animation, bool loop = true, string? skin = null)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        var data = Data(obj.Engine, skeleton);
-        if (data is null)
+        if (Checked(obj.Engine, skeleton, animation, skin) is not { } data)
         {
-            return null;
-        }
-
-        if ((skin is not null && data.FindSkin(skin) is null) || (animation is not null && data.FindAnimation(animation) is null))
-        {
-            obj.Engine.Log.Error($"Skeleton '{skeleton}' has no skin '{skin}' or no animation '{animation}'.");
             return null;
         }
 
         var sa = obj.AddComponent<SkeletonAnimation>();
         sa.Initialize(data, skin, animation, loop);
         return sa;
+    }
+
+    /// <summary>The same for the user interface: a skeleton element on the object (which needs a rectangle under a canvas).</summary>
+    public static SkeletonGraphic? AddGraphic(SceneObject obj, string skeleton, string? animation, bool loop = true, string? skin = null)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (Checked(obj.Engine, skeleton, animation, skin) is not { } data)
+        {
+            return null;
+        }
+
+        var graphic = obj.AddComponent<SkeletonGraphic>();
+        graphic.Initialize(data, skin, animation, loop);
+        return graphic;
+    }
+
+    private static SkeletonData? Checked(GameEngine engine, string skeleton, string? animation, string? skin)
+    {
+        var data = Data(engine, skeleton);
+        if (data is not null && ((skin is not null && data.FindSkin(skin) is null) || (animation is not null && data.FindAnimation(animation) is null)))
+        {
+            engine.Log.Error($"Skeleton '{skeleton}' has no skin '{skin}' or no animation '{animation}'.");
+            return null;
+        }
+
+        return data;
     }
 }
