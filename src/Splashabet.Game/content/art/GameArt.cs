@@ -13,6 +13,8 @@ public static class GameArt
         .. ConfettiArt.Recipes(),
         .. CoinArt.Recipes(),
         .. CharacterArt.Recipes(),
+        .. PlayerPartsArt.Recipes(),
+        .. ProductArt.Recipes(),
         .. BattleBackgroundArt.Recipes(),
         .. ActionArt.Recipes(),
     ];
