@@ -17,5 +17,6 @@ public static class GameArt
         .. ProductArt.Recipes(),
         .. BattleBackgroundArt.Recipes(),
         .. ActionArt.Recipes(),
+        .. SkeletonPartsArt.Recipes(),
     ];
 }
