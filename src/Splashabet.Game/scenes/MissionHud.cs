@@ -84,7 +84,8 @@ internal static class MissionHud
             image.PreserveAspect = true;
             var button = rect.Owner.AddComponent<Button>();
             button.OnClick.AddListener(() => manager.TabletAnswerHandler(answer));
-            var letter = UiFactory.Label(rect.Owner, "Letter", letters[i], At.Center, new Vector2(0, -8), new Vector2(ANSWER_BUTTON_SIZE, ANSWER_BUTTON_SIZE), 425f);
+            // The font keeps room for descenders below its capitals: lower the box so the capital sits in the middle.
+            var letter = UiFactory.Label(rect.Owner, "Letter", letters[i], At.Center, new Vector2(0, 44), new Vector2(ANSWER_BUTTON_SIZE, ANSWER_BUTTON_SIZE), 425f);
             letter.Rect.Pivot = At.Center;
             letter.Wrap = false;
         }
