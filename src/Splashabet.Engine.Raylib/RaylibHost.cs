@@ -53,14 +53,35 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>Runs the engine until the window closes, the game quits or the scripted time is up; then runs every destruction hook.</summary>
-    public void Run(GameEngine engine, Action? firstFramePresented = null)
+    /// <param name="engine">The game to run.</param>
+    /// <param name="firstFramePresented">Called once the first frame is on screen.</param>
+    /// <param name="settledSize">Called with the window's size once it has stayed at a new size for half a second.</param>
+    public void Run(GameEngine engine, Action? firstFramePresented = null, Action<int, int>? settledSize = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var shotTaken = _options.ScreenshotPath is null;
         var first = true;
+        var settled = Size;
+        var changedAt = double.NaN;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !engine.Screen.QuitRequested)
         {
-            engine.Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            var size = Size;
+            engine.Screen.SetSize(size.Width, size.Height);
+            if (size != settled && double.IsNaN(changedAt))
+            {
+                changedAt = engine.Clock.UnscaledTime;
+            }
+            else if (size == settled)
+            {
+                changedAt = double.NaN;
+            }
+            else if (engine.Clock.UnscaledTime - changedAt > 0.5)
+            {
+                settled = size;
+                changedAt = double.NaN;
+                settledSize?.Invoke(size.Width, size.Height);
+            }
+
             FeedInput(engine.Input);
             var dt = Math.Min(Raylib_cs.Raylib.GetFrameTime(), 0.1f);
             engine.Step(first ? 1f / 60f : dt);

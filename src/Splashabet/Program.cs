@@ -36,6 +36,9 @@ public static class Program
         return RunGame(options);
     }
 
+    /// <summary>Texture pixels per reference pixel for a window height, in steps so small resizes bake nothing.</summary>
+    private static float ArtScale(int height) => Math.Clamp(MathF.Ceiling(height / 1080f * 4f) / 4f, 0.25f, 2f);
+
     private static int RunGame(LaunchOptions options)
     {
         var log = new Log();
@@ -72,7 +75,7 @@ public static class Program
             var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (w, h) });
             engine.Audio.Muted = options.Mute;
             GameSetup.Configure(engine);
-            GameContent.Install(engine, bakePixels: true, scale: Math.Clamp(h / 1080f, 0.25f, 2f));
+            GameContent.Install(engine, bakePixels: true, scale: ArtScale(h));
             GameSetup.Start(engine);
             if (options.Scene is { } scene)
             {
@@ -81,7 +84,10 @@ public static class Program
                 jump.AddComponent<SceneJump>().Target = scene;
             }
 
-            host.Run(engine, () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."));
+            host.Run(
+                engine,
+                () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."),
+                (_, height) => GameContent.Rebake(engine, ArtScale(height)));
         }
         finally
         {

@@ -221,14 +221,14 @@ def loop(key, bpm, chords, seed, drums=False, lead=PLUCK, swing=0.0):
     for b, c in enumerate(chords):
         t0 = b * 4 * beat
         triad = [degree(key, c + k) for k in (0, 2, 4)]
-        # Bass: root on one, fifth on three.
-        mix(buf, tone(hz(triad[0] - 24), beat * 1.6, HUM, attack=0.01, decay=beat * 0.8), t0, 0.55, wrap=True)
-        mix(buf, tone(hz(triad[2] - 24), beat * 1.6, HUM, attack=0.01, decay=beat * 0.8), t0 + 2 * beat, 0.45,
+        # Bass: root on one, fifth on three; high enough to be heard on laptop speakers.
+        mix(buf, tone(hz(triad[0] - 12), beat * 1.6, HUM, attack=0.01, decay=beat * 0.8), t0, 0.55, wrap=True)
+        mix(buf, tone(hz(triad[2] - 12), beat * 1.6, HUM, attack=0.01, decay=beat * 0.8), t0 + 2 * beat, 0.45,
             wrap=True)
         # Chords: soft off-beat stabs, quieter than everything else.
         for k in (1, 3):
             for m in triad:
-                mix(buf, tone(hz(m - 12), beat * 0.7, WARM, attack=0.02, decay=beat * 0.3), t0 + k * beat, 0.09,
+                mix(buf, tone(hz(m), beat * 0.7, WARM, attack=0.02, decay=beat * 0.3), t0 + k * beat, 0.09,
                     wrap=True)
         # Melody: eighth notes and quarters on chord tones with steps between; the last bar lands home.
         t = 0.0
@@ -245,7 +245,7 @@ def loop(key, bpm, chords, seed, drums=False, lead=PLUCK, swing=0.0):
             d = max(4, min(12, d))
             if rng.random() > 0.12 or last:
                 on = t0 + (t + (swing if (t * 2) % 2 == 1 else 0)) * beat
-                mix(buf, tone(hz(degree(key, d) + 12), beat * (length + 0.6), lead, attack=0.006,
+                mix(buf, tone(hz(degree(key, d)), beat * (length + 0.6), lead, attack=0.006,
                               decay=beat * 0.5), on, 0.32, wrap=True)
             prev = d
             t += length

@@ -47,7 +47,9 @@ public sealed class SkeletonAnimation : Renderer
             _state.SetAnimation(0, animation, loop);
         }
 
-        Update(0);
+        // Pose only: events at time 0 wait for the first update, when the game's handlers are on.
+        _state.Apply(_skeleton);
+        _skeleton.UpdateWorldTransform();
     }
 
     /// <summary>Shorthand for the skeleton's bone with that name, or null.</summary>

@@ -30,6 +30,28 @@ public static class SkeletonJson
         }
     }
 
+    /// <summary>Reads a shipped skeleton resource by name; a missing or damaged one is logged and gives null, so the game goes on without it.</summary>
+    public static SkeletonData? Load(ResourceLibrary resources, string name, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(log);
+        var json = resources.LoadText(name);
+        if (json is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return Parse(json, name);
+        }
+        catch (InvalidDataException e)
+        {
+            log.Error(e.Message);
+            return null;
+        }
+    }
+
     private static SkeletonData Read(JsonElement root, string name)
     {
         if (root.ValueKind != JsonValueKind.Object)

@@ -412,6 +412,7 @@ public sealed class GameEngine
                     c.RunDestroy();
                 });
                 Unregister(c);
+                c.Owner.Forget(c);
             }
         }
 

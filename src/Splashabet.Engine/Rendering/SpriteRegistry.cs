@@ -7,20 +7,38 @@ public sealed class SpriteRegistry
 {
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = [];
+    private readonly HashSet<string> _placeholders = new(StringComparer.Ordinal);
     private readonly Log _log;
 
     public SpriteRegistry(Log log) => _log = log;
 
-    /// <summary>Every registered path.</summary>
-    public IEnumerable<string> Paths => _sprites.Keys;
+    /// <summary>Every path with a real picture.</summary>
+    public IEnumerable<string> Paths => _sprites.Keys.Where(p => !_placeholders.Contains(p));
 
+    /// <summary>
+    /// Adds a sprite. A path already handed out (a placeholder, or a bake at another scale) keeps its
+    /// sprite object and takes the new picture, so images that hold it show the new one at once.
+    /// </summary>
     public void Register(Sprite sprite)
     {
         ArgumentNullException.ThrowIfNull(sprite);
+        _placeholders.Remove(sprite.Name);
+        if (_sprites.TryGetValue(sprite.Name, out var existing) && existing != sprite)
+        {
+            existing.Size = sprite.Size;
+            existing.Texture = sprite.Texture;
+            existing.Source = sprite.Source;
+            existing.Pivot = sprite.Pivot;
+            existing.Border = sprite.Border;
+            existing.PixelsPerUnit = sprite.PixelsPerUnit;
+            return;
+        }
+
         _sprites[sprite.Name] = sprite;
     }
 
-    public bool Contains(string path) => _sprites.ContainsKey(path);
+    /// <summary>Whether a real picture (not a placeholder) is registered at the path.</summary>
+    public bool Contains(string path) => _sprites.ContainsKey(path) && !_placeholders.Contains(path);
 
     /// <summary>The sprite at the path, or a placeholder of the same name.</summary>
     public Sprite Get(string path)
@@ -36,6 +54,7 @@ public sealed class SpriteRegistry
             _log.Warning($"Sprite '{path}' is not drawn yet; showing a placeholder.");
         }
 
+        _placeholders.Add(path);
         sprite = new Sprite(path, new Vector2(128, 128)) { Texture = Placeholder };
         sprite.Source = new RectF(0, 0, Placeholder.Width, Placeholder.Height);
         _sprites[path] = sprite;

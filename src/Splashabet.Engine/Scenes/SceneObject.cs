@@ -169,6 +169,9 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Drops a destroyed component from the list, so objects that add and destroy components do not grow.</summary>
+    internal void Forget(Component component) => _components.Remove(component);
+
     /// <summary>Shows or hides the object; children follow through their effective activity.</summary>
     public void SetActive(bool active)
     {

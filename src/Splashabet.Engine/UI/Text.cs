@@ -66,17 +66,23 @@ public sealed class Text : Graphic
             return;
         }
 
-        var px = FontSize * Rect.ScreenScale.Y;
+        // Lines are laid out in canvas units: wrapping does not change with the screen scale, so a
+        // breathing or popping parent does not lay the text out again every frame.
+        var scale = Rect.ScreenScale;
+        var size = FontSize;
+        var width = r.Width / Math.Max(1e-4f, scale.X);
         if (ShrinkToFit)
         {
-            var min = px / 2;
-            while (px > min && (font.Measure(Shown(), px) > r.Width || font.LineHeight(px) > r.Height))
+            var height = r.Height / Math.Max(1e-4f, scale.Y);
+            var min = size / 2;
+            while (size > min && (font.Measure(Shown(), size) > width || font.LineHeight(size) > height))
             {
-                px *= 0.92f;
+                size *= 0.92f;
             }
         }
 
-        LayoutLines(font, px, r.Width);
+        LayoutLines(font, size, width);
+        var px = size * scale.Y;
         var lineHeight = font.LineHeight(px);
         var total = lineHeight * _lines.Count;
         var row = (int)Alignment / 3;

@@ -20,6 +20,7 @@ public sealed class TextInput : Component, IPointerHandler
 {
     private readonly StringBuilder _value = new();
     private string _cached = string.Empty;
+    private string _withCaret = "|";
 
     /// <summary>The text that shows what was typed.</summary>
     public Text? TextComponent { get; set; }
@@ -54,6 +55,7 @@ public sealed class TextInput : Component, IPointerHandler
             _value.Clear();
             _value.Append(value ?? string.Empty);
             _cached = _value.ToString();
+            _withCaret = _cached + "|";
             Show();
         }
     }
@@ -112,6 +114,7 @@ public sealed class TextInput : Component, IPointerHandler
         if (changed)
         {
             _cached = _value.ToString();
+            _withCaret = _cached + "|";
             OnValueChanged.Invoke(_cached);
         }
 
@@ -141,7 +144,7 @@ public sealed class TextInput : Component, IPointerHandler
         {
             text.Mask = ContentType == InputContent.Password ? '•' : null;
             var caret = IsFocused && ((int)(Engine.Clock.UnscaledTime * 2) % 2 == 0);
-            text.Value = caret ? _cached + "|" : _cached;
+            text.Value = caret ? _withCaret : _cached;
         }
 
         if (Placeholder is { } ph)

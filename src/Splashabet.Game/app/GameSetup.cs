@@ -12,7 +12,7 @@ public static class GameSetup
         List<SceneDefinition> list =
         [
             LogoScene.Definition,
-            PlaceholderScene.Named("MainMenu"),
+            MainMenuScene.Definition,
             PlaceholderScene.Named("Tutorial screen"),
             PlaceholderScene.MissionPicker("map", Missions.All),
             PlaceholderScene.Named("Comics"),

@@ -36,7 +36,7 @@ public static class GameContent
         Font = ManuscriptFont.Create(engine.Log, bakePixels);
         engine.Ui.DefaultFont = Font;
 
-        var first = new HashSet<string>(LogoArt.Recipes().Concat(CommonUiArt.Recipes()).Select(r => r.Path), StringComparer.Ordinal);
+        var first = FirstPaths();
         var all = GameArt.Recipes();
         if (!bakePixels)
         {
@@ -50,6 +50,31 @@ public static class GameContent
             Pending.Enqueue(batch);
         }
     }
+
+    /// <summary>
+    /// Bakes every picture again for a new window size (the sprites keep their objects, so what is on
+    /// screen takes the new pictures at once). Cached per size, so going back is quick.
+    /// </summary>
+    public static void Rebake(GameEngine engine, float scale)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (_baker is not { BakePixels: true } || _engine != engine || Math.Abs(scale - _baker.Scale) < 0.01f)
+        {
+            return;
+        }
+
+        _baker = new SpriteBaker(engine.Sprites, engine.Log, SpriteBaker.CacheFolderFor(engine.DataPath), bakePixels: true, scale);
+        Pending.Clear();
+        var first = FirstPaths();
+        var all = GameArt.Recipes();
+        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))]), engine);
+        foreach (var batch in all.Where(r => !first.Contains(r.Path)).Chunk(BATCH))
+        {
+            Report(_baker.Bake(batch), engine);
+        }
+    }
+
+    private static HashSet<string> FirstPaths() => new(LogoArt.Recipes().Concat(CommonUiArt.Recipes()).Select(r => r.Path), StringComparer.Ordinal);
 
     /// <summary>Bakes the next batch of pictures; a loading step. Does nothing once everything is baked.</summary>
     public static void BakeNext(GameEngine engine)

@@ -31,7 +31,6 @@ public class StartupTests
         game.Host.Run(2.9f);
         Assert.Equal("Logo", game.Engine.Scenes.ActiveSceneName);
         Assert.True(game.Host.RunUntilScene(expected, 1f));
-        Assert.Contains(expected, game.Host.VisibleTexts);
     }
 
     [Fact]

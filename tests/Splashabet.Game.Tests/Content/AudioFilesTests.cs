@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json;
 using Splashabet.Engine;
 using Velmora.Splashabet.Audio;
 
@@ -10,7 +11,6 @@ public class AudioFilesTests
     private static readonly string[] Folders = ["voice", "sfx", "music"];
     private static readonly string[] Voices = ["narrator", "colonel"];
 
-    private static readonly Lazy<string> RepoRoot = new(FindRepoRoot);
     private static readonly Lazy<IReadOnlyList<string[]>> Lines = new(ReadLines);
 
     [Fact]
@@ -36,7 +36,7 @@ public class AudioFilesTests
         }
 
         // The source folder, not the build output: a renamed clip's old copy may linger in bin.
-        var stale = Directory.GetFiles(Path.Combine(RepoRoot.Value, "src", "Splashabet.Game", "content", "audio", "voice"), "*.ogg")
+        var stale = Directory.GetFiles(RepoFiles.PathOf("src", "Splashabet.Game", "content", "audio", "voice"), "*.ogg")
             .Select(Path.GetFileNameWithoutExtension)
             .Where(f => !listed.Contains(f!))
             .ToList();
@@ -119,11 +119,22 @@ public class AudioFilesTests
         Assert.Throws<ArgumentOutOfRangeException>(() => ClipNames.ComicsSlide(slideshow, slide));
     }
 
-    private static readonly string[] MissionScenes =
-    [
-        "Training 1", "1_Sawmill", "2_House", "3_Farm", "4_Bakery", "5_Police", "6_School",
-        "7_Harbour", "8_Lighthouse", "9_Stadium", "10_Hangar",
-    ];
+    // The campaign as the statistics ship it: scene name and its three letters.
+    private static readonly Lazy<IReadOnlyList<(string Scene, string Letters)>> Missions = new(ReadMissions);
+
+    [Fact]
+    public void Every_mission_has_instructions_that_name_its_letters()
+    {
+        var texts = Lines.Value.ToDictionary(r => r[0], r => r[2], StringComparer.Ordinal);
+        Assert.NotEmpty(Missions.Value);
+        foreach (var (scene, letters) in Missions.Value)
+        {
+            var clip = ClipNames.PreMission(scene);
+            Assert.True(texts.TryGetValue(clip, out var text), $"no line {clip} for {scene}");
+            var said = $"{letters[0]}, {letters[1]} and {letters[2]}.";
+            Assert.True(text.EndsWith(said, StringComparison.Ordinal), $"{clip}: \"{text}\" should end with \"{said}\"");
+        }
+    }
 
     /// <summary>Every name the code can produce: the constants and every helper over its whole range.</summary>
     private static IEnumerable<string> NamedClips()
@@ -138,7 +149,7 @@ public class AudioFilesTests
         });
         var comics = Enumerable.Range(0, ClipNames.COMICS_SLIDESHOWS)
             .SelectMany(s => Enumerable.Range(0, ClipNames.COMICS_SLIDES).Select(i => ClipNames.ComicsSlide(s, i)));
-        return constants.Concat(perLetter).Concat(MissionScenes.Select(ClipNames.PreMission)).Concat(comics).Concat(ClipNames.Outro);
+        return constants.Concat(perLetter).Concat(Missions.Value.Select(m => ClipNames.PreMission(m.Scene))).Concat(comics).Concat(ClipNames.Outro);
     }
 
     // The engine finds a clip by name in any of the folders, so a name must live in exactly one.
@@ -150,21 +161,19 @@ public class AudioFilesTests
         Assert.True(length > 0, $"{clip}: unreadable or empty ({length})");
     }
 
-    private static string FindRepoRoot()
+    private static IReadOnlyList<(string Scene, string Letters)> ReadMissions()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Splashabet.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        Assert.NotNull(dir);
-        return dir.FullName;
+        var path = RepoFiles.PathOf("src", "Splashabet.Game", "content", "data", "StatisticsScenesInfo.json");
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        return json.RootElement.GetProperty("_information").EnumerateArray()
+            .Select(m => (m.GetProperty("sceneName").GetString()!,
+                m.GetProperty("firstCharacter").GetString() + m.GetProperty("secondCharacter").GetString() + m.GetProperty("thirdCharacter").GetString()))
+            .ToList();
     }
 
     private static IReadOnlyList<string[]> ReadLines()
     {
-        var rows = File.ReadAllLines(Path.Combine(RepoRoot.Value, "tools", "voices", "lines.tsv"));
+        var rows = File.ReadAllLines(RepoFiles.PathOf("tools", "voices", "lines.tsv"));
         Assert.Equal("clip\tvoice\ttext", rows[0]);
         return rows.Skip(1).Where(r => r.Length > 0).Select(r => r.Split('\t')).ToList();
     }

@@ -109,9 +109,9 @@ public sealed class SpriteBaker
     {
         var sb = new StringBuilder(PIPELINE_VERSION);
         sb.Append('|').Append(scale.ToString("R", CultureInfo.InvariantCulture));
-        foreach (var asm in recipes.Select(r => r.GetType().Assembly).Distinct().OrderBy(a => a.FullName, StringComparer.Ordinal))
+        foreach (var asm in recipes.Select(r => r.GetType().Assembly).Append(typeof(SpriteBaker).Assembly).Distinct().OrderBy(a => a.FullName, StringComparer.Ordinal))
         {
-            // A rebuilt drawing assembly may draw differently even when nobody raised a key.
+            // A rebuilt drawing assembly (or this one, with its painters) may draw differently even when nobody raised a key.
             sb.Append('|').Append(asm.ManifestModule.ModuleVersionId.ToString("N"));
         }
 

@@ -30,8 +30,13 @@ public static class StrokePainter
         var start = P(stroke.Start);
         if (stroke.IsDot)
         {
-            // A dot only as wide as the pen looks lost beside the letters' round shapes.
-            path.AddCircle(start.X, start.Y, DOT_RADIUS * unit);
+            // A tiny closed ring, stroked, would leave a hole in the middle (its inner edge turns inside out);
+            // short strokes across the point with round caps paint a solid disc a little wider than a line.
+            var d = DOT_RADIUS * unit;
+            path.MoveTo(start.X - d, start.Y);
+            path.LineTo(start.X + d, start.Y);
+            path.MoveTo(start.X, start.Y - d);
+            path.LineTo(start.X, start.Y + d);
             return;
         }
 

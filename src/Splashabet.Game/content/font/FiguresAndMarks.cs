@@ -31,5 +31,9 @@ internal static class FiguresAndMarks
         ('=', "M 0 6 L 5.2 6 | M 0 3.2 L 5.2 3.2"),
         ('\u2026', "D 0 0.55 | D 2.3 0.55 | D 4.6 0.55"),
         ('\u2019', "M 0.6 10 L 0 7.2"),
+
+        // The masked password's dots and the text caret.
+        ('\u2022', "A 1 4.6 0.9 0 360 | D 1 4.6"),
+        ('|', "M 0 -1.2 L 0 10"),
     ];
 }

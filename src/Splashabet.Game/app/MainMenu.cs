@@ -1,0 +1,225 @@
+using System.Globalization;
+using Splashabet.Engine;
+using Splashabet.Engine.UI;
+
+/// <summary>The player profile: age, gender, parental password and character; saves it and goes on to the map or the tutorial.</summary>
+public sealed class MainMenu : Component
+{
+    private const string TUTORIAL_DONE = "profile.dat?tag=tutorialDone";
+
+    /// <summary>The store file of the profile.</summary>
+    public string fileName = "profile.dat";
+
+    /// <summary>−1 until something is typed.</summary>
+    public int age = -1;
+
+    /// <summary>Index of the gender choice: 0 boy, 1 girl, anything else not stated.</summary>
+    public int gender;
+
+    /// <summary>What was typed into the password input during this visit.</summary>
+    public string password = string.Empty;
+
+    public Character character = Character.WhiteCasual;
+
+    /// <summary>The three skin-tone buttons by tone (white, Asian, Black), each with a <see cref="PlayerButtonData"/>.</summary>
+    public Image[] playerImages = [];
+
+    public SceneObject? settingsMenu;
+    public SceneObject? continueMenu;
+
+    /// <summary>The current character's portrait on the continue panel.</summary>
+    public Image? currentCharacterImage;
+
+    /// <summary>Portraits by tone.</summary>
+    public Sprite[] playerPortraits = [];
+
+    public TextInput? ageInput;
+    public Dropdown? genderInput;
+
+    // Without this a child pressing Play on the continue panel would overwrite the parent's lock with the empty password.
+    private bool _passwordTyped;
+
+    /// <summary>True from the moment the save step begins; the Play buttons wait while it is.</summary>
+    public bool IsSaving { get; private set; }
+
+    private string AgeAddress => fileName + "?tag=age";
+
+    private string GenderAddress => fileName + "?tag=gender";
+
+    private string PasswordAddress => fileName + "?tag=password";
+
+    private string CharacterAddress => fileName + "?tag=character";
+
+    protected override void OnStart()
+    {
+        if (!SaveStore.Exists(fileName))
+        {
+            settingsMenu?.SetActive(true);
+            continueMenu?.SetActive(false);
+            return;
+        }
+
+        settingsMenu?.SetActive(false);
+        continueMenu?.SetActive(true);
+        LoadSettings();
+    }
+
+    public void SetAge(string input)
+    {
+        // |int.MinValue| has no 32-bit value; it is no age, like any other text that is no number.
+        age = int.TryParse(input, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value != int.MinValue ? Math.Abs(value) : 0;
+    }
+
+    public void SetGender(int value) => gender = value;
+
+    public void SetPassword(string input)
+    {
+        password = input ?? string.Empty;
+        _passwordTyped = true;
+    }
+
+    /// <summary>Keeps the outfit class and sets the skin tone (0..2), then highlights that tone's button.</summary>
+    public void SelectCharacter(int num)
+    {
+        if (num is < 0 or > 2)
+        {
+            return;
+        }
+
+        var value = (int)character;
+        character = (Character)(value is >= 10 and <= 12 ? 10 + num : value > 2 ? 20 + num : num);
+        HighlightTone(num);
+    }
+
+    /// <summary>Reports the profile, stores it (hashing the password off the frame) and leaves for the map or the tutorial.</summary>
+    public void SaveAndPlay()
+    {
+        if (IsSaving)
+        {
+            return;
+        }
+
+        IsSaving = true;
+
+        // What is saved is what the player saw when pressing Play, whatever is touched while the hash runs.
+        var savedAge = age;
+        var savedGender = gender;
+        var savedCharacter = character;
+        Analytics.SetUserGender(savedGender switch
+        {
+            0 => AnalyticsGender.Male,
+            1 => AnalyticsGender.Female,
+            _ => AnalyticsGender.NotStated,
+        });
+        if (savedAge > 0)
+        {
+            Analytics.SetUserBirthYear(DateTime.Now.Year - savedAge);
+        }
+
+        var kept = _passwordTyped ? null : StoredPassword.Load(Engine.Log, PasswordAddress);
+        if (kept is not null)
+        {
+            Store(savedAge, savedGender, kept, savedCharacter);
+            return;
+        }
+
+        var typed = password;
+        StartSequence(OffFrame.Run(
+            () => ParentalPassword.Hash(typed),
+            hash => Store(savedAge, savedGender, hash, savedCharacter),
+            error =>
+            {
+                Engine.Log.Error($"The parent password could not be hashed ({error.Message}); the profile is not saved.");
+                IsSaving = false;
+            }));
+    }
+
+    public void LoadMap() => Loader()?.LoadScene("map");
+
+    public void LoadTutorial() => Loader()?.LoadScene("Tutorial screen");
+
+    private void Store(int savedAge, int savedGender, string passwordHash, Character savedCharacter)
+    {
+        SaveStore.Save(savedAge, AgeAddress);
+        SaveStore.Save(savedGender, GenderAddress);
+        SaveStore.Save(passwordHash, PasswordAddress);
+        SaveStore.Save(savedCharacter, CharacterAddress);
+        if (SaveStore.Exists(TUTORIAL_DONE))
+        {
+            LoadMap();
+        }
+        else
+        {
+            LoadTutorial();
+        }
+    }
+
+    private SceneLoader? Loader()
+    {
+        var loader = Owner.GetComponent<SceneLoader>();
+        if (loader is null)
+        {
+            Engine.Log.Error("MainMenu needs a SceneLoader on its object.", Owner);
+        }
+
+        return loader;
+    }
+
+    private void LoadSettings()
+    {
+        age = LoadProfileValue(AgeAddress, -1, SaveStore.LoadInt);
+        gender = LoadProfileValue(GenderAddress, 0, SaveStore.LoadInt);
+        character = LoadProfileValue(CharacterAddress, Character.WhiteCasual, SaveStore.LoadCharacter);
+
+        var tone = ToneOf(character);
+        if (tone >= 0 && currentCharacterImage is not null && tone < playerPortraits.Length)
+        {
+            currentCharacterImage.Sprite = playerPortraits[tone];
+        }
+
+        // −1 means nothing was ever typed: the field stays empty and shows its hint rather than "-1".
+        ageInput?.Value = age < 0 ? string.Empty : age.ToString(CultureInfo.InvariantCulture);
+        genderInput?.SetValueWithoutNotify(gender);
+        HighlightTone(tone);
+    }
+
+    /// <summary>A profile value, or its default with a log line when the file lacks it or holds another type (a damaged profile).</summary>
+    private T LoadProfileValue<T>(string address, T fallback, Func<string, T> load)
+    {
+        if (SaveStore.Exists(address))
+        {
+            try
+            {
+                return load(address);
+            }
+            catch (InvalidCastException e)
+            {
+                Engine.Log.Warning($"The profile value '{address}' cannot be read ({e.Message}); using {fallback}.");
+                return fallback;
+            }
+        }
+
+        Engine.Log.Warning($"The profile has no value '{address}'; using {fallback}.");
+        return fallback;
+    }
+
+    /// <summary>The skin tone of one of the nine characters, or −1 for any other value.</summary>
+    private static int ToneOf(Character value)
+    {
+        var v = (int)value;
+        return v is >= 0 and <= 22 && v % 10 <= 2 ? v % 10 : -1;
+    }
+
+    private void HighlightTone(int tone)
+    {
+        for (var i = 0; i < playerImages.Length; i++)
+        {
+            var image = playerImages[i];
+            var data = image?.Owner.GetComponent<PlayerButtonData>();
+            if (image is not null && data is not null)
+            {
+                image.Sprite = i == tone ? data.selectedSprite : data.defaultSprite;
+            }
+        }
+    }
+}

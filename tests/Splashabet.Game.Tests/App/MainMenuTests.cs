@@ -1,0 +1,340 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Splashabet.Engine;
+using Splashabet.Engine.Storage;
+using Splashabet.Engine.UI;
+
+namespace Splashabet.Game.Tests.App;
+
+/// <summary>The main menu scene driven through its real controls on the headless host.</summary>
+public sealed class MainMenuTests : IDisposable
+{
+    private readonly int _iterations = ParentalPassword.Iterations;
+    private readonly GameFixture _game = new();
+
+    // A low work factor keeps the scene tests quick; the stored form carries its own count, so checks still work.
+    public MainMenuTests() => ParentalPassword.Iterations = 1000;
+
+    public void Dispose()
+    {
+        ParentalPassword.Iterations = _iterations;
+        _game.Dispose();
+    }
+
+    private MainMenu Menu => _game.Engine.FindComponent<MainMenu>()!;
+
+    private TaggedValueStore Disk()
+    {
+        var store = new TaggedValueStore(_game.DataPath, _game.Engine.Log);
+        store.Initialize();
+        return store;
+    }
+
+    private void SaveProfile(int age, int gender, string passwordHash, Character character, bool tutorialDone = false)
+    {
+        var store = Disk();
+        store.Save(age, "profile.dat?tag=age");
+        store.Save(gender, "profile.dat?tag=gender");
+        store.Save(passwordHash, "profile.dat?tag=password");
+        store.SaveEnum(character, "profile.dat?tag=character");
+        if (tutorialDone)
+        {
+            store.Save(true, "profile.dat?tag=tutorialDone");
+        }
+    }
+
+    /// <summary>A fresh install reaches the menu from the logo; a returning player comes back to it from later scenes.</summary>
+    private void OpenMenu()
+    {
+        if (!File.Exists(Path.Combine(_game.DataPath, "profile.dat")))
+        {
+            _game.Launch();
+            Assert.True(_game.Host.RunUntilScene("MainMenu", 5f));
+            return;
+        }
+
+        SaveStore.Initialize();
+        _game.Engine.Scenes.LoadNow("MainMenu");
+        _game.Host.Step();
+    }
+
+    private bool Shown(string name) => _game.Engine.Find(name) is not null;
+
+    /// <summary>Runs frames until the condition holds, by the wall clock: the hash works on a worker at its own pace, however fast the headless frames go.</summary>
+    private bool StepUntil(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10))
+            {
+                return false;
+            }
+
+            _game.Host.Step();
+        }
+
+        return true;
+    }
+
+    private void Arrive(string scene)
+    {
+        Assert.True(StepUntil(() => _game.Engine.Scenes.ActiveSceneName == scene && !_game.Engine.Scenes.IsLoading), $"expected to arrive at '{scene}'");
+        _game.Host.Step();
+    }
+
+    private void PressPlayAndArrive(string scene)
+    {
+        _game.Host.TapObject("Play");
+        Arrive(scene);
+    }
+
+    private void OpenGate()
+    {
+        _game.Host.TapObject("Edit Profile");
+        Assert.True(StepUntil(() => Shown("Parent Gate")));
+    }
+
+    /// <summary>Types at the gate and waits for its answer: true when the form opened, false when "Wrong password" showed.</summary>
+    private bool AnswerGate(string typed, bool pressOk)
+    {
+        _game.Host.Type(typed);
+        if (pressOk)
+        {
+            _game.Host.TapObject("Gate OK");
+        }
+        else
+        {
+            _game.Host.PressKey(Key.Enter);
+        }
+
+        Assert.True(StepUntil(() => Shown("Settings Menu") || Shown("Wrong Password")));
+        return Shown("Settings Menu");
+    }
+
+    private List<JsonElement> AnalyticsLines()
+    {
+        var path = Path.Combine(_game.DataPath, Analytics.FILE_NAME);
+        return [.. File.ReadAllLines(path).Select(line => JsonDocument.Parse(line).RootElement.Clone())];
+    }
+
+    private static string? Property(List<JsonElement> lines, string name) => lines
+        .Where(l => l.GetProperty("type").GetString() == "user_property" && l.GetProperty("name").GetString() == name)
+        .Select(l => l.GetProperty("value").ToString())
+        .LastOrDefault();
+
+    [Fact]
+    public void A_first_run_shows_the_form_and_Play_at_once_stores_the_defaults_and_goes_to_the_tutorial()
+    {
+        OpenMenu();
+        Assert.True(Shown("Settings Menu"));
+        Assert.False(Shown("Continue Menu"));
+        Assert.Contains("Who is playing?", _game.Host.VisibleTexts);
+
+        _game.Host.TapObject("Play");
+
+        // While the hash is made the button waits, greyed out, instead of freezing the screen.
+        var play = _game.Engine.Find("Play")!.GetComponent<Button>()!;
+        Assert.False(play.Interactable);
+        Assert.DoesNotContain("Play", _game.Host.VisibleTexts);
+        Arrive("Tutorial screen");
+
+        var store = Disk();
+        Assert.Equal(-1, store.LoadInt("profile.dat?tag=age"));
+        Assert.Equal(0, store.LoadInt("profile.dat?tag=gender"));
+        Assert.Equal(PasswordMatch.Match, ParentalPassword.Verify(string.Empty, store.LoadString("profile.dat?tag=password")));
+        Assert.Equal(Character.WhiteCasual, store.LoadEnum<Character>("profile.dat?tag=character"));
+
+        var lines = AnalyticsLines();
+        Assert.Equal("male", Property(lines, "gender"));
+        Assert.Null(Property(lines, "birth_year"));
+    }
+
+    [Theory]
+    [InlineData("-7", 7, true)]
+    [InlineData("6", 6, true)]
+    [InlineData("-", 0, false)]
+    [InlineData("0", 0, false)]
+    public void The_age_typed_is_stored_as_its_size_and_a_positive_one_reports_a_birth_year(string typed, int stored, bool reportsBirthYear)
+    {
+        OpenMenu();
+        _game.Host.TapObject("Age Input");
+        _game.Host.Type(typed);
+        PressPlayAndArrive("Tutorial screen");
+
+        Assert.Equal(stored, Disk().LoadInt("profile.dat?tag=age"));
+        var birthYear = Property(AnalyticsLines(), "birth_year");
+        Assert.Equal(reportsBirthYear ? (DateTime.Now.Year - stored).ToString(System.Globalization.CultureInfo.InvariantCulture) : null, birthYear);
+    }
+
+    [Theory]
+    [InlineData("abc", 0)]
+    [InlineData("-2147483648", 0)]
+    [InlineData("2147483647", 2147483647)]
+    [InlineData("-12", 12)]
+    public void SetAge_turns_any_text_into_a_size_or_zero(string input, int expected)
+    {
+        OpenMenu();
+        Menu.SetAge(input);
+        Assert.Equal(expected, Menu.age);
+    }
+
+    [Theory]
+    [InlineData(1, "Girl", "female")]
+    [InlineData(2, "Rather not say", "not_stated")]
+    public void The_gender_chosen_in_the_list_is_stored_and_reported(int index, string option, string reported)
+    {
+        OpenMenu();
+        _game.Host.TapObject("Gender Input");
+        Assert.Contains(option, _game.Host.VisibleTexts);
+        _game.Host.TapObject($"Option {index}");
+        Assert.Contains(option, _game.Host.VisibleTexts);
+        PressPlayAndArrive("Tutorial screen");
+
+        Assert.Equal(index, Disk().LoadInt("profile.dat?tag=gender"));
+        Assert.Equal(reported, Property(AnalyticsLines(), "gender"));
+    }
+
+    [Theory]
+    [InlineData(Character.AsianSwat, 1, 2, Character.BlackSwat)]
+    [InlineData(Character.BlackPoliceman, 2, 0, Character.WhitePoliceman)]
+    [InlineData(Character.WhiteCasual, 0, 1, Character.AsianCasual)]
+    public void The_continue_panel_shows_the_stored_tone_and_a_tone_button_keeps_the_outfit(Character stored, int tone, int pressed, Character expected)
+    {
+        SaveProfile(5, 1, ParentalPassword.Hash(string.Empty), stored);
+        OpenMenu();
+        Assert.True(Shown("Continue Menu"));
+        Assert.False(Shown("Settings Menu"));
+        var menu = Menu;
+        Assert.Same(menu.playerPortraits[tone], menu.currentCharacterImage!.Sprite);
+        AssertHighlighted(menu, tone);
+
+        // With the empty password stored there is no gate: the form opens at once, filled in.
+        _game.Host.TapObject("Edit Profile");
+        Assert.True(StepUntil(() => Shown("Settings Menu")));
+        Assert.False(Shown("Parent Gate"));
+        Assert.Equal("5", menu.ageInput!.Value);
+        Assert.Equal(1, menu.genderInput!.Value);
+
+        _game.Host.TapObject($"Tone {pressed}");
+        Assert.Equal(expected, menu.character);
+        AssertHighlighted(menu, pressed);
+        PressPlayAndArrive("Tutorial screen");
+        Assert.Equal(expected, Disk().LoadEnum<Character>("profile.dat?tag=character"));
+    }
+
+    private static void AssertHighlighted(MainMenu menu, int tone)
+    {
+        for (var i = 0; i < menu.playerImages.Length; i++)
+        {
+            var data = menu.playerImages[i].Owner.GetComponent<PlayerButtonData>()!;
+            Assert.Same(i == tone ? data.selectedSprite : data.defaultSprite, menu.playerImages[i].Sprite);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, "Tutorial screen")]
+    [InlineData(true, "map")]
+    public void Play_on_the_continue_panel_goes_on_by_the_tutorial_flag_and_keeps_the_parent_password(bool tutorialDone, string expected)
+    {
+        var hash = ParentalPassword.Hash("1234");
+        SaveProfile(4, 0, hash, Character.AsianPoliceman, tutorialDone);
+        OpenMenu();
+        PressPlayAndArrive(expected);
+
+        var store = Disk();
+        Assert.Equal(hash, store.LoadString("profile.dat?tag=password"));
+        Assert.Equal(4, store.LoadInt("profile.dat?tag=age"));
+        Assert.Equal(Character.AsianPoliceman, store.LoadEnum<Character>("profile.dat?tag=character"));
+    }
+
+    [Theory]
+    [InlineData("1234", false, true)]
+    [InlineData("1234", true, true)]
+    [InlineData("4321", false, false)]
+    [InlineData("", true, false)]
+    public void Edit_profile_asks_for_the_parent_password_and_only_the_right_one_opens_the_form(string typed, bool pressOk, bool opens)
+    {
+        SaveProfile(6, 0, ParentalPassword.Hash("1234"), Character.WhiteCasual);
+        OpenMenu();
+        OpenGate();
+        Assert.False(Shown("Wrong Password"));
+
+        Assert.Equal(opens, AnswerGate(typed, pressOk));
+        Assert.Equal(opens, !Shown("Parent Gate"));
+        if (opens)
+        {
+            return;
+        }
+
+        Assert.Contains("Wrong password", _game.Host.VisibleTexts);
+        Assert.False(Shown("Settings Menu"));
+
+        // The field is emptied and ready for another try.
+        var field = _game.Engine.Find("Gate Password Input")!.GetComponent<TextInput>()!;
+        Assert.Equal(string.Empty, field.Value);
+        Assert.True(field.IsFocused);
+        _game.Host.Type("1234");
+        _game.Host.PressKey(Key.Enter);
+        Assert.True(StepUntil(() => Shown("Settings Menu")));
+    }
+
+    [Fact]
+    public void A_new_password_typed_after_the_gate_replaces_the_old_one()
+    {
+        SaveProfile(6, 0, ParentalPassword.Hash("1234"), Character.WhiteCasual, tutorialDone: true);
+        OpenMenu();
+        OpenGate();
+        Assert.True(AnswerGate("1234", pressOk: false));
+
+        _game.Host.TapObject("Password Input");
+        _game.Host.Type("abcd");
+        var shown = _game.Engine.Find("Password Input")!.GetComponent<TextInput>()!.TextComponent!.Lines;
+        Assert.All(shown, line => Assert.DoesNotContain("abcd", line, StringComparison.Ordinal));
+        PressPlayAndArrive("map");
+
+        var stored = Disk().LoadString("profile.dat?tag=password");
+        Assert.DoesNotContain("abcd", stored, StringComparison.Ordinal);
+        Assert.Equal(PasswordMatch.Match, ParentalPassword.Verify("abcd", stored));
+    }
+
+    [Fact]
+    public void A_stored_password_in_another_form_keeps_the_gate_shut_and_the_log_says_why()
+    {
+        SaveProfile(6, 0, "1234", Character.WhiteCasual);
+        OpenMenu();
+        OpenGate();
+        Assert.False(AnswerGate("1234", pressOk: false));
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "not in a form this game writes"));
+    }
+
+    [Fact]
+    public void A_profile_that_lacks_a_value_opens_with_the_default_and_says_so()
+    {
+        Disk().Save(true, "profile.dat?tag=tutorialDone");
+        OpenMenu();
+        Assert.True(Shown("Continue Menu"));
+        Assert.Equal(-1, Menu.age);
+        Assert.Equal(Character.WhiteCasual, Menu.character);
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "profile.dat?tag=age"));
+        PressPlayAndArrive("map");
+        Assert.Equal(PasswordMatch.Match, ParentalPassword.Verify(string.Empty, Disk().LoadString("profile.dat?tag=password")));
+    }
+
+    [Fact]
+    public void Analytics_appends_one_json_object_a_line_and_keeps_numbers_as_numbers()
+    {
+        OpenMenu();
+        Analytics.LogEvent("mission_won", ("scene", "1_Sawmill \"A\""), ("cup", 2), ("tutorial", false));
+        Analytics.SetUserBirthYear(2020);
+
+        var lines = AnalyticsLines();
+        Assert.Equal(2, lines.Count);
+        var parameters = lines[0].GetProperty("parameters");
+        Assert.Equal("event", lines[0].GetProperty("type").GetString());
+        Assert.Equal("1_Sawmill \"A\"", parameters.GetProperty("scene").GetString());
+        Assert.Equal(2, parameters.GetProperty("cup").GetInt32());
+        Assert.False(parameters.GetProperty("tutorial").GetBoolean());
+        Assert.Equal(2020, lines[1].GetProperty("value").GetInt32());
+    }
+}
