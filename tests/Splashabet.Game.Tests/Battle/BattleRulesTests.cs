@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashabet.Engine;
+using Splashabet.Engine.Animation;
 using Splashabet.Game.Tests.Statistics;
 using Velmora.Splashabet;
 
@@ -74,6 +75,53 @@ public sealed class BattleRulesTests : IDisposable
         StartMission();
 
         Assert.False(GameManager.gamePaused);
+    }
+
+    private string PlayerPicture() =>
+        ((SkeletonCharacterAnimation)Manager.player!.skeletonAnimation!).Skeleton.Skeleton.Skin!.Entries
+            .Select(e => e.Attachment).OfType<RegionAttachment>().Single().SpritePath;
+
+    [Theory]
+    [InlineData(Character.WhiteCasual, "UI/portraits/skin_white")]
+    [InlineData(Character.AsianCasual, "UI/portraits/skin_asian")]
+    [InlineData(Character.BlackPoliceman, "UI/portraits/skin_black")]
+    [InlineData(Character.AsianSwat, "UI/portraits/skin_asian")]
+    [InlineData((Character)7, "UI/portraits/skin_white")]
+    public void The_player_wears_the_profiles_character_and_an_unknown_one_gives_the_white_casual_look(Character character, string picture)
+    {
+        SaveStore.Save(character, "profile.dat?tag=character");
+
+        StartMission();
+
+        Assert.Equal(picture, PlayerPicture());
+    }
+
+    [Fact]
+    public void A_profile_without_a_character_keeps_the_scenes_look_and_the_battle_goes_on()
+    {
+        SaveStore.Save(2019, "profile.dat?tag=birthYear");
+
+        StartMission();
+
+        Assert.Equal("UI/portraits/skin_white", PlayerPicture());
+        Assert.Equal(10, Manager.ui!.bulletIcons.Count);
+        Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_player_and_the_aliens_are_skeletons_dressed_from_the_shipped_data()
+    {
+        StartMission();
+        Assert.True(_game.Host.RunUntil(() => _game.Engine.FindWithTag("Enemy") is not null, 5));
+        _game.Host.Run(0.5f);
+
+        var player = Manager.player!;
+        Assert.IsType<SkeletonCharacterAnimation>(player.skeletonAnimation);
+        Assert.Equal("repacked skin", ((SkeletonCharacterAnimation)player.skeletonAnimation!).Skeleton.Skeleton.Skin!.Name);
+        var alien = _game.Engine.FindWithTag("Enemy")!;
+        Assert.IsType<SkeletonCharacterAnimation>(alien.GetComponent<ICharacterAnimation>());
+        Assert.NotNull(alien.GetComponent<PolygonCollider2D>());
+        Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
