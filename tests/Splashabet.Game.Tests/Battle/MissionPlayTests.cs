@@ -46,6 +46,8 @@ public sealed class MissionPlayTests : IDisposable
         Assert.Equal("UI/cups/gold", bot.Cup);
         Assert.True(SaveStore.LoadBool("profile.dat?tag=1st_mission_done"));
         Assert.Equal(0, SaveStore.LoadInt("comics.dat?tag=slideshowIndex"));
+        var won = Assert.Single(File.ReadAllLines(Path.Combine(_game.DataPath, Analytics.FILE_NAME)), l => l.Contains("mission_won", StringComparison.Ordinal));
+        Assert.Contains("1_Sawmill", won, StringComparison.Ordinal);
         var session = Assert.Single(SawmillFromFile().Sessions);
         Assert.True(session.Win);
         Assert.Equal(50, session.Hits);
