@@ -67,6 +67,26 @@ public sealed class BattleRulesTests : IDisposable
         Assert.All(counts.Values, n => Assert.InRange(n, 850, 1150));
     }
 
+    [Theory]
+    [InlineData("1_Sawmill", "ABC")]
+    [InlineData("5_Police", "MNO")]
+    [InlineData("10_Hangar", "MNW")]
+    public void The_map_leads_through_the_pre_mission_screen_into_the_mission_whose_tablet_shows_its_letters(string mission, string letters)
+    {
+        _game.Engine.Scenes.LoadNow("map");
+        _game.Host.Step();
+
+        _game.Host.TapObject("Mission " + mission);
+        Assert.True(_game.Host.RunUntilScene("Pre-mission " + mission));
+        _game.Host.TapObject("Start");
+        Assert.True(_game.Host.RunUntilScene(mission));
+
+        var tablet = Manager.ui!.tabletPopup!;
+        var shown = string.Concat(((string[])["Answer A", "Answer B", "Answer C"]).Select(b => tablet.Transform.Find(b + "/Letter")!.Owner.GetComponent<Splashabet.Engine.UI.Text>()!.Value));
+        Assert.Equal(letters, shown);
+        Assert.All(Manager.ui.answerButtons, b => Assert.True(b.Owner.GetComponent<Splashabet.Engine.UI.UiRect>()!.SizeDelta.X >= 320));
+    }
+
     [Fact]
     public void A_mission_starts_unpaused_even_when_the_last_one_was_left_with_the_tablet_open()
     {
