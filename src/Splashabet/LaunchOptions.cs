@@ -23,6 +23,9 @@ public sealed record LaunchOptions
 
     public float? QuitAfter { get; init; }
 
+    /// <summary>A scene to jump to once the splash has left (for looking at one screen); not in the usage text.</summary>
+    public string? Scene { get; init; }
+
     public const string USAGE = """
         Usage: Splashabet [options]
                Splashabet store dump|get|set ...
@@ -91,6 +94,9 @@ public sealed record LaunchOptions
                         break;
                     case "--quit-after":
                         o = o with { QuitAfter = Seconds(Next(), arg) };
+                        break;
+                    case "--scene":
+                        o = o with { Scene = Next() };
                         break;
                     case "--help" or "-h":
                         return (null, null);

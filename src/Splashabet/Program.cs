@@ -77,6 +77,13 @@ public static class Program
             GameSetup.Configure(engine);
             GameContent.Install(engine, bakePixels: true, scale: ArtScale(h));
             GameSetup.Start(engine);
+            if (options.Scene is { } scene)
+            {
+                var jump = engine.CreateObject("Scene Jump");
+                engine.KeepAcrossLoads(jump);
+                jump.AddComponent<SceneJump>().Target = scene;
+            }
+
             host.Run(
                 engine,
                 () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."),

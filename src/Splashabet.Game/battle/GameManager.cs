@@ -330,6 +330,11 @@ public sealed class GameManager : Component
         }
 
         SetButtonsInteractable(false);
+        if (ui is not null && answer >= 0 && answer < ui.answerButtons.Length)
+        {
+            ui.answerButtons[answer].Owner.GetComponent<ShakeTransition>()?.Play();
+        }
+
         if (voice is not null)
         {
             voice.PlayAudio(Pick(voice.wrongButtonTapAClip, voice.wrongButtonTapBClip, voice.wrongButtonTapCClip), true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashabet.Engine;
+using Splashabet.Engine.Animation;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Inventory;
 using Velmora.Splashabet.Market;
@@ -65,6 +66,31 @@ public sealed class Player : Component, ITriggerHandler
     public string asianSwatSkin = "asian_swat";
     public string blackSwatSkin = "black_swat";
 
+    /// <summary>Gun picture per weapon look; drawn into the skin at start.</summary>
+    public Sprite[] gunSprite = [];
+
+    /// <summary>Water-tank picture per weapon look.</summary>
+    public Sprite[] ammoSprite = [];
+
+    public string gunSlot = "gun";
+    public string gunKey = "gun";
+    public string[] ammoSlot = ["ammo_0", "ammo_1", "ammo_2"];
+    public string[] ammoKey = ["ammo_0", "ammo_1", "ammo_2"];
+
+    /// <summary>The one atlas the skin and the weapon were packed into.</summary>
+    public Texture? runtimeAtlas;
+
+    public Material? runtimeMaterial;
+
+    /// <summary>The weapon's attachments.</summary>
+    public Skin? customSkin;
+
+    /// <summary>Pack skin and weapon into one atlas rather than layering the weapon skin.</summary>
+    public bool repack = true;
+
+    /// <summary>Follows the skeleton's hit boxes; rebuilt for the new skin.</summary>
+    public BoundingBoxFollower? bbFollower;
+
     public int Health
     {
         get => health;
@@ -78,6 +104,8 @@ public sealed class Player : Component, ITriggerHandler
             }
         }
     }
+
+    private const string CHARACTER_KEY = "profile.dat?tag=character";
 
     private static GameManager? Manager => GameManager.instance;
 
@@ -110,7 +138,14 @@ public sealed class Player : Component, ITriggerHandler
             return;
         }
 
-        var skin = SaveStore.LoadCharacter("profile.dat?tag=character") switch
+        // A profile can be saved before its character is chosen; the figure then keeps the scene's look.
+        if (!SaveStore.Exists(CHARACTER_KEY))
+        {
+            Engine.Log.Warning($"The profile has no '{CHARACTER_KEY}'; the player keeps the scene's look.", Owner);
+            return;
+        }
+
+        var skin = SaveStore.LoadCharacter(CHARACTER_KEY) switch
         {
             Character.AsianCasual => asianCasualSkin,
             Character.BlackCasual => blackCasualSkin,
@@ -145,8 +180,67 @@ public sealed class Player : Component, ITriggerHandler
         return 0;
     }
 
-    /// <summary>Puts the weapon's look on the character; the stand-in figure carries no separate gun picture, so only the sound changes.</summary>
-    public void ApplyWeapon(int weaponIndex) => weapon = Math.Max(0, weaponIndex);
+    /// <summary>Draws the weapon's gun and water tanks into the character's skin, once a mission, packed into one atlas.</summary>
+    public void ApplyWeapon(int weaponIndex)
+    {
+        weapon = Math.Max(0, weaponIndex);
+        if (skeletonAnimation is not SkeletonCharacterAnimation { Skeleton: var view })
+        {
+            // A one-picture stand-in has no attachments to dress.
+            return;
+        }
+
+        var skeleton = view.Skeleton;
+        var source = skeleton.Skin is { } current ? view.SkeletonData?.FindSkin(current.Name) ?? current : view.SkeletonData?.DefaultSkin;
+        if (source is null)
+        {
+            return;
+        }
+
+        customSkin ??= new Skin("custom skin");
+        if (weapon < gunSprite.Length)
+        {
+            PutClone(skeleton, source, gunSlot, gunKey, gunSprite[weapon]);
+        }
+
+        if (weapon < ammoSprite.Length)
+        {
+            for (var i = 0; i < 3 && i < ammoSlot.Length && i < ammoKey.Length; i++)
+            {
+                PutClone(skeleton, source, ammoSlot[i], ammoKey[i], ammoSprite[weapon]);
+            }
+        }
+
+        if (repack)
+        {
+            var packed = SkinUtilities.Repack(SkinUtilities.Combine("repacked skin", source, customSkin), "repacked skin", Engine.Log, Engine.Sprites);
+            runtimeAtlas = packed.Atlas;
+            runtimeMaterial = packed.Material;
+            skeleton.SetSkin(packed.Skin);
+            bbFollower?.Initialize();
+        }
+        else
+        {
+            skeleton.SetSkin(SkinUtilities.Combine("custom skin", source, customSkin));
+        }
+
+        skeleton.SetSlotsToSetupPose();
+        view.Update(0);
+    }
+
+    private void PutClone(Splashabet.Engine.Animation.Skeleton skeleton, Skin source, string slot, string key, Sprite sprite)
+    {
+        var index = skeleton.FindSlotIndex(slot);
+        if (index < 0 || source.GetAttachment(index, key) is not { } attachment)
+        {
+            return;
+        }
+
+        if (SkinUtilities.CloneWithSprite(attachment, sprite) is { } clone)
+        {
+            customSkin!.SetAttachment(index, key, clone);
+        }
+    }
 
     private AudioClip? ShotClip => weapon < shootClip.Length ? shootClip[weapon] : shootClip.Length > 0 ? shootClip[0] : null;
 

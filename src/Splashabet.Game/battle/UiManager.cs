@@ -103,7 +103,8 @@ public sealed class UiManager : Component
         }
 
         // Blips are placed in the radar's own canvas units, so the screen's scale needs no part in it.
-        var radius = radar.SizeDelta.X / 2f;
+        // Inset by a blip's size so every blip stays inside the round screen.
+        var radius = Math.Max(0f, (radar.SizeDelta.X / 2f) - 24f);
         for (var i = 0; i < count; i++)
         {
             var p = Engine.Random.InsideUnitCircle * radius;

@@ -83,8 +83,10 @@ internal static class MissionHud
             image.Sprite = engine.Sprites.Get(ButtonSprites[i]);
             image.PreserveAspect = true;
             var button = rect.Owner.AddComponent<Button>();
+            rect.Owner.AddComponent<ShakeTransition>();
             button.OnClick.AddListener(() => manager.TabletAnswerHandler(answer));
-            var letter = UiFactory.Label(rect.Owner, "Letter", letters[i], At.Center, new Vector2(0, -8), new Vector2(ANSWER_BUTTON_SIZE, ANSWER_BUTTON_SIZE), 425f);
+            // The font keeps room for descenders below its capitals: lower the box so the capital sits in the middle.
+            var letter = UiFactory.Label(rect.Owner, "Letter", letters[i], At.Center, new Vector2(0, 44), new Vector2(ANSWER_BUTTON_SIZE, ANSWER_BUTTON_SIZE), 425f);
             letter.Rect.Pivot = At.Center;
             letter.Wrap = false;
         }
@@ -105,11 +107,11 @@ internal static class MissionHud
             pieces.Add(engine.Sprites.Get($"UI/confetti/piece_{i}"));
         }
 
-        var left = confettiArea.AddComponent(new ConfettiEmitter { origin = new Vector2(0, 0.85f), throwVelocity = new Vector2(950, -1450) });
+        var left = confettiArea.AddComponent(new ConfettiEmitter { origin = new Vector2(0, 0.85f), throwVelocity = new Vector2(1100, -1900) });
         left.Build(pieces, 48);
         var rightSide = confettiArea.CreateChild("Right");
         rightSide.AddComponent<UiRect>().Stretch();
-        var right = rightSide.AddComponent(new ConfettiEmitter { origin = new Vector2(1, 0.85f), throwVelocity = new Vector2(-950, -1450) });
+        var right = rightSide.AddComponent(new ConfettiEmitter { origin = new Vector2(1, 0.85f), throwVelocity = new Vector2(-1100, -1900) });
         right.Build(pieces, 48);
         manager.confettiEmitters = [left, right];
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashabet.Engine;
+using Splashabet.Engine.Animation;
 using Velmora.Splashabet.Audio;
 
 namespace Velmora.Splashabet.Scenes;
@@ -16,15 +17,9 @@ internal static class MissionPrefabs
 
     public static Prefab Splash { get; } = new("Water Splash", obj =>
     {
-        var puppet = obj.AddComponent(new PuppetAnimation
-        {
-            Sprite = obj.Engine.Sprites.Get("Battle/projectiles/splash"),
-            Size = new Vector2(2.1f, 1.63f),
-            SortingLayer = EFFECTS_LAYER,
-            StartAnimation = "explode",
-            StartLooping = false,
-        });
-        puppet.Add(new PuppetClip("explode", 0.5f, PuppetMotion.Burst));
+        MissionSkeletons.Dress(obj, "splash", null, "explode", false, EFFECTS_LAYER, 0, () =>
+            new PuppetAnimation { Sprite = obj.Engine.Sprites.Get("Battle/projectiles/splash"), Size = new Vector2(2.1f, 1.63f) }
+                .Add(new PuppetClip("explode", 0.5f, PuppetMotion.Burst)));
         obj.AddComponent<AudioSource>().PlayOneShot(obj.Engine.Audio.Clip(ClipNames.SFX_SPLASH), 0.8f);
         obj.AddComponent<WaterExplosion>();
     });
@@ -52,11 +47,11 @@ internal static class MissionPrefabs
         obj.AddComponent(new LightningData { bulletDamage = 3, lifeTime = 0.5f });
     });
 
-    private static readonly Prefab GreenAlien = AlienPrefab("Green Alien", "Battle/aliens/green_jelly", GooBall, shotEvery: 2.6f, moveDuration: 1.2f);
+    private static readonly Prefab GreenAlien = AlienPrefab("Green Alien", "green", GooBall, "shoot", moveDuration: 1.2f);
 
-    private static readonly Prefab PurpleAlien = AlienPrefab("Purple Alien", "Battle/aliens/purple_jelly", Lightning, shotEvery: 3.2f, moveDuration: 1f);
+    private static readonly Prefab PurpleAlien = AlienPrefab("Purple Alien", "purple", Lightning, "shoot_slow", moveDuration: 1f);
 
-    private static readonly Prefab OrangeAlien = AlienPrefab("Orange Alien", "Battle/aliens/orange_jelly", SpinningGoo, shotEvery: 2.2f, moveDuration: 0.8f);
+    private static readonly Prefab OrangeAlien = AlienPrefab("Orange Alien", "orange", SpinningGoo, "shoot_fast", moveDuration: 0.8f);
 
     private static Prefab Goo(string name, int damage, float speed, bool spin) => new(name, obj =>
     {
@@ -72,31 +67,45 @@ internal static class MissionPrefabs
         obj.AddComponent(new BulletData { bulletDamage = damage, bulletSpeed = speed, doTorque = spin });
     });
 
-    private static Prefab AlienPrefab(string name, string sprite, Prefab bullet, float shotEvery, float moveDuration) => new(name, obj =>
+    private static Prefab AlienPrefab(string name, string skin, Prefab bullet, string shotAnimation, float moveDuration) => new(name, obj =>
     {
         obj.Tag = "Enemy";
         var engine = obj.Engine;
-        var puppet = obj.AddComponent(new PuppetAnimation
+        var look = MissionSkeletons.Dress(obj, "alien", skin, "walk", true, CHARACTERS_LAYER, 0, () => AlienPuppet(engine, skin, shotAnimation));
+        if (look is SkeletonCharacterAnimation)
         {
-            Sprite = engine.Sprites.Get(sprite),
-            Size = AlienSize,
-            SortingLayer = CHARACTERS_LAYER,
-            StartAnimation = "walk",
-        });
-        puppet.Add(new PuppetClip("walk", 0.5f, PuppetMotion.Walk))
-            .Add(new PuppetClip("idle", 1.5f, PuppetMotion.Breathe))
-            .Add(new PuppetClip("shoot", shotEvery, PuppetMotion.Recoil, new PuppetEvent(shotEvery * 0.5f, "shot")))
-            .Add(new PuppetClip("die", 0.35f, PuppetMotion.Pop))
-            .AddBone("gun", new Vector2(0.72f, 0.62f));
-        obj.AddComponent(new BoxCollider2D { Size = AlienSize * new Vector2(0.8f, 0.9f), Offset = new Vector2(0, AlienSize.Y * 0.45f) });
+            obj.AddComponent(new BoundingBoxFollower { SlotName = "hitbox" }).Initialize();
+        }
+        else
+        {
+            obj.AddComponent(new BoxCollider2D { Size = AlienSize * new Vector2(0.8f, 0.9f), Offset = new Vector2(0, AlienSize.Y * 0.45f) });
+        }
+
         obj.AddComponent<AudioSource>().Volume = 0.7f;
         obj.AddComponent(new Enemy
         {
             bullet = bullet,
             moveDuration = moveDuration,
+            shotAnimation = shotAnimation,
             shootClip = engine.Audio.Clip(ClipNames.SFX_ALIEN_SHOT),
             dieClip = engine.Audio.Clip(ClipNames.SFX_ALIEN_POP),
             waterFx = Splash,
         });
     });
+
+    private static PuppetAnimation AlienPuppet(GameEngine engine, string skin, string shotAnimation)
+    {
+        var shotEvery = shotAnimation switch
+        {
+            "shoot_fast" => 2.2f,
+            "shoot_slow" => 3.2f,
+            _ => 2.6f,
+        };
+        return new PuppetAnimation { Sprite = engine.Sprites.Get($"Battle/aliens/{skin}_jelly"), Size = AlienSize }
+            .Add(new PuppetClip("walk", 0.5f, PuppetMotion.Walk))
+            .Add(new PuppetClip("idle", 1.5f, PuppetMotion.Breathe))
+            .Add(new PuppetClip(shotAnimation, shotEvery, PuppetMotion.Recoil, new PuppetEvent(shotEvery * 0.5f, "shot")))
+            .Add(new PuppetClip("die", 0.35f, PuppetMotion.Pop))
+            .AddBone("gun", new Vector2(0.72f, 0.62f));
+    }
 }

@@ -136,15 +136,21 @@ public static class MissionScene
     {
         var obj = engine.CreateObject(PLAYER);
         obj.Transform.Position = new Vector2(0, -2.8f);
-        var sprites = engine.Sprites;
-        var puppet = obj.AddComponent(new PuppetAnimation
+        MissionSkeletons.Dress(obj, "player", "white_casual", "idle", true, MissionPrefabs.CHARACTERS_LAYER, 5, () => PlayerPuppet(engine));
+        obj.AddComponent(new BoxCollider2D { Size = new Vector2(2.0f, 2.3f), IsTrigger = true });
+        obj.AddComponent<AudioSource>();
+        return obj.AddComponent(new Player
         {
-            Sprite = sprites.Get("UI/portraits/skin_white"),
-            Size = new Vector2(2.6f, 2.6f),
-            SortingLayer = MissionPrefabs.CHARACTERS_LAYER,
-            SortingOrder = 5,
-            StartAnimation = "idle",
+            shootClip = [engine.Audio.Clip(ClipNames.SFX_WATER_SHOT)],
+            hurtClip = engine.Audio.Clip(ClipNames.SFX_HURT),
+            reloadClip = engine.Audio.Clip(ClipNames.SFX_RELOAD),
         });
+    }
+
+    private static PuppetAnimation PlayerPuppet(GameEngine engine)
+    {
+        var sprites = engine.Sprites;
+        var puppet = new PuppetAnimation { Sprite = sprites.Get("UI/portraits/skin_white"), Size = new Vector2(2.6f, 2.6f) };
         puppet.Add(new PuppetClip("idle", 1.5f, PuppetMotion.Breathe))
             .Add(new PuppetClip("shoot_mid", 0.4f, PuppetMotion.Recoil, new PuppetEvent(0.16f, "shot")))
             .Add(new PuppetClip("shoot_hi", 0.4f, PuppetMotion.Recoil, new PuppetEvent(0.16f, "shot")))
@@ -161,14 +167,7 @@ public static class MissionScene
             }
         }
 
-        obj.AddComponent(new BoxCollider2D { Size = new Vector2(2.0f, 2.3f), IsTrigger = true });
-        obj.AddComponent<AudioSource>();
-        return obj.AddComponent(new Player
-        {
-            shootClip = [engine.Audio.Clip(ClipNames.SFX_WATER_SHOT)],
-            hurtClip = engine.Audio.Clip(ClipNames.SFX_HURT),
-            reloadClip = engine.Audio.Clip(ClipNames.SFX_RELOAD),
-        });
+        return puppet;
     }
 
     private static EnemySpawner[] BuildSpawners(GameEngine engine, Mission mission)

@@ -14,12 +14,12 @@ public static class PlaceholderScene
     /// <summary>The map stand-in: a big button per mission, each leading to the mission's pre-mission scene.</summary>
     public static SceneDefinition MissionPicker(string name, IReadOnlyList<Mission> missions) => new(name, engine =>
     {
-        var (root, loader) = Build(engine, name, panelY: -380, panelHeight: 200);
+        var (root, loader) = Build(engine, name, panelY: 400, panelHeight: 180);
         var columns = 4;
         for (var i = 0; i < missions.Count; i++)
         {
             var target = missions[i].PreMissionScene;
-            var position = new Vector2(((i % columns) - ((columns - 1) / 2f)) * 440f, 160f + ((i / columns) * 230f));
+            var position = new Vector2(((i % columns) - ((columns - 1) / 2f)) * 440f, 70f + ((i / columns) * 240f));
             var button = UiFactory.Button(root, "Mission " + missions[i].SceneName, "UI/common/button_rect", missions[i].SceneName, At.Top, position, new Vector2(400, 200), 56);
             button.Owner.GetComponent<global::Splashabet.Engine.UI.UiRect>()!.Pivot = At.Top;
             button.OnClick.AddListener(() => loader.LoadScene(target));
@@ -29,10 +29,10 @@ public static class PlaceholderScene
     /// <summary>The pre-mission stand-in: the mission's letters and a big start button that loads the next scene of the build.</summary>
     public static SceneDefinition PreMission(Mission mission) => new(mission.PreMissionScene, engine =>
     {
-        var (root, loader) = Build(engine, mission.SceneName, panelY: -200, panelHeight: 320);
+        var (root, loader) = Build(engine, mission.SceneName, panelY: -330, panelHeight: 220);
         var letters = string.Join("  ", MissionScene.Letters(engine, mission.SceneName));
-        UiFactory.Label(root, "Letters", letters, At.Center, new Vector2(0, 80), new Vector2(1200, 300), 260);
-        var start = UiFactory.Button(root, "Start", "UI/common/button_round", string.Empty, At.Bottom, new Vector2(0, -60), new Vector2(260, 260));
+        UiFactory.Label(root, "Letters", letters, At.Center, new Vector2(0, 20), new Vector2(1200, 300), 260);
+        var start = UiFactory.Button(root, "Start", "UI/common/button_round", "Go!", At.Bottom, new Vector2(0, -50), new Vector2(260, 260), 90);
         start.Owner.GetComponent<global::Splashabet.Engine.UI.UiRect>()!.Pivot = At.Bottom;
         start.OnClick.AddListener(loader.LoadScene);
     });

@@ -5,17 +5,17 @@ using Splashabet.Engine.UI;
 /// <summary>Throws a burst of confetti pieces from one edge of the screen; the pieces are made once and reused.</summary>
 public sealed class ConfettiEmitter : Component
 {
-    private const float GRAVITY = 1400f;
+    private const float GRAVITY = 280f;
     private readonly List<Piece> _pieces = [];
 
     /// <summary>Where the burst starts, 0..1 from the top-left of the canvas.</summary>
     public Vector2 origin = new(0, 0.8f);
 
     /// <summary>The main direction of the throw, in canvas units a second (y grows downwards).</summary>
-    public Vector2 throwVelocity = new(900, -1300);
+    public Vector2 throwVelocity = new(1100, -1900);
 
     /// <summary>Seconds a piece lives.</summary>
-    public float lifeTime = 3.5f;
+    public float lifeTime = 6f;
 
     public bool IsPlaying { get; private set; }
 
@@ -45,7 +45,7 @@ public sealed class ConfettiEmitter : Component
             p.Rect.AnchorMin = origin;
             p.Rect.AnchorMax = origin;
             p.Rect.AnchoredPosition = new Vector2(random.Range(-40f, 40f), random.Range(-40f, 40f));
-            p.Velocity = new Vector2(throwVelocity.X * random.Range(0.4f, 1.2f), throwVelocity.Y * random.Range(0.6f, 1.15f));
+            p.Velocity = new Vector2(throwVelocity.X * random.Range(0.5f, 1.2f), throwVelocity.Y * random.Range(0.6f, 1.15f));
             p.Spin = random.Range(4f, 12f);
             p.Age = -random.Range(0f, 0.4f);
             p.Rect.Owner.SetActive(true);
@@ -80,7 +80,7 @@ public sealed class ConfettiEmitter : Component
 
             alive = true;
             // Paper flutters: air slows it and it swings as it falls.
-            p.Velocity = new Vector2(p.Velocity.X * (1f - (1.2f * dt)), p.Velocity.Y + (GRAVITY * dt) - (p.Velocity.Y * 1.5f * dt));
+            p.Velocity = new Vector2(p.Velocity.X * (1f - (1.4f * dt)), p.Velocity.Y + (GRAVITY * dt) - (p.Velocity.Y * 2f * dt));
             p.Rect.AnchoredPosition += p.Velocity * dt;
             p.Rect.Transform.LocalScale = new Vector2(MathF.Abs(MathF.Cos(p.Age * p.Spin)) + 0.15f, 1f);
         }

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Splashabet.Engine;
+using Splashabet.Engine.Animation;
+using Splashabet.Game.Tests.Statistics;
+using Velmora.Splashabet;
+
+namespace Splashabet.Game.Tests.Battle;
+
+public sealed class BattleRulesTests : IDisposable
+{
+    private readonly GameFixture _game;
+
+    public BattleRulesTests()
+    {
+        StatisticsFixture.ResetSingletons();
+        _game = new GameFixture();
+        SaveStore.Initialize();
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        StatisticsFixture.ResetSingletons();
+    }
+
+    private static GameManager Manager => GameManager.instance!;
+
+    private void StartMission()
+    {
+        _game.Engine.Scenes.LoadNow("1_Sawmill");
+        _game.Host.Step();
+    }
+
+    private void AnswerWhenAllowed(int slot)
+    {
+        Assert.True(_game.Host.RunUntil(() => Manager.ui!.answerButtons.All(b => b.Interactable), 30));
+        _game.Host.TapObject("Answer " + (char)('A' + slot));
+    }
+
+    [Theory]
+    [InlineData(50, 1, 1)]
+    [InlineData(41, 1, 1)]
+    [InlineData(40, 1, 2)]
+    [InlineData(31, 2, 2)]
+    [InlineData(30, 2, 3)]
+    [InlineData(21, 3, 3)]
+    [InlineData(20, 3, 4)]
+    [InlineData(3, 4, 3)]
+    [InlineData(1, 4, 1)]
+    [InlineData(0, 2, 0)]
+    public void Waves_grow_as_the_enemies_to_come_fall_and_the_last_brings_exactly_those_missing(int total, int current, int expected) =>
+        Assert.Equal(expected, GameManager.WaveSize(total, current));
+
+    [Fact]
+    public void A_shuffle_of_three_gives_each_of_the_six_orders_about_equally_often()
+    {
+        var counts = new Dictionary<string, int>();
+        for (var i = 0; i < 6000; i++)
+        {
+            List<int> list = [0, 1, 2];
+            list.Shuffle();
+            var key = string.Join(",", list);
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+
+        Assert.Equal(6, counts.Count);
+        Assert.All(counts.Values, n => Assert.InRange(n, 850, 1150));
+    }
+
+    [Theory]
+    [InlineData("1_Sawmill", "ABC")]
+    [InlineData("5_Police", "MNO")]
+    [InlineData("10_Hangar", "MNW")]
+    public void The_map_leads_through_the_pre_mission_screen_into_the_mission_whose_tablet_shows_its_letters(string mission, string letters)
+    {
+        _game.Engine.Scenes.LoadNow("map");
+        _game.Host.Step();
+
+        _game.Host.TapObject("Mission " + mission);
+        Assert.True(_game.Host.RunUntilScene("Pre-mission " + mission));
+        _game.Host.TapObject("Start");
+        Assert.True(_game.Host.RunUntilScene(mission));
+
+        var tablet = Manager.ui!.tabletPopup!;
+        var shown = string.Concat(((string[])["Answer A", "Answer B", "Answer C"]).Select(b => tablet.Transform.Find(b + "/Letter")!.Owner.GetComponent<Splashabet.Engine.UI.Text>()!.Value));
+        Assert.Equal(letters, shown);
+        Assert.All(Manager.ui.answerButtons, b => Assert.True(b.Owner.GetComponent<Splashabet.Engine.UI.UiRect>()!.SizeDelta.X >= 320));
+    }
+
+    [Fact]
+    public void A_mission_starts_unpaused_even_when_the_last_one_was_left_with_the_tablet_open()
+    {
+        GameManager.gamePaused = true;
+
+        StartMission();
+
+        Assert.False(GameManager.gamePaused);
+    }
+
+    // The head tells the skin tone, the torso the outfit.
+    private string PlayerPicture() => string.Join(
+        " ",
+        ((SkeletonCharacterAnimation)Manager.player!.skeletonAnimation!).Skeleton.Skeleton.Skin!.Entries
+            .Select(e => e.Attachment).OfType<RegionAttachment>().Select(a => a.SpritePath)
+            .Where(p => p.StartsWith("Characters/player/head_", StringComparison.Ordinal) || p.StartsWith("Characters/player/torso_", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal));
+
+    [Theory]
+    [InlineData(Character.WhiteCasual, "Characters/player/head_white Characters/player/torso_casual")]
+    [InlineData(Character.AsianCasual, "Characters/player/head_asian Characters/player/torso_casual")]
+    [InlineData(Character.BlackPoliceman, "Characters/player/head_black Characters/player/torso_police")]
+    [InlineData(Character.AsianSwat, "Characters/player/head_asian Characters/player/torso_swat")]
+    [InlineData((Character)7, "Characters/player/head_white Characters/player/torso_casual")]
+    public void The_player_wears_the_profiles_character_and_an_unknown_one_gives_the_white_casual_look(Character character, string picture)
+    {
+        SaveStore.Save(character, "profile.dat?tag=character");
+
+        StartMission();
+
+        Assert.Equal(picture, PlayerPicture());
+    }
+
+    [Fact]
+    public void A_profile_without_a_character_keeps_the_scenes_look_and_the_battle_goes_on()
+    {
+        SaveStore.Save(2019, "profile.dat?tag=birthYear");
+
+        StartMission();
+
+        Assert.Equal("Characters/player/head_white Characters/player/torso_casual", PlayerPicture());
+        Assert.Equal(10, Manager.ui!.bulletIcons.Count);
+        Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_player_and_the_aliens_are_skeletons_dressed_from_the_shipped_data()
+    {
+        StartMission();
+        Assert.True(_game.Host.RunUntil(() => _game.Engine.FindWithTag("Enemy") is not null, 5));
+        _game.Host.Run(0.5f);
+
+        var player = Manager.player!;
+        Assert.IsType<SkeletonCharacterAnimation>(player.skeletonAnimation);
+        Assert.Equal("repacked skin", ((SkeletonCharacterAnimation)player.skeletonAnimation!).Skeleton.Skeleton.Skin!.Name);
+        var alien = _game.Engine.FindWithTag("Enemy")!;
+        Assert.IsType<SkeletonCharacterAnimation>(alien.GetComponent<ICharacterAnimation>());
+        Assert.NotNull(alien.GetComponent<PolygonCollider2D>());
+        Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Empty_water_and_low_health_open_the_water_tablet_first_then_the_health_tablet_which_refills_health()
+    {
+        StartMission();
+        var player = Manager.player!;
+        player.shots = 0;
+        player.Health = 20;
+        _game.Host.Step();
+        Assert.Equal((GameManager.TabletType.NoBullets, true), (Manager.tablet, GameManager.gamePaused));
+        Assert.All(Manager.ui!.answerButtons, b => Assert.False(b.Interactable));
+
+        AnswerWhenAllowed(Manager.correctAnswer);
+        _game.Host.Step();
+        Assert.Equal((GameManager.TabletType.NoHealth, 20, 20), (Manager.tablet, player.shots, player.health));
+
+        AnswerWhenAllowed(Manager.correctAnswer);
+        Assert.Equal((GameManager.TabletType.None, false, 100, 1f), (Manager.tablet, GameManager.gamePaused, player.health, Manager.ui.healthbar!.Value));
+    }
+
+    [Fact]
+    public void A_wrong_answer_keeps_the_tablet_open_adds_an_enemy_and_taps_on_the_tablet_never_reach_the_battlefield()
+    {
+        StartMission();
+        Assert.True(_game.Host.RunUntil(() => _game.Engine.FindAllWithTag("Enemy").Any(e => e.GetComponent<Enemy>()!.startMove is { IsPlaying: false }), 10));
+        var enemy = _game.Engine.FindWithTag("Enemy")!;
+        _game.Host.PressKey(Key.B);
+        var asked = Manager.correctAnswer;
+
+        AnswerWhenAllowed((asked + 1) % 3);
+
+        Assert.True(GameManager.gamePaused);
+        Assert.Equal(51, Manager.enemiesTotal);
+        Assert.Equal(51, Manager.ui!.targets.Count);
+        Assert.All(Manager.ui.answerButtons, b => Assert.False(b.Interactable));
+        _game.Host.TapWorld(enemy.Transform.Position + new Vector2(0, 1f));
+        _game.Host.Run(1f);
+        Assert.False(enemy.GetComponent<Enemy>()!.dying);
+        Assert.Equal(20, Manager.player!.shots);
+
+        AnswerWhenAllowed(asked);
+        Assert.False(GameManager.gamePaused);
+    }
+}
