@@ -155,6 +155,20 @@ public sealed class CharacterSkeletonTests : IDisposable
         Assert.True(_game.Engine.Log.Contains(LogLevel.Error, "dance"));
     }
 
+    [Fact]
+    public void The_review_screen_plays_every_character_without_a_complaint()
+    {
+        _game.Engine.Scenes.Add(CharacterParadeScene.Definition);
+        _game.Engine.Scenes.LoadNow(CharacterParadeScene.NAME);
+        for (var i = 0; i < 120; i++)
+        {
+            _game.Host.Step();
+        }
+
+        Assert.Contains(_game.Host.DrawList.Commands, c => c.Label == "Characters/colonel_parts/head");
+        Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level != LogLevel.Info);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
