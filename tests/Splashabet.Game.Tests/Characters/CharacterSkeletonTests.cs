@@ -181,7 +181,7 @@ public sealed class CharacterSkeletonTests : IDisposable
         var oldSprite = sprites.Get(source.SpritePath);
         var newSprite = sprites.Get(CharacterNames.Player.GunSprite(weapon));
 
-        var copy = WeaponAttachments.CloneAtPivot(source, oldSprite, newSprite)!;
+        var copy = WeaponAttachments.CloneAtPivot(source, newSprite, sprites)!;
 
         Assert.Equal(newSprite.Size, copy.Size);
         Assert.Equal(Joint(source, oldSprite).X, Joint(copy, newSprite).X, 0.01f);

@@ -25,6 +25,13 @@ public static class WeaponAttachments
         return copy;
     }
 
+    /// <summary>The same, finding the picture the attachment shows now among the engine's sprites.</summary>
+    public static RegionAttachment? CloneAtPivot(Attachment source, Sprite newSprite, SpriteRegistry sprites)
+    {
+        ArgumentNullException.ThrowIfNull(sprites);
+        return source is RegionAttachment region ? CloneAtPivot(region, region.Sprite ?? sprites.Get(region.SpritePath), newSprite) : null;
+    }
+
     /// <summary>The pivot (fractions from the top left, y down) from the picture's middle in bone units (y up).</summary>
     private static Vector2 PivotFromMiddle(Vector2 pivot, Vector2 size) => new((pivot.X - 0.5f) * size.X, (0.5f - pivot.Y) * size.Y);
 
