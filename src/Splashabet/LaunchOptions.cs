@@ -26,6 +26,9 @@ public sealed record LaunchOptions
     /// <summary>A scene to jump to once the splash has left (for looking at one screen); not in the usage text.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Plays the mission by itself through the pointer, saving screenshots into this folder (end-to-end tests); not in the usage text.</summary>
+    public string? Autoplay { get; init; }
+
     public const string USAGE = """
         Usage: Splashabet [options]
                Splashabet store dump|get|set ...
@@ -97,6 +100,9 @@ public sealed record LaunchOptions
                         break;
                     case "--scene":
                         o = o with { Scene = Next() };
+                        break;
+                    case "--autoplay":
+                        o = o with { Autoplay = Next() };
                         break;
                     case "--help" or "-h":
                         return (null, null);

@@ -84,6 +84,13 @@ public static class Program
                 jump.AddComponent<SceneJump>().Target = scene;
             }
 
+            if (options.Autoplay is { } shots)
+            {
+                var bot = engine.CreateObject("Autoplay");
+                engine.KeepAcrossLoads(bot);
+                bot.AddComponent<Autoplay>().Folder = shots;
+            }
+
             host.Run(
                 engine,
                 () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."),
