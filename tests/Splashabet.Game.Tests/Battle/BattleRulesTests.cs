@@ -52,6 +52,50 @@ public sealed class BattleRulesTests : IDisposable
         Assert.Equal(expected, GameManager.WaveSize(total, current));
 
     [Fact]
+    public void A_wave_whose_aliens_all_died_while_it_still_spawns_lets_no_second_wave_start_beside_it()
+    {
+        _game.Engine.Scenes.LoadNow("1_Sawmill");
+        Manager.enemiesTotal = 2;
+        Manager.spawnDelay = 3f;
+        _game.Host.Step();
+        Assert.True(_game.Host.RunUntil(() => _game.Engine.FindWithTag("Enemy") is not null, 1));
+
+        _game.Engine.FindWithTag("Enemy")!.GetComponent<Enemy>()!.Die();
+        _game.Host.Run(1f);
+        Assert.Equal((0, 1, true), (Manager.enemiesActive, Manager.enemiesTotal, Manager.IsSpawningWave));
+
+        _game.Host.Run(2.5f);
+        Assert.Equal((1, 1), (Manager.enemiesActive, Manager.enemiesTotal));
+        _game.Host.Run(4f);
+        Assert.Equal(1, Manager.enemiesActive);
+    }
+
+    [Theory]
+    [InlineData(5, 15, 10)]
+    [InlineData(12, 8, 8)]
+    [InlineData(20, 20, 10)]
+    public void Missed_shots_cost_water_and_the_drops_go_only_once_fewer_than_ten_are_left(int misses, int shotsLeft, int drops)
+    {
+        StartMission();
+        for (var i = 0; i < misses; i++)
+        {
+            // High in the middle of the battlefield, where no alien ever stands.
+            _game.Host.TapWorld(new Vector2(0, 4.2f));
+            _game.Host.Run(0.3f);
+        }
+
+        // The last miss empties the blaster: the tablet opens and the right answer refills it.
+        if (misses == 20)
+        {
+            Assert.Equal(GameManager.TabletType.NoBullets, Manager.tablet);
+            AnswerWhenAllowed(Manager.correctAnswer);
+        }
+
+        Assert.Equal((shotsLeft, drops), (Manager.player!.shots, Manager.ui!.bulletIcons.Count));
+        Assert.Equal(misses, Velmora.Splashabet.Statistics.SessionStatisticsInitializer.Instance.Statistics.Slips);
+    }
+
+    [Fact]
     public void A_shuffle_of_three_gives_each_of_the_six_orders_about_equally_often()
     {
         var counts = new Dictionary<string, int>();
