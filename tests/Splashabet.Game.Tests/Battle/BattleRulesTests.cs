@@ -96,6 +96,24 @@ public sealed class BattleRulesTests : IDisposable
     }
 
     [Fact]
+    public void An_alien_splashed_on_its_way_in_pops_where_it_is_and_frees_its_slot()
+    {
+        StartMission();
+        Enemy? walking = null;
+        Assert.True(_game.Host.RunUntil(() => (walking = _game.Engine.FindWithTag("Enemy")?.GetComponent<Enemy>()) is { startMove.IsPlaying: true } w && MathF.Abs(w.Transform.Position.X) < 8.5f, 5));
+        var slot = walking!.mySlot!;
+
+        _game.Host.TapWorld(walking.Transform.Position + new Vector2(0, 1f));
+        Assert.True(_game.Host.RunUntil(() => walking.dying, 2));
+
+        Assert.False(walking.startMove!.IsPlaying);
+        Assert.NotEqual(slot.Transform.Position, walking.Transform.Position);
+        Assert.False(slot.occupied);
+        Assert.Equal(49, Manager.enemiesTotal);
+        Assert.True(_game.Host.RunUntil(() => walking.Owner.IsDestroyed, 2));
+    }
+
+    [Fact]
     public void A_shuffle_of_three_gives_each_of_the_six_orders_about_equally_often()
     {
         var counts = new Dictionary<string, int>();
