@@ -114,6 +114,21 @@ public sealed class BattleRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_alien_skeleton_is_logged_and_the_aliens_still_come_as_pictures_that_can_be_splashed()
+    {
+        _game.Engine.Resources.Override("skeletons/alien", "{ \"bones\": [ ");
+        StartMission();
+        Enemy? alien = null;
+        Assert.True(_game.Host.RunUntil(() => (alien = _game.Engine.FindWithTag("Enemy")?.GetComponent<Enemy>()) is { startMove.IsPlaying: false }, 5));
+
+        Assert.IsType<PuppetAnimation>(alien!.skeletonAnimation);
+        Assert.Contains(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("alien", StringComparison.Ordinal));
+        _game.Host.TapWorld(alien.Transform.Position + new Vector2(0, 1f));
+        Assert.True(_game.Host.RunUntil(() => alien.Owner.IsDestroyed, 3));
+        Assert.Equal(49, Manager.enemiesTotal);
+    }
+
+    [Fact]
     public void A_shuffle_of_three_gives_each_of_the_six_orders_about_equally_often()
     {
         var counts = new Dictionary<string, int>();
