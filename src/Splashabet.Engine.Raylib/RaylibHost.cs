@@ -136,13 +136,21 @@ public sealed class RaylibHost : IDisposable
             input.FeedPointerButton(pos, false);
         }
 
+        // The queue of pressed keys keeps a press that was released within the same frame.
+        for (var k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            foreach (var (rl, key) in Keys)
+            {
+                if ((int)rl == k)
+                {
+                    input.FeedKeyDown(key);
+                }
+            }
+        }
+
         foreach (var (rl, key) in Keys)
         {
-            if (Raylib_cs.Raylib.IsKeyPressed(rl))
-            {
-                input.FeedKeyDown(key);
-            }
-            else if (Raylib_cs.Raylib.IsKeyReleased(rl))
+            if (Raylib_cs.Raylib.IsKeyReleased(rl) || (input.IsKeyHeld(key) && !Raylib_cs.Raylib.IsKeyDown(rl)))
             {
                 input.FeedKeyUp(key);
             }

@@ -21,6 +21,7 @@ public sealed class TextInput : Component, IPointerHandler
     private readonly StringBuilder _value = new();
     private string _cached = string.Empty;
     private string _withCaret = "|";
+    private string _shown = string.Empty;
 
     /// <summary>The text that shows what was typed.</summary>
     public Text? TextComponent { get; set; }
@@ -54,8 +55,7 @@ public sealed class TextInput : Component, IPointerHandler
         {
             _value.Clear();
             _value.Append(value ?? string.Empty);
-            _cached = _value.ToString();
-            _withCaret = _cached + "|";
+            Refresh();
             Show();
         }
     }
@@ -113,8 +113,7 @@ public sealed class TextInput : Component, IPointerHandler
 
         if (changed)
         {
-            _cached = _value.ToString();
-            _withCaret = _cached + "|";
+            Refresh();
             OnValueChanged.Invoke(_cached);
         }
 
@@ -127,6 +126,13 @@ public sealed class TextInput : Component, IPointerHandler
     }
 
     internal void EndEdit() => OnEndEdit.Invoke(_cached);
+
+    private void Refresh()
+    {
+        _cached = _value.ToString();
+        _shown = ContentType == InputContent.Password ? new string('•', _cached.Length) : _cached;
+        _withCaret = _shown + "|";
+    }
 
     private bool Accepts(char c)
     {
@@ -142,9 +148,11 @@ public sealed class TextInput : Component, IPointerHandler
     {
         if (TextComponent is { } text)
         {
-            text.Mask = ContentType == InputContent.Password ? '•' : null;
+            // The shown text is built here, so a password never reaches the text element (nor what it reports
+            // as shown) and its caret is not masked.
+            text.Mask = null;
             var caret = IsFocused && ((int)(Engine.Clock.UnscaledTime * 2) % 2 == 0);
-            text.Value = caret ? _withCaret : _cached;
+            text.Value = caret ? _withCaret : _shown;
         }
 
         if (Placeholder is { } ph)

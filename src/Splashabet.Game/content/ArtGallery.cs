@@ -35,6 +35,12 @@ public static class ArtGallery
             written.Add(Save(outputFolder, $"sprites-{i + 1}.png", sheets[i]));
         }
 
+        var poses = SkeletonGallery.Sheets(registry, font, painter);
+        for (var i = 0; i < poses.Count; i++)
+        {
+            written.Add(Save(outputFolder, $"skeletons-{i + 1}.png", poses[i]));
+        }
+
         for (var i = 0; i < baker.Pages.Count; i++)
         {
             var p = baker.Pages[i];

@@ -27,7 +27,25 @@ internal sealed class DrawListPainter : IDisposable
                 paint.ColorFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
             }
 
-            canvas.DrawImage(image, src, dest, new SKSamplingOptions(SKFilterMode.Linear), paint);
+            if (c.Rotation == 0 && !c.FlipX)
+            {
+                canvas.DrawImage(image, src, dest, new SKSamplingOptions(SKFilterMode.Linear), paint);
+                continue;
+            }
+
+            // Turned clockwise about the origin and mirrored in place, as the window draws skeleton parts.
+            canvas.Save();
+            canvas.Translate(c.Position.X, c.Position.Y);
+            canvas.RotateDegrees(c.Rotation);
+            if (c.FlipX)
+            {
+                canvas.Translate((c.Size.X / 2) - c.Origin.X, 0);
+                canvas.Scale(-1, 1);
+                canvas.Translate(c.Origin.X - (c.Size.X / 2), 0);
+            }
+
+            canvas.DrawImage(image, src, SKRect.Create(-c.Origin.X, -c.Origin.Y, c.Size.X, c.Size.Y), new SKSamplingOptions(SKFilterMode.Linear), paint);
+            canvas.Restore();
         }
     }
 

@@ -33,9 +33,9 @@ public static class MainMenuScene
         menu.playerPortraits = [.. Portraits.Select(engine.Sprites.Get)];
 
         var settings = Container(canvas, "Settings Menu");
-        BuildSettings(settings, menu);
+        var passwordHint = BuildSettings(settings, menu);
         var continuePanel = Container(canvas, "Continue Menu");
-        BuildContinue(continuePanel, settings, menu);
+        BuildContinue(continuePanel, settings, menu, passwordHint);
         menu.settingsMenu = settings;
         menu.continueMenu = continuePanel;
 
@@ -51,7 +51,8 @@ public static class MainMenuScene
     }
 
     /// <summary>The profile form: three portraits for the child, three fields for the parent, one big Play.</summary>
-    private static void BuildSettings(SceneObject root, MainMenu menu)
+    /// <returns>The password field's hint, which changes once a parent has opened the form with the password.</returns>
+    private static Text BuildSettings(SceneObject root, MainMenu menu)
     {
         var panel = MenuControls.Panel(root, "Panel", new Vector2(0, -20), new Vector2(1720, 960)).Owner;
         UiFactory.Label(panel, "Title", "Who is playing?", At.Top, new Vector2(0, 34), new Vector2(1400, 110), 84);
@@ -83,6 +84,7 @@ public static class MainMenuScene
         password.OnValueChanged.AddListener(menu.SetPassword);
 
         MenuControls.PlayButton(panel, menu, At.Bottom, new Vector2(0, -24), 240);
+        return password.Placeholder!;
     }
 
     /// <summary>One skin-tone button: a frame that lights up when chosen, with the portrait on it.</summary>
@@ -106,7 +108,7 @@ public static class MainMenuScene
     }
 
     /// <summary>The returning player's panel: their character, a big Play and, for parents, "Edit profile" behind the gate.</summary>
-    private static void BuildContinue(SceneObject root, SceneObject settings, MainMenu menu)
+    private static void BuildContinue(SceneObject root, SceneObject settings, MainMenu menu, Text passwordHint)
     {
         var panel = MenuControls.Panel(root, "Panel", new Vector2(0, 10), new Vector2(960, 920)).Owner;
         UiFactory.Label(panel, "Title", "Welcome back!", At.Top, new Vector2(0, 34), new Vector2(860, 110), 84);
@@ -119,6 +121,9 @@ public static class MainMenuScene
 
         var edit = MenuControls.TextButton(root, "Edit Profile", "Edit profile", At.TopRight, new Vector2(-40, 40), new Vector2(400, 130), 52);
         var gate = BuildGate(root, settings, out var gateInput, out var wrong);
+
+        // Past the gate a password is set: an empty field keeps it, so the hint says so.
+        gate.GetComponentInChildren<PasswordChecker>(includeInactive: true)!.OnPasswordConfirm.AddListener(() => passwordHint.Value = "Leave empty to keep it");
         var condition = edit.Owner.AddComponent<ConditionalParentalPasswordEvent>();
         edit.OnClick.AddListener(condition.Process);
         condition.IfParentalPasswordDisabled.AddListener(() => ShowSettings(root, settings));

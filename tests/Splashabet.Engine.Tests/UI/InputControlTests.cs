@@ -44,7 +44,9 @@ public class InputControlTests
         t.Host.Type(typed);
         Assert.Equal(expected, input.Value);
         Assert.Equal([expected], changes);
-        Assert.Equal(content == InputContent.Password ? '•' : null, input.TextComponent!.Mask);
+        var shown = input.TextComponent!.Value.TrimEnd('|');
+        Assert.Equal(content == InputContent.Password ? new string('•', expected.Length) : expected, shown);
+        Assert.DoesNotContain(t.Host.VisibleTexts, v => content == InputContent.Password && v.Contains(expected, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -287,6 +287,7 @@ public sealed class MainMenuTests : IDisposable
         OpenGate();
         Assert.True(AnswerGate("1234", pressOk: false));
 
+        Assert.Contains("Leave empty to keep it", _game.Host.VisibleTexts);
         _game.Host.TapObject("Password Input");
         _game.Host.Type("abcd");
         var shown = _game.Engine.Find("Password Input")!.GetComponent<TextInput>()!.TextComponent!.Lines;

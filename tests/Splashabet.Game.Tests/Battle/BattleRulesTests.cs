@@ -174,16 +174,20 @@ public sealed class BattleRulesTests : IDisposable
         Assert.False(GameManager.gamePaused);
     }
 
-    private string PlayerPicture() =>
+    // The head tells the skin tone, the torso the outfit.
+    private string PlayerPicture() => string.Join(
+        " ",
         ((SkeletonCharacterAnimation)Manager.player!.skeletonAnimation!).Skeleton.Skeleton.Skin!.Entries
-            .Select(e => e.Attachment).OfType<RegionAttachment>().Single().SpritePath;
+            .Select(e => e.Attachment).OfType<RegionAttachment>().Select(a => a.SpritePath)
+            .Where(p => p.StartsWith("Characters/player/head_", StringComparison.Ordinal) || p.StartsWith("Characters/player/torso_", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal));
 
     [Theory]
-    [InlineData(Character.WhiteCasual, "UI/portraits/skin_white")]
-    [InlineData(Character.AsianCasual, "UI/portraits/skin_asian")]
-    [InlineData(Character.BlackPoliceman, "UI/portraits/skin_black")]
-    [InlineData(Character.AsianSwat, "UI/portraits/skin_asian")]
-    [InlineData((Character)7, "UI/portraits/skin_white")]
+    [InlineData(Character.WhiteCasual, "Characters/player/head_white Characters/player/torso_casual")]
+    [InlineData(Character.AsianCasual, "Characters/player/head_asian Characters/player/torso_casual")]
+    [InlineData(Character.BlackPoliceman, "Characters/player/head_black Characters/player/torso_police")]
+    [InlineData(Character.AsianSwat, "Characters/player/head_asian Characters/player/torso_swat")]
+    [InlineData((Character)7, "Characters/player/head_white Characters/player/torso_casual")]
     public void The_player_wears_the_profiles_character_and_an_unknown_one_gives_the_white_casual_look(Character character, string picture)
     {
         SaveStore.Save(character, "profile.dat?tag=character");
@@ -200,7 +204,7 @@ public sealed class BattleRulesTests : IDisposable
 
         StartMission();
 
-        Assert.Equal("UI/portraits/skin_white", PlayerPicture());
+        Assert.Equal("Characters/player/head_white Characters/player/torso_casual", PlayerPicture());
         Assert.Equal(10, Manager.ui!.bulletIcons.Count);
         Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
     }

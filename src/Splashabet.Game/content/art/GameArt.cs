@@ -13,7 +13,10 @@ public static class GameArt
         .. ConfettiArt.Recipes(),
         .. CoinArt.Recipes(),
         .. CharacterArt.Recipes(),
+        .. PlayerPartsArt.Recipes(),
+        .. ProductArt.Recipes(),
         .. BattleBackgroundArt.Recipes(),
         .. ActionArt.Recipes(),
+        .. SkeletonPartsArt.Recipes(),
     ];
 }

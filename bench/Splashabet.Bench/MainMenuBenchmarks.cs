@@ -1,0 +1,48 @@
+using BenchmarkDotNet.Attributes;
+using Splashabet.Engine;
+using Velmora.Splashabet;
+
+namespace Splashabet.Bench;
+
+/// <summary>A steady frame of the main menu's profile form, idle and with a field that has the keyboard.</summary>
+[MemoryDiagnoser]
+public class MainMenuBenchmarks
+{
+    private GameEngine _engine = null!;
+    private string _data = null!;
+
+    /// <summary>Whether the age field has the keyboard (its caret blinks).</summary>
+    [Params(false, true)]
+    public bool Typing { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _data = Directory.CreateTempSubdirectory("splashabet-bench-").FullName;
+        _engine = new GameEngine(new EngineOptions { DataPath = _data, Seed = 1 });
+        GameSetup.Configure(_engine);
+        GameContent.Install(_engine, bakePixels: false, scale: 1f);
+        SaveStore.Initialize();
+        _engine.Scenes.LoadNow("MainMenu");
+        _engine.Step(1f / 60f);
+        if (Typing)
+        {
+            _engine.Ui.Focus(_engine.Find("Age Input")!.GetComponent<Splashabet.Engine.UI.TextInput>());
+        }
+
+        for (var i = 0; i < 120; i++)
+        {
+            _engine.Step(1f / 60f);
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _engine.Shutdown();
+        Directory.Delete(_data, true);
+    }
+
+    [Benchmark]
+    public void MenuFrame() => _engine.Step(1f / 60f);
+}

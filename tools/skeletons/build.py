@@ -1,0 +1,521 @@
+#!/usr/bin/env python3
+"""Writes the characters' skeletons (the engine's JSON format) into src/Splashabet.Game/content/data/skeletons/.
+
+The joints come from the part drawings (PlayerPartsArt, SkeletonPartsArt): each picture is placed so its pivot sits on
+its bone. Skeleton space is y up, the origin at the character's feet. Run: python3 tools/skeletons/build.py
+"""
+import json
+import math
+import os
+
+OUT = os.path.join(os.path.dirname(__file__), "..", "..", "src", "Splashabet.Game", "content", "data", "skeletons")
+PPU = round(1920 / 18.5, 4)
+
+
+def k(t, **v):
+    """One key at time t with its values (angle / x, y / name / curve)."""
+    key = {"time": round(t, 4)}
+    key.update(v)
+    return key
+
+
+def rot(*pairs, curve="ease-in-out"):
+    return [k(t, angle=a, curve=curve) for t, a in pairs]
+
+
+def move(*triples, curve="ease-in-out"):
+    return [k(t, x=x, y=y, curve=curve) for t, x, y in triples]
+
+
+def scale(*triples, curve="ease-in-out"):
+    return [k(t, x=x, y=y, curve=curve) for t, x, y in triples]
+
+
+def show(*pairs):
+    return {"attachment": [k(t, name=n) for t, n in pairs]}
+
+
+def region(sprite, w, h, x=0.0, y=0.0, rotation=0.0):
+    r = {"sprite": sprite, "width": w, "height": h}
+    if x:
+        r["x"] = round(x, 2)
+    if y:
+        r["y"] = round(y, 2)
+    if rotation:
+        r["rotation"] = rotation
+    return r
+
+
+def at_joint(sprite, w, h, jx, jy, rotation=0.0):
+    """A picture whose joint (jx, jy: pixels from its top left) sits on the bone."""
+    return region(sprite, w, h, w / 2 - jx, jy - h / 2, rotation)
+
+
+def box(*xy):
+    return {"type": "boundingbox", "vertices": list(xy)}
+
+
+def write(name, doc):
+    os.makedirs(OUT, exist_ok=True)
+    with open(os.path.join(OUT, name + ".json"), "w", encoding="utf-8") as f:
+        json.dump(doc, f, indent=1)
+        f.write("\n")
+
+
+# ---------------------------------------------------------------- the player
+
+TONES = ["white", "asian", "black"]
+# Skin names use the saved character's words; the drawings use shorter ones.
+OUTFITS = [("casual", "casual"), ("policeman", "police"), ("swat", "swat")]
+GUN_FRAMES = [((128, 116), (34, 76)), ((240, 132), (98, 90)), ((236, 148), (72, 106))]
+AMMO_SIZES = [(48, 90), (60, 96), (76, 112)]
+# Tanks on the back, from the hips (y up), leaning back.
+AMMO_AT = [(-62, 62), (-50, 72), (-38, 82)]
+P = "Characters/player/"
+
+
+def player_skin(tone, outfit):
+    s = {
+        "arm_back": {"arm_upper": at_joint(P + "arm_upper_" + outfit, 48, 96, 24, 20)},
+        "hand_back": {"hand": at_joint(P + "hand_" + tone, 48, 84, 24, 14)},
+        "leg_back": {"leg": at_joint(P + "leg_" + outfit, 100, 150, 40, 18)},
+        "leg_front": {"leg": at_joint(P + "leg_" + outfit, 100, 150, 40, 18)},
+        "torso": {"torso": at_joint(P + "torso_" + outfit, 128, 160, 64, 140)},
+        "head": {"head": at_joint(P + "head_" + tone, 190, 180, 80, 170)},
+        "hat": {"hat": at_joint(P + "hat_" + outfit, 190, 180, 80, 170)},
+        "arm_front": {"arm_upper": at_joint(P + "arm_upper_" + outfit, 48, 96, 24, 20)},
+        "hand_front": {"hand": at_joint(P + "hand_" + tone, 48, 84, 24, 14)},
+    }
+    # The weapon pictures are in every skin: the battle swaps them for the selected blaster's.
+    (gw, gh), (gx, gy) = GUN_FRAMES[0]
+    s["gun"] = {"gun": at_joint(P + "gun_0", gw, gh, gx, gy)}
+    aw, ah = AMMO_SIZES[0]
+    for i, (x, y) in enumerate(AMMO_AT):
+        s["ammo_%d" % i] = {"ammo": region(P + "ammo_0", aw, ah, x, y, 12)}
+    return s
+
+
+def player():
+    bones = [
+        {"name": "root", "scaleX": 0.72, "scaleY": 0.72},
+        {"name": "hips", "parent": "root", "y": 128},
+        {"name": "leg_back", "parent": "hips", "x": -10},
+        {"name": "leg_front", "parent": "hips", "x": 10},
+        {"name": "torso", "parent": "hips", "length": 116},
+        {"name": "tanks", "parent": "torso"},
+        {"name": "head", "parent": "torso", "x": 6, "y": 116},
+        {"name": "arm_back", "parent": "torso", "x": -14, "y": 98, "rotation": 30, "length": 54},
+        {"name": "forearm_back", "parent": "arm_back", "y": -54, "rotation": 60, "length": 44},
+        {"name": "arm_front", "parent": "torso", "x": -4, "y": 98, "rotation": 10, "length": 54},
+        {"name": "forearm_front", "parent": "arm_front", "y": -54, "rotation": 80, "length": 44},
+        # The blaster's grip: turned against the arm so the blaster is level in the ready pose.
+        {"name": "grip", "parent": "forearm_front", "y": -44, "rotation": -90},
+        {"name": "gun", "parent": "grip", "x": 88, "y": 30},
+    ]
+    slots = [
+        ("arm_back", "arm_back", "arm_upper"),
+        ("hand_back", "forearm_back", "hand"),
+        ("ammo_0", "tanks", "ammo"),
+        ("ammo_1", "tanks", "ammo"),
+        ("ammo_2", "tanks", "ammo"),
+        ("leg_back", "leg_back", "leg"),
+        ("leg_front", "leg_front", "leg"),
+        ("torso", "torso", "torso"),
+        ("head", "head", "head"),
+        ("hat", "head", "hat"),
+        ("arm_front", "arm_front", "arm_upper"),
+        ("gun", "grip", "gun"),
+        ("muzzle", "gun", None),
+        ("hand_front", "forearm_front", "hand"),
+        ("hitbox", "hips", "hitbox"),
+    ]
+    skins = {
+        "default": {
+            "muzzle": {"squirt": at_joint("Battle/effects/squirt", 80, 56, 8, 28)},
+            "hitbox": {"hitbox": box(-60, -128, 70, -128, 80, 150, 60, 290, -60, 290, -80, 150)},
+        }
+    }
+    for tone in TONES:
+        for skin_word, art_word in OUTFITS:
+            skins[tone + "_" + skin_word] = player_skin(tone, art_word)
+
+    idle = {
+        "duration": 1.6,
+        "bones": {
+            "torso": {"scale": scale((0, 1, 1), (0.8, 1.015, 0.97), (1.6, 1, 1))},
+            "head": {"translate": move((0, 0, 0), (0.8, 0, -3), (1.6, 0, 0)), "rotate": rot((0, 0), (0.8, 2), (1.6, 0))},
+            "arm_front": {"rotate": rot((0, 0), (0.8, -3), (1.6, 0))},
+            "grip": {"rotate": rot((0, 0), (0.8, 3), (1.6, 0))},
+            "arm_back": {"rotate": rot((0, 0), (0.8, -2), (1.6, 0))},
+            "tanks": {"translate": move((0, 0, 0), (0.8, 0, -2), (1.6, 0, 0))},
+        },
+    }
+
+    def shoot(arm, grip, lean, head, crouch, shot):
+        """Aim, squirt at the shot, spring back: arm and grip are added angles, lean and head the body's tilt."""
+        hold = shot + 0.18
+        end = 0.5
+        return {
+            "duration": end,
+            "bones": {
+                "arm_front": {"rotate": rot((0, 0), (shot - 0.02, arm), (shot + 0.04, arm - 8), (hold, arm), (end, 0))},
+                "grip": {"rotate": rot((0, 0), (shot - 0.02, grip), (hold, grip), (end, 0))},
+                "arm_back": {"rotate": rot((0, 0), (shot - 0.02, arm * 0.8), (hold, arm * 0.8), (end, 0))},
+                "forearm_back": {"rotate": rot((0, 0), (shot - 0.02, grip * 0.5), (hold, grip * 0.5), (end, 0))},
+                "torso": {"rotate": rot((0, 0), (shot - 0.02, lean), (shot + 0.04, lean + 5), (end, 0))},
+                "head": {"rotate": rot((0, 0), (shot - 0.02, head), (shot + 0.06, head + 4), (end, 0))},
+                "hips": {"translate": move((0, 0, 0), (shot - 0.02, 0, -crouch), (shot + 0.04, -6, -crouch), (end, 0, 0))},
+                "gun": {"scale": scale((shot, 0.5, 0.5), (shot + 0.08, 1.3, 1.2), (shot + 0.16, 0.8, 0.6))},
+            },
+            "slots": {"muzzle": show((shot, "squirt"), (shot + 0.16, None))},
+            "events": [{"time": shot, "name": "shot"}],
+        }
+
+    reload = {
+        "duration": 1.0,
+        "bones": {
+            # The back hand pats the tanks while the blaster points up to be filled, then a happy hop.
+            "arm_back": {"rotate": rot((0, 0), (0.2, -80), (0.35, -70), (0.5, -80), (0.65, -70), (0.8, 0))},
+            "forearm_back": {"rotate": rot((0, 0), (0.2, -60), (0.8, 0))},
+            "arm_front": {"rotate": rot((0, 0), (0.2, -30), (0.7, -30), (0.9, 0))},
+            "grip": {"rotate": rot((0, 0), (0.2, 90), (0.7, 90), (0.9, 0))},
+            "tanks": {"scale": scale((0, 1, 1), (0.3, 1.12, 0.9), (0.45, 0.94, 1.08), (0.6, 1.06, 0.96), (0.8, 1, 1))},
+            "head": {"rotate": rot((0, 0), (0.2, 10), (0.7, 10), (0.85, -4), (1.0, 0))},
+            "hips": {
+                "translate": move((0, 0, 0), (0.7, 0, 0), (0.82, 0, 22), (0.94, 0, 0), (1.0, 0, 0)),
+                "scale": scale((0, 1, 1), (0.7, 1.04, 0.95), (0.82, 0.97, 1.04), (0.94, 1.05, 0.94), (1.0, 1, 1)),
+            },
+        },
+    }
+
+    damage = {
+        "duration": 0.5,
+        "bones": {
+            "hips": {"translate": move((0, 0, 0), (0.06, -18, 4), (0.2, -10, 0), (0.5, 0, 0))},
+            "torso": {
+                "rotate": rot((0, 0), (0.06, 12), (0.14, -8), (0.22, 6), (0.3, -3), (0.5, 0), curve="linear"),
+                "scale": scale((0, 1, 1), (0.06, 1.06, 0.9), (0.2, 0.98, 1.03), (0.5, 1, 1)),
+            },
+            "head": {"rotate": rot((0, 0), (0.06, 16), (0.25, -6), (0.5, 0))},
+            "arm_front": {"rotate": rot((0, 0), (0.06, 40), (0.3, 10), (0.5, 0))},
+            "arm_back": {"rotate": rot((0, 0), (0.06, 50), (0.3, 10), (0.5, 0))},
+            "leg_front": {"rotate": rot((0, 0), (0.06, 10), (0.3, 0))},
+        },
+    }
+
+    rotate = {
+        "duration": 0.3,
+        "bones": {
+            # Squeezes through edge-on to the mirror image; the battle flips the skeleton when it ends.
+            "root": {"scale": scale((0, 1, 1), (0.3, -1, 1))},
+            "hips": {"translate": move((0, 0, 0), (0.15, 0, 16), (0.3, 0, 0))},
+        },
+    }
+
+    return {
+        "skeleton": {"pixelsPerUnit": PPU},
+        "bones": bones,
+        "slots": [dict({"name": n, "bone": b}, **({"attachment": a} if a else {})) for n, b, a in slots],
+        "skins": skins,
+        "events": {"shot": {}},
+        "animations": {
+            "idle": idle,
+            "shoot_hi": shoot(arm=45, grip=-15, lean=6, head=10, crouch=0, shot=0.12),
+            "shoot_mid": shoot(arm=4, grip=-4, lean=2, head=2, crouch=2, shot=0.1),
+            "shoot_lo": shoot(arm=-22, grip=-3, lean=-6, head=-8, crouch=8, shot=0.12),
+            "reload": reload,
+            "damage": damage,
+            "rotate": rotate,
+        },
+    }
+
+
+# ---------------------------------------------------------------- aliens
+
+A = "Battle/aliens/parts/"
+EYES = {
+    # kind: (eye size, [(x, y) from the eyes bone])
+    1: (80, [(0, 0)]),
+    2: (57, [(-24, 0), (24, 0)]),
+    3: (43, [(-36, 0), (0, 12), (36, 0)]),
+}
+
+
+def alien(colour, eyes, shot_every, shots, lightning=False):
+    """shots: (event, time) pairs inside one loop of the shoot animation; a second event needs a second gun."""
+    two_guns = any(e == "shot2" for e, _ in shots)
+    bones = [
+        {"name": "root", "scaleX": 0.8, "scaleY": 0.8},
+        {"name": "body", "parent": "root", "length": 214},
+        {"name": "antenna_left", "parent": "body", "x": -30, "y": 184, "rotation": 24},
+        {"name": "antenna_right", "parent": "body", "x": 30, "y": 184, "rotation": -24},
+        {"name": "face", "parent": "body", "y": 104},
+        {"name": "eyes", "parent": "face", "y": 32},
+        {"name": "arm", "parent": "body", "x": 70, "y": 64},
+        {"name": "gun", "parent": "arm", "x": 49, "y": 13},
+        {"name": "pop", "parent": "root", "y": 110},
+    ]
+    if two_guns:
+        bones[7:7] = [
+            {"name": "arm2", "parent": "body", "x": 92, "y": 124},
+            {"name": "gun2", "parent": "arm2", "x": 49, "y": 13},
+        ]
+    slots = [
+        ("antenna_left", "antenna_left", "antenna"),
+        ("antenna_right", "antenna_right", "antenna"),
+        ("body", "body", "body"),
+    ]
+    size, places = EYES[eyes]
+    slots += [("eye_%d" % i, "eyes", "eye") for i in range(len(places))]
+    slots.append(("mouth", "face", "mouth"))
+    if two_guns:
+        slots += [("gun2", "arm2", "ray_gun"), ("hand2", "arm2", "hand"), ("flash2", "gun2", None)]
+    slots += [("gun", "arm", "ray_gun"), ("hand", "arm", "hand"), ("flash", "gun", None), ("pop", "pop", None), ("hitbox", "body", "hitbox")]
+
+    skin = {
+        "antenna_left": {"antenna": at_joint(A + "antenna", 40, 84, 20, 82)},
+        "antenna_right": {"antenna": at_joint(A + "antenna", 40, 84, 20, 82)},
+        "body": {"body": region(A + colour + "_jelly", 240, 214, 0, 107)},
+        "mouth": {"mouth": region(A + "mouth_o", 34, 34, 0, -32), "mouth_wide": region(A + "mouth_wide", 50, 62, 0, -34)},
+        "gun": {"ray_gun": at_joint(A + "ray_gun", 64, 32, 16, 16)},
+        "hand": {"hand": region(A + colour + "_hand", 40, 40)},
+        "flash": {"zap": region(A + "zap", 56, 56, 10, 0)},
+        "pop": {"pop": region(A + "pop", 220, 220)},
+        "hitbox": {"hitbox": box(-90, 5, 90, 5, 108, 100, 80, 190, 0, 214, -80, 190, -108, 100)},
+    }
+    for i, (x, y) in enumerate(places):
+        skin["eye_%d" % i] = {"eye": region(A + "eye", size, size, x, y), "eye_surprised": region(A + "eye_surprised", size * 1.15, size * 1.15, x, y)}
+    if two_guns:
+        skin["gun2"] = skin["gun"]
+        skin["hand2"] = skin["hand"]
+        skin["flash2"] = skin["flash"]
+
+    idle = {
+        "duration": 1.5,
+        "bones": {
+            "body": {"scale": scale((0, 1, 1), (0.75, 1.03, 0.97), (1.5, 1, 1))},
+            "face": {"translate": move((0, 0, 0), (0.75, 0, -3), (1.5, 0, 0))},
+            "antenna_left": {"rotate": rot((0, 0), (0.75, 7), (1.5, 0))},
+            "antenna_right": {"rotate": rot((0, 0), (0.75, -7), (1.5, 0))},
+            "eyes": {"scale": scale((0, 1, 1), (1.0, 1, 1), (1.06, 1, 0.1), (1.14, 1, 1), curve="linear")},
+            "arm": {"rotate": rot((0, 0), (0.75, 4), (1.5, 0))},
+        },
+    }
+
+    walk = {
+        "duration": 0.5,
+        "bones": {
+            "body": {
+                "translate": [k(0, x=0, y=0, curve="ease-out"), k(0.25, x=0, y=26, curve="ease-in"), k(0.5, x=0, y=0)],
+                "scale": scale((0, 1.1, 0.9), (0.12, 0.95, 1.07), (0.25, 1, 1), (0.45, 1, 1), (0.5, 1.1, 0.9)),
+            },
+            "antenna_left": {"rotate": rot((0, -6), (0.25, 12), (0.5, -6))},
+            "antenna_right": {"rotate": rot((0, 6), (0.25, -12), (0.5, 6))},
+        },
+    }
+
+    body_rot = [k(0, angle=0, curve="ease-in-out")]
+    arm_rot = {"arm": [k(0, angle=0, curve="ease-in-out")], "arm2": [k(0, angle=0, curve="ease-in-out")]}
+    body_scale = [k(0, x=1, y=1, curve="ease-in-out")]
+    slots_anim = {}
+    events = []
+    for event, t in shots:
+        arm = "arm2" if event == "shot2" else "arm"
+        flash = "flash2" if event == "shot2" else "flash"
+        arm_rot[arm] += [k(t - 0.35, angle=0, curve="ease-in-out"), k(t - 0.05, angle=32, curve="ease-out"), k(t + 0.05, angle=-14, curve="ease-in-out"), k(t + 0.35, angle=0)]
+        body_rot += [k(t - 0.35, angle=0, curve="ease-in-out"), k(t - 0.05, angle=9, curve="ease-out"), k(t + 0.08, angle=-6, curve="ease-in-out"), k(t + 0.4, angle=0)]
+        body_scale += [k(t - 0.05, x=0.95, y=1.07, curve="ease-out"), k(t + 0.08, x=1.1, y=0.9, curve="ease-in-out"), k(t + 0.3, x=1, y=1)]
+        slots_anim.setdefault(flash, {"attachment": []})["attachment"] += [k(t, name="zap"), k(t + 0.14, name=None)]
+        events.append({"time": t, "name": event})
+    body_rot.append(k(shot_every, angle=0))
+    shoot_bones = {"body": {"rotate": body_rot, "scale": body_scale}}
+    for arm, keys in arm_rot.items():
+        if len(keys) > 1:
+            shoot_bones[arm] = {"rotate": keys + [k(shot_every, angle=0)]}
+    first = min(t for _, t in shots)
+    if lightning:
+        # The antennae crackle before the bolt.
+        shoot_bones["antenna_left"] = {"rotate": [k(0, angle=0), k(first - 0.4, angle=0), k(first - 0.3, angle=14), k(first - 0.2, angle=-4), k(first - 0.1, angle=14), k(first, angle=-4), k(first + 0.2, angle=0)]}
+        shoot_bones["antenna_right"] = {"rotate": [k(0, angle=0), k(first - 0.4, angle=0), k(first - 0.3, angle=-14), k(first - 0.2, angle=4), k(first - 0.1, angle=-14), k(first, angle=4), k(first + 0.2, angle=0)]}
+    else:
+        shoot_bones["antenna_left"] = {"rotate": rot((0, 0), (first, -10), (first + 0.3, 6), (shot_every, 0))}
+        shoot_bones["antenna_right"] = {"rotate": rot((0, 0), (first, 10), (first + 0.3, -6), (shot_every, 0))}
+    shoot = {"duration": shot_every, "bones": shoot_bones, "slots": slots_anim, "events": sorted(events, key=lambda e: e["time"])}
+
+    eye_slots = {"eye_%d" % i: show((0, "eye_surprised")) for i in range(len(places))}
+    eye_slots["mouth"] = show((0, "mouth_wide"))
+    eye_slots["pop"] = show((0, None), (0.34, "pop"), (0.6, None))
+    for s in ["body", "antenna_left", "antenna_right", "gun", "hand", "mouth"] + ["eye_%d" % i for i in range(len(places))] + (["gun2", "hand2"] if two_guns else []):
+        eye_slots.setdefault(s, {"attachment": []})["attachment"].append(k(0.38, name=None))
+    die = {
+        "duration": 0.6,
+        "bones": {
+            # Surprise first (a stretch up), then a squash and a pop of goo.
+            "body": {"scale": [k(0, x=1, y=1, curve="ease-out"), k(0.12, x=0.82, y=1.28, curve="ease-in-out"), k(0.26, x=1.25, y=0.78, curve="ease-in"), k(0.36, x=0.1, y=0.1)]},
+            "antenna_left": {"rotate": rot((0, 0), (0.12, 30), (0.26, -10))},
+            "antenna_right": {"rotate": rot((0, 0), (0.12, -30), (0.26, 10))},
+            "arm": {"rotate": rot((0, 0), (0.12, 50))},
+            "pop": {"scale": [k(0.34, x=0.3, y=0.3, curve="ease-out"), k(0.5, x=1.2, y=1.2), k(0.6, x=1.35, y=1.35)], "rotate": rot((0.34, 0), (0.6, 25))},
+        },
+        "slots": eye_slots,
+    }
+    events_def = {e: {} for e, _ in shots}
+    return {
+        "skeleton": {"pixelsPerUnit": PPU},
+        "bones": bones,
+        "slots": [dict({"name": n, "bone": b}, **({"attachment": a} if a else {})) for n, b, a in slots],
+        "skins": {"default": skin},
+        "events": events_def,
+        "animations": {"idle": idle, "walk": walk, "shoot": shoot, "die": die},
+    }
+
+
+# ---------------------------------------------------------------- the colonel
+
+C = "Characters/colonel_parts/"
+
+
+def colonel():
+    bones = [
+        {"name": "root"},
+        {"name": "body", "parent": "root"},
+        {"name": "arm_left", "parent": "body", "x": -110, "y": 254},
+        {"name": "arm_right", "parent": "body", "x": 110, "y": 254},
+        {"name": "head", "parent": "body", "y": 286},
+        {"name": "moustache", "parent": "head", "y": 79},
+    ]
+    slots = [("body", "body", "body"), ("arm_left", "arm_left", "arm"), ("arm_right", "arm_right", "arm"), ("head", "head", "head"),
+             ("eyes", "head", "eyes_open"), ("mouth", "head", "mouth_closed"), ("moustache", "moustache", "moustache")]
+    skin = {
+        "body": {"body": region(C + "body", 280, 300, 0, 150)},
+        "arm_left": {"arm": at_joint(C + "arm", 64, 176, 32, 26)},
+        "arm_right": {"arm": at_joint(C + "arm", 64, 176, 32, 26)},
+        "head": {"head": region(C + "head", 240, 250, 0, 125)},
+        "eyes": {"eyes_open": region(C + "eyes_open", 120, 60, 0, 126), "eyes_closed": region(C + "eyes_closed", 120, 60, 0, 126)},
+        "mouth": {"mouth_closed": region(C + "mouth_closed", 70, 40, 0, 56), "mouth_open": region(C + "mouth_open", 70, 56, 0, 50)},
+        "moustache": {"moustache": region(C + "moustache", 120, 44)},
+    }
+    silent = {
+        "duration": 3.0,
+        "bones": {
+            "body": {"scale": scale((0, 1, 1), (1.5, 1.02, 0.98), (3.0, 1, 1))},
+            "head": {"rotate": rot((0, 0), (0.75, 2), (2.25, -2), (3.0, 0))},
+            "arm_left": {"rotate": rot((0, 0), (1.5, -2), (3.0, 0))},
+            "arm_right": {"rotate": rot((0, 0), (1.5, 2), (3.0, 0))},
+        },
+        "slots": {"eyes": show((0, "eyes_open"), (2.4, "eyes_closed"), (2.52, "eyes_open"))},
+    }
+    talk = {
+        "duration": 0.84,
+        "bones": {
+            "head": {
+                "rotate": rot((0, 0), (0.21, 3), (0.42, -2), (0.63, 2), (0.84, 0)),
+                "translate": move((0, 0, 0), (0.14, 0, 5), (0.28, 0, 0), (0.56, 0, 5), (0.84, 0, 0)),
+            },
+            "moustache": {"translate": move((0, 0, 0), (0.07, 0, 5), (0.14, 0, 0), (0.33, 0, 5), (0.42, 0, 0), (0.6, 0, 5), (0.7, 0, 0), (0.84, 0, 0))},
+            "arm_right": {"rotate": rot((0, 0), (0.3, 28), (0.55, 18), (0.84, 0))},
+            "body": {"scale": scale((0, 1, 1), (0.42, 1.01, 0.99), (0.84, 1, 1))},
+        },
+        "slots": {"mouth": show((0, "mouth_open"), (0.14, "mouth_closed"), (0.26, "mouth_open"), (0.42, "mouth_closed"), (0.54, "mouth_open"), (0.7, "mouth_closed"))},
+    }
+    return {
+        "skeleton": {"pixelsPerUnit": PPU},
+        "bones": bones,
+        "slots": [{"name": n, "bone": b, "attachment": a} for n, b, a in slots],
+        "skins": {"default": skin},
+        "animations": {"silent": silent, "talk": talk},
+    }
+
+
+# ---------------------------------------------------------------- water and sparkles
+
+E = "Battle/effects/"
+
+
+def droplets(n, spread, lift, life, start=0.0, size=1.0):
+    """n drops flying out in arcs from the middle and shrinking away; bones, slots, skin entries, bone and slot timelines."""
+    bones, slots, skin, anim_bones, anim_slots = [], [], {}, {}, {}
+    for i in range(n):
+        a = math.pi * (0.1 + 0.8 * i / max(1, n - 1))
+        dx = round(math.cos(a) * spread, 1)
+        dy = round(math.sin(a) * lift, 1)
+        name = "drop_%d" % i
+        bones.append({"name": name, "parent": "root", "rotation": round(math.degrees(a) - 90, 1)})
+        slots.append({"name": name, "bone": name, "attachment": "droplet"})
+        skin[name] = {"droplet": region(E + "droplet", 40 * size, 56 * size)}
+        anim_bones[name] = {
+            "translate": [k(start, x=0, y=0, curve="ease-out"), k(start + life * 0.45, x=dx * 0.75, y=dy, curve="ease-in"), k(start + life, x=dx, y=dy * 0.35)],
+            "scale": [k(start, x=0.4, y=0.4, curve="ease-out"), k(start + life * 0.3, x=1, y=1, curve="ease-in"), k(start + life, x=0.2, y=0.2)],
+        }
+        anim_slots[name] = show((start, "droplet"), (start + life, None))
+    return bones, slots, skin, anim_bones, anim_slots
+
+
+def water_bullet():
+    bones, slots, skin, ab, asl = droplets(4, 60, 56, 0.36, size=0.8)
+    for s in slots:
+        s.pop("attachment")
+    bones = [{"name": "root"}, {"name": "bullet", "parent": "root"}, {"name": "blob", "parent": "root"}] + bones[:]
+    for b in bones[3:]:
+        b["parent"] = "root"
+    skin.update({"bullet": {"bullet": region("Battle/projectiles/water_bullet", 72, 44)}, "blob": {"blob": region(E + "splash_blob", 140, 80)}})
+    flight = {"duration": 0.3, "bones": {"bullet": {"scale": scale((0, 1, 1), (0.15, 1.12, 0.88), (0.3, 1, 1))}}}
+    ab["blob"] = {"scale": [k(0, x=0.3, y=0.3, curve="ease-out"), k(0.14, x=1.1, y=1.1, curve="ease-in"), k(0.36, x=0.4, y=0.3)]}
+    asl.update({"bullet": show((0, None)), "blob": show((0, "blob"), (0.36, None))})
+    explode = {"duration": 0.36, "bones": ab, "slots": asl}
+    return {
+        "skeleton": {"pixelsPerUnit": PPU},
+        "bones": bones,
+        "slots": [{"name": "blob", "bone": "blob"}] + slots + [{"name": "bullet", "bone": "bullet", "attachment": "bullet"}],
+        "skins": {"default": skin},
+        "animations": {"flight": flight, "explode": explode},
+    }
+
+
+def water_splash():
+    bones, slots, skin, ab, asl = droplets(6, 110, 120, 0.5)
+    bones = [{"name": "root"}, {"name": "blob", "parent": "root"}] + bones
+    skin["blob"] = {"blob": region(E + "splash_blob", 140, 80)}
+    ab["blob"] = {"scale": [k(0, x=0.2, y=0.2, curve="ease-out"), k(0.15, x=1.25, y=1.15, curve="ease-in-out"), k(0.5, x=0.5, y=0.3)]}
+    asl["blob"] = show((0, "blob"), (0.5, None))
+    return {
+        "skeleton": {"pixelsPerUnit": PPU},
+        "bones": bones,
+        "slots": [{"name": "blob", "bone": "blob", "attachment": "blob"}] + slots,
+        "skins": {"default": skin},
+        "animations": {"explode": {"duration": 0.5, "bones": ab, "slots": asl}},
+    }
+
+
+def shine():
+    places = [(0, 0, 1.0, 0.0), (34, 30, 0.65, 0.22), (-30, 20, 0.5, 0.42)]
+    bones = [{"name": "root"}]
+    slots, skin, ab, asl = [], {}, {}, {}
+    for i, (x, y, size, start) in enumerate(places):
+        name = "sparkle_%d" % i
+        bones.append({"name": name, "parent": "root", "x": x, "y": y})
+        slots.append({"name": name, "bone": name})
+        skin[name] = {"sparkle": region(E + "sparkle", 96 * size, 96 * size)}
+        ab[name] = {
+            "scale": [k(start, x=0, y=0, curve="ease-out"), k(start + 0.25, x=1.2, y=1.2, curve="ease-in"), k(start + 0.55, x=0, y=0)],
+            "rotate": rot((start, 0), (start + 0.55, -90), curve="linear"),
+        }
+        asl[name] = show((start, "sparkle"), (start + 0.55, None))
+    return {
+        "skeleton": {"pixelsPerUnit": PPU},
+        "bones": bones,
+        "slots": slots,
+        "skins": {"default": skin},
+        "animations": {"shine": {"duration": 1.0, "bones": ab, "slots": asl}},
+    }
+
+
+if __name__ == "__main__":
+    write("player", player())
+    write("alien_green", alien("green", 1, 2.4, [("shot", 1.0)]))
+    write("alien_purple", alien("purple", 2, 3.0, [("shot", 1.3)], lightning=True))
+    write("alien_orange", alien("orange", 3, 2.0, [("shot", 0.6), ("shot2", 1.4)]))
+    write("colonel", colonel())
+    write("water_bullet", water_bullet())
+    write("water_splash", water_splash())
+    write("shine", shine())
