@@ -116,7 +116,7 @@ public sealed class BattleRulesTests : IDisposable
     [Fact]
     public void A_damaged_alien_skeleton_is_logged_and_the_aliens_still_come_as_pictures_that_can_be_splashed()
     {
-        _game.Engine.Resources.Override("skeletons/alien", "{ \"bones\": [ ");
+        _game.Engine.Resources.Override(CharacterNames.Alien.GREEN, "{ \"bones\": [ ");
         StartMission();
         Enemy? alien = null;
         Assert.True(_game.Host.RunUntil(() => (alien = _game.Engine.FindWithTag("Enemy")?.GetComponent<Enemy>()) is { startMove.IsPlaying: false }, 5));
@@ -222,6 +222,12 @@ public sealed class BattleRulesTests : IDisposable
         var alien = _game.Engine.FindWithTag("Enemy")!;
         Assert.IsType<SkeletonCharacterAnimation>(alien.GetComponent<ICharacterAnimation>());
         Assert.NotNull(alien.GetComponent<PolygonCollider2D>());
+
+        // The first goo ball lands in the player's hit box: two points of health, and the ball is gone.
+        Assert.True(_game.Host.RunUntil(() => player.health < 100, 15));
+        Assert.Equal(98, player.health);
+        Assert.Equal(0.98f, Manager.ui!.healthbar!.Value, 3);
+        Assert.True(_game.Host.RunUntil(() => _game.Engine.FindWithTag("Bullet") is null, 1));
         Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
