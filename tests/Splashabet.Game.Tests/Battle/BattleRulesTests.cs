@@ -13,6 +13,7 @@ public sealed class BattleRulesTests : IDisposable
     public BattleRulesTests()
     {
         StatisticsFixture.ResetSingletons();
+        ResetMarket();
         _game = new GameFixture();
         SaveStore.Initialize();
     }
@@ -21,6 +22,15 @@ public sealed class BattleRulesTests : IDisposable
     {
         _game.Dispose();
         StatisticsFixture.ResetSingletons();
+        ResetMarket();
+    }
+
+    private static void ResetMarket()
+    {
+        Velmora.Splashabet.Market.ProductsList.ResetForTests();
+        Velmora.Splashabet.Market.ProductDefinitions.ResetForTests();
+        Velmora.Splashabet.Inventory.ItemsRepository.ResetForTests();
+        Velmora.Splashabet.Inventory.SelectedItems.ResetForTests();
     }
 
     private static GameManager Manager => GameManager.instance!;
@@ -195,6 +205,25 @@ public sealed class BattleRulesTests : IDisposable
         StartMission();
 
         Assert.Equal(picture, PlayerPicture());
+    }
+
+    [Theory]
+    [InlineData("weapon_water_pistol", 0)]
+    [InlineData("weapon_water_rifle", 1)]
+    [InlineData("weapon_water_cannon", 2)]
+    public void The_player_carries_the_selected_blaster_and_its_tanks(string weapon, int look)
+    {
+        File.WriteAllText(Path.Combine(_game.DataPath, Velmora.Splashabet.Inventory.SelectedItems.FILE_NAME), $"{{\"_selectedProducts\":[\"{weapon}\"]}}");
+
+        StartMission();
+
+        var player = Manager.player!;
+        Assert.Equal(look, player.weapon);
+        var pictures = ((SkeletonCharacterAnimation)player.skeletonAnimation!).Skeleton.Skeleton.Skin!.Entries
+            .Select(e => e.Attachment).OfType<RegionAttachment>().Select(a => a.SpritePath).ToList();
+        Assert.Contains(CharacterNames.Player.GunSprite(look), pictures);
+        Assert.Equal(3, pictures.Count(p => p == CharacterNames.Player.AmmoSprite(look)));
+        Assert.NotNull(player.runtimeAtlas);
     }
 
     [Fact]
