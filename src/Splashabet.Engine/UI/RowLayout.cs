@@ -26,8 +26,12 @@ public sealed class RowLayout : Component
         }
 
         var along = Padding;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.Owner.ActiveSelf || child.Owner.IsDestroyed || child.Owner.GetComponent<UiRect>() is not { } r)
             {
                 continue;

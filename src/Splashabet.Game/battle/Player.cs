@@ -236,7 +236,8 @@ public sealed class Player : Component, ITriggerHandler
             return;
         }
 
-        if (SkinUtilities.CloneWithSprite(attachment, sprite) is { } clone)
+        // The blasters hold their grips at different places in their pictures: the new picture's grip lands on the old one's.
+        if (WeaponAttachments.CloneAtPivot(attachment, sprite, Engine.Sprites) is { } clone)
         {
             customSkin!.SetAttachment(index, key, clone);
         }

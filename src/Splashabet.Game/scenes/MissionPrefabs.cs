@@ -17,11 +17,23 @@ internal static class MissionPrefabs
 
     public static Prefab Splash { get; } = new("Water Splash", obj =>
     {
-        MissionSkeletons.Dress(obj, "splash", null, "explode", false, EFFECTS_LAYER, 0, () =>
+        MissionSkeletons.Dress(obj, CharacterNames.WaterSplash.SKELETON, null, CharacterNames.WaterSplash.EXPLODE, false, EFFECTS_LAYER, 0, () =>
             new PuppetAnimation { Sprite = obj.Engine.Sprites.Get("Battle/projectiles/splash"), Size = new Vector2(2.1f, 1.63f) }
-                .Add(new PuppetClip("explode", 0.5f, PuppetMotion.Burst)));
+                .Add(new PuppetClip(CharacterNames.WaterSplash.EXPLODE, 0.5f, PuppetMotion.Burst)));
         obj.AddComponent<AudioSource>().PlayOneShot(obj.Engine.Audio.Clip(ClipNames.SFX_SPLASH), 0.8f);
-        obj.AddComponent<WaterExplosion>();
+        obj.AddComponent(new WaterExplosion { explodeAnimation = CharacterNames.WaterSplash.EXPLODE });
+    });
+
+    /// <summary>The player's flying water shot (the battle itself hits at the shot event and does not launch it).</summary>
+    public static Prefab WaterShot { get; } = new("Water Shot", obj =>
+    {
+        MissionSkeletons.Dress(obj, CharacterNames.WaterBullet.SKELETON, null, CharacterNames.WaterBullet.FLIGHT, true, EFFECTS_LAYER, 0, () =>
+            new PuppetAnimation { Sprite = obj.Engine.Sprites.Get("Battle/projectiles/water_bullet"), Size = new Vector2(0.7f, 0.42f) }
+                .Add(new PuppetClip(CharacterNames.WaterBullet.FLIGHT, 0.3f, PuppetMotion.Breathe))
+                .Add(new PuppetClip(CharacterNames.WaterBullet.EXPLODE, 0.36f, PuppetMotion.Burst)));
+        obj.AddComponent<Rigidbody2D>();
+        obj.AddComponent(new BulletData { bulletSpeed = 12f });
+        obj.AddComponent(new WaterBullet { explodeAnimation = CharacterNames.WaterBullet.EXPLODE, explodeTime = 0.6f, missDestroyTime = 2f });
     });
 
     public static Prefab Alien(AlienKind kind) => kind switch
@@ -47,11 +59,11 @@ internal static class MissionPrefabs
         obj.AddComponent(new LightningData { bulletDamage = 3, lifeTime = 0.5f });
     });
 
-    private static readonly Prefab GreenAlien = AlienPrefab("Green Alien", "green", GooBall, "shoot", moveDuration: 1.2f);
+    private static readonly Prefab GreenAlien = AlienPrefab("Green Alien", CharacterNames.Alien.GREEN, "green", GooBall, shotEvery: 2.4f, secondGun: false, moveDuration: 1.2f);
 
-    private static readonly Prefab PurpleAlien = AlienPrefab("Purple Alien", "purple", Lightning, "shoot_slow", moveDuration: 1f);
+    private static readonly Prefab PurpleAlien = AlienPrefab("Purple Alien", CharacterNames.Alien.PURPLE, "purple", Lightning, shotEvery: 3f, secondGun: false, moveDuration: 1f);
 
-    private static readonly Prefab OrangeAlien = AlienPrefab("Orange Alien", "orange", SpinningGoo, "shoot_fast", moveDuration: 0.8f);
+    private static readonly Prefab OrangeAlien = AlienPrefab("Orange Alien", CharacterNames.Alien.ORANGE, "orange", SpinningGoo, shotEvery: 2f, secondGun: true, moveDuration: 0.8f);
 
     private static Prefab Goo(string name, int damage, float speed, bool spin) => new(name, obj =>
     {
@@ -67,14 +79,14 @@ internal static class MissionPrefabs
         obj.AddComponent(new BulletData { bulletDamage = damage, bulletSpeed = speed, doTorque = spin });
     });
 
-    private static Prefab AlienPrefab(string name, string skin, Prefab bullet, string shotAnimation, float moveDuration) => new(name, obj =>
+    private static Prefab AlienPrefab(string name, string skeleton, string colour, Prefab bullet, float shotEvery, bool secondGun, float moveDuration) => new(name, obj =>
     {
         obj.Tag = "Enemy";
         var engine = obj.Engine;
-        var look = MissionSkeletons.Dress(obj, "alien", skin, "walk", true, CHARACTERS_LAYER, 0, () => AlienPuppet(engine, skin, shotAnimation));
+        var look = MissionSkeletons.Dress(obj, skeleton, null, CharacterNames.Alien.WALK, true, CHARACTERS_LAYER, 0, () => AlienPuppet(engine, colour, shotEvery));
         if (look is SkeletonCharacterAnimation)
         {
-            obj.AddComponent(new BoundingBoxFollower { SlotName = "hitbox" }).Initialize();
+            obj.AddComponent(new BoundingBoxFollower { SlotName = CharacterNames.Alien.HITBOX_SLOT }).Initialize();
         }
         else
         {
@@ -86,26 +98,25 @@ internal static class MissionPrefabs
         {
             bullet = bullet,
             moveDuration = moveDuration,
-            shotAnimation = shotAnimation,
+            idleAnimation = CharacterNames.Alien.IDLE,
+            shotAnimation = CharacterNames.Alien.SHOOT,
+            dieAnimation = CharacterNames.Alien.DIE,
+            eventShot = CharacterNames.Alien.EVENT_SHOT,
+            boneGunName = CharacterNames.Alien.BONE_GUN,
+            eventShot2 = secondGun ? CharacterNames.Alien.EVENT_SHOT2 : string.Empty,
+            boneGun2Name = secondGun ? CharacterNames.Alien.BONE_GUN2 : string.Empty,
             shootClip = engine.Audio.Clip(ClipNames.SFX_ALIEN_SHOT),
             dieClip = engine.Audio.Clip(ClipNames.SFX_ALIEN_POP),
             waterFx = Splash,
         });
     });
 
-    private static PuppetAnimation AlienPuppet(GameEngine engine, string skin, string shotAnimation)
-    {
-        var shotEvery = shotAnimation switch
-        {
-            "shoot_fast" => 2.2f,
-            "shoot_slow" => 3.2f,
-            _ => 2.6f,
-        };
-        return new PuppetAnimation { Sprite = engine.Sprites.Get($"Battle/aliens/{skin}_jelly"), Size = AlienSize }
-            .Add(new PuppetClip("walk", 0.5f, PuppetMotion.Walk))
-            .Add(new PuppetClip("idle", 1.5f, PuppetMotion.Breathe))
-            .Add(new PuppetClip(shotAnimation, shotEvery, PuppetMotion.Recoil, new PuppetEvent(shotEvery * 0.5f, "shot")))
-            .Add(new PuppetClip("die", 0.35f, PuppetMotion.Pop))
-            .AddBone("gun", new Vector2(0.72f, 0.62f));
-    }
+    private static PuppetAnimation AlienPuppet(GameEngine engine, string colour, float shotEvery) =>
+        new PuppetAnimation { Sprite = engine.Sprites.Get($"Battle/aliens/{colour}_jelly"), Size = AlienSize }
+            .Add(new PuppetClip(CharacterNames.Alien.WALK, 0.5f, PuppetMotion.Walk))
+            .Add(new PuppetClip(CharacterNames.Alien.IDLE, 1.5f, PuppetMotion.Breathe))
+            .Add(new PuppetClip(CharacterNames.Alien.SHOOT, shotEvery, PuppetMotion.Recoil, new PuppetEvent(shotEvery * 0.5f, CharacterNames.Alien.EVENT_SHOT)))
+            .Add(new PuppetClip(CharacterNames.Alien.DIE, 0.35f, PuppetMotion.Pop))
+            .AddBone(CharacterNames.Alien.BONE_GUN, new Vector2(0.72f, 0.62f))
+            .AddBone(CharacterNames.Alien.BONE_GUN2, new Vector2(0.72f, 0.62f));
 }

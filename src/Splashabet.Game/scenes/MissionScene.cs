@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashabet.Engine;
+using Splashabet.Engine.Animation;
 using Velmora.Splashabet.Audio;
 using Velmora.Splashabet.Common;
 using Velmora.Splashabet.Statistics;
@@ -13,6 +14,9 @@ namespace Velmora.Splashabet.Scenes;
 public static class MissionScene
 {
     public const string PLAYER = "Player";
+
+    /// <summary>Weapon looks the market sells (its weapons' skin indexes 0 to 2).</summary>
+    private const int WEAPONS = 3;
 
     // Slot feet in world units (the aliens stand on their feet), right side; the left side mirrors them.
     private static readonly (float X, float Y, EnemySlotData.Level Level)[] SlotPlaces =
@@ -135,15 +139,45 @@ public static class MissionScene
     private static Player BuildPlayer(GameEngine engine)
     {
         var obj = engine.CreateObject(PLAYER);
-        obj.Transform.Position = new Vector2(0, -2.8f);
-        MissionSkeletons.Dress(obj, "player", "white_casual", "idle", true, MissionPrefabs.CHARACTERS_LAYER, 5, () => PlayerPuppet(engine));
-        obj.AddComponent(new BoxCollider2D { Size = new Vector2(2.0f, 2.3f), IsTrigger = true });
+
+        // The figure stands on its feet; its middle is where the battle's composition puts the player.
+        obj.Transform.Position = new Vector2(0, -4.3f);
+        var look = MissionSkeletons.Dress(obj, CharacterNames.Player.SKELETON, CharacterNames.Player.WHITE_CASUAL, CharacterNames.Player.IDLE, true, MissionPrefabs.CHARACTERS_LAYER, 5, () => PlayerPuppet(engine));
+        BoundingBoxFollower? hitBox = null;
+        if (look is SkeletonCharacterAnimation)
+        {
+            hitBox = obj.AddComponent(new BoundingBoxFollower { SlotName = CharacterNames.Player.HITBOX_SLOT });
+            hitBox.Initialize();
+        }
+        else
+        {
+            obj.AddComponent(new BoxCollider2D { Size = new Vector2(2.0f, 2.3f), Offset = new Vector2(0, 1.3f), IsTrigger = true });
+        }
+
         obj.AddComponent<AudioSource>();
+        var sprites = engine.Sprites;
         return obj.AddComponent(new Player
         {
-            shootClip = [engine.Audio.Clip(ClipNames.SFX_WATER_SHOT)],
+            shootClip = [engine.Audio.Clip(ClipNames.SFX_WATER_SHOT), engine.Audio.Clip(ClipNames.SFX_WATER_SHOT), engine.Audio.Clip(ClipNames.SFX_WATER_SHOT)],
             hurtClip = engine.Audio.Clip(ClipNames.SFX_HURT),
             reloadClip = engine.Audio.Clip(ClipNames.SFX_RELOAD),
+            bullet = MissionPrefabs.WaterShot,
+            idleAnimation = CharacterNames.Player.IDLE,
+            damageAnimation = CharacterNames.Player.DAMAGE,
+            reloadAnimation = CharacterNames.Player.RELOAD,
+            rotateAnimation = CharacterNames.Player.ROTATE,
+            shootMidAnimation = CharacterNames.Player.SHOOT_MID,
+            shootHiAnimation = CharacterNames.Player.SHOOT_HI,
+            shootLoAnimation = CharacterNames.Player.SHOOT_LO,
+            eventShot = CharacterNames.Player.EVENT_SHOT,
+            boneGunName = CharacterNames.Player.BONE_GUN,
+            gunSlot = CharacterNames.Player.GUN_SLOT,
+            gunKey = CharacterNames.Player.GUN_KEY,
+            ammoSlot = CharacterNames.Player.AmmoSlots,
+            ammoKey = CharacterNames.Player.AmmoKeys,
+            gunSprite = [.. Enumerable.Range(0, WEAPONS).Select(i => sprites.Get(CharacterNames.Player.GunSprite(i)))],
+            ammoSprite = [.. Enumerable.Range(0, WEAPONS).Select(i => sprites.Get(CharacterNames.Player.AmmoSprite(i)))],
+            bbFollower = hitBox,
         });
     }
 

@@ -3,35 +3,15 @@ using Splashabet.Engine.Animation;
 
 namespace Velmora.Splashabet.Scenes;
 
-/// <summary>The battle's shipped skeletons, read once a run; a missing or damaged one is logged once and the character falls back to a one-picture puppet.</summary>
+/// <summary>Dresses the battle's characters in their shipped skeletons; one that cannot be read is logged and the character comes as a one-picture puppet.</summary>
 internal static class MissionSkeletons
 {
-    private static readonly Dictionary<string, SkeletonData?> Loaded = new(StringComparer.Ordinal);
-    private static GameEngine? _engine;
-
-    public static SkeletonData? Get(GameEngine engine, string name)
-    {
-        if (_engine != engine)
-        {
-            Loaded.Clear();
-            _engine = engine;
-        }
-
-        if (!Loaded.TryGetValue(name, out var data))
-        {
-            data = SkeletonJson.Load(engine.Resources, "skeletons/" + name, engine.Log);
-            Loaded[name] = data;
-        }
-
-        return data;
-    }
-
     /// <summary>Puts a skeleton on the object with a skin and a first animation, or the puppet when the skeleton cannot be had.</summary>
     public static ICharacterAnimation Dress(SceneObject obj, string skeleton, string? skin, string animation, bool loop, int layer, int order, Func<PuppetAnimation> fallback)
     {
         ArgumentNullException.ThrowIfNull(obj);
         ArgumentNullException.ThrowIfNull(fallback);
-        if (Get(obj.Engine, skeleton) is { } data)
+        if (CharacterSkeletons.Data(obj.Engine, skeleton) is { } data)
         {
             try
             {

@@ -13,6 +13,7 @@ public sealed class BattleRulesTests : IDisposable
     public BattleRulesTests()
     {
         StatisticsFixture.ResetSingletons();
+        ResetMarket();
         _game = new GameFixture();
         SaveStore.Initialize();
     }
@@ -21,6 +22,15 @@ public sealed class BattleRulesTests : IDisposable
     {
         _game.Dispose();
         StatisticsFixture.ResetSingletons();
+        ResetMarket();
+    }
+
+    private static void ResetMarket()
+    {
+        Velmora.Splashabet.Market.ProductsList.ResetForTests();
+        Velmora.Splashabet.Market.ProductDefinitions.ResetForTests();
+        Velmora.Splashabet.Inventory.ItemsRepository.ResetForTests();
+        Velmora.Splashabet.Inventory.SelectedItems.ResetForTests();
     }
 
     private static GameManager Manager => GameManager.instance!;
@@ -50,6 +60,83 @@ public sealed class BattleRulesTests : IDisposable
     [InlineData(0, 2, 0)]
     public void Waves_grow_as_the_enemies_to_come_fall_and_the_last_brings_exactly_those_missing(int total, int current, int expected) =>
         Assert.Equal(expected, GameManager.WaveSize(total, current));
+
+    [Fact]
+    public void A_wave_whose_aliens_all_died_while_it_still_spawns_lets_no_second_wave_start_beside_it()
+    {
+        _game.Engine.Scenes.LoadNow("1_Sawmill");
+        Manager.enemiesTotal = 2;
+        Manager.spawnDelay = 3f;
+        _game.Host.Step();
+        Assert.True(_game.Host.RunUntil(() => _game.Engine.FindWithTag("Enemy") is not null, 1));
+
+        _game.Engine.FindWithTag("Enemy")!.GetComponent<Enemy>()!.Die();
+        _game.Host.Run(1f);
+        Assert.Equal((0, 1, true), (Manager.enemiesActive, Manager.enemiesTotal, Manager.IsSpawningWave));
+
+        _game.Host.Run(2.5f);
+        Assert.Equal((1, 1), (Manager.enemiesActive, Manager.enemiesTotal));
+        _game.Host.Run(4f);
+        Assert.Equal(1, Manager.enemiesActive);
+    }
+
+    [Theory]
+    [InlineData(5, 15, 10)]
+    [InlineData(12, 8, 8)]
+    [InlineData(20, 20, 10)]
+    public void Missed_shots_cost_water_and_the_drops_go_only_once_fewer_than_ten_are_left(int misses, int shotsLeft, int drops)
+    {
+        StartMission();
+        for (var i = 0; i < misses; i++)
+        {
+            // High in the middle of the battlefield, where no alien ever stands.
+            _game.Host.TapWorld(new Vector2(0, 4.2f));
+            _game.Host.Run(0.3f);
+        }
+
+        // The last miss empties the blaster: the tablet opens and the right answer refills it.
+        if (misses == 20)
+        {
+            Assert.Equal(GameManager.TabletType.NoBullets, Manager.tablet);
+            AnswerWhenAllowed(Manager.correctAnswer);
+        }
+
+        Assert.Equal((shotsLeft, drops), (Manager.player!.shots, Manager.ui!.bulletIcons.Count));
+        Assert.Equal(misses, Velmora.Splashabet.Statistics.SessionStatisticsInitializer.Instance.Statistics.Slips);
+    }
+
+    [Fact]
+    public void An_alien_splashed_on_its_way_in_pops_where_it_is_and_frees_its_slot()
+    {
+        StartMission();
+        Enemy? walking = null;
+        Assert.True(_game.Host.RunUntil(() => (walking = _game.Engine.FindWithTag("Enemy")?.GetComponent<Enemy>()) is { startMove.IsPlaying: true } w && MathF.Abs(w.Transform.Position.X) < 8.5f, 5));
+        var slot = walking!.mySlot!;
+
+        _game.Host.TapWorld(walking.Transform.Position + new Vector2(0, 1f));
+        Assert.True(_game.Host.RunUntil(() => walking.dying, 2));
+
+        Assert.False(walking.startMove!.IsPlaying);
+        Assert.NotEqual(slot.Transform.Position, walking.Transform.Position);
+        Assert.False(slot.occupied);
+        Assert.Equal(49, Manager.enemiesTotal);
+        Assert.True(_game.Host.RunUntil(() => walking.Owner.IsDestroyed, 2));
+    }
+
+    [Fact]
+    public void A_damaged_alien_skeleton_is_logged_and_the_aliens_still_come_as_pictures_that_can_be_splashed()
+    {
+        _game.Engine.Resources.Override(CharacterNames.Alien.GREEN, "{ \"bones\": [ ");
+        StartMission();
+        Enemy? alien = null;
+        Assert.True(_game.Host.RunUntil(() => (alien = _game.Engine.FindWithTag("Enemy")?.GetComponent<Enemy>()) is { startMove.IsPlaying: false }, 5));
+
+        Assert.IsType<PuppetAnimation>(alien!.skeletonAnimation);
+        Assert.Contains(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("alien", StringComparison.Ordinal));
+        _game.Host.TapWorld(alien.Transform.Position + new Vector2(0, 1f));
+        Assert.True(_game.Host.RunUntil(() => alien.Owner.IsDestroyed, 3));
+        Assert.Equal(49, Manager.enemiesTotal);
+    }
 
     [Fact]
     public void A_shuffle_of_three_gives_each_of_the_six_orders_about_equally_often()
@@ -120,6 +207,25 @@ public sealed class BattleRulesTests : IDisposable
         Assert.Equal(picture, PlayerPicture());
     }
 
+    [Theory]
+    [InlineData("weapon_water_pistol", 0)]
+    [InlineData("weapon_water_rifle", 1)]
+    [InlineData("weapon_water_cannon", 2)]
+    public void The_player_carries_the_selected_blaster_and_its_tanks(string weapon, int look)
+    {
+        File.WriteAllText(Path.Combine(_game.DataPath, Velmora.Splashabet.Inventory.SelectedItems.FILE_NAME), $"{{\"_selectedProducts\":[\"{weapon}\"]}}");
+
+        StartMission();
+
+        var player = Manager.player!;
+        Assert.Equal(look, player.weapon);
+        var pictures = ((SkeletonCharacterAnimation)player.skeletonAnimation!).Skeleton.Skeleton.Skin!.Entries
+            .Select(e => e.Attachment).OfType<RegionAttachment>().Select(a => a.SpritePath).ToList();
+        Assert.Contains(CharacterNames.Player.GunSprite(look), pictures);
+        Assert.Equal(3, pictures.Count(p => p == CharacterNames.Player.AmmoSprite(look)));
+        Assert.NotNull(player.runtimeAtlas);
+    }
+
     [Fact]
     public void A_profile_without_a_character_keeps_the_scenes_look_and_the_battle_goes_on()
     {
@@ -145,6 +251,12 @@ public sealed class BattleRulesTests : IDisposable
         var alien = _game.Engine.FindWithTag("Enemy")!;
         Assert.IsType<SkeletonCharacterAnimation>(alien.GetComponent<ICharacterAnimation>());
         Assert.NotNull(alien.GetComponent<PolygonCollider2D>());
+
+        // The first goo ball lands in the player's hit box: two points of health, and the ball is gone.
+        Assert.True(_game.Host.RunUntil(() => player.health < 100, 15));
+        Assert.Equal(98, player.health);
+        Assert.Equal(0.98f, Manager.ui!.healthbar!.Value, 3);
+        Assert.True(_game.Host.RunUntil(() => _game.Engine.FindWithTag("Bullet") is null, 1));
         Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
     }
 

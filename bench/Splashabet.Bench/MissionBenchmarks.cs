@@ -1,0 +1,61 @@
+using BenchmarkDotNet.Attributes;
+using Splashabet.Engine;
+using Velmora.Splashabet;
+
+namespace Splashabet.Bench;
+
+/// <summary>
+/// One headless frame of the sawmill mission with eight aliens on their slots: shooting at the player
+/// (projectiles made and removed as they land), or standing idle while the battle is paused.
+/// </summary>
+[MemoryDiagnoser]
+public class MissionBenchmarks
+{
+    private GameEngine _engine = null!;
+    private string _data = null!;
+
+    [Params(false, true)]
+    public bool Paused { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _data = Directory.CreateTempSubdirectory("splashabet-bench-").FullName;
+        _engine = new GameEngine(new EngineOptions { DataPath = _data, Seed = 1 });
+        GameSetup.Configure(_engine);
+        GameContent.Install(_engine, bakePixels: false, scale: 1f);
+        SaveStore.Initialize();
+        _engine.Scenes.LoadNow("1_Sawmill");
+        _engine.Step(1f / 60f);
+        var manager = GameManager.instance!;
+        manager.player!.health = int.MaxValue / 2;
+        for (var i = 0; i < 7; i++)
+        {
+            manager.enemySpawners[i % manager.enemySpawners.Length].Spawn();
+            manager.enemiesActive++;
+        }
+
+        // Walk in, idle, start shooting; the voice's opening line ends.
+        for (var i = 0; i < 60 * 10; i++)
+        {
+            _engine.Step(1f / 60f);
+        }
+
+        GameManager.gamePaused = Paused;
+        for (var i = 0; i < 60 * 4; i++)
+        {
+            _engine.Step(1f / 60f);
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        GameManager.gamePaused = false;
+        _engine.Shutdown();
+        Directory.Delete(_data, true);
+    }
+
+    [Benchmark]
+    public void Frame() => _engine.Step(1f / 60f);
+}
