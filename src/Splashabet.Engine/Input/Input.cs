@@ -87,19 +87,17 @@ public sealed class Input
         _typed.Clear();
         while (_queued.TryPeek(out var change))
         {
-            if (change.Down is true)
+            // A press or a release ends the frame's events: what follows (a move, the release) waits for the
+            // next frame, so the press is routed where it happened, not where the pointer went after it.
+            if (PointerPressed || PointerReleased)
             {
-                if (PointerPressed || PointerReleased)
-                {
-                    // One press a frame; a press after a release waits for the next frame.
-                    break;
-                }
+                break;
+            }
 
-                if (!PointerHeld)
-                {
-                    PointerHeld = true;
-                    PointerPressed = true;
-                }
+            if (change.Down is true && !PointerHeld)
+            {
+                PointerHeld = true;
+                PointerPressed = true;
             }
             else if (change.Down is false && PointerHeld)
             {
