@@ -13,7 +13,18 @@ internal sealed class Autoplay : Component
 {
     private const float GIVE_UP_SECONDS = 600f;
 
+    private readonly List<float> _battleFrames = new(8192);
+
     public string Folder { get; set; } = ".";
+
+    // The frame rate the window holds while aliens fight, for the benchmark figures.
+    protected override void OnUpdate()
+    {
+        if (GameManager.instance is { levelCompleted: false } && !GameManager.gamePaused && Engine.FindWithTag("Enemy") is not null && _battleFrames.Count < _battleFrames.Capacity)
+        {
+            _battleFrames.Add(Engine.Clock.UnscaledDeltaTime);
+        }
+    }
 
     protected override void OnStart() => StartSequence(Play());
 
@@ -36,8 +47,9 @@ internal sealed class Autoplay : Component
 
             if (manager.levelCompleted)
             {
-                // The cup pops in with its confetti; then the mission leads on by itself.
-                yield return Wait.RealSeconds(2.2f);
+                // The cup pops in after the voice names it; then the mission leads on by itself.
+                yield return Wait.Until(() => manager.ui?.cupImage is { } cup && cup.Owner.ActiveInHierarchy);
+                yield return Wait.RealSeconds(0.7f);
                 Shot("cup.png");
                 yield return Wait.Until(() => Engine.Scenes.ActiveSceneName != mission);
                 break;
@@ -92,6 +104,14 @@ internal sealed class Autoplay : Component
         }
 
         yield return Wait.RealSeconds(1f);
+        if (_battleFrames.Count > 60)
+        {
+            var frames = _battleFrames.Skip(30).Order().ToList();
+            var mean = frames.Average();
+            var slow = frames[(int)(frames.Count * 0.99)];
+            Engine.Log.Info($"Battle frames: {frames.Count}, {1 / mean:0.0} frames a second on average, 99 % within {slow * 1000:0.0} ms.");
+        }
+
         Engine.Log.Info($"Autoplay left '{mission}' for '{Engine.Scenes.ActiveSceneName}'.");
         Engine.Screen.Quit();
     }

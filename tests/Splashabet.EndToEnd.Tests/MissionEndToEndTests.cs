@@ -1,0 +1,45 @@
+using System.Text.Json;
+using SkiaSharp;
+using Splashabet.Engine;
+using Splashabet.Engine.Storage;
+
+namespace Splashabet.EndToEnd.Tests;
+
+public class MissionEndToEndTests
+{
+    [SkippableFact]
+    public void The_real_game_plays_the_sawmill_through_the_pointer_from_first_wave_to_the_cup()
+    {
+        var reason = GameProcess.NoDisplayReason();
+        Skip.If(reason is not null, reason);
+        var folder = Directory.CreateTempSubdirectory("splashabet-mission-").FullName;
+        var data = Path.Combine(folder, "data");
+
+        var (code, output) = GameProcess.Run(
+            ["--data-dir", data, "--window", "1280x720", "--mute", "--seed", "3", "--scene", "1_Sawmill", "--autoplay", folder],
+            TimeSpan.FromMinutes(6));
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Autoplay left '1_Sawmill' for 'Comics'", output, StringComparison.Ordinal);
+        foreach (var shot in (string[])["battle.png", "tablet.png", "cup.png"])
+        {
+            var path = Path.Combine(folder, shot);
+            Assert.True(File.Exists(path), $"{shot} missing\n{output}");
+            using var bitmap = SKBitmap.Decode(path);
+            Assert.Equal((1280, 720), (bitmap.Width, bitmap.Height));
+        }
+
+        // What a parent will read: the session of the win, and the first mission marked as won.
+        using var stats = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "Statistics.json")));
+        var keys = stats.RootElement.GetProperty("_levelsStatisticsKeys").EnumerateArray().Select(k => k.GetString()).ToList();
+        var level = stats.RootElement.GetProperty("_levelsStatisticsValues")[keys.IndexOf("1_Sawmill")];
+        var session = level.GetProperty("_sessions").EnumerateArray().Single();
+        Assert.True(session.GetProperty("_win").GetBoolean());
+        Assert.True(session.GetProperty("_hits").GetInt32() >= 50);
+
+        var store = new TaggedValueStore(data, new Log());
+        store.Initialize();
+        Assert.True(store.Exists("profile.dat?tag=1st_mission_done"));
+        Assert.Equal(0, store.LoadInt("comics.dat?tag=slideshowIndex"));
+    }
+}
