@@ -13,9 +13,10 @@ public static class GameSetup
         [
             LogoScene.Definition,
             MainMenuScene.Definition,
-            PlaceholderScene.Named("Tutorial screen"),
+            // The tutorial marks itself started first, so the menu's next save goes to the map.
+            PlaceholderScene.LeadingTo("Tutorial screen", "Training 1", () => SaveStore.Save(true, "profile.dat?tag=tutorialDone")),
             PlaceholderScene.MissionPicker("map", Missions.All),
-            PlaceholderScene.Named("Comics"),
+            PlaceholderScene.LeadingTo("Comics", "map"),
         ];
 
         // Each pre-mission scene loads the scene after it in the build: its mission.

@@ -11,10 +11,26 @@ public static class PlaceholderScene
     /// <summary>A scene that shows its name on a panel over the sky.</summary>
     public static SceneDefinition Named(string name) => new(name, engine => Build(engine, name));
 
+    /// <summary>A stand-in that must not be a dead end: its name and a big button that leads on to the next screen.</summary>
+    /// <param name="name">The scene's name.</param>
+    /// <param name="next">The scene the button loads.</param>
+    /// <param name="onStart">What the real scene would do first (a progress flag), run as the scene starts.</param>
+    public static SceneDefinition LeadingTo(string name, string next, Action? onStart = null) => new(name, engine =>
+    {
+        onStart?.Invoke();
+        var (root, loader) = Build(engine, name, panelY: -120, panelHeight: 300);
+        var go = UiFactory.Button(root, "Go On", "UI/common/button_round", "Go!", At.Bottom, new Vector2(0, -90), new Vector2(260, 260), 90);
+        go.Owner.GetComponent<global::Splashabet.Engine.UI.UiRect>()!.Pivot = At.Bottom;
+        go.OnClick.AddListener(() => loader.LoadScene(next));
+    });
+
     /// <summary>The map stand-in: a big button per mission, each leading to the mission's pre-mission scene.</summary>
     public static SceneDefinition MissionPicker(string name, IReadOnlyList<Mission> missions) => new(name, engine =>
     {
         var (root, loader) = Build(engine, name, panelY: 400, panelHeight: 180);
+
+        // On the map the back key leaves the game.
+        loader.Owner.AddComponent<BackKeyQuits>();
         var columns = 4;
         for (var i = 0; i < missions.Count; i++)
         {
