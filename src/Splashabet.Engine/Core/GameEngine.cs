@@ -129,6 +129,93 @@ public sealed class GameEngine
         return obj;
     }
 
+    /// <summary>
+    /// A copy of a template from its pool: a copy put away with <see cref="Recycle(SceneObject)"/> is taken again
+    /// (placed, its transform and bodies reset, shown, its components started again as a new copy's would),
+    /// else a new one is built. For things made many times a minute, such as projectiles, so play allocates nothing.
+    /// </summary>
+    public SceneObject Spawn(Prefab template, Vector2 position)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (_pools.TryGetValue(template, out var pool))
+        {
+            while (pool.TryPop(out var reused))
+            {
+                if (reused.IsDestroyed)
+                {
+                    continue;
+                }
+
+                var (rotation, scale, mirror) = reused.TemplatePose;
+                reused.Transform.Position = position;
+                reused.Transform.LocalRotation = rotation;
+                reused.Transform.LocalScale = scale;
+                reused.Transform.MirrorX = mirror;
+                foreach (var c in reused.Components)
+                {
+                    if (c is Rigidbody2D body)
+                    {
+                        body.Velocity = Vector2.Zero;
+                        body.AngularVelocity = 0;
+                    }
+                }
+
+                reused.SetActive(true);
+                reused.Restart(_pendingStart);
+                return reused;
+            }
+        }
+
+        var obj = Instantiate(template, position);
+        obj.Template = template;
+        obj.TemplatePose = (obj.Transform.LocalRotation, obj.Transform.LocalScale, obj.Transform.MirrorX);
+        return obj;
+    }
+
+    /// <summary>Puts a spawned copy away (hidden, its sequences stopped) for the next <see cref="Spawn"/>; destroys any other object.</summary>
+    public void Recycle(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.Template is not { } template || obj.Parent is not null)
+        {
+            Destroy(obj);
+            return;
+        }
+
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+
+        obj.SetActive(false);
+        if (!_pools.TryGetValue(template, out var pool))
+        {
+            _pools[template] = pool = new Stack<SceneObject>();
+        }
+
+        pool.Push(obj);
+    }
+
+    /// <summary>Puts a spawned copy away after a delay in game seconds.</summary>
+    public void Recycle(SceneObject obj, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (delay <= 0)
+        {
+            Recycle(obj);
+            return;
+        }
+
+        var timer = obj.GetComponent<DestroyTimer>() ?? obj.AddComponent<DestroyTimer>();
+        timer.Arm(delay, recycle: true);
+    }
+
+    private readonly Dictionary<Prefab, Stack<SceneObject>> _pools = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Destroys an object and its children now: they are gone at once, their hooks run at the end of the frame.</summary>
     public void Destroy(SceneObject? obj)
     {
@@ -151,7 +238,7 @@ public sealed class GameEngine
         }
 
         var timer = obj.GetComponent<DestroyTimer>() ?? obj.AddComponent<DestroyTimer>();
-        timer.Arm(delay);
+        timer.Arm(delay, recycle: false);
     }
 
     /// <summary>Destroys one component; its hooks run at the end of the frame.</summary>
@@ -455,6 +542,8 @@ public sealed class GameEngine
     /// <summary>Destroys every object of a scene now, running their hooks (a scene load, the app's exit).</summary>
     internal void DestroyScene(Scene scene)
     {
+        // Pooled copies belong to their scene; a new scene starts with empty pools.
+        _pools.Clear();
         foreach (var root in scene.Roots.ToArray())
         {
             Destroy(root);
@@ -479,16 +568,31 @@ public sealed class GameEngine
     }
 }
 
-/// <summary>Destroys its object when its time comes (a destroy asked for with a delay).</summary>
+/// <summary>Destroys (or puts away) its object when its time comes: a destroy asked for with a delay.</summary>
 internal sealed class DestroyTimer : Component
 {
     private double _at = double.PositiveInfinity;
+    private bool _recycle;
 
-    public void Arm(float delay) => _at = Math.Min(_at, Engine.Clock.Time + delay);
+    public void Arm(float delay, bool recycle)
+    {
+        _at = Math.Min(_at, Engine.Clock.Time + delay);
+        _recycle = recycle;
+    }
 
     protected override void OnUpdate()
     {
-        if (Engine.Clock.Time >= _at)
+        if (Engine.Clock.Time < _at)
+        {
+            return;
+        }
+
+        _at = double.PositiveInfinity;
+        if (_recycle)
+        {
+            Engine.Recycle(Owner);
+        }
+        else
         {
             Engine.Destroy(Owner);
         }

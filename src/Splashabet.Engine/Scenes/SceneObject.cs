@@ -43,6 +43,12 @@ public sealed class SceneObject
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The template a pooled copy came from (see <see cref="GameEngine.Spawn"/>); null for other objects.</summary>
+    internal Prefab? Template { get; set; }
+
+    /// <summary>The pooled copy's transform as its template built it, restored on every reuse.</summary>
+    internal (float Rotation, System.Numerics.Vector2 Scale, bool Mirror) TemplatePose { get; set; }
+
     /// <summary>Shorthand for the parent's object.</summary>
     public SceneObject? Parent => Transform.Parent?.Owner;
 
@@ -193,6 +199,24 @@ public sealed class SceneObject
         var child = Engine.CreateObject(name, this);
         child.Transform.LocalPosition = localPosition;
         return child;
+    }
+
+    /// <summary>Lets every component start again, as a new copy would, when a pooled copy is reused.</summary>
+    internal void Restart(List<Component> pendingStart)
+    {
+        foreach (var c in _components)
+        {
+            if (!c.IsDestroyed)
+            {
+                c.Started = false;
+                pendingStart.Add(c);
+            }
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.Owner.Restart(pendingStart);
+        }
     }
 
     internal void OnParentChanged()

@@ -227,7 +227,8 @@ public class Enemy : Component, ITapHandler
             return;
         }
 
-        var copy = Engine.Instantiate(bullet, muzzle);
+        // Projectiles come from a pool: a mission fires hundreds, and play should allocate nothing.
+        var copy = Engine.Spawn(bullet, muzzle);
         var data = copy.GetComponent<BulletData>();
         if (data is not LightningData && GameManager.instance?.player is { } player)
         {
@@ -236,17 +237,16 @@ public class Enemy : Component, ITapHandler
             body.Velocity = (player.Transform.Position - Transform.Position) * (data?.bulletSpeed ?? 1f);
         }
 
-        if (enemySpawner is { flipX: true })
+        // Set both ways: a pooled projectile may have flown for the other side before.
+        var flip = enemySpawner is { flipX: true };
+        if (copy.GetComponent<SpriteRenderer>() is { } sprite)
         {
-            if (copy.GetComponent<SpriteRenderer>() is { } sprite)
-            {
-                sprite.FlipX = true;
-            }
+            sprite.FlipX = flip;
+        }
 
-            if (copy.GetComponent<ICharacterAnimation>() is { } skeleton)
-            {
-                skeleton.FlipX = true;
-            }
+        if (copy.GetComponent<ICharacterAnimation>() is { } skeleton)
+        {
+            skeleton.FlipX = flip;
         }
     }
 

@@ -362,7 +362,7 @@ public sealed class GameManager : Component
     {
         foreach (var bullet in Engine.FindAllWithTag("Bullet"))
         {
-            Engine.Destroy(bullet);
+            Engine.Recycle(bullet);
         }
     }
 

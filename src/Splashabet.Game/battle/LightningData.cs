@@ -7,7 +7,7 @@ public sealed class LightningData : BulletData
 
     protected override void OnStart()
     {
-        Engine.Destroy(Owner, lifeTime);
+        Engine.Recycle(Owner, lifeTime);
         if (GameManager.instance?.player is { IsDestroyed: false } player)
         {
             player.Health -= bulletDamage;

@@ -425,7 +425,7 @@ public sealed class Player : Component, ITriggerHandler
         }
 
         Health -= projectile.GetComponent<BulletData>()?.bulletDamage ?? 0;
-        Engine.Destroy(projectile);
+        Engine.Recycle(projectile);
     }
 
     public void Reload()
