@@ -5,6 +5,26 @@ using SkiaSharp;
 /// <summary>The silly aliens and what flies in a battle: water bullets and splashes, goo balls and cartoon lightning.</summary>
 internal static class ActionArt
 {
+    /// <summary>An alien's round jelly body with its soft shine, in a 240-wide frame with the base at y 236–262.</summary>
+    internal static void JellyBody(SKCanvas c, SKColor body)
+    {
+        using (var jelly = new SKPath())
+        {
+            jelly.MoveTo(30, 236);
+            jelly.CubicTo(14, 140, 50, 60, 120, 60);
+            jelly.CubicTo(190, 60, 226, 140, 210, 236);
+            jelly.CubicTo(190, 252, 170, 236, 150, 250);
+            jelly.CubicTo(130, 262, 110, 262, 90, 250);
+            jelly.CubicTo(70, 236, 50, 252, 30, 236);
+            jelly.Close();
+            ArtKit.Shape(c, jelly, body);
+        }
+
+        using var shine = new SKPath();
+        shine.AddOval(SKRect.Create(52, 92, 34, 54));
+        ArtKit.Highlight(c, shine, 0.4f);
+    }
+
     public static IEnumerable<ISpriteRecipe> Recipes() =>
     [
         new SpriteRecipe("Battle/aliens/green_jelly", new Vector2(240, 260), c => Alien(c, ArtKit.AlienGreen, 1)) { Pivot = new Vector2(0.5f, 1f) },
@@ -23,23 +43,7 @@ internal static class ActionArt
         c.DrawLine(150, 80, 174, 26, antenna);
         ArtKit.Circle(c, 66, 24, 14, ArtKit.Sun);
         ArtKit.Circle(c, 174, 24, 14, ArtKit.Sun);
-        using (var jelly = new SKPath())
-        {
-            jelly.MoveTo(30, 236);
-            jelly.CubicTo(14, 140, 50, 60, 120, 60);
-            jelly.CubicTo(190, 60, 226, 140, 210, 236);
-            jelly.CubicTo(190, 252, 170, 236, 150, 250);
-            jelly.CubicTo(130, 262, 110, 262, 90, 250);
-            jelly.CubicTo(70, 236, 50, 252, 30, 236);
-            jelly.Close();
-            ArtKit.Shape(c, jelly, body);
-        }
-
-        using (var shine = new SKPath())
-        {
-            shine.AddOval(SKRect.Create(52, 92, 34, 54));
-            ArtKit.Highlight(c, shine, 0.4f);
-        }
+        JellyBody(c, body);
 
         float[] xs = eyes switch { 1 => [120], 2 => [96, 144], _ => [84, 120, 156] };
         var r = eyes == 1 ? 34f : eyes == 2 ? 24f : 18f;

@@ -56,21 +56,7 @@ internal static class SkeletonPartsArt
     {
         // The old whole-alien outline, moved up so its lowest point rests on the picture's bottom.
         c.Translate(0, -50);
-        using (var jelly = new SKPath())
-        {
-            jelly.MoveTo(30, 236);
-            jelly.CubicTo(14, 140, 50, 60, 120, 60);
-            jelly.CubicTo(190, 60, 226, 140, 210, 236);
-            jelly.CubicTo(190, 252, 170, 236, 150, 250);
-            jelly.CubicTo(130, 262, 110, 262, 90, 250);
-            jelly.CubicTo(70, 236, 50, 252, 30, 236);
-            jelly.Close();
-            ArtKit.Shape(c, jelly, body);
-        }
-
-        using var shine = new SKPath();
-        shine.AddOval(SKRect.Create(52, 92, 34, 54));
-        ArtKit.Highlight(c, shine, 0.4f);
+        ActionArt.JellyBody(c, body);
     }
 
     private static void Eye(SKCanvas c, bool surprised)
