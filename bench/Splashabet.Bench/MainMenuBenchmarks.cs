@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Splashabet.Engine;
-using Velmora.Splashabet;
 
 namespace Splashabet.Bench;
 
@@ -18,13 +17,7 @@ public class MainMenuBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _data = Directory.CreateTempSubdirectory("splashabet-bench-").FullName;
-        _engine = new GameEngine(new EngineOptions { DataPath = _data, Seed = 1 });
-        GameSetup.Configure(_engine);
-        GameContent.Install(_engine, bakePixels: false, scale: 1f);
-        SaveStore.Initialize();
-        _engine.Scenes.LoadNow("MainMenu");
-        _engine.Step(1f / 60f);
+        (_engine, _data) = HeadlessGame.Start("MainMenu");
         if (Typing)
         {
             _engine.Ui.Focus(_engine.Find("Age Input")!.GetComponent<Splashabet.Engine.UI.TextInput>());
@@ -39,8 +32,7 @@ public class MainMenuBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _engine.Shutdown();
-        Directory.Delete(_data, true);
+        HeadlessGame.Stop(_engine, _data);
     }
 
     [Benchmark]

@@ -20,13 +20,7 @@ public class MissionBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _data = Directory.CreateTempSubdirectory("splashabet-bench-").FullName;
-        _engine = new GameEngine(new EngineOptions { DataPath = _data, Seed = 1 });
-        GameSetup.Configure(_engine);
-        GameContent.Install(_engine, bakePixels: false, scale: 1f);
-        SaveStore.Initialize();
-        _engine.Scenes.LoadNow("1_Sawmill");
-        _engine.Step(1f / 60f);
+        (_engine, _data) = HeadlessGame.Start("1_Sawmill");
         var manager = GameManager.instance!;
         manager.player!.health = int.MaxValue / 2;
         for (var i = 0; i < 7; i++)
@@ -52,8 +46,7 @@ public class MissionBenchmarks
     public void Cleanup()
     {
         GameManager.gamePaused = false;
-        _engine.Shutdown();
-        Directory.Delete(_data, true);
+        HeadlessGame.Stop(_engine, _data);
     }
 
     [Benchmark]
