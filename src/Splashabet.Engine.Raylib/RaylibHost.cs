@@ -79,7 +79,7 @@ public sealed class RaylibHost : IDisposable
             {
                 settled = size;
                 changedAt = double.NaN;
-                settledSize?.Invoke(size.Width, size.Height);
+                Guard(engine.Log, "Re-baking the art for the new window size", () => settledSize?.Invoke(size.Width, size.Height));
             }
 
             FeedInput(engine.Input);
@@ -104,7 +104,7 @@ public sealed class RaylibHost : IDisposable
                 shot = _options.ScreenshotPath;
             }
 
-            Paint(engine.Rendering.DrawList, shot, engine.Log);
+            Guard(engine.Log, "Painting the frame", () => Paint(engine.Rendering.DrawList, shot, engine.Log));
             if (first)
             {
                 first = false;
@@ -118,6 +118,21 @@ public sealed class RaylibHost : IDisposable
         }
 
         engine.Shutdown();
+    }
+
+    /// <summary>The loop's boundary around work outside the engine's own frame (which guards its phases itself): log and go on.</summary>
+    private static void Guard(Log log, string what, Action work)
+    {
+        try
+        {
+            work();
+        }
+#pragma warning disable CA1031 // One bad frame must not close a child's game.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            log.Error($"{what} failed: {e}");
+        }
     }
 
     private static void FeedInput(Input input)

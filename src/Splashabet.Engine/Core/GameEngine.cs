@@ -400,17 +400,38 @@ public sealed class GameEngine
 
         Clock.Advance(deltaSeconds);
         Input.BeginFrame();
-        Scenes.Advance();
-        Ui.Layout();
-        Ui.Route(Input, Physics);
-        RunStarts();
-        RunUpdates();
-        Physics.Step(Clock.DeltaTime);
-        Sequences.StepAll();
-        Audio.Backend.Update();
-        ProcessDestroyed();
-        Rendering.Build();
+
+        // Each phase is its own boundary: a fault in a click handler, a scene switch or the painting is logged
+        // and the rest of the frame still runs, so the game goes on.
+        Phase(static e => e.Scenes.Advance(), "Loading a scene");
+        Phase(static e => e.Ui.Layout(), "Laying out the screen");
+        Phase(static e => e.Ui.Route(e.Input, e.Physics), "Handling a tap");
+        Phase(static e => e.RunStarts(), "Starting components");
+        Phase(static e => e.RunUpdates(), "Updating components");
+        Phase(static e => e.Physics.Step(e.Clock.DeltaTime), "The physics step");
+        Phase(static e => e.Sequences.StepAll(), "Timed sequences");
+        Phase(static e => e.Audio.Backend.Update(), "Sound");
+        Phase(static e => e.ProcessDestroyed(), "Destroying objects");
+        Phase(static e => e.Rendering.Build(), "Building the picture");
         Input.EndFrame();
+    }
+
+    /// <summary>Faults caught at the frame's phase boundaries (each is logged).</summary>
+    public int FrameFaults { get; private set; }
+
+    private void Phase(Action<GameEngine> phase, string what)
+    {
+        try
+        {
+            phase(this);
+        }
+#pragma warning disable CA1031 // Whatever a handler throws, a child's game must not end in the middle of a mission.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            FrameFaults++;
+            Log.Error($"{what} failed: {e}");
+        }
     }
 
     private void RunStarts()
