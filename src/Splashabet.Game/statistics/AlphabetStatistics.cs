@@ -53,21 +53,42 @@ public class AlphabetStatistics : ISerializationCallbacks
     {
         if (_alphabet_keys is not { Length: > 0 } keys)
         {
+            if (_alphabet_values is { Length: > 0 })
+            {
+                JsonRecordSerializer.NoteRepair($"the letter table has {_alphabet_values.Length} counters but no letters; the letters start at zero");
+            }
+
             BuildFromResource();
             return;
         }
 
         var values = _alphabet_values ?? [];
-        if (values.Length < keys.Length)
+        if (values.Length != keys.Length)
         {
-            throw new InvalidDataException($"The letter table has {keys.Length} letters but {values.Length} counters.");
+            JsonRecordSerializer.NoteRepair($"the letter table has {keys.Length} letters but {values.Length} counters; the letters without one start at zero");
         }
 
         var table = Alphabet;
         table.Clear();
         for (var i = 0; i < keys.Length; i++)
         {
-            table.Add(keys[i], values[i]);
+            var letter = keys[i];
+            if (string.IsNullOrEmpty(letter))
+            {
+                JsonRecordSerializer.NoteRepair($"letter {i + 1} of the letter table has no name and is dropped");
+                continue;
+            }
+
+            var counter = i < values.Length ? values[i] : null;
+            if (counter is null && i < values.Length)
+            {
+                JsonRecordSerializer.NoteRepair($"letter '{letter}' has no counters; they start at zero");
+            }
+
+            if (!table.TryAdd(letter, counter ?? new BinaryStatisticObject()))
+            {
+                JsonRecordSerializer.NoteRepair($"letter '{letter}' is in the letter table twice; the first is kept");
+            }
         }
 
         // A game update may teach new letters; a file from before it must not make them unknown.

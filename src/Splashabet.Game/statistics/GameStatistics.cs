@@ -213,32 +213,58 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
 
     public void OnAfterDeserialize()
     {
-        // A file with a null letter table would otherwise break every later answer and save.
-        _additionalStatistics ??= new AlphabetStatistics();
-        var keys = _levelsStatisticsKeys;
-        var values = _levelsStatisticsValues;
-        if (keys is { Length: > 0 } && values is not null && keys.Length == values.Length)
+        if (_additionalStatistics is null)
         {
-            var levels = new OrderedDictionary<string, LevelStatistics>(keys.Length, StringComparer.Ordinal);
-            for (var i = 0; i < keys.Length; i++)
+            JsonRecordSerializer.NoteRepair("no letter table; the letters start at zero");
+            _additionalStatistics = new AlphabetStatistics();
+        }
+
+        var keys = _levelsStatisticsKeys ?? [];
+        var values = _levelsStatisticsValues ?? [];
+        if (keys.Length != values.Length)
+        {
+            JsonRecordSerializer.NoteRepair($"{keys.Length} level names for {values.Length} levels; each level is matched by its own scene name");
+        }
+
+        // Each level that can be told apart keeps its sessions; the others are rebuilt from the scene list.
+        var levels = new OrderedDictionary<string, LevelStatistics>(values.Length, StringComparer.Ordinal);
+        for (var i = 0; i < values.Length; i++)
+        {
+            var level = values[i];
+            if (level is null)
             {
-                levels.Add(keys[i], values[i]);
+                JsonRecordSerializer.NoteRepair($"level {i + 1} cannot be read; it starts empty");
+                continue;
             }
 
-            _levelsStatistics = levels;
+            var name = keys.Length == values.Length && !string.IsNullOrEmpty(keys[i]) ? keys[i] : level.SceneName;
+            if (string.IsNullOrEmpty(name))
+            {
+                JsonRecordSerializer.NoteRepair($"level {i + 1} has no scene name; its {level.Sessions.Count} session(s) cannot be placed");
+                continue;
+            }
 
-            // A game update may add missions; their sessions need levels too.
-            AddMissingLevels();
-            return;
+            if (!levels.TryAdd(name, level))
+            {
+                JsonRecordSerializer.NoteRepair($"level '{name}' is in the file twice; the first is kept");
+            }
         }
 
-        if (values is { Length: > 0 })
+        _levelsStatistics = levels;
+
+        // A game update may add missions, and levels rebuilt above need their places again.
+        AddMissingLevels();
+        var listed = new Dictionary<string, ScenesInfoFile.SceneInfo>(StringComparer.Ordinal);
+        foreach (var info in ScenesInfoFile.Instance.Information)
         {
-            // The levels cannot be matched to their names, so they start new; the file keeps them for a person to recover.
-            _keepFileReason = $"{keys?.Length ?? 0} level names for {values.Length} levels";
+            listed.TryAdd(info.sceneName, info);
         }
 
-        InitializeObject();
+        foreach (var (name, level) in levels)
+        {
+            var info = listed.GetValueOrDefault(name);
+            level.RepairLetters(name, info?.missionName, info is null ? null : [info.firstCharacter, info.secondCharacter, info.thirdCharacter], _additionalStatistics);
+        }
     }
 
     internal static void ResetForTests() => _instance = null;
@@ -279,10 +305,13 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
                 return new GameStatistics(true);
             }
 
-            var statistics = JsonRecordSerializer.Deserialize<GameStatistics>(bytes);
-            if (statistics._keepFileReason is not null)
+            var repairs = new List<string>();
+            var statistics = JsonRecordSerializer.DeserializeRepairing<GameStatistics>(bytes, repairs);
+            if (repairs.Count > 0)
             {
-                log.Error($"'{FILE_NAME}' holds {statistics._keepFileReason}; its levels start new and the file is kept aside at the next save.");
+                // The original stays beside the repaired file, so a person can still recover what was dropped.
+                statistics._keepFileReason = $"repaired: {repairs[0]}";
+                log.Error($"'{FILE_NAME}' was repaired ({repairs.Count} fault(s)); every session that could be read is kept and the original is kept aside at the next save:\n  {string.Join("\n  ", repairs)}");
             }
 
             return statistics;
