@@ -237,7 +237,7 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
                 continue;
             }
 
-            var name = keys.Length == values.Length && !string.IsNullOrEmpty(keys[i]) ? keys[i] : level.SceneName;
+            var name = NameOf(level, keys.Length == values.Length ? keys[i] : null);
             if (string.IsNullOrEmpty(name))
             {
                 JsonRecordSerializer.NoteRepair($"level {i + 1} has no scene name; its {level.Sessions.Count} session(s) cannot be placed");
@@ -265,6 +265,31 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
             var info = listed.GetValueOrDefault(name);
             level.RepairLetters(name, info?.missionName, info is null ? null : [info.firstCharacter, info.secondCharacter, info.thirdCharacter], _additionalStatistics);
         }
+    }
+
+    /// <summary>The scene a level read from the file belongs to: its key, unless only the level's own name is a scene the game has.</summary>
+    private static string NameOf(LevelStatistics level, string? key)
+    {
+        var own = level.SceneName;
+        if (string.IsNullOrEmpty(key) || (key != own && IsListed(own) && !IsListed(key)))
+        {
+            return own;
+        }
+
+        return key;
+    }
+
+    private static bool IsListed(string sceneName)
+    {
+        foreach (var info in ScenesInfoFile.Instance.Information)
+        {
+            if (info.sceneName == sceneName)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal static void ResetForTests() => _instance = null;
