@@ -7,24 +7,52 @@ namespace Velmora.Splashabet.Inventory;
 /// <summary>Reads and writes the inventory's JSON files, keeping a file that cannot be read until it is replaced and then beside its successor.</summary>
 internal static class InventoryFile
 {
-    /// <summary>The record in the file; null when the file is missing, or (with the reason) when it cannot be read.</summary>
-    public static T? Read<T>(string path, Log log, out string? damage)
+    /// <summary>
+    /// The record in the file, repaired where a member or an entry cannot be used (each repair is logged); null when
+    /// the file is missing, or (with the reason) when it cannot be read at all. After a repair <paramref name="damage"/>
+    /// holds why, so the original is kept aside when the file is first replaced.
+    /// </summary>
+    public static T? Read<T>(string path, Log log, Func<T, List<string>?> keysOf, out string? damage)
         where T : class, new()
     {
+        ArgumentNullException.ThrowIfNull(keysOf);
         damage = null;
         if (!File.Exists(path))
         {
             return null;
         }
 
+        var name = Path.GetFileName(path);
         try
         {
-            return JsonRecordSerializer.Deserialize<T>(File.ReadAllText(path));
+            var repairs = new List<string>();
+            var record = JsonRecordSerializer.DeserializeRepairing<T>(File.ReadAllBytes(path), repairs);
+            if (keysOf(record) is { } keys)
+            {
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                var dropped = keys.RemoveAll(k => k is null || !seen.Add(k));
+                if (dropped > 0)
+                {
+                    repairs.Add($"{dropped} empty or repeated product key(s) dropped");
+                }
+            }
+            else
+            {
+                repairs.Add("it holds no list of products");
+            }
+
+            if (repairs.Count > 0)
+            {
+                damage = $"repaired: {repairs[0]}";
+                log.Warning($"'{name}' was repaired; the original is kept aside when the file is next written:\n  {string.Join("\n  ", repairs)}");
+            }
+
+            return record;
         }
         catch (Exception e)
         {
             damage = e.Message;
-            log.Warning($"'{Path.GetFileName(path)}' cannot be read ({e.Message}); starting from the products everyone owns.");
+            log.Warning($"'{name}' cannot be read ({e.Message}); starting from the products everyone owns.");
             return null;
         }
     }
