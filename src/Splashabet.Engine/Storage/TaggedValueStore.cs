@@ -31,7 +31,7 @@ public sealed class TaggedValueStore
     public void Initialize()
     {
         Directory.CreateDirectory(_folder);
-        AtomicFile.RemoveLeftovers(_folder, "*.dat.*.tmp", _log);
+        AtomicFile.RemoveLeftovers(_folder, "*.tmp", _log);
         IsInitialized = true;
     }
 
@@ -117,7 +117,7 @@ public sealed class TaggedValueStore
 
         try
         {
-            AtomicFile.WriteAllBytes(Path.Combine(_folder, slot.Name), file.ToBytes());
+            AtomicFile.WriteAllBytes(Path.Combine(_folder, slot.Name), file.ToBytes(), keepBackup: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -143,34 +143,24 @@ public sealed class TaggedValueStore
     private void Read(FileSlot slot)
     {
         var path = Path.Combine(_folder, slot.Name);
-        byte[] bytes;
-        try
+        var load = ProgressFile.Load(path, OrdinaryFile.STORE_LIMIT, static bytes => StoreFile.Parse(bytes), _log);
+        switch (load.State)
         {
-            if (!File.Exists(path))
-            {
-                return;
-            }
+            case ProgressFileState.Loaded:
+            case ProgressFileState.Restored:
+                slot.File = load.Value;
+                slot.Held = load.KeepAside is not null;
+                break;
+            case ProgressFileState.Unavailable:
+                // Unreadable now is not damaged: leave the file alone and never write over it this run.
+                slot.Held = true;
+                break;
+            case ProgressFileState.Damaged:
+                DamagedFiles.Quarantine(path, _log, load.Reason!);
 
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Unreadable now is not damaged: leave the file alone and never write over it this run.
-            _log.Error($"'{slot.Name}' cannot be opened ({e.Message}); its values are not available this run.");
-            slot.Held = true;
-            return;
-        }
-
-        try
-        {
-            slot.File = StoreFile.Parse(bytes);
-        }
-        catch (InvalidDataException e)
-        {
-            DamagedFiles.Quarantine(path, _log, e.Message);
-
-            // Treat it as absent, but if its bytes are still in place a save must not overwrite them.
-            slot.Held = File.Exists(path);
+                // Treat it as absent, but if its bytes are still in place a save must not overwrite them.
+                slot.Held = File.Exists(path) || new FileInfo(path).LinkTarget is not null;
+                break;
         }
     }
 

@@ -17,44 +17,50 @@ internal static class InventoryFile
     {
         ArgumentNullException.ThrowIfNull(keysOf);
         damage = null;
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-
         var name = Path.GetFileName(path);
-        try
+        var repairs = new List<string>();
+        var load = ProgressFile.Load(path, OrdinaryFile.STORE_LIMIT, bytes => Parse(bytes, keysOf, repairs), log);
+        switch (load.State)
         {
-            var repairs = new List<string>();
-            var record = JsonRecordSerializer.DeserializeRepairing<T>(File.ReadAllBytes(path), repairs);
-            if (keysOf(record) is { } keys)
-            {
-                var seen = new HashSet<string>(StringComparer.Ordinal);
-                var dropped = keys.RemoveAll(k => k is null || !seen.Add(k));
-                if (dropped > 0)
-                {
-                    repairs.Add($"{dropped} empty or repeated product key(s) dropped");
-                }
-            }
-            else
-            {
-                repairs.Add("it holds no list of products");
-            }
-
-            if (repairs.Count > 0)
-            {
-                damage = $"repaired: {repairs[0]}";
-                log.Warning($"'{name}' was repaired; the original is kept aside when the file is next written:\n  {string.Join("\n  ", repairs)}");
-            }
-
-            return record;
+            case ProgressFileState.Missing:
+                return null;
+            case ProgressFileState.Unavailable:
+            case ProgressFileState.Damaged:
+                damage = load.Reason;
+                log.Warning($"'{name}' cannot be read ({load.Reason}); starting from the products everyone owns.");
+                return null;
         }
-        catch (Exception e)
+
+        damage = load.KeepAside;
+        if (repairs.Count > 0)
         {
-            damage = e.Message;
-            log.Warning($"'{name}' cannot be read ({e.Message}); starting from the products everyone owns.");
-            return null;
+            damage ??= $"repaired: {repairs[0]}";
+            log.Warning($"'{name}' was repaired; the original is kept aside when the file is next written:\n  {string.Join("\n  ", repairs)}");
         }
+
+        return load.Value;
+    }
+
+    private static T Parse<T>(byte[] bytes, Func<T, List<string>?> keysOf, List<string> repairs)
+        where T : class, new()
+    {
+        repairs.Clear();
+        var record = JsonRecordSerializer.DeserializeRepairing<T>(bytes, repairs);
+        if (keysOf(record) is { } keys)
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var dropped = keys.RemoveAll(k => k is null || !seen.Add(k));
+            if (dropped > 0)
+            {
+                repairs.Add($"{dropped} empty or repeated product key(s) dropped");
+            }
+        }
+        else
+        {
+            repairs.Add("it holds no list of products");
+        }
+
+        return record;
     }
 
     /// <summary>Writes the record whole and atomically; a damaged file it replaces is first set aside.</summary>
@@ -67,6 +73,6 @@ internal static class InventoryFile
             damage = null;
         }
 
-        AtomicFile.WriteAllText(path, text);
+        AtomicFile.WriteAllText(path, text, keepBackup: true);
     }
 }

@@ -178,7 +178,7 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
                 _keepFileReason = null;
             }
 
-            AtomicFile.WriteAllBytes(path, JsonRecordSerializer.SerializeToUtf8(this));
+            AtomicFile.WriteAllBytes(path, JsonRecordSerializer.SerializeToUtf8(this), keepBackup: true);
         }
 #pragma warning disable CA1031 // A failed save must not stop the game; the next save tries again.
         catch (Exception e)
@@ -316,40 +316,46 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     {
         var log = GameEngine.Current.Log;
         var path = FilePath;
-        string reason;
-        try
+        var repairs = new List<string>();
+        var load = ProgressFile.Load(path, OrdinaryFile.STATISTICS_LIMIT, bytes => Parse(bytes, repairs), log);
+        switch (load.State)
         {
-            var bytes = File.Exists(path) ? File.ReadAllBytes(path) : [];
-            if (IsBlank(bytes))
-            {
-                if (bytes.Length > 0 || File.Exists(path))
-                {
-                    log.Warning($"'{FILE_NAME}' is empty; the statistics start new.");
-                }
-
+            case ProgressFileState.Missing:
                 return new GameStatistics(true);
-            }
-
-            var repairs = new List<string>();
-            var statistics = JsonRecordSerializer.DeserializeRepairing<GameStatistics>(bytes, repairs);
-            if (repairs.Count > 0)
-            {
-                // The original stays beside the repaired file, so a person can still recover what was dropped.
-                statistics._keepFileReason = $"repaired: {repairs[0]}";
-                log.Error($"'{FILE_NAME}' was repaired ({repairs.Count} fault(s)); every session that could be read is kept and the original is kept aside at the next save:\n  {string.Join("\n  ", repairs)}");
-            }
-
-            return statistics;
+            case ProgressFileState.Unavailable:
+                // The file may be fine; it must not be replaced by statistics that lack its sessions.
+                return new GameStatistics(true) { _keepFileReason = load.Reason };
+            case ProgressFileState.Damaged when load.Reason == BLANK:
+                log.Warning($"'{FILE_NAME}' is empty; the statistics start new.");
+                return new GameStatistics(true);
+            case ProgressFileState.Damaged:
+                log.Error($"'{FILE_NAME}' cannot be read ({load.Reason}); the statistics start new and the file is kept aside at the next save.");
+                return new GameStatistics(true) { _keepFileReason = load.Reason };
         }
-#pragma warning disable CA1031 // Whatever is wrong with the file, the game starts with new statistics.
-        catch (Exception e)
-#pragma warning restore CA1031
+
+        var statistics = load.Value!;
+        statistics._keepFileReason = load.KeepAside;
+        if (repairs.Count > 0)
         {
-            reason = e.Message;
+            // The original stays beside the repaired file, so a person can still recover what was dropped.
+            statistics._keepFileReason ??= $"repaired: {repairs[0]}";
+            log.Error($"'{FILE_NAME}' was repaired ({repairs.Count} fault(s)); every session that could be read is kept and the original is kept aside at the next save:\n  {string.Join("\n  ", repairs)}");
         }
 
-        log.Error($"'{FILE_NAME}' cannot be read ({reason}); the statistics start new and the file is kept aside at the next save.");
-        return new GameStatistics(true) { _keepFileReason = reason };
+        return statistics;
+    }
+
+    private const string BLANK = "the file is empty";
+
+    private static GameStatistics Parse(byte[] bytes, List<string> repairs)
+    {
+        if (IsBlank(bytes))
+        {
+            throw new InvalidDataException(BLANK);
+        }
+
+        repairs.Clear();
+        return JsonRecordSerializer.DeserializeRepairing<GameStatistics>(bytes, repairs);
     }
 
     private static bool IsBlank(ReadOnlySpan<byte> bytes) => bytes.Trim(" \t\r\n"u8).IsEmpty;

@@ -171,7 +171,9 @@ public static class StoreCommand
     {
         code = OK;
         file = new StoreFile();
-        if (!File.Exists(path))
+        var full = Path.GetFullPath(path);
+        var read = OrdinaryFile.Read(full, Path.GetDirectoryName(full)!, OrdinaryFile.STORE_LIMIT);
+        if (read.Status == OrdinaryFileStatus.Missing)
         {
             if (!mustExist)
             {
@@ -182,9 +184,15 @@ public static class StoreCommand
             return false;
         }
 
+        if (read.Status != OrdinaryFileStatus.Read)
+        {
+            code = Fail(stderr, UNREADABLE, $"store: '{path}' cannot be read: {read.Reason}");
+            return false;
+        }
+
         try
         {
-            file = StoreFile.Parse(File.ReadAllBytes(path));
+            file = StoreFile.Parse(read.Bytes);
             return true;
         }
         catch (InvalidDataException e)

@@ -8,6 +8,9 @@ namespace Splashabet.Engine.Rendering.Art;
 /// <summary>Baked atlas pages on disk, one file per bake key, checked by a hash so a damaged file is baked again.</summary>
 internal sealed class ArtCache
 {
+    // Compressed pages of a large window stay far below this; a link to a device must not be read for ever.
+    private const long MAX_FILE = 256L << 20;
+
     private static readonly byte[] Magic = "SPLART01"u8.ToArray();
     private readonly string _folder;
     private readonly Log _log;
@@ -24,14 +27,21 @@ internal sealed class ArtCache
     public (List<AtlasPage> Pages, List<AtlasPlacement> Placements)? TryLoad(string key)
     {
         var path = PathFor(key);
-        if (!File.Exists(path))
+        var file = OrdinaryFile.Read(path, _folder, MAX_FILE);
+        if (file.Status == OrdinaryFileStatus.Missing)
         {
+            return null;
+        }
+
+        if (file.Status != OrdinaryFileStatus.Read)
+        {
+            _log.Warning($"Art cache '{Path.GetFileName(path)}' cannot be read ({file.Reason}); drawing the pictures again.");
             return null;
         }
 
         try
         {
-            return Read(File.ReadAllBytes(path));
+            return Read(file.Bytes!);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or UnauthorizedAccessException or ArgumentException or OverflowException)
         {
