@@ -222,4 +222,25 @@ public sealed class DamagedStatisticsTests : IDisposable
         statistics.Save();
         Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(_game.DataPath, "Statistics.json.damaged-*"))));
     }
+
+    [Fact]
+    public void A_statistics_file_that_is_not_json_gives_way_to_its_last_good_copy()
+    {
+        var statistics = GameStatistics.Instance;
+        statistics["1_Sawmill"]!.AddSession(StatisticsFixture.Session(time: 30f, win: true));
+        statistics.Save();
+        statistics["2_House"]!.AddSession(StatisticsFixture.Session(time: 10f));
+        statistics.Save();
+        const string damaged = "{\"_levelsStatisticsKeys\":[\"1_Sa";
+        File.WriteAllText(StatisticsPath, damaged);
+
+        StatisticsFixture.ResetSingletons();
+
+        Assert.Single(GameStatistics.Instance["1_Sawmill"]!.Sessions);
+        Assert.Empty(GameStatistics.Instance["2_House"]!.Sessions);
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Error, "its last good copy 'Statistics.json.bak' was taken back"));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(_game.DataPath, "Statistics.json.damaged-*"))));
+        StatisticsFixture.ResetSingletons();
+        Assert.Single(GameStatistics.Instance["1_Sawmill"]!.Sessions);
+    }
 }
