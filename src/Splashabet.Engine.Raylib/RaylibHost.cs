@@ -52,6 +52,42 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.EndDrawing();
     }
 
+    /// <summary>Shows one line of text on a plain colour until a key or click, the window closes or the time is up (used before any game exists).</summary>
+    public void ShowMessage(string message, EngineColor background, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        var start = Raylib_cs.Raylib.GetTime();
+        var shotTaken = _options.ScreenshotPath is null;
+        while (!Raylib_cs.Raylib.WindowShouldClose() && Raylib_cs.Raylib.GetTime() - start < seconds)
+        {
+            var (w, h) = Size;
+            var fontSize = Math.Max(24, h / 10);
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(ToRl(background));
+            var width = Raylib_cs.Raylib.MeasureText(message, fontSize);
+            if (width > w * 9 / 10)
+            {
+                fontSize = fontSize * w * 9 / 10 / Math.Max(1, width);
+                width = Raylib_cs.Raylib.MeasureText(message, fontSize);
+            }
+
+            Raylib_cs.Raylib.DrawText(message, ((w - width) / 2) + 4, ((h - fontSize) / 2) + 4, fontSize, new RlColor(0, 60, 120, 90));
+            Raylib_cs.Raylib.DrawText(message, (w - width) / 2, (h - fontSize) / 2, fontSize, RlColor.White);
+            if (!shotTaken && Raylib_cs.Raylib.GetTime() - start >= Math.Min(0.5, seconds / 2))
+            {
+                shotTaken = true;
+                Rlgl.DrawRenderBatchActive();
+                Screenshot(_options.ScreenshotPath!, new Log());
+            }
+
+            Raylib_cs.Raylib.EndDrawing();
+            if (Raylib_cs.Raylib.GetKeyPressed() != 0 || Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                break;
+            }
+        }
+    }
+
     /// <summary>Runs the engine until the window closes, the game quits or the scripted time is up; then runs every destruction hook.</summary>
     /// <param name="engine">The game to run.</param>
     /// <param name="firstFramePresented">Called once the first frame is on screen.</param>

@@ -1,6 +1,7 @@
 using Splashabet.Desktop.Commands;
 using Splashabet.Engine;
 using Splashabet.Engine.Raylib;
+using Splashabet.Engine.Storage;
 using Velmora.Splashabet;
 
 namespace Splashabet.Desktop;
@@ -8,6 +9,8 @@ namespace Splashabet.Desktop;
 /// <summary>The executable: runs the game in a window, or a support command.</summary>
 public static class Program
 {
+    private const string ALREADY_OPEN = "Splashabet is already open";
+
     public static int Main(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -52,6 +55,16 @@ public static class Program
         {
             Console.Error.WriteLine($"The data folder cannot be used: {e.Message}");
             return 1;
+        }
+
+        // Before anything is written: a second copy must not even turn over the first one's log.
+        using var folderLock = DataFolderLock.TryAcquire(dataPath);
+        if (folderLock is null)
+        {
+            log.Warning($"{ALREADY_OPEN} (another copy of the game uses {dataPath}); this one closes without touching it.");
+            using var message = new RaylibHost(new RaylibHostOptions { Width = options.Width, Height = options.Height, ScreenshotPath = options.Screenshot });
+            message.ShowMessage(ALREADY_OPEN, Color.Hex("#3FA9F5"), options.QuitAfter ?? 4f);
+            return 0;
         }
 
         var logFile = GameLogFile.Open(dataPath, log);

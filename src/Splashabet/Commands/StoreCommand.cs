@@ -11,6 +11,7 @@ public static class StoreCommand
     public const int OK = 0;
     public const int BAD_USAGE = 1;
     public const int UNREADABLE = 2;
+    public const int GAME_RUNNING = 3;
 
     private const string USAGE = "usage: store dump FILE | store get FILE TAG | store set FILE TAG int|bool|string|enum VALUE";
 
@@ -154,6 +155,14 @@ public static class StoreCommand
         catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
         {
             return Fail(stderr, BAD_USAGE, $"store: cannot set '{tag}' to {type} '{value}': {e.Message}");
+        }
+
+        // While the game runs it holds every value in memory and would write over this change (or lose its own).
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        using var folderLock = Directory.Exists(folder) ? DataFolderLock.TryAcquire(folder) : null;
+        if (Directory.Exists(folder) && folderLock is null)
+        {
+            return Fail(stderr, GAME_RUNNING, $"store: the game is running on '{folder}'; close it before changing its saves");
         }
 
         // A damaged file is refused rather than replaced, so the support tool never destroys what it could not read.
