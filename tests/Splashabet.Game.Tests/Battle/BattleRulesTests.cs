@@ -238,6 +238,34 @@ public sealed class BattleRulesTests : IDisposable
         Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("int")]
+    [InlineData("string")]
+    [InlineData("bool")]
+    public void A_stored_character_of_the_wrong_type_gives_the_default_character_with_its_blaster_and_water(string type)
+    {
+        switch (type)
+        {
+            case "int":
+                SaveStore.Save(21, "profile.dat?tag=character");
+                break;
+            case "string":
+                SaveStore.Save("AsianSwat", "profile.dat?tag=character");
+                break;
+            default:
+                SaveStore.Save(true, "profile.dat?tag=character");
+                break;
+        }
+
+        StartMission();
+
+        Assert.Equal("Characters/player/head_white Characters/player/torso_casual", PlayerPicture());
+        Assert.Equal(10, Manager.ui!.bulletIcons.Count);
+        Assert.NotNull(Manager.player!.runtimeAtlas);
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "The profile's character cannot be read"));
+        Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void The_player_and_the_aliens_are_skeletons_dressed_from_the_shipped_data()
     {
