@@ -6,8 +6,6 @@ namespace Velmora.Splashabet.Statistics;
 /// <summary>The right and wrong answers of every letter, in the order of the alphabet resource or of the file they were read from.</summary>
 public class AlphabetStatistics : ISerializationCallbacks
 {
-    private const string ALPHABET_RESOURCE = "Alphabet";
-
     private OrderedDictionary<string, BinaryStatisticObject>? _alphabet;
 
     [SerializeField]
@@ -109,15 +107,10 @@ public class AlphabetStatistics : ISerializationCallbacks
             var letter = c.ToString();
             if (!onlyMissing || !table.ContainsKey(letter))
             {
-                // A letter twice in the resource is a fault of the shipped data, raised to the caller.
                 table.Add(letter, new BinaryStatisticObject());
             }
         }
     }
 
-    private static string LoadAlphabet()
-    {
-        // A missing resource is logged by the library; the table then starts empty and the game goes on.
-        return GameEngine.Current.Resources.LoadText(ALPHABET_RESOURCE) ?? string.Empty;
-    }
+    private static string LoadAlphabet() => ShippedAlphabet.Letters(GameEngine.Current);
 }

@@ -58,11 +58,12 @@ public sealed class CounterTests
     }
 
     [Fact]
-    public void A_letter_twice_in_the_alphabet_resource_is_an_error()
+    public void A_letter_twice_in_the_alphabet_resource_is_named_as_the_resources_fault_and_counted_once()
     {
         using var fixture = new StatisticsFixture(alphabet: "ABA");
 
-        Assert.Throws<ArgumentException>(() => new AlphabetStatistics());
+        Assert.Equal("AB", string.Concat(new AlphabetStatistics().Alphabet.Keys));
+        Assert.True(fixture.Engine.Log.Contains(Splashabet.Engine.LogLevel.Error, "The shipped resource 'Alphabet' is damaged: the letter 'A' is in it twice"));
     }
 
     [Fact]
