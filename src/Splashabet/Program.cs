@@ -85,7 +85,7 @@ public static class Program
         try
         {
             var (w, h) = host.Size;
-            var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (w, h) });
+            var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (w, h), TesterKeys = options.Tester });
             engine.Audio.Muted = options.Mute;
             GameSetup.Configure(engine);
             GameContent.Install(engine, bakePixels: true, scale: ArtScale(h));

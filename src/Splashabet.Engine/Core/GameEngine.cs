@@ -18,6 +18,9 @@ public sealed record EngineOptions
 
     /// <summary>The screen size in pixels before the host reports one.</summary>
     public (int Width, int Height) ScreenSize { get; init; } = (1920, 1080);
+
+    /// <summary>Whether the game's testing keys work: always for tests and the headless host, only on request in a window.</summary>
+    public bool TesterKeys { get; init; } = true;
 }
 
 /// <summary>
@@ -36,6 +39,7 @@ public sealed class GameEngine
     {
         ArgumentNullException.ThrowIfNull(options);
         DataPath = options.DataPath;
+        TesterKeys = options.TesterKeys;
         Log = options.Log ?? new Log();
         Random = new GameRandom(options.Seed);
         Screen.SetSize(options.ScreenSize.Width, options.ScreenSize.Height);
@@ -57,6 +61,9 @@ public sealed class GameEngine
     public static bool HasCurrent => _current is not null;
 
     public string DataPath { get; }
+
+    /// <summary>Whether the game's testing keys work in this run (see <see cref="EngineOptions.TesterKeys"/>).</summary>
+    public bool TesterKeys { get; }
 
     public Log Log { get; }
 

@@ -266,6 +266,32 @@ public sealed class BattleRulesTests : IDisposable
         Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_testing_keys_win_and_open_the_tablets_only_with_the_testers_switch(bool tester)
+    {
+        using var game = new GameFixture(testerKeys: tester);
+        game.Engine.Scenes.LoadNow("1_Sawmill");
+        game.Host.Step();
+
+        game.Host.PressKey(Key.B);
+        game.Host.Step();
+        Assert.Equal(tester, GameManager.gamePaused);
+        if (!tester)
+        {
+            game.Host.PressKey(Key.H);
+            game.Host.PressKey(Key.F);
+            game.Host.Run(1f);
+            Assert.False(GameManager.gamePaused);
+            Assert.False(GameManager.instance!.levelCompleted);
+            return;
+        }
+
+        game.Host.PressKey(Key.F);
+        Assert.True(GameManager.instance!.levelCompleted);
+    }
+
     [Fact]
     public void The_player_and_the_aliens_are_skeletons_dressed_from_the_shipped_data()
     {

@@ -95,6 +95,12 @@ internal sealed class ArtCache
     /// <summary>Removes every cached atlas but those of the keys given (a finished install keeps only what it used).</summary>
     public void Prune(IReadOnlySet<string> keep)
     {
+        // Pages of a bake killed while it wrote them.
+        if (Directory.Exists(_folder))
+        {
+            AtomicFile.RemoveLeftovers(_folder, "*.tmp", _log);
+        }
+
         try
         {
             var names = keep.Select(k => Path.GetFileName(PathFor(k))).ToHashSet(StringComparer.Ordinal);
