@@ -5,8 +5,15 @@ namespace Splashabet.Engine.Storage;
 /// <summary>Writes whole files so that a crash, a kill or a power cut leaves the old file or the new one, never half of one.</summary>
 public static class AtomicFile
 {
-    /// <summary>Where tests make the steps of a write fail; the real file system otherwise.</summary>
-    public static IFileSystemSteps Steps { get; set; } = FileSystemSteps.Real;
+    [ThreadStatic]
+    private static IFileSystemSteps? _steps;
+
+    /// <summary>Where tests make the steps of a write fail (for the current thread); the real file system otherwise.</summary>
+    public static IFileSystemSteps Steps
+    {
+        get => _steps ?? FileSystemSteps.Real;
+        set => _steps = value;
+    }
 
     /// <summary>
     /// Writes to a temporary file in the same folder, flushes it to disk, renames it over the target and syncs the
@@ -40,7 +47,14 @@ public static class AtomicFile
             throw;
         }
 
-        steps.SyncFolder(folder);
+        try
+        {
+            steps.SyncFolder(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The new file is in place and every reader sees it; only its surviving a power cut is less certain.
+        }
     }
 
     /// <summary>Writes UTF-8 text (no byte-order mark) atomically.</summary>

@@ -48,6 +48,13 @@ public sealed class TaggedValueStore
         return !parsed.HasTag || file.TryGet(parsed.Tag, out _);
     }
 
+    /// <summary>Whether the file on disk holds what memory holds: false after a save of it failed (the disk then has the version before).</summary>
+    public bool IsSaved(string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        return !_filesBySpan.TryGetValue(fileName, out var slot) || (!slot.Unsaved && !slot.Held);
+    }
+
     public void Save(int value, string address) => Put(address, StoreValueKind.Int, value, null);
 
     public void Save(bool value, string address) => Put(address, StoreValueKind.Bool, value ? 1 : 0, null);
@@ -118,10 +125,12 @@ public sealed class TaggedValueStore
         try
         {
             AtomicFile.WriteAllBytes(Path.Combine(_folder, slot.Name), file.ToBytes(), keepBackup: true);
+            slot.Unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The game goes on with the value in memory; the log says it will not survive a restart.
+            slot.Unsaved = true;
             _log.Error($"'{address}' could not be written ({e.Message}); the value is kept for this run only.");
         }
     }
@@ -189,6 +198,9 @@ public sealed class TaggedValueStore
 
         /// <summary>The file on disk could not be read or set aside; it is never overwritten this run.</summary>
         public bool Held { get; set; }
+
+        /// <summary>The last save of the file failed: the disk holds what was there before it.</summary>
+        public bool Unsaved { get; set; }
     }
 
     /// <summary>Enumerations travel as their 32-bit value.</summary>
