@@ -41,7 +41,7 @@ internal sealed class ArtCache
 
         try
         {
-            return Read(file.Bytes!);
+            return Parse(file.Bytes!);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or UnauthorizedAccessException or ArgumentException or OverflowException)
         {
@@ -78,12 +78,7 @@ internal sealed class ArtCache
                 }
             }
 
-            var body = payload.GetBuffer().AsSpan(0, (int)payload.Length);
-            var file = new byte[Magic.Length + 32 + body.Length];
-            Magic.CopyTo(file, 0);
-            SHA256.HashData(body, file.AsSpan(Magic.Length, 32));
-            body.CopyTo(file.AsSpan(Magic.Length + 32));
-            AtomicFile.WriteAllBytes(PathFor(key), file);
+            AtomicFile.WriteAllBytes(PathFor(key), Seal(payload.GetBuffer().AsSpan(0, (int)payload.Length)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -118,7 +113,18 @@ internal sealed class ArtCache
         }
     }
 
-    private static (List<AtlasPage>, List<AtlasPlacement>) Read(byte[] file)
+    /// <summary>A cache file around a compressed body: the mark, the body's checksum, the body.</summary>
+    internal static byte[] Seal(ReadOnlySpan<byte> body)
+    {
+        var file = new byte[Magic.Length + 32 + body.Length];
+        Magic.CopyTo(file, 0);
+        SHA256.HashData(body, file.AsSpan(Magic.Length, 32));
+        body.CopyTo(file.AsSpan(Magic.Length + 32));
+        return file;
+    }
+
+    /// <summary>Reads a whole cache file; throws InvalidDataException, EndOfStreamException or ArgumentException for one it cannot use.</summary>
+    internal static (List<AtlasPage> Pages, List<AtlasPlacement> Placements) Parse(byte[] file)
     {
         if (file.Length < Magic.Length + 32 || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic))
         {
@@ -135,6 +141,19 @@ internal sealed class ArtCache
 
         using var zip = new ZLibStream(new MemoryStream(file, Magic.Length + 32, body.Length), CompressionMode.Decompress);
         using var r = new BinaryReader(zip, Encoding.UTF8);
+        try
+        {
+            return ReadBody(r);
+        }
+        catch (FormatException e)
+        {
+            // A damaged length in front of a name; the checksum only proves the bytes are the ones written.
+            throw new InvalidDataException($"a name in it cannot be read ({e.Message})", e);
+        }
+    }
+
+    private static (List<AtlasPage> Pages, List<AtlasPlacement> Placements) ReadBody(BinaryReader r)
+    {
         var pageCount = r.ReadInt32();
         if (pageCount is < 0 or > 64)
         {
