@@ -145,7 +145,7 @@ internal sealed class ArtCache
         {
             return ReadBody(r);
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is FormatException || (e is IOException && e is not EndOfStreamException))
         {
             // A damaged length in front of a name; the checksum only proves the bytes are the ones written.
             throw new InvalidDataException($"a name in it cannot be read ({e.Message})", e);
