@@ -16,6 +16,11 @@ public static class Program
             return GalleryCommand.Run(args[1..], Console.Out, Console.Error);
         }
 
+        if (args.Length > 0 && args[0] == "icon")
+        {
+            return IconCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         if (args.Length > 0 && args[0] == "store")
         {
             return StoreCommand.Run(args[1..], Console.Out, Console.Error);
@@ -35,6 +40,8 @@ public static class Program
 
         return RunGame(options);
     }
+
+    private const int WINDOW_ICON_SIZE = 64;
 
     /// <summary>Texture pixels per reference pixel for a window height, in steps so small resizes bake nothing.</summary>
     private static float ArtScale(int height) => Math.Clamp(MathF.Ceiling(height / 1080f * 4f) / 4f, 0.25f, 2f);
@@ -57,15 +64,29 @@ public static class Program
         var logFile = GameLogFile.Open(dataPath, log);
         log.Info($"Data folder: {dataPath}");
 
-        using var host = new RaylibHost(new RaylibHostOptions
+        RaylibHost host;
+        try
         {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
-            ScreenshotPath = options.Screenshot,
-            ScreenshotAfter = options.ScreenshotAfter,
-            QuitAfter = options.QuitAfter,
-        });
+            host = new RaylibHost(new RaylibHostOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                ScreenshotPath = options.Screenshot,
+                ScreenshotAfter = options.ScreenshotAfter,
+                QuitAfter = options.QuitAfter,
+                Icon = new WindowIcon(AppIconArt.RenderRgba(WINDOW_ICON_SIZE), WINDOW_ICON_SIZE),
+            });
+        }
+        catch (WindowUnavailableException e)
+        {
+            log.Error(e.Message);
+            Console.Error.WriteLine($"Splashabet cannot start: {e.Message}");
+            logFile?.Dispose();
+            return 3;
+        }
+
+        using var hostScope = host;
         host.PresentBlank(Color.Hex("#8FD3FF"));
 
         IAudioBackend audio = options.Mute ? new SilentAudioBackend() : new RaylibAudioBackend(log);
