@@ -138,6 +138,7 @@ public sealed class RaylibHost : IDisposable
                 settledSize?.Invoke(size.Width, size.Height);
             }
 
+            ApplyScreenRequests(engine.Screen);
             FeedInput(engine.Input);
             var dt = Math.Min(Raylib_cs.Raylib.GetFrameTime(), 0.1f);
             engine.Step(first ? 1f / 60f : dt);
@@ -174,6 +175,27 @@ public sealed class RaylibHost : IDisposable
         }
 
         engine.Shutdown();
+    }
+
+    private static void ApplyScreenRequests(Screen screen)
+    {
+        if (screen.FullscreenRequest is { } wanted)
+        {
+            screen.FullscreenRequest = null;
+            if (wanted != Raylib_cs.Raylib.IsWindowFullscreen())
+            {
+                if (wanted)
+                {
+                    // Full screen at the monitor's own size, so nothing is stretched.
+                    var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+                    Raylib_cs.Raylib.SetWindowSize(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+                }
+
+                Raylib_cs.Raylib.ToggleFullscreen();
+            }
+        }
+
+        screen.SetFullscreen(Raylib_cs.Raylib.IsWindowFullscreen());
     }
 
     private static void FeedInput(Input input)
