@@ -118,7 +118,7 @@ public static class Program
             engine.Audio.Muted = options.Mute;
             GameSetup.Configure(engine);
             FamilySettingsFile.ApplyVolumes(engine, settings);
-            engine.Services.Add(settings);
+            engine.Services.Set(settings);
             GameContent.Install(engine, bakePixels: true, scale: ArtScale(h));
             GameSetup.Start(engine);
             if (options.Scene is { } scene)
