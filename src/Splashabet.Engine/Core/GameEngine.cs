@@ -1,4 +1,5 @@
 using System.Numerics;
+using Splashabet.Engine.Motion;
 using Splashabet.Engine.UI;
 
 namespace Splashabet.Engine;
@@ -45,6 +46,7 @@ public sealed class GameEngine
         Screen.SetSize(options.ScreenSize.Width, options.ScreenSize.Height);
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
         Sequences = new SequenceRunner(Clock);
+        Tweens = new TweenService(Clock, Log);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);
         Rendering = new RenderSystem(this);
@@ -79,6 +81,9 @@ public sealed class GameEngine
 
     public SequenceRunner Sequences { get; }
 
+    /// <summary>Tweens: things that move, scale, turn and fade over time.</summary>
+    public TweenService Tweens { get; }
+
     public SceneManager Scenes { get; }
 
     public UiSystem Ui { get; }
@@ -90,6 +95,9 @@ public sealed class GameEngine
     public ResourceLibrary Resources { get; }
 
     public SpriteRegistry Sprites { get; }
+
+    /// <summary>The game's process-wide objects for this engine: a new engine is a fresh game.</summary>
+    public ServiceRegistry Services { get; } = new();
 
     /// <summary>Set once Shutdown has run.</summary>
     public bool IsShutDown { get; private set; }
@@ -199,6 +207,7 @@ public sealed class GameEngine
         }
 
         obj.SetActive(false);
+        Tweens.StopAll(obj);
         if (!_pools.TryGetValue(template, out var pool))
         {
             _pools[template] = pool = new Stack<SceneObject>();
@@ -415,6 +424,7 @@ public sealed class GameEngine
         Phase(static e => e.Ui.Route(e.Input, e.Physics), "Handling a tap");
         Phase(static e => e.RunStarts(), "Starting components");
         Phase(static e => e.RunUpdates(), "Updating components");
+        Phase(static e => e.Tweens.Step(), "Tweens");
         Phase(static e => e.Physics.Step(e.Clock.DeltaTime), "The physics step");
         Phase(static e => e.Sequences.StepAll(), "Timed sequences");
         Phase(static e => e.Audio.Backend.Update(), "Sound");
@@ -592,6 +602,7 @@ public sealed class GameEngine
         DestroyScene(Scenes.ActiveScene);
         DestroyScene(Scenes.Persistent);
         Sequences.StopAll();
+        Tweens.Clear();
         IsShutDown = true;
     }
 }

@@ -1,4 +1,5 @@
 using Splashabet.Engine;
+using Velmora.Splashabet;
 
 /// <summary>What the profile holds at the parental password's address.</summary>
 internal enum StoredPasswordKind
@@ -16,7 +17,7 @@ internal enum StoredPasswordKind
 /// <summary>Reads the parental password's stored hash; a missing or damaged value is reported, never thrown.</summary>
 internal static class StoredPassword
 {
-    public const string ADDRESS = "profile.dat?tag=password";
+    public const string ADDRESS = SaveKeys.PROFILE_PASSWORD;
 
     /// <summary>
     /// What is stored, with the text when it is one. A value that is there but is no text counts as a password set,

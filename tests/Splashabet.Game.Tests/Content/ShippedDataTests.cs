@@ -1,17 +1,12 @@
 using Splashabet.Engine;
-using Splashabet.Game.Tests.Statistics;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Statistics;
 
 namespace Splashabet.Game.Tests.Content;
 
 /// <summary>The shipped alphabet and scene list are checked when they load; a fault is named as theirs and the game goes on.</summary>
-public sealed class ShippedDataTests : IDisposable
+public sealed class ShippedDataTests
 {
-    public ShippedDataTests() => StatisticsFixture.ResetSingletons();
-
-    public void Dispose() => StatisticsFixture.ResetSingletons();
-
     [Fact]
     public void The_shipped_alphabet_and_scene_list_pass_their_check()
     {
@@ -39,7 +34,7 @@ public sealed class ShippedDataTests : IDisposable
         Assert.True(game.Host.RunUntilScene("Comics", 60));
         Assert.True(game.Engine.Log.Contains(LogLevel.Error, $"The shipped resource '{resource}' is damaged: {problem}"), string.Join("\n", game.Engine.Log.Entries));
         Assert.DoesNotContain(game.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(GameStatistics.FILE_NAME, StringComparison.Ordinal));
-        StatisticsFixture.ResetSingletons();
+        game.Engine.Services.Set<GameStatistics>(null);
         Assert.Single(GameStatistics.Instance["1_Sawmill"]!.Sessions);
     }
 }

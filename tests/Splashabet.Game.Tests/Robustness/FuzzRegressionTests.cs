@@ -1,15 +1,10 @@
 using Splashabet.Fuzz;
-using Splashabet.Game.Tests.Statistics;
 
 namespace Splashabet.Game.Tests.Robustness;
 
 /// <summary>Every seed of the fuzzing corpus and every input the fuzzer found a fault with goes through its reader without a fault.</summary>
-public sealed class FuzzRegressionTests : IDisposable
+public sealed class FuzzRegressionTests
 {
-    public FuzzRegressionTests() => StatisticsFixture.ResetSingletons();
-
-    public void Dispose() => StatisticsFixture.ResetSingletons();
-
     public static TheoryData<string, string> Inputs()
     {
         var data = new TheoryData<string, string>();

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Splashabet.Engine;
-using Splashabet.Game.Tests.Statistics;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Scenes;
 using Velmora.Splashabet.Statistics;
@@ -15,22 +14,10 @@ namespace Splashabet.Game.Tests.Robustness;
 /// SPLASHABET_SOAK_SECONDS (CI gives it a few minutes); the ordinary test run skips it.
 /// </summary>
 [Trait("Category", "Soak")]
-public sealed class SoakTests(ITestOutputHelper output) : IDisposable
+public sealed class SoakTests(ITestOutputHelper output)
 {
     private const string BUDGET = "SPLASHABET_SOAK_SECONDS";
     private static readonly Key[] OtherKeys = [Key.B, Key.H, Key.Escape, Key.Enter];
-
-    public void Dispose() => Reset();
-
-    private static void Reset()
-    {
-        StatisticsFixture.ResetSingletons();
-        Velmora.Splashabet.Market.ProductsList.ResetForTests();
-        Velmora.Splashabet.Market.ProductDefinitions.ResetForTests();
-        Velmora.Splashabet.Market.Money.ResetForTests();
-        Velmora.Splashabet.Inventory.ItemsRepository.ResetForTests();
-        Velmora.Splashabet.Inventory.SelectedItems.ResetForTests();
-    }
 
     [SkippableFact]
     public void Random_play_with_quits_and_restarts_keeps_every_answer_given()
@@ -50,7 +37,6 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
             while (clock.Elapsed.TotalSeconds < seconds)
             {
                 runs++;
-                Reset();
                 var game = new GameFixture(dataPath: data);
                 SaveStore.Initialize();
                 var mission = Missions.All[random.Next(Missions.All.Count)].SceneName;
@@ -68,7 +54,6 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 
                 // A quit at whatever moment the run reached, then a restart on the same folder.
                 game.Engine.Shutdown();
-                Reset();
                 var check = new GameFixture(dataPath: data);
                 foreach (var (scene, answers) in given)
                 {

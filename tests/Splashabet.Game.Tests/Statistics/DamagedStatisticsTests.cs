@@ -12,15 +12,17 @@ public sealed class DamagedStatisticsTests : IDisposable
 
     public DamagedStatisticsTests()
     {
-        StatisticsFixture.ResetSingletons();
         _game = new GameFixture();
         SaveStore.Initialize();
     }
 
-    public void Dispose()
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>Forgets what was read, so the next use reads the files again as a new run would.</summary>
+    private void ForgetLoaded()
     {
-        _game.Dispose();
-        StatisticsFixture.ResetSingletons();
+        _game.Engine.Services.Set<GameStatistics>(null);
+        _game.Engine.Services.Set<SessionStatisticsInitializer>(null);
     }
 
     private string StatisticsPath => Path.Combine(_game.DataPath, GameStatistics.FILE_NAME);
@@ -28,7 +30,7 @@ public sealed class DamagedStatisticsTests : IDisposable
     /// <summary>A file as the game writes it after three sessions: two in the sawmill, one in the house.</summary>
     private string RealisticFile()
     {
-        StatisticsFixture.ResetSingletons();
+        ForgetLoaded();
         var statistics = GameStatistics.Instance;
         var won = StatisticsFixture.Session(time: 95.5f, win: true, aCorrect: 3, aIncorrect: 1);
         won.Hits = 51;
@@ -39,7 +41,7 @@ public sealed class DamagedStatisticsTests : IDisposable
         statistics.Save();
         var text = File.ReadAllText(StatisticsPath);
         File.Delete(StatisticsPath);
-        StatisticsFixture.ResetSingletons();
+        ForgetLoaded();
         return text;
     }
 
@@ -159,7 +161,7 @@ public sealed class DamagedStatisticsTests : IDisposable
                     continue;
                 }
 
-                GameStatistics.ResetForTests();
+                ForgetLoaded();
                 var after = GameStatistics.Instance;
                 foreach (var (name, before) in sessionsBefore)
                 {
@@ -180,7 +182,7 @@ public sealed class DamagedStatisticsTests : IDisposable
     /// <summary>Starts the sawmill on the damaged file, wins it with the tester's key and returns what went wrong, or null.</summary>
     private string? WinAfter(string damaged)
     {
-        StatisticsFixture.ResetSingletons();
+        ForgetLoaded();
         foreach (var f in Directory.GetFiles(_game.DataPath, "Statistics.json*"))
         {
             File.Delete(f);
@@ -234,13 +236,13 @@ public sealed class DamagedStatisticsTests : IDisposable
         const string damaged = "{\"_levelsStatisticsKeys\":[\"1_Sa";
         File.WriteAllText(StatisticsPath, damaged);
 
-        StatisticsFixture.ResetSingletons();
+        ForgetLoaded();
 
         Assert.Single(GameStatistics.Instance["1_Sawmill"]!.Sessions);
         Assert.Empty(GameStatistics.Instance["2_House"]!.Sessions);
         Assert.True(_game.Engine.Log.Contains(LogLevel.Error, "its last good copy 'Statistics.json.bak' was taken back"));
         Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(_game.DataPath, "Statistics.json.damaged-*"))));
-        StatisticsFixture.ResetSingletons();
+        ForgetLoaded();
         Assert.Single(GameStatistics.Instance["1_Sawmill"]!.Sessions);
     }
 }
