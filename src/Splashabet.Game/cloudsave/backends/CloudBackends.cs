@@ -10,6 +10,11 @@ public static class CloudBackends
     {
         ArgumentNullException.ThrowIfNull(obj);
         ArgumentNullException.ThrowIfNull(settings);
+        if (obj.Engine.Services.TryGet<CloudBackendOverride>() is { } test)
+        {
+            return test.Make(obj);
+        }
+
         if (settings.Kind != CloudKind.None && settings.Problem() is { } problem)
         {
             obj.Engine.Log.Warning($"The cloud is not used: {problem}");
@@ -23,4 +28,10 @@ public static class CloudBackends
             _ => obj.AddComponent<DebugCloudSaveApi>(),
         };
     }
+}
+
+/// <summary>Put into the engine's services, makes the backend instead of the family's settings (tests).</summary>
+public sealed class CloudBackendOverride(Func<SceneObject, AbstractCloudSaveApi> make)
+{
+    public Func<SceneObject, AbstractCloudSaveApi> Make { get; } = make;
 }

@@ -36,6 +36,7 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
     private volatile CloudStatus _status = CloudStatus.Idle;
     private volatile bool _flushing;
     private int _inFlight;
+    private int _uploadsSent;
     private DateTime _roundStart = DateTime.MinValue;
 
     /// <summary>The pause between two uploads of one file (tests shorten it).</summary>
@@ -43,6 +44,9 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
 
     /// <summary>The longest pause before trying an unreachable cloud again.</summary>
     public TimeSpan MaxRetryDelay { get; set; } = TimeSpan.FromSeconds(60);
+
+    /// <summary>How many uploads went through since the backend started.</summary>
+    public int UploadsSent => Volatile.Read(ref _uploadsSent);
 
     /// <summary>How the cloud is doing now.</summary>
     public CloudStatus Status => _status;
@@ -316,6 +320,7 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
         }
 
         var entry = await _storage.PutAsync(key, bytes, cancel).ConfigureAwait(false);
+        Interlocked.Increment(ref _uploadsSent);
         _state.Set(key, entry.Version, hash);
         lock (_gate)
         {
