@@ -167,6 +167,9 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     private OrderedDictionary<string, LevelStatistics> Levels => _levelsStatistics ??= new(StringComparer.Ordinal);
 
     /// <summary>Writes the whole file atomically, then tells the listeners; a failure is logged and changes nothing in memory.</summary>
+    /// <summary>Whether the last <see cref="Save"/> failed, so the file on disk holds the statistics of the save before it.</summary>
+    public bool LastSaveFailed { get; private set; }
+
     public void Save()
     {
         var log = GameEngine.Current.Log;
@@ -186,8 +189,11 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
 #pragma warning restore CA1031
         {
             log.Error($"'{FILE_NAME}' could not be saved; the statistics stay in memory until the next save: {e.Message}");
+            LastSaveFailed = true;
             return;
         }
+
+        LastSaveFailed = false;
 
         try
         {

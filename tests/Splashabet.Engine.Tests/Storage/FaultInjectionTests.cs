@@ -13,19 +13,19 @@ public sealed class FaultInjectionTests : IDisposable
         _folder.Dispose();
     }
 
-    public static TheoryData<string, bool> Cases() => new()
+    public static TheoryData<FileSystemFault, bool> Cases() => new()
     {
-        { "disk full", false },
-        { "disk full", true },
-        { "I/O error", false },
-        { "I/O error", true },
-        { "access denied", false },
-        { "access denied", true },
+        { FileSystemFault.DiskFull, false },
+        { FileSystemFault.DiskFull, true },
+        { FileSystemFault.IoError, false },
+        { FileSystemFault.IoError, true },
+        { FileSystemFault.AccessDenied, false },
+        { FileSystemFault.AccessDenied, true },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_fault_at_any_step_of_a_save_leaves_the_old_file_or_the_new_one_and_the_store_says_which(string fault, bool replacing)
+    public void A_fault_at_any_step_of_a_save_leaves_the_old_file_or_the_new_one_and_the_store_says_which(FileSystemFault fault, bool replacing)
     {
         var checkedStates = 0;
         for (var failAt = 0; ; failAt++)
@@ -39,7 +39,7 @@ public sealed class FaultInjectionTests : IDisposable
                 store.Save(1, "money.dat?tag=money");
             }
 
-            var faulty = new FaultySteps(failAt, fault);
+            var faulty = new FaultyFileSystemSteps(failAt, fault);
             AtomicFile.Steps = faulty;
             store.Save(2, "money.dat?tag=money");
             AtomicFile.Steps = FileSystemSteps.Real;
@@ -73,81 +73,5 @@ public sealed class FaultInjectionTests : IDisposable
         var bytes = File.ReadAllBytes(Path.Combine(folder, file));
         StoreFile.Parse(bytes).TryGet("money", out var record);
         return record.Number;
-    }
-
-    /// <summary>The real file system, except that the n-th step fails as the fault would.</summary>
-    private sealed class FaultySteps(int failAt, string fault) : IFileSystemSteps
-    {
-        private int _step;
-
-        public string? Failed { get; private set; }
-
-        public Stream Create(string path)
-        {
-            Step("open");
-            return FileSystemSteps.Real.Create(path);
-        }
-
-        public void Write(Stream stream, ReadOnlySpan<byte> bytes)
-        {
-            // A full disk takes part of the bytes before it fails.
-            if (Due("write"))
-            {
-                FileSystemSteps.Real.Write(stream, bytes[..(bytes.Length / 2)]);
-                throw Fault();
-            }
-
-            FileSystemSteps.Real.Write(stream, bytes);
-        }
-
-        public void Flush(Stream stream)
-        {
-            Step("flush");
-            FileSystemSteps.Real.Flush(stream);
-        }
-
-        public void Rename(string from, string to)
-        {
-            Step("rename");
-            FileSystemSteps.Real.Rename(from, to);
-        }
-
-        public bool TryLink(string existing, string newName)
-        {
-            Step("link");
-            return FileSystemSteps.Real.TryLink(existing, newName);
-        }
-
-        public void SyncFolder(string folder)
-        {
-            Step("folder sync");
-            FileSystemSteps.Real.SyncFolder(folder);
-        }
-
-        private void Step(string name)
-        {
-            if (Due(name))
-            {
-                throw Fault();
-            }
-        }
-
-        private bool Due(string name)
-        {
-            if (_step++ != failAt)
-            {
-                return false;
-            }
-
-            Failed = name;
-            return true;
-        }
-
-        private Exception Fault() => fault switch
-        {
-            "disk full" => new IOException("No space left on device", 28),
-            "I/O error" => new IOException("Input/output error", 5),
-            _ => new UnauthorizedAccessException("Access to the path is denied."),
-        };
     }
 }

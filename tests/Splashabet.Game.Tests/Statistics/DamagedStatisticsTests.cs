@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Splashabet.Engine;
+using Splashabet.Engine.Storage;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Statistics;
 
@@ -244,5 +245,46 @@ public sealed class DamagedStatisticsTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(_game.DataPath, "Statistics.json.damaged-*"))));
         ForgetLoaded();
         Assert.Single(GameStatistics.Instance["1_Sawmill"]!.Sessions);
+    }
+
+    [Theory]
+    [InlineData(FileSystemFault.DiskFull)]
+    [InlineData(FileSystemFault.IoError)]
+    [InlineData(FileSystemFault.AccessDenied)]
+    public void A_fault_at_any_step_of_saving_the_statistics_leaves_the_old_file_or_the_new_one(FileSystemFault fault)
+    {
+        for (var failAt = 0; ; failAt++)
+        {
+            foreach (var f in Directory.GetFiles(_game.DataPath, "Statistics.json*"))
+            {
+                File.Delete(f);
+            }
+
+            ForgetLoaded();
+            var statistics = GameStatistics.Instance;
+            statistics["1_Sawmill"]!.AddSession(StatisticsFixture.Session(time: 30f, win: true));
+            statistics.Save();
+            statistics["1_Sawmill"]!.AddSession(StatisticsFixture.Session(time: 40f, win: true));
+            var faulty = new FaultyFileSystemSteps(failAt, fault);
+            AtomicFile.Steps = faulty;
+            try
+            {
+                statistics.Save();
+            }
+            finally
+            {
+                AtomicFile.Steps = FileSystemSteps.Real;
+            }
+
+            ForgetLoaded();
+            Assert.Equal(statistics.LastSaveFailed ? 1 : 2, GameStatistics.Instance["1_Sawmill"]!.Sessions.Count);
+            Assert.Empty(Directory.GetFiles(_game.DataPath, ".*"));
+            Assert.Empty(Directory.GetFiles(_game.DataPath, "*.damaged-*"));
+            if (faulty.Failed is null)
+            {
+                Assert.False(statistics.LastSaveFailed);
+                break;
+            }
+        }
     }
 }
