@@ -13,8 +13,7 @@ public static class GameSetup
         [
             LogoScene.Definition,
             MainMenuScene.Definition,
-            // The tutorial marks itself started first, so the menu's next save goes to the map.
-            PlaceholderScene.LeadingTo("Tutorial screen", "Training 1", () => SaveStore.Save(true, "profile.dat?tag=tutorialDone")),
+            TutorialScene.Definition,
             PlaceholderScene.MissionPicker("map", Missions.All),
             PlaceholderScene.LeadingTo("Comics", "map"),
         ];
@@ -22,7 +21,7 @@ public static class GameSetup
         // Each pre-mission scene loads the scene after it in the build: its mission.
         foreach (var mission in Missions.All)
         {
-            list.Add(PlaceholderScene.PreMission(mission));
+            list.Add(PreMissionScene.Definition(mission));
             list.Add(MissionScene.Definition(mission));
         }
 

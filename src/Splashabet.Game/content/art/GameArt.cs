@@ -18,5 +18,7 @@ public static class GameArt
         .. BattleBackgroundArt.Recipes(),
         .. ActionArt.Recipes(),
         .. SkeletonPartsArt.Recipes(),
+        .. TutorialArt.Recipes(),
+        .. PreMissionArt.Recipes(),
     ];
 }
