@@ -14,8 +14,8 @@ public static class GameSetup
             LogoScene.Definition,
             MainMenuScene.Definition,
             TutorialScene.Definition,
-            PlaceholderScene.MissionPicker("map", Missions.All),
-            PlaceholderScene.LeadingTo("Comics", "map"),
+            PlaceholderScene.MissionPicker(SceneNames.MAP, Missions.All),
+            PlaceholderScene.LeadingTo(SceneNames.COMICS, SceneNames.MAP),
         ];
 
         // Each pre-mission scene loads the scene after it in the build: its mission.

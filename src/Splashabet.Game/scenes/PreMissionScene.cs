@@ -31,7 +31,7 @@ public static class PreMissionScene
         cameraObject.AddComponent<CameraAspectRatioFitter>();
 
         var canvas = UiFactory.Canvas(engine).Owner;
-        UiFactory.FullImage(canvas, "Place", "Battle/backgrounds/" + mission.Background).Cover = true;
+        UiFactory.FullImage(canvas, "Place", SpritePaths.BattleBackground(mission.Background)).Cover = true;
 
         // Softened: the place is where the car has driven, the letters are what matters now.
         UiFactory.FullImage(canvas, "Veil", null, Color.White.WithAlpha(0.42f));
@@ -44,9 +44,9 @@ public static class PreMissionScene
             instructions = engine.Audio.Clip(ClipNames.PreMission(mission.SceneName)),
         });
 
-        var panel = UiFactory.Image(canvas, "Letters Panel", "UI/common/panel", At.Center, new Vector2(0, -70), new Vector2(1560, 560), preserveAspect: false);
+        var panel = UiFactory.Image(canvas, "Letters Panel", SpritePaths.PANEL, At.Center, new Vector2(0, -70), new Vector2(1560, 560), preserveAspect: false);
         panel.Type = ImageType.Sliced;
-        var letters = MissionScene.Letters(engine, mission.SceneName);
+        var letters = mission.Letters(engine);
         var buttons = new Button[letters.Count];
         for (var i = 0; i < letters.Count; i++)
         {
@@ -56,13 +56,13 @@ public static class PreMissionScene
 
         controller.lettersToPlay = buttons;
 
-        var start = UiFactory.Button(canvas, "Start", "UI/common/button_round", "Go!", At.Bottom, new Vector2(0, -36), new Vector2(280, 280), 100);
+        var start = UiFactory.Button(canvas, "Start", SpritePaths.ROUND_BUTTON, "Go!", At.Bottom, new Vector2(0, -36), new Vector2(280, 280), 100);
         start.Owner.GetComponent<UiRect>()!.Pivot = At.Bottom;
         start.OnClick.AddListener(controller.TryLoadMission);
         controller.startButton = start;
         controller.Ready += () => StartPulse(start);
 
-        UiFactory.Bar(canvas, "LoadingBar", "UI/common/loading_bar_frame", "UI/common/loading_bar_fill", At.Bottom, new Vector2(0, -6), new Vector2(800, 48), 9);
+        UiFactory.Bar(canvas, "LoadingBar", SpritePaths.LOADING_BAR_FRAME, SpritePaths.LOADING_BAR_FILL, At.Bottom, new Vector2(0, -6), new Vector2(800, 48), 9);
     }
 
     /// <summary>A letter button: its face in the mission's colour, the letter that writes itself, and its sound.</summary>
@@ -75,11 +75,11 @@ public static class PreMissionScene
         var obj = hit.Owner;
 
         // The face is its own picture, so a button that is off while the letters are introduced keeps its colour.
-        UiFactory.FullImage(obj, "Face", "UI/premission/letter_" + mission.Background);
+        UiFactory.FullImage(obj, "Face", SpritePaths.PreMissionLetter(mission.Background));
         var writingObject = obj.CreateChild("Writing");
         writingObject.AddComponent<UiRect>().Stretch();
         var writing = writingObject.AddComponent(new LetterWriting { RaycastTarget = false });
-        writing.SetLetter(letter, engine.Sprites.Get("UI/premission/pen_dab"), engine.Sprites.Get("UI/premission/drop_tip"));
+        writing.SetLetter(letter, engine.Sprites.Get(SpritePaths.PEN_DAB), engine.Sprites.Get(SpritePaths.PEN_DROP_TIP));
 
         obj.AddComponent<AudioSource>().Clip = engine.Audio.Clip(ClipNames.Letter(letter));
         var button = obj.AddComponent(new Button { ClickSound = false });

@@ -19,7 +19,7 @@ public static class TutorialScene
     /// <summary>Where the radio's middle comes to rest, in reference pixels from the top-left.</summary>
     private static readonly Vector2 RadioRest = new(1150, 392);
 
-    public static SceneDefinition Definition { get; } = new(TutorialScenes.TUTORIAL_SCREEN, Build);
+    public static SceneDefinition Definition { get; } = new(SceneNames.TUTORIAL_SCREEN, Build);
 
     private static Vector2 World(Vector2 px) => new((px.X - 960f) * UNIT, (540f - px.Y) * UNIT);
 
@@ -33,7 +33,7 @@ public static class TutorialScene
         var sprites = engine.Sprites;
         var background = engine.CreateObject("Background").AddComponent(new SpriteRenderer
         {
-            Sprite = sprites.Get("Tutorial/backgrounds/white"),
+            Sprite = sprites.Get(SpritePaths.TUTORIAL_BACKGROUND_WHITE),
             Size = new Vector2(1920, 1080) * UNIT,
             SortingLayer = -10,
         });
@@ -75,14 +75,14 @@ public static class TutorialScene
             audioButtonClick = click,
             audioCrackle = crackle,
             RGButtonsAnimator = PanelAnimation(panel),
-            backgrounds = [sprites.Get("Tutorial/backgrounds/white"), sprites.Get("Tutorial/backgrounds/asian"), sprites.Get("Tutorial/backgrounds/black")],
+            backgrounds = [.. SpritePaths.TutorialBackgrounds.Select(sprites.Get)],
             sceneBackground = background,
         });
         red.OnClick.AddListener(controller.RedButtonHandler);
         green.OnClick.AddListener(controller.GreenButtonHandler);
         missButton.OnClick.AddListener(controller.ButtonMiss);
 
-        UiFactory.Bar(canvas, "LoadingBar", "UI/common/loading_bar_frame", "UI/common/loading_bar_fill", At.Bottom, new Vector2(0, -6), new Vector2(800, 48), 9);
+        UiFactory.Bar(canvas, "LoadingBar", SpritePaths.LOADING_BAR_FRAME, SpritePaths.LOADING_BAR_FILL, At.Bottom, new Vector2(0, -6), new Vector2(800, 48), 9);
     }
 
     /// <summary>The radio (named "radio" for its move-in), the glowing screen behind its window and the colonel between them.</summary>
@@ -92,12 +92,12 @@ public static class TutorialScene
         var size = new Vector2(700, 680);
         var radio = engine.CreateObject(TutorialController.RADIO);
         radio.Transform.Position = World(RadioRest);
-        radio.AddComponent(new SpriteRenderer { Sprite = sprites.Get("Tutorial/radio"), Size = size * UNIT, SortingOrder = 2 });
+        radio.AddComponent(new SpriteRenderer { Sprite = sprites.Get(SpritePaths.TUTORIAL_RADIO), Size = size * UNIT, SortingOrder = 2 });
 
         // The window in the radio's own pixels (its middle is the radio's middle).
         var window = new Vector2(58 + 205, 196 + 150) - (size / 2);
         var screen = radio.CreateChild("Radio Screen", new Vector2(window.X, -window.Y) * UNIT);
-        screen.AddComponent(new SpriteRenderer { Sprite = sprites.Get("Tutorial/radio_screen"), Size = new Vector2(434, 324) * UNIT, SortingOrder = 0 });
+        screen.AddComponent(new SpriteRenderer { Sprite = sprites.Get(SpritePaths.TUTORIAL_RADIO_SCREEN), Size = new Vector2(434, 324) * UNIT, SortingOrder = 0 });
 
         // The colonel stands low in the window, so the radio's front hides all but his head and chest.
         const float scale = 0.8f;
@@ -117,12 +117,12 @@ public static class TutorialScene
     /// <summary>The white panel under the radio with the two big buttons; it starts closed.</summary>
     private static SceneObject BuildPanel(SceneObject canvas, out Button red, out Button green)
     {
-        var panel = UiFactory.Image(canvas, "RG Buttons", "UI/common/panel", At.Bottom, new Vector2(RadioRest.X - 960, -24), new Vector2(600, 280), preserveAspect: false);
+        var panel = UiFactory.Image(canvas, "RG Buttons", SpritePaths.PANEL, At.Bottom, new Vector2(RadioRest.X - 960, -24), new Vector2(600, 280), preserveAspect: false);
         panel.Type = ImageType.Sliced;
         panel.RaycastTarget = true;
         panel.Rect.Pivot = At.Bottom;
-        red = PanelButton(panel.Owner, "Red Button", "Tutorial/button_red", -150);
-        green = PanelButton(panel.Owner, "Green Button", "Tutorial/button_green", 150);
+        red = PanelButton(panel.Owner, "Red Button", SpritePaths.TUTORIAL_RED_BUTTON, -150);
+        green = PanelButton(panel.Owner, "Green Button", SpritePaths.TUTORIAL_GREEN_BUTTON, 150);
         return panel.Owner;
     }
 

@@ -16,10 +16,6 @@ public sealed class TutorialController : Component
         beginMission = 3,
     }
 
-    public const string TUTORIAL_DONE_KEY = "profile.dat?tag=tutorialDone";
-
-    public const string CHARACTER_KEY = "profile.dat?tag=character";
-
     /// <summary>The scene object the radio's move-in transition is on.</summary>
     public const string RADIO = "radio";
 
@@ -69,12 +65,12 @@ public sealed class TutorialController : Component
     /// <summary>The background of the saved character's skin tone; a missing profile or an unknown value keeps the scene's.</summary>
     private void ChooseBackground()
     {
-        if (sceneBackground is null || !SaveStore.Exists("profile.dat") || !SaveStore.Exists(CHARACTER_KEY))
+        if (sceneBackground is null || !SaveStore.Exists(SaveKeys.PROFILE_FILE) || !SaveStore.Exists(SaveKeys.PROFILE_CHARACTER))
         {
             return;
         }
 
-        var tone = SaveStore.LoadCharacter(CHARACTER_KEY) switch
+        var tone = SaveStore.LoadCharacter(SaveKeys.PROFILE_CHARACTER) switch
         {
             Character.WhiteCasual or Character.WhitePoliceman or Character.WhiteSwat => 0,
             Character.AsianCasual or Character.AsianPoliceman or Character.AsianSwat => 1,
@@ -93,7 +89,7 @@ public sealed class TutorialController : Component
     private IEnumerator<Wait> StartRoutine()
     {
         // Written before any press: leaving now still sends the next start to the map.
-        SaveStore.Save(true, TUTORIAL_DONE_KEY);
+        SaveStore.Save(true, SaveKeys.TUTORIAL_DONE);
         yield return Wait.Seconds(RadioMoveInTime());
         Say(greetingsClip);
         yield return Wait.ForClip(greetingsClip);
@@ -137,7 +133,7 @@ public sealed class TutorialController : Component
                 canPress = false;
                 if (Owner.GetComponent<SceneLoader>() is { } loader)
                 {
-                    loader.LoadScene(TutorialScenes.TRAINING);
+                    loader.LoadScene(SceneNames.TRAINING_1);
                 }
                 else
                 {

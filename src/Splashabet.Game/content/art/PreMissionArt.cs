@@ -23,9 +23,9 @@ internal static class PreMissionArt
 
     public static IEnumerable<ISpriteRecipe> Recipes() =>
     [
-        .. Colours.Select(m => (ISpriteRecipe)new SpriteRecipe("UI/premission/letter_" + m.Place, new Vector2(400, 400), c => LetterButton(c, m.Colour))),
-        new SpriteRecipe("UI/premission/pen_dab", new Vector2(64, 64), c => ArtKit.Circle(c, 32, 32, 30, SKColors.White, 0)),
-        new SpriteRecipe("UI/premission/drop_tip", new Vector2(64, 102), c => ArtKit.Drop(c, 32, 70, 26, 4)),
+        .. Colours.Select(m => (ISpriteRecipe)new SpriteRecipe(SpritePaths.PreMissionLetter(m.Place), new Vector2(400, 400), c => LetterButton(c, m.Colour))),
+        new SpriteRecipe(SpritePaths.PEN_DAB, new Vector2(64, 64), c => ArtKit.Circle(c, 32, 32, 30, SKColors.White, 0)),
+        new SpriteRecipe(SpritePaths.PEN_DROP_TIP, new Vector2(64, 102), c => ArtKit.Drop(c, 32, 70, 26, 4)),
     ];
 
     private static void LetterButton(SKCanvas c, SKColor colour)

@@ -24,12 +24,12 @@ internal static class TutorialArt
 
     public static IEnumerable<ISpriteRecipe> Recipes() =>
     [
-        .. PlayerLooks.Tones.Select(tone =>
-            (ISpriteRecipe)new SpriteRecipe("Tutorial/backgrounds/" + tone.Name, new Vector2(1920, 1080), c => Background(c, tone)) { Detail = 0.5f }),
-        new SpriteRecipe("Tutorial/radio", RadioSize, Radio),
-        new SpriteRecipe("Tutorial/radio_screen", new Vector2(RadioWindow.Width + 24, RadioWindow.Height + 24), RadioScreen),
-        new SpriteRecipe("Tutorial/button_red", new Vector2(240, 240), c => BigButton(c, Red)),
-        new SpriteRecipe("Tutorial/button_green", new Vector2(240, 240), c => BigButton(c, Green)),
+        .. PlayerLooks.Tones.Select((tone, i) =>
+            (ISpriteRecipe)new SpriteRecipe(SpritePaths.TutorialBackgrounds[i], new Vector2(1920, 1080), c => Background(c, tone)) { Detail = 0.5f }),
+        new SpriteRecipe(SpritePaths.TUTORIAL_RADIO, RadioSize, Radio),
+        new SpriteRecipe(SpritePaths.TUTORIAL_RADIO_SCREEN, new Vector2(RadioWindow.Width + 24, RadioWindow.Height + 24), RadioScreen),
+        new SpriteRecipe(SpritePaths.TUTORIAL_RED_BUTTON, new Vector2(240, 240), c => BigButton(c, Red)),
+        new SpriteRecipe(SpritePaths.TUTORIAL_GREEN_BUTTON, new Vector2(240, 240), c => BigButton(c, Green)),
     ];
 
     /// <summary>The camp: sky, hills, the tent and the flag, crates and flowers, and the child standing on the left.</summary>
