@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashabet.Engine;
+using Splashabet.Engine.Motion;
 using Splashabet.Engine.UI;
 using Velmora.Splashabet.Audio;
 using Velmora.Splashabet.Common;
@@ -56,11 +57,13 @@ public static class PreMissionScene
 
         controller.lettersToPlay = buttons;
 
-        var start = UiFactory.Button(canvas, "Start", SpritePaths.ROUND_BUTTON, "Go!", At.Bottom, new Vector2(0, -36), new Vector2(280, 280), 100);
-        start.Owner.GetComponent<UiRect>()!.Pivot = At.Bottom;
+        // The pulse goes on a holder: the button itself shrinks when pressed.
+        var pulse = UiFactory.Rect(canvas, "Start Pulse", At.Bottom, new Vector2(0, -36), new Vector2(280, 280));
+        pulse.Pivot = At.Bottom;
+        var start = UiFactory.Button(pulse.Owner, "Start", SpritePaths.ROUND_BUTTON, "Go!", At.Center, Vector2.Zero, new Vector2(280, 280), 100);
         start.OnClick.AddListener(controller.TryLoadMission);
         controller.startButton = start;
-        controller.Ready += () => StartPulse(start);
+        controller.Ready += () => StartPulse(pulse.Owner);
 
         UiFactory.Bar(canvas, "LoadingBar", SpritePaths.LOADING_BAR_FRAME, SpritePaths.LOADING_BAR_FILL, At.Bottom, new Vector2(0, -6), new Vector2(800, 48), 9);
     }
@@ -87,5 +90,6 @@ public static class PreMissionScene
         return button;
     }
 
-    private static void StartPulse(Button start) => start.Owner.AddComponent<IdleBreathing>()._amount = 0.06f;
+    private static void StartPulse(SceneObject holder) =>
+        holder.Engine.Tweens.Scale(holder, 1.09f, 0.55f).SetEase(Ease.InOutSine).SetLoops(-1, TweenLoop.Yoyo);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashabet.Engine;
+using Splashabet.Engine.Motion;
 using Splashabet.Engine.UI;
 using Velmora.Splashabet.Audio;
 using Velmora.Splashabet.Common;
@@ -91,7 +92,9 @@ public static class TutorialScene
         var sprites = engine.Sprites;
         var size = new Vector2(700, 680);
         var radio = engine.CreateObject(TutorialController.RADIO);
-        radio.Transform.Position = World(RadioRest);
+        // It comes in from beyond the right edge and stops on the table; the colonel speaks once it is there.
+        radio.Transform.Position = World(RadioRest) + new Vector2(12f, 0);
+        radio.AddComponent(new MoveToTarget { TargetPosition = World(RadioRest), Delay = 0.4f, Duration = 0.9f, Ease = Ease.OutBack, PlayOnEnable = true });
         radio.AddComponent(new SpriteRenderer { Sprite = sprites.Get(SpritePaths.TUTORIAL_RADIO), Size = size * UNIT, SortingOrder = 2 });
 
         // The window in the radio's own pixels (its middle is the radio's middle).
@@ -135,9 +138,21 @@ public static class TutorialScene
         return image.Owner.AddComponent(new Button { ClickSound = false });
     }
 
-    private static PanelAnimator PanelAnimation(SceneObject panel)
+    /// <summary>"Open" pops the panel up from its bottom edge; closed, it shrinks away and takes no taps.</summary>
+    private static Animator PanelAnimation(SceneObject panel)
     {
+        panel.Transform.LocalScale = Vector2.Zero;
         panel.SetActive(false);
-        return panel.Parent!.AddComponent(new PanelAnimator { panel = panel });
+
+        // On its own object: the panel's tweens stand still while the panel is hidden.
+        var animator = panel.Parent!.CreateChild("RG Buttons Animator").AddComponent<Animator>();
+        animator.AddState("Shown", TutorialController.OPEN, true, a =>
+        {
+            panel.SetActive(true);
+            a.Play(a.Tweens.Scale(panel, 1f, 0.4f).SetEase(Ease.OutBack));
+        });
+        animator.AddState("Hidden", TutorialController.OPEN, false, a =>
+            a.Play(a.Tweens.Scale(panel, 0f, 0.22f).SetEase(Ease.InBack).OnComplete(() => panel.SetActive(false))));
+        return animator;
     }
 }

@@ -31,7 +31,7 @@ public sealed class LetterWriting : Graphic
     public Color Ink { get; set; } = Color.Hex("#2B2D42");
 
     /// <summary>The dotted guide's colour.</summary>
-    public Color Guide { get; set; } = new(255, 255, 255, 170);
+    public Color Guide { get; set; } = new(255, 255, 255, 215);
 
     /// <summary>The pen's width as a share of the capital height.</summary>
     public float PenWidth { get; set; } = 0.14f;
@@ -146,7 +146,7 @@ public sealed class LetterWriting : Graphic
         var guide = Guide.Multiply(tint);
         var ink = Ink.Multiply(tint);
         var written = Progress * _total;
-        var guideSize = pen * 0.42f;
+        var guideSize = pen * 0.5f;
         for (var i = 0; i < _points.Length; i += _guideEvery)
         {
             var p = Screen(_points[i], centre, middle, unit);

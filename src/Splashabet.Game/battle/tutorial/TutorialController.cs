@@ -1,4 +1,5 @@
 using Splashabet.Engine;
+using Splashabet.Engine.Motion;
 using Velmora.Splashabet;
 
 /// <summary>
@@ -44,7 +45,7 @@ public sealed class TutorialController : Component
     public AudioSource? audioCrackle;
 
     /// <summary>Shows (Open true) or hides the red and the green button.</summary>
-    public PanelAnimator? RGButtonsAnimator;
+    public Animator? RGButtonsAnimator;
 
     /// <summary>The scene's picture per skin tone: 0 white, 1 Asian, 2 Black.</summary>
     public Sprite?[] backgrounds = [];
@@ -106,7 +107,13 @@ public sealed class TutorialController : Component
             return 0f;
         }
 
-        return RadioTransition.TotalTime(radio);
+        if (radio.GetComponent<MoveToTarget>() is not { } move)
+        {
+            Engine.Log.Warning("The tutorial's radio has no move-in; the colonel speaks at once.", Owner);
+            return 0f;
+        }
+
+        return move.TotalTime;
     }
 
     public void RedButtonHandler()
