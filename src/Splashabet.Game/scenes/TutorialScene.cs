@@ -20,6 +20,9 @@ public static class TutorialScene
     /// <summary>Where the radio's middle comes to rest, in reference pixels from the top-left.</summary>
     private static readonly Vector2 RadioRest = new(1150, 392);
 
+    /// <summary>The object the dialogue's controller is on.</summary>
+    public const string CONTROLLER = "Tutorial";
+
     public static SceneDefinition Definition { get; } = new(SceneNames.TUTORIAL_SCREEN, Build);
 
     private static Vector2 World(Vector2 px) => new((px.X - 960f) * UNIT, (540f - px.Y) * UNIT);
@@ -41,7 +44,7 @@ public static class TutorialScene
 
         var radio = BuildRadio(engine);
         var canvas = UiFactory.Canvas(engine).Owner;
-        var controllerObject = engine.CreateObject("Tutorial");
+        var controllerObject = engine.CreateObject(CONTROLLER);
         var voice = controllerObject.AddComponent<AudioSource>();
         controllerObject.AddComponent<SceneLoader>();
         var click = engine.CreateObject("Button Click").AddComponent<AudioSource>();

@@ -30,7 +30,7 @@ internal sealed class TutorialWorld : IDisposable
 
     public HeadlessHost Host => Game.Host;
 
-    public TutorialController Controller => Game.Engine.Find("Tutorial")!.GetComponent<TutorialController>()!;
+    public TutorialController Controller => Game.Engine.Find(Velmora.Splashabet.Scenes.TutorialScene.CONTROLLER)!.GetComponent<TutorialController>()!;
 
     public bool PanelOpen => Game.Engine.Find("Red Button") is not null && Controller.canPress && !Animator.IsPlaying;
 
