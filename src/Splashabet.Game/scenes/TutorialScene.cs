@@ -123,7 +123,7 @@ public static class TutorialScene
     /// <summary>The white panel under the radio with the two big buttons; it starts closed.</summary>
     private static SceneObject BuildPanel(SceneObject canvas, out Button red, out Button green)
     {
-        var panel = UiFactory.Image(canvas, "RG Buttons", SpritePaths.PANEL, At.Bottom, new Vector2(RadioRest.X - 960, -24), new Vector2(600, 280), preserveAspect: false);
+        var panel = UiFactory.Image(canvas, "RG Buttons", SpritePaths.TUTORIAL_BUTTON_PANEL, At.Bottom, new Vector2(RadioRest.X - 960, -24), new Vector2(600, 280), preserveAspect: false);
         panel.Type = ImageType.Sliced;
         panel.RaycastTarget = true;
         panel.Rect.Pivot = At.Bottom;

@@ -30,6 +30,7 @@ internal static class TutorialArt
         new SpriteRecipe(SpritePaths.TUTORIAL_RADIO_SCREEN, new Vector2(RadioWindow.Width + 24, RadioWindow.Height + 24), RadioScreen),
         new SpriteRecipe(SpritePaths.TUTORIAL_RED_BUTTON, new Vector2(240, 240), c => BigButton(c, Red)),
         new SpriteRecipe(SpritePaths.TUTORIAL_GREEN_BUTTON, new Vector2(240, 240), c => BigButton(c, Green)),
+        new SpriteRecipe(SpritePaths.TUTORIAL_BUTTON_PANEL, new Vector2(160, 160), ButtonPanel) { Border = new Vector4(56) },
     ];
 
     /// <summary>The camp: sky, hills, the tent and the flag, crates and flowers, and the child standing on the left.</summary>
@@ -219,6 +220,16 @@ internal static class TutorialArt
             using var mark = ArtKit.Line(ArtKit.Outline, 5);
             c.DrawLine(x, 578, x + 16, 562, mark);
         }
+    }
+
+    /// <summary>The radio's control box the two buttons sit in: olive like the radio, with a darker well.</summary>
+    private static void ButtonPanel(SKCanvas c)
+    {
+        ArtKit.RoundRect(c, SKRect.Create(4, 4, 152, 152), 44, Olive, ArtKit.BODY_LINE);
+        ArtKit.RoundRect(c, SKRect.Create(22, 24, 116, 114), 30, OliveDark, 0);
+        using var shine = new SKPath();
+        shine.AddRoundRect(SKRect.Create(30, 10, 100, 8), 4, 4);
+        ArtKit.Highlight(c, shine, 0.3f);
     }
 
     /// <summary>What shows behind the colonel in the radio's window: a glowing screen with soft lines.</summary>
