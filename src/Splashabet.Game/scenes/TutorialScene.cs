@@ -42,6 +42,12 @@ public static class TutorialScene
             SortingLayer = -10,
         });
 
+
+        // In a tall window the camera sees past the picture: the sky is the camera's colour, the grass goes on below.
+        var grass = engine.CreateObject("Grass Below");
+        grass.Transform.Position = new Vector2(0, -540 * UNIT - 10f);
+        grass.AddComponent(new SpriteRenderer { Sprite = sprites.Get(SpritePaths.TUTORIAL_GRASS), Size = new Vector2(40f, 20f), SortingLayer = -11 });
+
         var radio = BuildRadio(engine);
         var canvas = UiFactory.Canvas(engine).Owner;
         var controllerObject = engine.CreateObject(CONTROLLER);

@@ -50,6 +50,7 @@ public static class SpritePaths
     public const string TUTORIAL_RED_BUTTON = "Tutorial/button_red";
     public const string TUTORIAL_GREEN_BUTTON = "Tutorial/button_green";
     public const string TUTORIAL_BUTTON_PANEL = "Tutorial/button_panel";
+    public const string TUTORIAL_GRASS = "Tutorial/grass";
     public const string TUTORIAL_BACKGROUND_WHITE = "Tutorial/backgrounds/white";
     public const string TUTORIAL_BACKGROUND_ASIAN = "Tutorial/backgrounds/asian";
     public const string TUTORIAL_BACKGROUND_BLACK = "Tutorial/backgrounds/black";

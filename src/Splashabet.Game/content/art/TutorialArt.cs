@@ -30,6 +30,7 @@ internal static class TutorialArt
         new SpriteRecipe(SpritePaths.TUTORIAL_RADIO_SCREEN, new Vector2(RadioWindow.Width + 24, RadioWindow.Height + 24), RadioScreen),
         new SpriteRecipe(SpritePaths.TUTORIAL_RED_BUTTON, new Vector2(240, 240), c => BigButton(c, Red)),
         new SpriteRecipe(SpritePaths.TUTORIAL_GREEN_BUTTON, new Vector2(240, 240), c => BigButton(c, Green)),
+        new SpriteRecipe(SpritePaths.TUTORIAL_GRASS, new Vector2(16, 16), c => c.Clear(ArtKit.Grass)),
         new SpriteRecipe(SpritePaths.TUTORIAL_BUTTON_PANEL, new Vector2(160, 160), ButtonPanel) { Border = new Vector4(56) },
     ];
 
