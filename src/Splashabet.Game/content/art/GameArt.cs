@@ -20,5 +20,6 @@ public static class GameArt
         .. SkeletonPartsArt.Recipes(),
         .. TutorialArt.Recipes(),
         .. PreMissionArt.Recipes(),
+        .. SettingsArt.Recipes(),
     ];
 }
