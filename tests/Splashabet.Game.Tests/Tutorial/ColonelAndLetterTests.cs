@@ -53,6 +53,20 @@ public sealed class ColonelAndLetterTests : IDisposable
         Assert.False(talk.colonelTalk);
     }
 
+    [Fact]
+    public void A_line_that_starts_with_the_dialogue_moves_the_colonels_mouth_from_the_first_frame()
+    {
+        var talk = Build(rect =>
+        {
+            var voice = rect.Engine.CreateObject("Voice").AddComponent<AudioSource>();
+            voice.PlayOneShot(new AudioClip("line", 1f));
+            return ColonelTalkScript.AddTo(rect, voice)!;
+        });
+
+        _game.Host.Step();
+        Assert.Equal(CharacterNames.Colonel.TALK, talk.colonelIcon!.AnimationState.CurrentAnimationName);
+    }
+
     private LetterWriting Letter(char letter) => Build(rect =>
     {
         var writing = rect.AddComponent<LetterWriting>();

@@ -8,7 +8,8 @@ internal static class ColonelMouth
     {
         if (voicePlaying)
         {
-            if (!talking && state.CurrentAnimationName == silent)
+            // Not only after a silent frame: a voice that starts on the first frame must move his mouth too.
+            if (state.CurrentAnimationName != says)
             {
                 state.SetAnimation(0, says, true);
                 return true;
