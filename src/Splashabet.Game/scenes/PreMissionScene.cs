@@ -77,12 +77,17 @@ public static class PreMissionScene
         hit.RaycastTarget = true;
         var obj = hit.Owner;
 
-        // The face is its own picture, so a button that is off while the letters are introduced keeps its colour.
-        UiFactory.FullImage(obj, "Face", SpritePaths.PreMissionLetter(mission.Background));
-        var writingObject = obj.CreateChild("Writing");
+        // The face is its own picture, so a button that is off while the letters are introduced keeps its colour;
+        // both sit on a holder that swells a little as the letter is named (the button scales itself when pressed).
+        var look = obj.CreateChild("Look");
+        look.AddComponent<UiRect>().Stretch();
+        UiFactory.FullImage(look, "Face", SpritePaths.PreMissionLetter(mission.Background));
+        var writingObject = look.CreateChild("Writing");
         writingObject.AddComponent<UiRect>().Stretch();
         var writing = writingObject.AddComponent(new LetterWriting { RaycastTarget = false });
         writing.SetLetter(letter, engine.Sprites.Get(SpritePaths.PEN_DAB), engine.Sprites.Get(SpritePaths.PEN_DROP_TIP));
+        writing.WritingStarted += () =>
+            engine.Tweens.Scale(look, 1.1f, 0.2f).SetEase(Ease.OutQuad).Then(engine.Tweens.Scale(look, 1f, 0.35f).SetEase(Ease.OutBack));
 
         obj.AddComponent<AudioSource>().Clip = engine.Audio.Clip(ClipNames.Letter(letter));
         var button = obj.AddComponent(new Button { ClickSound = false });

@@ -63,12 +63,16 @@ public sealed class LetterWriting : Graphic
         Build(glyph);
     }
 
+    /// <summary>Raised each time the letter starts writing itself.</summary>
+    public event Action? WritingStarted;
+
     /// <summary>Writes the letter from the start over the given seconds.</summary>
     public void Write(float seconds)
     {
         Progress = 0;
         _elapsed = 0;
         _duration = Math.Max(0.05f, seconds);
+        WritingStarted?.Invoke();
     }
 
     /// <summary>Shows the letter written, at once.</summary>
