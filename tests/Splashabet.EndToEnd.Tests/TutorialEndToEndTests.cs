@@ -6,12 +6,17 @@ namespace Splashabet.EndToEnd.Tests;
 
 public class TutorialEndToEndTests
 {
-    private static (string Folder, string Output) Autoplay(string scene)
+    /// <summary>The game playing by itself from a scene, or from the start with a fresh data folder when no scene is given.</summary>
+    private static (string Folder, string Output) Autoplay(string? scene)
     {
         var folder = Directory.CreateTempSubdirectory("splashabet-tutorial-").FullName;
-        var (code, output) = GameProcess.Run(
-            ["--data-dir", Path.Combine(folder, "data"), "--window", "1280x720", "--mute", "--seed", "3", "--scene", scene, "--autoplay", folder],
-            TimeSpan.FromMinutes(3));
+        List<string> args = ["--data-dir", Path.Combine(folder, "data"), "--window", "1280x720", "--mute", "--seed", "3", "--autoplay", folder];
+        if (scene is not null)
+        {
+            args.AddRange(["--scene", scene]);
+        }
+
+        var (code, output) = GameProcess.Run(args, TimeSpan.FromMinutes(3));
         Assert.True(code == 0, output);
         return (folder, output);
     }
@@ -28,13 +33,14 @@ public class TutorialEndToEndTests
     }
 
     [SkippableFact]
-    public void The_real_game_answers_the_colonel_pops_the_practice_aliens_and_meets_the_first_wave()
+    public void A_new_player_makes_a_profile_answers_the_colonel_pops_the_practice_aliens_and_meets_the_first_wave()
     {
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
 
-        var (folder, output) = Autoplay("Tutorial screen");
+        var (folder, output) = Autoplay(null);
 
+        Assert.Contains("Autoplay made a new player.", output, StringComparison.Ordinal);
         Assert.Contains("Autoplay answered the colonel.", output, StringComparison.Ordinal);
         Assert.Contains("Autoplay saw the first wave of 'Training 1'.", output, StringComparison.Ordinal);
         AssertShots(folder, output, "tutorial.png", "practice_pop.png", "first_wave.png");
