@@ -94,8 +94,11 @@ public class TutorialDialogueTests
         Assert.True(SaveStore.LoadBool(SaveKeys.TUTORIAL_DONE));
         Assert.True(File.Exists(Path.Combine(world.Game.DataPath, SaveKeys.PROFILE_FILE)));
 
+        // A tap beside the buttons while the radio comes in waits for the greeting instead of saying it early.
         var radio = world.Game.Engine.Find(TutorialController.RADIO)!.GetComponent<MoveToTarget>()!;
-        world.Host.Run(radio.TotalTime - 0.1f);
+        world.Host.Run(0.5f);
+        world.TapBeside();
+        world.Host.Run(radio.TotalTime - 0.1f - 0.5f - (2 * world.Host.FrameTime));
         Assert.DoesNotContain(ClipNames.TUTORIAL_GREETINGS, world.Heard());
         Assert.Equal("silent", world.ColonelAnimation);
 

@@ -55,6 +55,9 @@ public sealed class TutorialController : Component
     /// <summary>Whether the two buttons react.</summary>
     public bool canPress = true;
 
+    // Until the greeting starts a tap beside the buttons waits for it: replayed early, it would be said twice over.
+    private bool _greeted;
+
     protected override void OnCreate()
     {
         audio = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
@@ -92,6 +95,7 @@ public sealed class TutorialController : Component
         // Written before any press: leaving now still sends the next start to the map.
         SaveStore.Save(true, SaveKeys.TUTORIAL_DONE);
         yield return Wait.Seconds(RadioMoveInTime());
+        _greeted = true;
         Say(greetingsClip);
         yield return Wait.ForClip(greetingsClip);
         SetPanel(true);
@@ -180,7 +184,7 @@ public sealed class TutorialController : Component
     /// <summary>A tap beside the buttons: the current step's line again, only when the colonel is silent.</summary>
     public void ButtonMiss()
     {
-        if (audio.IsPlaying)
+        if (audio.IsPlaying || !_greeted)
         {
             return;
         }
