@@ -77,6 +77,28 @@ public class PreMissionTests
         public void Dispose() => Game.Dispose();
     }
 
+    public static TheoryData<string> EveryMission => [.. Missions.All.Select(m => m.SceneName)];
+
+    [Theory]
+    [MemberData(nameof(EveryMission))]
+    public void Every_mission_has_its_pre_mission_screen_with_its_own_instructions_letters_and_colour(string scene)
+    {
+        using var game = new GameFixture();
+        SaveStore.Initialize();
+        var mission = Missions.Find(scene)!;
+        game.Engine.Scenes.LoadNow(mission.PreMissionScene);
+        game.Host.Step();
+
+        var controller = game.Engine.Find(PreMissionScene.CONTROLLER)!.GetComponent<PreMissionController>()!;
+        Assert.Equal(ClipNames.PreMission(scene), controller.instructions!.Name);
+        Assert.True(controller.instructions.Length > 0);
+        var letters = controller.lettersToPlay.Select(b => b.Owner.GetComponentInChildren<LetterWriting>()!.Letter.ToString()).ToList();
+        Assert.Equal(mission.Letters(game.Engine), letters);
+        Assert.All(controller.lettersToPlay, b => Assert.True(b.Owner.GetComponent<AudioSource>()!.Clip!.Length > 0));
+        Assert.DoesNotContain(game.Engine.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal(SpritePaths.PreMissionLetter(mission.Background), controller.lettersToPlay[0].Owner.Transform.Find("Look/Face")!.Owner.GetComponent<Image>()!.Sprite!.Name);
+    }
+
     [Fact]
     public void The_instructions_then_A_B_and_C_are_said_each_letter_writing_itself_as_it_is_named()
     {
