@@ -98,6 +98,11 @@ public static class Program
         }
 
         var logFile = GameLogFile.Open(dataPath, log);
+        if (folderLock.Problem is { } problem)
+        {
+            log.Warning($"The data folder cannot be locked ({problem}); a second copy of the game would not be stopped.");
+        }
+
         log.Info($"Data folder: {dataPath}");
         var settings = FamilySettingsFile.Load(dataPath, log);
         var window = options.WindowGiven ? (options.Width, options.Height) : settings.WindowSize ?? (options.Width, options.Height);

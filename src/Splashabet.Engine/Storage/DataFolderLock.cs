@@ -9,11 +9,21 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The lock file's name in the data folder.</summary>
     public const string FILE_NAME = "splashabet.lock";
 
-    private readonly FileStream _file;
+    private readonly FileStream? _file;
 
-    private DataFolderLock(FileStream file) => _file = file;
+    private DataFolderLock(FileStream? file, string? problem)
+    {
+        _file = file;
+        Problem = problem;
+    }
 
-    /// <summary>Takes the folder's lock; null when another process holds it. Creates the lock file only when it is missing.</summary>
+    /// <summary>Why the folder could not be locked (a read-only folder, say), or null when it is held by this process.</summary>
+    public string? Problem { get; }
+
+    /// <summary>
+    /// Takes the folder's lock; null when another process holds it. Creates the lock file only when it is missing.
+    /// A folder that cannot be locked at all gives a lock with a <see cref="Problem"/>: the game still runs there.
+    /// </summary>
     public static DataFolderLock? TryAcquire(string folder)
     {
         var path = Path.Combine(folder, FILE_NAME);
@@ -23,9 +33,13 @@ public sealed class DataFolderLock : IDisposable
             // No sharing: on Linux and macOS this is an advisory whole-file lock the next copy's open runs into.
             file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
         }
-        catch (IOException)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new DataFolderLock(null, e.Message);
         }
 
         try
@@ -40,7 +54,7 @@ public sealed class DataFolderLock : IDisposable
         {
         }
 
-        return new DataFolderLock(file);
+        return new DataFolderLock(file, null);
     }
 
     /// <summary>Whether another process holds the folder's lock now (it is taken and let go at once otherwise).</summary>
@@ -55,5 +69,8 @@ public sealed class DataFolderLock : IDisposable
         return probe is null;
     }
 
-    public void Dispose() => _file.Dispose();
+    public void Dispose() => _file?.Dispose();
+
+    // The lock is taken (EWOULDBLOCK on Unix; a sharing or lock violation on Windows).
+    private static bool IsHeldElsewhere(IOException e) => (e.HResult & 0xFFFF) is 11 or 32 or 33;
 }

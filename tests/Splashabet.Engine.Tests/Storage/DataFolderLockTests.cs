@@ -35,4 +35,16 @@ public sealed class DataFolderLockTests : IDisposable
         taken.Dispose();
         Assert.Equal($"{Environment.ProcessId}\n", File.ReadAllText(_folder.File(DataFolderLock.FILE_NAME)));
     }
+
+    [SkippableFact]
+    public void A_folder_where_no_lock_file_can_be_made_gives_a_lock_that_says_why_instead_of_failing()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "uses /proc, where nobody can make a file");
+
+        using var taken = DataFolderLock.TryAcquire("/proc");
+
+        Assert.NotNull(taken);
+        Assert.NotNull(taken.Problem);
+        Assert.False(DataFolderLock.IsHeld("/proc"));
+    }
 }
