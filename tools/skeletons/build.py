@@ -74,15 +74,17 @@ AMMO_AT = [(-62, 62), (-50, 72), (-38, 82)]
 P = "Characters/player/"
 
 
-def player_skin(tone, outfit):
+def player_skin(tone, outfit, girl=False):
+    head = ("head_girl_" if girl else "head_") + tone
+    hat = "hat_" + outfit + ("_girl" if girl and outfit == "casual" else "")
     s = {
         "arm_back": {"arm_upper": at_joint(P + "arm_upper_" + outfit, 48, 96, 24, 20)},
         "hand_back": {"hand": at_joint(P + "hand_" + tone, 48, 84, 24, 14)},
         "leg_back": {"leg": at_joint(P + "leg_" + outfit, 100, 150, 40, 18)},
         "leg_front": {"leg": at_joint(P + "leg_" + outfit, 100, 150, 40, 18)},
         "torso": {"torso": at_joint(P + "torso_" + outfit, 128, 160, 64, 140)},
-        "head": {"head": at_joint(P + "head_" + tone, 190, 180, 80, 170)},
-        "hat": {"hat": at_joint(P + "hat_" + outfit, 190, 180, 80, 170)},
+        "head": {"head": at_joint(P + head, 190, 180, 80, 170)},
+        "hat": {"hat": at_joint(P + hat, 190, 180, 80, 170)},
         "arm_front": {"arm_upper": at_joint(P + "arm_upper_" + outfit, 48, 96, 24, 20)},
         "hand_front": {"hand": at_joint(P + "hand_" + tone, 48, 84, 24, 14)},
     }
@@ -138,6 +140,10 @@ def player():
     for tone in TONES:
         for skin_word, art_word in OUTFITS:
             skins[tone + "_" + skin_word] = player_skin(tone, art_word)
+    # The girl's skins: the same kid with a ponytail; the battle adds "_girl" to the character's skin name.
+    for tone in TONES:
+        for skin_word, art_word in OUTFITS:
+            skins[tone + "_" + skin_word + "_girl"] = player_skin(tone, art_word, girl=True)
 
     idle = {
         "duration": 1.6,

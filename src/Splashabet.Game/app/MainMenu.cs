@@ -22,8 +22,14 @@ public sealed class MainMenu : Component
 
     public Character character = Character.WhiteCasual;
 
-    /// <summary>The three skin-tone buttons by tone (white, Asian, Black), each with a <see cref="PlayerButtonData"/>.</summary>
+    /// <summary>Whether the hero is drawn as a boy or a girl; follows the gender choice, and the child's pick when it is not told.</summary>
+    public PlayerLook look = PlayerLook.Boy;
+
+    /// <summary>The portrait buttons: boy white, Asian, Black, then girl white, Asian, Black, each with a <see cref="PlayerButtonData"/>.</summary>
     public Image[] playerImages = [];
+
+    /// <summary>Shows the portrait row that goes with the gender choice.</summary>
+    public PortraitRows? portraitRows;
 
     public SceneObject? settingsMenu;
     public SceneObject? continueMenu;
@@ -31,7 +37,7 @@ public sealed class MainMenu : Component
     /// <summary>The current character's portrait on the continue panel.</summary>
     public Image? currentCharacterImage;
 
-    /// <summary>Portraits by tone.</summary>
+    /// <summary>Portraits by look and tone, in the order of <see cref="playerImages"/>.</summary>
     public Sprite[] playerPortraits = [];
 
     public TextInput? ageInput;
@@ -51,12 +57,15 @@ public sealed class MainMenu : Component
 
     private string CharacterAddress => fileName + SaveKeys.CHARACTER_TAG;
 
+    private string LookAddress => fileName + SaveKeys.LOOK_TAG;
+
     protected override void OnStart()
     {
         if (!SaveStore.Exists(fileName))
         {
             settingsMenu?.SetActive(true);
             continueMenu?.SetActive(false);
+            portraitRows?.Show(gender);
             return;
         }
 
@@ -71,7 +80,30 @@ public sealed class MainMenu : Component
         age = int.TryParse(input, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value != int.MinValue ? Math.Abs(value) : 0;
     }
 
-    public void SetGender(int value) => gender = value;
+    /// <summary>Sets the gender; "Boy" and "Girl" set the look too and show their row, anything else shows both rows.</summary>
+    public void SetGender(int value)
+    {
+        gender = value;
+        if (value is 0 or 1)
+        {
+            look = ProfileLook.ForGender(value);
+        }
+
+        portraitRows?.Show(value);
+        HighlightTone(ToneOf(character));
+    }
+
+    /// <summary>A portrait button: the look of its row and its skin tone.</summary>
+    public void SelectPortrait(PlayerLook pressed, int tone)
+    {
+        if (tone is < 0 or > 2 || pressed is not (PlayerLook.Boy or PlayerLook.Girl))
+        {
+            return;
+        }
+
+        look = pressed;
+        SelectCharacter(tone);
+    }
 
     /// <summary>After a grown-up answered the forgotten-password question: what is typed now (even nothing) becomes the password.</summary>
     public void ReplacePassword()
@@ -113,6 +145,7 @@ public sealed class MainMenu : Component
         var savedAge = age;
         var savedGender = gender;
         var savedCharacter = character;
+        var savedLook = look;
         Analytics.SetUserGender(savedGender switch
         {
             0 => AnalyticsGender.Male,
@@ -129,14 +162,14 @@ public sealed class MainMenu : Component
         if (kind != StoredPasswordKind.None)
         {
             // An unusable stored value is left as it is: the lock stays on until a grown-up sets a new password.
-            Store(savedAge, savedGender, kept, savedCharacter);
+            Store(savedAge, savedGender, kept, savedCharacter, savedLook);
             return;
         }
 
         var typed = password;
         StartSequence(OffFrame.Run(
             () => ParentalPassword.Hash(typed),
-            hash => Store(savedAge, savedGender, hash, savedCharacter),
+            hash => Store(savedAge, savedGender, hash, savedCharacter, savedLook),
             error =>
             {
                 Engine.Log.Error($"The parent password could not be hashed ({error.Message}); the profile is not saved.");
@@ -148,7 +181,7 @@ public sealed class MainMenu : Component
 
     public void LoadTutorial() => Loader()?.LoadScene(SceneNames.TUTORIAL_SCREEN);
 
-    private void Store(int savedAge, int savedGender, string? passwordHash, Character savedCharacter)
+    private void Store(int savedAge, int savedGender, string? passwordHash, Character savedCharacter, PlayerLook savedLook)
     {
         SaveStore.Save(savedAge, AgeAddress);
         SaveStore.Save(savedGender, GenderAddress);
@@ -158,6 +191,7 @@ public sealed class MainMenu : Component
         }
 
         SaveStore.Save(savedCharacter, CharacterAddress);
+        SaveStore.Save((int)savedLook, LookAddress);
         if (SaveStore.Exists(TUTORIAL_DONE))
         {
             LoadMap();
@@ -184,16 +218,19 @@ public sealed class MainMenu : Component
         age = LoadProfileValue(AgeAddress, -1, SaveStore.LoadInt);
         gender = LoadProfileValue(GenderAddress, 0, SaveStore.LoadInt);
         character = LoadProfileValue(CharacterAddress, Character.WhiteCasual, SaveStore.LoadCharacter);
+        look = LoadLook();
 
         var tone = ToneOf(character);
-        if (tone >= 0 && currentCharacterImage is not null && tone < playerPortraits.Length)
+        var portrait = PortraitIndex(look, tone);
+        if (tone >= 0 && currentCharacterImage is not null && portrait < playerPortraits.Length)
         {
-            currentCharacterImage.Sprite = playerPortraits[tone];
+            currentCharacterImage.Sprite = playerPortraits[portrait];
         }
 
         // −1 means nothing was ever typed: the field stays empty and shows its hint rather than "-1".
         ageInput?.Value = age < 0 ? string.Empty : age.ToString(CultureInfo.InvariantCulture);
         genderInput?.SetValueWithoutNotify(gender);
+        portraitRows?.Show(gender);
         HighlightTone(tone);
     }
 
@@ -217,6 +254,26 @@ public sealed class MainMenu : Component
         return fallback;
     }
 
+    // Profiles from before the look was stored take it from the gender; a value that is no look says so and does the same.
+    private PlayerLook LoadLook()
+    {
+        if (!SaveStore.Exists(LookAddress))
+        {
+            return ProfileLook.ForGender(gender);
+        }
+
+        var value = LoadProfileValue(LookAddress, (int)ProfileLook.ForGender(gender), SaveStore.LoadInt);
+        if (value is 0 or 1)
+        {
+            return (PlayerLook)value;
+        }
+
+        Engine.Log.Warning($"The profile value '{LookAddress}' is {value}, no look; taking the look from the gender.");
+        return ProfileLook.ForGender(gender);
+    }
+
+    private static int PortraitIndex(PlayerLook look, int tone) => ((look == PlayerLook.Girl ? 1 : 0) * 3) + tone;
+
     /// <summary>The skin tone of one of the nine characters, or −1 for any other value.</summary>
     private static int ToneOf(Character value)
     {
@@ -226,13 +283,14 @@ public sealed class MainMenu : Component
 
     private void HighlightTone(int tone)
     {
+        var lit = tone < 0 ? -1 : PortraitIndex(look, tone);
         for (var i = 0; i < playerImages.Length; i++)
         {
             var image = playerImages[i];
             var data = image?.Owner.GetComponent<PlayerButtonData>();
             if (image is not null && data is not null)
             {
-                image.Sprite = i == tone ? data.selectedSprite : data.defaultSprite;
+                image.Sprite = i == lit ? data.selectedSprite : data.defaultSprite;
             }
         }
     }

@@ -160,6 +160,7 @@ public sealed class Player : Component, ITriggerHandler
             Character.BlackSwat => blackSwatSkin,
             _ => whiteCasualSkin,
         };
+        skin = CharacterNames.Player.LookSkin(skin, ProfileLook.Load(Engine.Log, Owner));
         try
         {
             skeletonAnimation.SetSkin(skin);

@@ -22,8 +22,15 @@ public sealed class ArmorProduct : AbstractProduct
         _skins = [.. skins];
     }
 
-    /// <summary>The suit's picture in the player's own skin tone.</summary>
-    public override Sprite Icon => GameEngine.Current.Sprites.Get(_skins[(int)StoredCharacter() % 10]);
+    /// <summary>The suit's picture in the player's own skin tone and look.</summary>
+    public override Sprite Icon => GameEngine.Current.Sprites.Get(IconPath(StoredCharacter(), ProfileLook.Load(GameEngine.Current.Log)));
+
+    /// <summary>The suit's picture path for a character's skin tone in a look.</summary>
+    public string IconPath(Character character, PlayerLook look)
+    {
+        var tone = Math.Clamp((int)character % 10, 0, 2);
+        return look == PlayerLook.Girl ? _skins[tone] + SpritePaths.GIRL_SUFFIX : _skins[tone];
+    }
 
     public override bool Select()
     {

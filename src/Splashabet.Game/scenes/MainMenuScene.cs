@@ -13,7 +13,7 @@ public static class MainMenuScene
 
     public static SceneDefinition Definition { get; } = new(NAME, Build);
 
-    private static readonly IReadOnlyList<string> Portraits = SpritePaths.Portraits;
+    private static readonly IReadOnlyList<string> Portraits = [.. SpritePaths.Portraits, .. SpritePaths.GirlPortraits];
 
     private static readonly string[] Genders = ["Boy", "Girl", "Rather not say"];
 
@@ -57,13 +57,19 @@ public static class MainMenuScene
         var panel = MenuControls.Panel(root, "Panel", new Vector2(0, -20), new Vector2(1720, 960)).Owner;
         UiFactory.Label(panel, "Title", "Who is playing?", At.Top, new Vector2(0, 34), new Vector2(1400, 110), 84);
 
+        var rows = panel.AddComponent<PortraitRows>();
         var images = new Image[Portraits.Count];
-        for (var tone = 0; tone < Portraits.Count; tone++)
+        rows.buttons = new UiRect[Portraits.Count];
+        rows.portraits = new UiRect[Portraits.Count];
+        for (var i = 0; i < Portraits.Count; i++)
         {
-            images[tone] = ToneButton(panel, menu, tone, new Vector2((tone - 1) * 360, 150));
+            images[i] = ToneButton(panel, menu, i < 3 ? PlayerLook.Boy : PlayerLook.Girl, i % 3, out rows.portraits[i]);
+            rows.buttons[i] = images[i].Rect;
         }
 
         menu.playerImages = images;
+        menu.portraitRows = rows;
+        rows.Show(menu.gender);
 
         // High enough that the gender list, which opens downwards, stays on the screen.
         const float top = 446;
@@ -87,11 +93,11 @@ public static class MainMenuScene
         return password.Placeholder!;
     }
 
-    /// <summary>One skin-tone button: a frame that lights up when chosen, with the portrait on it.</summary>
-    private static Image ToneButton(SceneObject panel, MainMenu menu, int tone, Vector2 position)
+    /// <summary>One portrait button: a frame that lights up when chosen, with the portrait on it; <see cref="PortraitRows"/> places it.</summary>
+    private static Image ToneButton(SceneObject panel, MainMenu menu, PlayerLook look, int tone, out UiRect portraitRect)
     {
         var engine = panel.Engine;
-        var rect = UiFactory.Rect(panel, $"Tone {tone}", At.Top, position, new Vector2(280, 280));
+        var rect = UiFactory.Rect(panel, $"{look} Tone {tone}", At.Top, Vector2.Zero, new Vector2(280, 280));
         var frame = rect.Owner.AddComponent<Image>();
         frame.Type = ImageType.Sliced;
         var data = rect.Owner.AddComponent<PlayerButtonData>();
@@ -99,11 +105,12 @@ public static class MainMenuScene
         data.selectedSprite = engine.Sprites.Get(MenuControls.RECT_BUTTON);
 
         // A first run plays the white casual character until another tone is chosen, so its button starts lit.
-        frame.Sprite = tone == 0 ? data.selectedSprite : data.defaultSprite;
+        frame.Sprite = tone == 0 && look == PlayerLook.Boy ? data.selectedSprite : data.defaultSprite;
 
-        var portrait = UiFactory.Image(rect.Owner, "Portrait", Portraits[tone], At.Center, new Vector2(0, -4), new Vector2(232, 232));
+        var portrait = UiFactory.Image(rect.Owner, "Portrait", SpritePaths.Portrait(look, tone), At.Center, new Vector2(0, -4), new Vector2(232, 232));
         portrait.Rect.Pivot = At.Center;
-        rect.Owner.AddComponent<Button>().OnClick.AddListener(() => menu.SelectCharacter(tone));
+        portraitRect = portrait.Rect;
+        rect.Owner.AddComponent<Button>().OnClick.AddListener(() => menu.SelectPortrait(look, tone));
         return frame;
     }
 

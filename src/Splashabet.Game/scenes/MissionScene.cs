@@ -183,12 +183,12 @@ public static class MissionScene
             .Add(new PuppetClip("reload", 0.7f, PuppetMotion.Hop))
             .Add(new PuppetClip("damage", 0.35f, PuppetMotion.Shake))
             .AddBone("gun", new Vector2(1.1f, 0.1f));
-        foreach (var (tone, portrait) in (ReadOnlySpan<(string, string)>)[("white", SpritePaths.PORTRAIT_WHITE), ("asian", SpritePaths.PORTRAIT_ASIAN), ("black", SpritePaths.PORTRAIT_BLACK)])
+        for (var i = 0; i < CharacterNames.Player.Skins.Length; i++)
         {
-            foreach (var suit in (ReadOnlySpan<string>)["casual", "policeman", "swat"])
-            {
-                puppet.AddSkin($"{tone}_{suit}", sprites.Get(portrait));
-            }
+            var tone = i % 3;
+            var skin = CharacterNames.Player.Skins[i];
+            puppet.AddSkin(skin, sprites.Get(SpritePaths.Portrait(PlayerLook.Boy, tone)));
+            puppet.AddSkin(CharacterNames.Player.LookSkin(skin, PlayerLook.Girl), sprites.Get(SpritePaths.Portrait(PlayerLook.Girl, tone)));
         }
 
         return puppet;

@@ -26,12 +26,16 @@ public static class SaveKeys
     public const string GENDER_TAG = TAG + "gender";
     public const string PASSWORD_TAG = TAG + "password";
     public const string CHARACTER_TAG = TAG + "character";
+    public const string LOOK_TAG = TAG + "look";
 
     // profile.dat
     public const string PROFILE_AGE = PROFILE_FILE + AGE_TAG;
     public const string PROFILE_GENDER = PROFILE_FILE + GENDER_TAG;
     public const string PROFILE_PASSWORD = PROFILE_FILE + PASSWORD_TAG;
     public const string PROFILE_CHARACTER = PROFILE_FILE + CHARACTER_TAG;
+
+    /// <summary>The hero's look: 0 boy, 1 girl. A profile without it takes the look from its gender.</summary>
+    public const string PROFILE_LOOK = PROFILE_FILE + LOOK_TAG;
     public const string TUTORIAL_DONE = PROFILE_FILE + TAG + "tutorialDone";
     public const string FIRST_MISSION_DONE = PROFILE_FILE + TAG + "1st_mission_done";
 
@@ -70,7 +74,7 @@ public static class SaveKeys
     public static IReadOnlyList<string> Fixed { get; } =
     [
         PROFILE_FILE, KEYS_FILE, MAP_FILE, COMICS_FILE, MONEY_FILE, BONUS_FILE,
-        PROFILE_AGE, PROFILE_GENDER, PROFILE_PASSWORD, PROFILE_CHARACTER, TUTORIAL_DONE, FIRST_MISSION_DONE,
+        PROFILE_AGE, PROFILE_GENDER, PROFILE_PASSWORD, PROFILE_CHARACTER, PROFILE_LOOK, TUTORIAL_DONE, FIRST_MISSION_DONE,
         PREVIOUS_MAP, CAR_START_POINT, MAP_TUTORIAL_DONE, MISSION_MENU_TUTORIAL_DONE, TROPHY_TUTORIAL_DONE,
         OUTRO_VIEWED, SLIDESHOW_INDEX, MONEY,
     ];

@@ -10,6 +10,9 @@ internal static class CharacterArt
         new SpriteRecipe(SpritePaths.PORTRAIT_WHITE, new Vector2(320, 320), c => Portrait(c, SKColor.Parse("#F6D5BE"), SKColor.Parse("#C8843A"))),
         new SpriteRecipe(SpritePaths.PORTRAIT_ASIAN, new Vector2(320, 320), c => Portrait(c, SKColor.Parse("#E8BE8E"), SKColor.Parse("#2E2A33"))),
         new SpriteRecipe(SpritePaths.PORTRAIT_BLACK, new Vector2(320, 320), c => Portrait(c, SKColor.Parse("#8D5524"), SKColor.Parse("#1E1A1F"))),
+        new SpriteRecipe(SpritePaths.PORTRAIT_GIRL_WHITE, new Vector2(320, 320), c => GirlPortrait(c, SKColor.Parse("#F6D5BE"), SKColor.Parse("#C8843A"))),
+        new SpriteRecipe(SpritePaths.PORTRAIT_GIRL_ASIAN, new Vector2(320, 320), c => GirlPortrait(c, SKColor.Parse("#E8BE8E"), SKColor.Parse("#2E2A33"))),
+        new SpriteRecipe(SpritePaths.PORTRAIT_GIRL_BLACK, new Vector2(320, 320), c => GirlPortrait(c, SKColor.Parse("#8D5524"), SKColor.Parse("#1E1A1F"))),
         new SpriteRecipe("Characters/colonel", new Vector2(360, 540), Colonel) { Pivot = new Vector2(0.5f, 1f) },
     ];
 
@@ -42,6 +45,60 @@ internal static class CharacterArt
         }
 
         ArtKit.Face(c, 160, 158, 110);
+        using var cheek = ArtKit.Fill(ArtKit.Coral.WithAlpha(70));
+        c.DrawOval(110, 190, 14, 9, cheek);
+        c.DrawOval(210, 190, 14, 9, cheek);
+    }
+
+    /// <summary>The same kid's frame with hair to the shoulders, a fringe, lashes and a bow.</summary>
+    private static void GirlPortrait(SKCanvas c, SKColor skin, SKColor hair)
+    {
+        ArtKit.Circle(c, 160, 160, 152, ArtKit.SkyHorizon, ArtKit.BODY_LINE);
+        c.Save();
+        using (var clip = new SKPath())
+        {
+            clip.AddCircle(160, 160, 149);
+            c.ClipPath(clip, antialias: true);
+        }
+
+        // Hair that falls behind the head to the shoulders.
+        using (var back = new SKPath())
+        {
+            back.MoveTo(160, 50);
+            back.CubicTo(50, 50, 50, 150, 58, 250);
+            back.CubicTo(80, 272, 120, 268, 130, 250);
+            back.LineTo(190, 250);
+            back.CubicTo(200, 268, 240, 272, 262, 250);
+            back.CubicTo(270, 150, 270, 50, 160, 50);
+            back.Close();
+            ArtKit.Shape(c, back, hair);
+        }
+
+        ArtKit.RoundRect(c, SKRect.Create(60, 262, 200, 140), 70, ArtKit.Coral);
+        ArtKit.RoundRect(c, SKRect.Create(138, 222, 44, 56), 16, skin);
+        c.Restore();
+        using (var ring = ArtKit.Line(ArtKit.Outline, ArtKit.BODY_LINE))
+        {
+            c.DrawCircle(160, 160, 152, ring);
+        }
+
+        ArtKit.Circle(c, 160, 150, 88, skin);
+        using (var fringe = new SKPath())
+        {
+            fringe.MoveTo(74, 150);
+            fringe.CubicTo(60, 60, 130, 46, 160, 52);
+            fringe.CubicTo(200, 52, 262, 70, 246, 150);
+            fringe.CubicTo(236, 120, 220, 108, 200, 104);
+            fringe.CubicTo(186, 116, 170, 112, 160, 100);
+            fringe.CubicTo(140, 114, 120, 112, 110, 100);
+            fringe.CubicTo(94, 112, 82, 124, 74, 150);
+            fringe.Close();
+            ArtKit.Shape(c, fringe, hair);
+        }
+
+        PlayerPartsArt.Bow(c, 226, 78, 26);
+        ArtKit.Face(c, 160, 158, 110);
+        PlayerPartsArt.Lashes(c, 160, 158, 110);
         using var cheek = ArtKit.Fill(ArtKit.Coral.WithAlpha(70));
         c.DrawOval(110, 190, 14, 9, cheek);
         c.DrawOval(210, 190, 14, 9, cheek);

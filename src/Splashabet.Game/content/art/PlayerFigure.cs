@@ -27,7 +27,7 @@ internal static class PlayerFigure
     /// <summary>The battle's ready pose with blaster <paramref name="weapon"/>.</summary>
     public static PlayerPose Idle(int weapon) => new(-30, -60, -10, -80, weapon);
 
-    public static void Draw(SKCanvas c, SkinTone tone, Outfit outfit, PlayerPose pose)
+    public static void Draw(SKCanvas c, SkinTone tone, Outfit outfit, PlayerPose pose, PlayerLook look = PlayerLook.Boy)
     {
         c.Save();
         c.Translate(0, -PlayerPartsArt.LEG_LENGTH);
@@ -56,8 +56,8 @@ internal static class PlayerFigure
         PlayerPartsArt.Torso(c, outfit);
         c.Save();
         c.Translate(PlayerPartsArt.Neck.X, PlayerPartsArt.Neck.Y);
-        PlayerPartsArt.Head(c, tone);
-        PlayerPartsArt.Hat(c, outfit.Name);
+        PlayerPartsArt.Head(c, tone, look);
+        PlayerPartsArt.Hat(c, outfit.Name, look);
         c.Restore();
         Arm(c, tone, outfit, PlayerPartsArt.Shoulder, pose.FrontUpper, pose.FrontFore, pose.Weapon);
         c.Restore();

@@ -40,9 +40,12 @@ internal static class PlayerPartsArt
     {
         foreach (var tone in PlayerLooks.Tones)
         {
-            yield return Part("head_" + tone.Name, HeadFrame, c => Head(c, tone));
+            yield return Part("head_" + tone.Name, HeadFrame, c => Head(c, tone, PlayerLook.Boy));
+            yield return Part("head_girl_" + tone.Name, HeadFrame, c => Head(c, tone, PlayerLook.Girl));
             yield return Part("hand_" + tone.Name, HandFrame, c => Hand(c, tone.Skin));
         }
+
+        yield return Part("hat_casual_girl", HeadFrame, c => Hat(c, "casual", PlayerLook.Girl));
 
         foreach (var outfit in PlayerLooks.Outfits)
         {
@@ -72,9 +75,14 @@ internal static class PlayerPartsArt
 
     // The parts below draw with the joint at the origin.
 
-    internal static void Head(SKCanvas c, SkinTone tone)
+    internal static void Head(SKCanvas c, SkinTone tone, PlayerLook look)
     {
         const float cx = 6, cy = -72, r = 64;
+        if (look == PlayerLook.Girl)
+        {
+            Ponytail(c, tone.Hair);
+        }
+
         ArtKit.RoundRect(c, SKRect.Create(-14, -24, 30, 28), 10, tone.Skin);
         ArtKit.Circle(c, cx, cy, r, tone.Skin);
 
@@ -105,9 +113,62 @@ internal static class PlayerPartsArt
         }
 
         ArtKit.Face(c, 38, -72, 66);
+        if (look == PlayerLook.Girl)
+        {
+            Lashes(c, 38, -72, 66);
+        }
     }
 
-    internal static void Hat(SKCanvas c, string outfit)
+    /// <summary>A swinging tail of hair behind the head, tied with a coral bow: it shows under every hat.</summary>
+    private static void Ponytail(SKCanvas c, SKColor hair)
+    {
+        using (var tail = new SKPath())
+        {
+            tail.MoveTo(-40, -118);
+            tail.CubicTo(-92, -124, -104, -70, -84, -30);
+            tail.CubicTo(-80, -20, -70, -22, -72, -34);
+            tail.CubicTo(-80, -66, -62, -92, -30, -96);
+            tail.Close();
+            ArtKit.Shape(c, tail, hair);
+            using var shine = new SKPath();
+            shine.AddOval(SKRect.Create(-82, -100, 12, 30));
+            ArtKit.Highlight(c, shine, 0.25f);
+        }
+
+        Bow(c, -44, -110, 16);
+    }
+
+    /// <summary>A little bow of two round loops and a knot.</summary>
+    internal static void Bow(SKCanvas c, float x, float y, float size)
+    {
+        using var loops = new SKPath();
+        loops.MoveTo(x, y);
+        loops.CubicTo(x - size, y - size * 1.2f, x - size * 1.6f, y + size * 0.6f, x, y);
+        loops.CubicTo(x + size, y - size * 1.2f, x + size * 1.6f, y + size * 0.6f, x, y);
+        loops.Close();
+        ArtKit.Shape(c, loops, ArtKit.Coral, ArtKit.ICON_LINE);
+        ArtKit.Circle(c, x, y, size * 0.32f, ArtKit.Coral, ArtKit.ICON_LINE);
+    }
+
+    /// <summary>Two short lashes on the outer side of each eye of <see cref="ArtKit.Face"/>.</summary>
+    internal static void Lashes(SKCanvas c, float cx, float cy, float size)
+    {
+        using var ink = ArtKit.Line(ArtKit.Outline, Math.Max(2, size * 0.05f));
+        using var lashes = new SKPath();
+        foreach (var sx in (float[])[-1, 1])
+        {
+            var ex = cx + (sx * size * 0.32f);
+            var top = cy - (size * 0.14f);
+            lashes.MoveTo(ex + (sx * size * 0.06f), top + (size * 0.02f));
+            lashes.LineTo(ex + (sx * size * 0.15f), top - (size * 0.06f));
+            lashes.MoveTo(ex + (sx * size * 0.1f), top + (size * 0.07f));
+            lashes.LineTo(ex + (sx * size * 0.19f), top + (size * 0.02f));
+        }
+
+        c.DrawPath(lashes, ink);
+    }
+
+    internal static void Hat(SKCanvas c, string outfit, PlayerLook look = PlayerLook.Boy)
     {
         switch (outfit)
         {
@@ -118,9 +179,28 @@ internal static class PlayerPartsArt
                 Helmet(c);
                 break;
             default:
-                Tuft(c);
+                if (look == PlayerLook.Girl)
+                {
+                    HairBand(c);
+                }
+                else
+                {
+                    Tuft(c);
+                }
+
                 break;
         }
+    }
+
+    /// <summary>A water-blue band over the crown, from the forehead to behind the ear.</summary>
+    private static void HairBand(SKCanvas c)
+    {
+        using var band = ArtKit.Line(ArtKit.Outline, 16);
+        using var fill = ArtKit.Line(ArtKit.Water, 9);
+        using var arc = new SKPath();
+        arc.AddArc(SKRect.Create(-52, -132, 116, 110), 200, 110);
+        c.DrawPath(arc, band);
+        c.DrawPath(arc, fill);
     }
 
     /// <summary>Two curls of ink on the crown: they sit on any hair colour.</summary>

@@ -15,7 +15,8 @@ internal static class ProductArt
         {
             foreach (var tone in PlayerLooks.Tones)
             {
-                yield return Icon($"suit_{outfit.Name}_{tone.Name}", c => Suit(c, tone, outfit));
+                yield return Icon($"suit_{outfit.Name}_{tone.Name}", c => Suit(c, tone, outfit, PlayerLook.Boy));
+                yield return Icon($"suit_{outfit.Name}_{tone.Name}{SpritePaths.GIRL_SUFFIX}", c => Suit(c, tone, outfit, PlayerLook.Girl));
             }
         }
 
@@ -31,7 +32,7 @@ internal static class ProductArt
 
     private static SpriteRecipe Icon(string key, Action<SKCanvas> draw) => new("UI/products/" + key, IconSize, draw);
 
-    private static void Suit(SKCanvas c, SkinTone tone, Outfit outfit)
+    private static void Suit(SKCanvas c, SkinTone tone, Outfit outfit, PlayerLook look)
     {
         // Framed like the main menu's portraits, and cut at the knees so the clothes read at market size.
         const float k = 0.82f;
@@ -45,7 +46,7 @@ internal static class ProductArt
 
         c.Translate((SIDE / 2) - 14, 336);
         c.Scale(k);
-        PlayerFigure.Draw(c, tone, outfit, PlayerFigure.Standing);
+        PlayerFigure.Draw(c, tone, outfit, PlayerFigure.Standing, look);
         c.Restore();
         using var ring = ArtKit.Line(ArtKit.Outline, 5);
         c.DrawCircle(SIDE / 2, SIDE / 2, 122, ring);

@@ -24,6 +24,12 @@ public static class SpritePaths
     public const string PORTRAIT_WHITE = "UI/portraits/skin_white";
     public const string PORTRAIT_ASIAN = "UI/portraits/skin_asian";
     public const string PORTRAIT_BLACK = "UI/portraits/skin_black";
+    public const string PORTRAIT_GIRL_WHITE = "UI/portraits/girl_skin_white";
+    public const string PORTRAIT_GIRL_ASIAN = "UI/portraits/girl_skin_asian";
+    public const string PORTRAIT_GIRL_BLACK = "UI/portraits/girl_skin_black";
+
+    /// <summary>What a suit icon's path ends with in its girl form.</summary>
+    public const string GIRL_SUFFIX = "_girl";
 
     // Cups and confetti.
     public const string GOLD_CUP = "UI/cups/gold";
@@ -65,6 +71,11 @@ public static class SpritePaths
     public const string PEN_DROP_TIP = "UI/premission/drop_tip";
 
     public static IReadOnlyList<string> Portraits { get; } = [PORTRAIT_WHITE, PORTRAIT_ASIAN, PORTRAIT_BLACK];
+
+    public static IReadOnlyList<string> GirlPortraits { get; } = [PORTRAIT_GIRL_WHITE, PORTRAIT_GIRL_ASIAN, PORTRAIT_GIRL_BLACK];
+
+    /// <summary>The portrait of a skin tone (0..2) in a look.</summary>
+    public static string Portrait(PlayerLook look, int tone) => (look == PlayerLook.Girl ? GirlPortraits : Portraits)[Math.Clamp(tone, 0, 2)];
 
     public static IReadOnlyList<string> AnswerButtons { get; } = [ANSWER_BUTTON_A, ANSWER_BUTTON_B, ANSWER_BUTTON_C];
 

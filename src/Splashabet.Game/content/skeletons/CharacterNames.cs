@@ -55,6 +55,15 @@ public static class CharacterNames
             WHITE_SWAT, ASIAN_SWAT, BLACK_SWAT,
         ];
 
+        /// <summary>What a boy's skin name gets to become the girl's skin of the same character.</summary>
+        public const string GIRL_SUFFIX = "_girl";
+
+        /// <summary>The skin of a character in a look: the girl's is the boy's with <see cref="GIRL_SUFFIX"/>.</summary>
+        public static string SkinFor(Character character, PlayerLook look) => LookSkin(SkinFor(character), look);
+
+        /// <summary>A boy's skin name in the given look.</summary>
+        public static string LookSkin(string boySkin, PlayerLook look) => look == PlayerLook.Girl ? boySkin + GIRL_SUFFIX : boySkin;
+
         /// <summary>The skin of a saved character; a value outside the nine gives the white casual one.</summary>
         public static string SkinFor(Character character)
         {
