@@ -32,7 +32,9 @@ internal static class SkeletonGallery
 
             if (name == CharacterNames.Player.SKELETON)
             {
+                // A skins row's "skin" is what is added to each skin name: nothing for the boys.
                 rows.Add(($"{name}  skins", null, null));
+                rows.Add(($"{name}  girls' skins", CharacterNames.Player.GIRL_SUFFIX, null));
             }
 
             sheets.Add(Sheet(data, rows, framing, sprites, font, painter));
@@ -74,7 +76,7 @@ internal static class SkeletonGallery
                 canvas.DrawRect(cell, frame);
                 var skeleton = new Skeleton(data);
                 var state = new AnimationState(data);
-                var wear = anim is null ? CharacterNames.Player.Skins[i] : skin;
+                var wear = anim is null ? CharacterNames.Player.Skins[i] + (skin ?? string.Empty) : skin;
                 if (wear is not null)
                 {
                     skeleton.SetSkin(wear);

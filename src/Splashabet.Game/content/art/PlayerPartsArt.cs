@@ -124,18 +124,19 @@ internal static class PlayerPartsArt
     {
         using (var tail = new SKPath())
         {
-            tail.MoveTo(-40, -118);
-            tail.CubicTo(-92, -124, -104, -70, -84, -30);
-            tail.CubicTo(-80, -20, -70, -22, -72, -34);
-            tail.CubicTo(-80, -66, -62, -92, -30, -96);
+            // Kept inside the head's frame, whose left edge is 80 px behind the neck.
+            tail.MoveTo(-34, -122);
+            tail.CubicTo(-76, -128, -80, -78, -70, -34);
+            tail.CubicTo(-66, -22, -54, -22, -56, -36);
+            tail.CubicTo(-60, -66, -50, -92, -24, -100);
             tail.Close();
             ArtKit.Shape(c, tail, hair);
             using var shine = new SKPath();
-            shine.AddOval(SKRect.Create(-82, -100, 12, 30));
+            shine.AddOval(SKRect.Create(-70, -104, 10, 28));
             ArtKit.Highlight(c, shine, 0.25f);
         }
 
-        Bow(c, -44, -110, 16);
+        Bow(c, -38, -114, 15);
     }
 
     /// <summary>A little bow of two round loops and a knot.</summary>
