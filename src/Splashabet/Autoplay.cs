@@ -39,16 +39,16 @@ internal sealed class Autoplay : Component
         if (Engine.Scenes.ActiveSceneName == Velmora.Splashabet.SceneNames.MAIN_MENU)
         {
             // The menu shows the form to a new player, the greeting panel to one who has played.
-            yield return Wait.Until(() => Engine.Find("Tone 2") is not null || Engine.Find("Continue Menu") is not null);
+            yield return Wait.Until(() => Engine.Find("Boy Tone 2") is not null || Engine.Find("Continue Menu") is not null);
 
             // Laid out and looked at, as a child would first look.
             yield return Wait.RealSeconds(0.5f);
         }
 
-        if (Engine.Find("Tone 2") is not null)
+        if (Engine.Find("Boy Tone 2") is not null)
         {
             // A new player: the form of the main menu, the third child, Play.
-            foreach (var name in (string[])["Tone 2", "Play"])
+            foreach (var name in (string[])["Boy Tone 2", "Play"])
             {
                 foreach (var w in Tap(Engine.Find(name)!.GetComponent<UiRect>()!.ScreenRect.Center))
                 {

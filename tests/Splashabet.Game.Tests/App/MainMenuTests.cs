@@ -206,8 +206,10 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(Shown("Continue Menu"));
         Assert.False(Shown("Settings Menu"));
         var menu = Menu;
-        Assert.Same(menu.playerPortraits[tone], menu.currentCharacterImage!.Sprite);
-        AssertHighlighted(menu, tone);
+
+        // Gender 1 and no stored look: the profile is a girl's, so her portrait row is the one shown.
+        Assert.Same(menu.playerPortraits[3 + tone], menu.currentCharacterImage!.Sprite);
+        AssertHighlighted(menu, 3 + tone);
 
         // With the empty password stored there is no gate: the form opens at once, filled in.
         _game.Host.TapObject("Edit Profile");
@@ -216,20 +218,97 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal("5", menu.ageInput!.Value);
         Assert.Equal(1, menu.genderInput!.Value);
 
-        _game.Host.TapObject($"Tone {pressed}");
+        _game.Host.TapObject($"Girl Tone {pressed}");
         Assert.Equal(expected, menu.character);
-        AssertHighlighted(menu, pressed);
+        AssertHighlighted(menu, 3 + pressed);
         PressPlayAndArrive("Tutorial screen");
         Assert.Equal(expected, Disk().LoadEnum<Character>("profile.dat?tag=character"));
     }
 
-    private static void AssertHighlighted(MainMenu menu, int tone)
+    /// <summary>Only the button at <paramref name="portrait"/> (boys 0..2, girls 3..5) is lit.</summary>
+    private static void AssertHighlighted(MainMenu menu, int portrait)
     {
         for (var i = 0; i < menu.playerImages.Length; i++)
         {
             var data = menu.playerImages[i].Owner.GetComponent<PlayerButtonData>()!;
-            Assert.Same(i == tone ? data.selectedSprite : data.defaultSprite, menu.playerImages[i].Sprite);
+            Assert.Same(i == portrait ? data.selectedSprite : data.defaultSprite, menu.playerImages[i].Sprite);
         }
+    }
+
+    private static readonly string[] BoyButtons = ["Boy Tone 0", "Boy Tone 1", "Boy Tone 2"];
+    private static readonly string[] GirlButtons = ["Girl Tone 0", "Girl Tone 1", "Girl Tone 2"];
+
+    [Theory]
+    [InlineData(1, "girl")]
+    [InlineData(2, "both")]
+    [InlineData(0, "boy")]
+    public void The_portraits_follow_the_gender_at_once_and_rather_not_say_shows_both_rows(int gender, string rows)
+    {
+        OpenMenu();
+        Assert.All(BoyButtons, b => Assert.True(Shown(b)));
+        Assert.All(GirlButtons, b => Assert.False(Shown(b)));
+
+        _game.Host.TapObject("Gender Input");
+        _game.Host.TapObject($"Option {gender}");
+        Assert.All(BoyButtons, b => Assert.Equal(rows != "girl", Shown(b)));
+        Assert.All(GirlButtons, b => Assert.Equal(rows != "boy", Shown(b)));
+
+        // Side by side, every button stays a big target and none covers another.
+        var rects = BoyButtons.Concat(GirlButtons).Where(Shown).Select(b => _game.Engine.Find(b)!.GetComponent<UiRect>()!).OrderBy(r => r.AnchoredPosition.X).ToList();
+        Assert.All(rects, r => Assert.True(r.SizeDelta.X >= 200));
+        for (var i = 1; i < rects.Count; i++)
+        {
+            Assert.True(rects[i].AnchoredPosition.X - rects[i - 1].AnchoredPosition.X >= rects[i].SizeDelta.X);
+        }
+    }
+
+    [Theory]
+    [InlineData(2, "Girl Tone 2", 1, Character.BlackCasual)]
+    [InlineData(1, null, 1, Character.WhiteCasual)]
+    [InlineData(2, "Girl Tone 1", 1, Character.AsianCasual)]
+    [InlineData(2, "Boy Tone 2", 0, Character.BlackCasual)]
+    [InlineData(1, "Girl Tone 0", 1, Character.WhiteCasual)]
+    public void The_look_is_stored_with_the_profile_beside_an_unchanged_character(int gender, string? pressed, int look, Character character)
+    {
+        OpenMenu();
+        _game.Host.TapObject("Gender Input");
+        _game.Host.TapObject($"Option {gender}");
+        if (pressed is not null)
+        {
+            _game.Host.TapObject(pressed);
+        }
+
+        PressPlayAndArrive("Tutorial screen");
+        var disk = Disk();
+        Assert.Equal(look, disk.LoadInt("profile.dat?tag=look"));
+        Assert.Equal(character, disk.LoadEnum<Character>("profile.dat?tag=character"));
+        Assert.Equal(gender, disk.LoadInt("profile.dat?tag=gender"));
+    }
+
+    [Theory]
+    [InlineData(0, null, PlayerLook.Boy)]
+    [InlineData(1, null, PlayerLook.Girl)]
+    [InlineData(2, null, PlayerLook.Boy)]
+    [InlineData(0, 1, PlayerLook.Girl)]
+    [InlineData(1, 0, PlayerLook.Boy)]
+    [InlineData(1, 7, PlayerLook.Girl)]
+    public void The_stored_look_is_read_and_a_profile_without_it_takes_the_gender_s(int gender, int? storedLook, PlayerLook expected)
+    {
+        SaveProfile(5, gender, ParentalPassword.Hash(string.Empty), Character.AsianPoliceman, tutorialDone: true);
+        if (storedLook is { } value)
+        {
+            Disk().Save(value, "profile.dat?tag=look");
+        }
+
+        OpenMenu();
+        var menu = Menu;
+        Assert.Equal(expected, menu.look);
+        Assert.Same(menu.playerPortraits[(expected == PlayerLook.Girl ? 3 : 0) + 1], menu.currentCharacterImage!.Sprite);
+        Assert.Equal(expected, ProfileLook.Load(_game.Engine.Log));
+
+        // Play keeps the look it showed, now written down.
+        PressPlayAndArrive("map");
+        Assert.Equal((int)expected, Disk().LoadInt("profile.dat?tag=look"));
     }
 
     [Theory]
