@@ -29,7 +29,7 @@ public sealed class ArmorProduct : AbstractProduct
     public string IconPath(Character character, PlayerLook look)
     {
         var tone = Math.Clamp((int)character % 10, 0, 2);
-        return look == PlayerLook.Girl ? _skins[tone] + SpritePaths.GIRL_SUFFIX : _skins[tone];
+        return look == PlayerLook.Girl ? _skins[tone] + CharacterNames.Player.GIRL_SUFFIX : _skins[tone];
     }
 
     public override bool Select()

@@ -199,6 +199,25 @@ public sealed class BattleRulesTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, null, Character.BlackPoliceman, "Characters/player/head_girl_black Characters/player/torso_police")]
+    [InlineData(0, 1, Character.AsianSwat, "Characters/player/head_girl_asian Characters/player/torso_swat")]
+    [InlineData(1, 0, Character.WhiteCasual, "Characters/player/head_white Characters/player/torso_casual")]
+    [InlineData(2, null, Character.AsianCasual, "Characters/player/head_asian Characters/player/torso_casual")]
+    public void The_player_has_the_profiles_look_or_without_one_the_look_of_its_gender(int gender, int? look, Character character, string picture)
+    {
+        SaveStore.Save(gender, "profile.dat?tag=gender");
+        SaveStore.Save(character, "profile.dat?tag=character");
+        if (look is { } value)
+        {
+            SaveStore.Save(value, "profile.dat?tag=look");
+        }
+
+        StartMission();
+
+        Assert.Equal(picture, PlayerPicture());
+    }
+
+    [Theory]
     [InlineData("weapon_water_pistol", 0)]
     [InlineData("weapon_water_rifle", 1)]
     [InlineData("weapon_water_cannon", 2)]

@@ -120,6 +120,23 @@ public sealed class CharacterSkeletonTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(Character.WhiteCasual, "head_girl_white", "hat_casual_girl", "torso_casual")]
+    [InlineData(Character.AsianPoliceman, "head_girl_asian", "hat_police", "torso_police")]
+    [InlineData(Character.BlackSwat, "head_girl_black", "hat_swat", "torso_swat")]
+    [InlineData((Character)35, "head_girl_white", "hat_casual_girl", "torso_casual")]
+    public void Each_character_has_a_girls_skin_with_the_same_suit(Character character, string head, string hat, string torso)
+    {
+        var data = Data(CharacterNames.Player.SKELETON);
+        var skeleton = new Skeleton(data);
+        skeleton.SetSkin(CharacterNames.Player.SkinFor(character, PlayerLook.Girl));
+        Assert.EndsWith(head, Sprite(skeleton, "head"));
+        Assert.EndsWith(hat, Sprite(skeleton, "hat"));
+        Assert.EndsWith(torso, Sprite(skeleton, "torso"));
+        Assert.NotNull(data.FindSkin(CharacterNames.Player.SkinFor(character, PlayerLook.Girl))!
+            .GetAttachment(data.FindSlotIndex(CharacterNames.Player.GUN_SLOT), CharacterNames.Player.GUN_KEY));
+    }
+
     private static string Sprite(Skeleton skeleton, string slot) => ((RegionAttachment)skeleton.FindSlot(slot)!.Attachment!).SpritePath;
 
     // Skeleton, looping animation, seconds played, the events expected in that time.

@@ -133,15 +133,28 @@ public sealed class PurchaseTests
     }
 
     [Theory]
-    [InlineData(12, "UI/products/suit_police_black")]
-    [InlineData(21, "UI/products/suit_police_asian")]
-    [InlineData(null, "UI/products/suit_police_white")]
-    public void The_suit_icon_shows_the_profile_skin_tone(int? stored, string sprite)
+    [InlineData(12, null, null, "UI/products/suit_police_black")]
+    [InlineData(21, null, null, "UI/products/suit_police_asian")]
+    [InlineData(null, null, null, "UI/products/suit_police_white")]
+    [InlineData(12, 1, null, "UI/products/suit_police_black_girl")]
+    [InlineData(21, 0, 1, "UI/products/suit_police_asian_girl")]
+    [InlineData(1, 1, 0, "UI/products/suit_police_asian")]
+    public void The_suit_icon_shows_the_profile_skin_tone_and_look(int? stored, int? gender, int? look, string sprite)
     {
         using var world = new MarketWorld();
         if (stored is int character)
         {
             SaveStore.Save((Character)character, CHARACTER);
+        }
+
+        if (gender is int g)
+        {
+            SaveStore.Save(g, "profile.dat?tag=gender");
+        }
+
+        if (look is int l)
+        {
+            SaveStore.Save(l, "profile.dat?tag=look");
         }
 
         Assert.Equal(sprite, MarketWorld.Product("suit_police").Icon.Name);

@@ -16,7 +16,7 @@ internal static class ProductArt
             foreach (var tone in PlayerLooks.Tones)
             {
                 yield return Icon($"suit_{outfit.Name}_{tone.Name}", c => Suit(c, tone, outfit, PlayerLook.Boy));
-                yield return Icon($"suit_{outfit.Name}_{tone.Name}{SpritePaths.GIRL_SUFFIX}", c => Suit(c, tone, outfit, PlayerLook.Girl));
+                yield return Icon($"suit_{outfit.Name}_{tone.Name}{CharacterNames.Player.GIRL_SUFFIX}", c => Suit(c, tone, outfit, PlayerLook.Girl));
             }
         }
 

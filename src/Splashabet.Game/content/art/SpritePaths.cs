@@ -28,9 +28,6 @@ public static class SpritePaths
     public const string PORTRAIT_GIRL_ASIAN = "UI/portraits/girl_skin_asian";
     public const string PORTRAIT_GIRL_BLACK = "UI/portraits/girl_skin_black";
 
-    /// <summary>What a suit icon's path ends with in its girl form.</summary>
-    public const string GIRL_SUFFIX = "_girl";
-
     // Cups and confetti.
     public const string GOLD_CUP = "UI/cups/gold";
     public const string SILVER_CUP = "UI/cups/silver";

@@ -55,7 +55,7 @@ public static class CharacterNames
             WHITE_SWAT, ASIAN_SWAT, BLACK_SWAT,
         ];
 
-        /// <summary>What a boy's skin name gets to become the girl's skin of the same character.</summary>
+        /// <summary>What a boy's skin name, or a suit icon's path, gets to become the girl's of the same character.</summary>
         public const string GIRL_SUFFIX = "_girl";
 
         /// <summary>The skin of a character in a look: the girl's is the boy's with <see cref="GIRL_SUFFIX"/>.</summary>
