@@ -125,4 +125,15 @@ public class TutorialDialogueTests
         var renderer = world.Game.Engine.Find("Background")!.GetComponent<Splashabet.Engine.SpriteRenderer>()!;
         Assert.Equal(background, renderer.Sprite!.Name);
     }
+
+    [Theory]
+    [InlineData(1, null, SpritePaths.TUTORIAL_BACKGROUND_GIRL_ASIAN)]
+    [InlineData(0, 1, SpritePaths.TUTORIAL_BACKGROUND_GIRL_ASIAN)]
+    [InlineData(1, 0, SpritePaths.TUTORIAL_BACKGROUND_ASIAN)]
+    public void The_camp_shows_the_child_in_the_saved_look(int gender, int? look, string background)
+    {
+        using var world = new TutorialWorld(Character.AsianSwat, gender, look);
+        var renderer = world.Game.Engine.Find("Background")!.GetComponent<Splashabet.Engine.SpriteRenderer>()!;
+        Assert.Equal(background, renderer.Sprite!.Name);
+    }
 }

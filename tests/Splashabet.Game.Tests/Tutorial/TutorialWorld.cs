@@ -11,13 +11,23 @@ internal sealed class TutorialWorld : IDisposable
 {
     private int _heard;
 
-    public TutorialWorld(Character? character = null)
+    public TutorialWorld(Character? character = null, int? gender = null, int? look = null)
     {
         Game = new GameFixture(audio: Audio);
         SaveStore.Initialize();
         if (character is { } c)
         {
             SaveStore.Save(c, SaveKeys.PROFILE_CHARACTER);
+        }
+
+        if (gender is { } g)
+        {
+            SaveStore.Save(g, SaveKeys.PROFILE_GENDER);
+        }
+
+        if (look is { } l)
+        {
+            SaveStore.Save(l, SaveKeys.PROFILE_LOOK);
         }
 
         Game.Engine.Scenes.LoadNow(SceneNames.TUTORIAL_SCREEN);

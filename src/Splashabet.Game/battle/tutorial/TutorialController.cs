@@ -47,7 +47,7 @@ public sealed class TutorialController : Component
     /// <summary>Shows (Open true) or hides the red and the green button.</summary>
     public Animator? RGButtonsAnimator;
 
-    /// <summary>The scene's picture per skin tone: 0 white, 1 Asian, 2 Black.</summary>
+    /// <summary>The scene's picture per skin tone (0 white, 1 Asian, 2 Black) with the boy, then the same three with the girl.</summary>
     public Sprite?[] backgrounds = [];
 
     public SpriteRenderer? sceneBackground;
@@ -81,7 +81,9 @@ public sealed class TutorialController : Component
             Character.BlackCasual or Character.BlackPoliceman or Character.BlackSwat => 2,
             _ => -1,
         };
-        if (tone < 0 || tone >= backgrounds.Length || backgrounds[tone] is not { } picture)
+        // The girls' camps follow the boys' three in the list.
+        var index = tone < 0 ? -1 : tone + (ProfileLook.Load(Engine.Log, Owner) == PlayerLook.Girl && backgrounds.Length >= 6 ? 3 : 0);
+        if (index < 0 || index >= backgrounds.Length || backgrounds[index] is not { } picture)
         {
             Engine.Log.Warning("The saved character has no tutorial background; the scene's stays.", Owner);
             return;

@@ -62,6 +62,9 @@ public static class SpritePaths
     public const string TUTORIAL_BACKGROUND_WHITE = "Tutorial/backgrounds/white";
     public const string TUTORIAL_BACKGROUND_ASIAN = "Tutorial/backgrounds/asian";
     public const string TUTORIAL_BACKGROUND_BLACK = "Tutorial/backgrounds/black";
+    public const string TUTORIAL_BACKGROUND_GIRL_WHITE = "Tutorial/backgrounds/girl_white";
+    public const string TUTORIAL_BACKGROUND_GIRL_ASIAN = "Tutorial/backgrounds/girl_asian";
+    public const string TUTORIAL_BACKGROUND_GIRL_BLACK = "Tutorial/backgrounds/girl_black";
 
     // The pre-mission screen's pen.
     public const string PEN_DAB = "UI/premission/pen_dab";
@@ -77,7 +80,12 @@ public static class SpritePaths
     public static IReadOnlyList<string> AnswerButtons { get; } = [ANSWER_BUTTON_A, ANSWER_BUTTON_B, ANSWER_BUTTON_C];
 
     /// <summary>The tutorial's camp, one per skin tone in the order of the saved character's tone (white, Asian, Black).</summary>
-    public static IReadOnlyList<string> TutorialBackgrounds { get; } = [TUTORIAL_BACKGROUND_WHITE, TUTORIAL_BACKGROUND_ASIAN, TUTORIAL_BACKGROUND_BLACK];
+    /// <summary>The camp with the boy in each skin tone, then with the girl.</summary>
+    public static IReadOnlyList<string> TutorialBackgrounds { get; } =
+    [
+        TUTORIAL_BACKGROUND_WHITE, TUTORIAL_BACKGROUND_ASIAN, TUTORIAL_BACKGROUND_BLACK,
+        TUTORIAL_BACKGROUND_GIRL_WHITE, TUTORIAL_BACKGROUND_GIRL_ASIAN, TUTORIAL_BACKGROUND_GIRL_BLACK,
+    ];
 
     /// <summary>A pre-mission letter button in its mission's colour, by the mission's battlefield name ("sawmill").</summary>
     public static string PreMissionLetter(string place) => "UI/premission/letter_" + place;

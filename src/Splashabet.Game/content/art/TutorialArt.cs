@@ -24,8 +24,8 @@ internal static class TutorialArt
 
     public static IEnumerable<ISpriteRecipe> Recipes() =>
     [
-        .. PlayerLooks.Tones.Select((tone, i) =>
-            (ISpriteRecipe)new SpriteRecipe(SpritePaths.TutorialBackgrounds[i], new Vector2(1920, 1080), c => Background(c, tone)) { Detail = 0.5f }),
+        .. Enumerable.Range(0, SpritePaths.TutorialBackgrounds.Count).Select(i =>
+            (ISpriteRecipe)new SpriteRecipe(SpritePaths.TutorialBackgrounds[i], new Vector2(1920, 1080), c => Background(c, PlayerLooks.Tones[i % 3], i < 3 ? PlayerLook.Boy : PlayerLook.Girl)) { Detail = 0.5f }),
         new SpriteRecipe(SpritePaths.TUTORIAL_RADIO, RadioSize, Radio),
         new SpriteRecipe(SpritePaths.TUTORIAL_RADIO_SCREEN, new Vector2(RadioWindow.Width + 24, RadioWindow.Height + 24), RadioScreen),
         new SpriteRecipe(SpritePaths.TUTORIAL_RED_BUTTON, new Vector2(240, 240), c => BigButton(c, Red)),
@@ -35,7 +35,7 @@ internal static class TutorialArt
     ];
 
     /// <summary>The camp: sky, hills, the tent and the flag, crates and flowers, and the child standing on the left.</summary>
-    private static void Background(SKCanvas c, SkinTone tone)
+    private static void Background(SKCanvas c, SkinTone tone, PlayerLook look)
     {
         using (var sky = new SKPaint())
         {
@@ -60,7 +60,7 @@ internal static class TutorialArt
         c.Save();
         c.Translate(330, 1040);
         c.Scale(1.75f);
-        PlayerFigure.Draw(c, tone, PlayerLooks.Outfits[0], PlayerFigure.Standing);
+        PlayerFigure.Draw(c, tone, PlayerLooks.Outfits[0], PlayerFigure.Standing, look);
         c.Restore();
     }
 
