@@ -27,18 +27,63 @@ public sealed class RaylibHost : IDisposable
     {
         _options = options;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Fullscreen)
         {
             flags |= ConfigFlags.FullscreenMode;
         }
 
-        Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (options.Msaa is bool forced)
+        {
+            Open(forced ? flags | ConfigFlags.Msaa4xHint : flags);
+            Renderer = GlRenderer.Read();
+            Multisampling = forced;
+            MsaaReason = forced ? "asked for" : "turned off";
+        }
+        else
+        {
+            // The renderer is known only once a context exists: look at it in a hidden window first.
+            Open(flags | ConfigFlags.HiddenWindow);
+            Renderer = GlRenderer.Read();
+            if (GlRenderer.IsSoftware(Renderer))
+            {
+                // The sprites are antialiased when baked; on the CPU four samples a pixel cost more than they give.
+                Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                Multisampling = false;
+                MsaaReason = "a software renderer";
+            }
+            else
+            {
+                Raylib_cs.Raylib.CloseWindow();
+                Open(flags | ConfigFlags.Msaa4xHint);
+                Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                Multisampling = true;
+                MsaaReason = Renderer is null ? "the renderer is unknown" : "a graphics card";
+            }
+        }
+
         Raylib_cs.Raylib.SetWindowMinSize(320, 240);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
         _open = true;
+    }
+
+    /// <summary>The GL renderer's name, or null when it could not be read.</summary>
+    public string? Renderer { get; }
+
+    /// <summary>Whether the window draws with 4x multisampling.</summary>
+    public bool Multisampling { get; }
+
+    /// <summary>Why multisampling is on or off, for the log.</summary>
+    public string MsaaReason { get; }
+
+    /// <summary>How many textures are on the GPU now.</summary>
+    public int LiveTextures => _textures.LiveCount;
+
+    private void Open(ConfigFlags flags)
+    {
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
     }
 
     /// <summary>The window's drawable size in pixels.</summary>
@@ -167,6 +212,7 @@ public sealed class RaylibHost : IDisposable
 
     private void Paint(DrawList list, string? screenshot, Log log)
     {
+        _textures.Sweep();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRl(list.Background));
         var clipped = false;

@@ -19,6 +19,9 @@ public sealed record RaylibHostOptions
     /// <summary>Ends the run after this many seconds of game time.</summary>
     public float? QuitAfter { get; init; }
 
+    /// <summary>Multisampling: null chooses by the renderer (off on a software one), true or false forces it.</summary>
+    public bool? Msaa { get; init; }
+
     /// <summary>Where F12 saves screenshots.</summary>
     public string? ScreenshotFolder { get; init; }
 }

@@ -1,49 +1,28 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Splashabet.Engine.Raylib;
 
-/// <summary>Uploads engine textures to the GPU on first use, and again when their pixels change.</summary>
-internal sealed class RaylibTextures : IDisposable
+/// <summary>Engine textures on the GPU through raylib: uploaded on first use, pixels let go once uploaded, retired ones freed.</summary>
+internal sealed class RaylibTextures : IDisposable, IGpuTextureDevice<Texture2D>
 {
-    private readonly Dictionary<int, (Texture2D Gpu, int Version)> _uploaded = [];
-    private Texture2D _white;
+    private readonly GpuTextureCache<Texture2D> _cache;
+    private readonly Texture _whitePixels = new("white", 1, 1, [255, 255, 255, 255]);
 
-    public Texture2D White
-    {
-        get
-        {
-            if (_white.Id == 0)
-            {
-                _white = Upload(new Texture("white", 1, 1, [255, 255, 255, 255]));
-            }
+    public RaylibTextures() => _cache = new GpuTextureCache<Texture2D>(this);
 
-            return _white;
-        }
-    }
+    /// <summary>How many GPU copies are alive.</summary>
+    public int LiveCount => _cache.LiveCount;
 
-    public Texture2D Get(Texture texture)
-    {
-        if (_uploaded.TryGetValue(texture.Id, out var entry) && entry.Version == texture.Version)
-        {
-            return entry.Gpu;
-        }
+    /// <summary>A white pixel, for a texture that has nothing to show.</summary>
+    public Texture2D White => _cache.TryGet(_whitePixels, out var t) ? t : default;
 
-        if (texture.Pixels is null)
-        {
-            return entry.Gpu.Id != 0 ? entry.Gpu : White;
-        }
+    public Texture2D Get(Texture texture) => _cache.TryGet(texture, out var gpu) ? gpu : White;
 
-        if (entry.Gpu.Id != 0)
-        {
-            Raylib_cs.Raylib.UnloadTexture(entry.Gpu);
-        }
+    /// <summary>Frees the copies of retired textures; once a frame.</summary>
+    public void Sweep() => _cache.Sweep();
 
-        var gpu = Upload(texture);
-        _uploaded[texture.Id] = (gpu, texture.Version);
-        return gpu;
-    }
-
-    private static unsafe Texture2D Upload(Texture texture)
+    public unsafe Texture2D Upload(Texture texture)
     {
         fixed (byte* data = texture.Pixels)
         {
@@ -61,17 +40,28 @@ internal sealed class RaylibTextures : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        foreach (var (gpu, _) in _uploaded.Values)
-        {
-            Raylib_cs.Raylib.UnloadTexture(gpu);
-        }
+    public void Unload(Texture2D handle) => Raylib_cs.Raylib.UnloadTexture(handle);
 
-        _uploaded.Clear();
-        if (_white.Id != 0)
+    public unsafe byte[]? Download(Texture2D handle, Texture texture)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(handle);
+        try
         {
-            Raylib_cs.Raylib.UnloadTexture(_white);
+            var size = texture.Width * texture.Height * 4;
+            if (image.Data is null || image.Width != texture.Width || image.Height != texture.Height || image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                return null;
+            }
+
+            var pixels = new byte[size];
+            Marshal.Copy((nint)image.Data, pixels, 0, size);
+            return pixels;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
         }
     }
+
+    public void Dispose() => _cache.Dispose();
 }

@@ -23,6 +23,9 @@ public sealed record LaunchOptions
 
     public float? QuitAfter { get; init; }
 
+    /// <summary>Multisampling forced on or off; null lets the renderer decide.</summary>
+    public bool? Msaa { get; init; }
+
     /// <summary>A scene to jump to once the splash has left (for looking at one screen); not in the usage text.</summary>
     public string? Scene { get; init; }
 
@@ -43,6 +46,8 @@ public sealed record LaunchOptions
           --screenshot FILE      save a screenshot ...
           --after SECONDS        ... after this many seconds (default 5)
           --quit-after SECONDS   end the run after this many seconds
+          --msaa on|off          smooth edges by multisampling (default: off on a
+                                 software renderer, on with a graphics card)
           --help                 this text
         """;
 
@@ -97,6 +102,17 @@ public sealed record LaunchOptions
                         break;
                     case "--quit-after":
                         o = o with { QuitAfter = Seconds(Next(), arg) };
+                        break;
+                    case "--msaa":
+                        o = o with
+                        {
+                            Msaa = Next() switch
+                            {
+                                "on" => true,
+                                "off" => false,
+                                _ => throw new FormatException("--msaa needs on or off."),
+                            },
+                        };
                         break;
                     case "--scene":
                         o = o with { Scene = Next() };

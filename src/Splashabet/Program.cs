@@ -65,7 +65,9 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             ScreenshotAfter = options.ScreenshotAfter,
             QuitAfter = options.QuitAfter,
+            Msaa = options.Msaa,
         });
+        log.Info($"Renderer: {host.Renderer ?? "unknown"}; multisampling {(host.Multisampling ? "on" : "off")} ({host.MsaaReason}).");
         host.PresentBlank(Color.Hex("#8FD3FF"));
 
         IAudioBackend audio = options.Mute ? new SilentAudioBackend() : new RaylibAudioBackend(log);

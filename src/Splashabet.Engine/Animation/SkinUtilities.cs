@@ -76,11 +76,14 @@ public static class SkinUtilities
 
         var width = Math.Max(1, packer.UsedWidth);
         var height = Math.Max(1, packer.UsedHeight);
-        var anyPixels = order.Exists(s => places.ContainsKey(s) && s.Texture?.Pixels is not null);
+        var anyPixels = order.Exists(s => places.ContainsKey(s) && s.Texture is { HasPixels: true });
         var pixels = anyPixels ? new byte[width * height * 4] : null;
         var atlas = new Texture(name, width, height, null);
         var regions = new List<MaterialRegion>();
         var moved = new Dictionary<Sprite, Sprite>(ReferenceEqualityComparer.Instance);
+
+        // Uploaded pages let their pixels go; each is fetched back once for the whole repack.
+        var sources = new Dictionary<Texture, byte[]?>(ReferenceEqualityComparer.Instance);
         foreach (var s in order)
         {
             if (!places.TryGetValue(s, out var p))
@@ -88,7 +91,7 @@ public static class SkinUtilities
                 continue;
             }
 
-            if (pixels is not null && s.Texture?.Pixels is { } source)
+            if (pixels is not null && s.Texture is { } texture && PixelsOf(texture, sources) is { } source)
             {
                 CopyRegion(source, s.Texture.Width, s.Texture.Height, s.Source, pixels, width, p.X, p.Y, p.W, p.H);
             }
@@ -111,6 +114,17 @@ public static class SkinUtilities
         }
 
         return new RepackedSkin(result, atlas, new Material(name, atlas, regions));
+    }
+
+    private static byte[]? PixelsOf(Texture texture, Dictionary<Texture, byte[]?> fetched)
+    {
+        if (!fetched.TryGetValue(texture, out var px))
+        {
+            px = texture.ReadPixels();
+            fetched[texture] = px;
+        }
+
+        return px;
     }
 
     private static (int X, int Y) PixelSize(Sprite s) =>
@@ -143,7 +157,7 @@ public static class SkinUtilities
     /// <summary>Pixels of a sprite's region as straight RGBA rows, for comparing what two skins draw.</summary>
     public static byte[]? ReadRegion(Texture? texture, RectF region)
     {
-        if (texture?.Pixels is not { } px)
+        if (texture?.ReadPixels() is not { } px)
         {
             return null;
         }

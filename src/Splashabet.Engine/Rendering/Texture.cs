@@ -4,6 +4,8 @@ namespace Splashabet.Engine;
 public sealed class Texture
 {
     private static int _nextId;
+    private static int _retirements;
+    private Func<byte[]?>? _reload;
 
     public Texture(string name, int width, int height, byte[]? pixels)
     {
@@ -42,11 +44,42 @@ public sealed class Texture
         }
 
         Pixels = pixels;
+        _reload = null;
         Version++;
     }
 
-    /// <summary>Lets the pixels go once the GPU holds them.</summary>
-    public void ReleasePixels() => Pixels = null;
+    /// <summary>Set once nothing draws this texture any more (an atlas of an older bake), so a backend frees its copy.</summary>
+    public bool IsRetired { get; private set; }
+
+    /// <summary>How many textures have been retired so far; a backend looks for retired ones only when it changes.</summary>
+    public static int Retirements => Volatile.Read(ref _retirements);
+
+    /// <summary>Whether the pixels are here or can be fetched again.</summary>
+    public bool HasPixels => Pixels is not null || _reload is not null;
+
+    /// <summary>Lets the pixels go once the GPU holds them; <paramref name="reload"/> fetches them again for the rare reader (a skin repack).</summary>
+    public void ReleasePixels(Func<byte[]?>? reload = null)
+    {
+        Pixels = null;
+        _reload = reload;
+    }
+
+    /// <summary>The pixels, fetched again if they were let go; null when there are none (headless) or they cannot be had.</summary>
+    public byte[]? ReadPixels() => Pixels ?? _reload?.Invoke();
+
+    /// <summary>Marks the texture as no longer drawn; its GPU copy and pixels go.</summary>
+    public void Retire()
+    {
+        if (IsRetired)
+        {
+            return;
+        }
+
+        IsRetired = true;
+        Pixels = null;
+        _reload = null;
+        Interlocked.Increment(ref _retirements);
+    }
 
     public override string ToString() => $"{Name} {Width}x{Height}";
 }

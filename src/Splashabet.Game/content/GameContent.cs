@@ -63,6 +63,7 @@ public static class GameContent
             return;
         }
 
+        var old = _baker;
         _baker = new SpriteBaker(engine.Sprites, engine.Log, SpriteBaker.CacheFolderFor(engine.DataPath), bakePixels: true, scale);
         Pending.Clear();
         var first = FirstPaths();
@@ -72,6 +73,9 @@ public static class GameContent
         {
             Report(_baker.Bake(batch), engine);
         }
+
+        // Every sprite now shows the new pages; the old ones would only hold memory on the GPU.
+        old.RetirePages();
     }
 
     private static HashSet<string> FirstPaths() => new(LogoArt.Recipes().Concat(CommonUiArt.Recipes()).Select(r => r.Path), StringComparer.Ordinal);

@@ -22,6 +22,7 @@ public sealed class SpriteBaker
     private readonly Log _log;
     private readonly ArtCache? _cache;
     private readonly List<Texture> _pages = [];
+    private readonly List<Texture> _allPages = [];
     private readonly HashSet<string> _usedKeys = new(StringComparer.Ordinal);
 
     /// <param name="registry">Where the sprites go.</param>
@@ -54,6 +55,21 @@ public sealed class SpriteBaker
 
     /// <summary>The atlas pages of the last bake.</summary>
     public IReadOnlyList<Texture> Pages => _pages;
+
+    /// <summary>Every atlas page this baker has made.</summary>
+    public IReadOnlyList<Texture> AllPages => _allPages;
+
+    /// <summary>Retires every page this baker made, once a bake at another scale has taken over its sprites.</summary>
+    public void RetirePages()
+    {
+        foreach (var p in _allPages)
+        {
+            p.Retire();
+        }
+
+        _allPages.Clear();
+        _pages.Clear();
+    }
 
     /// <summary>Removes cached atlases that no bake of this baker used: drawings of older builds or other scales.</summary>
     public void PruneCache() => _cache?.Prune(_usedKeys);
@@ -91,7 +107,9 @@ public sealed class SpriteBaker
         long bytes = 0;
         foreach (var p in pages)
         {
-            _pages.Add(new Texture($"atlas-{_pages.Count}", p.Width, p.Height, p.Pixels));
+            var page = new Texture($"atlas-{_pages.Count}", p.Width, p.Height, p.Pixels);
+            _pages.Add(page);
+            _allPages.Add(page);
             bytes += p.Pixels.LongLength;
         }
 

@@ -1,0 +1,119 @@
+namespace Splashabet.Engine;
+
+/// <summary>What a backend does with a texture's copy on the graphics card.</summary>
+/// <typeparam name="THandle">The backend's own handle of a GPU texture.</typeparam>
+public interface IGpuTextureDevice<THandle>
+{
+    /// <summary>Copies the texture's pixels (present, width x height x 4) to the GPU.</summary>
+    THandle Upload(Texture texture);
+
+    /// <summary>Frees a GPU copy.</summary>
+    void Unload(THandle handle);
+
+    /// <summary>Reads a GPU copy's pixels back (straight RGBA rows), or null when the device cannot.</summary>
+    byte[]? Download(THandle handle, Texture texture);
+}
+
+/// <summary>
+/// Each engine texture's GPU copy: uploaded on first use and again when its pixels change; the managed
+/// pixels of a texture are let go once the GPU holds them (read back on the rare request); copies of
+/// retired textures are freed, so re-bakes for new window sizes leave nothing behind.
+/// </summary>
+/// <typeparam name="THandle">The backend's own handle of a GPU texture.</typeparam>
+public sealed class GpuTextureCache<THandle> : IDisposable
+{
+    private readonly IGpuTextureDevice<THandle> _device;
+    private readonly Dictionary<int, Entry> _live = [];
+    private readonly List<int> _gone = [];
+    private int _seenRetirements = Texture.Retirements;
+
+    public GpuTextureCache(IGpuTextureDevice<THandle> device)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        _device = device;
+    }
+
+    /// <summary>How many GPU copies are alive.</summary>
+    public int LiveCount => _live.Count;
+
+    /// <summary>Bytes held by the live GPU copies.</summary>
+    public long LiveBytes
+    {
+        get
+        {
+            long sum = 0;
+            foreach (var e in _live.Values)
+            {
+                sum += (long)e.Texture.Width * e.Texture.Height * 4;
+            }
+
+            return sum;
+        }
+    }
+
+    /// <summary>The GPU copy of a texture, uploaded now if needed; false when it has no pixels to show (headless, or retired).</summary>
+    public bool TryGet(Texture texture, out THandle handle)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (_live.TryGetValue(texture.Id, out var entry) && (entry.Version == texture.Version || texture.Pixels is null))
+        {
+            handle = entry.Handle;
+            return true;
+        }
+
+        if (texture.Pixels is null || texture.IsRetired)
+        {
+            handle = default!;
+            return false;
+        }
+
+        if (_live.ContainsKey(texture.Id))
+        {
+            _device.Unload(entry.Handle);
+        }
+
+        handle = _device.Upload(texture);
+        _live[texture.Id] = new Entry(texture, handle, texture.Version);
+        var gpu = handle;
+        texture.ReleasePixels(() => _live.ContainsKey(texture.Id) ? _device.Download(gpu, texture) : null);
+        return true;
+    }
+
+    /// <summary>Frees the GPU copies of textures retired since the last call; cheap when none were.</summary>
+    public void Sweep()
+    {
+        var now = Texture.Retirements;
+        if (now == _seenRetirements)
+        {
+            return;
+        }
+
+        _seenRetirements = now;
+        _gone.Clear();
+        foreach (var (id, e) in _live)
+        {
+            if (e.Texture.IsRetired)
+            {
+                _gone.Add(id);
+            }
+        }
+
+        foreach (var id in _gone)
+        {
+            _device.Unload(_live[id].Handle);
+            _live.Remove(id);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _live.Values)
+        {
+            _device.Unload(e.Handle);
+        }
+
+        _live.Clear();
+    }
+
+    private readonly record struct Entry(Texture Texture, THandle Handle, int Version);
+}
