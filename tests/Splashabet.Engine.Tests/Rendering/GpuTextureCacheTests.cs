@@ -1,0 +1,90 @@
+using Splashabet.Engine;
+
+namespace Splashabet.Engine.Tests.Rendering;
+
+public sealed class GpuTextureCacheTests
+{
+    [Fact]
+    public void A_texture_is_uploaded_once_and_its_pixels_come_back_from_the_gpu()
+    {
+        var device = new CountingDevice();
+        using var cache = new GpuTextureCache<int>(device);
+        var texture = new Texture("page", 2, 1, [1, 2, 3, 4, 5, 6, 7, 8]);
+
+        Assert.True(cache.TryGet(texture, out var first));
+        Assert.True(cache.TryGet(texture, out var again));
+
+        Assert.Equal(first, again);
+        Assert.Equal(1, device.Uploads);
+        Assert.Null(texture.Pixels);
+        Assert.True(texture.HasPixels);
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], texture.ReadPixels());
+    }
+
+    [Fact]
+    public void New_pixels_replace_the_gpu_copy()
+    {
+        var device = new CountingDevice();
+        using var cache = new GpuTextureCache<int>(device);
+        var texture = new Texture("glyphs", 1, 1, [1, 1, 1, 1]);
+        cache.TryGet(texture, out _);
+
+        texture.SetPixels([9, 9, 9, 9]);
+        cache.TryGet(texture, out _);
+
+        Assert.Equal(1, cache.LiveCount);
+        Assert.Equal(1, device.Live);
+        Assert.Equal([9, 9, 9, 9], texture.ReadPixels());
+    }
+
+    [Fact]
+    public void Retired_textures_are_freed_and_draw_nothing()
+    {
+        var device = new CountingDevice();
+        using var cache = new GpuTextureCache<int>(device);
+        var kept = new Texture("kept", 1, 1, [1, 1, 1, 1]);
+        var old = new Texture("old", 1, 1, [2, 2, 2, 2]);
+        cache.TryGet(kept, out _);
+        cache.TryGet(old, out _);
+
+        old.Retire();
+        cache.Sweep();
+
+        Assert.Equal(1, cache.LiveCount);
+        Assert.Equal(1, device.Live);
+        Assert.False(cache.TryGet(old, out _));
+        Assert.Null(old.ReadPixels());
+    }
+
+    [Fact]
+    public void A_texture_without_pixels_is_not_uploaded()
+    {
+        var device = new CountingDevice();
+        using var cache = new GpuTextureCache<int>(device);
+
+        Assert.False(cache.TryGet(new Texture("headless", 64, 64, null), out _));
+        Assert.Equal(0, device.Uploads);
+    }
+}
+
+/// <summary>A pretend graphics card that counts what is on it.</summary>
+internal sealed class CountingDevice : IGpuTextureDevice<int>
+{
+    private readonly Dictionary<int, byte[]> _memory = [];
+    private int _next;
+
+    public int Uploads { get; private set; }
+
+    public int Live => _memory.Count;
+
+    public int Upload(Texture texture)
+    {
+        Uploads++;
+        _memory[++_next] = (byte[])texture.Pixels!.Clone();
+        return _next;
+    }
+
+    public void Unload(int handle) => Assert.True(_memory.Remove(handle), "a texture was freed twice");
+
+    public byte[]? Download(int handle, Texture texture) => (byte[])_memory[handle].Clone();
+}
