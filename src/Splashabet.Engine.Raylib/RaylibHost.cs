@@ -64,7 +64,7 @@ public sealed class RaylibHost : IDisposable
 
         Raylib_cs.Raylib.SetWindowMinSize(320, 240);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetTargetFPS(60);
+        Raylib_cs.Raylib.SetTargetFPS(options.TargetFps);
         _open = true;
     }
 

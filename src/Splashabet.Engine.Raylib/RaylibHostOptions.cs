@@ -22,6 +22,9 @@ public sealed record RaylibHostOptions
     /// <summary>Multisampling: null chooses by the renderer (off on a software one), true or false forces it.</summary>
     public bool? Msaa { get; init; }
 
+    /// <summary>Frames a second the window waits for; 0 paints as fast as it can (for measuring headroom).</summary>
+    public int TargetFps { get; init; } = 60;
+
     /// <summary>Where F12 saves screenshots.</summary>
     public string? ScreenshotFolder { get; init; }
 }

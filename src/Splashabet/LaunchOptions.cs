@@ -23,6 +23,9 @@ public sealed record LaunchOptions
 
     public float? QuitAfter { get; init; }
 
+    /// <summary>Paints as fast as it can instead of 60 frames a second, to measure headroom; not in the usage text.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Multisampling forced on or off; null lets the renderer decide.</summary>
     public bool? Msaa { get; init; }
 
@@ -113,6 +116,9 @@ public sealed record LaunchOptions
                                 _ => throw new FormatException("--msaa needs on or off."),
                             },
                         };
+                        break;
+                    case "--uncapped":
+                        o = o with { Uncapped = true };
                         break;
                     case "--scene":
                         o = o with { Scene = Next() };

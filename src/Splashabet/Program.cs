@@ -66,6 +66,7 @@ public static class Program
             ScreenshotAfter = options.ScreenshotAfter,
             QuitAfter = options.QuitAfter,
             Msaa = options.Msaa,
+            TargetFps = options.Uncapped ? 0 : 60,
         });
         log.Info($"Renderer: {host.Renderer ?? "unknown"}; multisampling {(host.Multisampling ? "on" : "off")} ({host.MsaaReason}).");
         host.PresentBlank(Color.Hex("#8FD3FF"));
