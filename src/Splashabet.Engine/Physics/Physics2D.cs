@@ -13,6 +13,9 @@ public sealed class Physics2D
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _active = new(64);
     private readonly List<Rigidbody2D?> _activeBodies = new(64);
+    private readonly List<long> _pairs = new(64);
+    private float[] _sortKeys = new float[64];
+    private int[] _sorted = new int[64];
     private HashSet<(long, long)> _touching = [];
     private HashSet<(long, long)> _touchingNow = [];
     private long _created;
@@ -100,16 +103,75 @@ public sealed class Physics2D
             }
         }
 
-        for (var i = 0; i < _active.Count; i++)
+        FindCandidatePairs();
+        foreach (var pair in _pairs)
         {
-            for (var j = i + 1; j < _active.Count; j++)
-            {
-                Consider(i, j);
-            }
+            Consider((int)(pair >> 32), (int)(pair & 0xFFFFFFFF));
         }
 
         (_touching, _touchingNow) = (_touchingNow, _touching);
         _touchingNow.Clear();
+    }
+
+    /// <summary>
+    /// Sweep and prune: the colliders sorted by where their bounds start along the axis they spread most
+    /// on; only those whose bounds overlap on both axes become candidates. The candidates are then put
+    /// in the order a test of every pair would meet them, so contacts are reported in the same order.
+    /// </summary>
+    private void FindCandidatePairs()
+    {
+        _pairs.Clear();
+        var n = _active.Count;
+        if (_sortKeys.Length < n)
+        {
+            _sortKeys = new float[Math.Max(n, _sortKeys.Length * 2)];
+            _sorted = new int[_sortKeys.Length];
+        }
+
+        var spread = SpreadOnX();
+        for (var i = 0; i < n; i++)
+        {
+            var min = _active[i].WorldMin;
+            _sortKeys[i] = spread ? min.X : min.Y;
+            _sorted[i] = i;
+        }
+
+        Array.Sort(_sortKeys, _sorted, 0, n);
+        for (var s = 0; s < n; s++)
+        {
+            var a = _active[_sorted[s]];
+            var end = spread ? a.WorldMax.X : a.WorldMax.Y;
+            for (var t = s + 1; t < n && _sortKeys[t] <= end; t++)
+            {
+                var b = _active[_sorted[t]];
+                var overlapsOther = spread
+                    ? a.WorldMin.Y <= b.WorldMax.Y && b.WorldMin.Y <= a.WorldMax.Y
+                    : a.WorldMin.X <= b.WorldMax.X && b.WorldMin.X <= a.WorldMax.X;
+                if (overlapsOther)
+                {
+                    var (i, j) = (Math.Min(_sorted[s], _sorted[t]), Math.Max(_sorted[s], _sorted[t]));
+                    _pairs.Add(((long)i << 32) | (uint)j);
+                }
+            }
+        }
+
+        _pairs.Sort();
+    }
+
+    /// <summary>Whether the colliders' centres spread wider across than up and down.</summary>
+    private bool SpreadOnX()
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var c in _active)
+        {
+            var centre = (c.WorldMin + c.WorldMax) * 0.5f;
+            min = Vector2.Min(min, centre);
+            max = Vector2.Max(max, centre);
+        }
+
+        var size = max - min;
+        return !(size.Y > size.X);
     }
 
     private void Consider(int i, int j)
