@@ -8,16 +8,34 @@ namespace Splashabet.Engine;
 /// </summary>
 public sealed class Physics2D
 {
+    /// <summary>A collider covering more grid cells than this is tried against every other one instead.</summary>
+    private const int MAX_CELLS = 16;
+
     private readonly GameEngine _engine;
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _active = new(64);
     private readonly List<Rigidbody2D?> _activeBodies = new(64);
     private readonly List<long> _pairs = new(64);
-    private float[] _sortKeys = new float[64];
-    private int[] _sorted = new int[64];
-    private HashSet<(long, long)> _touching = [];
-    private HashSet<(long, long)> _touchingNow = [];
+    private readonly List<int> _large = [];
+    private readonly List<int> _near = new(32);
+    private CellRange[] _cellRange = new CellRange[64];
+    private Shape[] _shapes = new Shape[64];
+    private Vector2[] _points = new Vector2[256];
+    private int _pointCount;
+
+    // Until a handler runs in a step, every collider is as active as it was when the step began.
+    private bool _handlersRan;
+    private long[] _entryKey = new long[256];
+    private int[] _entryItem = new int[256];
+    private int[] _entryNext = new int[256];
+    private int[] _head = new int[64];
+    private int _tableBits = 6;
+    // Pairs touching at the last step and at this one, by creation index; both come out sorted, so
+    // "touching before?" is a walk along the last step's list rather than a lookup.
+    private List<(long, long)> _touching = new(64);
+    private List<(long, long)> _touchingNow = new(64);
+    private int _touchingCursor;
     private long _created;
 
     internal Physics2D(GameEngine engine) => _engine = engine;
@@ -93,17 +111,21 @@ public sealed class Physics2D
 
         _active.Clear();
         _activeBodies.Clear();
+        _pointCount = 0;
         foreach (var c in _colliders)
         {
             if (c.IsActiveAndEnabled)
             {
                 c.UpdateWorldShape();
+                AddShape(_active.Count, c);
                 _active.Add(c);
                 _activeBodies.Add(c.AttachedRigidbody);
             }
         }
 
+        _handlersRan = false;
         FindCandidatePairs();
+        _touchingCursor = 0;
         foreach (var pair in _pairs)
         {
             Consider((int)(pair >> 32), (int)(pair & 0xFFFFFFFF));
@@ -114,89 +136,230 @@ public sealed class Physics2D
     }
 
     /// <summary>
-    /// Sweep and prune: the colliders sorted by where their bounds start along the axis they spread most
-    /// on; only those whose bounds overlap on both axes become candidates. The candidates are then put
+    /// A uniform grid sized to the colliders: each goes into the cells its bounds cover (a hash table of
+    /// cells), and a collider meets only those sharing a cell with it and overlapping its bounds; one that
+    /// covers many cells (a battlefield's background) is held apart and tried against all. Pairs come out
     /// in the order a test of every pair would meet them, so contacts are reported in the same order.
     /// </summary>
     private void FindCandidatePairs()
     {
         _pairs.Clear();
         var n = _active.Count;
-        if (_sortKeys.Length < n)
+        var cell = CellSize();
+        if (_cellRange.Length < n)
         {
-            _sortKeys = new float[Math.Max(n, _sortKeys.Length * 2)];
-            _sorted = new int[_sortKeys.Length];
+            _cellRange = new CellRange[Math.Max(n, _cellRange.Length * 2)];
         }
 
-        var spread = SpreadOnX();
+        _large.Clear();
+        var entries = 0;
         for (var i = 0; i < n; i++)
         {
-            var min = _active[i].WorldMin;
-            _sortKeys[i] = spread ? min.X : min.Y;
-            _sorted[i] = i;
+            var (min, max) = (_shapes[i].Min, _shapes[i].Max);
+            var x0 = Math.Floor(min.X / cell);
+            var y0 = Math.Floor(min.Y / cell);
+            var x1 = Math.Floor(max.X / cell);
+            var y1 = Math.Floor(max.Y / cell);
+            var cells = (x1 - x0 + 1) * (y1 - y0 + 1);
+            if (!(cells <= MAX_CELLS) || Math.Abs(x0) > int.MaxValue / 2 || Math.Abs(y0) > int.MaxValue / 2)
+            {
+                // Very large, far away, or not a number: tried against everything.
+                _cellRange[i] = new CellRange(0, 0, -1, -1);
+                _large.Add(i);
+                continue;
+            }
+
+            _cellRange[i] = new CellRange((int)x0, (int)y0, (int)x1, (int)y1);
+            entries += (int)cells;
         }
 
-        Array.Sort(_sortKeys, _sorted, 0, n);
-        for (var s = 0; s < n; s++)
+        PrepareTable(entries);
+        var e = 0;
+        for (var i = 0; i < n; i++)
         {
-            var a = _active[_sorted[s]];
-            var end = spread ? a.WorldMax.X : a.WorldMax.Y;
-            for (var t = s + 1; t < n && _sortKeys[t] <= end; t++)
+            var r = _cellRange[i];
+            for (var y = r.Y0; y <= r.Y1; y++)
             {
-                var b = _active[_sorted[t]];
-                var overlapsOther = spread
-                    ? a.WorldMin.Y <= b.WorldMax.Y && b.WorldMin.Y <= a.WorldMax.Y
-                    : a.WorldMin.X <= b.WorldMax.X && b.WorldMin.X <= a.WorldMax.X;
-                if (overlapsOther)
+                for (var x = r.X0; x <= r.X1; x++)
                 {
-                    var (i, j) = (Math.Min(_sorted[s], _sorted[t]), Math.Max(_sorted[s], _sorted[t]));
-                    _pairs.Add(((long)i << 32) | (uint)j);
+                    var key = CellKey(x, y);
+                    var bucket = Bucket(key);
+                    _entryKey[e] = key;
+                    _entryItem[e] = i;
+                    _entryNext[e] = _head[bucket];
+                    _head[bucket] = e;
+                    e++;
                 }
             }
         }
 
-        _pairs.Sort();
+        for (var i = 0; i < n; i++)
+        {
+            if (_cellRange[i].X1 < _cellRange[i].X0)
+            {
+                for (var j = i + 1; j < n; j++)
+                {
+                    AddIfBoundsMeet(i, j);
+                }
+
+                continue;
+            }
+
+            // Everything after this one that shares a cell with it, each once, in order.
+            _near.Clear();
+            var r = _cellRange[i];
+            for (var y = r.Y0; y <= r.Y1; y++)
+            {
+                for (var x = r.X0; x <= r.X1; x++)
+                {
+                    var key = CellKey(x, y);
+                    for (var k = _head[Bucket(key)]; k >= 0; k = _entryNext[k])
+                    {
+                        if (_entryKey[k] == key && _entryItem[k] > i)
+                        {
+                            _near.Add(_entryItem[k]);
+                        }
+                    }
+                }
+            }
+
+            foreach (var j in _large)
+            {
+                if (j > i)
+                {
+                    _near.Add(j);
+                }
+            }
+
+            _near.Sort();
+            for (var k = 0; k < _near.Count; k++)
+            {
+                if (k == 0 || _near[k] != _near[k - 1])
+                {
+                    AddIfBoundsMeet(i, _near[k]);
+                }
+            }
+        }
     }
 
-    /// <summary>Whether the colliders' centres spread wider across than up and down.</summary>
-    private bool SpreadOnX()
+    private static long CellKey(int x, int y) => ((long)y << 32) | (uint)x;
+
+    private int Bucket(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> (64 - _tableBits));
+
+    /// <summary>Makes the cell table and entry arrays big enough and empties the table.</summary>
+    private void PrepareTable(int entries)
     {
-        var min = new Vector2(float.PositiveInfinity);
-        var max = new Vector2(float.NegativeInfinity);
-        foreach (var c in _active)
+        if (_entryKey.Length < entries)
         {
-            var centre = (c.WorldMin + c.WorldMax) * 0.5f;
-            min = Vector2.Min(min, centre);
-            max = Vector2.Max(max, centre);
+            var size = Math.Max(entries, _entryKey.Length * 2);
+            _entryKey = new long[size];
+            _entryItem = new int[size];
+            _entryNext = new int[size];
         }
 
-        var size = max - min;
-        return !(size.Y > size.X);
+        var bits = 6;
+        while ((1 << bits) < entries * 2)
+        {
+            bits++;
+        }
+
+        if (_head.Length < (1 << bits))
+        {
+            _head = new int[1 << bits];
+        }
+
+        _tableBits = bits;
+        Array.Fill(_head, -1, 0, 1 << bits);
+    }
+
+    /// <summary>Copies a collider's world shape into the step's arrays, so pairs are tested without visiting the colliders.</summary>
+    private void AddShape(int index, Collider2D c)
+    {
+        if (_shapes.Length <= index)
+        {
+            Array.Resize(ref _shapes, _shapes.Length * 2);
+        }
+
+        var points = c.WorldPoints;
+        if (_points.Length < _pointCount + points.Count)
+        {
+            Array.Resize(ref _points, Math.Max(_points.Length * 2, _pointCount + points.Count));
+        }
+
+        points.CopyTo(_points, _pointCount);
+        _shapes[index] = new Shape(c.WorldMin, c.WorldMax, c.WorldCentre, c.WorldRadius, _pointCount, points.Count, c.IsTrigger, c.CreationIndex);
+        _pointCount += points.Count;
+    }
+
+    /// <summary>Twice the colliders' mean extent, so a typical collider covers a few cells.</summary>
+    private float CellSize()
+    {
+        double sum = 0;
+        var counted = 0;
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var size = _shapes[i].Max - _shapes[i].Min;
+            var extent = Math.Max(size.X, size.Y);
+            if (float.IsFinite(extent))
+            {
+                sum += extent;
+                counted++;
+            }
+        }
+
+        var cell = counted == 0 ? 1f : (float)(2 * sum / counted);
+        return cell > 1e-4f && float.IsFinite(cell) ? cell : 1f;
+    }
+
+    private void AddIfBoundsMeet(int i, int j)
+    {
+        // The bounds sit side by side in one array: no visit to the colliders themselves for pairs that miss.
+        ref readonly var a = ref _shapes[i];
+        ref readonly var b = ref _shapes[j];
+        if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y)
+        {
+            return;
+        }
+
+        _pairs.Add(((long)i << 32) | (uint)j);
     }
 
     private void Consider(int i, int j)
     {
-        var a = _active[i];
-        var b = _active[j];
+        ref readonly var sa = ref _shapes[i];
+        ref readonly var sb = ref _shapes[j];
         var bodyA = _activeBodies[i];
         var bodyB = _activeBodies[j];
 
         // A contact needs a moving side, a trigger, and two different bodies; a handler may have switched either off.
-        if ((bodyA is null && bodyB is null) || bodyA == bodyB || !(a.IsTrigger || b.IsTrigger)
-            || !a.IsActiveAndEnabled || !b.IsActiveAndEnabled || !ShapeOverlap.Overlap(a, b))
+        if ((bodyA is null && bodyB is null) || bodyA == bodyB || !(sa.Trigger || sb.Trigger)
+            || (_handlersRan && (!_active[i].IsActiveAndEnabled || !_active[j].IsActiveAndEnabled))
+            || !ShapeOverlap.Overlap(sa.Centre, sa.Radius, _points.AsSpan(sa.PointStart, sa.PointCount), sb.Centre, sb.Radius, _points.AsSpan(sb.PointStart, sb.PointCount)))
         {
             return;
         }
 
-        var key = a.CreationIndex < b.CreationIndex ? (a.CreationIndex, b.CreationIndex) : (b.CreationIndex, a.CreationIndex);
+        var key = sa.Creation < sb.Creation ? (sa.Creation, sb.Creation) : (sb.Creation, sa.Creation);
         _touchingNow.Add(key);
-        if (_touching.Contains(key))
+        if (WasTouching(key))
         {
             return;
         }
 
+        var a = _active[i];
+        var b = _active[j];
         Notify(a, b, bodyA);
         Notify(b, a, bodyB);
+    }
+
+    private bool WasTouching((long, long) key)
+    {
+        while (_touchingCursor < _touching.Count && _touching[_touchingCursor].CompareTo(key) < 0)
+        {
+            _touchingCursor++;
+        }
+
+        return _touchingCursor < _touching.Count && _touching[_touchingCursor] == key;
     }
 
     private void Notify(Collider2D self, Collider2D other, Rigidbody2D? body)
@@ -215,6 +378,7 @@ public sealed class Physics2D
         {
             if (components[i] is ITriggerHandler h && components[i].IsActiveAndEnabled)
             {
+                _handlersRan = true;
                 Guard(components[i], () => h.OnTriggerEnter(other));
             }
         }
@@ -232,4 +396,8 @@ public sealed class Physics2D
             _engine.Log.Error($"{c.GetType().Name} on '{c.Owner.Name}' failed: {e}", c.Owner);
         }
     }
+
+    private readonly record struct Shape(Vector2 Min, Vector2 Max, Vector2 Centre, float Radius, int PointStart, int PointCount, bool Trigger, long Creation);
+
+    private readonly record struct CellRange(int X0, int Y0, int X1, int Y1);
 }

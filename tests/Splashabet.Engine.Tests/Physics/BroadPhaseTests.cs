@@ -9,7 +9,7 @@ public sealed class BroadPhaseTests
     [InlineData(300, 40f, 10f)] // wider than tall
     [InlineData(300, 10f, 40f)] // taller than wide
     [InlineData(60, 0f, 0f)] // every centre on one spot
-    public void A_crowd_meets_exactly_the_pairs_a_test_of_every_pair_finds_in_the_same_order(int count, float width, float height)
+    public void A_crowd_meets_exactly_the_pairs_a_test_of_every_pair_finds_in_the_same_order_and_once(int count, float width, float height)
     {
         using var t = new TestEngine();
         var random = new Random(count + (int)width);
@@ -78,6 +78,10 @@ public sealed class BroadPhaseTests
 
         Assert.NotEmpty(expected);
         Assert.Equal(expected, heard);
+
+        // Still touching: nothing begins again.
+        t.Host.Step();
+        Assert.Equal(expected.Count, heard.Count);
     }
 
     private sealed class Listener : Component, ITriggerHandler
