@@ -22,9 +22,9 @@ internal sealed class RaylibTextures : IDisposable, IGpuTextureDevice<Texture2D>
     /// <summary>Frees the copies of retired textures; once a frame.</summary>
     public void Sweep() => _cache.Sweep();
 
-    public unsafe Texture2D Upload(Texture texture)
+    public unsafe Texture2D Upload(Texture texture, byte[] pixels)
     {
-        fixed (byte* data = texture.Pixels)
+        fixed (byte* data = pixels)
         {
             var image = new Image
             {

@@ -4,8 +4,8 @@ namespace Splashabet.Engine;
 /// <typeparam name="THandle">The backend's own handle of a GPU texture.</typeparam>
 public interface IGpuTextureDevice<THandle>
 {
-    /// <summary>Copies the texture's pixels (present, width x height x 4) to the GPU.</summary>
-    THandle Upload(Texture texture);
+    /// <summary>Copies a texture's pixels (width x height x 4) to the GPU.</summary>
+    THandle Upload(Texture texture, byte[] pixels);
 
     /// <summary>Frees a GPU copy.</summary>
     void Unload(THandle handle);
@@ -25,6 +25,7 @@ public sealed class GpuTextureCache<THandle> : IDisposable
     private readonly IGpuTextureDevice<THandle> _device;
     private readonly Dictionary<int, Entry> _live = [];
     private readonly List<int> _gone = [];
+    private readonly HashSet<int> _unavailable = [];
     private int _seenRetirements = Texture.Retirements;
 
     public GpuTextureCache(IGpuTextureDevice<THandle> device)
@@ -61,8 +62,15 @@ public sealed class GpuTextureCache<THandle> : IDisposable
             return true;
         }
 
-        if (texture.Pixels is null || texture.IsRetired)
+        // A page kept on disk is read now, once; one that cannot be had is not asked for every frame.
+        var pixels = texture.IsRetired || _unavailable.Contains(texture.Id) ? null : texture.Pixels ?? texture.ReadPixels();
+        if (pixels is null || pixels.Length != texture.Width * texture.Height * 4)
         {
+            if (texture.HasPixels && !texture.IsRetired)
+            {
+                _unavailable.Add(texture.Id);
+            }
+
             handle = default!;
             return false;
         }
@@ -72,7 +80,7 @@ public sealed class GpuTextureCache<THandle> : IDisposable
             _device.Unload(entry.Handle);
         }
 
-        handle = _device.Upload(texture);
+        handle = _device.Upload(texture, pixels);
         _live[texture.Id] = new Entry(texture, handle, texture.Version);
         var gpu = handle;
         texture.ReleasePixels(() => _live.ContainsKey(texture.Id) ? _device.Download(gpu, texture) : null);

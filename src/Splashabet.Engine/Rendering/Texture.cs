@@ -6,6 +6,7 @@ public sealed class Texture
     private static int _nextId;
     private static int _retirements;
     private Func<byte[]?>? _reload;
+    private Func<byte[]?>? _loader;
 
     public Texture(string name, int width, int height, byte[]? pixels)
     {
@@ -14,6 +15,17 @@ public sealed class Texture
         Height = height;
         Pixels = pixels;
         Id = Interlocked.Increment(ref _nextId);
+    }
+
+    /// <summary>A texture whose pixels are fetched when first needed (an atlas page kept on disk), and held only until then.</summary>
+    public static Texture OnDemand(string name, int width, int height, Func<byte[]?> loader) => new(name, width, height, null, loader);
+
+    /// <summary>A texture with its pixels in hand and a way to fetch them again once they are let go.</summary>
+    public Texture(string name, int width, int height, byte[]? pixels, Func<byte[]?> loader)
+        : this(name, width, height, pixels)
+    {
+        ArgumentNullException.ThrowIfNull(loader);
+        _loader = loader;
     }
 
     /// <summary>A unique number, for backends' caches.</summary>
@@ -45,6 +57,7 @@ public sealed class Texture
 
         Pixels = pixels;
         _reload = null;
+        _loader = null;
         Version++;
     }
 
@@ -55,9 +68,9 @@ public sealed class Texture
     public static int Retirements => Volatile.Read(ref _retirements);
 
     /// <summary>Whether the pixels are here or can be fetched again.</summary>
-    public bool HasPixels => Pixels is not null || _reload is not null;
+    public bool HasPixels => Pixels is not null || _reload is not null || _loader is not null;
 
-    /// <summary>Lets the pixels go once the GPU holds them; <paramref name="reload"/> fetches them again for the rare reader (a skin repack).</summary>
+    /// <summary>Lets the pixels go once the GPU holds them; <paramref name="reload"/> (reading the GPU copy) fetches them again for the rare reader (a skin repack).</summary>
     public void ReleasePixels(Func<byte[]?>? reload = null)
     {
         Pixels = null;
@@ -65,7 +78,7 @@ public sealed class Texture
     }
 
     /// <summary>The pixels, fetched again if they were let go; null when there are none (headless) or they cannot be had.</summary>
-    public byte[]? ReadPixels() => Pixels ?? _reload?.Invoke();
+    public byte[]? ReadPixels() => Pixels ?? _reload?.Invoke() ?? _loader?.Invoke();
 
     /// <summary>Marks the texture as no longer drawn; its GPU copy and pixels go.</summary>
     public void Retire()
@@ -78,6 +91,7 @@ public sealed class Texture
         IsRetired = true;
         Pixels = null;
         _reload = null;
+        _loader = null;
         Interlocked.Increment(ref _retirements);
     }
 

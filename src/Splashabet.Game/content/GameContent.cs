@@ -44,7 +44,7 @@ public static class GameContent
             return;
         }
 
-        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))]), engine);
+        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))], keepPixels: true), engine);
         foreach (var batch in all.Where(r => !first.Contains(r.Path)).Chunk(BATCH))
         {
             Pending.Enqueue(batch);
@@ -68,7 +68,7 @@ public static class GameContent
         Pending.Clear();
         var first = FirstPaths();
         var all = GameArt.Recipes();
-        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))]), engine);
+        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))], keepPixels: true), engine);
         foreach (var batch in all.Where(r => !first.Contains(r.Path)).Chunk(BATCH))
         {
             Report(_baker.Bake(batch), engine);

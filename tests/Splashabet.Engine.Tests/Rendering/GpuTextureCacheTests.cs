@@ -77,10 +77,10 @@ internal sealed class CountingDevice : IGpuTextureDevice<int>
 
     public int Live => _memory.Count;
 
-    public int Upload(Texture texture)
+    public int Upload(Texture texture, byte[] pixels)
     {
         Uploads++;
-        _memory[++_next] = (byte[])texture.Pixels!.Clone();
+        _memory[++_next] = (byte[])pixels.Clone();
         return _next;
     }
 

@@ -5,10 +5,14 @@ using Splashabet.Engine.Storage;
 
 namespace Splashabet.Engine.Rendering.Art;
 
-/// <summary>Baked atlas pages on disk, one file per bake key, checked by a hash so a damaged file is baked again.</summary>
+/// <summary>
+/// Baked atlas pages on disk, one file per bake key, checked by a hash so a damaged file is baked again.
+/// The page sizes and placements come first, so a start can register every sprite without unpacking
+/// pixels; each page's pixels are read when the page is first drawn.
+/// </summary>
 internal sealed class ArtCache
 {
-    private static readonly byte[] Magic = "SPLART01"u8.ToArray();
+    private static readonly byte[] Magic = "SPLART02"u8.ToArray();
     private readonly string _folder;
     private readonly Log _log;
 
@@ -20,8 +24,33 @@ internal sealed class ArtCache
 
     public string PathFor(string key) => Path.Combine(_folder, $"atlas-{key}.bin");
 
-    /// <summary>The pages and placements cached under the key, or null when there are none or they cannot be read.</summary>
-    public (List<AtlasPage> Pages, List<AtlasPlacement> Placements)? TryLoad(string key)
+    /// <summary>The page sizes and placements cached under the key, or null when there are none or they cannot be read.</summary>
+    public ArtCacheIndex? TryLoadIndex(string key) =>
+        Open(key, ReadIndex);
+
+    /// <summary>One page's pixels, or null when the file is gone or cannot be read.</summary>
+    public byte[]? TryLoadPage(string key, int page) =>
+        Open(key, r =>
+        {
+            var pages = ReadIndex(r).Pages;
+            if (page < 0 || page >= pages.Count)
+            {
+                throw new InvalidDataException($"page {page} is not there");
+            }
+
+            for (var i = 0; i < page; i++)
+            {
+                Skip(r, pages[i].Width * pages[i].Height * 4);
+            }
+
+            var size = pages[page].Width * pages[page].Height * 4;
+            var px = new byte[size];
+            r.BaseStream.ReadExactly(px);
+            return px;
+        });
+
+    private T? Open<T>(string key, Func<BinaryReader, T> read)
+        where T : class
     {
         var path = PathFor(key);
         if (!File.Exists(path))
@@ -31,7 +60,10 @@ internal sealed class ArtCache
 
         try
         {
-            return Read(File.ReadAllBytes(path));
+            var file = File.ReadAllBytes(path);
+            using var zip = new ZLibStream(Body(file), CompressionMode.Decompress);
+            using var r = new BinaryReader(zip, Encoding.UTF8);
+            return read(r);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or UnauthorizedAccessException or ArgumentException or OverflowException)
         {
@@ -40,7 +72,23 @@ internal sealed class ArtCache
         }
     }
 
-    public void Save(string key, List<AtlasPage> pages, List<AtlasPlacement> placements)
+    private static void Skip(BinaryReader r, int bytes)
+    {
+        Span<byte> scratch = stackalloc byte[16384];
+        while (bytes > 0)
+        {
+            var n = r.BaseStream.Read(scratch[..Math.Min(bytes, scratch.Length)]);
+            if (n == 0)
+            {
+                throw new EndOfStreamException("a page is cut short");
+            }
+
+            bytes -= n;
+        }
+    }
+
+    /// <summary>Writes a bake's pages; false when the file could not be written (the pixels must then stay in memory).</summary>
+    public bool Save(string key, List<AtlasPage> pages, List<AtlasPlacement> placements)
     {
         try
         {
@@ -53,7 +101,6 @@ internal sealed class ArtCache
                 {
                     w.Write(p.Width);
                     w.Write(p.Height);
-                    w.Write(p.Pixels);
                 }
 
                 w.Write(placements.Count);
@@ -66,6 +113,11 @@ internal sealed class ArtCache
                     w.Write(s.Source.Width);
                     w.Write(s.Source.Height);
                 }
+
+                foreach (var p in pages)
+                {
+                    w.Write(p.Pixels);
+                }
             }
 
             var body = payload.GetBuffer().AsSpan(0, (int)payload.Length);
@@ -74,11 +126,13 @@ internal sealed class ArtCache
             SHA256.HashData(body, file.AsSpan(Magic.Length, 32));
             body.CopyTo(file.AsSpan(Magic.Length + 32));
             AtomicFile.WriteAllBytes(PathFor(key), file);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A cache that cannot be written only costs the next start a bake.
             _log.Warning($"Art cache could not be written ({e.Message}); the next start draws the pictures again.");
+            return false;
         }
     }
 
@@ -102,7 +156,8 @@ internal sealed class ArtCache
         }
     }
 
-    private static (List<AtlasPage>, List<AtlasPlacement>) Read(byte[] file)
+    /// <summary>The compressed body of a cache file, once its header and checksum hold.</summary>
+    private static MemoryStream Body(byte[] file)
     {
         if (file.Length < Magic.Length + 32 || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic))
         {
@@ -117,15 +172,18 @@ internal sealed class ArtCache
             throw new InvalidDataException("its checksum does not match");
         }
 
-        using var zip = new ZLibStream(new MemoryStream(file, Magic.Length + 32, body.Length), CompressionMode.Decompress);
-        using var r = new BinaryReader(zip, Encoding.UTF8);
+        return new MemoryStream(file, Magic.Length + 32, body.Length);
+    }
+
+    private static ArtCacheIndex ReadIndex(BinaryReader r)
+    {
         var pageCount = r.ReadInt32();
         if (pageCount is < 0 or > 64)
         {
             throw new InvalidDataException($"{pageCount} pages");
         }
 
-        var pages = new List<AtlasPage>(pageCount);
+        var pages = new List<(int Width, int Height)>(pageCount);
         for (var i = 0; i < pageCount; i++)
         {
             var w = r.ReadInt32();
@@ -135,13 +193,7 @@ internal sealed class ArtCache
                 throw new InvalidDataException($"a page of {w} x {h}");
             }
 
-            var px = r.ReadBytes(w * h * 4);
-            if (px.Length != w * h * 4)
-            {
-                throw new EndOfStreamException("a page is cut short");
-            }
-
-            pages.Add(new AtlasPage(w, h, px));
+            pages.Add((w, h));
         }
 
         var count = r.ReadInt32();
@@ -159,6 +211,9 @@ internal sealed class ArtCache
             placements.Add(new AtlasPlacement(path, page, src));
         }
 
-        return (pages, placements);
+        return new ArtCacheIndex(pages, placements);
     }
 }
+
+/// <summary>What a cache file holds, without the pixels: each page's size and where every sprite sits.</summary>
+internal sealed record ArtCacheIndex(List<(int Width, int Height)> Pages, List<AtlasPlacement> Placements);

@@ -16,7 +16,7 @@ public sealed class SpriteBaker
     public const int PADDING = 2;
 
     /// <summary>Raised when the baking itself changes, so every cached page is drawn again.</summary>
-    internal const string PIPELINE_VERSION = "art-pipeline-2";
+    internal const string PIPELINE_VERSION = "art-pipeline-3";
 
     private readonly SpriteRegistry _registry;
     private readonly Log _log;
@@ -78,7 +78,9 @@ public sealed class SpriteBaker
     public static string CacheFolderFor(string dataPath) => Path.Combine(dataPath, "cache", "art");
 
     /// <summary>Bakes (or loads from the cache) every recipe and registers its sprite.</summary>
-    public ArtBakeReport Bake(IReadOnlyList<ISpriteRecipe> recipes)
+    /// <param name="recipes">The pictures.</param>
+    /// <param name="keepPixels">Keeps freshly drawn pixels in memory until the page is first drawn (pictures on screen at once).</param>
+    public ArtBakeReport Bake(IReadOnlyList<ISpriteRecipe> recipes, bool keepPixels = false)
     {
         ArgumentNullException.ThrowIfNull(recipes);
         var clock = Stopwatch.StartNew();
@@ -96,21 +98,34 @@ public sealed class SpriteBaker
 
         var key = KeyOf(unique, Scale);
         _usedKeys.Add(key);
-        var cached = _cache?.TryLoad(key);
-        var fromCache = cached is not null && Matches(cached.Value.Placements, unique);
-        var (pages, placements) = fromCache ? cached!.Value : Draw(unique);
-        if (!fromCache)
+        var index = _cache?.TryLoadIndex(key);
+        var fromCache = index is not null && Matches(index.Placements, unique);
+        List<AtlasPage>? drawn = null;
+        List<(int Width, int Height)> sizes;
+        List<AtlasPlacement> placements;
+        if (fromCache)
         {
-            _cache?.Save(key, pages, placements);
+            (sizes, placements) = (index!.Pages, index.Placements);
+        }
+        else
+        {
+            (drawn, placements) = Draw(unique);
+            sizes = [.. drawn.Select(p => (p.Width, p.Height))];
         }
 
+        // Pages on disk are read when first drawn, so art no scene shows holds no memory.
+        var onDisk = fromCache || (_cache?.Save(key, drawn!, placements) ?? false);
         long bytes = 0;
-        foreach (var p in pages)
+        for (var i = 0; i < sizes.Count; i++)
         {
-            var page = new Texture($"atlas-{_pages.Count}", p.Width, p.Height, p.Pixels);
+            var (w, h) = sizes[i];
+            var name = $"atlas-{_pages.Count}";
+            var page = !onDisk ? new Texture(name, w, h, drawn![i].Pixels)
+                : keepPixels && drawn is not null ? new Texture(name, w, h, drawn[i].Pixels, PageLoader(key, i, unique))
+                : Texture.OnDemand(name, w, h, PageLoader(key, i, unique));
             _pages.Add(page);
             _allPages.Add(page);
-            bytes += p.Pixels.LongLength;
+            bytes += (long)w * h * 4;
         }
 
         var byPath = unique.ToDictionary(r => r.Path, StringComparer.Ordinal);
@@ -119,8 +134,21 @@ public sealed class SpriteBaker
             _registry.Register(MakeSprite(byPath[s.Path], _pages[s.Page], s.Source));
         }
 
-        return new ArtBakeReport(unique.Count, pages.Count, fromCache, !fromCache, bytes, clock.Elapsed);
+        return new ArtBakeReport(unique.Count, sizes.Count, fromCache, !fromCache, bytes, clock.Elapsed);
     }
+
+    /// <summary>Reads a page back from the cache; a file gone or damaged since is drawn again.</summary>
+    private Func<byte[]?> PageLoader(string key, int page, List<ISpriteRecipe> recipes) => () =>
+    {
+        if (_cache?.TryLoadPage(key, page) is { } px)
+        {
+            return px;
+        }
+
+        _log.Warning($"Art page {page} of '{key}' could not be read back; drawing it again.");
+        var (pages, _) = Draw(recipes);
+        return page < pages.Count ? pages[page].Pixels : null;
+    };
 
     /// <summary>The bake's identity: every recipe's drawing key, the scale, the pipeline and the code that draws.</summary>
     internal static string KeyOf(IReadOnlyList<ISpriteRecipe> recipes, float scale)
