@@ -80,6 +80,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>How many textures are on the GPU now.</summary>
     public int LiveTextures => _textures.LiveCount;
 
+    /// <summary>Bytes of the textures on the GPU now.</summary>
+    public long LiveTextureBytes => _textures.LiveBytes;
+
     private void Open(ConfigFlags flags)
     {
         Raylib_cs.Raylib.SetConfigFlags(flags);

@@ -14,6 +14,9 @@ internal sealed class RaylibTextures : IDisposable, IGpuTextureDevice<Texture2D>
     /// <summary>How many GPU copies are alive.</summary>
     public int LiveCount => _cache.LiveCount;
 
+    /// <summary>Bytes of the live GPU copies.</summary>
+    public long LiveBytes => _cache.LiveBytes;
+
     /// <summary>A white pixel, for a texture that has nothing to show.</summary>
     public Texture2D White => _cache.TryGet(_whitePixels, out var t) ? t : default;
 
@@ -22,7 +25,7 @@ internal sealed class RaylibTextures : IDisposable, IGpuTextureDevice<Texture2D>
     /// <summary>Frees the copies of retired textures; once a frame.</summary>
     public void Sweep() => _cache.Sweep();
 
-    public unsafe Texture2D Upload(Texture texture, byte[] pixels)
+    public unsafe Texture2D Upload(Texture texture, ReadOnlySpan<byte> pixels)
     {
         fixed (byte* data = pixels)
         {

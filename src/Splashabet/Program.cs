@@ -98,6 +98,7 @@ public static class Program
                 engine,
                 () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."),
                 (_, height) => GameContent.Rebake(engine, ArtScale(height)));
+            log.Info($"Memory at the end: {host.LiveTextures} textures ({host.LiveTextureBytes / 1048576.0:0.0} MB) on the GPU, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB held), {Environment.WorkingSet / 1048576.0:0} MB resident.");
         }
         finally
         {

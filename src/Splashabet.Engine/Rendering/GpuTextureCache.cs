@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Splashabet.Engine;
 
 /// <summary>What a backend does with a texture's copy on the graphics card.</summary>
@@ -5,7 +7,7 @@ namespace Splashabet.Engine;
 public interface IGpuTextureDevice<THandle>
 {
     /// <summary>Copies a texture's pixels (width x height x 4) to the GPU.</summary>
-    THandle Upload(Texture texture, byte[] pixels);
+    THandle Upload(Texture texture, ReadOnlySpan<byte> pixels);
 
     /// <summary>Frees a GPU copy.</summary>
     void Unload(THandle handle);
@@ -62,15 +64,8 @@ public sealed class GpuTextureCache<THandle> : IDisposable
             return true;
         }
 
-        // A page kept on disk is read now, once; one that cannot be had is not asked for every frame.
-        var pixels = texture.IsRetired || _unavailable.Contains(texture.Id) ? null : texture.Pixels ?? texture.ReadPixels();
-        if (pixels is null || pixels.Length != texture.Width * texture.Height * 4)
+        if (texture.IsRetired || _unavailable.Contains(texture.Id) || !texture.HasPixels)
         {
-            if (texture.HasPixels && !texture.IsRetired)
-            {
-                _unavailable.Add(texture.Id);
-            }
-
             handle = default!;
             return false;
         }
@@ -78,13 +73,60 @@ public sealed class GpuTextureCache<THandle> : IDisposable
         if (_live.ContainsKey(texture.Id))
         {
             _device.Unload(entry.Handle);
+            _live.Remove(texture.Id);
         }
 
-        handle = _device.Upload(texture, pixels);
+        if (!TryUpload(texture, out handle))
+        {
+            // One that cannot be had is not asked for every frame.
+            _unavailable.Add(texture.Id);
+            return false;
+        }
+
         _live[texture.Id] = new Entry(texture, handle, texture.Version);
         var gpu = handle;
         texture.ReleasePixels(() => _live.ContainsKey(texture.Id) ? _device.Download(gpu, texture) : null);
         return true;
+    }
+
+    private unsafe bool TryUpload(Texture texture, out THandle handle)
+    {
+        if (texture.Pixels is { } inHand)
+        {
+            handle = _device.Upload(texture, inHand);
+            return true;
+        }
+
+        if (texture.LoadsOnDemand)
+        {
+            // A page kept on disk goes straight from the file to the GPU through a buffer outside the
+            // managed heap, so loading a scene's pages leaves no garbage behind.
+            var size = (nuint)texture.Width * (nuint)texture.Height * 4;
+            var buffer = NativeMemory.Alloc(size);
+            try
+            {
+                var span = new Span<byte>(buffer, checked((int)size));
+                if (texture.TryLoadInto(span))
+                {
+                    handle = _device.Upload(texture, span);
+                    return true;
+                }
+            }
+            finally
+            {
+                NativeMemory.Free(buffer);
+            }
+        }
+
+        var read = texture.ReadPixels();
+        if (read is not null && read.Length == texture.Width * texture.Height * 4)
+        {
+            handle = _device.Upload(texture, read);
+            return true;
+        }
+
+        handle = default!;
+        return false;
     }
 
     /// <summary>Frees the GPU copies of textures retired since the last call; cheap when none were.</summary>

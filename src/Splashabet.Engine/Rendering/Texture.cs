@@ -6,7 +6,7 @@ public sealed class Texture
     private static int _nextId;
     private static int _retirements;
     private Func<byte[]?>? _reload;
-    private Func<byte[]?>? _loader;
+    private PixelLoader? _loader;
 
     public Texture(string name, int width, int height, byte[]? pixels)
     {
@@ -17,11 +17,14 @@ public sealed class Texture
         Id = Interlocked.Increment(ref _nextId);
     }
 
-    /// <summary>A texture whose pixels are fetched when first needed (an atlas page kept on disk), and held only until then.</summary>
-    public static Texture OnDemand(string name, int width, int height, Func<byte[]?> loader) => new(name, width, height, null, loader);
+    /// <summary>Writes a texture's pixels (width x height x 4 bytes) into the buffer given; false when they cannot be had.</summary>
+    public delegate bool PixelLoader(Span<byte> into);
+
+    /// <summary>A texture whose pixels are fetched when first needed (an atlas page kept on disk), and never held.</summary>
+    public static Texture OnDemand(string name, int width, int height, PixelLoader loader) => new(name, width, height, null, loader);
 
     /// <summary>A texture with its pixels in hand and a way to fetch them again once they are let go.</summary>
-    public Texture(string name, int width, int height, byte[]? pixels, Func<byte[]?> loader)
+    public Texture(string name, int width, int height, byte[]? pixels, PixelLoader loader)
         : this(name, width, height, pixels)
     {
         ArgumentNullException.ThrowIfNull(loader);
@@ -78,7 +81,22 @@ public sealed class Texture
     }
 
     /// <summary>The pixels, fetched again if they were let go; null when there are none (headless) or they cannot be had.</summary>
-    public byte[]? ReadPixels() => Pixels ?? _reload?.Invoke() ?? _loader?.Invoke();
+    public byte[]? ReadPixels()
+    {
+        if ((Pixels ?? _reload?.Invoke()) is { } px)
+        {
+            return px;
+        }
+
+        var loaded = _loader is null ? null : new byte[Width * Height * 4];
+        return loaded is not null && _loader!(loaded) ? loaded : null;
+    }
+
+    /// <summary>Whether the pixels are not in memory but can be loaded straight into a buffer (see <see cref="TryLoadInto"/>).</summary>
+    public bool LoadsOnDemand => Pixels is null && _loader is not null;
+
+    /// <summary>Loads the pixels into a buffer of the caller's (an upload), so no copy stays on the managed heap.</summary>
+    public bool TryLoadInto(Span<byte> into) => into.Length == Width * Height * 4 && _loader is not null && _loader(into);
 
     /// <summary>Marks the texture as no longer drawn; its GPU copy and pixels go.</summary>
     public void Retire()

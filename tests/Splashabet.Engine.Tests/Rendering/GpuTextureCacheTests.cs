@@ -77,10 +77,10 @@ internal sealed class CountingDevice : IGpuTextureDevice<int>
 
     public int Live => _memory.Count;
 
-    public int Upload(Texture texture, byte[] pixels)
+    public int Upload(Texture texture, ReadOnlySpan<byte> pixels)
     {
         Uploads++;
-        _memory[++_next] = (byte[])pixels.Clone();
+        _memory[++_next] = pixels.ToArray();
         return _next;
     }
 

@@ -60,7 +60,7 @@ public sealed class RebakeTextureTests : IDisposable
 
         public int Live => _live.Count;
 
-        public int Upload(Texture texture, byte[] pixels)
+        public int Upload(Texture texture, ReadOnlySpan<byte> pixels)
         {
             _live.Add(++_next);
             return _next;

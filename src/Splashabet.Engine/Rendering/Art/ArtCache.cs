@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -28,12 +29,27 @@ internal sealed class ArtCache
     public ArtCacheIndex? TryLoadIndex(string key) =>
         Open(key, ReadIndex);
 
-    /// <summary>One page's pixels, or null when the file is gone or cannot be read.</summary>
-    public byte[]? TryLoadPage(string key, int page) =>
-        Open(key, r =>
+    /// <summary>Reads one page's pixels into a buffer of its size; false when the file is gone or cannot be read.</summary>
+    public bool TryLoadPage(string key, int page, Span<byte> into)
+    {
+        var path = PathFor(key);
+        if (!File.Exists(path))
         {
+            return false;
+        }
+
+        byte[]? file = null;
+        try
+        {
+            // The compressed file is read into a pooled buffer: loading pages leaves no garbage behind.
+            using var stream = File.OpenRead(path);
+            var length = checked((int)stream.Length);
+            file = ArrayPool<byte>.Shared.Rent(length);
+            stream.ReadExactly(file, 0, length);
+            using var zip = new ZLibStream(Body(file, length), CompressionMode.Decompress);
+            using var r = new BinaryReader(zip, Encoding.UTF8);
             var pages = ReadIndex(r).Pages;
-            if (page < 0 || page >= pages.Count)
+            if (page < 0 || page >= pages.Count || into.Length != pages[page].Width * pages[page].Height * 4)
             {
                 throw new InvalidDataException($"page {page} is not there");
             }
@@ -43,11 +59,22 @@ internal sealed class ArtCache
                 Skip(r, pages[i].Width * pages[i].Height * 4);
             }
 
-            var size = pages[page].Width * pages[page].Height * 4;
-            var px = new byte[size];
-            r.BaseStream.ReadExactly(px);
-            return px;
-        });
+            zip.ReadExactly(into);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or UnauthorizedAccessException or ArgumentException or OverflowException)
+        {
+            _log.Warning($"Art cache '{Path.GetFileName(path)}' cannot be read ({e.Message}).");
+            return false;
+        }
+        finally
+        {
+            if (file is not null)
+            {
+                ArrayPool<byte>.Shared.Return(file);
+            }
+        }
+    }
 
     private T? Open<T>(string key, Func<BinaryReader, T> read)
         where T : class
@@ -58,10 +85,14 @@ internal sealed class ArtCache
             return null;
         }
 
+        byte[]? file = null;
         try
         {
-            var file = File.ReadAllBytes(path);
-            using var zip = new ZLibStream(Body(file), CompressionMode.Decompress);
+            using var stream = File.OpenRead(path);
+            var length = checked((int)stream.Length);
+            file = ArrayPool<byte>.Shared.Rent(length);
+            stream.ReadExactly(file, 0, length);
+            using var zip = new ZLibStream(Body(file, length), CompressionMode.Decompress);
             using var r = new BinaryReader(zip, Encoding.UTF8);
             return read(r);
         }
@@ -69,6 +100,13 @@ internal sealed class ArtCache
         {
             _log.Warning($"Art cache '{Path.GetFileName(path)}' cannot be read ({e.Message}); drawing the pictures again.");
             return null;
+        }
+        finally
+        {
+            if (file is not null)
+            {
+                ArrayPool<byte>.Shared.Return(file);
+            }
         }
     }
 
@@ -157,14 +195,14 @@ internal sealed class ArtCache
     }
 
     /// <summary>The compressed body of a cache file, once its header and checksum hold.</summary>
-    private static MemoryStream Body(byte[] file)
+    private static MemoryStream Body(byte[] file, int length)
     {
-        if (file.Length < Magic.Length + 32 || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+        if (length < Magic.Length + 32 || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic))
         {
             throw new InvalidDataException("not an art cache file");
         }
 
-        var body = file.AsSpan(Magic.Length + 32);
+        var body = file.AsSpan(Magic.Length + 32, length - Magic.Length - 32);
         Span<byte> hash = stackalloc byte[32];
         SHA256.HashData(body, hash);
         if (!hash.SequenceEqual(file.AsSpan(Magic.Length, 32)))

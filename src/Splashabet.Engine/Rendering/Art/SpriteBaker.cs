@@ -138,16 +138,22 @@ public sealed class SpriteBaker
     }
 
     /// <summary>Reads a page back from the cache; a file gone or damaged since is drawn again.</summary>
-    private Func<byte[]?> PageLoader(string key, int page, List<ISpriteRecipe> recipes) => () =>
+    private Texture.PixelLoader PageLoader(string key, int page, List<ISpriteRecipe> recipes) => into =>
     {
-        if (_cache?.TryLoadPage(key, page) is { } px)
+        if (_cache is not null && _cache.TryLoadPage(key, page, into))
         {
-            return px;
+            return true;
         }
 
         _log.Warning($"Art page {page} of '{key}' could not be read back; drawing it again.");
         var (pages, _) = Draw(recipes);
-        return page < pages.Count ? pages[page].Pixels : null;
+        if (page >= pages.Count || pages[page].Pixels.Length != into.Length)
+        {
+            return false;
+        }
+
+        pages[page].Pixels.CopyTo(into);
+        return true;
     };
 
     /// <summary>The bake's identity: every recipe's drawing key, the scale, the pipeline and the code that draws.</summary>
