@@ -39,6 +39,25 @@ public static class Program
     /// <summary>Texture pixels per reference pixel for a window height, in steps so small resizes bake nothing.</summary>
     private static float ArtScale(int height) => Math.Clamp(MathF.Ceiling(height / 1080f * 4f) / 4f, 0.25f, 2f);
 
+    private static (GameEngine Engine, IAudioBackend Audio) Prepare(LaunchOptions options, string dataPath, Log log)
+    {
+        IAudioBackend audio = options.Mute ? new SilentAudioBackend() : new RaylibAudioBackend(log);
+        var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (options.Width, options.Height) });
+        engine.Audio.Muted = options.Mute;
+        GameSetup.Configure(engine);
+        if (!options.Fullscreen)
+        {
+            // Full screen takes the monitor's size, known once the window is open.
+            GameContent.Install(engine, bakePixels: true, scale: ArtScale(options.Height));
+            GameSetup.Start(engine);
+
+            // The splash's first frame is built here too, so the window's first frame only paints.
+            engine.Step(1f / 60f);
+        }
+
+        return (engine, audio);
+    }
+
     private static int RunGame(LaunchOptions options)
     {
         var log = new Log();
@@ -57,6 +76,9 @@ public static class Program
         var logFile = GameLogFile.Open(dataPath, log);
         log.Info($"Data folder: {dataPath}");
 
+        // The game prepares (sound, data, the splash's pictures) while the window opens: the splash
+        // then comes about as soon as a bare window's first frame would.
+        var prepared = Task.Run(() => Prepare(options, dataPath, log));
         using var host = new RaylibHost(new RaylibHostOptions
         {
             Width = options.Width,
@@ -69,17 +91,23 @@ public static class Program
             TargetFps = options.Uncapped ? 0 : 60,
         });
         log.Info($"Renderer: {host.Renderer ?? "unknown"}; multisampling {(host.Multisampling ? "on" : "off")} ({host.MsaaReason}).");
-        host.PresentBlank(Color.Hex("#8FD3FF"));
 
-        IAudioBackend audio = options.Mute ? new SilentAudioBackend() : new RaylibAudioBackend(log);
+        var (engine, audio) = prepared.GetAwaiter().GetResult();
         try
         {
             var (w, h) = host.Size;
-            var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (w, h) });
-            engine.Audio.Muted = options.Mute;
-            GameSetup.Configure(engine);
-            GameContent.Install(engine, bakePixels: true, scale: ArtScale(h));
-            GameSetup.Start(engine);
+            engine.Screen.SetSize(w, h);
+            if (options.Fullscreen)
+            {
+                GameContent.Install(engine, bakePixels: true, scale: ArtScale(h));
+                GameSetup.Start(engine);
+            }
+            else if (Math.Abs(ArtScale(h) - ArtScale(options.Height)) > 0.01f)
+            {
+                // A window the desktop would not give at the size asked.
+                GameContent.Rebake(engine, ArtScale(h));
+            }
+
             if (options.Scene is { } scene)
             {
                 var jump = engine.CreateObject("Scene Jump");

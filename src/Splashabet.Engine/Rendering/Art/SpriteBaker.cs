@@ -79,7 +79,7 @@ public sealed class SpriteBaker
 
     /// <summary>Bakes (or loads from the cache) every recipe and registers its sprite.</summary>
     /// <param name="recipes">The pictures.</param>
-    /// <param name="keepPixels">Keeps freshly drawn pixels in memory until the page is first drawn (pictures on screen at once).</param>
+    /// <param name="keepPixels">Holds the pixels in memory (read from the cache now) until the page is first drawn: pictures on screen at once.</param>
     public ArtBakeReport Bake(IReadOnlyList<ISpriteRecipe> recipes, bool keepPixels = false)
     {
         ArgumentNullException.ThrowIfNull(recipes);
@@ -120,9 +120,10 @@ public sealed class SpriteBaker
         {
             var (w, h) = sizes[i];
             var name = $"atlas-{_pages.Count}";
+            var loader = PageLoader(key, i, unique);
             var page = !onDisk ? new Texture(name, w, h, drawn![i].Pixels)
-                : keepPixels && drawn is not null ? new Texture(name, w, h, drawn[i].Pixels, PageLoader(key, i, unique))
-                : Texture.OnDemand(name, w, h, PageLoader(key, i, unique));
+                : !keepPixels ? Texture.OnDemand(name, w, h, loader)
+                : new Texture(name, w, h, drawn?[i].Pixels ?? LoadNow(loader, w, h), loader);
             _pages.Add(page);
             _allPages.Add(page);
             bytes += (long)w * h * 4;
@@ -135,6 +136,12 @@ public sealed class SpriteBaker
         }
 
         return new ArtBakeReport(unique.Count, sizes.Count, fromCache, !fromCache, bytes, clock.Elapsed);
+    }
+
+    private static byte[]? LoadNow(Texture.PixelLoader loader, int w, int h)
+    {
+        var px = new byte[w * h * 4];
+        return loader(px) ? px : null;
     }
 
     /// <summary>Reads a page back from the cache; a file gone or damaged since is drawn again.</summary>
