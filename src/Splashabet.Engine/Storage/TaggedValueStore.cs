@@ -117,7 +117,7 @@ public sealed class TaggedValueStore
 
         try
         {
-            AtomicFile.WriteAllBytes(Path.Combine(_folder, slot.Name), file.ToBytes());
+            AtomicFile.WriteAllBytes(Path.Combine(_folder, slot.Name), file.Serialize());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
