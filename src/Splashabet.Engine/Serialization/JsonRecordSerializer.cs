@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Splashabet.Engine.Storage;
 
 namespace Splashabet.Engine.Serialization;
 
@@ -48,6 +49,38 @@ public static class JsonRecordSerializer
         finally
         {
             Return(buffer);
+        }
+    }
+
+    /// <summary>Writes the record's JSON to a file atomically straight from the reused buffer: a large file costs no new array per save.</summary>
+    public static void SaveAtomically(object record, string path)
+    {
+        var buffer = Rent();
+        try
+        {
+            AtomicFile.WriteAllBytes(path, buffer.Write(record));
+        }
+        finally
+        {
+            Return(buffer);
+        }
+    }
+
+    /// <summary>A new record of type <typeparamref name="T"/> read from a whole file through a pooled buffer.</summary>
+    public static T DeserializeFile<T>(string path)
+        where T : new()
+    {
+        using var stream = File.OpenRead(path);
+        var length = checked((int)stream.Length);
+        var bytes = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            stream.ReadExactly(bytes, 0, length);
+            return Deserialize<T>(bytes.AsSpan(0, length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
         }
     }
 

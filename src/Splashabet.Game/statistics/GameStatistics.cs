@@ -178,7 +178,7 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
                 _keepFileReason = null;
             }
 
-            AtomicFile.WriteAllBytes(path, JsonRecordSerializer.SerializeToUtf8(this));
+            JsonRecordSerializer.SaveAtomically(this, path);
         }
 #pragma warning disable CA1031 // A failed save must not stop the game; the next save tries again.
         catch (Exception e)
