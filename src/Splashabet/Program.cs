@@ -2,6 +2,7 @@ using Splashabet.Desktop.Commands;
 using Splashabet.Engine;
 using Splashabet.Engine.Raylib;
 using Velmora.Splashabet;
+using Velmora.Splashabet.Settings;
 
 namespace Splashabet.Desktop;
 
@@ -14,6 +15,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "gallery")
         {
             return GalleryCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
+        if (args.Length > 0 && args[0] == "icon")
+        {
+            return IconCommand.Run(args[1..], Console.Out, Console.Error);
         }
 
         if (args.Length > 0 && args[0] == "store")
@@ -36,19 +42,41 @@ public static class Program
         return RunGame(options);
     }
 
+    private const int WINDOW_ICON_SIZE = 64;
+
+    // The window's size and place are kept for the next run; a full screen asked for on the command line is this run's only.
+    private static void RememberWindow(RaylibHost host, FamilySettings settings, LaunchOptions options, string dataPath, Log log)
+    {
+        if (!host.IsFullscreen)
+        {
+            settings.WindowSize = host.Size;
+            settings.WindowPlace = host.Position;
+        }
+
+        if (!options.Fullscreen)
+        {
+            settings.Fullscreen = host.IsFullscreen;
+        }
+
+        FamilySettingsFile.Save(dataPath, settings, log);
+    }
+
     /// <summary>Texture pixels per reference pixel for a window height, in steps so small resizes bake nothing.</summary>
     private static float ArtScale(int height) => Math.Clamp(MathF.Ceiling(height / 1080f * 4f) / 4f, 0.25f, 2f);
 
-    private static (GameEngine Engine, IAudioBackend Audio) Prepare(LaunchOptions options, string dataPath, Log log)
+    /// <summary>Sound, the engine, the game's data and (in a window of known size) the splash's pictures and first frame.</summary>
+    private static (GameEngine Engine, IAudioBackend Audio) Prepare(LaunchOptions options, FamilySettings settings, (int Width, int Height) window, bool fullscreen, string dataPath, Log log)
     {
         IAudioBackend audio = options.Mute ? new SilentAudioBackend() : new RaylibAudioBackend(log);
-        var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (options.Width, options.Height) });
+        var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = window });
         engine.Audio.Muted = options.Mute;
         GameSetup.Configure(engine);
-        if (!options.Fullscreen)
+        FamilySettingsFile.ApplyVolumes(engine, settings);
+        engine.Services.Set(settings);
+        if (!fullscreen)
         {
             // Full screen takes the monitor's size, known once the window is open.
-            GameContent.Install(engine, bakePixels: true, scale: ArtScale(options.Height));
+            GameContent.Install(engine, bakePixels: true, scale: ArtScale(window.Height));
             GameSetup.Start(engine);
 
             // The splash's first frame is built here too, so the window's first frame only paints.
@@ -56,6 +84,19 @@ public static class Program
         }
 
         return (engine, audio);
+    }
+
+    private static void DisposeWhenReady(Task<(GameEngine Engine, IAudioBackend Audio)> prepared)
+    {
+        try
+        {
+            (prepared.GetAwaiter().GetResult().Audio as IDisposable)?.Dispose();
+        }
+#pragma warning disable CA1031 // The game is not starting anyway; the window's message is the one that counts.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
     }
 
     private static int RunGame(LaunchOptions options)
@@ -75,21 +116,41 @@ public static class Program
 
         var logFile = GameLogFile.Open(dataPath, log);
         log.Info($"Data folder: {dataPath}");
+        var settings = FamilySettingsFile.Load(dataPath, log);
+        var window = options.WindowGiven ? (options.Width, options.Height) : settings.WindowSize ?? (options.Width, options.Height);
 
-        // The game prepares (sound, data, the splash's pictures) while the window opens: the splash
-        // then comes about as soon as a bare window's first frame would.
-        var prepared = Task.Run(() => Prepare(options, dataPath, log));
-        using var host = new RaylibHost(new RaylibHostOptions
+        var fullscreen = options.Fullscreen || settings.Fullscreen;
+
+        // The game prepares (sound, data, the splash's pictures and its first frame) while the window
+        // opens: the splash then comes about as soon as a bare window's first frame would.
+        var prepared = Task.Run(() => Prepare(options, settings, window, fullscreen, dataPath, log));
+        RaylibHost host;
+        try
         {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
-            ScreenshotPath = options.Screenshot,
-            ScreenshotAfter = options.ScreenshotAfter,
-            QuitAfter = options.QuitAfter,
-            Msaa = options.Msaa,
-            TargetFps = options.Uncapped ? 0 : 60,
-        });
+            host = new RaylibHost(new RaylibHostOptions
+            {
+                Width = window.Item1,
+                Height = window.Item2,
+                Fullscreen = fullscreen,
+                Position = options.WindowGiven ? null : settings.WindowPlace,
+                ScreenshotPath = options.Screenshot,
+                ScreenshotAfter = options.ScreenshotAfter,
+                QuitAfter = options.QuitAfter,
+                Icon = new WindowIcon(AppIconArt.RenderRgba(WINDOW_ICON_SIZE), WINDOW_ICON_SIZE),
+                Msaa = options.Msaa,
+                TargetFps = options.Uncapped ? 0 : 60,
+            });
+        }
+        catch (WindowUnavailableException e)
+        {
+            log.Error(e.Message);
+            Console.Error.WriteLine($"Splashabet cannot start: {e.Message}");
+            DisposeWhenReady(prepared);
+            logFile?.Dispose();
+            return 3;
+        }
+
+        using var hostScope = host;
         log.Info($"Renderer: {host.Renderer ?? "unknown"}; multisampling {(host.Multisampling ? "on" : "off")} ({host.MsaaReason}).");
 
         var (engine, audio) = prepared.GetAwaiter().GetResult();
@@ -97,12 +158,12 @@ public static class Program
         {
             var (w, h) = host.Size;
             engine.Screen.SetSize(w, h);
-            if (options.Fullscreen)
+            if (fullscreen)
             {
                 GameContent.Install(engine, bakePixels: true, scale: ArtScale(h));
                 GameSetup.Start(engine);
             }
-            else if (Math.Abs(ArtScale(h) - ArtScale(options.Height)) > 0.01f)
+            else if (Math.Abs(ArtScale(h) - ArtScale(window.Item2)) > 0.01f)
             {
                 // A window the desktop would not give at the size asked.
                 GameContent.Rebake(engine, ArtScale(h));
@@ -127,6 +188,7 @@ public static class Program
                 () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."),
                 (_, height) => GameContent.Rebake(engine, ArtScale(height)));
             log.Info($"Memory at the end: {host.LiveTextures} textures ({host.LiveTextureBytes / 1048576.0:0.0} MB) on the GPU, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB held), {Environment.WorkingSet / 1048576.0:0} MB resident.");
+            RememberWindow(host, settings, options, dataPath, log);
         }
         finally
         {
