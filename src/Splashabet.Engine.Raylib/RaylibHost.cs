@@ -22,6 +22,8 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions _options;
     private readonly RaylibTextures _textures = new();
     private bool _open;
+    private string? _scene;
+    private int _sceneStartFrame = -1;
 
     public RaylibHost(RaylibHostOptions options)
     {
@@ -210,6 +212,7 @@ public sealed class RaylibHost : IDisposable
             }
 
             Paint(engine.Rendering.DrawList, shot, engine.Log);
+            FreeWhatTheLastSceneLeft(engine);
             if (first)
             {
                 first = false;
@@ -244,6 +247,33 @@ public sealed class RaylibHost : IDisposable
         }
 
         screen.SetFullscreen(Raylib_cs.Raylib.IsWindowFullscreen());
+    }
+
+    /// <summary>
+    /// A second into a new scene, frees the pictures the scenes before drew and this one has not (their
+    /// pages are on disk and come back when drawn again) and gives the memory back to the system.
+    /// </summary>
+    private void FreeWhatTheLastSceneLeft(GameEngine engine)
+    {
+        const int SETTLE_FRAMES = 60;
+        var scene = engine.Scenes.ActiveSceneName;
+        if (!string.Equals(scene, _scene, StringComparison.Ordinal))
+        {
+            _scene = scene;
+            _sceneStartFrame = _textures.Frame;
+            return;
+        }
+
+        if (_sceneStartFrame < 0 || _textures.Frame - _sceneStartFrame < SETTLE_FRAMES)
+        {
+            return;
+        }
+
+        var clock = Stopwatch.StartNew();
+        var freed = _textures.FreeUndrawnSince(_sceneStartFrame);
+        _sceneStartFrame = -1;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        engine.Log.Info($"'{scene}' settled: {freed / 1048576.0:0.0} MB of pictures it does not show freed, memory given back in {clock.Elapsed.TotalMilliseconds:0} ms.");
     }
 
     private static void FeedInput(Input input)
@@ -293,7 +323,7 @@ public sealed class RaylibHost : IDisposable
 
     private void Paint(DrawList list, string? screenshot, Log log)
     {
-        _textures.Sweep();
+        _textures.BeginFrame();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRl(list.Background));
         var clipped = false;

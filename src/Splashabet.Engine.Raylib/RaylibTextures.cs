@@ -22,8 +22,14 @@ internal sealed class RaylibTextures : IDisposable, IGpuTextureDevice<Texture2D>
 
     public Texture2D Get(Texture texture) => _cache.TryGet(texture, out var gpu) ? gpu : White;
 
-    /// <summary>Frees the copies of retired textures; once a frame.</summary>
-    public void Sweep() => _cache.Sweep();
+    /// <summary>Frees the copies of retired textures and numbers the frame; once a frame.</summary>
+    public void BeginFrame() => _cache.BeginFrame();
+
+    /// <summary>The number of the frame being painted.</summary>
+    public int Frame => _cache.Frame;
+
+    /// <summary>Frees pages on disk not drawn since the frame given; the bytes freed.</summary>
+    public long FreeUndrawnSince(int frame) => _cache.FreeUndrawnSince(frame);
 
     public unsafe Texture2D Upload(Texture texture, ReadOnlySpan<byte> pixels)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Splashabet.Engine;
@@ -29,6 +30,7 @@ public sealed class GpuTextureCache<THandle> : IDisposable
     private readonly List<int> _gone = [];
     private readonly HashSet<int> _unavailable = [];
     private int _seenRetirements = Texture.Retirements;
+    private int _frame;
 
     public GpuTextureCache(IGpuTextureDevice<THandle> device)
     {
@@ -58,11 +60,15 @@ public sealed class GpuTextureCache<THandle> : IDisposable
     public bool TryGet(Texture texture, out THandle handle)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        if (_live.TryGetValue(texture.Id, out var entry) && (entry.Version == texture.Version || texture.Pixels is null))
+        ref var live = ref CollectionsMarshal.GetValueRefOrNullRef(_live, texture.Id);
+        if (!Unsafe.IsNullRef(ref live) && (live.Version == texture.Version || texture.Pixels is null))
         {
-            handle = entry.Handle;
+            live.LastDrawn = _frame;
+            handle = live.Handle;
             return true;
         }
+
+        var entry = Unsafe.IsNullRef(ref live) ? default : live;
 
         if (texture.IsRetired || _unavailable.Contains(texture.Id) || !texture.HasPixels)
         {
@@ -83,7 +89,7 @@ public sealed class GpuTextureCache<THandle> : IDisposable
             return false;
         }
 
-        _live[texture.Id] = new Entry(texture, handle, texture.Version);
+        _live[texture.Id] = new Entry(texture, handle, texture.Version) { LastDrawn = _frame };
         var gpu = handle;
         texture.ReleasePixels(() => _live.ContainsKey(texture.Id) ? _device.Download(gpu, texture) : null);
         return true;
@@ -129,6 +135,44 @@ public sealed class GpuTextureCache<THandle> : IDisposable
         return false;
     }
 
+    /// <summary>The number of the frame being painted; textures drawn in it are stamped with it.</summary>
+    public int Frame => _frame;
+
+    /// <summary>Starts a frame: frees the copies of retired textures and moves the frame number on.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        Sweep();
+    }
+
+    /// <summary>
+    /// Frees the GPU copies of textures not drawn since a frame that can be loaded again from where they
+    /// came from (atlas pages on disk): what the scene before showed. Gives the bytes freed.
+    /// </summary>
+    public long FreeUndrawnSince(int frame)
+    {
+        _gone.Clear();
+        long bytes = 0;
+        foreach (var (id, e) in _live)
+        {
+            if (e.LastDrawn < frame && e.Texture.CanLoadAgain)
+            {
+                _gone.Add(id);
+                bytes += (long)e.Texture.Width * e.Texture.Height * 4;
+            }
+        }
+
+        foreach (var id in _gone)
+        {
+            var e = _live[id];
+            _device.Unload(e.Handle);
+            _live.Remove(id);
+            e.Texture.ReleasePixels();
+        }
+
+        return bytes;
+    }
+
     /// <summary>Frees the GPU copies of textures retired since the last call; cheap when none were.</summary>
     public void Sweep()
     {
@@ -165,5 +209,8 @@ public sealed class GpuTextureCache<THandle> : IDisposable
         _live.Clear();
     }
 
-    private readonly record struct Entry(Texture Texture, THandle Handle, int Version);
+    private record struct Entry(Texture Texture, THandle Handle, int Version)
+    {
+        public int LastDrawn { get; set; }
+    }
 }

@@ -92,6 +92,9 @@ public sealed class Texture
         return loaded is not null && _loader!(loaded) ? loaded : null;
     }
 
+    /// <summary>Whether the pixels can be had again from where they came from (an atlas page on disk), so the GPU copy may go.</summary>
+    public bool CanLoadAgain => _loader is not null && !IsRetired;
+
     /// <summary>Whether the pixels are not in memory but can be loaded straight into a buffer (see <see cref="TryLoadInto"/>).</summary>
     public bool LoadsOnDemand => Pixels is null && _loader is not null;
 

@@ -57,6 +57,35 @@ public sealed class GpuTextureCacheTests
     }
 
     [Fact]
+    public void Pages_the_last_scene_drew_are_freed_and_come_back_from_disk_when_drawn_again()
+    {
+        var device = new CountingDevice();
+        using var cache = new GpuTextureCache<int>(device);
+        var loads = 0;
+        var menuPage = Texture.OnDemand("menu page", 1, 1, into =>
+        {
+            loads++;
+            into.Fill(7);
+            return true;
+        });
+        var glyphs = new Texture("glyphs", 1, 1, [1, 1, 1, 1]); // no way back but the GPU copy: kept
+        cache.BeginFrame();
+        cache.TryGet(menuPage, out _);
+        cache.TryGet(glyphs, out _);
+
+        cache.BeginFrame();
+        var sceneStart = cache.Frame;
+        cache.TryGet(glyphs, out _);
+        Assert.Equal(4, cache.FreeUndrawnSince(sceneStart));
+
+        Assert.Equal(1, cache.LiveCount);
+        Assert.Equal(1, device.Live);
+        Assert.True(cache.TryGet(menuPage, out _));
+        Assert.Equal(2, loads);
+        Assert.Equal([7, 7, 7, 7], menuPage.ReadPixels());
+    }
+
+    [Fact]
     public void A_texture_without_pixels_is_not_uploaded()
     {
         var device = new CountingDevice();
