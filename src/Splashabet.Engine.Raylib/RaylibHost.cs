@@ -34,6 +34,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.FixBigBlockThreshold();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Fullscreen)
         {
@@ -135,7 +136,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The window's drawable size in pixels.</summary>
     public (int Width, int Height) Size => (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 
-    private static unsafe void SetIcon(WindowIcon icon)
+    /// <summary>Shows a square RGBA picture as the window's icon.</summary>
+    public unsafe void SetIcon(WindowIcon icon)
     {
         if (icon.Rgba.Length != icon.Size * icon.Size * 4)
         {
@@ -273,7 +275,8 @@ public sealed class RaylibHost : IDisposable
         var freed = _textures.FreeUndrawnSince(_sceneStartFrame);
         _sceneStartFrame = -1;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        engine.Log.Info($"'{scene}' settled: {freed / 1048576.0:0.0} MB of pictures it does not show freed, memory given back in {clock.Elapsed.TotalMilliseconds:0} ms.");
+        NativeHeap.Trim();
+        engine.Log.Info($"'{scene}' settled: {freed / 1048576.0:0.0} MB of pictures it does not show freed, memory given back in {clock.Elapsed.TotalMilliseconds:0} ms; {LiveTextures} textures ({LiveTextureBytes / 1048576.0:0.0} MB) on the GPU, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed, {Environment.WorkingSet / 1048576.0:0} MB resident.");
     }
 
     private static void FeedInput(Input input)

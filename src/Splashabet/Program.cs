@@ -64,8 +64,8 @@ public static class Program
     /// <summary>Texture pixels per reference pixel for a window height, in steps so small resizes bake nothing.</summary>
     private static float ArtScale(int height) => Math.Clamp(MathF.Ceiling(height / 1080f * 4f) / 4f, 0.25f, 2f);
 
-    /// <summary>Sound, the engine, the game's data and (in a window of known size) the splash's pictures and first frame.</summary>
-    private static (GameEngine Engine, IAudioBackend Audio) Prepare(LaunchOptions options, FamilySettings settings, (int Width, int Height) window, bool fullscreen, string dataPath, Log log)
+    /// <summary>Sound, the engine, the game's data, the window's icon and (in a window of known size) the splash's pictures and first frame.</summary>
+    private static (GameEngine Engine, IAudioBackend Audio, WindowIcon Icon) Prepare(LaunchOptions options, FamilySettings settings, (int Width, int Height) window, bool fullscreen, string dataPath, Log log)
     {
         IAudioBackend audio = options.Mute ? new SilentAudioBackend() : new RaylibAudioBackend(log);
         var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = window });
@@ -83,10 +83,10 @@ public static class Program
             engine.Step(1f / 60f);
         }
 
-        return (engine, audio);
+        return (engine, audio, new WindowIcon(AppIconArt.RenderRgba(WINDOW_ICON_SIZE), WINDOW_ICON_SIZE));
     }
 
-    private static void DisposeWhenReady(Task<(GameEngine Engine, IAudioBackend Audio)> prepared)
+    private static void DisposeWhenReady(Task<(GameEngine Engine, IAudioBackend Audio, WindowIcon Icon)> prepared)
     {
         try
         {
@@ -136,7 +136,6 @@ public static class Program
                 ScreenshotPath = options.Screenshot,
                 ScreenshotAfter = options.ScreenshotAfter,
                 QuitAfter = options.QuitAfter,
-                Icon = new WindowIcon(AppIconArt.RenderRgba(WINDOW_ICON_SIZE), WINDOW_ICON_SIZE),
                 Msaa = options.Msaa,
                 TargetFps = options.Uncapped ? 0 : 60,
             });
@@ -153,7 +152,8 @@ public static class Program
         using var hostScope = host;
         log.Info($"Renderer: {host.Renderer ?? "unknown"}; multisampling {(host.Multisampling ? "on" : "off")} ({host.MsaaReason}).");
 
-        var (engine, audio) = prepared.GetAwaiter().GetResult();
+        var (engine, audio, icon) = prepared.GetAwaiter().GetResult();
+        host.SetIcon(icon);
         try
         {
             var (w, h) = host.Size;
