@@ -24,6 +24,7 @@ public sealed class RaylibHost : IDisposable
     private bool _open;
     private string? _scene;
     private int _sceneStartFrame = -1;
+    private long _freedAtSwitch;
 
     public RaylibHost(RaylibHostOptions options)
     {
@@ -213,6 +214,7 @@ public sealed class RaylibHost : IDisposable
                 shot = _options.ScreenshotPath;
             }
 
+            PrepareTextures(engine);
             Paint(engine.Rendering.DrawList, shot, engine.Log);
             FreeWhatTheLastSceneLeft(engine);
             if (first)
@@ -252,31 +254,47 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// A second into a new scene, frees the pictures the scenes before drew and this one has not (their
-    /// pages are on disk and come back when drawn again) and gives the memory back to the system.
+    /// Starts the frame's textures. When a new scene has taken over, the pages on disk its first frame
+    /// does not draw leave the GPU before its own are read, so two scenes' pictures are never held at once.
     /// </summary>
-    private void FreeWhatTheLastSceneLeft(GameEngine engine)
+    private void PrepareTextures(GameEngine engine)
     {
-        const int SETTLE_FRAMES = 60;
+        _textures.BeginFrame();
         var scene = engine.Scenes.ActiveSceneName;
-        if (!string.Equals(scene, _scene, StringComparison.Ordinal))
+        if (string.Equals(scene, _scene, StringComparison.Ordinal))
         {
-            _scene = scene;
-            _sceneStartFrame = _textures.Frame;
             return;
         }
 
+        _scene = scene;
+        _sceneStartFrame = _textures.Frame;
+        var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(engine.Rendering.DrawList.Commands);
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Texture is { } t)
+            {
+                _textures.MarkDrawn(t);
+            }
+        }
+
+        _freedAtSwitch = _textures.FreeUndrawnSince(_sceneStartFrame);
+    }
+
+    /// <summary>A second into a new scene, frees what it has not drawn since and gives the memory back to the system.</summary>
+    private void FreeWhatTheLastSceneLeft(GameEngine engine)
+    {
+        const int SETTLE_FRAMES = 60;
         if (_sceneStartFrame < 0 || _textures.Frame - _sceneStartFrame < SETTLE_FRAMES)
         {
             return;
         }
 
         var clock = Stopwatch.StartNew();
-        var freed = _textures.FreeUndrawnSince(_sceneStartFrame);
+        var freed = _freedAtSwitch + _textures.FreeUndrawnSince(_sceneStartFrame);
         _sceneStartFrame = -1;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
-        engine.Log.Info($"'{scene}' settled: {freed / 1048576.0:0.0} MB of pictures it does not show freed, memory given back in {clock.Elapsed.TotalMilliseconds:0} ms; {LiveTextures} textures ({LiveTextureBytes / 1048576.0:0.0} MB) on the GPU, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed, {Environment.WorkingSet / 1048576.0:0} MB resident.");
+        engine.Log.Info($"'{_scene}' settled: {freed / 1048576.0:0.0} MB of pictures it does not show freed, memory given back in {clock.Elapsed.TotalMilliseconds:0} ms; {LiveTextures} textures ({LiveTextureBytes / 1048576.0:0.0} MB) on the GPU, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed, {Environment.WorkingSet / 1048576.0:0} MB resident.");
     }
 
     private static void FeedInput(Input input)
@@ -326,7 +344,6 @@ public sealed class RaylibHost : IDisposable
 
     private void Paint(DrawList list, string? screenshot, Log log)
     {
-        _textures.BeginFrame();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRl(list.Background));
         var clipped = false;

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Splashabet.Engine.Raylib;
@@ -28,6 +27,9 @@ internal sealed class RaylibTextures : IDisposable, IGpuTextureDevice<Texture2D>
     /// <summary>The number of the frame being painted.</summary>
     public int Frame => _cache.Frame;
 
+    /// <summary>Stamps a texture as drawn in this frame without uploading it.</summary>
+    public void MarkDrawn(Texture texture) => _cache.MarkDrawn(texture);
+
     /// <summary>Frees pages on disk not drawn since the frame given; the bytes freed.</summary>
     public long FreeUndrawnSince(int frame) => _cache.FreeUndrawnSince(frame);
 
@@ -51,20 +53,18 @@ internal sealed class RaylibTextures : IDisposable, IGpuTextureDevice<Texture2D>
 
     public void Unload(Texture2D handle) => Raylib_cs.Raylib.UnloadTexture(handle);
 
-    public unsafe byte[]? Download(Texture2D handle, Texture texture)
+    public unsafe bool Download(Texture2D handle, Texture texture, Span<byte> into)
     {
         var image = Raylib_cs.Raylib.LoadImageFromTexture(handle);
         try
         {
-            var size = texture.Width * texture.Height * 4;
-            if (image.Data is null || image.Width != texture.Width || image.Height != texture.Height || image.Format != PixelFormat.UncompressedR8G8B8A8)
+            if (image.Data is null || image.Width != texture.Width || image.Height != texture.Height || image.Format != PixelFormat.UncompressedR8G8B8A8 || into.Length != texture.Width * texture.Height * 4)
             {
-                return null;
+                return false;
             }
 
-            var pixels = new byte[size];
-            Marshal.Copy((nint)image.Data, pixels, 0, size);
-            return pixels;
+            new ReadOnlySpan<byte>(image.Data, into.Length).CopyTo(into);
+            return true;
         }
         finally
         {

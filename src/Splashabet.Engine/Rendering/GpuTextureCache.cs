@@ -13,8 +13,8 @@ public interface IGpuTextureDevice<THandle>
     /// <summary>Frees a GPU copy.</summary>
     void Unload(THandle handle);
 
-    /// <summary>Reads a GPU copy's pixels back (straight RGBA rows), or null when the device cannot.</summary>
-    byte[]? Download(THandle handle, Texture texture);
+    /// <summary>Reads a GPU copy's pixels back (straight RGBA rows) into a buffer of their size; false when the device cannot.</summary>
+    bool Download(THandle handle, Texture texture, Span<byte> into);
 }
 
 /// <summary>
@@ -91,7 +91,7 @@ public sealed class GpuTextureCache<THandle> : IDisposable
 
         _live[texture.Id] = new Entry(texture, handle, texture.Version) { LastDrawn = _frame };
         var gpu = handle;
-        texture.ReleasePixels(() => _live.ContainsKey(texture.Id) ? _device.Download(gpu, texture) : null);
+        texture.ReleasePixels(into => _live.ContainsKey(texture.Id) && _device.Download(gpu, texture, into));
         return true;
     }
 
@@ -143,6 +143,17 @@ public sealed class GpuTextureCache<THandle> : IDisposable
     {
         _frame++;
         Sweep();
+    }
+
+    /// <summary>Stamps a texture as drawn in this frame without uploading it (it is about to be).</summary>
+    public void MarkDrawn(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        ref var live = ref CollectionsMarshal.GetValueRefOrNullRef(_live, texture.Id);
+        if (!Unsafe.IsNullRef(ref live))
+        {
+            live.LastDrawn = _frame;
+        }
     }
 
     /// <summary>

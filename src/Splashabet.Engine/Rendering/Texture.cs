@@ -5,7 +5,7 @@ public sealed class Texture
 {
     private static int _nextId;
     private static int _retirements;
-    private Func<byte[]?>? _reload;
+    private PixelLoader? _reload;
     private PixelLoader? _loader;
 
     public Texture(string name, int width, int height, byte[]? pixels)
@@ -74,7 +74,7 @@ public sealed class Texture
     public bool HasPixels => Pixels is not null || _reload is not null || _loader is not null;
 
     /// <summary>Lets the pixels go once the GPU holds them; <paramref name="reload"/> (reading the GPU copy) fetches them again for the rare reader (a skin repack).</summary>
-    public void ReleasePixels(Func<byte[]?>? reload = null)
+    public void ReleasePixels(PixelLoader? reload = null)
     {
         Pixels = null;
         _reload = reload;
@@ -83,13 +83,35 @@ public sealed class Texture
     /// <summary>The pixels, fetched again if they were let go; null when there are none (headless) or they cannot be had.</summary>
     public byte[]? ReadPixels()
     {
-        if ((Pixels ?? _reload?.Invoke()) is { } px)
+        if (Pixels is { } px)
         {
             return px;
         }
 
-        var loaded = _loader is null ? null : new byte[Width * Height * 4];
-        return loaded is not null && _loader!(loaded) ? loaded : null;
+        if (!HasPixels)
+        {
+            return null;
+        }
+
+        var loaded = new byte[Width * Height * 4];
+        return TryReadInto(loaded) ? loaded : null;
+    }
+
+    /// <summary>Writes the pixels into a buffer of the caller's (width x height x 4 bytes): from memory, the GPU copy, or where they came from.</summary>
+    public bool TryReadInto(Span<byte> into)
+    {
+        if (into.Length != Width * Height * 4)
+        {
+            return false;
+        }
+
+        if (Pixels is { } px)
+        {
+            px.CopyTo(into);
+            return true;
+        }
+
+        return (_reload is not null && _reload(into)) || (_loader is not null && _loader(into));
     }
 
     /// <summary>Whether the pixels can be had again from where they came from (an atlas page on disk), so the GPU copy may go.</summary>

@@ -115,5 +115,9 @@ internal sealed class CountingDevice : IGpuTextureDevice<int>
 
     public void Unload(int handle) => Assert.True(_memory.Remove(handle), "a texture was freed twice");
 
-    public byte[]? Download(int handle, Texture texture) => (byte[])_memory[handle].Clone();
+    public bool Download(int handle, Texture texture, Span<byte> into)
+    {
+        _memory[handle].CopyTo(into);
+        return true;
+    }
 }

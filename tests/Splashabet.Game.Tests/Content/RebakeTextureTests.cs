@@ -68,6 +68,6 @@ public sealed class RebakeTextureTests : IDisposable
 
         public void Unload(int handle) => Assert.True(_live.Remove(handle), "a texture was freed twice");
 
-        public byte[]? Download(int handle, Texture texture) => null;
+        public bool Download(int handle, Texture texture, Span<byte> into) => false;
     }
 }
