@@ -36,50 +36,39 @@ public sealed class RaylibHost : IDisposable
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         NativeHeap.FixBigBlockThreshold();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (options.Fullscreen)
+        // The window opens hidden: the renderer is read and the window is put where it belongs (the
+        // family's settings, read meanwhile) before it shows.
+        var openedWithMsaa = options.Msaa == true;
+        Open(Flags(options.Fullscreen, openedWithMsaa), options.Width, options.Height);
+        Renderer = GlRenderer.Read();
+        var placement = options.Placement?.Invoke() ?? new WindowPlacement(options.Width, options.Height, options.Fullscreen, options.Position);
+        Placement = placement;
+
+        // The sprites are antialiased when baked; on a software renderer four samples a pixel cost more than they give.
+        Multisampling = options.Msaa ?? !GlRenderer.IsSoftware(Renderer);
+        MsaaReason = options.Msaa is bool forced ? (forced ? "asked for" : "turned off")
+            : Multisampling ? (Renderer is null ? "the renderer is unknown" : "a graphics card") : "a software renderer";
+        if (Multisampling != openedWithMsaa || placement.Fullscreen != options.Fullscreen)
         {
-            flags |= ConfigFlags.FullscreenMode;
+            // Both are fixed when a window is made.
+            Raylib_cs.Raylib.CloseWindow();
+            Open(Flags(placement.Fullscreen, Multisampling), placement.Width, placement.Height);
+        }
+        else if (!placement.Fullscreen && (placement.Width, placement.Height) != (options.Width, options.Height))
+        {
+            Raylib_cs.Raylib.SetWindowSize(placement.Width, placement.Height);
         }
 
-        if (options.Msaa is bool forced)
+        if (placement.Position is { } place && !placement.Fullscreen)
         {
-            Open(forced ? flags | ConfigFlags.Msaa4xHint : flags);
-            Renderer = GlRenderer.Read();
-            Multisampling = forced;
-            MsaaReason = forced ? "asked for" : "turned off";
-        }
-        else
-        {
-            // The renderer is known only once a context exists: look at it in a hidden window first.
-            Open(flags | ConfigFlags.HiddenWindow);
-            Renderer = GlRenderer.Read();
-            if (GlRenderer.IsSoftware(Renderer))
-            {
-                // The sprites are antialiased when baked; on the CPU four samples a pixel cost more than they give.
-                Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-                Multisampling = false;
-                MsaaReason = "a software renderer";
-            }
-            else
-            {
-                Raylib_cs.Raylib.CloseWindow();
-                Open(flags | ConfigFlags.Msaa4xHint);
-                Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-                Multisampling = true;
-                MsaaReason = Renderer is null ? "the renderer is unknown" : "a graphics card";
-            }
+            Raylib_cs.Raylib.SetWindowPosition(place.X, place.Y);
         }
 
+        Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib_cs.Raylib.SetWindowMinSize(320, 240);
         if (options.Icon is { } icon)
         {
             SetIcon(icon);
-        }
-
-        if (options.Position is { } place && !options.Fullscreen)
-        {
-            Raylib_cs.Raylib.SetWindowPosition(place.X, place.Y);
         }
 
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -102,12 +91,26 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Bytes of the textures on the GPU now.</summary>
     public long LiveTextureBytes => _textures.LiveBytes;
 
-    private void Open(ConfigFlags flags)
+    /// <summary>Where the window went: its size, full screen and place, as chosen once it had begun to open.</summary>
+    public WindowPlacement Placement { get; }
+
+    private static ConfigFlags Flags(bool fullscreen, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+        if (fullscreen)
+        {
+            flags |= ConfigFlags.FullscreenMode;
+        }
+
+        return msaa ? flags | ConfigFlags.Msaa4xHint : flags;
+    }
+
+    private void Open(ConfigFlags flags, int width, int height)
     {
         Raylib_cs.Raylib.SetConfigFlags(flags);
         try
         {
-            Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+            Raylib_cs.Raylib.InitWindow(width, height, _options.Title);
         }
         catch (DllNotFoundException e)
         {

@@ -33,7 +33,16 @@ public sealed record RaylibHostOptions
 
     /// <summary>Where the window's top-left corner goes on the desktop; none lets the system place it.</summary>
     public (int X, int Y)? Position { get; init; }
+
+    /// <summary>
+    /// Asked once the window has begun to open (hidden), for where it really goes: lets the caller read
+    /// its settings while the window opens. None keeps the size, full screen and position above.
+    /// </summary>
+    public Func<WindowPlacement>? Placement { get; init; }
 }
+
+/// <summary>A window's size, full screen and top-left corner on the desktop (none: the system places it).</summary>
+public sealed record WindowPlacement(int Width, int Height, bool Fullscreen, (int X, int Y)? Position);
 
 /// <summary>Square straight-alpha RGBA8 pixels for the window's icon.</summary>
 public sealed record WindowIcon(byte[] Rgba, int Size);

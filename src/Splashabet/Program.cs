@@ -61,19 +61,26 @@ public static class Program
         FamilySettingsFile.Save(dataPath, settings, log);
     }
 
+    /// <summary>The window's size, full screen and place: the command line's, else the last run's.</summary>
+    private static WindowPlacement PlaceWindow(LaunchOptions options, FamilySettings settings)
+    {
+        var (w, h) = options.WindowGiven ? (options.Width, options.Height) : settings.WindowSize ?? (options.Width, options.Height);
+        return new WindowPlacement(w, h, options.Fullscreen || settings.Fullscreen, options.WindowGiven ? null : settings.WindowPlace);
+    }
+
     /// <summary>Texture pixels per reference pixel for a window height, in steps so small resizes bake nothing.</summary>
     private static float ArtScale(int height) => Math.Clamp(MathF.Ceiling(height / 1080f * 4f) / 4f, 0.25f, 2f);
 
-    /// <summary>Sound, the engine, the game's data, the window's icon and (in a window of known size) the splash's pictures and first frame.</summary>
-    private static (GameEngine Engine, IAudioBackend Audio, WindowIcon Icon) Prepare(LaunchOptions options, FamilySettings settings, (int Width, int Height) window, bool fullscreen, string dataPath, Log log)
+    /// <summary>Sound, the engine, the game's data and (in a window of known size) the splash's pictures and first frame.</summary>
+    private static (GameEngine Engine, IAudioBackend Audio) Prepare(LaunchOptions options, FamilySettings settings, WindowPlacement window, string dataPath, Log log)
     {
         IAudioBackend audio = options.Mute ? new SilentAudioBackend() : new RaylibAudioBackend(log);
-        var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = window });
+        var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (window.Width, window.Height) });
         engine.Audio.Muted = options.Mute;
         GameSetup.Configure(engine);
         FamilySettingsFile.ApplyVolumes(engine, settings);
         engine.Services.Set(settings);
-        if (!fullscreen)
+        if (!window.Fullscreen)
         {
             // Full screen takes the monitor's size, known once the window is open.
             GameContent.Install(engine, bakePixels: true, scale: ArtScale(window.Height));
@@ -83,10 +90,10 @@ public static class Program
             engine.Step(1f / 60f);
         }
 
-        return (engine, audio, new WindowIcon(AppIconArt.RenderRgba(WINDOW_ICON_SIZE), WINDOW_ICON_SIZE));
+        return (engine, audio);
     }
 
-    private static void DisposeWhenReady(Task<(GameEngine Engine, IAudioBackend Audio, WindowIcon Icon)> prepared)
+    private static void DisposeWhenReady(Task<(GameEngine Engine, IAudioBackend Audio)> prepared)
     {
         try
         {
@@ -116,23 +123,25 @@ public static class Program
 
         var logFile = GameLogFile.Open(dataPath, log);
         log.Info($"Data folder: {dataPath}");
-        var settings = FamilySettingsFile.Load(dataPath, log);
-        var window = options.WindowGiven ? (options.Width, options.Height) : settings.WindowSize ?? (options.Width, options.Height);
-
-        var fullscreen = options.Fullscreen || settings.Fullscreen;
-
-        // The game prepares (sound, data, the splash's pictures and its first frame) while the window
-        // opens: the splash then comes about as soon as a bare window's first frame would.
-        var prepared = Task.Run(() => Prepare(options, settings, window, fullscreen, dataPath, log));
+        // The game prepares (the settings, sound, data, the splash's pictures and its first frame) while
+        // the window opens: the splash then comes about as soon as a bare window's first frame would.
+        var settingsRead = Task.Run(() => FamilySettingsFile.Load(dataPath, log));
+        var prepared = Task.Run(async () =>
+        {
+            var settings = await settingsRead.ConfigureAwait(false);
+            return Prepare(options, settings, PlaceWindow(options, settings), dataPath, log);
+        });
+        // The icon is drawn on the side and put on the window once the first frame is up.
+        var icon = Task.Run(() => new WindowIcon(AppIconArt.RenderRgba(WINDOW_ICON_SIZE), WINDOW_ICON_SIZE));
         RaylibHost host;
         try
         {
             host = new RaylibHost(new RaylibHostOptions
             {
-                Width = window.Item1,
-                Height = window.Item2,
-                Fullscreen = fullscreen,
-                Position = options.WindowGiven ? null : settings.WindowPlace,
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                Placement = () => PlaceWindow(options, settingsRead.GetAwaiter().GetResult()),
                 ScreenshotPath = options.Screenshot,
                 ScreenshotAfter = options.ScreenshotAfter,
                 QuitAfter = options.QuitAfter,
@@ -152,18 +161,19 @@ public static class Program
         using var hostScope = host;
         log.Info($"Renderer: {host.Renderer ?? "unknown"}; multisampling {(host.Multisampling ? "on" : "off")} ({host.MsaaReason}).");
 
-        var (engine, audio, icon) = prepared.GetAwaiter().GetResult();
-        host.SetIcon(icon);
+        var settings = settingsRead.GetAwaiter().GetResult();
+        var window = host.Placement;
+        var (engine, audio) = prepared.GetAwaiter().GetResult();
         try
         {
             var (w, h) = host.Size;
             engine.Screen.SetSize(w, h);
-            if (fullscreen)
+            if (window.Fullscreen)
             {
                 GameContent.Install(engine, bakePixels: true, scale: ArtScale(h));
                 GameSetup.Start(engine);
             }
-            else if (Math.Abs(ArtScale(h) - ArtScale(window.Item2)) > 0.01f)
+            else if (Math.Abs(ArtScale(h) - ArtScale(window.Height)) > 0.01f)
             {
                 // A window the desktop would not give at the size asked.
                 GameContent.Rebake(engine, ArtScale(h));
@@ -185,7 +195,11 @@ public static class Program
 
             host.Run(
                 engine,
-                () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."),
+                () =>
+                {
+                    log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start.");
+                    host.SetIcon(icon.GetAwaiter().GetResult());
+                },
                 (_, height) => GameContent.Rebake(engine, ArtScale(height)));
             log.Info($"Memory at the end: {host.LiveTextures} textures ({host.LiveTextureBytes / 1048576.0:0.0} MB) on the GPU, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB held), {Environment.WorkingSet / 1048576.0:0} MB resident.");
             RememberWindow(host, settings, options, dataPath, log);
