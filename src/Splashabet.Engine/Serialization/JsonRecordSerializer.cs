@@ -66,24 +66,6 @@ public static class JsonRecordSerializer
         }
     }
 
-    /// <summary>A new record of type <typeparamref name="T"/> read from a whole file through a pooled buffer.</summary>
-    public static T DeserializeFile<T>(string path)
-        where T : new()
-    {
-        using var stream = File.OpenRead(path);
-        var length = checked((int)stream.Length);
-        var bytes = ArrayPool<byte>.Shared.Rent(length);
-        try
-        {
-            stream.ReadExactly(bytes, 0, length);
-            return Deserialize<T>(bytes.AsSpan(0, length));
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(bytes);
-        }
-    }
-
     /// <summary>A new record of type <typeparamref name="T"/> filled from JSON text.</summary>
     public static T Deserialize<T>(string json)
         where T : new() => (T)Deserialize(json, typeof(T));
