@@ -53,6 +53,14 @@ internal sealed class RaylibTextures : IDisposable, IGpuTextureDevice<Texture2D>
 
     public void Unload(Texture2D handle) => Raylib_cs.Raylib.UnloadTexture(handle);
 
+    public unsafe void UpdateRegion(Texture2D handle, int x, int y, int w, int h, ReadOnlySpan<byte> pixels)
+    {
+        fixed (byte* data = pixels)
+        {
+            Raylib_cs.Raylib.UpdateTextureRec(handle, new Rectangle(x, y, w, h), data);
+        }
+    }
+
     public unsafe bool Download(Texture2D handle, Texture texture, Span<byte> into)
     {
         var image = Raylib_cs.Raylib.LoadImageFromTexture(handle);

@@ -26,10 +26,9 @@ public sealed class Physics2D
 
     // Until a handler runs in a step, every collider is as active as it was when the step began.
     private bool _handlersRan;
-    private long[] _entryKey = new long[256];
-    private int[] _entryItem = new int[256];
-    private int[] _entryNext = new int[256];
-    private int[] _head = new int[64];
+    private CellEntry[] _entries = new CellEntry[256];
+    private int[] _bucketStart = new int[65];
+    private int[] _bucketFill = new int[64];
     private int _tableBits = 6;
     // Pairs touching at the last step and at this one, by creation index; both come out sorted, so
     // "touching before?" is a walk along the last step's list rather than a lookup.
@@ -173,8 +172,9 @@ public sealed class Physics2D
             entries += (int)cells;
         }
 
+        // The cells' entries are laid out bucket by bucket (a counting sort), each with the collider's
+        // bounds, so a collider's neighbours are read from a few short runs of memory.
         PrepareTable(entries);
-        var e = 0;
         for (var i = 0; i < n; i++)
         {
             var r = _cellRange[i];
@@ -182,13 +182,28 @@ public sealed class Physics2D
             {
                 for (var x = r.X0; x <= r.X1; x++)
                 {
+                    _bucketStart[Bucket(CellKey(x, y)) + 1]++;
+                }
+            }
+        }
+
+        var buckets = 1 << _tableBits;
+        for (var k = 0; k < buckets; k++)
+        {
+            _bucketStart[k + 1] += _bucketStart[k];
+        }
+
+        Array.Copy(_bucketStart, _bucketFill, buckets);
+        for (var i = 0; i < n; i++)
+        {
+            var r = _cellRange[i];
+            ref readonly var shape = ref _shapes[i];
+            for (var y = r.Y0; y <= r.Y1; y++)
+            {
+                for (var x = r.X0; x <= r.X1; x++)
+                {
                     var key = CellKey(x, y);
-                    var bucket = Bucket(key);
-                    _entryKey[e] = key;
-                    _entryItem[e] = i;
-                    _entryNext[e] = _head[bucket];
-                    _head[bucket] = e;
-                    e++;
+                    _entries[_bucketFill[Bucket(key)]++] = new CellEntry(key, i, shape.Min, shape.Max);
                 }
             }
         }
@@ -205,19 +220,23 @@ public sealed class Physics2D
                 continue;
             }
 
-            // Everything after this one that shares a cell with it, each once, in order.
+            // Everything after this one that shares a cell with it and whose bounds meet its own, each once, in order.
             _near.Clear();
             var r = _cellRange[i];
+            var (min, max) = (_shapes[i].Min, _shapes[i].Max);
             for (var y = r.Y0; y <= r.Y1; y++)
             {
                 for (var x = r.X0; x <= r.X1; x++)
                 {
                     var key = CellKey(x, y);
-                    for (var k = _head[Bucket(key)]; k >= 0; k = _entryNext[k])
+                    var bucket = Bucket(key);
+                    for (var k = _bucketStart[bucket]; k < _bucketStart[bucket + 1]; k++)
                     {
-                        if (_entryKey[k] == key && _entryItem[k] > i)
+                        ref readonly var other = ref _entries[k];
+                        if (other.Key == key && other.Item > i
+                            && !(max.X < other.Min.X || other.Max.X < min.X || max.Y < other.Min.Y || other.Max.Y < min.Y))
                         {
-                            _near.Add(_entryItem[k]);
+                            _near.Add(other.Item);
                         }
                     }
                 }
@@ -225,7 +244,7 @@ public sealed class Physics2D
 
             foreach (var j in _large)
             {
-                if (j > i)
+                if (j > i && BoundsMeet(i, j))
                 {
                     _near.Add(j);
                 }
@@ -236,7 +255,7 @@ public sealed class Physics2D
             {
                 if (k == 0 || _near[k] != _near[k - 1])
                 {
-                    AddIfBoundsMeet(i, _near[k]);
+                    _pairs.Add(((long)i << 32) | (uint)_near[k]);
                 }
             }
         }
@@ -246,15 +265,12 @@ public sealed class Physics2D
 
     private int Bucket(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> (64 - _tableBits));
 
-    /// <summary>Makes the cell table and entry arrays big enough and empties the table.</summary>
+    /// <summary>Makes the bucket counts and the entries big enough and empties the counts.</summary>
     private void PrepareTable(int entries)
     {
-        if (_entryKey.Length < entries)
+        if (_entries.Length < entries)
         {
-            var size = Math.Max(entries, _entryKey.Length * 2);
-            _entryKey = new long[size];
-            _entryItem = new int[size];
-            _entryNext = new int[size];
+            _entries = new CellEntry[Math.Max(entries, _entries.Length * 2)];
         }
 
         var bits = 6;
@@ -263,13 +279,14 @@ public sealed class Physics2D
             bits++;
         }
 
-        if (_head.Length < (1 << bits))
+        if (_bucketStart.Length < (1 << bits) + 1)
         {
-            _head = new int[1 << bits];
+            _bucketStart = new int[(1 << bits) + 1];
+            _bucketFill = new int[1 << bits];
         }
 
         _tableBits = bits;
-        Array.Fill(_head, -1, 0, 1 << bits);
+        Array.Clear(_bucketStart, 0, (1 << bits) + 1);
     }
 
     /// <summary>Copies a collider's world shape into the step's arrays, so pairs are tested without visiting the colliders.</summary>
@@ -313,15 +330,17 @@ public sealed class Physics2D
 
     private void AddIfBoundsMeet(int i, int j)
     {
-        // The bounds sit side by side in one array: no visit to the colliders themselves for pairs that miss.
+        if (BoundsMeet(i, j))
+        {
+            _pairs.Add(((long)i << 32) | (uint)j);
+        }
+    }
+
+    private bool BoundsMeet(int i, int j)
+    {
         ref readonly var a = ref _shapes[i];
         ref readonly var b = ref _shapes[j];
-        if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y)
-        {
-            return;
-        }
-
-        _pairs.Add(((long)i << 32) | (uint)j);
+        return !(a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y);
     }
 
     private void Consider(int i, int j)
@@ -398,6 +417,8 @@ public sealed class Physics2D
     }
 
     private readonly record struct Shape(Vector2 Min, Vector2 Max, Vector2 Centre, float Radius, int PointStart, int PointCount, bool Trigger, long Creation);
+
+    private readonly record struct CellEntry(long Key, int Item, Vector2 Min, Vector2 Max);
 
     private readonly record struct CellRange(int X0, int Y0, int X1, int Y1);
 }

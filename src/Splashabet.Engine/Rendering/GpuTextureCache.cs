@@ -10,6 +10,9 @@ public interface IGpuTextureDevice<THandle>
     /// <summary>Copies a texture's pixels (width x height x 4) to the GPU.</summary>
     THandle Upload(Texture texture, ReadOnlySpan<byte> pixels);
 
+    /// <summary>Replaces a block of a GPU copy's pixels (w x h x 4 bytes).</summary>
+    void UpdateRegion(THandle handle, int x, int y, int w, int h, ReadOnlySpan<byte> pixels);
+
     /// <summary>Frees a GPU copy.</summary>
     void Unload(THandle handle);
 
@@ -65,6 +68,16 @@ public sealed class GpuTextureCache<THandle> : IDisposable
         {
             live.LastDrawn = _frame;
             handle = live.Handle;
+            if (texture.PendingRegions is { } regions)
+            {
+                foreach (var (x, y, w, h, px) in regions)
+                {
+                    _device.UpdateRegion(handle, x, y, w, h, px);
+                }
+
+                texture.ClearPendingRegions();
+            }
+
             return true;
         }
 

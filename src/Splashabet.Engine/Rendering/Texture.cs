@@ -111,7 +111,21 @@ public sealed class Texture
             return true;
         }
 
-        return (_reload is not null && _reload(into)) || (_loader is not null && _loader(into));
+        if (_reload is not null && _reload(into))
+        {
+            // Blocks written since are still on their way to the GPU copy.
+            foreach (var (x, y, w, h, block) in PendingRegions ?? [])
+            {
+                for (var row = 0; row < h; row++)
+                {
+                    block.AsSpan(row * w * 4, w * 4).CopyTo(into[((((y + row) * Width) + x) * 4)..]);
+                }
+            }
+
+            return true;
+        }
+
+        return _loader is not null && _loader(into);
     }
 
     /// <summary>Whether the pixels can be had again from where they came from (an atlas page on disk), so the GPU copy may go.</summary>
@@ -123,6 +137,41 @@ public sealed class Texture
     /// <summary>Loads the pixels into a buffer of the caller's (an upload), so no copy stays on the managed heap.</summary>
     public bool TryLoadInto(Span<byte> into) => into.Length == Width * Height * 4 && _loader is not null && _loader(into);
 
+    /// <summary>Regions written since the GPU copy was made, waiting to be sent to it.</summary>
+    internal List<(int X, int Y, int Width, int Height, byte[] Pixels)>? PendingRegions { get; private set; }
+
+    /// <summary>
+    /// Writes a block of pixels (w x h x 4 bytes) at a place. Once the GPU holds the texture only the
+    /// block goes to it, and no copy of the whole texture stays in memory (a glyph page adding a glyph).
+    /// </summary>
+    public void WriteRegion(int x, int y, int w, int h, ReadOnlySpan<byte> pixels)
+    {
+        if (x < 0 || y < 0 || w <= 0 || h <= 0 || x + w > Width || y + h > Height || pixels.Length != w * h * 4)
+        {
+            throw new ArgumentException($"A block of {w} x {h} at {x}, {y} does not fit texture '{Name}' ({Width} x {Height}).", nameof(pixels));
+        }
+
+        // What the texture shows from now on is its own: nothing can load it again from elsewhere.
+        _loader = null;
+        if (Pixels is null && _reload is not null)
+        {
+            (PendingRegions ??= []).Add((x, y, w, h, pixels.ToArray()));
+            return;
+        }
+
+        var whole = Pixels ?? new byte[Width * Height * 4];
+        for (var row = 0; row < h; row++)
+        {
+            pixels.Slice(row * w * 4, w * 4).CopyTo(whole.AsSpan((((y + row) * Width) + x) * 4));
+        }
+
+        Pixels = whole;
+        Version++;
+    }
+
+    /// <summary>Called by a backend once it has sent the pending regions to the GPU.</summary>
+    internal void ClearPendingRegions() => PendingRegions = null;
+
     /// <summary>Marks the texture as no longer drawn; its GPU copy and pixels go.</summary>
     public void Retire()
     {
@@ -132,6 +181,7 @@ public sealed class Texture
         }
 
         IsRetired = true;
+        PendingRegions = null;
         Pixels = null;
         _reload = null;
         _loader = null;

@@ -86,6 +86,26 @@ public sealed class GpuTextureCacheTests
     }
 
     [Fact]
+    public void A_block_written_after_the_upload_goes_alone_to_the_gpu_copy()
+    {
+        var device = new CountingDevice();
+        using var cache = new GpuTextureCache<int>(device);
+        var glyphs = new Texture("glyphs", 2, 2, null);
+        glyphs.WriteRegion(0, 0, 1, 1, [1, 1, 1, 1]);
+        cache.TryGet(glyphs, out _);
+        Assert.Null(glyphs.Pixels);
+
+        glyphs.WriteRegion(1, 1, 1, 1, [2, 2, 2, 2]);
+        Assert.Equal([1, 1, 1, 1, 0, 0, 0, 0, 0, 0, 0, 0, 2, 2, 2, 2], glyphs.ReadPixels()); // before it reaches the GPU
+        cache.TryGet(glyphs, out _);
+
+        Assert.Equal(1, device.Uploads);
+        Assert.Equal(1, device.RegionUpdates);
+        Assert.Equal([1, 1, 1, 1, 0, 0, 0, 0, 0, 0, 0, 0, 2, 2, 2, 2], glyphs.ReadPixels());
+        Assert.False(glyphs.CanLoadAgain);
+    }
+
+    [Fact]
     public void A_texture_without_pixels_is_not_uploaded()
     {
         var device = new CountingDevice();
@@ -110,10 +130,26 @@ internal sealed class CountingDevice : IGpuTextureDevice<int>
     {
         Uploads++;
         _memory[++_next] = pixels.ToArray();
+        Width[_next] = texture.Width;
         return _next;
     }
 
     public void Unload(int handle) => Assert.True(_memory.Remove(handle), "a texture was freed twice");
+
+    public int RegionUpdates { get; private set; }
+
+    public void UpdateRegion(int handle, int x, int y, int w, int h, ReadOnlySpan<byte> pixels)
+    {
+        RegionUpdates++;
+        var page = _memory[handle];
+        var width = Width[handle];
+        for (var row = 0; row < h; row++)
+        {
+            pixels.Slice(row * w * 4, w * 4).CopyTo(page.AsSpan((((y + row) * width) + x) * 4));
+        }
+    }
+
+    private Dictionary<int, int> Width { get; } = [];
 
     public bool Download(int handle, Texture texture, Span<byte> into)
     {

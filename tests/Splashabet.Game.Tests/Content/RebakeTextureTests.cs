@@ -68,6 +68,10 @@ public sealed class RebakeTextureTests : IDisposable
 
         public void Unload(int handle) => Assert.True(_live.Remove(handle), "a texture was freed twice");
 
+        public void UpdateRegion(int handle, int x, int y, int w, int h, ReadOnlySpan<byte> pixels)
+        {
+        }
+
         public bool Download(int handle, Texture texture, Span<byte> into) => false;
     }
 }
