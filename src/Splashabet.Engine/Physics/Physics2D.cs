@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Splashabet.Engine;
 
@@ -16,7 +17,7 @@ public sealed class Physics2D
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _active = new(64);
     private readonly List<Rigidbody2D?> _activeBodies = new(64);
-    private readonly List<long> _pairs = new(64);
+    private List<long> _pairs = new(64);
     private readonly List<int> _large = [];
     private readonly List<int> _near = new(32);
     private CellRange[] _cellRange = new CellRange[64];
@@ -27,8 +28,15 @@ public sealed class Physics2D
     // Until a handler runs in a step, every collider is as active as it was when the step began.
     private bool _handlersRan;
     private CellEntry[] _entries = new CellEntry[256];
-    private int[] _bucketStart = new int[65];
-    private int[] _bucketFill = new int[64];
+    private int[] _slotStart = new int[65];
+    private int[] _slotFill = new int[65];
+    private int[] _visitOrder = new int[64];
+    private int[] _pairStart = new int[65];
+    private List<long> _ordered = new(64);
+    private int _slots;
+    private int _gridX0;
+    private int _gridY0;
+    private int _gridWidth;
     private int _tableBits = 6;
     // Pairs touching at the last step and at this one, by creation index; both come out sorted, so
     // "touching before?" is a walk along the last step's list rather than a lookup.
@@ -172,9 +180,12 @@ public sealed class Physics2D
             entries += (int)cells;
         }
 
-        // The cells' entries are laid out bucket by bucket (a counting sort), each with the collider's
-        // bounds, so a collider's neighbours are read from a few short runs of memory.
-        PrepareTable(entries);
+        // The cells' entries are laid out slot by slot (a counting sort), each with the collider's bounds,
+        // so a collider's neighbours are read from a few short runs of memory. Where the colliders'
+        // cells fit a grid not much larger than their number, the slots are that grid's cells row by
+        // row and the colliders are visited in the same order, so neighbours sit near in memory too;
+        // elsewhere (a few colliders far apart) the slots are a hash of the cells.
+        ChooseSlots(n, entries);
         for (var i = 0; i < n; i++)
         {
             var r = _cellRange[i];
@@ -182,18 +193,17 @@ public sealed class Physics2D
             {
                 for (var x = r.X0; x <= r.X1; x++)
                 {
-                    _bucketStart[Bucket(CellKey(x, y)) + 1]++;
+                    _slotStart[Slot(x, y) + 1]++;
                 }
             }
         }
 
-        var buckets = 1 << _tableBits;
-        for (var k = 0; k < buckets; k++)
+        for (var k = 0; k < _slots; k++)
         {
-            _bucketStart[k + 1] += _bucketStart[k];
+            _slotStart[k + 1] += _slotStart[k];
         }
 
-        Array.Copy(_bucketStart, _bucketFill, buckets);
+        Array.Copy(_slotStart, _slotFill, _slots);
         for (var i = 0; i < n; i++)
         {
             var r = _cellRange[i];
@@ -202,14 +212,15 @@ public sealed class Physics2D
             {
                 for (var x = r.X0; x <= r.X1; x++)
                 {
-                    var key = CellKey(x, y);
-                    _entries[_bucketFill[Bucket(key)]++] = new CellEntry(key, i, shape.Min, shape.Max);
+                    _entries[_slotFill[Slot(x, y)]++] = new CellEntry(CellKey(x, y), i, shape.Min, shape.Max);
                 }
             }
         }
 
-        for (var i = 0; i < n; i++)
+        var gridOrder = _gridWidth > 0;
+        for (var visit = 0; visit < n; visit++)
         {
+            var i = gridOrder ? _visitOrder[visit] : visit;
             if (_cellRange[i].X1 < _cellRange[i].X0)
             {
                 for (var j = i + 1; j < n; j++)
@@ -229,8 +240,8 @@ public sealed class Physics2D
                 for (var x = r.X0; x <= r.X1; x++)
                 {
                     var key = CellKey(x, y);
-                    var bucket = Bucket(key);
-                    for (var k = _bucketStart[bucket]; k < _bucketStart[bucket + 1]; k++)
+                    var slot = Slot(x, y);
+                    for (var k = _slotStart[slot]; k < _slotStart[slot + 1]; k++)
                     {
                         ref readonly var other = ref _entries[k];
                         if (other.Key == key && other.Item > i
@@ -259,35 +270,122 @@ public sealed class Physics2D
                 }
             }
         }
+
+        if (gridOrder)
+        {
+            PutPairsInColliderOrder(n);
+        }
     }
 
-    private static long CellKey(int x, int y) => ((long)y << 32) | (uint)x;
-
-    private int Bucket(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> (64 - _tableBits));
-
-    /// <summary>Makes the bucket counts and the entries big enough and empties the counts.</summary>
-    private void PrepareTable(int entries)
+    /// <summary>A grid of the colliders' cells when it is small enough (visiting order row by row), else a hash of the cells.</summary>
+    private void ChooseSlots(int n, int entries)
     {
         if (_entries.Length < entries)
         {
             _entries = new CellEntry[Math.Max(entries, _entries.Length * 2)];
         }
 
-        var bits = 6;
-        while ((1 << bits) < entries * 2)
+        var (x0, y0, x1, y1) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+        for (var i = 0; i < n; i++)
         {
-            bits++;
+            var r = _cellRange[i];
+            if (r.X1 >= r.X0)
+            {
+                (x0, y0, x1, y1) = (Math.Min(x0, r.X0), Math.Min(y0, r.Y0), Math.Max(x1, r.X1), Math.Max(y1, r.Y1));
+            }
         }
 
-        if (_bucketStart.Length < (1 << bits) + 1)
+        var gridCells = x1 < x0 ? 0 : ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
+        if (gridCells > 0 && gridCells <= (4L * n) + 64)
         {
-            _bucketStart = new int[(1 << bits) + 1];
-            _bucketFill = new int[1 << bits];
+            (_gridX0, _gridY0, _gridWidth) = (x0, y0, x1 - x0 + 1);
+            _slots = (int)gridCells;
+        }
+        else
+        {
+            _gridWidth = 0;
+            _tableBits = 6;
+            while ((1 << _tableBits) < entries * 2)
+            {
+                _tableBits++;
+            }
+
+            _slots = 1 << _tableBits;
         }
 
-        _tableBits = bits;
-        Array.Clear(_bucketStart, 0, (1 << bits) + 1);
+        if (_slotStart.Length < _slots + 1)
+        {
+            _slotStart = new int[Math.Max(_slots + 1, _slotStart.Length * 2)];
+            _slotFill = new int[_slotStart.Length];
+        }
+
+        Array.Clear(_slotStart, 0, _slots + 1);
+        if (_gridWidth == 0)
+        {
+            return;
+        }
+
+        // Colliders in the order of the cell their bounds start in: a counting sort.
+        if (_visitOrder.Length < n)
+        {
+            _visitOrder = new int[Math.Max(n, _visitOrder.Length * 2)];
+        }
+
+        Array.Clear(_slotFill, 0, _slots + 1);
+        for (var i = 0; i < n; i++)
+        {
+            _slotFill[StartSlot(i) + 1]++;
+        }
+
+        for (var k = 0; k < _slots; k++)
+        {
+            _slotFill[k + 1] += _slotFill[k];
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            _visitOrder[_slotFill[StartSlot(i)]++] = i;
+        }
     }
+
+    /// <summary>The slot a collider is visited by: the cell its bounds start in (slot 0 for one tried against all).</summary>
+    private int StartSlot(int i) => _cellRange[i].X1 < _cellRange[i].X0 ? 0 : Slot(_cellRange[i].X0, _cellRange[i].Y0);
+
+    private int Slot(int x, int y) => _gridWidth > 0 ? ((y - _gridY0) * _gridWidth) + (x - _gridX0) : Bucket(CellKey(x, y));
+
+    /// <summary>Sorts the pairs by their first collider (a counting sort); each collider's pairs are already in order.</summary>
+    private void PutPairsInColliderOrder(int n)
+    {
+        if (_pairStart.Length < n + 1)
+        {
+            _pairStart = new int[Math.Max(n + 1, _pairStart.Length * 2)];
+        }
+
+        Array.Clear(_pairStart, 0, n + 1);
+        foreach (var pair in _pairs)
+        {
+            _pairStart[(int)(pair >> 32) + 1]++;
+        }
+
+        for (var k = 0; k < n; k++)
+        {
+            _pairStart[k + 1] += _pairStart[k];
+        }
+
+        _ordered.Clear();
+        CollectionsMarshal.SetCount(_ordered, _pairs.Count);
+        var into = CollectionsMarshal.AsSpan(_ordered);
+        foreach (var pair in _pairs)
+        {
+            into[_pairStart[(int)(pair >> 32)]++] = pair;
+        }
+
+        (_pairs, _ordered) = (_ordered, _pairs);
+    }
+
+    private static long CellKey(int x, int y) => ((long)y << 32) | (uint)x;
+
+    private int Bucket(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> (64 - _tableBits));
 
     /// <summary>Copies a collider's world shape into the step's arrays, so pairs are tested without visiting the colliders.</summary>
     private void AddShape(int index, Collider2D c)

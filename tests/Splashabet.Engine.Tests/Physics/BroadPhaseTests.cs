@@ -9,6 +9,7 @@ public sealed class BroadPhaseTests
     [InlineData(300, 40f, 10f)] // wider than tall
     [InlineData(300, 10f, 40f)] // taller than wide
     [InlineData(60, 0f, 0f)] // every centre on one spot
+    [InlineData(200, 3000f, 3000f)] // far apart: more cells than colliders
     public void A_crowd_meets_exactly_the_pairs_a_test_of_every_pair_finds_in_the_same_order_and_once(int count, float width, float height)
     {
         using var t = new TestEngine();
