@@ -156,14 +156,6 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>Paints one frame of plain colour, so the window shows at once while the game prepares.</summary>
-    public void PresentBlank(EngineColor color)
-    {
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(ToRl(color));
-        Raylib_cs.Raylib.EndDrawing();
-    }
-
     /// <summary>Runs the engine until the window closes, the game quits or the scripted time is up; then runs every destruction hook.</summary>
     /// <param name="engine">The game to run.</param>
     /// <param name="firstFramePresented">Called once the first frame is on screen.</param>
