@@ -1,6 +1,7 @@
 using Splashabet.Desktop.Commands;
 using Splashabet.Engine;
 using Splashabet.Engine.Raylib;
+using Splashabet.Engine.Storage;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Settings;
 
@@ -9,6 +10,8 @@ namespace Splashabet.Desktop;
 /// <summary>The executable: runs the game in a window, or a support command.</summary>
 public static class Program
 {
+    private const string ALREADY_OPEN = "Splashabet is already open";
+
     public static int Main(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -80,7 +83,7 @@ public static class Program
     private static (GameEngine Engine, IAudioBackend Audio) Prepare(LaunchOptions options, FamilySettings settings, WindowPlacement window, string dataPath, Log log)
     {
         IAudioBackend audio = options.Mute ? new SilentAudioBackend() : new RaylibAudioBackend(log);
-        var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (window.Width, window.Height) });
+        var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (window.Width, window.Height), TesterKeys = options.Tester });
         engine.Audio.Muted = options.Mute;
         GameSetup.Configure(engine);
         FamilySettingsFile.ApplyVolumes(engine, settings);
@@ -126,7 +129,22 @@ public static class Program
             return 1;
         }
 
+        // Before anything is written: a second copy must not even turn over the first one's log.
+        using var folderLock = DataFolderLock.TryAcquire(dataPath);
+        if (folderLock is null)
+        {
+            log.Warning($"{ALREADY_OPEN} (another copy of the game uses {dataPath}); this one closes without touching it.");
+            using var message = new RaylibHost(new RaylibHostOptions { Width = options.Width, Height = options.Height, ScreenshotPath = options.Screenshot });
+            message.ShowMessage(ALREADY_OPEN, Color.Hex("#3FA9F5"), options.QuitAfter ?? 4f);
+            return 0;
+        }
+
         var logFile = GameLogFile.Open(dataPath, log);
+        if (folderLock.Problem is { } problem)
+        {
+            log.Warning($"The data folder cannot be locked ({problem}); a second copy of the game would not be stopped.");
+        }
+
         log.Info($"Data folder: {dataPath}");
         // The game prepares (the settings, sound, data, the splash's pictures and its first frame) while
         // the window opens: the splash then comes about as soon as a bare window's first frame would.

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -13,6 +12,9 @@ namespace Splashabet.Engine.Rendering.Art;
 /// </summary>
 internal sealed class ArtCache
 {
+    // Compressed pages of a large window stay far below this; a link to a device must not be read for ever.
+    private const long MAX_FILE = 256L << 20;
+
     private static readonly byte[] Magic = "SPLART02"u8.ToArray();
     private readonly string _folder;
     private readonly Log _log;
@@ -33,20 +35,15 @@ internal sealed class ArtCache
     public bool TryLoadPage(string key, int page, Span<byte> into)
     {
         var path = PathFor(key);
-        if (!File.Exists(path))
+        var file = ReadFile(path);
+        if (file is null)
         {
             return false;
         }
 
-        byte[]? file = null;
         try
         {
-            // The compressed file is read into a pooled buffer: loading pages leaves no garbage behind.
-            using var stream = File.OpenRead(path);
-            var length = checked((int)stream.Length);
-            file = ArrayPool<byte>.Shared.Rent(length);
-            stream.ReadExactly(file, 0, length);
-            using var zip = new ZLibStream(Body(file, length), CompressionMode.Decompress);
+            using var zip = new ZLibStream(Body(file, file.Length), CompressionMode.Decompress);
             using var r = new BinaryReader(zip, Encoding.UTF8);
             var pages = ReadIndex(r).Pages;
             if (page < 0 || page >= pages.Count || into.Length != pages[page].Width * pages[page].Height * 4)
@@ -62,51 +59,51 @@ internal sealed class ArtCache
             zip.ReadExactly(into);
             return true;
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or UnauthorizedAccessException or ArgumentException or OverflowException)
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or UnauthorizedAccessException or ArgumentException or OverflowException or FormatException)
         {
             _log.Warning($"Art cache '{Path.GetFileName(path)}' cannot be read ({e.Message}).");
             return false;
         }
-        finally
+    }
+
+    /// <summary>The bytes of a cache file that is an ordinary file of a sane size in the cache folder; null (logged unless missing) otherwise.</summary>
+    private byte[]? ReadFile(string path)
+    {
+        var file = OrdinaryFile.Read(path, _folder, MAX_FILE);
+        if (file.Status == OrdinaryFileStatus.Read)
         {
-            if (file is not null)
-            {
-                ArrayPool<byte>.Shared.Return(file);
-            }
+            return file.Bytes;
         }
+
+        if (file.Status != OrdinaryFileStatus.Missing)
+        {
+            _log.Warning($"Art cache '{Path.GetFileName(path)}' cannot be read ({file.Reason}); drawing the pictures again.");
+        }
+
+        return null;
     }
 
     private T? Open<T>(string key, Func<BinaryReader, T> read)
         where T : class
     {
         var path = PathFor(key);
-        if (!File.Exists(path))
+        var file = ReadFile(path);
+        if (file is null)
         {
             return null;
         }
 
-        byte[]? file = null;
         try
         {
-            using var stream = File.OpenRead(path);
-            var length = checked((int)stream.Length);
-            file = ArrayPool<byte>.Shared.Rent(length);
-            stream.ReadExactly(file, 0, length);
-            using var zip = new ZLibStream(Body(file, length), CompressionMode.Decompress);
+            using var zip = new ZLibStream(Body(file, file.Length), CompressionMode.Decompress);
             using var r = new BinaryReader(zip, Encoding.UTF8);
             return read(r);
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or UnauthorizedAccessException or ArgumentException or OverflowException)
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or UnauthorizedAccessException or ArgumentException or OverflowException or FormatException)
         {
+            // FormatException: a damaged length in front of a name; the checksum only proves the bytes are the ones written.
             _log.Warning($"Art cache '{Path.GetFileName(path)}' cannot be read ({e.Message}); drawing the pictures again.");
             return null;
-        }
-        finally
-        {
-            if (file is not null)
-            {
-                ArrayPool<byte>.Shared.Return(file);
-            }
         }
     }
 
@@ -158,12 +155,7 @@ internal sealed class ArtCache
                 }
             }
 
-            var body = payload.GetBuffer().AsSpan(0, (int)payload.Length);
-            var file = new byte[Magic.Length + 32 + body.Length];
-            Magic.CopyTo(file, 0);
-            SHA256.HashData(body, file.AsSpan(Magic.Length, 32));
-            body.CopyTo(file.AsSpan(Magic.Length + 32));
-            AtomicFile.WriteAllBytes(PathFor(key), file);
+            AtomicFile.WriteAllBytes(PathFor(key), Seal(payload.GetBuffer().AsSpan(0, (int)payload.Length)));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -191,6 +183,38 @@ internal sealed class ArtCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"Old art cache files could not be removed: {e.Message}");
+        }
+    }
+
+    /// <summary>A cache file around a compressed body: the mark, the body's checksum, the body.</summary>
+    internal static byte[] Seal(ReadOnlySpan<byte> body)
+    {
+        var file = new byte[Magic.Length + 32 + body.Length];
+        Magic.CopyTo(file, 0);
+        SHA256.HashData(body, file.AsSpan(Magic.Length, 32));
+        body.CopyTo(file.AsSpan(Magic.Length + 32));
+        return file;
+    }
+
+    /// <summary>Reads a whole cache file (its index, and past every page's pixels); throws InvalidDataException, EndOfStreamException or ArgumentException for one it cannot use.</summary>
+    internal static ArtCacheIndex Parse(byte[] file)
+    {
+        using var zip = new ZLibStream(Body(file, file.Length), CompressionMode.Decompress);
+        using var r = new BinaryReader(zip, Encoding.UTF8);
+        try
+        {
+            var index = ReadIndex(r);
+            foreach (var (w, h) in index.Pages)
+            {
+                Skip(r, w * h * 4);
+            }
+
+            return index;
+        }
+        catch (Exception e) when (e is FormatException || (e is IOException && e is not EndOfStreamException))
+        {
+            // A damaged length in front of a name; the checksum only proves the bytes are the ones written.
+            throw new InvalidDataException($"a name in it cannot be read ({e.Message})", e);
         }
     }
 
