@@ -10,14 +10,7 @@ namespace Splashabet.Engine.Raylib;
 /// <summary>The desktop host: a resizable native window at 60 frames a second that paints the engine's draw list and feeds it the mouse and keys.</summary>
 public sealed class RaylibHost : IDisposable
 {
-    private static readonly (KeyboardKey Raylib, Key Engine)[] Keys =
-    [
-        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.F, Key.F),
-        (KeyboardKey.B, Key.B), (KeyboardKey.H, Key.H), (KeyboardKey.F12, Key.F12),
-    ];
+    private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = KeyTable();
 
     private readonly RaylibHostOptions _options;
     private readonly RaylibTextures _textures = new();
@@ -119,6 +112,31 @@ public sealed class RaylibHost : IDisposable
 
         engine.Shutdown();
     }
+
+    /// <summary>Every engine key beside the window's key of the same name (the number pad's Enter also counts as Enter).</summary>
+    private static (KeyboardKey, Key)[] KeyTable()
+    {
+        var table = new List<(KeyboardKey, Key)> { (KeyboardKey.KpEnter, Key.Enter) };
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            var name = key.ToString();
+            name = name switch
+            {
+                "Menu" => "KeyboardMenu",
+                _ when name.Length == 2 && name[0] == 'D' && char.IsAsciiDigit(name[1]) => DigitNames[name[1] - '0'],
+                _ when name.StartsWith("Keypad", StringComparison.Ordinal) => "Kp" + name[6..],
+                _ => name,
+            };
+            if (key != Key.None && Enum.TryParse<KeyboardKey>(name, out var raylib))
+            {
+                table.Add((raylib, key));
+            }
+        }
+
+        return [.. table];
+    }
+
+    private static readonly string[] DigitNames = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
 
     private static void FeedInput(Input input)
     {

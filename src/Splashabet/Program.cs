@@ -46,7 +46,7 @@ public static class Program
         string dataPath;
         try
         {
-            dataPath = DataFolder.Resolve(options.DataDir);
+            dataPath = DataFolder.Resolve(options.DataDir, HostConfig.APPLICATION_NAME, HostConfig.DATA_DIR_VARIABLE);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -59,6 +59,7 @@ public static class Program
 
         using var host = new RaylibHost(new RaylibHostOptions
         {
+            Title = HostConfig.APPLICATION_NAME,
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,

@@ -6,6 +6,9 @@ namespace Velmora.Splashabet;
 /// <summary>Makes an engine into this game: shipped resources, clip folders and the build list of scenes.</summary>
 public static class GameSetup
 {
+    /// <summary>The battle's framing: 18.5 world units across the 1920-pixel reference width.</summary>
+    public const float PIXELS_PER_UNIT = 1920f / 18.5f;
+
     /// <summary>The scenes of the build in order; the logo scene comes first.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList()
     {
@@ -34,6 +37,7 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Resources.AddAssembly(typeof(GameSetup).Assembly);
+        engine.Sprites.PixelsPerUnit = PIXELS_PER_UNIT;
         var audio = Path.Combine(AppContext.BaseDirectory, "content", "audio");
         foreach (var folder in (string[])["voice", "sfx", "music"])
         {

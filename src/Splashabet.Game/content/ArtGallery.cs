@@ -25,7 +25,7 @@ public static class ArtGallery
 
         written.Add(Save(outputFolder, "text-sample.png", TextSample(font, painter)));
 
-        var registry = new SpriteRegistry(log);
+        var registry = new SpriteRegistry(log) { PixelsPerUnit = Velmora.Splashabet.GameSetup.PIXELS_PER_UNIT };
         var baker = new SpriteBaker(registry, log, cacheFolder: null, bakePixels: true, scale);
         var recipes = GameArt.Recipes();
         baker.Bake(recipes);
