@@ -7,9 +7,15 @@ using RlColor = Raylib_cs.Color;
 
 namespace Splashabet.Engine.Raylib;
 
-/// <summary>The desktop host: a resizable native window at 60 frames a second that paints the engine's draw list and feeds it the mouse and keys.</summary>
+/// <summary>
+/// The desktop host: a resizable native window at 60 frames a second that paints the engine's draw list and feeds it
+/// the mouse and keys. The engine runs in fixed steps of 1/60 s (at most four a presented frame), as on the headless host.
+/// </summary>
 public sealed class RaylibHost : IDisposable
 {
+    // Before the key table: static fields are set in the order written.
+    private static readonly string[] DigitNames = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = KeyTable();
 
     private readonly RaylibHostOptions _options;
@@ -54,12 +60,20 @@ public sealed class RaylibHost : IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         var shotTaken = _options.ScreenshotPath is null;
         var first = true;
+
+        // The same fixed steps as the headless host, so a seed and the same input give the same game in both.
+        var stepper = new Hosting.FixedStepper(engine);
         var settled = Size;
         var changedAt = double.NaN;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !engine.Screen.QuitRequested)
         {
             var size = Size;
-            engine.Screen.SetSize(size.Width, size.Height);
+            if (!engine.Input.IsReplaying)
+            {
+                // A replay sets the screen size it was recorded at.
+                engine.Screen.SetSize(size.Width, size.Height);
+            }
+
             if (size != settled && double.IsNaN(changedAt))
             {
                 changedAt = engine.Clock.UnscaledTime;
@@ -76,8 +90,8 @@ public sealed class RaylibHost : IDisposable
             }
 
             FeedInput(engine.Input);
-            var dt = Math.Min(Raylib_cs.Raylib.GetFrameTime(), 0.1f);
-            engine.Step(first ? 1f / 60f : dt);
+            // The first frame steps at once, so the window shows the game straight away.
+            stepper.Advance(first ? stepper.StepSeconds : Raylib_cs.Raylib.GetFrameTime());
             string? shot = null;
             if (engine.Input.IsKeyPressed(Key.F12))
             {
@@ -135,8 +149,6 @@ public sealed class RaylibHost : IDisposable
 
         return [.. table];
     }
-
-    private static readonly string[] DigitNames = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
 
     private static void FeedInput(Input input)
     {

@@ -1,6 +1,8 @@
 using Splashabet.Desktop.Commands;
 using Splashabet.Engine;
+using Splashabet.Engine.Hosting;
 using Splashabet.Engine.Raylib;
+using Splashabet.Engine.Storage;
 using Velmora.Splashabet;
 
 namespace Splashabet.Desktop;
@@ -36,6 +38,34 @@ public static class Program
         return RunGame(options);
     }
 
+    private static InputRecording? ReadRecording(string path, Log log)
+    {
+        try
+        {
+            var replay = InputRecording.Parse(File.ReadAllText(path));
+            log.Info($"Replaying '{path}': {replay.Events.Count} events.");
+            return replay;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            log.Error($"The recording '{path}' cannot be replayed: {e.Message}");
+            return null;
+        }
+    }
+
+    private static void SaveRecording(InputRecording recording, string path, Log log)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(path, recording.ToText());
+            log.Info($"Input recorded into '{path}': {recording.Events.Count} events.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The input recording '{path}' cannot be written: {e.Message}");
+        }
+    }
+
     /// <summary>Texture pixels per reference pixel for a window height, in steps so small resizes bake nothing.</summary>
     private static float ArtScale(int height) => Math.Clamp(MathF.Ceiling(height / 1080f * 4f) / 4f, 0.25f, 2f);
 
@@ -69,23 +99,36 @@ public static class Program
         });
         host.PresentBlank(Color.Hex("#8FD3FF"));
 
+        var replay = options.Replay is { } replayPath ? ReadRecording(replayPath, log) : null;
+        if (options.Replay is not null && replay is null)
+        {
+            return 1;
+        }
+
+        // A recorded run needs a known seed, so one is drawn when none is given.
+        var seed = options.Seed ?? (replay is not null ? GameReplay.Seed(replay) : null) ?? (options.Record is not null ? Random.Shared.Next() : null);
+        var scene = options.Scene ?? (replay is not null ? GameReplay.Scene(replay) : null);
+        var recording = options.Record is not null ? new InputRecording() : null;
         IAudioBackend audio = options.Mute ? new SilentAudioBackend() : new RaylibAudioBackend(log);
         try
         {
             var (w, h) = host.Size;
-            var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (w, h) });
+            var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = seed, Audio = audio, Log = log, ScreenSize = (w, h) });
             engine.Audio.Muted = options.Mute;
-            GameSetup.Configure(engine);
-            GameContent.Install(engine, bakePixels: true, scale: ArtScale(h));
-            GameSetup.Start(engine);
-            if (options.Scene is { } scene)
+            if (recording is not null)
             {
-                var jump = engine.CreateObject("Scene Jump");
-                engine.KeepAcrossLoads(jump);
-                jump.AddComponent<SceneJump>().Target = scene;
+                GameReplay.Describe(recording, seed!.Value, scene);
+                engine.Input.StartRecording(recording);
             }
 
-            if (options.Autoplay is { } shots)
+            GameSetup.Configure(engine);
+            GameContent.Install(engine, bakePixels: true, scale: ArtScale(h));
+            GameSetup.Start(engine, scene);
+            if (replay is not null)
+            {
+                engine.Input.StartReplay(replay);
+            }
+            else if (options.Autoplay is { } shots)
             {
                 var bot = engine.CreateObject("Autoplay");
                 engine.KeepAcrossLoads(bot);
@@ -96,9 +139,15 @@ public static class Program
                 engine,
                 () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."),
                 (_, height) => GameContent.Rebake(engine, ArtScale(height)));
+            engine.Input.StopRecording();
         }
         finally
         {
+            if (recording is not null)
+            {
+                SaveRecording(recording, options.Record!, log);
+            }
+
             (audio as IDisposable)?.Dispose();
             logFile?.Dispose();
         }

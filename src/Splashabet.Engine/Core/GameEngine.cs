@@ -408,7 +408,7 @@ public sealed class GameEngine
         }
 
         Clock.Advance(deltaSeconds);
-        Input.BeginFrame();
+        Input.BeginFrame(Screen);
         Scenes.Advance();
         Ui.Layout();
         Ui.Route(Input, Physics);

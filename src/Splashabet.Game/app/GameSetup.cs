@@ -51,10 +51,16 @@ public static class GameSetup
         }
     }
 
-    /// <summary>Starts the first scene of the build.</summary>
-    public static void Start(GameEngine engine)
+    /// <summary>Starts the first scene of the build; with a scene name, jumps there once the splash has handed over.</summary>
+    public static void Start(GameEngine engine, string? jumpTo = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.LoadAsync(0);
+        if (jumpTo is not null)
+        {
+            var jump = engine.CreateObject("Scene Jump");
+            engine.KeepAcrossLoads(jump);
+            jump.AddComponent<SceneJump>().Target = jumpTo;
+        }
     }
 }
