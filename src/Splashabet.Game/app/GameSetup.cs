@@ -39,10 +39,9 @@ public static class GameSetup
         engine.Resources.AddAssembly(typeof(GameSetup).Assembly);
         engine.Sprites.PixelsPerUnit = PIXELS_PER_UNIT;
         var audio = Path.Combine(AppContext.BaseDirectory, "content", "audio");
-        foreach (var folder in (string[])["voice", "sfx", "music"])
-        {
-            engine.Audio.AddClipFolder(Path.Combine(audio, folder));
-        }
+        engine.Audio.AddClipFolder(Path.Combine(audio, "voice"), AudioChannel.Voice);
+        engine.Audio.AddClipFolder(Path.Combine(audio, "sfx"), AudioChannel.Effects);
+        engine.Audio.AddClipFolder(Path.Combine(audio, "music"), AudioChannel.Music);
 
         foreach (var scene in BuildList())
         {
