@@ -48,6 +48,8 @@ public static class ArtGallery
             written.Add(Path.Combine(outputFolder, $"atlas-{i + 1}.png"));
         }
 
+        written.Add(Save(outputFolder, "motion.png", MotionGallery.Sheet(font, painter)));
+
         return written;
     }
 
