@@ -142,6 +142,7 @@ public sealed class Input
     private int _replayNext;
     private long _frame;
     private (int Width, int Height) _recordedSize = (-1, -1);
+    private Vector2 _lastFed;
 
     /// <summary>The pointer in screen pixels, top-left origin.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -179,6 +180,13 @@ public sealed class Input
     /// <summary>Host: the pointer moved.</summary>
     public void FeedPointerMove(Vector2 position)
     {
+        // A host reports the mouse every frame; a move to where the pointer already is changes nothing, so it is
+        // neither queued nor recorded.
+        if (_replay is null && HasHover && position == _lastFed)
+        {
+            return;
+        }
+
         if (Take(new InputEvent(_frame + 1, InputEventKind.Move, position)))
         {
             ApplyMove(position);
@@ -190,6 +198,7 @@ public sealed class Input
     {
         if (Take(new InputEvent(_frame + 1, down ? InputEventKind.Down : InputEventKind.Up, position)))
         {
+            _lastFed = position;
             _queued.Enqueue(new PointerChange(position, down));
         }
     }
@@ -257,6 +266,7 @@ public sealed class Input
 
     private void ApplyMove(Vector2 position)
     {
+        _lastFed = position;
         HasHover = true;
         _queued.Enqueue(new PointerChange(position, null));
     }
