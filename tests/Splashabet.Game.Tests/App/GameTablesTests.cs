@@ -168,6 +168,48 @@ public partial class GameTablesTests
         Assert.True(found.Count == 0, "Move these literals to their table:\n" + string.Join('\n', found));
     }
 
+    [Fact]
+    public void The_engine_names_nothing_of_the_game()
+    {
+        // No product name (a data folder, a variable, a title), no scene, save address or sprite of the game, no battle framing.
+        var game = ConstantsOf(typeof(SceneNames)).Concat(ConstantsOf(typeof(SaveKeys))).Concat(ConstantsOf(typeof(SpritePaths)))
+            .Where(v => v.Length > 3 && !v.StartsWith('?')).ToHashSet(StringComparer.Ordinal);
+        var root = RepoFiles.PathOf();
+        var found = new List<string>();
+        foreach (var folder in (string[])["src/Splashabet.Engine", "src/Splashabet.Engine.Raylib"])
+        {
+            foreach (var path in Directory.EnumerateFiles(Path.Combine(root, folder), "*.cs", SearchOption.AllDirectories))
+            {
+                var relative = Path.GetRelativePath(root, path).Replace('\\', '/');
+                if (relative.Contains("/obj/", StringComparison.Ordinal) || relative.Contains("/bin/", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                var lines = File.ReadAllLines(path);
+                for (var n = 0; n < lines.Length; n++)
+                {
+                    var code = CodeOf(lines[n]);
+                    if (code.Contains("18.5", StringComparison.Ordinal))
+                    {
+                        found.Add($"{relative}:{n + 1}: the battle's framing (18.5 units across) belongs to the game");
+                    }
+
+                    foreach (Match m in Literal().Matches(code))
+                    {
+                        var text = m.Groups[1].Value;
+                        if (text.Contains("splashabet", StringComparison.OrdinalIgnoreCase) || game.Contains(text))
+                        {
+                            found.Add($"{relative}:{n + 1}: \"{text}\" is the game's; let the game or its host pass it in");
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.True(found.Count == 0, string.Join('\n', found));
+    }
+
     private static IEnumerable<string> ConstantsOf(Type type) =>
         type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!);
 
