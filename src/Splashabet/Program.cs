@@ -111,6 +111,14 @@ public static class Program
 
         var logFile = GameLogFile.Open(dataPath, log);
         log.Info($"Data folder: {dataPath}");
+        var replay = options.Replay is { } replayPath ? ReadRecording(replayPath, log) : null;
+        if (options.Replay is not null && replay is null)
+        {
+            Console.Error.WriteLine($"The recording '{options.Replay}' cannot be replayed; see the log.");
+            logFile?.Dispose();
+            return 1;
+        }
+
         var settings = FamilySettingsFile.Load(dataPath, log);
         var window = options.WindowGiven ? (options.Width, options.Height) : settings.WindowSize ?? (options.Width, options.Height);
 
@@ -140,12 +148,6 @@ public static class Program
 
         using var hostScope = host;
         host.PresentBlank(Color.Hex("#8FD3FF"));
-
-        var replay = options.Replay is { } replayPath ? ReadRecording(replayPath, log) : null;
-        if (options.Replay is not null && replay is null)
-        {
-            return 1;
-        }
 
         // A recorded run needs a known seed, so one is drawn when none is given.
         var seed = options.Seed ?? (replay is not null ? GameReplay.Seed(replay) : null) ?? (options.Record is not null ? Random.Shared.Next() : null);
