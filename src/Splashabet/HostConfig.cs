@@ -8,4 +8,7 @@ internal static class HostConfig
 
     /// <summary>Names a data folder when the command line does not.</summary>
     public const string DATA_DIR_VARIABLE = "SPLASHABET_DATA_DIR";
+
+    /// <summary>The data folder: the option, else the variable, else the platform's folder for the game (created if missing).</summary>
+    public static string ResolveDataFolder(string? option) => Engine.DataFolder.Resolve(option, APPLICATION_NAME, DATA_DIR_VARIABLE);
 }

@@ -19,6 +19,11 @@ public static class Program
             return GalleryCommand.Run(args[1..], Console.Out, Console.Error);
         }
 
+        if (args.Length > 0 && args[0] == "cloud")
+        {
+            return CloudCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         if (args.Length > 0 && args[0] == "icon")
         {
             return IconCommand.Run(args[1..], Console.Out, Console.Error);
@@ -101,7 +106,7 @@ public static class Program
         string dataPath;
         try
         {
-            dataPath = DataFolder.Resolve(options.DataDir, HostConfig.APPLICATION_NAME, HostConfig.DATA_DIR_VARIABLE);
+            dataPath = HostConfig.ResolveDataFolder(options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

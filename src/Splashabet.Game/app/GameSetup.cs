@@ -55,6 +55,7 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.LoadAsync(0);
+        CloudSave.CloudStartup.Begin(engine);
         if (jumpTo is not null)
         {
             var jump = engine.CreateObject("Scene Jump");
