@@ -114,6 +114,22 @@ public partial class GameTablesTests
     }
 
     [Fact]
+    public void Every_scene_of_the_build_finds_a_recipe_for_every_picture_it_asks_for()
+    {
+        // Paths composed at run time (coins, product icons, portraits) are caught here, as a player would see them.
+        using var game = new GameFixture();
+        SaveStore.Initialize();
+        foreach (var scene in GameSetup.BuildList())
+        {
+            game.Engine.Scenes.LoadNow(scene.Name);
+            game.Host.Run(0.5f);
+        }
+
+        var missing = game.Engine.Log.Entries.Where(e => e.Message.Contains("showing a placeholder", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+        Assert.True(missing.Count == 0, string.Join('\n', missing));
+    }
+
+    [Fact]
     public void No_scene_name_save_address_or_sprite_path_is_typed_outside_its_table()
     {
         var tabled = new Dictionary<string, string>(StringComparer.Ordinal);
