@@ -128,14 +128,20 @@ public sealed class InputRecording
             "move" => new InputEvent(frame, InputEventKind.Move, Point(p)),
             "down" => new InputEvent(frame, InputEventKind.Down, Point(p)),
             "up" => new InputEvent(frame, InputEventKind.Up, Point(p)),
-            "keydown" => new InputEvent(frame, InputEventKind.KeyDown, Key: Enum.Parse<Key>(p[2])),
-            "keyup" => new InputEvent(frame, InputEventKind.KeyUp, Key: Enum.Parse<Key>(p[2])),
+            "keydown" => new InputEvent(frame, InputEventKind.KeyDown, Key: KeyOf(p[2])),
+            "keyup" => new InputEvent(frame, InputEventKind.KeyUp, Key: KeyOf(p[2])),
             "char" => new InputEvent(frame, InputEventKind.Char, Char: (char)int.Parse(p[2], CultureInfo.InvariantCulture)),
             "size" => new InputEvent(frame, InputEventKind.Size, Width: int.Parse(p[2], CultureInfo.InvariantCulture), Height: int.Parse(p[3], CultureInfo.InvariantCulture)),
             "end" => new InputEvent(frame, InputEventKind.End),
             _ => throw new FormatException($"unknown event '{p[1]}'"),
         };
     }
+
+    // By name only: a number would read as a key no keyboard has.
+    private static Key KeyOf(string name) =>
+        !string.IsNullOrEmpty(name) && !char.IsAsciiDigit(name[0]) && name[0] != '-' && Enum.TryParse<Key>(name, out var key) && Enum.IsDefined(key)
+            ? key
+            : throw new FormatException($"unknown key '{name}'");
 
     private static Vector2 Point(string[] p) => new(float.Parse(p[2], CultureInfo.InvariantCulture), float.Parse(p[3], CultureInfo.InvariantCulture));
 

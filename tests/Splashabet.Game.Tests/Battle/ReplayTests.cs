@@ -66,6 +66,8 @@ public sealed class ReplayTests : IDisposable
     [InlineData("input-recording 1\n12 jump 1 2\n")]
     [InlineData("input-recording 1\nx move 1 2\n")]
     [InlineData("input-recording 1\n3 keydown NoSuchKey\n")]
+    [InlineData("input-recording 1\n3 keydown 999\n")]
+    [InlineData("input-recording 1\n3 down 1\n")]
     public void A_damaged_recording_is_refused_with_a_message_naming_the_line(string text)
     {
         var e = Assert.Throws<FormatException>(() => InputRecording.Parse(text));
