@@ -10,6 +10,12 @@ using Splashabet.Engine.UI;
 /// </summary>
 public sealed class MissionAutoplay : Component
 {
+    /// <summary>The moments raised: two aliens stand, the first tablet waits, the cup shows, a practice alien popped.</summary>
+    public const string BATTLE = "battle";
+    public const string TABLET = "tablet";
+    public const string CUP = "cup";
+    public const string PRACTICE_POP = "practice_pop";
+
     private readonly HashSet<SceneObject> _seen = [];
     private bool _waveOpen;
 
@@ -22,7 +28,7 @@ public sealed class MissionAutoplay : Component
     /// <summary>Stops playing (and stays in the mission) when it holds.</summary>
     public Func<bool>? stopWhen;
 
-    /// <summary>Raised once with "battle" when two aliens stand, "tablet" when the first tablet waits, "cup" when the cup shows.</summary>
+    /// <summary>Raised once each: <see cref="BATTLE"/>, <see cref="TABLET"/>, <see cref="CUP"/>, <see cref="PRACTICE_POP"/>.</summary>
     public event Action<string> Moment = delegate { };
 
     /// <summary>The mission played, once it has begun.</summary>
@@ -49,6 +55,9 @@ public sealed class MissionAutoplay : Component
     /// <summary>The cup shown by the win, by its picture's name.</summary>
     public string? Cup { get; private set; }
 
+    /// <summary>The alien it would tap next: one standing on its slot, not popping.</summary>
+    public Enemy? NextTarget => Target();
+
     protected override void OnStart() => StartSequence(Play());
 
     protected override void OnUpdate() => Observe();
@@ -61,6 +70,7 @@ public sealed class MissionAutoplay : Component
         var shownBattle = false;
         var shownTablet = false;
         var shownCup = false;
+        var shownPop = false;
         while (InMission)
         {
             if (stopWhen?.Invoke() == true)
@@ -75,7 +85,7 @@ public sealed class MissionAutoplay : Component
                 if (!shownCup && manager.ui?.cupImage is { } cup && cup.Owner.ActiveInHierarchy)
                 {
                     shownCup = true;
-                    Moment("cup");
+                    Moment(CUP);
                 }
 
                 yield return Wait.Frame;
@@ -94,7 +104,7 @@ public sealed class MissionAutoplay : Component
                             yield return Wait.RealSeconds(firstTabletPause);
                         }
 
-                        Moment("tablet");
+                        Moment(TABLET);
                     }
 
                     var asked = manager.correctAnswer;
@@ -127,7 +137,7 @@ public sealed class MissionAutoplay : Component
                 if (!shownBattle && Engine.FindAllWithTag("Enemy").Count >= 2)
                 {
                     shownBattle = true;
-                    Moment("battle");
+                    Moment(BATTLE);
                 }
 
                 // An alien stands on its position: aim at its middle.
@@ -138,6 +148,12 @@ public sealed class MissionAutoplay : Component
 
                 var until = Engine.Clock.Time + 2f;
                 yield return Wait.Until(() => enemy.dying || GameManager.gamePaused || enemy.IsDestroyed || Engine.Clock.Time > until);
+                if (!shownPop && enemy is EnemyTutorial && (enemy.dying || enemy.IsDestroyed))
+                {
+                    shownPop = true;
+                    Moment(PRACTICE_POP);
+                }
+
                 continue;
             }
 
