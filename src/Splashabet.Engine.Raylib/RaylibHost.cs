@@ -119,6 +119,7 @@ public sealed class RaylibHost : IDisposable
 
         // The same fixed steps as the headless host, so a seed and the same input give the same game in both.
         var stepper = new Hosting.FixedStepper(engine);
+        var slowSince = double.NaN;
         var settled = Size;
         var changedAt = double.NaN;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !engine.Screen.QuitRequested)
@@ -149,6 +150,16 @@ public sealed class RaylibHost : IDisposable
             FeedInput(engine.Input);
             // The first frame steps at once, so the window shows the game straight away.
             stepper.Advance(first ? stepper.StepSeconds : Raylib_cs.Raylib.GetFrameTime());
+            if (engine.Clock.RunningSlowly && double.IsNaN(slowSince))
+            {
+                // Once a stretch, so a slow machine is seen in the log without filling it.
+                slowSince = engine.Clock.UnscaledTime;
+                engine.Log.Info($"Running slowly at {slowSince:0.0} s: a frame took longer than {stepper.MaxStepsPerFrame} steps, game time was dropped.");
+            }
+            else if (!engine.Clock.RunningSlowly && engine.Clock.UnscaledTime - slowSince > 10)
+            {
+                slowSince = double.NaN;
+            }
             string? shot = null;
             if (engine.Input.IsKeyPressed(Key.F12))
             {
