@@ -11,6 +11,8 @@ namespace Splashabet.Desktop;
 /// <summary>The executable: runs the game in a window, or a support command.</summary>
 public static class Program
 {
+    private const string ALREADY_OPEN = "Splashabet is already open";
+
     public static int Main(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -114,7 +116,22 @@ public static class Program
             return 1;
         }
 
+        // Before anything is written: a second copy must not even turn over the first one's log.
+        using var folderLock = DataFolderLock.TryAcquire(dataPath);
+        if (folderLock is null)
+        {
+            log.Warning($"{ALREADY_OPEN} (another copy of the game uses {dataPath}); this one closes without touching it.");
+            using var message = new RaylibHost(new RaylibHostOptions { Width = options.Width, Height = options.Height, ScreenshotPath = options.Screenshot });
+            message.ShowMessage(ALREADY_OPEN, Color.Hex("#3FA9F5"), options.QuitAfter ?? 4f);
+            return 0;
+        }
+
         var logFile = GameLogFile.Open(dataPath, log);
+        if (folderLock.Problem is { } problem)
+        {
+            log.Warning($"The data folder cannot be locked ({problem}); a second copy of the game would not be stopped.");
+        }
+
         log.Info($"Data folder: {dataPath}");
         var replay = options.Replay is { } replayPath ? ReadRecording(replayPath, log) : null;
         if (options.Replay is not null && replay is null)
@@ -162,11 +179,11 @@ public static class Program
         try
         {
             var (w, h) = host.Size;
-            var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = seed, Audio = audio, Log = log, ScreenSize = (w, h) });
+            var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = seed, Audio = audio, Log = log, ScreenSize = (w, h), TesterKeys = options.Tester || (replay is not null && GameReplay.TesterKeys(replay)) });
             engine.Audio.Muted = options.Mute;
             if (recording is not null)
             {
-                GameReplay.Describe(recording, seed!.Value, scene);
+                GameReplay.Describe(recording, seed!.Value, scene, options.Tester);
                 engine.Input.StartRecording(recording);
             }
 

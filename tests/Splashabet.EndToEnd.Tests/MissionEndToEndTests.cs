@@ -49,7 +49,7 @@ public class MissionEndToEndTests
         var recording = InputRecording.Parse(File.ReadAllText(recorded));
         var replayData = Path.Combine(folder, "replay");
         Directory.CreateDirectory(replayData);
-        var engine = new GameEngine(new EngineOptions { DataPath = replayData, Seed = GameReplay.Seed(recording) });
+        var engine = new GameEngine(GameReplay.Options(recording, replayData));
         GameReplay.Prepare(engine, recording);
         Assert.True(new HeadlessHost(engine).RunReplay(recording, 900));
         engine.Shutdown();

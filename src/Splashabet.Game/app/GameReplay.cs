@@ -15,15 +15,29 @@ public static class GameReplay
     /// <summary>The recording's property holding the scene the run jumped to, if any.</summary>
     public const string SCENE = "scene";
 
+    /// <summary>The recording's property saying whether the testing keys worked in the run.</summary>
+    public const string TESTER = "tester";
+
     /// <summary>Notes what a replay needs to start the same game.</summary>
-    public static void Describe(InputRecording recording, int seed, string? scene)
+    public static void Describe(InputRecording recording, int seed, string? scene, bool testerKeys = false)
     {
         ArgumentNullException.ThrowIfNull(recording);
         recording.Properties[SEED] = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        recording.Properties[TESTER] = testerKeys ? "true" : "false";
         if (scene is not null)
         {
             recording.Properties[SCENE] = scene;
         }
+    }
+
+    /// <summary>Whether the testing keys worked in the recorded run (a key pressed then must do the same again).</summary>
+    public static bool TesterKeys(InputRecording recording) => recording?.Properties.GetValueOrDefault(TESTER) == "true";
+
+    /// <summary>The options of an engine that replays the recording in a data folder: its seed and its testing keys.</summary>
+    public static EngineOptions Options(InputRecording recording, string dataPath)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        return new EngineOptions { DataPath = dataPath, Seed = Seed(recording), TesterKeys = TesterKeys(recording) };
     }
 
     /// <summary>The seed a recording was made with, or null when it does not say.</summary>

@@ -30,7 +30,7 @@ public sealed class ReplayTests : IDisposable
         // The run: the autoplay plays the sawmill through the pointer while the input is recorded.
         var played = Folder();
         var recording = new InputRecording();
-        var engine = new GameEngine(new EngineOptions { DataPath = played, Seed = 5, ScreenSize = (1280, 720) });
+        var engine = new GameEngine(new EngineOptions { DataPath = played, Seed = 5, ScreenSize = (1280, 720), TesterKeys = false });
         GameReplay.Describe(recording, 5, SceneNames.SAWMILL);
         engine.Input.StartRecording(recording);
         GameReplay.Prepare(engine, recording);
@@ -48,7 +48,7 @@ public sealed class ReplayTests : IDisposable
         var replayed = Folder();
         var again = InputRecording.Parse(text);
         Assert.Equal(recording.Events, again.Events);
-        var engine2 = new GameEngine(new EngineOptions { DataPath = replayed, Seed = GameReplay.Seed(again) });
+        var engine2 = new GameEngine(GameReplay.Options(again, replayed));
         GameReplay.Prepare(engine2, again);
         var host2 = new HeadlessHost(engine2);
         Assert.True(host2.RunReplay(again, 900));
