@@ -117,7 +117,7 @@ public static class Program
         }
 
         // Before anything is written: a second copy must not even turn over the first one's log.
-        using var folderLock = DataFolderLock.TryAcquire(dataPath);
+        using var folderLock = DataFolderLock.TryAcquire(dataPath, HostConfig.LOCK_FILE);
         if (folderLock is null)
         {
             log.Warning($"{ALREADY_OPEN} (another copy of the game uses {dataPath}); this one closes without touching it.");
