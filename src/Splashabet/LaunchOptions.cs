@@ -41,6 +41,12 @@ public sealed record LaunchOptions
     /// <summary>Plays the mission by itself through the pointer, saving screenshots into this folder (end-to-end tests); not in the usage text.</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>Writes the pointer and key events with their frame numbers into this file at exit.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Plays the events of a recording back instead of the mouse and keys.</summary>
+    public string? Replay { get; init; }
+
     public const string USAGE = """
         Usage: Splashabet [options]
                Splashabet store dump|get|set ...
@@ -58,6 +64,8 @@ public sealed record LaunchOptions
           --quit-after SECONDS   end the run after this many seconds
           --msaa on|off          smooth edges by multisampling (default: off on a
                                  software renderer, on with a graphics card)
+          --record FILE          write the mouse and key events into FILE
+          --replay FILE          play the events of FILE back (same seed and start)
           --help                 this text
         """;
 
@@ -135,6 +143,12 @@ public sealed record LaunchOptions
                         break;
                     case "--autoplay":
                         o = o with { Autoplay = Next() };
+                        break;
+                    case "--record":
+                        o = o with { Record = Next() };
+                        break;
+                    case "--replay":
+                        o = o with { Replay = Next() };
                         break;
                     case "--help" or "-h":
                         return (null, null);

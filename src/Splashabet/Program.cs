@@ -1,5 +1,6 @@
 using Splashabet.Desktop.Commands;
 using Splashabet.Engine;
+using Splashabet.Engine.Hosting;
 using Splashabet.Engine.Raylib;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet;
@@ -50,6 +51,34 @@ public static class Program
         return RunGame(options);
     }
 
+    private static InputRecording? ReadRecording(string path, Log log)
+    {
+        try
+        {
+            var replay = InputRecording.Parse(File.ReadAllText(path));
+            log.Info($"Replaying '{path}': {replay.Events.Count} events.");
+            return replay;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            log.Error($"The recording '{path}' cannot be replayed: {e.Message}");
+            return null;
+        }
+    }
+
+    private static void SaveRecording(InputRecording recording, string path, Log log)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(path, recording.ToText());
+            log.Info($"Input recorded into '{path}': {recording.Events.Count} events.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The input recording '{path}' cannot be written: {e.Message}");
+        }
+    }
+
     private const int WINDOW_ICON_SIZE = 64;
 
     // The window's size and place are kept for the next run; a full screen asked for on the command line is this run's only.
@@ -80,11 +109,17 @@ public static class Program
     private static float ArtScale(int height) => Math.Clamp(MathF.Ceiling(height / 1080f * 4f) / 4f, 0.25f, 2f);
 
     /// <summary>Sound, the engine, the game's data and (in a window of known size) the splash's pictures and first frame.</summary>
-    private static (GameEngine Engine, IAudioBackend Audio) Prepare(LaunchOptions options, FamilySettings settings, WindowPlacement window, string dataPath, Log log)
+    private static (GameEngine Engine, IAudioBackend Audio) Prepare(LaunchOptions options, FamilySettings settings, WindowPlacement window, string dataPath, Log log, Run run)
     {
         IAudioBackend audio = options.Mute ? new SilentAudioBackend() : new RaylibAudioBackend(log);
-        var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (window.Width, window.Height), TesterKeys = options.Tester });
+        var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = run.Seed, Audio = audio, Log = log, ScreenSize = (window.Width, window.Height), TesterKeys = run.TesterKeys });
         engine.Audio.Muted = options.Mute;
+        if (run.Recording is not null)
+        {
+            GameReplay.Describe(run.Recording, run.Seed!.Value, run.Scene, options.Tester);
+            engine.Input.StartRecording(run.Recording);
+        }
+
         GameSetup.Configure(engine);
         FamilySettingsFile.ApplyVolumes(engine, settings);
         engine.Services.Set(settings);
@@ -92,7 +127,7 @@ public static class Program
         {
             // Full screen takes the monitor's size, known once the window is open.
             GameContent.Install(engine, bakePixels: true, scale: ArtScale(window.Height));
-            GameSetup.Start(engine);
+            StartGame(engine, run);
 
             // The splash's first frame is built here too, so the window's first frame only paints.
             engine.Step(1f / 60f);
@@ -100,6 +135,19 @@ public static class Program
 
         return (engine, audio);
     }
+
+    /// <summary>Starts the first scene (or the one asked for) and a replay before the first frame, so frame numbers match.</summary>
+    private static void StartGame(GameEngine engine, Run run)
+    {
+        GameSetup.Start(engine, run.Scene);
+        if (run.Replay is not null)
+        {
+            engine.Input.StartReplay(run.Replay);
+        }
+    }
+
+    /// <summary>What this run records or replays: the seed, the first scene, the testers' keys.</summary>
+    private sealed record Run(int? Seed, string? Scene, bool TesterKeys, InputRecording? Recording, InputRecording? Replay);
 
     private static void DisposeWhenReady(Task<(GameEngine Engine, IAudioBackend Audio)> prepared)
     {
@@ -121,7 +169,7 @@ public static class Program
         string dataPath;
         try
         {
-            dataPath = DataFolder.Resolve(options.DataDir);
+            dataPath = HostConfig.ResolveDataFolder(options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -130,7 +178,7 @@ public static class Program
         }
 
         // Before anything is written: a second copy must not even turn over the first one's log.
-        using var folderLock = DataFolderLock.TryAcquire(dataPath);
+        using var folderLock = DataFolderLock.TryAcquire(dataPath, HostConfig.LOCK_FILE);
         if (folderLock is null)
         {
             log.Warning($"{ALREADY_OPEN} (another copy of the game uses {dataPath}); this one closes without touching it.");
@@ -146,13 +194,29 @@ public static class Program
         }
 
         log.Info($"Data folder: {dataPath}");
+        var replay = options.Replay is { } replayPath ? ReadRecording(replayPath, log) : null;
+        if (options.Replay is not null && replay is null)
+        {
+            Console.Error.WriteLine($"The recording '{options.Replay}' cannot be replayed; see the log.");
+            logFile?.Dispose();
+            return 1;
+        }
+
+        // A recorded run needs a known seed, so one is drawn when none is given.
+        var run = new Run(
+            options.Seed ?? (replay is not null ? GameReplay.Seed(replay) : null) ?? (options.Record is not null ? Random.Shared.Next() : null),
+            options.Scene ?? (replay is not null ? GameReplay.Scene(replay) : null),
+            options.Tester || (replay is not null && GameReplay.TesterKeys(replay)),
+            options.Record is not null ? new InputRecording() : null,
+            replay);
+
         // The game prepares (the settings, sound, data, the splash's pictures and its first frame) while
         // the window opens: the splash then comes about as soon as a bare window's first frame would.
         var settingsRead = Task.Run(() => FamilySettingsFile.Load(dataPath, log));
         var prepared = Task.Run(async () =>
         {
             var settings = await settingsRead.ConfigureAwait(false);
-            return Prepare(options, settings, PlaceWindow(options, settings), dataPath, log);
+            return Prepare(options, settings, PlaceWindow(options, settings), dataPath, log, run);
         });
         // The icon is drawn on the side and put on the window once the first frame is up.
         var icon = Task.Run(() => new WindowIcon(AppIconArt.RenderRgba(WINDOW_ICON_SIZE), WINDOW_ICON_SIZE));
@@ -161,6 +225,7 @@ public static class Program
         {
             host = new RaylibHost(new RaylibHostOptions
             {
+                Title = HostConfig.APPLICATION_NAME,
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
@@ -194,7 +259,7 @@ public static class Program
             if (window.Fullscreen)
             {
                 GameContent.Install(engine, bakePixels: true, scale: ArtScale(h));
-                GameSetup.Start(engine);
+                StartGame(engine, run);
             }
             else if (Math.Abs(ArtScale(h) - ArtScale(window.Height)) > 0.01f)
             {
@@ -202,14 +267,7 @@ public static class Program
                 GameContent.Rebake(engine, ArtScale(h));
             }
 
-            if (options.Scene is { } scene)
-            {
-                var jump = engine.CreateObject("Scene Jump");
-                engine.KeepAcrossLoads(jump);
-                jump.AddComponent<SceneJump>().Target = scene;
-            }
-
-            if (options.Autoplay is { } shots)
+            if (replay is null && options.Autoplay is { } shots)
             {
                 var bot = engine.CreateObject("Autoplay");
                 engine.KeepAcrossLoads(bot);
@@ -224,11 +282,17 @@ public static class Program
                     host.SetIcon(icon.GetAwaiter().GetResult());
                 },
                 (_, height) => GameContent.Rebake(engine, ArtScale(height)));
+            engine.Input.StopRecording();
             log.Info($"Memory at the end: {host.LiveTextures} textures ({host.LiveTextureBytes / 1048576.0:0.0} MB) on the GPU, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB held), {Environment.WorkingSet / 1048576.0:0} MB resident.");
             RememberWindow(host, settings, options, dataPath, log);
         }
         finally
         {
+            if (run.Recording is not null)
+            {
+                SaveRecording(run.Recording, options.Record!, log);
+            }
+
             (audio as IDisposable)?.Dispose();
             logFile?.Dispose();
         }
