@@ -18,5 +18,8 @@ public static class GameArt
         .. BattleBackgroundArt.Recipes(),
         .. ActionArt.Recipes(),
         .. SkeletonPartsArt.Recipes(),
+        .. MapGroundArt.Recipes(),
+        .. MapBuildingArt.Recipes(),
+        .. MapPiecesArt.Recipes(),
     ];
 }
