@@ -21,8 +21,8 @@ internal static class MapBuildingArt
         ("4_Bakery", Buildings.Bakery, SKRect.Create(1128, G - 310, 544, 328)),
         ("5_Police", Buildings.PoliceStation, SKRect.Create(1092, G - 416, 616, 434)),
         ("6_School", Buildings.School, SKRect.Create(1028, G - 508, 724, 526)),
-        ("7_Harbour", Buildings.Harbour, SKRect.Create(280, G - 246, 440, 300)),
-        ("8_Lighthouse", Buildings.Lighthouse, SKRect.Create(1236, G - 566, 448, 650)),
+        ("7_Harbour", Buildings.Harbour, SKRect.Create(280, G - 246, 440, 238)),
+        ("8_Lighthouse", Buildings.Lighthouse, SKRect.Create(1236, G - 566, 448, 526)),
         ("9_Stadium", Buildings.Stadium, SKRect.Create(246, G - 392, 1428, 410)),
         ("10_Hangar", Buildings.Hangar, SKRect.Create(988, G - 336, 784, 354)),
     ];
@@ -34,7 +34,8 @@ internal static class MapBuildingArt
     {
         foreach (var (mission, draw, crop) in Missions)
         {
-            var k = Math.Min(Box.X / crop.Width, Box.Y / crop.Height);
+            // Long, low buildings may reach a little wider than the rest.
+            var k = Math.Min(Box.X * (crop.Width > 2.5f * crop.Height ? 1.3f : 1f) / crop.Width, Box.Y / crop.Height);
             yield return new SpriteRecipe(MapLayout.MissionBuilding(mission), new Vector2(crop.Width * k, crop.Height * k), c =>
             {
                 c.Scale(k);

@@ -18,6 +18,7 @@ internal static class MapPiecesArt
     public const string ICON_PARENTS = "Map/icons/parents";
     public const string ICON_BONUS = "Map/icons/bonus";
     public const string COIN = "Map/icons/coin";
+    public const string CLOSE = "Map/icons/close";
     public const string SHADOW = "Map/pieces/shadow";
 
     public static readonly string[] Cars = ["Map/cars/jeep", "Map/cars/fire_truck", "Map/cars/monster_truck"];
@@ -39,6 +40,7 @@ internal static class MapPiecesArt
         yield return Icon(ICON_PARENTS, Chart);
         yield return Icon(ICON_BONUS, LetterBlock);
         yield return new SpriteRecipe(COIN, new Vector2(96, 96), Coin);
+        yield return new SpriteRecipe(CLOSE, new Vector2(160, 160), Close);
         yield return new SpriteRecipe(SHADOW, new Vector2(200, 80), Shadow);
         yield return new SpriteRecipe(Cars[0], new Vector2(190, 120), c => Car(c, ArtKit.Grass, jeep: true));
         yield return new SpriteRecipe(Cars[1], new Vector2(190, 120), c => Car(c, SKColor.Parse("#F25555"), ladder: true));
@@ -251,6 +253,19 @@ internal static class MapPiecesArt
 
         using var star = CupArt.Star(48, 47, 20, 9);
         ArtKit.Shape(c, star, SKColors.White, 3);
+    }
+
+    private static void Close(SKCanvas c)
+    {
+        ArtKit.Circle(c, 80, 86, 72, ArtKit.Outline.WithAlpha(70), 0);
+        ArtKit.Circle(c, 80, 80, 72, ArtKit.Coral, ArtKit.BODY_LINE);
+        using var cross = ArtKit.Line(ArtKit.Outline, 30);
+        using var white = ArtKit.Line(SKColors.White, 18);
+        foreach (var p in (SKPaint[])[cross, white])
+        {
+            c.DrawLine(52, 52, 108, 108, p);
+            c.DrawLine(108, 52, 52, 108, p);
+        }
     }
 
     private static void Shadow(SKCanvas c)
