@@ -202,13 +202,14 @@ internal sealed class MapWorldBuilder
         obj.Transform.Position = foot;
         var size = sprite.WorldSize;
         obj.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayer = WORLD_LAYER, SortingOrder = Order(foot.Y) });
-        obj.AddComponent(new BoxCollider2D { Size = size, Offset = new Vector2(0, size.Y / 2) });
+        var tapSize = Vector2.Max(size, new Vector2(1.25f));
+        obj.AddComponent(new BoxCollider2D { Size = tapSize, Offset = new Vector2(0, tapSize.Y / 2) });
         _buildings.Add(obj.AddComponent(new BuildingTap { _stop = element }));
 
         var group = obj.CreateChild(MapUI.ICONS_GROUP, new Vector2(0, (size.Y * 0.55f) + 0.35f));
         var animator = group.AddComponent<Animator>();
         animator.AddState("Shown", MapUI.APPEAR, true, a => AnimatorRecipes.PopChildrenIn(a, group, 0.1f, 0.4f));
-        animator.AddState("Hidden", MapUI.APPEAR, false, a => AnimatorRecipes.PopChildrenOut(a, group));
+        animator.AddState("Hidden", MapUI.APPEAR, false, a => ShrinkChildren(a, group));
 
         if (stop.Kind == StopKind.Mission)
         {
@@ -232,6 +233,17 @@ internal sealed class MapWorldBuilder
 
             var icon = Icon(group, place.ToString(), PlaceIcon(place));
             icon.OnClick.AddListener(MapPlaceWiring.Wire(place, _windows));
+        }
+    }
+
+    /// <summary>The icons shrink away, the last first; the map hides them once the closing delay is over.</summary>
+    private static void ShrinkChildren(Animator animator, SceneObject group)
+    {
+        var children = group.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var order = children.Count - 1 - i;
+            animator.Play(animator.Tweens.Scale(children[i].Owner, Vector2.Zero, 0.25f).SetEase(Ease.InBack).SetDelay(order * 0.05f));
         }
     }
 
