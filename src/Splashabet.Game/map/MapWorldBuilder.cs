@@ -214,7 +214,7 @@ internal sealed class MapWorldBuilder
         if (stop.Kind == StopKind.Mission)
         {
             var cup = obj.CreateChild("Cup", new Vector2((size.X / 2) - 0.25f, size.Y - 0.05f));
-            cup.AddComponent(new SpriteRenderer { Size = new Vector2(0.62f, 0.7f), SortingLayer = WORLD_LAYER, SortingOrder = Order(foot.Y) + 1 });
+            cup.AddComponent(new SpriteRenderer { Size = new Vector2(0.8f, 0.9f), SortingLayer = WORLD_LAYER, SortingOrder = Order(foot.Y) + 1 });
             var cups = CupSprites.Of(_engine);
 
             // A mission not won yet shows no cup on its building; the trophy room shows its empty place.

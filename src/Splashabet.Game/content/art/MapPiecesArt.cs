@@ -327,7 +327,7 @@ internal static class MapPiecesArt
         ArtKit.Circle(c, 172, 106 - inset, 7, ArtKit.Sun, 3);
     }
 
-    private static void TreeRound(SKCanvas c) => Scenery.Tree(c, 85, 186, 1.3f, L);
+    private static void TreeRound(SKCanvas c) => Scenery.Tree(c, 85, 186, 1.05f, L);
 
     private static void TreePine(SKCanvas c)
     {
