@@ -8,7 +8,12 @@ public abstract class AbstractRoadElement : Component, ITapHandler
     /// <summary>The stop's parameter t on its road's curve.</summary>
     internal float _position;
 
+    private Action? _reach;
+
     public float Position => _position;
+
+    /// <summary>This stop's reaction as one delegate, made once, so a drive's start allocates nothing.</summary>
+    internal Action Reach => _reach ??= OnPointReach;
 
     /// <summary>Raised with this element when it is tapped.</summary>
     public event Action<AbstractRoadElement> OnClick = delegate { };

@@ -89,7 +89,7 @@ public sealed class CarController : Component
 
         _target = element;
         OnMovingStart(element);
-        OnReach = element.OnPointReach;
+        OnReach = element.Reach;
     }
 
     /// <summary>Puts the car on a stop at once, facing forward along the road (rotation true) or backward.</summary>
