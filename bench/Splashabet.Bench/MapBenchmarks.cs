@@ -20,7 +20,7 @@ public class MapBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        (_engine, _data) = HeadlessGame.Start("map", () => SaveStore.Save(true, MapKeys.MAP_TUTORIAL_DONE));
+        (_engine, _data) = HeadlessGame.Start("map", () => SaveStore.Save(true, SaveKeys.MAP_TUTORIAL_DONE));
         var road = MapsController.Instance!.Maps[0].Road;
         _from = road.Elements[0];
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
+using Velmora.Splashabet;
 using Velmora.Splashabet.Map;
 
 namespace Splashabet.Desktop;
@@ -14,7 +15,7 @@ internal sealed class MapTour : Component
 {
     private const float GIVE_UP_SECONDS = 400f;
 
-    private static readonly string[] FirstMapMissions = ["1_Sawmill", "2_House", "3_Farm", "4_Bakery"];
+    private static readonly string[] FirstMapMissions = [SceneNames.SAWMILL, SceneNames.HOUSE, SceneNames.FARM, SceneNames.BAKERY];
 
     private bool _pressWinKey;
 
@@ -63,7 +64,7 @@ internal sealed class MapTour : Component
                 yield return w;
             }
 
-            yield return Wait.Until(() => Engine.Scenes.ActiveSceneName == "Pre-mission " + mission && !Engine.Scenes.IsLoading || !TimeLeft());
+            yield return Wait.Until(() => Engine.Scenes.ActiveSceneName == SceneNames.PreMission(mission) && !Engine.Scenes.IsLoading || !TimeLeft());
             yield return Wait.RealSeconds(0.5f);
             foreach (var w in TapUi("Start"))
             {
@@ -77,7 +78,7 @@ internal sealed class MapTour : Component
             yield return Wait.Frame;
             Engine.Input.FeedKeyUp(Key.F);
             yield return Wait.Until(() => Engine.Scenes.ActiveSceneName != mission || !TimeLeft());
-            if (Engine.Scenes.ActiveSceneName == "Comics")
+            if (Engine.Scenes.ActiveSceneName == SceneNames.COMICS)
             {
                 yield return Wait.Until(() => !Engine.Scenes.IsLoading);
                 yield return Wait.RealSeconds(0.5f);
@@ -138,7 +139,7 @@ internal sealed class MapTour : Component
 
     private IEnumerable<Wait> OnTheMap(Func<bool> timeLeft)
     {
-        yield return Wait.Until(() => Engine.Scenes.ActiveSceneName == MapKeys.SCENE && !Engine.Scenes.IsLoading && MapsController.Instance is { CanTapBuilding: true } || !timeLeft());
+        yield return Wait.Until(() => Engine.Scenes.ActiveSceneName == SceneNames.MAP && !Engine.Scenes.IsLoading && MapsController.Instance is { CanTapBuilding: true } || !timeLeft());
         yield return Wait.RealSeconds(1.5f);
     }
 

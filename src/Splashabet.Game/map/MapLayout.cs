@@ -43,6 +43,11 @@ internal static class MapLayout
     /// <summary>How far apart the maps' middles are, in world units; more than a wide view, so a map never shows its neighbour.</summary>
     public const float MAP_SPACING = 24f;
 
+    /// <summary>The travel road ends' names in the save store.</summary>
+    public const string GREEN_VALLEY_TO_HARBOUR = "GreenValleyToHarbour";
+
+    public const string HARBOUR_TO_SKY_PORT = "HarbourToSkyPort";
+
     /// <summary>The road's width in world units.</summary>
     public const float ROAD_WIDTH = 0.7f;
 
@@ -71,68 +76,68 @@ internal static class MapLayout
 
     public static readonly MapPlan[] Maps =
     [
-        new("Green Valley", "Map/grounds/green_valley",
+        new("Green Valley", SpritePaths.MAP_GREEN_VALLEY,
         [
             new(StopKind.Plain, new(-8.3f, -3.6f)),
-            new(StopKind.Mission, new(-5.4f, -3.75f), Mission: "1_Sawmill"),
-            new(StopKind.Mission, new(-1.3f, -3.9f), Mission: "2_House"),
-            new(StopKind.Mission, new(3.0f, -3.75f), Mission: "3_Farm"),
+            new(StopKind.Mission, new(-5.4f, -3.75f), Mission: SceneNames.SAWMILL),
+            new(StopKind.Mission, new(-1.3f, -3.9f), Mission: SceneNames.HOUSE),
+            new(StopKind.Mission, new(3.0f, -3.75f), Mission: SceneNames.FARM),
             new(StopKind.Plain, new(8.0f, -2.2f)),
-            new(StopKind.Mission, new(4.2f, -0.65f), Mission: "4_Bakery"),
+            new(StopKind.Mission, new(4.2f, -0.65f), Mission: SceneNames.BAKERY),
             new(StopKind.Place, new(0.1f, -0.7f), Place: MapPlace.Market),
             new(StopKind.Place, new(-4.1f, -0.55f), Place: MapPlace.Wardrobe),
             new(StopKind.Plain, new(-8.0f, 0.8f)),
             new(StopKind.Place, new(-4.7f, 2.35f), Place: MapPlace.TrophyRoom),
             new(StopKind.Place, new(-0.6f, 2.5f), Place: MapPlace.ParentsCorner),
             new(StopKind.Place, new(3.6f, 2.1f), Place: MapPlace.BonusAtoI),
-            new(StopKind.Travel, new(8.4f, 2.2f), Token: MapKeys.GREEN_VALLEY_TO_HARBOUR, Needs: ["1_Sawmill", "2_House", "3_Farm", "4_Bakery"]),
+            new(StopKind.Travel, new(8.4f, 2.2f), Token: MapLayout.GREEN_VALLEY_TO_HARBOUR, Needs: [SceneNames.SAWMILL, SceneNames.HOUSE, SceneNames.FARM, SceneNames.BAKERY]),
         ],
         [
-            new("Map/pieces/tree_round", new(-7.7f, -2.75f), 0.8f),
-            new("Map/pieces/tree_pine", new(-3.35f, -3.15f), 0.9f, Sparkles: true),
-            new("Map/pieces/tree_round", new(7.3f, 0.0f), 0.8f),
-            new("Map/pieces/flowers", new(-3.3f, -4.75f), 1f, Sparkles: true),
-            new("Map/pieces/flowers", new(5.6f, -4.8f), 0.9f),
-            new("Map/pieces/bush", new(1.0f, -4.7f), 1f),
-            new("Map/pieces/tree_pine", new(-6.7f, -0.15f), 0.85f),
-            new("Map/pieces/bush", new(2.15f, 0.0f), 0.8f, Sparkles: true),
-            new("Map/pieces/bush", new(-2.5f, 3.4f), 0.8f),
-            new("Map/pieces/boat", new(6.6f, 4.0f), 0.6f, Sparkles: true),
-            new("Map/pieces/tree_pine", new(-8.3f, 3.1f), 0.8f),
-            new("Map/pieces/pond_sparkle", new(-7.9f, -4.6f), 1f, Sparkles: true),
+            new(SpritePaths.MapPiece("tree_round"), new(-7.7f, -2.75f), 0.8f),
+            new(SpritePaths.MapPiece("tree_pine"), new(-3.35f, -3.15f), 0.9f, Sparkles: true),
+            new(SpritePaths.MapPiece("tree_round"), new(7.3f, 0.0f), 0.8f),
+            new(SpritePaths.MapPiece("flowers"), new(-3.3f, -4.75f), 1f, Sparkles: true),
+            new(SpritePaths.MapPiece("flowers"), new(5.6f, -4.8f), 0.9f),
+            new(SpritePaths.MapPiece("bush"), new(1.0f, -4.7f), 1f),
+            new(SpritePaths.MapPiece("tree_pine"), new(-6.7f, -0.15f), 0.85f),
+            new(SpritePaths.MapPiece("bush"), new(2.15f, 0.0f), 0.8f, Sparkles: true),
+            new(SpritePaths.MapPiece("bush"), new(-2.5f, 3.4f), 0.8f),
+            new(SpritePaths.MapPiece("boat"), new(6.6f, 4.0f), 0.6f, Sparkles: true),
+            new(SpritePaths.MapPiece("tree_pine"), new(-8.3f, 3.1f), 0.8f),
+            new(SpritePaths.MapPiece("pond_sparkle"), new(-7.9f, -4.6f), 1f, Sparkles: true),
         ]),
-        new("Harbour Town", "Map/grounds/harbour_town",
+        new("Harbour Town", SpritePaths.MAP_HARBOUR_TOWN,
         [
             new(StopKind.Back, new(-8.4f, -3.6f)),
-            new(StopKind.Mission, new(-5.0f, -3.75f), Mission: "5_Police"),
-            new(StopKind.Mission, new(-0.6f, -3.9f), Mission: "6_School"),
-            new(StopKind.Mission, new(3.8f, -3.75f), Mission: "7_Harbour"),
+            new(StopKind.Mission, new(-5.0f, -3.75f), Mission: SceneNames.POLICE),
+            new(StopKind.Mission, new(-0.6f, -3.9f), Mission: SceneNames.SCHOOL),
+            new(StopKind.Mission, new(3.8f, -3.75f), Mission: SceneNames.HARBOUR),
             new(StopKind.Plain, new(8.0f, -2.2f)),
             new(StopKind.Place, new(3.4f, -0.65f), Place: MapPlace.BonusJtoR),
             new(StopKind.Plain, new(-1.5f, -0.65f)),
             new(StopKind.Plain, new(-8.0f, 0.8f)),
             new(StopKind.Plain, new(-2.5f, 2.4f)),
-            new(StopKind.Travel, new(8.4f, 2.2f), Token: MapKeys.HARBOUR_TO_SKY_PORT, Needs: ["5_Police", "6_School", "7_Harbour"]),
+            new(StopKind.Travel, new(8.4f, 2.2f), Token: MapLayout.HARBOUR_TO_SKY_PORT, Needs: [SceneNames.POLICE, SceneNames.SCHOOL, SceneNames.HARBOUR]),
         ],
         [
-            new("Map/pieces/boat", new(7.0f, -4.75f), 1f, Sparkles: true),
-            new("Map/pieces/tree_round", new(-7.7f, -2.75f), 0.8f),
-            new("Map/pieces/fountain", new(-1.5f, 0.6f), 1f, Sparkles: true),
-            new("Map/pieces/tree_round", new(0.9f, 0.2f), 0.8f),
-            new("Map/pieces/bush", new(-4.5f, 0.1f), 0.9f),
-            new("Map/pieces/tree_pine", new(-6.1f, 3.0f), 0.8f),
-            new("Map/pieces/lamp", new(1.2f, 3.3f), 1f),
-            new("Map/pieces/lamp", new(-4.2f, 3.2f), 1f),
-            new("Map/pieces/flowers", new(-3.0f, -4.8f), 1f, Sparkles: true),
-            new("Map/pieces/boat", new(4.7f, 4.2f), 0.8f),
-            new("Map/pieces/tree_round", new(6.2f, -0.3f), 0.9f),
+            new(SpritePaths.MapPiece("boat"), new(7.0f, -4.75f), 1f, Sparkles: true),
+            new(SpritePaths.MapPiece("tree_round"), new(-7.7f, -2.75f), 0.8f),
+            new(SpritePaths.MapPiece("fountain"), new(-1.5f, 0.6f), 1f, Sparkles: true),
+            new(SpritePaths.MapPiece("tree_round"), new(0.9f, 0.2f), 0.8f),
+            new(SpritePaths.MapPiece("bush"), new(-4.5f, 0.1f), 0.9f),
+            new(SpritePaths.MapPiece("tree_pine"), new(-6.1f, 3.0f), 0.8f),
+            new(SpritePaths.MapPiece("lamp"), new(1.2f, 3.3f), 1f),
+            new(SpritePaths.MapPiece("lamp"), new(-4.2f, 3.2f), 1f),
+            new(SpritePaths.MapPiece("flowers"), new(-3.0f, -4.8f), 1f, Sparkles: true),
+            new(SpritePaths.MapPiece("boat"), new(4.7f, 4.2f), 0.8f),
+            new(SpritePaths.MapPiece("tree_round"), new(6.2f, -0.3f), 0.9f),
         ]),
-        new("Sky Port", "Map/grounds/sky_port",
+        new("Sky Port", SpritePaths.MAP_SKY_PORT,
         [
             new(StopKind.Back, new(-8.4f, -3.6f)),
-            new(StopKind.Mission, new(-5.0f, -3.75f), Mission: "8_Lighthouse"),
-            new(StopKind.Mission, new(-0.4f, -3.9f), Mission: "9_Stadium"),
-            new(StopKind.Mission, new(4.4f, -3.75f), Mission: "10_Hangar"),
+            new(StopKind.Mission, new(-5.0f, -3.75f), Mission: SceneNames.LIGHTHOUSE),
+            new(StopKind.Mission, new(-0.4f, -3.9f), Mission: SceneNames.STADIUM),
+            new(StopKind.Mission, new(4.4f, -3.75f), Mission: SceneNames.HANGAR),
             new(StopKind.Plain, new(8.0f, -2.2f)),
             new(StopKind.Place, new(3.4f, -0.65f), Place: MapPlace.BonusStoZ),
             new(StopKind.Place, new(-2.2f, -0.65f), Place: MapPlace.BonusAtoZ),
@@ -141,21 +146,21 @@ internal static class MapLayout
             new(StopKind.Plain, new(8.4f, 2.2f)),
         ],
         [
-            new("Map/pieces/plane", new(3.0f, 3.7f), 0.8f, Sparkles: true),
-            new("Map/pieces/windsock", new(-5.2f, 3.4f), 1f),
-            new("Map/pieces/tree_pine", new(-7.7f, -2.9f), 0.8f),
-            new("Map/pieces/tree_round", new(0.6f, 0.3f), 0.8f),
-            new("Map/pieces/balloon", new(-3.6f, 3.4f), 0.8f, Sparkles: true),
-            new("Map/pieces/flowers", new(-2.6f, -4.8f), 1f, Sparkles: true),
-            new("Map/pieces/bush", new(6.4f, -0.3f), 0.9f),
-            new("Map/pieces/bush", new(-7.0f, 3.6f), 0.9f),
-            new("Map/pieces/bush", new(1.8f, -4.8f), 0.8f),
+            new(SpritePaths.MapPiece("plane"), new(3.0f, 3.7f), 0.8f, Sparkles: true),
+            new(SpritePaths.MapPiece("windsock"), new(-5.2f, 3.4f), 1f),
+            new(SpritePaths.MapPiece("tree_pine"), new(-7.7f, -2.9f), 0.8f),
+            new(SpritePaths.MapPiece("tree_round"), new(0.6f, 0.3f), 0.8f),
+            new(SpritePaths.MapPiece("balloon"), new(-3.6f, 3.4f), 0.8f, Sparkles: true),
+            new(SpritePaths.MapPiece("flowers"), new(-2.6f, -4.8f), 1f, Sparkles: true),
+            new(SpritePaths.MapPiece("bush"), new(6.4f, -0.3f), 0.9f),
+            new(SpritePaths.MapPiece("bush"), new(-7.0f, 3.6f), 0.9f),
+            new(SpritePaths.MapPiece("bush"), new(1.8f, -4.8f), 0.8f),
         ]),
     ];
 
-    public static string MissionBuilding(string mission) => "Map/buildings/" + mission;
+    public static string MissionBuilding(string mission) => SpritePaths.MapBuilding(mission);
 
-    public static string PlaceBuilding(MapPlace place) => "Map/buildings/" + place;
+    public static string PlaceBuilding(MapPlace place) => SpritePaths.MapBuilding(place.ToString());
 
     /// <summary>Where map i's middle stands in the world.</summary>
     public static Vector2 MapOrigin(int i) => new(i * MAP_SPACING, 0);

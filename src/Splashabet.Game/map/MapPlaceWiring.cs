@@ -13,10 +13,20 @@ public static class MapPlaceWiring
         [MapPlace.Wardrobe] = _ => null,
         [MapPlace.TrophyRoom] = UI.TrophyRoomWindow.AddTo,
         [MapPlace.ParentsCorner] = _ => null,
-        [MapPlace.BonusAtoI] = map => map.SceneIfBuilt("Bonus_AtoI"),
-        [MapPlace.BonusJtoR] = map => map.SceneIfBuilt("Bonus_JtoR"),
-        [MapPlace.BonusStoZ] = map => map.SceneIfBuilt("Bonus_StoZ"),
-        [MapPlace.BonusAtoZ] = map => map.SceneIfBuilt("Bonus_AtoZ"),
+        [MapPlace.BonusAtoI] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusAtoI)),
+        [MapPlace.BonusJtoR] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusJtoR)),
+        [MapPlace.BonusStoZ] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusStoZ)),
+        [MapPlace.BonusAtoZ] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusAtoZ)),
+    };
+
+    /// <summary>The bonus game scene a bonus place leads to (its coin shows that game's top score).</summary>
+    public static string BonusScene(MapPlace place) => place switch
+    {
+        MapPlace.BonusAtoI => "Bonus_AtoI",
+        MapPlace.BonusJtoR => "Bonus_JtoR",
+        MapPlace.BonusStoZ => "Bonus_StoZ",
+        MapPlace.BonusAtoZ => "Bonus_AtoZ",
+        _ => throw new ArgumentOutOfRangeException(nameof(place), place, "Not a bonus place."),
     };
 
     /// <summary>Builds a place into the map and gives its tap action, falling back to "coming soon".</summary>

@@ -228,7 +228,7 @@ internal sealed class MapWorldBuilder
             {
                 var coin = obj.CreateChild("Top Score Coin", new Vector2((size.X / 2) - 0.35f, size.Y * 0.72f));
                 coin.AddComponent(new SpriteRenderer { Size = new Vector2(0.72f, 0.72f), SortingLayer = WORLD_LAYER, SortingOrder = Order(foot.Y) + 1 });
-                coin.AddComponent(new CoinSpriteLoader { bonusName = BonusScene(place) });
+                coin.AddComponent(new CoinSpriteLoader { bonusName = MapPlaceWiring.BonusScene(place) });
             }
 
             var icon = Icon(group, place.ToString(), PlaceIcon(place));
@@ -321,12 +321,4 @@ internal sealed class MapWorldBuilder
         _ => MapPiecesArt.ICON_BONUS,
     };
 
-    /// <summary>The bonus game scene a bonus place leads to.</summary>
-    internal static string BonusScene(MapPlace place) => place switch
-    {
-        MapPlace.BonusAtoI => "Bonus_AtoI",
-        MapPlace.BonusJtoR => "Bonus_JtoR",
-        MapPlace.BonusStoZ => "Bonus_StoZ",
-        _ => "Bonus_AtoZ",
-    };
 }

@@ -9,7 +9,7 @@ namespace Velmora.Splashabet.Map;
 /// </summary>
 public sealed class MapsController : Component
 {
-    private static MapsController? _instance;
+    private static MapsController? _instance { get => GameServices.Get<MapsController>(); set => GameServices.Set(value); }
 
     internal Camera? _camera;
 
@@ -47,9 +47,9 @@ public sealed class MapsController : Component
     /// <summary>Raised after a map has come into view, with its index.</summary>
     public event Action<int> OnMapChanged = delegate { };
 
-    private static int StartMap => SaveStore.Exists(MapKeys.PREVIOUS_MAP) ? SaveStore.LoadInt(MapKeys.PREVIOUS_MAP) : 0;
+    private static int StartMap => SaveStore.Exists(SaveKeys.PREVIOUS_MAP) ? SaveStore.LoadInt(SaveKeys.PREVIOUS_MAP) : 0;
 
-    private static int CarStartPoint => SaveStore.Exists(MapKeys.CAR_START_POINT) ? SaveStore.LoadInt(MapKeys.CAR_START_POINT) : 0;
+    private static int CarStartPoint => SaveStore.Exists(SaveKeys.CAR_START_POINT) ? SaveStore.LoadInt(SaveKeys.CAR_START_POINT) : 0;
 
     protected override void OnCreate()
     {
@@ -60,7 +60,7 @@ public sealed class MapsController : Component
 
     protected override void OnStart()
     {
-        if (SaveStore.Exists(MapKeys.MAP_TUTORIAL_DONE))
+        if (SaveStore.Exists(SaveKeys.MAP_TUTORIAL_DONE))
         {
             CanTapBuilding = true;
         }
@@ -116,14 +116,14 @@ public sealed class MapsController : Component
 
     protected override void OnDestroy()
     {
-        SaveStore.Save(_currentMap, MapKeys.PREVIOUS_MAP);
+        SaveStore.Save(_currentMap, SaveKeys.PREVIOUS_MAP);
         var index = -1;
         if (_car is { Road: not null, CurrentPosition: not null })
         {
             index = _car.Road._elements.IndexOf(_car.CurrentPosition);
         }
 
-        SaveStore.Save(index, MapKeys.CAR_START_POINT);
+        SaveStore.Save(index, SaveKeys.CAR_START_POINT);
         if (_instance == this)
         {
             _instance = null;
@@ -170,7 +170,7 @@ public sealed class MapsController : Component
     private IEnumerator<Wait> MapTutorial()
     {
         yield return Wait.Seconds(1f);
-        SaveStore.Save(true, MapKeys.MAP_TUTORIAL_DONE);
+        SaveStore.Save(true, SaveKeys.MAP_TUTORIAL_DONE);
         var window = _mapUi?.dialogWindow;
         window?.SetActive(true);
         foreach (var clip in (AudioClip?[])[firstMessageOnTheMap, mapTutorClip0, mapTutorClip1])
@@ -189,6 +189,4 @@ public sealed class MapsController : Component
         CanTapBuilding = true;
     }
 
-    /// <summary>Empties the slot between tests, which build a new engine without ending the old one.</summary>
-    internal static void ResetForTests() => _instance = null;
 }

@@ -16,7 +16,7 @@ namespace Velmora.Splashabet.Scenes;
 /// </summary>
 public static class MapScene
 {
-    public static SceneDefinition Definition { get; } = new(MapKeys.SCENE, Build);
+    public static SceneDefinition Definition { get; } = new(SceneNames.MAP, Build);
 
     /// <summary>How long the camera takes to glide to another map.</summary>
     public const float PAN_SECONDS = 0.9f;
@@ -104,7 +104,7 @@ public static class MapScene
         var look = obj.CreateChild("Look");
         var shadow = look.CreateChild("Shadow", new Vector2(0.05f, -0.12f));
         shadow.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(MapPiecesArt.SHADOW), Size = new Vector2(1.9f, 0.8f), SortingLayer = MapWorldBuilder.CAR_LAYER, SortingOrder = -1 });
-        var skins = new SceneObject[MapPiecesArt.Cars.Length];
+        var skins = new SceneObject[MapPiecesArt.Cars.Count];
         for (var i = 0; i < skins.Length; i++)
         {
             skins[i] = look.CreateChild("Car Look " + i);

@@ -27,7 +27,7 @@ public sealed class MapBuildingsTests : IDisposable
         _map.TapBuilding("1_Sawmill");
         _map.Host.Run(0.6f);
         Assert.Single(_map.Audio.Played, ClipNames.MISSION_MENU_TUTORIAL);
-        Assert.True(SaveStore.Exists(MapKeys.MISSION_MENU_TUTORIAL_DONE));
+        Assert.True(SaveStore.Exists(SaveKeys.MISSION_MENU_TUTORIAL_DONE));
         Assert.Equal(Vector2.One, _map.Icon("1_Sawmill")!.Transform.LocalScale);
         Assert.False(_map.Building("1_Sawmill").GetComponent<BoxCollider2D>()!.Enabled);
 
@@ -100,7 +100,7 @@ public sealed class MapBuildingsTests : IDisposable
         string? Trophy(string scene) => _map.Engine.Find("Trophy " + scene)!.Find("Cup")!.GetComponent<Image>()!.Sprite?.Name;
         Assert.Equal([CupSprites.NONE, CupSprites.GOLD, CupSprites.SILVER, CupSprites.BRONZE, CupSprites.NONE], ((string[])["Training 1", "1_Sawmill", "2_House", "3_Farm", "4_Bakery"]).Select(Trophy));
         Assert.Single(_map.Audio.Played, ClipNames.MAP_TROPHY_ROOM);
-        Assert.True(SaveStore.Exists(MapKeys.TROPHY_TUTORIAL_DONE));
+        Assert.True(SaveStore.Exists(SaveKeys.TROPHY_TUTORIAL_DONE));
 
         // The room takes the taps while open; its close button leads back to the map.
         _map.Host.TapObject("Close");
@@ -116,7 +116,7 @@ public sealed class MapBuildingsTests : IDisposable
     {
         if (score is { } s)
         {
-            SaveStore.Save(s, MapKeys.BONUS_TOP_SCORE + "Bonus_AtoI");
+            SaveStore.Save(s, SaveKeys.BonusTopScore(MapPlaceWiring.BonusScene(MapPlace.BonusAtoI)));
         }
 
         _map.TutorialDone().Open();
@@ -128,7 +128,7 @@ public sealed class MapBuildingsTests : IDisposable
     [Fact]
     public void A_top_score_with_no_coin_picture_shows_no_coin_and_says_why_in_the_log()
     {
-        SaveStore.Save(99, MapKeys.BONUS_TOP_SCORE + "Bonus_AtoI");
+        SaveStore.Save(99, SaveKeys.BonusTopScore(MapPlaceWiring.BonusScene(MapPlace.BonusAtoI)));
         _map.TutorialDone().Open();
 
         Assert.Null(_map.Building(MapPlace.BonusAtoI.ToString()).Find("Top Score Coin")!.GetComponent<SpriteRenderer>()!.Sprite);

@@ -27,10 +27,10 @@ public sealed class MapSceneTests : IDisposable
         _map.TapBuilding("1_Sawmill");
         _map.Host.Run(0.5f);
         Assert.Null(_map.Icon("1_Sawmill"));
-        Assert.False(SaveStore.Exists(MapKeys.MAP_TUTORIAL_DONE));
+        Assert.False(SaveStore.Exists(SaveKeys.MAP_TUTORIAL_DONE));
 
         _map.Host.Run(0.6f);
-        Assert.True(SaveStore.Exists(MapKeys.MAP_TUTORIAL_DONE));
+        Assert.True(SaveStore.Exists(SaveKeys.MAP_TUTORIAL_DONE));
         Assert.True(_map.Engine.Find(MapHud.DIALOG) is not null);
         var clips = (string[])[ClipNames.MAP_FIRST_MESSAGE, ClipNames.MAP_TUTOR_0, ClipNames.MAP_TUTOR_1];
         var speaking = clips.Sum(c => _map.Engine.Audio.Clip(c).Length);
@@ -65,8 +65,8 @@ public sealed class MapSceneTests : IDisposable
     [InlineData(-3, 4, 0, 4)]
     public void The_map_comes_back_where_it_was_left_with_a_stored_car_stop_kept_on_the_road(int savedMap, int savedStop, int map, int stop)
     {
-        SaveStore.Save(savedMap, MapKeys.PREVIOUS_MAP);
-        SaveStore.Save(savedStop, MapKeys.CAR_START_POINT);
+        SaveStore.Save(savedMap, SaveKeys.PREVIOUS_MAP);
+        SaveStore.Save(savedStop, SaveKeys.CAR_START_POINT);
         _map.TutorialDone().Open();
 
         Assert.Equal(map, _map.Controller.CurrentMap);
@@ -105,8 +105,8 @@ public sealed class MapSceneTests : IDisposable
         Assert.True(_map.Car.IsDriving);
 
         _map.Engine.Scenes.LoadNow("Comics");
-        Assert.Equal(0, SaveStore.LoadInt(MapKeys.PREVIOUS_MAP));
-        Assert.Equal(2, SaveStore.LoadInt(MapKeys.CAR_START_POINT));
+        Assert.Equal(0, SaveStore.LoadInt(SaveKeys.PREVIOUS_MAP));
+        Assert.Equal(2, SaveStore.LoadInt(SaveKeys.CAR_START_POINT));
 
         _map.Open();
         Assert.Same(_map.Stop(0, 2), _map.Car.CurrentPosition);
@@ -148,7 +148,7 @@ public sealed class MapSceneTests : IDisposable
         Assert.Same(end, _map.Car.CurrentPosition);
         Assert.Equal(ClipNames.MAP_ROAD_CLOSED, _map.Voice.LastSaid);
         _map.Engine.Scenes.LoadNow("Comics");
-        Assert.False(SaveStore.LoadBool("map.dat?tag=" + MapKeys.GREEN_VALLEY_TO_HARBOUR));
+        Assert.False(SaveStore.LoadBool("map.dat?tag=" + MapLayout.GREEN_VALLEY_TO_HARBOUR));
     }
 
     [Fact]
@@ -177,10 +177,10 @@ public sealed class MapSceneTests : IDisposable
 
         _map.Engine.Scenes.LoadNow("Comics");
         Assert.True(SaveStore.LoadBool(end.SaveTag));
-        Assert.Equal((1, 0), (SaveStore.LoadInt(MapKeys.PREVIOUS_MAP), SaveStore.LoadInt(MapKeys.CAR_START_POINT)));
+        Assert.Equal((1, 0), (SaveStore.LoadInt(SaveKeys.PREVIOUS_MAP), SaveStore.LoadInt(SaveKeys.CAR_START_POINT)));
 
         // Opened once: it is not celebrated again, and stays open even if the statistics were lost.
-        Velmora.Splashabet.Statistics.GameStatistics.ResetForTests();
+        _map.Engine.Services.Set<Velmora.Splashabet.Statistics.GameStatistics>(null);
         File.Delete(Velmora.Splashabet.Statistics.GameStatistics.FilePath);
         _map.Open();
         Assert.Null(_map.Voice.LastSaid);

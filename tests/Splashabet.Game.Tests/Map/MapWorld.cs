@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Game.Tests.Statistics;
+using Velmora.Splashabet;
 using Velmora.Splashabet.Map;
 using Velmora.Splashabet.Map.UI;
 using Velmora.Splashabet.Statistics;
@@ -12,7 +13,6 @@ internal sealed class MapWorld : IDisposable
 {
     public MapWorld(string? dataPath = null)
     {
-        Reset();
         Audio = new RecordingAudio();
         Game = new GameFixture(dataPath, Audio);
         SaveStore.Initialize();
@@ -37,7 +37,7 @@ internal sealed class MapWorld : IDisposable
     /// <summary>As a returning player: the map tutorial heard already.</summary>
     public MapWorld TutorialDone()
     {
-        SaveStore.Save(true, MapKeys.MAP_TUTORIAL_DONE);
+        SaveStore.Save(true, SaveKeys.MAP_TUTORIAL_DONE);
         return this;
     }
 
@@ -59,7 +59,7 @@ internal sealed class MapWorld : IDisposable
     /// <summary>Opens the map scene and lets its first frame run.</summary>
     public MapWorld Open()
     {
-        Engine.Scenes.LoadNow(MapKeys.SCENE);
+        Engine.Scenes.LoadNow(SceneNames.MAP);
         Host.Step();
         Host.Step();
         return this;
@@ -99,22 +99,8 @@ internal sealed class MapWorld : IDisposable
         Host.TapWorld(obj.Transform.Position);
     }
 
-    public static void Reset()
-    {
-        StatisticsFixture.ResetSingletons();
-        Velmora.Splashabet.Market.Money.ResetForTests();
-        Velmora.Splashabet.Market.ProductsList.ResetForTests();
-        Velmora.Splashabet.Market.ProductDefinitions.ResetForTests();
-        Velmora.Splashabet.Inventory.ItemsRepository.ResetForTests();
-        Velmora.Splashabet.Inventory.SelectedItems.ResetForTests();
-        MapsController.ResetForTests();
-        CarController.ResetForTests();
-        Tessaline.UI.Windows.WindowsManagerBase.ResetForTests();
-    }
-
     public void Dispose()
     {
         Game.Dispose();
-        Reset();
     }
 }

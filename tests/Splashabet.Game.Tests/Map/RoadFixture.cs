@@ -12,7 +12,6 @@ internal sealed class RoadFixture : IDisposable
 
     public RoadFixture(float speed, float[] stops, int start = 0, float[]? otherRoad = null)
     {
-        CarController.ResetForTests();
         Engine = new GameEngine(new EngineOptions { DataPath = _data, Seed = 1 });
         Host = new HeadlessHost(Engine);
         var camera = Engine.CreateObject("Main Camera");

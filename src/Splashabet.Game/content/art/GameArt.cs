@@ -21,5 +21,6 @@ public static class GameArt
         .. MapGroundArt.Recipes(),
         .. MapBuildingArt.Recipes(),
         .. MapPiecesArt.Recipes(),
+        .. SettingsArt.Recipes(),
     ];
 }

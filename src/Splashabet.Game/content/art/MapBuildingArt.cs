@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Velmora.Splashabet;
 using Velmora.Splashabet.Map;
 
 /// <summary>
@@ -15,16 +16,16 @@ internal static class MapBuildingArt
     // What of each battlefield drawing is the building: x, top, width, height (the foot at the bottom).
     private static readonly (string Mission, Action<SKCanvas, float> Draw, SKRect Crop)[] Missions =
     [
-        ("1_Sawmill", Buildings.Sawmill, SKRect.Create(1165, G - 360, 510, 378)),
-        ("2_House", Buildings.House, SKRect.Create(1170, G - 430, 460, 448)),
-        ("3_Farm", Buildings.Farm, SKRect.Create(1112, G - 398, 626, 416)),
-        ("4_Bakery", Buildings.Bakery, SKRect.Create(1128, G - 310, 544, 328)),
-        ("5_Police", Buildings.PoliceStation, SKRect.Create(1092, G - 416, 616, 434)),
-        ("6_School", Buildings.School, SKRect.Create(1028, G - 508, 724, 526)),
-        ("7_Harbour", Buildings.Harbour, SKRect.Create(280, G - 246, 440, 238)),
-        ("8_Lighthouse", Buildings.Lighthouse, SKRect.Create(1236, G - 566, 448, 526)),
-        ("9_Stadium", Buildings.Stadium, SKRect.Create(246, G - 392, 1428, 410)),
-        ("10_Hangar", Buildings.Hangar, SKRect.Create(988, G - 336, 784, 354)),
+        (SceneNames.SAWMILL, Buildings.Sawmill, SKRect.Create(1165, G - 360, 510, 378)),
+        (SceneNames.HOUSE, Buildings.House, SKRect.Create(1170, G - 430, 460, 448)),
+        (SceneNames.FARM, Buildings.Farm, SKRect.Create(1112, G - 398, 626, 416)),
+        (SceneNames.BAKERY, Buildings.Bakery, SKRect.Create(1128, G - 310, 544, 328)),
+        (SceneNames.POLICE, Buildings.PoliceStation, SKRect.Create(1092, G - 416, 616, 434)),
+        (SceneNames.SCHOOL, Buildings.School, SKRect.Create(1028, G - 508, 724, 526)),
+        (SceneNames.HARBOUR, Buildings.Harbour, SKRect.Create(280, G - 246, 440, 238)),
+        (SceneNames.LIGHTHOUSE, Buildings.Lighthouse, SKRect.Create(1236, G - 566, 448, 526)),
+        (SceneNames.STADIUM, Buildings.Stadium, SKRect.Create(246, G - 392, 1428, 410)),
+        (SceneNames.HANGAR, Buildings.Hangar, SKRect.Create(988, G - 336, 784, 354)),
     ];
 
     /// <summary>The largest building in reference pixels.</summary>

@@ -5,23 +5,23 @@ using SkiaSharp;
 /// <summary>The small things of the map: stops and road ends, the buildings' icons, the cars from above, trees and toys.</summary>
 internal static class MapPiecesArt
 {
-    public const string STOP = "Map/pieces/stop";
-    public const string STOP_BUILDING = "Map/pieces/stop_building";
-    public const string ROAD_END_BACK = "Map/pieces/road_end_back";
-    public const string ROAD_END_CLOSED = "Map/pieces/road_end_closed";
-    public const string ROAD_END_OPEN = "Map/pieces/road_end_open";
-    public const string ICON_MISSION = "Map/icons/mission";
-    public const string ICON_PADLOCK = "Map/icons/padlock";
-    public const string ICON_MARKET = "Map/icons/market";
-    public const string ICON_WARDROBE = "Map/icons/wardrobe";
-    public const string ICON_TROPHY = "Map/icons/trophy";
-    public const string ICON_PARENTS = "Map/icons/parents";
-    public const string ICON_BONUS = "Map/icons/bonus";
-    public const string COIN = "Map/icons/coin";
-    public const string CLOSE = "Map/icons/close";
-    public const string SHADOW = "Map/pieces/shadow";
+    public const string STOP = SpritePaths.MAP_STOP;
+    public const string STOP_BUILDING = SpritePaths.MAP_STOP_BUILDING;
+    public const string ROAD_END_BACK = SpritePaths.MAP_ROAD_END_BACK;
+    public const string ROAD_END_CLOSED = SpritePaths.MAP_ROAD_END_CLOSED;
+    public const string ROAD_END_OPEN = SpritePaths.MAP_ROAD_END_OPEN;
+    public const string ICON_MISSION = SpritePaths.MAP_ICON_MISSION;
+    public const string ICON_PADLOCK = SpritePaths.MAP_ICON_PADLOCK;
+    public const string ICON_MARKET = SpritePaths.MAP_ICON_MARKET;
+    public const string ICON_WARDROBE = SpritePaths.MAP_ICON_WARDROBE;
+    public const string ICON_TROPHY = SpritePaths.MAP_ICON_TROPHY;
+    public const string ICON_PARENTS = SpritePaths.MAP_ICON_PARENTS;
+    public const string ICON_BONUS = SpritePaths.MAP_ICON_BONUS;
+    public const string COIN = SpritePaths.MAP_COIN;
+    public const string CLOSE = SpritePaths.MAP_CLOSE;
+    public const string SHADOW = SpritePaths.MAP_SHADOW;
 
-    public static readonly string[] Cars = ["Map/cars/jeep", "Map/cars/fire_truck", "Map/cars/monster_truck"];
+    public static IReadOnlyList<string> Cars => SpritePaths.MapCars;
 
     private const float L = ArtKit.ICON_LINE;
 
@@ -75,7 +75,7 @@ internal static class MapPiecesArt
     });
 
     private static SpriteRecipe Piece(string name, Vector2 size, Action<SKCanvas> draw) =>
-        new("Map/pieces/" + name, size, draw) { Pivot = new Vector2(0.5f, 0.9f) };
+        new(SpritePaths.MapPiece(name), size, draw) { Pivot = new Vector2(0.5f, 0.9f) };
 
     private static void Stop(SKCanvas c, SKColor face, SKColor ring)
     {

@@ -9,7 +9,7 @@ public sealed class CarController : Component
     /// <summary>How far ahead along the curve the car looks to turn.</summary>
     public const float MAX_ERROR = 0.01f;
 
-    private static CarController? _instance;
+    private static CarController? _instance { get => GameServices.Get<CarController>(); set => GameServices.Set(value); }
 
     internal Road? _road;
 
@@ -180,8 +180,6 @@ public sealed class CarController : Component
         }
     }
 
-    /// <summary>Empties the slot between tests, which build a new engine without ending the old one.</summary>
-    internal static void ResetForTests() => _instance = null;
 
     /// <summary>The car's world position, for tests and the camera.</summary>
     internal Vector2 WorldPosition => Transform.Position;

@@ -24,7 +24,7 @@ public sealed class TravelRoadElement : RoadEndElement
 
     public bool wayToNextMapOpen;
 
-    public string SaveTag => string.Format(System.Globalization.CultureInfo.InvariantCulture, MapKeys.ROAD_OPEN_FORMAT, _saveCacheToken);
+    public string SaveTag => SaveKeys.Road(_saveCacheToken);
 
     public UiEvent ClickNegative => _onClickNegative;
 

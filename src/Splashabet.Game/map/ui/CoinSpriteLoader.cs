@@ -1,4 +1,3 @@
-using System.Globalization;
 using Splashabet.Engine;
 
 namespace Velmora.Splashabet.Map.UI;
@@ -17,9 +16,9 @@ public sealed class CoinSpriteLoader : Component
 
     protected override void OnStart()
     {
-        var key = MapKeys.BONUS_TOP_SCORE + bonusName;
+        var key = SaveKeys.BonusTopScore(bonusName);
         var score = SaveStore.Exists(key) ? SaveStore.LoadInt(key) : 0;
-        var path = "UI/coins/" + score.ToString(CultureInfo.InvariantCulture) + "_coin";
+        var path = SpritePaths.Coin(score);
         ShownPath = path;
         if (rend is null)
         {

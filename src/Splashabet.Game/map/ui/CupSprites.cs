@@ -5,10 +5,10 @@ namespace Velmora.Splashabet.Map.UI;
 /// <summary>The four cup pictures, and which one a cup level shows.</summary>
 public sealed record CupSprites(Sprite? NoCup, Sprite? BronzeCup, Sprite? SilverCup, Sprite? GoldCup)
 {
-    public const string GOLD = "UI/cups/gold";
-    public const string SILVER = "UI/cups/silver";
-    public const string BRONZE = "UI/cups/bronze";
-    public const string NONE = "UI/cups/none";
+    public const string GOLD = SpritePaths.GOLD_CUP;
+    public const string SILVER = SpritePaths.SILVER_CUP;
+    public const string BRONZE = SpritePaths.BRONZE_CUP;
+    public const string NONE = SpritePaths.NO_CUP;
 
     /// <summary>The game's cups.</summary>
     public static CupSprites Of(GameEngine engine)

@@ -21,14 +21,14 @@ internal static class MapHud
     {
         var canvas = UiFactory.Canvas(engine, "Map HUD", 10).Owner;
 
-        var coins = UiFactory.Image(canvas, COINS, "UI/common/panel", At.TopRight, new Vector2(-24, 20), new Vector2(300, 116), preserveAspect: false);
+        var coins = UiFactory.Image(canvas, COINS, SpritePaths.PANEL, At.TopRight, new Vector2(-24, 20), new Vector2(300, 116), preserveAspect: false);
         coins.Type = ImageType.Sliced;
         coins.Rect.Pivot = At.TopRight;
         UiFactory.Image(coins.Owner, "Coin", MapPiecesArt.COIN, At.Left, new Vector2(18, 0), new Vector2(92, 92));
         var amount = UiFactory.Label(coins.Owner, COIN_TEXT, "0", At.Right, new Vector2(-18, 4), new Vector2(180, 96), 76);
         amount.Owner.AddComponent(new MoneyOutput { _self = amount });
 
-        var titlePanel = UiFactory.Image(canvas, TITLE, "UI/common/panel", At.TopLeft, new Vector2(24, 20), new Vector2(470, 92), preserveAspect: false);
+        var titlePanel = UiFactory.Image(canvas, TITLE, SpritePaths.PANEL, At.TopLeft, new Vector2(24, 20), new Vector2(470, 92), preserveAspect: false);
         titlePanel.Type = ImageType.Sliced;
         titlePanel.Rect.Pivot = At.TopLeft;
         var title = UiFactory.Label(titlePanel.Owner, "Text", string.Empty, At.Center, Vector2.Zero, new Vector2(440, 80), 56);
@@ -36,14 +36,14 @@ internal static class MapHud
         var (speech, speechCaption) = ColonelPanel(canvas, SPEECH);
         var (dialog, dialogCaption) = ColonelPanel(canvas, DIALOG);
 
-        UiFactory.Bar(canvas, "LoadingBar", "UI/common/loading_bar_frame", "UI/common/loading_bar_fill", At.Bottom, new Vector2(0, -6), new Vector2(800, 48), 9);
+        UiFactory.Bar(canvas, "LoadingBar", SpritePaths.LOADING_BAR_FRAME, SpritePaths.LOADING_BAR_FILL, At.Bottom, new Vector2(0, -6), new Vector2(800, 48), 9);
         return new Parts(title, speech, speechCaption, dialog, dialogCaption);
     }
 
     /// <summary>The colonel at the bottom left with his words beside him; hidden until he speaks.</summary>
     private static (SceneObject Panel, Text Caption) ColonelPanel(SceneObject canvas, string name)
     {
-        var panel = UiFactory.Image(canvas, name, "UI/common/panel", At.BottomLeft, new Vector2(24, -24), new Vector2(1120, 230), preserveAspect: false);
+        var panel = UiFactory.Image(canvas, name, SpritePaths.PANEL, At.BottomLeft, new Vector2(24, -24), new Vector2(1120, 230), preserveAspect: false);
         panel.Type = ImageType.Sliced;
         panel.Rect.Pivot = At.BottomLeft;
         panel.RaycastTarget = false;

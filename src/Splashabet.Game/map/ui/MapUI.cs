@@ -50,9 +50,9 @@ public sealed class MapUI : Component
     public void HouseClick(SceneObject house)
     {
         ArgumentNullException.ThrowIfNull(house);
-        if (!SaveStore.Exists(MapKeys.MISSION_MENU_TUTORIAL_DONE))
+        if (!SaveStore.Exists(SaveKeys.MISSION_MENU_TUTORIAL_DONE))
         {
-            SaveStore.Save(true, MapKeys.MISSION_MENU_TUTORIAL_DONE);
+            SaveStore.Save(true, SaveKeys.MISSION_MENU_TUTORIAL_DONE);
             if (mission_menu_tutorial is not null)
             {
                 _controller?.audio?.PlayOneShot(mission_menu_tutorial);

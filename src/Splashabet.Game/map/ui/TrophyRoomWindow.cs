@@ -28,7 +28,7 @@ public sealed class TrophyRoomWindow : WindowBase
         // The veil keeps taps off the map while the room is open.
         var veil = UiFactory.FullImage(root, "Veil", null, Color.Hex("#2B2D42") with { A = 140 });
         veil.RaycastTarget = true;
-        var panel = UiFactory.Image(root, "Panel", "UI/common/panel", At.Center, new Vector2(0, 10), new Vector2(1640, 900), preserveAspect: false);
+        var panel = UiFactory.Image(root, "Panel", SpritePaths.PANEL, At.Center, new Vector2(0, 10), new Vector2(1640, 900), preserveAspect: false);
         panel.Type = ImageType.Sliced;
         panel.RaycastTarget = true;
         var shelf = panel.Owner;
@@ -44,7 +44,7 @@ public sealed class TrophyRoomWindow : WindowBase
             var inRow = row == rows - 1 ? scenes.Count - (row * COLUMNS) : COLUMNS;
             var x = ((i % COLUMNS) - ((inRow - 1) / 2f)) * 250f;
             var y = 170f + (row * 340f);
-            var card = UiFactory.Image(shelf, "Trophy " + scenes[i].sceneName, "UI/common/panel", At.Top, new Vector2(x, y), new Vector2(230, 320), preserveAspect: false);
+            var card = UiFactory.Image(shelf, "Trophy " + scenes[i].sceneName, SpritePaths.PANEL, At.Top, new Vector2(x, y), new Vector2(230, 320), preserveAspect: false);
             card.Type = ImageType.Sliced;
             card.Color = Color.Hex("#EAF6FF");
             var building = MapLayout.MissionBuilding(scenes[i].sceneName);
