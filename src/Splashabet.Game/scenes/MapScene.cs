@@ -70,6 +70,7 @@ public static class MapScene
             mission_menu_tutorial = engine.Audio.Clip(ClipNames.MISSION_MENU_TUTORIAL),
             dialogWindow = hud.Dialog,
             _setAppear = static (group, appear) => group.GetComponent<Animator>()?.SetBool(MapUI.APPEAR, appear),
+            _onHint = clip => voice.ShowCaption(MapLines.Caption(clip.Name), clip.Length),
         });
         controller._mapUi = mapUi;
         foreach (var building in world.Buildings)

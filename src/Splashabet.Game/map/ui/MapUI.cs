@@ -25,6 +25,9 @@ public sealed class MapUI : Component
     // The pending hide of each group still closing, so opening it again in time keeps its icons.
     private readonly Dictionary<SceneObject, Sequence> _hiding = [];
 
+    /// <summary>Told when the hint plays, so its words can be shown.</summary>
+    internal Action<AudioClip>? _onHint;
+
     /// <summary>Tells the group's animation to appear or go; set by the scene.</summary>
     internal Action<SceneObject, bool> _setAppear = static (_, _) => { };
 
@@ -56,6 +59,7 @@ public sealed class MapUI : Component
             if (mission_menu_tutorial is not null)
             {
                 _controller?.audio?.PlayOneShot(mission_menu_tutorial);
+                _onHint?.Invoke(mission_menu_tutorial);
             }
         }
 
