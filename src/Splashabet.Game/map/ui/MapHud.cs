@@ -49,7 +49,13 @@ internal static class MapHud
         panel.RaycastTarget = false;
         var colonel = UiFactory.Rect(panel.Owner, "Colonel", At.BottomLeft, new Vector2(140, -6), new Vector2(240, 300));
         colonel.Pivot = At.Bottom;
-        CharacterSkeletons.AddGraphic(colonel.Owner, CharacterNames.Colonel.SKELETON, CharacterNames.Colonel.TALK);
+        var talking = CharacterSkeletons.AddGraphic(colonel.Owner, CharacterNames.Colonel.SKELETON, CharacterNames.Colonel.TALK);
+
+        // He speaks over the map without catching the taps meant for it.
+        if (talking is not null)
+        {
+            talking.RaycastTarget = false;
+        }
         var caption = UiFactory.Label(panel.Owner, "Caption", string.Empty, At.Left, new Vector2(280, 0), new Vector2(810, 200), 58, align: TextAlign.Left);
         panel.Owner.SetActive(false);
         return (panel.Owner, caption);
