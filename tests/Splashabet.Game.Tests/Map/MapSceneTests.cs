@@ -47,6 +47,20 @@ public sealed class MapSceneTests : IDisposable
     }
 
     [Fact]
+    public void Every_map_builds_with_all_its_pictures_and_nothing_to_complain_about()
+    {
+        _map.TutorialDone().Open();
+        _map.Host.Run(6);
+
+        Assert.Equal(3, _map.Controller.Maps.Count);
+        Assert.DoesNotContain(_map.Engine.Log.Entries, e => e.Level >= LogLevel.Warning);
+        foreach (var renderer in _map.Engine.FindAllWithTag("Untagged").SelectMany(o => o.Components.OfType<SpriteRenderer>()))
+        {
+            Assert.True(renderer.Sprite is null || _map.Engine.Sprites.Contains(renderer.Sprite.Name), $"{renderer.Owner.Name} shows a missing picture");
+        }
+    }
+
+    [Fact]
     public void A_returning_player_can_tap_buildings_at_once()
     {
         _map.TutorialDone().Open();
