@@ -218,7 +218,15 @@ internal sealed class MapWorldBuilder
             var cups = CupSprites.Of(_engine);
 
             // A mission not won yet shows no cup on its building; the trophy room shows its empty place.
-            cup.AddComponent(new TrophyLoader { sceneName = stop.Mission!, bronzeCup = cups.BronzeCup, silverCup = cups.SilverCup, goldCup = cups.GoldCup, noCup = null });
+            var trophy = cup.AddComponent(new TrophyLoader { sceneName = stop.Mission!, bronzeCup = cups.BronzeCup, silverCup = cups.SilverCup, goldCup = cups.GoldCup, noCup = null });
+            var shine = CharacterSkeletons.Add(cup, CharacterNames.Shine.SKELETON, null, loop: false);
+            if (shine is not null)
+            {
+                shine.SortingLayer = WORLD_LAYER;
+                shine.SortingOrder = Order(foot.Y) + 2;
+            }
+
+            cup.AddComponent(new NewCupCelebration { _trophy = trophy, _sparkle = shine });
             BuildMissionIcon(group, stop.Mission!);
         }
         else

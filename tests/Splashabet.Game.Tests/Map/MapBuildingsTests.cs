@@ -108,6 +108,24 @@ public sealed class MapBuildingsTests : IDisposable
         Assert.Null(_map.Engine.Find(TrophyRoomWindow.NAME));
     }
 
+    [Fact]
+    public void A_cup_won_since_the_map_was_last_shown_pops_in_on_its_building()
+    {
+        NewCupCelebration Cup(string mission) => _map.Building(mission).Find("Cup")!.GetComponent<NewCupCelebration>()!;
+        _map.Won("1_Sawmill", 3);
+        _map.TutorialDone().Open();
+        Assert.False(Cup("1_Sawmill").Celebrated);
+
+        _map.Won("1_Sawmill", 0).Won("2_House", 9);
+        _map.Open();
+        Assert.True(Cup("1_Sawmill").Celebrated);
+        Assert.True(Cup("2_House").Celebrated);
+        Assert.False(Cup("3_Farm").Celebrated);
+
+        _map.Open();
+        Assert.False(Cup("1_Sawmill").Celebrated);
+    }
+
     [Theory]
     [InlineData(null, "UI/coins/0_coin")]
     [InlineData(0, "UI/coins/0_coin")]
