@@ -259,9 +259,17 @@ internal sealed class MapWorldBuilder
     {
         var icon = Icon(group, scene, MapPiecesArt.ICON_MISSION);
         var mission = icon.Owner.AddComponent(new MissionInteractElement { _sceneName = scene });
-        var padlock = icon.Owner.CreateChild("Padlock", new Vector2(0.45f, -0.4f));
+        var padlock = icon.Owner.CreateChild("Padlock", new Vector2(0.6f, 0.45f));
         padlock.AddComponent(new SpriteRenderer { Sprite = _engine.Sprites.Get(MapPiecesArt.ICON_PADLOCK), SortingLayer = ICON_LAYER, SortingOrder = 1 });
         icon.Owner.AddComponent(new MissionLock { _mission = mission, _padlock = padlock });
+
+        // The mission's three letters under its icon: what the child will learn there.
+        var letters = Scenes.Missions.Find(scene)?.Letters(_engine) ?? [];
+        for (var i = 0; i < letters.Count; i++)
+        {
+            var tile = icon.Owner.CreateChild("Letter " + letters[i], new Vector2((i - ((letters.Count - 1) / 2f)) * 0.78f, -0.95f));
+            tile.AddComponent(new SpriteRenderer { Sprite = _engine.Sprites.Get(SpritePaths.MapLetter(letters[i][0])), Size = new Vector2(0.72f, 0.72f), SortingLayer = ICON_LAYER, SortingOrder = 2 });
+        }
         icon.OnClick.AddListener(mission.OpenScene);
         var preMission = Scenes.Missions.All.First(m => m.SceneName == scene).PreMissionScene;
         var windows = _windows;

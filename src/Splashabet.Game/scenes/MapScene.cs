@@ -73,6 +73,7 @@ public static class MapScene
             _onHint = clip => voice.ShowCaption(MapLines.Caption(clip.Name), clip.Length),
         });
         controller._mapUi = mapUi;
+        voice._focus = () => mapUi.clickedHouse?.Transform.Position ?? CarController.Instance?.Transform.Position;
         foreach (var building in world.Buildings)
         {
             building._controller = controller;

@@ -45,6 +45,12 @@ internal static class MapPiecesArt
         yield return new SpriteRecipe(Cars[0], new Vector2(190, 120), c => Car(c, ArtKit.Grass, jeep: true));
         yield return new SpriteRecipe(Cars[1], new Vector2(190, 120), c => Car(c, SKColor.Parse("#F25555"), ladder: true));
         yield return new SpriteRecipe(Cars[2], new Vector2(190, 120), c => Car(c, ArtKit.AlienOrange, monster: true));
+        for (var c = 'A'; c <= 'Z'; c++)
+        {
+            var letter = c;
+            yield return new SpriteRecipe(SpritePaths.MapLetter(letter), new Vector2(76, 76), canvas => LetterTile(canvas, letter));
+        }
+
         yield return Piece("tree_round", new Vector2(170, 200), TreeRound);
         yield return Piece("tree_pine", new Vector2(140, 210), TreePine);
         yield return Piece("bush", new Vector2(150, 90), Bush);
@@ -240,6 +246,13 @@ internal static class MapPiecesArt
         ArtKit.Circle(c, 112, 108, 22, ArtKit.Sun, L);
         using var star = CupArt.Star(112, 109, 11, 5);
         ArtKit.Shape(c, star, SKColors.White, 2);
+    }
+
+    private static void LetterTile(SKCanvas c, char letter)
+    {
+        ArtKit.RoundRect(c, SKRect.Create(4, 7, 68, 66), 14, ArtKit.Outline.WithAlpha(70), 0);
+        ArtKit.RoundRect(c, SKRect.Create(4, 4, 68, 66), 14, SKColors.White, L);
+        Wordmark.Draw(c, letter.ToString(), 38, 57, 40, 7, 0, [ArtKit.Outline], 2, shine: false);
     }
 
     private static void Coin(SKCanvas c)

@@ -76,6 +76,9 @@ public static class SpritePaths
     /// <summary>A building of the map by its mission's scene name or its place's name.</summary>
     public static string MapBuilding(string place) => "Map/buildings/" + place;
 
+    /// <summary>A letter tile under a mission's icon on the map ('A' to 'Z').</summary>
+    public static string MapLetter(char letter) => "Map/letters/" + letter;
+
     /// <summary>A decoration of the map ("tree_round").</summary>
     public static string MapPiece(string name) => "Map/pieces/" + name;
 

@@ -36,6 +36,9 @@ internal static class MapHud
         var (speech, speechCaption) = ColonelPanel(canvas, SPEECH);
         var (dialog, dialogCaption) = ColonelPanel(canvas, DIALOG);
 
+        // The car waits at the first stop, bottom left, while he explains; he stands clear of it.
+        dialog.GetComponent<UiRect>()!.Place(At.BottomRight, new Vector2(-24, -24), new Vector2(1120, 230));
+
         UiFactory.Bar(canvas, "LoadingBar", SpritePaths.LOADING_BAR_FRAME, SpritePaths.LOADING_BAR_FILL, At.Bottom, new Vector2(0, -6), new Vector2(800, 48), 9);
         return new Parts(title, speech, speechCaption, dialog, dialogCaption);
     }

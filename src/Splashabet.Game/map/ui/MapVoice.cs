@@ -14,6 +14,9 @@ public sealed class MapVoice : Component
 
     internal Text? _caption;
 
+    /// <summary>Where the child is looking (the open building, else the car), so the panel stands in the other bottom corner.</summary>
+    internal Func<System.Numerics.Vector2?>? _focus;
+
     private Sequence? _showing;
 
     /// <summary>The clip said last, for tests and logs.</summary>
@@ -50,6 +53,7 @@ public sealed class MapVoice : Component
 
         if (!_panel.ActiveSelf)
         {
+            PlaceAwayFromFocus();
             _panel.SetActive(true);
             Engine.Tweens.Scale(_panel, Vector2One, 0.35f).From(0.6f).SetEase(Ease.OutBack);
         }
@@ -58,6 +62,20 @@ public sealed class MapVoice : Component
     }
 
     private static readonly System.Numerics.Vector2 Vector2One = System.Numerics.Vector2.One;
+
+    private void PlaceAwayFromFocus()
+    {
+        var rect = _panel!.GetComponent<UiRect>();
+        var camera = Engine.Rendering.MainCamera;
+        if (rect is null || camera is null || _focus?.Invoke() is not { } focus)
+        {
+            return;
+        }
+
+        var onLeft = camera.WorldToScreen(focus).X < Engine.Screen.Width / 2f;
+        var corner = onLeft ? new System.Numerics.Vector2(1, 1) : new System.Numerics.Vector2(0, 1);
+        rect.Place(corner, new System.Numerics.Vector2(onLeft ? -24 : 24, -24), rect.SizeDelta);
+    }
 
     private IEnumerator<Wait> HideAfter(float seconds)
     {
