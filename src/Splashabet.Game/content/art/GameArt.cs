@@ -21,6 +21,8 @@ public static class GameArt
         .. MapGroundArt.Recipes(),
         .. MapBuildingArt.Recipes(),
         .. MapPiecesArt.Recipes(),
+        .. TutorialArt.Recipes(),
+        .. PreMissionArt.Recipes(),
         .. SettingsArt.Recipes(),
     ];
 }
