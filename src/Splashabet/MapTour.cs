@@ -65,7 +65,9 @@ internal sealed class MapTour : Component
             }
 
             yield return Wait.Until(() => Engine.Scenes.ActiveSceneName == SceneNames.PreMission(mission) && !Engine.Scenes.IsLoading || !TimeLeft());
-            yield return Wait.RealSeconds(0.5f);
+            // The start button comes on once the screen has introduced the letters.
+            yield return Wait.Until(() => Engine.Find("Start")?.GetComponent<Button>() is { Interactable: true } || !TimeLeft());
+            yield return Wait.RealSeconds(0.3f);
             foreach (var w in TapUi("Start"))
             {
                 yield return w;
