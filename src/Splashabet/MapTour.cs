@@ -35,6 +35,13 @@ internal sealed class MapTour : Component
 
     private IEnumerator<Wait> Tour()
     {
+        if (!Engine.TesterKeys)
+        {
+            Engine.Log.Error("The map tour wins its missions with the testers' key: start it with --tester.");
+            Engine.Screen.Quit();
+            yield break;
+        }
+
         Directory.CreateDirectory(Folder);
         var started = Engine.Clock.UnscaledTime;
         bool TimeLeft() => Engine.Clock.UnscaledTime - started < GIVE_UP_SECONDS;
