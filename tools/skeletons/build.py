@@ -263,7 +263,8 @@ def alien(colour, eyes, shot_every, shots, lightning=False):
     ]
     if two_guns:
         bones[7:7] = [
-            {"name": "arm2", "parent": "body", "x": 92, "y": 124},
+            # The other hand, on the far side of the body, holds its gun forward across the belly, under the mouth.
+            {"name": "arm2", "parent": "body", "x": -92, "y": 38},
             {"name": "gun2", "parent": "arm2", "x": 49, "y": 13},
         ]
     slots = [

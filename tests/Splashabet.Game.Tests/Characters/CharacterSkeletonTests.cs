@@ -137,6 +137,16 @@ public sealed class CharacterSkeletonTests : IDisposable
             .GetAttachment(data.FindSlotIndex(CharacterNames.Player.GUN_SLOT), CharacterNames.Player.GUN_KEY));
     }
 
+    [Fact]
+    public void The_orange_alien_holds_one_gun_on_each_side_of_its_body()
+    {
+        var skeleton = new Skeleton(Data(CharacterNames.Alien.ORANGE));
+        skeleton.UpdateWorldTransform();
+        var body = skeleton.FindBone("body")!.WorldX;
+        Assert.True(skeleton.FindBone("arm")!.WorldX > body);
+        Assert.True(skeleton.FindBone("arm2")!.WorldX < body);
+    }
+
     private static string Sprite(Skeleton skeleton, string slot) => ((RegionAttachment)skeleton.FindSlot(slot)!.Attachment!).SpritePath;
 
     // Skeleton, looping animation, seconds played, the events expected in that time.
