@@ -407,6 +407,7 @@ public sealed class GameManager : Component
             };
         }
 
+        ui?.ShowCupMoment(cup);
         switch (cup)
         {
             case 2:
@@ -424,8 +425,9 @@ public sealed class GameManager : Component
 
         if (ui?.cupImage is { } shown)
         {
-            // Showing it pops it in.
+            // Showing it pops it in, with the ribbon that names it.
             shown.Owner.SetActive(true);
+            ui.cupRibbon?.SetActive(true);
         }
 
         yield return Say(voice?.invasionPreventedClip);

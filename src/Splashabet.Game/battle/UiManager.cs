@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashabet.Engine;
+using Splashabet.Engine.Motion;
 using Splashabet.Engine.UI;
 
 /// <summary>The battle's heads-up display: water drops, health bar, radar blips, the quiz tablet with its buttons, the blur and the cup.</summary>
@@ -36,6 +37,47 @@ public sealed class UiManager : Component
     public Sprite? silverCup;
 
     public Sprite? goldCup;
+
+    /// <summary>The veil that dims the field behind the cup.</summary>
+    public Image? cupDim;
+
+    /// <summary>The ribbon under the cup that names it.</summary>
+    public SceneObject? cupRibbon;
+
+    public Text? cupRibbonText;
+
+    /// <summary>How long the HUD and the veil take to go and to come.</summary>
+    internal const float CUP_FADE_TIME = 0.4f;
+
+    /// <summary>The win's stage: the HUD fades, the field dims and the ribbon learns the cup's name (2 gold, 1 silver, else bronze); it shows with the cup.</summary>
+    public void ShowCupMoment(int cup)
+    {
+        if (canvas is not null)
+        {
+            foreach (var graphic in canvas.Owner.GetComponentsInChildren<Graphic>())
+            {
+                Engine.Tweens.Fade(graphic, 0f, CUP_FADE_TIME).SetEase(Ease.InQuad);
+            }
+        }
+
+        if (cupDim is not null)
+        {
+            var alpha = cupDim.Color.A / 255f;
+            cupDim.Owner.SetActive(true);
+            Engine.Tweens.Fade(cupDim, alpha, CUP_FADE_TIME).From(0f).SetEase(Ease.OutQuad);
+        }
+
+        if (cupRibbonText is not null)
+        {
+            cupRibbonText.Value = cup switch
+            {
+                2 => "Gold cup!",
+                1 => "Silver cup!",
+                _ => "Bronze cup!",
+            };
+        }
+
+    }
 
     protected override void OnStart()
     {

@@ -13,6 +13,8 @@ internal static class MissionHud
     public const string TABLET = "Tablet";
     public const string BLUR = "Blur";
     public const string CUP = "Cup";
+    public const string CUP_DIM = "Cup Dim";
+    public const string CUP_RIBBON = "Cup Ribbon";
 
     /// <summary>At least 320 reference pixels: the tablet's buttons are for small fingers.</summary>
     public const float ANSWER_BUTTON_SIZE = 380f;
@@ -99,6 +101,11 @@ internal static class MissionHud
     public static void BuildCup(GameEngine engine, UiManager ui, GameManager manager)
     {
         var root = UiFactory.Canvas(engine, "Cup Canvas", 20).Owner;
+        // Behind everything of the win: the field dims so the cup and the hero stand out.
+        var dim = UiFactory.FullImage(root, CUP_DIM, null, UiFactory.Outline.WithAlpha(0.4f));
+        dim.Owner.SetActive(false);
+        ui.cupDim = dim;
+
         var confettiArea = root.CreateChild("Confetti");
         confettiArea.AddComponent<UiRect>().Stretch();
         var pieces = new List<Sprite>();
@@ -115,8 +122,16 @@ internal static class MissionHud
         right.Build(pieces, 48);
         manager.confettiEmitters = [left, right];
 
-        var cup = UiFactory.Image(root, CUP, SpritePaths.GOLD_CUP, At.Center, new Vector2(0, -20), new Vector2(460, 520));
+        // High above the hero, who stands near the bottom: the cup never covers the face.
+        var cup = UiFactory.Image(root, CUP, SpritePaths.GOLD_CUP, At.Top, new Vector2(0, 36), new Vector2(320, 362));
         cup.Rect.Pivot = At.Center;
+        var ribbon = UiFactory.Image(root, CUP_RIBBON, SpritePaths.RECT_BUTTON, At.Top, new Vector2(0, 410), new Vector2(620, 130), preserveAspect: false);
+        ribbon.Type = ImageType.Sliced;
+        ribbon.Rect.Pivot = At.Center;
+        ui.cupRibbonText = UiFactory.Label(ribbon.Owner, "Cup Name", string.Empty, At.Center, Vector2.Zero, new Vector2(600, 110), 76, Color.White);
+        ribbon.Owner.AddComponent(new TransitionIn { Effect = TransitionEffect.Pop, Duration = 0.4f });
+        ribbon.Owner.SetActive(false);
+        ui.cupRibbon = ribbon.Owner;
         cup.Owner.AddComponent(new TransitionIn { Effect = TransitionEffect.Pop, Duration = 0.45f });
         cup.Owner.SetActive(false);
         ui.cupImage = cup;

@@ -300,6 +300,25 @@ public sealed class BattleRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_win_fades_the_hud_dims_the_field_and_names_the_cup_on_a_ribbon()
+    {
+        StartMission();
+        _game.Host.Run(0.5f);
+        var ui = Manager.ui!;
+        Assert.False(ui.cupDim!.Owner.ActiveInHierarchy);
+
+        _game.Host.PressKey(Key.F);
+        Assert.True(_game.Host.RunUntil(() => ui.cupImage!.Owner.ActiveInHierarchy, 30));
+        _game.Host.Run(0.6f);
+
+        Assert.True(ui.cupDim.Owner.ActiveInHierarchy);
+        Assert.True(ui.cupDim.Color.A > 0);
+        Assert.All(ui.canvas!.Owner.GetComponentsInChildren<Splashabet.Engine.UI.Graphic>(), g => Assert.Equal(0, g.Color.A));
+        Assert.True(ui.cupRibbon!.ActiveInHierarchy);
+        Assert.Contains("Gold cup!", _game.Host.VisibleTexts);
+    }
+
+    [Fact]
     public void The_player_and_the_aliens_are_skeletons_dressed_from_the_shipped_data()
     {
         StartMission();
