@@ -209,6 +209,24 @@ def player():
         },
     }
 
+    cheer = {
+        "duration": 0.8,
+        "bones": {
+            # Blaster and free hand thrown up, a crouch, a hop with the legs apart, and down again (loops).
+            "arm_front": {"rotate": rot((0, -20), (0.2, -110), (0.55, -100), (0.8, -20))},
+            "grip": {"rotate": rot((0, 0), (0.2, 60), (0.55, 50), (0.8, 0))},
+            "arm_back": {"rotate": rot((0, -30), (0.2, -150), (0.55, -140), (0.8, -30))},
+            "forearm_back": {"rotate": rot((0, 0), (0.2, -30), (0.8, 0))},
+            "head": {"rotate": rot((0, 0), (0.2, 12), (0.55, 8), (0.8, 0))},
+            "leg_back": {"rotate": rot((0, 0), (0.25, -8), (0.5, 0))},
+            "leg_front": {"rotate": rot((0, 0), (0.25, 8), (0.5, 0))},
+            "hips": {
+                "translate": [k(0, x=0, y=0, curve="ease-out"), k(0.1, x=0, y=-8, curve="ease-out"), k(0.3, x=0, y=34, curve="ease-in"), k(0.5, x=0, y=0), k(0.8, x=0, y=0)],
+                "scale": scale((0, 1, 1), (0.1, 1.05, 0.94), (0.3, 0.97, 1.04), (0.5, 1.05, 0.95), (0.6, 1, 1)),
+            },
+        },
+    }
+
     rotate = {
         "duration": 0.3,
         "bones": {
@@ -232,6 +250,7 @@ def player():
             "reload": reload,
             "damage": damage,
             "rotate": rotate,
+            "cheer": cheer,
         },
     }
 

@@ -408,6 +408,7 @@ public sealed class GameManager : Component
         }
 
         ui?.ShowCupMoment(cup);
+        player?.Cheer();
         switch (cup)
         {
             case 2:

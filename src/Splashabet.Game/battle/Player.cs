@@ -46,6 +46,7 @@ public sealed class Player : Component, ITriggerHandler
     public string shootMidAnimation = "shoot_mid";
     public string shootHiAnimation = "shoot_hi";
     public string shootLoAnimation = "shoot_lo";
+    public string cheerAnimation = CharacterNames.Player.CHEER;
 
     public ICharacterAnimation? skeletonAnimation;
 
@@ -106,6 +107,9 @@ public sealed class Player : Component, ITriggerHandler
     }
 
     private const string CHARACTER_KEY = SaveKeys.PROFILE_CHARACTER;
+
+    /// <summary>The win: the hero cheers until the scene changes (a stand-in without the cheer keeps its pose).</summary>
+    public void Cheer() => skeletonAnimation?.SetAnimation(cheerAnimation, true);
 
     // Made once, so a practice shot does not allocate a new delegate.
     private Action? _playShootClip;

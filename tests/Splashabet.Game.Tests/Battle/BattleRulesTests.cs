@@ -316,6 +316,7 @@ public sealed class BattleRulesTests : IDisposable
         Assert.All(ui.canvas!.Owner.GetComponentsInChildren<Splashabet.Engine.UI.Graphic>(), g => Assert.Equal(0, g.Color.A));
         Assert.True(ui.cupRibbon!.ActiveInHierarchy);
         Assert.Contains("Gold cup!", _game.Host.VisibleTexts);
+        Assert.Equal(CharacterNames.Player.CHEER, Manager.player!.skeletonAnimation!.CurrentAnimation);
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public static class CharacterNames
         public const string DAMAGE = "damage";
         public const string RELOAD = "reload";
         public const string ROTATE = "rotate";
+
+        /// <summary>Arms up and a hop, looping: the win.</summary>
+        public const string CHEER = "cheer";
         public const string SHOOT_HI = "shoot_hi";
         public const string SHOOT_MID = "shoot_mid";
         public const string SHOOT_LO = "shoot_lo";
