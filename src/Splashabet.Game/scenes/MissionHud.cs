@@ -123,9 +123,10 @@ internal static class MissionHud
         manager.confettiEmitters = [left, right];
 
         // High above the hero, who stands near the bottom: the cup never covers the face.
-        var cup = UiFactory.Image(root, CUP, SpritePaths.GOLD_CUP, At.Top, new Vector2(0, 36), new Vector2(320, 362));
+        // Placed by its centre, so the pop scales it about the middle: top edge 36 px from the window's.
+        var cup = UiFactory.Image(root, CUP, SpritePaths.GOLD_CUP, At.Top, new Vector2(0, 36 + 181), new Vector2(320, 362));
         cup.Rect.Pivot = At.Center;
-        var ribbon = UiFactory.Image(root, CUP_RIBBON, SpritePaths.RECT_BUTTON, At.Top, new Vector2(0, 410), new Vector2(620, 130), preserveAspect: false);
+        var ribbon = UiFactory.Image(root, CUP_RIBBON, SpritePaths.RECT_BUTTON, At.Top, new Vector2(0, 440), new Vector2(620, 130), preserveAspect: false);
         ribbon.Type = ImageType.Sliced;
         ribbon.Rect.Pivot = At.Center;
         ui.cupRibbonText = UiFactory.Label(ribbon.Owner, "Cup Name", string.Empty, At.Center, Vector2.Zero, new Vector2(600, 110), 76, Color.White);
