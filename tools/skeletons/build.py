@@ -212,11 +212,12 @@ def player():
     cheer = {
         "duration": 0.8,
         "bones": {
-            # Blaster and free hand thrown up, a crouch, a hop with the legs apart, and down again (loops).
-            "arm_front": {"rotate": rot((0, -20), (0.2, -110), (0.55, -100), (0.8, -20))},
-            "grip": {"rotate": rot((0, 0), (0.2, 60), (0.55, 50), (0.8, 0))},
-            "arm_back": {"rotate": rot((0, -30), (0.2, -150), (0.55, -140), (0.8, -30))},
-            "forearm_back": {"rotate": rot((0, 0), (0.2, -30), (0.8, 0))},
+            # A crouch, a hop with the legs apart and the head thrown back, and down again (loops).
+            # Positive turns an arm forward and up; they stay up and pump with the hop.
+            # The arms only pump a little: raised high they would cover the big head's face.
+            "arm_front": {"rotate": rot((0, 0), (0.2, 25), (0.55, 15), (0.8, 0))},
+            "grip": {"rotate": rot((0, 0), (0.2, -20), (0.55, -10), (0.8, 0))},
+            "arm_back": {"rotate": rot((0, 0), (0.2, 40), (0.55, 25), (0.8, 0))},
             "head": {"rotate": rot((0, 0), (0.2, 12), (0.55, 8), (0.8, 0))},
             "leg_back": {"rotate": rot((0, 0), (0.25, -8), (0.5, 0))},
             "leg_front": {"rotate": rot((0, 0), (0.25, 8), (0.5, 0))},
