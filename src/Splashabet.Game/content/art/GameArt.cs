@@ -15,6 +15,7 @@ public static class GameArt
         .. CharacterArt.Recipes(),
         .. PlayerPartsArt.Recipes(),
         .. ProductArt.Recipes(),
+        .. ShopArt.Recipes(),
         .. BattleBackgroundArt.Recipes(),
         .. ActionArt.Recipes(),
         .. SkeletonPartsArt.Recipes(),
