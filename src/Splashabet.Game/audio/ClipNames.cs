@@ -60,6 +60,14 @@ public static class ClipNames
     public const string VEHICLE_CHANGED = "You_have_changed_your_vehicle";
     public const string WEAPON_CHANGED = "You_have_changed_your_weapon";
 
+    // The market's and wardrobe's own guidance.
+    public const string MARKET_WELCOME = "market_welcome";
+    public const string WARDROBE_WELCOME = "wardrobe_welcome";
+    public const string WARDROBE_EMPTY = "wardrobe_empty";
+    public const string SHOP_PAGE_SUITS = "shop_page_suits";
+    public const string SHOP_PAGE_VEHICLES = "shop_page_vehicles";
+    public const string SHOP_PAGE_WEAPONS = "shop_page_weapons";
+
     // Sound effects.
     public const string SFX_WATER_SHOT = "sfx_water_shot";
     public const string SFX_SPLASH = "sfx_splash";

@@ -7,7 +7,7 @@ using Velmora.Splashabet.Market.UI;
 namespace Velmora.Splashabet.Inventory.UI;
 
 /// <summary>The wardrobe: the owned products, one kind a page (vehicles, suits, weapons), each with its select button.</summary>
-public sealed class InventoryWindow : CompoundWindowBase
+public sealed class InventoryWindow : CompoundWindowBase, IProductPages
 {
     private static readonly Type[] PageKinds = [typeof(CarProduct), typeof(ArmorProduct), typeof(WeaponProduct)];
 
@@ -25,13 +25,14 @@ public sealed class InventoryWindow : CompoundWindowBase
     private int _ownedWhenBuilt;
 
     /// <summary>The index of the page shown.</summary>
-    internal int CurrentPreset
+    public int CurrentPreset
     {
         get => _currentPreset;
-        set => _currentPreset = _presets.Count == 0 ? 0 : Math.Clamp(value, 0, _presets.Count - 1);
+        internal set => _currentPreset = _presets.Count == 0 ? 0 : Math.Clamp(value, 0, _presets.Count - 1);
     }
 
-    internal IReadOnlyList<Preset> Presets => _presets;
+    /// <summary>The pages of owned products, one per kind that has any.</summary>
+    public IReadOnlyList<Preset> Presets => _presets;
 
     /// <summary>The elements of the page shown.</summary>
     internal IReadOnlyList<WindowElementBase> PageElements => Elements;

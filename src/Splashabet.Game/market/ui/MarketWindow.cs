@@ -5,7 +5,7 @@ using Tessaline.UI.Windows.Base;
 namespace Velmora.Splashabet.Market.UI;
 
 /// <summary>The market: one page of product tiles per product kind, in catalogue order; the pages wrap both ways.</summary>
-public sealed class MarketWindow : CompoundWindowBase
+public sealed class MarketWindow : CompoundWindowBase, IProductPages
 {
     /// <summary>The product tile template.</summary>
     internal Prefab? _sample;
@@ -18,9 +18,10 @@ public sealed class MarketWindow : CompoundWindowBase
     private int _currentPreset = -1;
 
     /// <summary>The index of the page shown, or -1 while there is none.</summary>
-    internal int CurrentPreset => _currentPreset;
+    public int CurrentPreset => _currentPreset;
 
-    internal IReadOnlyList<Preset> Presets => _presets;
+    /// <summary>The pages, one per product kind.</summary>
+    public IReadOnlyList<Preset> Presets => _presets;
 
     /// <summary>The tiles of the page shown.</summary>
     internal IReadOnlyList<ProductWindowElement> ProductElements => _productElements;

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Splashabet.Engine;
+using Splashabet.Engine.UI;
+using Velmora.Splashabet.Common;
+using Velmora.Splashabet.Inventory.UI;
+using Velmora.Splashabet.Market.UI;
+using At = Velmora.Splashabet.Common.UiFactory.At;
+using VoicePlayerPlacement = Velmora.Splashabet.Audio.VoicePlayerPlacement;
+
+namespace Velmora.Splashabet.Scenes;
+
+/// <summary>Lays out the market, the message dialog and the wardrobe on their own canvas over a scene.</summary>
+internal static class ShopWindowsLayout
+{
+    private const string BUY_BUTTON = "UI/market/button_buy";
+    private const string COIN = "UI/market/coin";
+    private static readonly Vector2 TileSize = new(440, 600);
+    private static readonly Vector2 ElementSize = new(320, 500);
+
+    public static ShopWindows Build(GameEngine engine)
+    {
+        VoicePlayerPlacement.Place(engine);
+        ShopWindows.EnsureManager(engine);
+        var canvas = UiFactory.Canvas(engine, ShopWindows.OBJECT_NAME, sortOrder: 40);
+        var host = canvas.Owner.AddComponent(new ShopWindows { _buildInventory = Wardrobe });
+        host._market = Market(canvas.Owner, host);
+        host._dialog = Dialog(canvas.Owner);
+        host._inventory = Wardrobe(host);
+        ShopWindows.Register(host._market);
+        ShopWindows.Register(host._dialog);
+        ShopWindows.Register(host._inventory);
+        return host;
+    }
+
+    private static MarketWindow Market(SceneObject canvas, ShopWindows host)
+    {
+        var root = ShopFrame.Root(canvas, "Market Window");
+        var panel = ShopFrame.Panel(root, "Market Panel", new Vector2(0, 40), ShopFrame.PanelSize).Owner;
+        UiFactory.Image(panel, "Awning", "UI/market/awning", At.Top, new Vector2(0, -60), new Vector2(1720, 157));
+        var kind = ShopFrame.KindBadge(panel, new Vector2(60, 110));
+        ShopFrame.Close(panel, host);
+
+        // The coins the child has: a coin and a big number in a pill, top right.
+        var money = UiFactory.Image(panel, "Money", "UI/common/loading_bar_frame", At.TopRight, new Vector2(-220, 120), new Vector2(380, 150), preserveAspect: false);
+        money.Type = ImageType.Sliced;
+        var coin = UiFactory.Image(money.Owner, "Coin", COIN, At.Left, new Vector2(16, 0), new Vector2(124, 124));
+        var amount = UiFactory.Label(money.Owner, "Amount", "0", At.Right, new Vector2(-30, 4), new Vector2(200, 120), 100, align: TextAlign.Right);
+        amount.Wrap = false;
+        amount.ShrinkToFit = true;
+        var counter = money.Owner.AddComponent(new MoneyAmountOutputElement { _amountOutputElement = amount });
+
+        var products = UiFactory.Rect(panel, "Products", At.Center, new Vector2(0, 80), new Vector2(1420, TileSize.Y));
+        products.Pivot = At.Center;
+        products.Owner.AddComponent(new RowLayout { Spacing = 50, FitContent = true });
+        var previous = ShopFrame.Arrow(panel, "Previous Page", left: true, new Vector2(-800, 80));
+        var next = ShopFrame.Arrow(panel, "Next Page", left: false, new Vector2(800, 80));
+
+        // Drawn last, so the flying coins pass over everything.
+        var layer = UiFactory.Rect(root, "Coin Layer", At.TopLeft, Vector2.Zero, Vector2.Zero);
+        layer.Stretch();
+
+        var window = new MarketWindow { _sample = Tile(), _productsLayout = products.Owner };
+        window._elements.Add(counter);
+        root.AddComponent(window);
+        root.AddComponent(new CoinShower { _window = window, _from = coin.Rect, _layer = layer });
+        ShopFrame.Pages(root, window, previous, next, kind);
+        return window;
+    }
+
+    /// <summary>A product tile: the picture, a coin and the price (or a tick and "Purchased"), and a big Buy button.</summary>
+    private static Prefab Tile() => new("Product Tile", tile =>
+    {
+        tile.AddComponent<UiRect>().SizeDelta = TileSize;
+        var card = UiFactory.FullImage(tile, "Card", ShopFrame.TILE);
+        card.Type = ImageType.Sliced;
+        card.RaycastTarget = true;
+        var self = card.Owner.AddComponent<Button>();
+        self.PressedScale = 0.96f;
+        var picture = UiFactory.Image(card.Owner, "Picture", null, At.Top, new Vector2(0, 34), new Vector2(340, 300));
+        var padlock = UiFactory.Image(card.Owner, "Lock", "UI/market/lock", At.TopRight, new Vector2(-18, 18), new Vector2(96, 112));
+        var coin = UiFactory.Image(card.Owner, "Coin", COIN, At.Top, new Vector2(-110, 350), new Vector2(92, 92));
+        var owned = UiFactory.Image(card.Owner, "Owned", "UI/market/check", At.Top, new Vector2(-150, 352), new Vector2(88, 88));
+        var price = UiFactory.Label(card.Owner, "Price", string.Empty, At.Top, new Vector2(40, 346), new Vector2(300, 100), 88);
+        price.Wrap = false;
+        price.ShrinkToFit = true;
+        var buy = UiFactory.Button(card.Owner, "Buy", BUY_BUTTON, "Buy", At.Bottom, new Vector2(0, -44), new Vector2(320, 130), 70);
+        var element = tile.AddComponent(new ProductWindowElement { _self = self, _buy = buy, _icon = picture, _cost = price });
+        tile.AddComponent(new ProductTileLook
+        {
+            _tile = element,
+            _card = card,
+            _picture = picture,
+            _lock = padlock.Owner,
+            _coin = coin.Owner,
+            _owned = owned.Owner,
+            _cardSprite = tile.Engine.Sprites.Get(ShopFrame.TILE),
+            _lockedCardSprite = tile.Engine.Sprites.Get("UI/market/tile_locked"),
+        });
+    });
+
+    private static DialogWindow Dialog(SceneObject canvas)
+    {
+        var root = ShopFrame.Root(canvas, "Dialog Window");
+        var panel = ShopFrame.Panel(root, "Dialog Panel", new Vector2(0, 0), new Vector2(1200, 720)).Owner;
+        UiFactory.Image(panel, "Coin", COIN, At.Top, new Vector2(-80, 50), new Vector2(170, 170));
+        UiFactory.Image(panel, "Lock", "UI/market/lock", At.Top, new Vector2(90, 56), new Vector2(140, 164));
+        var text = UiFactory.Label(panel, "Message", string.Empty, At.Top, new Vector2(0, 250), new Vector2(1080, 200), 66);
+        var buttons = UiFactory.Rect(panel, "Buttons", At.Bottom, new Vector2(0, -50), new Vector2(420, 190));
+        buttons.Owner.AddComponent(new RowLayout { Spacing = 40, FitContent = true });
+        var window = new DialogWindow { _textDialog = text, _buttonSample = DialogButton(), _layout = buttons.Owner };
+        root.AddComponent(window);
+        return window;
+    }
+
+    /// <summary>A dialog button: big, green, with its caption.</summary>
+    private static Prefab DialogButton() => new("Dialog Button", obj =>
+    {
+        obj.AddComponent<UiRect>().SizeDelta = new Vector2(420, 190);
+        var image = obj.AddComponent<Image>();
+        image.Sprite = obj.Engine.Sprites.Get("UI/common/button_rect");
+        image.Type = ImageType.Sliced;
+        var button = obj.AddComponent<Button>();
+        var title = UiFactory.Label(obj, "Label", string.Empty, At.Center, new Vector2(0, -6), new Vector2(380, 150), 96, Color.White);
+        obj.AddComponent(new TitledButton { _title = title, _self = button });
+    });
+
+    private static InventoryWindow Wardrobe(ShopWindows host)
+    {
+        var canvas = host.Owner;
+        var root = ShopFrame.Root(canvas, "Wardrobe Window");
+        var panel = ShopFrame.Panel(root, "Wardrobe Panel", new Vector2(0, 40), ShopFrame.PanelSize).Owner;
+        UiFactory.Image(panel, "Hanger", "UI/market/hanger", At.Top, new Vector2(0, -70), new Vector2(240, 168));
+        ShopFrame.Close(panel, host);
+
+        // The hero stage: the child's own hero as chosen, with the car below.
+        var stage = UiFactory.Image(panel, "Hero Stage", ShopFrame.TILE, At.Left, new Vector2(50, 20), new Vector2(460, 820), preserveAspect: false);
+        stage.Type = ImageType.Sliced;
+        var hero = UiFactory.Image(stage.Owner, "Hero", null, At.Top, new Vector2(0, 30), new Vector2(420, 520));
+        stage.Owner.AddComponent(new WardrobeHero { _image = hero });
+        var portrait = UiFactory.Image(stage.Owner, "Portrait", null, At.TopLeft, new Vector2(-30, -40), new Vector2(150, 150));
+        var engine = host.Engine;
+        portrait.Owner.AddComponent(new RaceItemCustomizer
+        {
+            _image = portrait,
+            _sprites = [engine.Sprites.Get("UI/portraits/skin_white"), engine.Sprites.Get("UI/portraits/skin_asian"), engine.Sprites.Get("UI/portraits/skin_black")],
+        });
+        WardrobeCar(stage.Owner);
+
+        var kind = ShopFrame.KindBadge(panel, new Vector2(560, 60));
+        var elements = UiFactory.Rect(panel, "Owned", At.Center, new Vector2(250, 90), new Vector2(1020, ElementSize.Y));
+        elements.Pivot = At.Center;
+        elements.Owner.AddComponent(new RowLayout { Spacing = 30, FitContent = true });
+        var previous = ShopFrame.Arrow(panel, "Previous Page", left: true, new Vector2(-380, 90));
+        var next = ShopFrame.Arrow(panel, "Next Page", left: false, new Vector2(830, 90));
+
+        var empty = UiFactory.Rect(panel, "Empty Page", At.Center, new Vector2(250, 60), new Vector2(1000, 500));
+        empty.Pivot = At.Center;
+        UiFactory.Image(empty.Owner, "Coin", COIN, At.Top, Vector2.Zero, new Vector2(200, 200));
+        UiFactory.Label(empty.Owner, "Message", "Nothing here yet. Buy something in the shop!", At.Bottom, Vector2.Zero, new Vector2(1000, 240), 66);
+        empty.Owner.SetActive(false);
+
+        var window = new InventoryWindow { _inventoryElementSample = WardrobeElement(), _layout = elements.Owner, _emptyPage = empty.Owner };
+        root.AddComponent(window);
+        ShopFrame.Pages(root, window, previous, next, kind);
+        return window;
+    }
+
+    /// <summary>The chosen vehicle under the hero.</summary>
+    private static void WardrobeCar(SceneObject stage)
+    {
+        var car = UiFactory.Rect(stage, "Car", At.Bottom, new Vector2(0, -30), new Vector2(400, 230));
+        _ = car;
+    }
+
+    /// <summary>An owned product: the picture on a card, a Select button, and a gold ring with a tick while in use.</summary>
+    private static Prefab WardrobeElement() => new("Wardrobe Element", obj =>
+    {
+        obj.AddComponent<UiRect>().SizeDelta = ElementSize;
+        var card = UiFactory.FullImage(obj, "Card", ShopFrame.TILE);
+        card.Type = ImageType.Sliced;
+        card.RaycastTarget = true;
+        var picture = UiFactory.Image(card.Owner, "Picture", null, At.Top, new Vector2(0, 26), new Vector2(270, 270));
+        var button = UiFactory.Button(card.Owner, "Select", "UI/common/button_rect", string.Empty, At.Bottom, new Vector2(0, -36), new Vector2(280, 130));
+        var caption = UiFactory.Label(button.Owner, "Label", InventoryElement.SELECT, At.Center, new Vector2(0, -6), new Vector2(250, 110), 56, Color.White);
+        caption.Wrap = false;
+        caption.ShrinkToFit = true;
+        var titled = button.Owner.AddComponent(new TitledButton { _title = caption, _self = button });
+
+        // Last, so the ring and the tick lie over the card.
+        var ring = UiFactory.FullImage(obj, "Selected Ring", "UI/market/highlight");
+        ring.Type = ImageType.Sliced;
+        ring.Rect.Stretch(-18);
+        UiFactory.Image(ring.Owner, "Tick", "UI/market/check", At.TopRight, new Vector2(10, -10), new Vector2(110, 110));
+        obj.AddComponent(new InventoryElement { _icon = picture, _selectButton = titled, _indicator = ring });
+    });
+}
