@@ -18,16 +18,16 @@ public class MarketWindowTests
         Assert.Equal([ClipNames.MARKET_WELCOME], shop.TakeLines());
 
         var jeep = shop.Market.ProductElements[0].Owner;
-        shop.Tap(shop.Engine.Find("Previous Page")!);
+        shop.Tap(ShopFixture.Part(shop.Market, "Market Panel/Previous Page"));
         Assert.Equal(2, shop.Market.CurrentPreset);
         Assert.All(shop.Market.ProductElements, t => Assert.IsType<WeaponProduct>(t.Product));
         Assert.True(jeep.IsDestroyed);
         Assert.Equal([ClipNames.SHOP_PAGE_WEAPONS], shop.TakeLines());
 
-        shop.Tap(shop.Engine.Find("Next Page")!);
+        shop.Tap(ShopFixture.Part(shop.Market, "Market Panel/Next Page"));
         Assert.Equal(0, shop.Market.CurrentPreset);
         Assert.All(shop.Market.ProductElements, t => Assert.IsType<CarProduct>(t.Product));
-        shop.Tap(shop.Engine.Find("Next Page")!);
+        shop.Tap(ShopFixture.Part(shop.Market, "Market Panel/Next Page"));
         Assert.All(shop.Market.ProductElements, t => Assert.IsType<ArmorProduct>(t.Product));
         Assert.Equal([ClipNames.SHOP_PAGE_VEHICLES, ClipNames.SHOP_PAGE_SUITS], shop.TakeLines());
     }
@@ -64,7 +64,7 @@ public class MarketWindowTests
     {
         using var shop = new ShopFixture(coins: 30, character: Character.BlackCasual);
         shop.OpenMarket();
-        shop.Tap(shop.Engine.Find("Next Page")!);
+        shop.Tap(ShopFixture.Part(shop.Market, "Market Panel/Next Page"));
         shop.TakeLines();
 
         shop.Tap(ShopFixture.Part(shop.Tile("suit_police"), "Card/Buy"));
@@ -79,7 +79,7 @@ public class MarketWindowTests
     {
         using var shop = new ShopFixture(coins: 4);
         shop.OpenMarket();
-        shop.Tap(shop.Engine.Find("Next Page")!);
+        shop.Tap(ShopFixture.Part(shop.Market, "Market Panel/Next Page"));
         var police = shop.Tile("suit_police");
         Assert.True(police.Owner.GetComponent<ProductTileLook>()!.IsLocked);
         Assert.True(ShopFixture.Part(police, "Card/Lock").ActiveSelf);

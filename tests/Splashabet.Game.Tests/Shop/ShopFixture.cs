@@ -19,10 +19,15 @@ internal sealed class ShopFixture : IDisposable
     public const string SCENE = "Shop Test";
     private const string CHARACTER = "profile.dat?tag=character";
 
-    public ShopFixture(int coins = 0, Character character = Character.AsianCasual)
+    public ShopFixture(int coins = 0, Character character = Character.AsianCasual, string? catalogue = null)
     {
         ResetSingletons();
         Game = new GameFixture(audio: Audio);
+        if (catalogue is not null)
+        {
+            Game.Engine.Resources.Override("ProductsList", catalogue);
+        }
+
         Game.Engine.Scenes.Add(new SceneDefinition(SCENE, Build));
         SaveStore.Initialize();
         SaveStore.Save(character, CHARACTER);
