@@ -9,7 +9,8 @@ namespace Velmora.Splashabet.Audio;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    private static AudioManager? _instance;
+    // Kept in the running engine's registry, so a new engine (a test, a restart) starts without one.
+    private static AudioManager? _instance => GameServices.Get<AudioManager>();
 
     /// <summary>Volume of one-off sounds, 0..1.</summary>
     internal float _volume = 1f;
@@ -26,21 +27,21 @@ public sealed class AudioManager : Component
     protected override void OnCreate()
     {
         // A copy placed in a later scene gives way to the one already running.
-        if (_instance is { } running && running != this && IsAlive(running))
+        if (Engine.Services.TryGet<AudioManager>() is { } running && running != this && IsAlive(running))
         {
             Engine.Destroy(Owner);
             return;
         }
 
-        _instance = this;
+        Engine.Services.Set(this);
         Engine.KeepAcrossLoads(Owner);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        if (Engine.Services.TryGet<AudioManager>() == this)
         {
-            _instance = null;
+            Engine.Services.Set<AudioManager>(null);
         }
     }
 
@@ -102,6 +103,5 @@ public sealed class AudioManager : Component
         return null;
     }
 
-    private static bool IsAlive(AudioManager player) =>
-        !player.IsDestroyed && !player.Owner.IsDestroyed && GameEngine.HasCurrent && player.Engine == GameEngine.Current;
+    private static bool IsAlive(AudioManager player) => !player.IsDestroyed && !player.Owner.IsDestroyed;
 }

@@ -11,8 +11,8 @@ namespace Velmora.Splashabet.Scenes;
 /// <summary>The parts the market, the wardrobe and the dialog share: the veil, the panel that pops in, the close button and the page arrows.</summary>
 internal static class ShopFrame
 {
-    public const string PANEL = "UI/common/panel";
-    public const string TILE = "UI/market/tile";
+    public const string PANEL = SpritePaths.PANEL;
+    public const string TILE = SpritePaths.SHOP_TILE;
     public static readonly Vector2 PanelSize = new(1840, 960);
     public static readonly Color Veil = UiFactory.Outline.WithAlpha(0.6f);
 
@@ -39,7 +39,7 @@ internal static class ShopFrame
     /// <summary>The big round close button in the panel's top-right corner.</summary>
     public static Button Close(SceneObject panel, ShopWindows host)
     {
-        var button = RoundButton(panel, "Close", "UI/market/close", At.TopRight, new Vector2(36, -36), 150);
+        var button = RoundButton(panel, "Close", SpritePaths.SHOP_CLOSE, At.TopRight, new Vector2(36, -36), 150);
         button.OnClick.AddListener(() => host.Leave(panel));
         return button;
     }
@@ -49,7 +49,7 @@ internal static class ShopFrame
     {
         var rect = UiFactory.Rect(parent, name, At.Center, position, new Vector2(190, 330));
         rect.Pivot = At.Center;
-        var arrow = UiFactory.Image(rect.Owner, "Arrow", left ? "UI/market/arrow_left" : "UI/market/arrow_right", At.Top, Vector2.Zero, new Vector2(190, 190));
+        var arrow = UiFactory.Image(rect.Owner, "Arrow", left ? SpritePaths.SHOP_ARROW_LEFT : SpritePaths.SHOP_ARROW_RIGHT, At.Top, Vector2.Zero, new Vector2(190, 190));
         arrow.RaycastTarget = true;
         var badge = UiFactory.Image(rect.Owner, "Kind Badge", TILE, At.Bottom, Vector2.Zero, new Vector2(150, 150), preserveAspect: false);
         badge.Type = ImageType.Sliced;

@@ -12,8 +12,8 @@ namespace Velmora.Splashabet.Scenes;
 /// <summary>Lays out the market, the message dialog and the wardrobe on their own canvas over a scene.</summary>
 internal static class ShopWindowsLayout
 {
-    private const string BUY_BUTTON = "UI/market/button_buy";
-    private const string COIN = "UI/market/coin";
+    private const string BUY_BUTTON = SpritePaths.SHOP_BUY_BUTTON;
+    private const string COIN = SpritePaths.SHOP_COIN;
     private static readonly Vector2 TileSize = new(440, 600);
     private static readonly Vector2 ElementSize = new(320, 500);
 
@@ -36,12 +36,12 @@ internal static class ShopWindowsLayout
     {
         var root = ShopFrame.Root(canvas, "Market Window");
         var panel = ShopFrame.Panel(root, "Market Panel", new Vector2(0, 40), ShopFrame.PanelSize).Owner;
-        UiFactory.Image(panel, "Awning", "UI/market/awning", At.Top, new Vector2(0, -60), new Vector2(1720, 157));
+        UiFactory.Image(panel, "Awning", SpritePaths.SHOP_AWNING, At.Top, new Vector2(0, -60), new Vector2(1720, 157));
         var kind = ShopFrame.KindBadge(panel, new Vector2(60, 110));
         ShopFrame.Close(panel, host);
 
         // The coins the child has: a coin and a big number in a pill, top right.
-        var money = UiFactory.Image(panel, "Money", "UI/common/loading_bar_frame", At.TopRight, new Vector2(-220, 120), new Vector2(380, 150), preserveAspect: false);
+        var money = UiFactory.Image(panel, "Money", SpritePaths.LOADING_BAR_FRAME, At.TopRight, new Vector2(-220, 120), new Vector2(380, 150), preserveAspect: false);
         money.Type = ImageType.Sliced;
         var coin = UiFactory.Image(money.Owner, "Coin", COIN, At.Left, new Vector2(16, 0), new Vector2(124, 124));
         var amount = UiFactory.Label(money.Owner, "Amount", "0", At.Right, new Vector2(-30, 4), new Vector2(200, 120), 100, align: TextAlign.Right);
@@ -77,9 +77,9 @@ internal static class ShopWindowsLayout
         var self = card.Owner.AddComponent<Button>();
         self.PressedScale = 0.96f;
         var picture = UiFactory.Image(card.Owner, "Picture", null, At.Top, new Vector2(0, 34), new Vector2(340, 300));
-        var padlock = UiFactory.Image(card.Owner, "Lock", "UI/market/lock", At.TopRight, new Vector2(-18, 18), new Vector2(96, 112));
+        var padlock = UiFactory.Image(card.Owner, "Lock", SpritePaths.SHOP_LOCK, At.TopRight, new Vector2(-18, 18), new Vector2(96, 112));
         var coin = UiFactory.Image(card.Owner, "Coin", COIN, At.Top, new Vector2(-110, 350), new Vector2(92, 92));
-        var owned = UiFactory.Image(card.Owner, "Owned", "UI/market/check", At.Top, new Vector2(-150, 352), new Vector2(88, 88));
+        var owned = UiFactory.Image(card.Owner, "Owned", SpritePaths.SHOP_CHECK, At.Top, new Vector2(-150, 352), new Vector2(88, 88));
         var price = UiFactory.Label(card.Owner, "Price", string.Empty, At.Top, new Vector2(40, 346), new Vector2(300, 100), 88);
         price.Wrap = false;
         price.ShrinkToFit = true;
@@ -94,7 +94,7 @@ internal static class ShopWindowsLayout
             _coin = coin.Owner,
             _owned = owned.Owner,
             _cardSprite = tile.Engine.Sprites.Get(ShopFrame.TILE),
-            _lockedCardSprite = tile.Engine.Sprites.Get("UI/market/tile_locked"),
+            _lockedCardSprite = tile.Engine.Sprites.Get(SpritePaths.SHOP_TILE_LOCKED),
         });
     });
 
@@ -103,7 +103,7 @@ internal static class ShopWindowsLayout
         var root = ShopFrame.Root(canvas, "Dialog Window");
         var panel = ShopFrame.Panel(root, "Dialog Panel", new Vector2(0, 0), new Vector2(1200, 720)).Owner;
         UiFactory.Image(panel, "Coin", COIN, At.Top, new Vector2(-80, 50), new Vector2(170, 170));
-        UiFactory.Image(panel, "Lock", "UI/market/lock", At.Top, new Vector2(90, 56), new Vector2(140, 164));
+        UiFactory.Image(panel, "Lock", SpritePaths.SHOP_LOCK, At.Top, new Vector2(90, 56), new Vector2(140, 164));
         var text = UiFactory.Label(panel, "Message", string.Empty, At.Top, new Vector2(0, 250), new Vector2(1080, 200), 66);
         var buttons = UiFactory.Rect(panel, "Buttons", At.Bottom, new Vector2(0, -50), new Vector2(420, 190));
         buttons.Owner.AddComponent(new RowLayout { Spacing = 40, FitContent = true });
@@ -117,7 +117,7 @@ internal static class ShopWindowsLayout
     {
         obj.AddComponent<UiRect>().SizeDelta = new Vector2(420, 190);
         var image = obj.AddComponent<Image>();
-        image.Sprite = obj.Engine.Sprites.Get("UI/common/button_rect");
+        image.Sprite = obj.Engine.Sprites.Get(SpritePaths.RECT_BUTTON);
         image.Type = ImageType.Sliced;
         var button = obj.AddComponent<Button>();
         var title = UiFactory.Label(obj, "Label", string.Empty, At.Center, new Vector2(0, -6), new Vector2(380, 150), 96, Color.White);
@@ -129,7 +129,7 @@ internal static class ShopWindowsLayout
         var canvas = host.Owner;
         var root = ShopFrame.Root(canvas, "Wardrobe Window");
         var panel = ShopFrame.Panel(root, "Wardrobe Panel", new Vector2(0, 40), ShopFrame.PanelSize).Owner;
-        UiFactory.Image(panel, "Hanger", "UI/market/hanger", At.Top, new Vector2(0, -70), new Vector2(240, 168));
+        UiFactory.Image(panel, "Hanger", SpritePaths.SHOP_HANGER, At.Top, new Vector2(0, -70), new Vector2(240, 168));
         ShopFrame.Close(panel, host);
 
         // The hero stage: the child's own hero as chosen, with the car below.
@@ -142,7 +142,7 @@ internal static class ShopWindowsLayout
         portrait.Owner.AddComponent(new RaceItemCustomizer
         {
             _image = portrait,
-            _sprites = [engine.Sprites.Get("UI/portraits/skin_white"), engine.Sprites.Get("UI/portraits/skin_asian"), engine.Sprites.Get("UI/portraits/skin_black")],
+            _sprites = [engine.Sprites.Get(SpritePaths.PORTRAIT_WHITE), engine.Sprites.Get(SpritePaths.PORTRAIT_ASIAN), engine.Sprites.Get(SpritePaths.PORTRAIT_BLACK)],
         });
         WardrobeCar(stage.Owner);
 
@@ -180,17 +180,17 @@ internal static class ShopWindowsLayout
         card.Type = ImageType.Sliced;
         card.RaycastTarget = true;
         var picture = UiFactory.Image(card.Owner, "Picture", null, At.Top, new Vector2(0, 26), new Vector2(270, 270));
-        var button = UiFactory.Button(card.Owner, "Select", "UI/common/button_rect", string.Empty, At.Bottom, new Vector2(0, -36), new Vector2(280, 130));
+        var button = UiFactory.Button(card.Owner, "Select", SpritePaths.RECT_BUTTON, string.Empty, At.Bottom, new Vector2(0, -36), new Vector2(280, 130));
         var caption = UiFactory.Label(button.Owner, "Label", InventoryElement.SELECT, At.Center, new Vector2(0, -6), new Vector2(250, 110), 56, Color.White);
         caption.Wrap = false;
         caption.ShrinkToFit = true;
         var titled = button.Owner.AddComponent(new TitledButton { _title = caption, _self = button });
 
         // Last, so the ring and the tick lie over the card.
-        var ring = UiFactory.FullImage(obj, "Selected Ring", "UI/market/highlight");
+        var ring = UiFactory.FullImage(obj, "Selected Ring", SpritePaths.SHOP_HIGHLIGHT);
         ring.Type = ImageType.Sliced;
         ring.Rect.Stretch(-18);
-        UiFactory.Image(ring.Owner, "Tick", "UI/market/check", At.TopRight, new Vector2(10, -10), new Vector2(110, 110));
+        UiFactory.Image(ring.Owner, "Tick", SpritePaths.SHOP_CHECK, At.TopRight, new Vector2(10, -10), new Vector2(110, 110));
         obj.AddComponent(new InventoryElement { _icon = picture, _selectButton = titled, _indicator = ring });
     });
 }

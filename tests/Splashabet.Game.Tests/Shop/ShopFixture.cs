@@ -21,7 +21,6 @@ internal sealed class ShopFixture : IDisposable
 
     public ShopFixture(int coins = 0, Character character = Character.AsianCasual, string? catalogue = null)
     {
-        ResetSingletons();
         Game = new GameFixture(audio: Audio);
         if (catalogue is not null)
         {
@@ -113,17 +112,6 @@ internal sealed class ShopFixture : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        ResetSingletons();
-    }
-
-    private static void ResetSingletons()
-    {
-        Money.ResetForTests();
-        ProductsList.ResetForTests();
-        ProductDefinitions.ResetForTests();
-        ItemsRepository.ResetForTests();
-        SelectedItems.ResetForTests();
-        WindowsManagerBase.ResetForTests();
     }
 
     // The map's part in this: a window manager with its own root window.

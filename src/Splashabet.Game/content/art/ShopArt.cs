@@ -6,22 +6,22 @@ using SkiaSharp;
 internal static class ShopArt
 {
     /// <summary>The hero as the wardrobe shows it: suit, skin tone and blaster as chosen.</summary>
-    public static string HeroPath(string outfit, string tone, int weapon) => $"UI/wardrobe/hero_{outfit}_{tone}_{weapon}";
+    public static string HeroPath(string outfit, string tone, int weapon) => SpritePaths.WardrobeHero(outfit, tone, weapon);
 
     public static IEnumerable<ISpriteRecipe> Recipes()
     {
-        yield return new SpriteRecipe("UI/market/coin", new Vector2(120, 120), Coin);
-        yield return new SpriteRecipe("UI/market/arrow_left", new Vector2(200, 200), c => Arrow(c, left: true));
-        yield return new SpriteRecipe("UI/market/arrow_right", new Vector2(200, 200), c => Arrow(c, left: false));
-        yield return new SpriteRecipe("UI/market/close", new Vector2(160, 160), Close);
-        yield return new SpriteRecipe("UI/market/lock", new Vector2(120, 140), Lock);
-        yield return new SpriteRecipe("UI/market/check", new Vector2(120, 120), Check);
-        yield return new SpriteRecipe("UI/market/awning", new Vector2(1640, 150), Awning);
-        yield return new SpriteRecipe("UI/market/hanger", new Vector2(200, 140), Hanger);
-        yield return new SpriteRecipe("UI/market/tile", new Vector2(120, 120), Tile) { Border = new Vector4(40) };
-        yield return new SpriteRecipe("UI/market/tile_locked", new Vector2(120, 120), LockedTile) { Border = new Vector4(40) };
-        yield return new SpriteRecipe("UI/market/highlight", new Vector2(120, 120), Highlight) { Border = new Vector4(44) };
-        yield return new SpriteRecipe("UI/market/button_buy", new Vector2(200, 160), BuyButton) { Border = new Vector4(48, 48, 48, 56) };
+        yield return new SpriteRecipe(SpritePaths.SHOP_COIN, new Vector2(120, 120), Coin);
+        yield return new SpriteRecipe(SpritePaths.SHOP_ARROW_LEFT, new Vector2(200, 200), c => Arrow(c, left: true));
+        yield return new SpriteRecipe(SpritePaths.SHOP_ARROW_RIGHT, new Vector2(200, 200), c => Arrow(c, left: false));
+        yield return new SpriteRecipe(SpritePaths.SHOP_CLOSE, new Vector2(160, 160), Close);
+        yield return new SpriteRecipe(SpritePaths.SHOP_LOCK, new Vector2(120, 140), Lock);
+        yield return new SpriteRecipe(SpritePaths.SHOP_CHECK, new Vector2(120, 120), Check);
+        yield return new SpriteRecipe(SpritePaths.SHOP_AWNING, new Vector2(1640, 150), Awning);
+        yield return new SpriteRecipe(SpritePaths.SHOP_HANGER, new Vector2(200, 140), Hanger);
+        yield return new SpriteRecipe(SpritePaths.SHOP_TILE, new Vector2(120, 120), Tile) { Border = new Vector4(40) };
+        yield return new SpriteRecipe(SpritePaths.SHOP_TILE_LOCKED, new Vector2(120, 120), LockedTile) { Border = new Vector4(40) };
+        yield return new SpriteRecipe(SpritePaths.SHOP_HIGHLIGHT, new Vector2(120, 120), Highlight) { Border = new Vector4(44) };
+        yield return new SpriteRecipe(SpritePaths.SHOP_BUY_BUTTON, new Vector2(200, 160), BuyButton) { Border = new Vector4(48, 48, 48, 56) };
         foreach (var outfit in PlayerLooks.Outfits)
         {
             foreach (var tone in PlayerLooks.Tones)

@@ -20,6 +20,20 @@ public static class SpritePaths
     public const string PORTRAIT_ASIAN = "UI/portraits/skin_asian";
     public const string PORTRAIT_BLACK = "UI/portraits/skin_black";
 
+    // The market and the wardrobe.
+    public const string SHOP_COIN = "UI/market/coin";
+    public const string SHOP_ARROW_LEFT = "UI/market/arrow_left";
+    public const string SHOP_ARROW_RIGHT = "UI/market/arrow_right";
+    public const string SHOP_CLOSE = "UI/market/close";
+    public const string SHOP_LOCK = "UI/market/lock";
+    public const string SHOP_CHECK = "UI/market/check";
+    public const string SHOP_AWNING = "UI/market/awning";
+    public const string SHOP_HANGER = "UI/market/hanger";
+    public const string SHOP_TILE = "UI/market/tile";
+    public const string SHOP_TILE_LOCKED = "UI/market/tile_locked";
+    public const string SHOP_HIGHLIGHT = "UI/market/highlight";
+    public const string SHOP_BUY_BUTTON = "UI/market/button_buy";
+
     // Cups and confetti.
     public const string GOLD_CUP = "UI/cups/gold";
     public const string SILVER_CUP = "UI/cups/silver";
@@ -59,4 +73,7 @@ public static class SpritePaths
 
     /// <summary>The coin showing a number of coins, 0 to 10.</summary>
     public static string Coin(int number) => $"UI/coins/{number}_coin";
+
+    /// <summary>The wardrobe's hero in an outfit ("casual", "police", "swat"), a skin tone ("white", "asian", "black") and blaster 0 to 2.</summary>
+    public static string WardrobeHero(string outfit, string tone, int weapon) => $"UI/wardrobe/hero_{outfit}_{tone}_{weapon}";
 }

@@ -7,7 +7,7 @@ namespace Velmora.Splashabet.Inventory.UI;
 /// <summary>The player's hero beside the wardrobe's tiles, in the chosen suit, skin tone and blaster; it follows every choice at once.</summary>
 public sealed class WardrobeHero : Component
 {
-    internal const string CHARACTER_TAG = "profile.dat?tag=character";
+    internal const string CHARACTER_TAG = SaveKeys.PROFILE_CHARACTER;
 
     internal Image? _image;
 

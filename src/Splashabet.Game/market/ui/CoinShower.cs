@@ -18,7 +18,7 @@ public sealed class CoinShower : Component
     /// <summary>A layer over the whole window in which the coins fly.</summary>
     internal UiRect? _layer;
 
-    internal string _coinSprite = "UI/market/coin";
+    internal string _coinSprite = SpritePaths.SHOP_COIN;
 
     internal int _coins = 12;
 

@@ -6,7 +6,7 @@ namespace Velmora.Splashabet.Market.UI;
 /// <summary>Shows the picture that matches the player's skin tone.</summary>
 public sealed class RaceItemCustomizer : Component
 {
-    internal const string CHARACTER_TAG = "profile.dat?tag=character";
+    internal const string CHARACTER_TAG = SaveKeys.PROFILE_CHARACTER;
 
     internal Image? _image;
 
