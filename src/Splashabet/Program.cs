@@ -91,6 +91,13 @@ public static class Program
                 bot.AddComponent<Autoplay>().Folder = shots;
             }
 
+            if (options.ShopTour is { } tour)
+            {
+                var walker = engine.CreateObject("Shop Tour");
+                engine.KeepAcrossLoads(walker);
+                walker.AddComponent<ShopTour>().Folder = tour;
+            }
+
             host.Run(
                 engine,
                 () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."),

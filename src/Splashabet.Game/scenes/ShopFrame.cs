@@ -32,6 +32,9 @@ internal static class ShopFrame
         var panel = UiFactory.Image(root, name, PANEL, At.Center, position, size, preserveAspect: false);
         panel.Type = ImageType.Sliced;
         panel.RaycastTarget = true;
+
+        // A second layer makes the see-through panel solid, so the scene behind does not show through the goods.
+        UiFactory.FullImage(panel.Owner, "Backing", SpritePaths.PANEL).Type = ImageType.Sliced;
         panel.Owner.AddComponent(new TransitionIn { Effect = TransitionEffect.Pop, Duration = 0.35f });
         return panel;
     }

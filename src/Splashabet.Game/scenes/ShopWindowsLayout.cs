@@ -49,11 +49,11 @@ internal static class ShopWindowsLayout
         amount.ShrinkToFit = true;
         var counter = money.Owner.AddComponent(new MoneyAmountOutputElement { _amountOutputElement = amount });
 
-        var products = UiFactory.Rect(panel, "Products", At.Center, new Vector2(0, 80), new Vector2(1420, TileSize.Y));
+        var products = UiFactory.Rect(panel, "Products", At.Center, new Vector2(0, 125), new Vector2(1420, TileSize.Y));
         products.Pivot = At.Center;
         products.Owner.AddComponent(new RowLayout { Spacing = 50, FitContent = true });
-        var previous = ShopFrame.Arrow(panel, "Previous Page", left: true, new Vector2(-800, 80));
-        var next = ShopFrame.Arrow(panel, "Next Page", left: false, new Vector2(800, 80));
+        var previous = ShopFrame.Arrow(panel, "Previous Page", left: true, new Vector2(-800, 125));
+        var next = ShopFrame.Arrow(panel, "Next Page", left: false, new Vector2(800, 125));
 
         // Drawn last, so the flying coins pass over everything.
         var layer = UiFactory.Rect(root, "Coin Layer", At.TopLeft, Vector2.Zero, Vector2.Zero);
@@ -79,7 +79,7 @@ internal static class ShopWindowsLayout
         var picture = UiFactory.Image(card.Owner, "Picture", null, At.Top, new Vector2(0, 34), new Vector2(340, 300));
         var padlock = UiFactory.Image(card.Owner, "Lock", SpritePaths.SHOP_LOCK, At.TopRight, new Vector2(-18, 18), new Vector2(96, 112));
         var coin = UiFactory.Image(card.Owner, "Coin", COIN, At.Top, new Vector2(-110, 350), new Vector2(92, 92));
-        var owned = UiFactory.Image(card.Owner, "Owned", SpritePaths.SHOP_CHECK, At.Top, new Vector2(-150, 352), new Vector2(88, 88));
+        var owned = UiFactory.Image(card.Owner, "Owned", SpritePaths.SHOP_CHECK, At.Bottom, new Vector2(0, -40), new Vector2(130, 130));
         var price = UiFactory.Label(card.Owner, "Price", string.Empty, At.Top, new Vector2(40, 346), new Vector2(300, 100), 88);
         price.Wrap = false;
         price.ShrinkToFit = true;
@@ -93,6 +93,8 @@ internal static class ShopWindowsLayout
             _lock = padlock.Owner,
             _coin = coin.Owner,
             _owned = owned.Owner,
+            _buy = buy.Owner,
+            _price = price.Rect,
             _cardSprite = tile.Engine.Sprites.Get(ShopFrame.TILE),
             _lockedCardSprite = tile.Engine.Sprites.Get(SpritePaths.SHOP_TILE_LOCKED),
         });
@@ -101,7 +103,14 @@ internal static class ShopWindowsLayout
     private static DialogWindow Dialog(SceneObject canvas)
     {
         var root = ShopFrame.Root(canvas, "Dialog Window");
-        var panel = ShopFrame.Panel(root, "Dialog Panel", new Vector2(0, 0), new Vector2(1200, 720)).Owner;
+
+        // The shop's empty frame stays behind the message, so the child is still in the shop.
+        var backdrop = UiFactory.Image(root, "Shop Backdrop", SpritePaths.PANEL, At.Center, new Vector2(0, 40), ShopFrame.PanelSize, preserveAspect: false);
+        backdrop.Type = ImageType.Sliced;
+        UiFactory.FullImage(backdrop.Owner, "Backing", SpritePaths.PANEL).Type = ImageType.Sliced;
+        UiFactory.Image(backdrop.Owner, "Awning", SpritePaths.SHOP_AWNING, At.Top, new Vector2(0, -60), new Vector2(1720, 157));
+        UiFactory.FullImage(root, "Dim", null, ShopFrame.Veil.WithAlpha(0.35f));
+        var panel = ShopFrame.Panel(root, "Dialog Panel", new Vector2(0, 30), new Vector2(1200, 720)).Owner;
         UiFactory.Image(panel, "Coin", COIN, At.Top, new Vector2(-80, 50), new Vector2(170, 170));
         UiFactory.Image(panel, "Lock", SpritePaths.SHOP_LOCK, At.Top, new Vector2(90, 56), new Vector2(140, 164));
         var text = UiFactory.Label(panel, "Message", string.Empty, At.Top, new Vector2(0, 250), new Vector2(1080, 200), 66);

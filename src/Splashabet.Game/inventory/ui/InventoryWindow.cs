@@ -35,7 +35,7 @@ public sealed class InventoryWindow : CompoundWindowBase, IProductPages
     public IReadOnlyList<Preset> Presets => _presets;
 
     /// <summary>The elements of the page shown.</summary>
-    internal IReadOnlyList<WindowElementBase> PageElements => Elements;
+    public IReadOnlyList<WindowElementBase> PageElements => Elements;
 
     /// <summary>Whether products were bought since the pages were built; the pages then miss them.</summary>
     internal bool IsStale => ItemsRepository.Instance.PurchasedProducts.Count() != _ownedWhenBuilt;

@@ -18,7 +18,7 @@ public sealed class DialogWindow : WindowBase
     private readonly List<TitledButton> _buttons = [];
 
     /// <summary>The buttons of the message shown.</summary>
-    internal IReadOnlyList<TitledButton> Buttons => _buttons;
+    public IReadOnlyList<TitledButton> Buttons => _buttons;
 
     public override void Open(params object?[] args)
     {

@@ -24,7 +24,7 @@ public sealed class MarketWindow : CompoundWindowBase, IProductPages
     public IReadOnlyList<Preset> Presets => _presets;
 
     /// <summary>The tiles of the page shown.</summary>
-    internal IReadOnlyList<ProductWindowElement> ProductElements => _productElements;
+    public IReadOnlyList<ProductWindowElement> ProductElements => _productElements;
 
     protected override void OnCreate()
     {

@@ -17,6 +17,14 @@ public sealed class ProductTileLook : Component
     internal SceneObject? _lock;
     internal SceneObject? _coin;
     internal SceneObject? _owned;
+
+    /// <summary>The buy button: once the product is owned it is not pressable, and it steps aside for the tick.</summary>
+    internal SceneObject? _buy;
+
+    /// <summary>The price text: beside the coin while for sale, in the middle once owned.</summary>
+    internal UiRect? _price;
+
+    private float _priceX = float.NaN;
     internal Sprite? _cardSprite;
     internal Sprite? _lockedCardSprite;
 
@@ -70,6 +78,16 @@ public sealed class ProductTileLook : Component
         _lock?.SetActive(IsLocked);
         _coin?.SetActive(!owned);
         _owned?.SetActive(owned);
+        _buy?.SetActive(!owned);
+        if (_price is not null)
+        {
+            if (float.IsNaN(_priceX))
+            {
+                _priceX = _price.AnchoredPosition.X;
+            }
+
+            _price.AnchoredPosition = _price.AnchoredPosition with { X = owned ? 0 : _priceX };
+        }
         if (_card is not null)
         {
             _card.Sprite = IsLocked ? _lockedCardSprite ?? _card.Sprite : _cardSprite ?? _card.Sprite;
