@@ -17,19 +17,28 @@ internal static class ShopWindowsLayout
     private static readonly Vector2 TileSize = new(440, 600);
     private static readonly Vector2 ElementSize = new(320, 500);
 
-    public static ShopWindows Build(GameEngine engine)
+    /// <summary>Builds the windows under a stretched parent (a canvas's root) and registers each with <paramref name="register"/>.</summary>
+    public static ShopWindows Build(GameEngine engine, SceneObject parent, Action<Tessaline.UI.Windows.WindowBase> register)
     {
         VoicePlayerPlacement.Place(engine);
-        ShopWindows.EnsureManager(engine);
-        var canvas = UiFactory.Canvas(engine, ShopWindows.OBJECT_NAME, sortOrder: 40);
-        var host = canvas.Owner.AddComponent(new ShopWindows { _buildInventory = Wardrobe });
-        host._market = Market(canvas.Owner, host);
-        host._dialog = Dialog(canvas.Owner);
+        var holder = parent.CreateChild(ShopWindows.OBJECT_NAME);
+        holder.AddComponent<UiRect>().Stretch();
+        var host = holder.AddComponent(new ShopWindows { _buildInventory = Wardrobe, _register = register });
+        host._market = Market(holder, host);
+        host._dialog = Dialog(holder);
         host._inventory = Wardrobe(host);
-        ShopWindows.Register(host._market);
-        ShopWindows.Register(host._dialog);
-        ShopWindows.Register(host._inventory);
+        register(host._market);
+        register(host._dialog);
+        register(host._inventory);
         return host;
+    }
+
+    /// <summary>Builds the windows on a canvas of their own over a scene that has its own window manager, or gets one.</summary>
+    public static ShopWindows Build(GameEngine engine)
+    {
+        ShopWindows.EnsureManager(engine);
+        var canvas = UiFactory.Canvas(engine, "Shop Canvas", sortOrder: 40);
+        return Build(engine, canvas.Owner, ShopWindows.Register);
     }
 
     private static MarketWindow Market(SceneObject canvas, ShopWindows host)

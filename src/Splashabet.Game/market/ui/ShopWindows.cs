@@ -26,6 +26,9 @@ public sealed class ShopWindows : Component
     /// <summary>Builds a fresh wardrobe window (its pages are the products owned when it is built).</summary>
     internal Func<ShopWindows, InventoryWindow>? _buildInventory;
 
+    /// <summary>How a window joins the scene's window manager.</summary>
+    internal Action<WindowBase> _register = Register;
+
     private Type? _returnTo;
     private bool _leaving;
 
@@ -143,7 +146,7 @@ public sealed class ShopWindows : Component
         Engine.Destroy(_inventory.Owner);
         _inventory = _buildInventory(this);
         _inventory.CurrentPreset = page;
-        Register(_inventory);
+        _register(_inventory);
     }
 
     private static bool IsShopWindow(IWindow window) => window is MarketWindow or DialogWindow or InventoryWindow;
