@@ -176,6 +176,20 @@ public class MarketWindowTests
     }
 
     [Fact]
+    public void A_scene_without_windows_of_its_own_still_opens_and_leaves_the_market()
+    {
+        using var shop = new ShopFixture(withWindows: false);
+        shop.OpenMarket();
+        Assert.IsType<MarketWindow>(shop.Current);
+
+        shop.Tap(ShopFixture.Part(shop.Market, "Market Panel/Close"));
+
+        Assert.IsType<ShopWindows.HomeWindow>(shop.Current);
+        shop.OpenWardrobe();
+        Assert.Equal(3, shop.Wardrobe.Presets.Count);
+    }
+
+    [Fact]
     public void A_tile_refuses_a_second_product_and_a_tile_without_its_parts()
     {
         using var shop = new ShopFixture();

@@ -19,7 +19,7 @@ internal sealed class ShopFixture : IDisposable
     public const string SCENE = "Shop Test";
     private const string CHARACTER = "profile.dat?tag=character";
 
-    public ShopFixture(int coins = 0, Character character = Character.AsianCasual, string? catalogue = null)
+    public ShopFixture(int coins = 0, Character character = Character.AsianCasual, string? catalogue = null, bool withWindows = true)
     {
         Game = new GameFixture(audio: Audio);
         if (catalogue is not null)
@@ -27,7 +27,7 @@ internal sealed class ShopFixture : IDisposable
             Game.Engine.Resources.Override("ProductsList", catalogue);
         }
 
-        Game.Engine.Scenes.Add(new SceneDefinition(SCENE, Build));
+        Game.Engine.Scenes.Add(new SceneDefinition(SCENE, engine => Build(engine, withWindows)));
         SaveStore.Initialize();
         SaveStore.Save(character, CHARACTER);
         if (coins > 0)
@@ -115,7 +115,7 @@ internal sealed class ShopFixture : IDisposable
     }
 
     // The map's part in this: a window manager with its own root window.
-    private static void Build(GameEngine engine)
+    private static void Build(GameEngine engine, bool withWindows)
     {
         var camera = engine.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
@@ -124,6 +124,11 @@ internal sealed class ShopFixture : IDisposable
         canvas.AddComponent<Canvas>();
         var mapWindow = canvas.CreateChild("Map Window");
         mapWindow.AddComponent<UiRect>().Stretch();
+        if (!withWindows)
+        {
+            return;
+        }
+
         var root = mapWindow.AddComponent<MapStandInWindow>();
         var manager = new DefaultWindowsManager();
         manager._windows.Add(root);
