@@ -140,11 +140,11 @@ public static class Program
                 bot.AddComponent<Autoplay>().Folder = shots;
             }
 
-            if (options.ShopTour is { } tour)
+            if (options.ShopTour is { } shopShots)
             {
                 var walker = engine.CreateObject("Shop Tour");
                 engine.KeepAcrossLoads(walker);
-                walker.AddComponent<ShopTour>().Folder = tour;
+                walker.AddComponent<ShopTour>().Folder = shopShots;
             }
 
             host.Run(
