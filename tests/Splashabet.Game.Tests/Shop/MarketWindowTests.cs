@@ -190,6 +190,31 @@ public class MarketWindowTests
     }
 
     [Fact]
+    public void A_building_entry_builds_the_windows_once_and_its_action_opens_them()
+    {
+        using var shop = new ShopFixture();
+        var canvas = shop.Engine.Find("Map Canvas")!;
+        var registered = new List<Tessaline.UI.Windows.WindowBase>();
+        void Register(Tessaline.UI.Windows.WindowBase w)
+        {
+            registered.Add(w);
+            ShopWindows.Register(w);
+        }
+
+        var market = ShopWindows.MarketEntry(shop.Engine, canvas, Register);
+        var wardrobe = ShopWindows.WardrobeEntry(shop.Engine, canvas, Register);
+        Assert.Equal(3, registered.Count);
+        Assert.Same(canvas, shop.Shop.Owner.Parent);
+
+        wardrobe();
+        shop.Settle();
+        Assert.IsType<Velmora.Splashabet.Inventory.UI.InventoryWindow>(shop.Current);
+        market();
+        shop.Settle();
+        Assert.IsType<MarketWindow>(shop.Current);
+    }
+
+    [Fact]
     public void A_tile_refuses_a_second_product_and_a_tile_without_its_parts()
     {
         using var shop = new ShopFixture();

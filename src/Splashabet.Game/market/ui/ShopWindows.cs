@@ -45,6 +45,23 @@ public sealed class ShopWindows : Component
         return engine.FindComponent<ShopWindows>() ?? ShopWindowsLayout.Build(engine);
     }
 
+    /// <summary>
+    /// The map's market building: builds the shop windows under the map's window canvas, registered the map's way,
+    /// and gives what a tap on the building's icon does.
+    /// </summary>
+    public static Action MarketEntry(GameEngine engine, SceneObject canvas, Action<WindowBase> register)
+    {
+        Into(engine, canvas, register);
+        return () => OpenMarket(engine);
+    }
+
+    /// <summary>The map's wardrobe building, sharing the market's windows.</summary>
+    public static Action WardrobeEntry(GameEngine engine, SceneObject canvas, Action<WindowBase> register)
+    {
+        Into(engine, canvas, register);
+        return () => OpenWardrobe(engine);
+    }
+
     /// <summary>Opens the market over the scene.</summary>
     public static void OpenMarket(GameEngine engine) => AddTo(engine).Enter(typeof(MarketWindow), ClipNames.MARKET_WELCOME);
 
@@ -98,6 +115,15 @@ public sealed class ShopWindows : Component
         obj.AddComponent<DefaultWindowsManager>(manager);
         manager.WindowsContainer.AddWindow(home);
         manager.WindowsController.Open<HomeWindow>();
+    }
+
+    private static void Into(GameEngine engine, SceneObject canvas, Action<WindowBase> register)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (engine.FindComponent<ShopWindows>() is null)
+        {
+            ShopWindowsLayout.Build(engine, canvas, register);
+        }
     }
 
     private void Enter(Type window, string welcome)
