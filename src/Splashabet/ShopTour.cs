@@ -37,7 +37,11 @@ internal sealed class ShopTour : Component
             Money.Instance.Amount = 10;
         }
 
-        ShopWindows.OpenMarket(Engine);
+        foreach (var w in Visit("Market", () => ShopWindows.OpenMarket(Engine)))
+        {
+            yield return w;
+        }
+
         yield return Wait.RealSeconds(1.2f);
         Shot("market.png");
         var shop = ShopWindows.AddTo(Engine);
@@ -72,7 +76,11 @@ internal sealed class ShopTour : Component
         }
 
         yield return Wait.RealSeconds(0.8f);
-        ShopWindows.OpenWardrobe(Engine);
+        foreach (var w in Visit("Wardrobe", () => ShopWindows.OpenWardrobe(Engine)))
+        {
+            yield return w;
+        }
+
         yield return Wait.RealSeconds(1.2f);
         Shot("wardrobe.png");
         foreach (var w in Tap(Part(shop.Inventory!, "Wardrobe Panel/Next Page")))
@@ -98,6 +106,54 @@ internal sealed class ShopTour : Component
 
     private static SceneObject Part(Component component, string path) =>
         component.Owner.Find(path) ?? throw new InvalidOperationException($"'{component.Owner.Name}' has no '{path}'.");
+
+    // On the world map the child walks in through the place's building and its icon (the first taps may come
+    // while the colonel still talks, so the building is tapped again until its icon shows); elsewhere the
+    // window opens directly.
+    private IEnumerable<Wait> Visit(string place, Action open)
+    {
+        if (Engine.Find("Building " + place) is not { } building)
+        {
+            open();
+            yield break;
+        }
+
+        Shot("map-" + place.ToLowerInvariant() + ".png");
+        yield return Wait.RealSeconds(0.2f);
+
+        var until = Engine.Clock.UnscaledTime + 30;
+        while (Engine.Find("Icon " + place) is null && Engine.Clock.UnscaledTime < until)
+        {
+            foreach (var w in TapWorld(building.Transform.Position + new Vector2(0, 0.6f)))
+            {
+                yield return w;
+            }
+
+            yield return Wait.RealSeconds(1.5f);
+        }
+
+        if (Engine.Find("Icon " + place) is not { } icon)
+        {
+            Engine.Log.Warning($"Shop tour: the {place} icon did not show; opening the window directly.");
+            open();
+            yield break;
+        }
+
+        yield return Wait.RealSeconds(0.8f);
+        foreach (var w in TapWorld(icon.Transform.Position))
+        {
+            yield return w;
+        }
+    }
+
+    private IEnumerable<Wait> TapWorld(Vector2 world)
+    {
+        var at = Engine.Rendering.MainCamera!.WorldToScreen(world);
+        Engine.Input.FeedPointerButton(at, true);
+        yield return Wait.Frame;
+        Engine.Input.FeedPointerButton(at, false);
+        yield return Wait.Frame;
+    }
 
     private IEnumerable<Wait> Tap(SceneObject target)
     {
