@@ -38,6 +38,12 @@ public sealed record LaunchOptions
     /// <summary>A folder for the screenshots of a walk through the market and the wardrobe; not in the usage text.</summary>
     public string? ShopTour { get; init; }
 
+    /// <summary>Writes the pointer and key events with their frame numbers into this file at exit.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Plays the events of a recording back instead of the mouse and keys.</summary>
+    public string? Replay { get; init; }
+
     public const string USAGE = """
         Usage: Splashabet [options]
                Splashabet store dump|get|set ...
@@ -53,6 +59,8 @@ public sealed record LaunchOptions
           --screenshot FILE      save a screenshot ...
           --after SECONDS        ... after this many seconds (default 5)
           --quit-after SECONDS   end the run after this many seconds
+          --record FILE          write the mouse and key events into FILE
+          --replay FILE          play the events of FILE back (same seed and start)
           --help                 this text
         """;
 
@@ -119,6 +127,12 @@ public sealed record LaunchOptions
                         break;
                     case "--shop-tour":
                         o = o with { ShopTour = Next() };
+                        break;
+                    case "--record":
+                        o = o with { Record = Next() };
+                        break;
+                    case "--replay":
+                        o = o with { Replay = Next() };
                         break;
                     case "--help" or "-h":
                         return (null, null);

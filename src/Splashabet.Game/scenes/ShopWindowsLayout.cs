@@ -156,7 +156,7 @@ internal static class ShopWindowsLayout
         var hero = UiFactory.Image(stage.Owner, "Hero", null, At.Top, new Vector2(0, 30), new Vector2(420, 520));
         hero.Rect.Pivot = At.Bottom;
         hero.Rect.AnchoredPosition = new Vector2(0, 550);
-        hero.Owner.AddComponent<IdleBreathing>()._amount = 0.02f;
+        MotionRecipes.Breathe(hero.Owner, amount: 0.02f);
         stage.Owner.AddComponent(new WardrobeHero { _image = hero });
         var portrait = UiFactory.Image(stage.Owner, "Portrait", null, At.TopLeft, new Vector2(-30, -40), new Vector2(150, 150));
         var engine = host.Engine;
