@@ -3,6 +3,8 @@ using Splashabet.Engine;
 using Splashabet.Engine.UI;
 using Velmora.Splashabet.Common;
 using Velmora.Splashabet.Inventory.UI;
+using Velmora.Splashabet.Market;
+using Velmora.Splashabet.Market.Customizers;
 using Velmora.Splashabet.Market.UI;
 using At = Velmora.Splashabet.Common.UiFactory.At;
 using VoicePlayerPlacement = Velmora.Splashabet.Audio.VoicePlayerPlacement;
@@ -190,7 +192,24 @@ internal static class ShopWindowsLayout
     private static void WardrobeCar(SceneObject stage)
     {
         var car = UiFactory.Rect(stage, "Car", At.Bottom, new Vector2(0, -30), new Vector2(400, 230));
-        _ = car;
+        var looks = new List<SceneObject>();
+        foreach (var vehicle in ProductsList.Instance.Products.OfType<CarProduct>().OrderBy(c => c.Level))
+        {
+            while (looks.Count < vehicle.Level)
+            {
+                looks.Add(car.Owner.CreateChild("No Look"));
+            }
+
+            if (looks.Count == vehicle.Level)
+            {
+                var look = UiFactory.Image(car.Owner, "Car Look " + vehicle.Level, null, At.Center, Vector2.Zero, car.SizeDelta);
+                look.Rect.Pivot = At.Center;
+                look.Sprite = vehicle.Icon;
+                looks.Add(look.Owner);
+            }
+        }
+
+        car.Owner.AddComponent(new CarCustomizer { _skins = [.. looks] });
     }
 
     /// <summary>An owned product: the picture on a card, a Select button, and a gold ring with a tick while in use.</summary>
