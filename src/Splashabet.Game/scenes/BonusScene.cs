@@ -143,16 +143,16 @@ public static class BonusScene
         for (var i = 0; i < BonusSceneController.QUESTIONS; i++)
         {
             var x = (i - 4.5f) * LAMP_STEP;
-            green[i] = Lamp(panel.Owner, GreenLampName(i), new Vector2(x, -44));
-            red[i] = Lamp(panel.Owner, RedLampName(i), new Vector2(x, 44));
+            green[i] = Lamp(panel.Owner, GreenLampName(i), BonusArt.LAMP_OFF_GREEN, new Vector2(x, -44));
+            red[i] = Lamp(panel.Owner, RedLampName(i), BonusArt.LAMP_OFF_RED, new Vector2(x, 44));
         }
 
         return (green, red);
     }
 
-    private static Image Lamp(SceneObject parent, string name, Vector2 position)
+    private static Image Lamp(SceneObject parent, string name, string sprite, Vector2 position)
     {
-        var lamp = UiFactory.Image(parent, name, BonusArt.LAMP_OFF, At.Center, position, new Vector2(LAMP, LAMP));
+        var lamp = UiFactory.Image(parent, name, sprite, At.Center, position, new Vector2(LAMP, LAMP));
         lamp.Rect.Pivot = At.Center;
         return lamp;
     }

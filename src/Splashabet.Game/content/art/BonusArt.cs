@@ -7,7 +7,8 @@ internal static class BonusArt
 {
     public const string BACKGROUND = "Bonus/background";
     public const string LETTER_BUTTON = "Bonus/letter_button";
-    public const string LAMP_OFF = "Bonus/lamp_off";
+    public const string LAMP_OFF_GREEN = "Bonus/lamp_off_green";
+    public const string LAMP_OFF_RED = "Bonus/lamp_off_red";
     public const string LAMP_GREEN = "Bonus/lamp_green";
     public const string LAMP_RED = "Bonus/lamp_red";
     public const string SPEAKER = "Bonus/speaker";
@@ -21,7 +22,8 @@ internal static class BonusArt
     [
         new SpriteRecipe(BACKGROUND, new Vector2(1920, 1080), Background) { Detail = 0.5f },
         new SpriteRecipe(LETTER_BUTTON, new Vector2(300, 300), LetterButton),
-        new SpriteRecipe(LAMP_OFF, new Vector2(72, 72), c => Lamp(c, SKColor.Parse("#DDE3EA"), false)),
+        new SpriteRecipe(LAMP_OFF_GREEN, new Vector2(72, 72), c => Lamp(c, SKColor.Parse("#DCEFD0"), false)),
+        new SpriteRecipe(LAMP_OFF_RED, new Vector2(72, 72), c => Lamp(c, SKColor.Parse("#F6DADA"), false)),
         new SpriteRecipe(LAMP_GREEN, new Vector2(72, 72), c => Lamp(c, LampGreen, true)),
         new SpriteRecipe(LAMP_RED, new Vector2(72, 72), c => Lamp(c, LampRed, true)),
         new SpriteRecipe(SPEAKER, new Vector2(200, 200), Speaker),
@@ -37,9 +39,9 @@ internal static class BonusArt
             c.DrawRect(0, 0, 1920, 1080, sky);
         }
 
-        ArtKit.Circle(c, 1700, 150, 90, ArtKit.Sun, 0);
         Scenery.Cloud(c, 330, 170, 1.1f);
         Scenery.Cloud(c, 1180, 110, 0.8f);
+        Scenery.Cloud(c, 1700, 300, 0.7f);
         Scenery.Hills(c, 1920, 1080, 640);
         Scenery.Tree(c, 120, 820, 1.5f);
         Scenery.Tree(c, 1820, 800, 1.3f);
