@@ -7,7 +7,7 @@ namespace Splashabet.Desktop;
 
 /// <summary>
 /// Plays a bonus letter game in the real window through the pointer: taps the letter asked, one letter wrong on
-/// purpose, and saves screenshots mid-game, of a right answer's sparkle and of the coins flying; quits once the
+/// purpose, and saves screenshots mid-game, of the letters changing places, of a right answer's sparkle and of the coins flying; quits once the
 /// game has led back to the map. For end-to-end tests.
 /// </summary>
 internal sealed class BonusAutoplay : Component
@@ -33,6 +33,12 @@ internal sealed class BonusAutoplay : Component
         for (var q = 0; q < BonusSceneController.QUESTIONS && Engine.Clock.UnscaledTime - started < GIVE_UP_SECONDS; q++)
         {
             yield return Wait.Until(() => controller.IsAsking);
+            if (q == 1)
+            {
+                // The letters are on their way to their new places.
+                yield return Wait.RealSeconds(0.12f);
+                Shot("shuffle.png");
+            }
 
             // A child takes a moment to find the letter: the letters have flown to their places by then.
             yield return Wait.RealSeconds(0.8f);

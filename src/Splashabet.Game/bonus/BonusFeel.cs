@@ -1,9 +1,14 @@
+using System.Numerics;
 using Splashabet.Engine;
+using Splashabet.Engine.Motion;
 using Splashabet.Engine.UI;
 
 namespace Velmora.Splashabet.Bonus;
 
-/// <summary>What the bonus game shows around its rules: letters that change places, a sparkle for a right letter, a shake for a wrong one, coins that land in the balance.</summary>
+/// <summary>
+/// What the bonus game shows around its rules, as tweens on the engine's clock: letters fly to their new places,
+/// a right letter sparkles, a wrong one shakes gently, lamps pop on, and the coins earned fly into the balance.
+/// </summary>
 public sealed class BonusFeel : Component
 {
     public BonusSceneController? controller;
@@ -11,13 +16,23 @@ public sealed class BonusFeel : Component
     public CoinBalance? balance;
     public AudioClip? coinSound;
 
-    /// <summary>Seconds between two coins landing.</summary>
-    public float coinInterval = 0.09f;
+    /// <summary>Coin pictures made with the scene, one per coin a game can pay; they fly over everything.</summary>
+    public Image[] flyingCoins = [];
+
+    /// <summary>The layer the coins fly in (stretched over the canvas).</summary>
+    public UiRect? flightLayer;
+
+    public float shuffleSeconds = 0.45f;
+    public float coinSeconds = 0.36f;
+
+    /// <summary>Seconds between two coins taking off.</summary>
+    public float coinInterval = 0.05f;
 
     private Action? _onShuffled;
     private Action<int, int>? _onAnswered;
     private Action<int, int>? _onCoins;
     private AudioSource? _coinAudio;
+    private Vector2[] _before = [];
 
     /// <summary>Coins that have landed in the balance this game.</summary>
     public int CoinsLanded { get; private set; }
@@ -36,6 +51,7 @@ public sealed class BonusFeel : Component
         controller.LettersShuffled += _onShuffled;
         controller.Answered += _onAnswered;
         controller.CoinsEarning += _onCoins;
+        _before = new Vector2[controller.letters.Count];
     }
 
     protected override void OnDestroy()
@@ -50,34 +66,129 @@ public sealed class BonusFeel : Component
         controller.CoinsEarning -= _onCoins;
     }
 
-    private void OnLettersShuffled() => grid?.Arrange();
+    /// <summary>The face of a letter button: the picture that moves while the button itself stays where it is tapped.</summary>
+    public static UiRect? FaceOf(Button button) => button.Owner.Find(Scenes.BonusScene.FACE)?.GetComponent<UiRect>();
+
+    private void OnLettersShuffled()
+    {
+        if (controller is null || grid is null)
+        {
+            return;
+        }
+
+        // Where each face is drawn now, before the buttons take their new cells.
+        var letters = controller.letters;
+        for (var i = 0; i < letters.Count && i < _before.Length; i++)
+        {
+            var face = FaceOf(letters[i]);
+            _before[i] = letters[i].Owner.GetComponent<UiRect>()!.AnchoredPosition + (face?.AnchoredPosition ?? Vector2.Zero);
+        }
+
+        grid.Arrange();
+        for (var i = 0; i < letters.Count && i < _before.Length; i++)
+        {
+            if (FaceOf(letters[i]) is not { } face)
+            {
+                continue;
+            }
+
+            Engine.Tweens.StopAll(face.Owner);
+            face.AnchoredPosition = _before[i] - letters[i].Owner.GetComponent<UiRect>()!.AnchoredPosition;
+            Engine.Tweens.MoveAnchored(face, Vector2.Zero, shuffleSeconds).SetEase(Ease.InOutCubic).SetDelay((i % 7) * 0.012f);
+        }
+    }
 
     private void OnAnswered(int asked, int tapped)
     {
-        if (asked == tapped && ButtonOf(tapped)?.Owner.Find(Scenes.BonusScene.FACE + "/" + Scenes.BonusScene.SPARKLE) is { } sparkle)
+        if (controller is null)
         {
-            sparkle.SetActive(true);
-            StartSequence(Hide(sparkle, 0.8f));
+            return;
+        }
+
+        var right = asked == tapped;
+        var lamps = right ? controller.greenIndicators : controller.redIndicators;
+        var lit = (right ? controller.currentGreen : controller.currentRed) - 1;
+        if (lit >= 0 && lit < lamps.Length && lamps[lit] is { } lamp)
+        {
+            Engine.Tweens.Scale(lamp.Owner, 1f, 0.35f).From(0.3f).SetEase(Ease.OutBack);
+        }
+
+        if (ButtonOf(tapped) is not { } button || FaceOf(button) is not { } face)
+        {
+            return;
+        }
+
+        if (right)
+        {
+            Engine.Tweens.Scale(face.Owner, 1.12f, 0.12f).Then(Engine.Tweens.Scale(face.Owner, 1f, 0.25f).SetEase(Ease.OutBack));
+            if (face.Owner.Find(Scenes.BonusScene.SPARKLE)?.GetComponent<Image>() is { } sparkle)
+            {
+                sparkle.Owner.SetActive(true);
+                sparkle.Color = Color.White;
+                sparkle.Transform.LocalScale = new Vector2(0.2f);
+                Engine.Tweens.Scale(sparkle.Owner, 1f, 0.3f).From(0.2f).SetEase(Ease.OutBack);
+                Engine.Tweens.Rotate(sparkle.Owner, 40f, 0.9f).From(-20f);
+                Engine.Tweens.Fade(sparkle, 0f, 0.35f).SetDelay(0.55f).OnComplete(() => sparkle.Owner.SetActive(false));
+            }
+        }
+        else
+        {
+            Engine.Tweens.Shake(face.Owner, new Vector2(20, 0), 0.45f, 3);
         }
     }
 
-    private void OnCoinsEarning(int from, int coins) => StartSequence(CountCoins(from, coins));
-
-    private IEnumerator<Wait> CountCoins(int from, int coins)
+    private void OnCoinsEarning(int from, int coins)
     {
-        for (var i = 1; i <= coins; i++)
+        if (controller is null || balance?.coin is not { } target || flightLayer is null)
         {
-            yield return Wait.Seconds(coinInterval);
-            _coinAudio?.PlayOneShot(coinSound);
-            CoinsLanded++;
-            balance?.Show(from + i);
+            // Nothing to fly with: the balance still counts up.
+            balance?.Show(from + coins);
+            CoinsLanded += coins;
+            return;
+        }
+
+        var layerOrigin = new Vector2(flightLayer.LocalRect.X, flightLayer.LocalRect.Y);
+        var to = flightLayer.ScreenToLocal(target.ScreenRect.Center) - layerOrigin;
+        var firstLamp = controller.score - coins;
+        for (var i = 0; i < coins; i++)
+        {
+            // Each coin leaves the green lamp of a point above the old best.
+            var lampIndex = Math.Clamp(firstLamp + i, 0, controller.greenIndicators.Length - 1);
+            var coin = i < flyingCoins.Length ? flyingCoins[i] : null;
+            var shown = from + i + 1;
+            if (coin is null || controller.greenIndicators[lampIndex] is not { } lamp)
+            {
+                Land(shown);
+                continue;
+            }
+
+            var rect = coin.Rect;
+            rect.AnchoredPosition = flightLayer.ScreenToLocal(lamp.Rect.ScreenRect.Center) - layerOrigin;
+            coin.Transform.LocalScale = new Vector2(0.2f);
+            coin.Owner.SetActive(true);
+            var delay = i * coinInterval;
+            Engine.Tweens.Scale(coin.Owner, 1f, 0.2f).From(0.2f).SetEase(Ease.OutBack).SetDelay(delay);
+
+            // A hop up off the lamp, then down into the balance.
+            var hop = Engine.Tweens.MoveAnchored(rect, rect.AnchoredPosition + new Vector2(0, -90), 0.16f).SetEase(Ease.OutQuad).SetDelay(delay);
+            hop.Then(Engine.Tweens.MoveAnchored(rect, to, coinSeconds).SetEase(Ease.InOutQuad).OnComplete(() =>
+            {
+                coin.Owner.SetActive(false);
+                Land(shown);
+            }));
         }
     }
 
-    private static IEnumerator<Wait> Hide(SceneObject obj, float after)
+    private void Land(int shown)
     {
-        yield return Wait.Seconds(after);
-        obj.SetActive(false);
+        _coinAudio?.PlayOneShot(coinSound);
+        CoinsLanded++;
+        balance?.Show(shown);
+        if (balance?.coin is { } icon)
+        {
+            Engine.Tweens.StopAll(icon.Owner);
+            Engine.Tweens.Scale(icon.Owner, 1.25f, 0.06f).Then(Engine.Tweens.Scale(icon.Owner, 1f, 0.16f));
+        }
     }
 
     private Button? ButtonOf(int letter)

@@ -104,7 +104,33 @@ public static class BonusScene
             lettersGroup = group,
         });
         hearAgain.OnClick.AddListener(controller.RepeatLetter);
-        obj.AddComponent(new BonusFeel { controller = controller, grid = grid, balance = balance, coinSound = engine.Audio.Clip(ClipNames.SFX_COIN) });
+        var (layer, coins) = FlightLayer(canvas);
+        obj.AddComponent(new BonusFeel
+        {
+            controller = controller,
+            grid = grid,
+            balance = balance,
+            coinSound = engine.Audio.Clip(ClipNames.SFX_COIN),
+            flightLayer = layer,
+            flyingCoins = coins,
+        });
+    }
+
+    // Over everything else on the canvas: the coins that fly from the lamps to the balance, hidden until then.
+    private static (UiRect Layer, Image[] Coins) FlightLayer(SceneObject canvas)
+    {
+        var layer = canvas.CreateChild("Flying Coins");
+        var rect = layer.AddComponent<UiRect>().Stretch();
+        var coins = new Image[BonusSceneController.QUESTIONS];
+        for (var i = 0; i < coins.Length; i++)
+        {
+            var coin = UiFactory.Image(layer, "Flying Coin " + i, BonusArt.COIN, At.TopLeft, Vector2.Zero, new Vector2(110, 110));
+            coin.Rect.Pivot = At.Center;
+            coin.Owner.SetActive(false);
+            coins[i] = coin;
+        }
+
+        return (rect, coins);
     }
 
     private static Button LetterButton(SceneObject parent, int letter, float side)

@@ -189,7 +189,11 @@ public sealed class BonusGameTests
         var answered = world.Engine.Clock.Time;
         var closing = world.Engine.Audio.Clip(ClipNames.BONUS_SOME_MISTAKES);
 
+        // The coins fly from the lamps during the second after the pause, each landing with its sound.
+        Assert.True(world.Host.RunUntil(() => world.Engine.Find("Flying Coin 0") is not null, 2));
+        Assert.InRange(world.Engine.Clock.Time - answered, 1.4, 1.7);
         Assert.True(world.Host.RunUntil(() => audio.Played.Contains(ClipNames.BONUS_SOME_MISTAKES), 5));
+        Assert.Equal(7, audio.Played.Count(p => p == ClipNames.SFX_COIN));
         Assert.Equal(7, Money.Instance.Amount);
         Assert.Equal(7, world.Feel.CoinsLanded);
         Assert.True(world.Host.RunUntil(() => world.Engine.Scenes.ActiveSceneName == "map", 15));
