@@ -169,8 +169,8 @@ public sealed class BonusFeel : Component
             var delay = i * coinInterval;
             Engine.Tweens.Scale(coin.Owner, 1f, 0.2f).From(0.2f).SetEase(Ease.OutBack).SetDelay(delay);
 
-            // A hop up off the lamp, then down into the balance.
-            var hop = Engine.Tweens.MoveAnchored(rect, rect.AnchoredPosition + new Vector2(0, -90), 0.16f).SetEase(Ease.OutQuad).SetDelay(delay);
+            // A hop out of the lamp, then up into the balance.
+            var hop = Engine.Tweens.MoveAnchored(rect, rect.AnchoredPosition + new Vector2(-30, 80), 0.16f).SetEase(Ease.OutQuad).SetDelay(delay);
             hop.Then(Engine.Tweens.MoveAnchored(rect, to, coinSeconds).SetEase(Ease.InOutQuad).OnComplete(() =>
             {
                 coin.Owner.SetActive(false);

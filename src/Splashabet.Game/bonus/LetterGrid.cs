@@ -13,6 +13,11 @@ public sealed class LetterGrid : Component
     /// <summary>The share of a cell its child takes; the rest is the gap between two children.</summary>
     public float fill = 0.88f;
 
+    /// <summary>Called for each child when the side of the children changes (with that side), to size what is inside them.</summary>
+    public Action<UiRect, float>? childSized;
+
+    private float _sizedFor = -1f;
+
     /// <summary>The side of a cell as last laid out.</summary>
     public float Cell { get; private set; }
 
@@ -44,11 +49,23 @@ public sealed class LetterGrid : Component
             return;
         }
 
-        var area = rect.SizeDelta;
+        // The rectangle as last laid out: it may stretch with the window.
+        var area = rect.LocalRect.Size;
+        if (area.X <= 0 || area.Y <= 0)
+        {
+            area = rect.SizeDelta;
+            if (area.X <= 0 || area.Y <= 0)
+            {
+                return;
+            }
+        }
+
         (Columns, Cell) = Fit(count, area, maxCell);
         var rows = (count + Columns - 1) / Columns;
         var side = Cell * fill;
         var top = -(rows * Cell / 2f) + (Cell / 2f);
+        var resize = childSized is not null && MathF.Abs(side - _sizedFor) > 0.01f;
+        _sizedFor = side;
         var placed = 0;
         for (var i = 0; i < children.Count; i++)
         {
@@ -62,6 +79,11 @@ public sealed class LetterGrid : Component
             var column = placed % Columns;
             var x = (column - ((inRow - 1) / 2f)) * Cell;
             r.Place(new Vector2(0.5f, 0.5f), new Vector2(x, top + (row * Cell)), new Vector2(side, side), new Vector2(0.5f, 0.5f));
+            if (resize)
+            {
+                childSized!(r, side);
+            }
+
             placed++;
         }
     }
@@ -70,15 +92,19 @@ public sealed class LetterGrid : Component
     public static (int Columns, float Cell) Fit(int count, Vector2 area, float maxCell)
     {
         var best = (Columns: 1, Cell: 0f);
+        var bestShape = float.MaxValue;
+        var aspect = area.X / area.Y;
         for (var columns = 1; columns <= count; columns++)
         {
             var rows = (count + columns - 1) / columns;
             var cell = Math.Min(maxCell, Math.Min(area.X / columns, area.Y / rows));
 
-            // Ties go to fewer columns: the rows stay fuller and closer to the middle.
-            if (cell > best.Cell + 0.01f)
+            // Among equal cells, the block whose shape is closest to the area's: fuller rows, less empty screen.
+            var shape = MathF.Abs(MathF.Log((float)columns / rows / aspect));
+            if (cell > best.Cell + 0.01f || (MathF.Abs(cell - best.Cell) <= 0.01f && shape < bestShape))
             {
                 best = (columns, cell);
+                bestShape = shape;
             }
         }
 

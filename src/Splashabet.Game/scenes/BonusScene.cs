@@ -21,6 +21,9 @@ public static class BonusScene
     public const string FACE = "Face";
     public const string SPARKLE = "Sparkle";
 
+    private const float LETTERS_TOP = 250f;
+    private const float LETTERS_BOTTOM = 30f;
+    private const float LETTERS_SIDE = 40f;
     private const float LAMP = 68f;
     private const float LAMP_STEP = 80f;
 
@@ -59,14 +62,19 @@ public static class BonusScene
         var canvas = UiFactory.Canvas(engine).Owner;
         UiFactory.FullImage(canvas, "Background", BonusArt.BACKGROUND).Cover = true;
 
-        var group = UiFactory.Rect(canvas, LETTERS, At.Top, new Vector2(0, 250), new Vector2(1840, 800));
-        group.Pivot = At.Top;
-        var grid = group.Owner.AddComponent<LetterGrid>();
+        // Below the top bar to the bottom of the window, so a tall window gives the letters more room.
+        var group = canvas.CreateChild(LETTERS).AddComponent<UiRect>();
+        group.AnchorMin = Vector2.Zero;
+        group.AnchorMax = Vector2.One;
+        group.Pivot = At.Center;
+        group.AnchoredPosition = new Vector2(0, (LETTERS_TOP - LETTERS_BOTTOM) / 2f);
+        group.SizeDelta = new Vector2(-2 * LETTERS_SIDE, -(LETTERS_TOP + LETTERS_BOTTOM));
+        var grid = group.Owner.AddComponent(new LetterGrid { childSized = SizeLetter });
 
         // The controller is made after its buttons (it takes them from the group when created), so the buttons reach it through this.
         BonusSceneController? controller = null;
         var count = to - from;
-        var side = LetterGrid.Fit(count, group.SizeDelta, grid.maxCell).Cell * grid.fill;
+        var side = LetterGrid.Fit(count, new Vector2(1920, 1080) + group.SizeDelta, grid.maxCell).Cell * grid.fill;
         for (var letter = from; letter < to; letter++)
         {
             var index = letter;
@@ -145,18 +153,36 @@ public static class BonusScene
         face.Rect.Pivot = At.Center;
         face.Rect.Stretch();
 
-        // The font keeps room for descenders below its capitals: lower the box so the capital sits in the middle.
-        var label = UiFactory.Label(face.Owner, "Letter", ((char)('A' + letter)).ToString(), At.Center, new Vector2(0, side * 0.115f), new Vector2(side, side), side * 1.05f);
+        var label = UiFactory.Label(face.Owner, "Letter", ((char)('A' + letter)).ToString(), At.Center, Vector2.Zero, new Vector2(side, side), side);
         label.Rect.Pivot = At.Center;
         label.Wrap = false;
 
-        var sparkle = UiFactory.Image(face.Owner, SPARKLE, BonusArt.SPARKLE, At.TopRight, new Vector2(-side * 0.12f, side * 0.12f), new Vector2(side * 0.8f, side * 0.8f));
+        var sparkle = UiFactory.Image(face.Owner, SPARKLE, BonusArt.SPARKLE, At.TopRight, Vector2.Zero, new Vector2(side, side));
         sparkle.Rect.Pivot = At.Center;
         sparkle.Owner.SetActive(false);
+        SizeLetter(rect, side);
 
         var button = rect.Owner.AddComponent<Button>();
         button.TargetGraphic = face;
         return button;
+    }
+
+    // The letter and its sparkle follow the button's side when the window gives the letters another size.
+    private static void SizeLetter(UiRect button, float side)
+    {
+        if (button.Owner.Find(FACE + "/Letter")?.GetComponent<Text>() is { } label)
+        {
+            // The font keeps room for descenders below its capitals: lower the box so the capital sits in the middle.
+            label.FontSize = side * 1.05f;
+            label.Rect.AnchoredPosition = new Vector2(0, side * 0.115f);
+            label.Rect.SizeDelta = new Vector2(side, side);
+        }
+
+        if (button.Owner.Find(FACE + "/" + SPARKLE)?.GetComponent<UiRect>() is { } sparkle)
+        {
+            sparkle.AnchoredPosition = new Vector2(-side * 0.12f, side * 0.12f);
+            sparkle.SizeDelta = new Vector2(side * 0.8f, side * 0.8f);
+        }
     }
 
     private static (Image?[] Green, Image?[] Red) Lamps(SceneObject canvas)
