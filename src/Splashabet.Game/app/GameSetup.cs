@@ -14,9 +14,9 @@ public static class GameSetup
             LogoScene.Definition,
             MainMenuScene.Definition,
             // The tutorial marks itself started first, so the menu's next save goes to the map.
-            PlaceholderScene.LeadingTo("Tutorial screen", "Training 1", () => SaveStore.Save(true, "profile.dat?tag=tutorialDone")),
-            PlaceholderScene.MissionPicker("map", Missions.All),
-            PlaceholderScene.LeadingTo("Comics", "map"),
+            PlaceholderScene.LeadingTo(SceneNames.TUTORIAL_SCREEN, SceneNames.TRAINING_1, () => SaveStore.Save(true, SaveKeys.TUTORIAL_DONE)),
+            PlaceholderScene.MissionPicker(SceneNames.MAP, Missions.All),
+            PlaceholderScene.LeadingTo(SceneNames.COMICS, SceneNames.MAP),
         ];
 
         foreach (var (name, from, to) in Velmora.Splashabet.Bonus.BonusSceneNames.All)
