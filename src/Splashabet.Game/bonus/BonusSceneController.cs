@@ -17,7 +17,6 @@ public sealed class BonusSceneController : Component
     /// <summary>Seconds in which taps are ignored after an answer.</summary>
     public const float ANSWER_PAUSE = 1.5f;
 
-    private const string MONEY_FILE = "money.dat";
     private const string MISSING_SOUND_REASON = "\nReason: Sound array length is less than letter list length";
 
     public int lettersFrom;
@@ -43,7 +42,7 @@ public sealed class BonusSceneController : Component
     public bool canTalk;
     public bool canPress;
     public bool levelFinished;
-    public string saveFileName = "bonussave.dat";
+    public string saveFileName = SaveKeys.BONUS_FILE;
 
     // One delegate for the whole scene: scheduling and cancelling by name must see the same action, and it allocates once.
     private Action? _answerRepeating;
@@ -243,13 +242,13 @@ public sealed class BonusSceneController : Component
 
     private IEnumerator<Wait> Save()
     {
-        var key = saveFileName + BonusSceneNames.TOP_SCORE_TAG + Engine.Scenes.ActiveSceneName;
+        var key = saveFileName + SaveKeys.TOPSCORE_TAG + Engine.Scenes.ActiveSceneName;
 
         // The coins fly during the wait below; they are paid (and saved) when it ends.
         var coming = score - OldBest(key);
         if (coming > 0)
         {
-            CoinsEarning(SaveStore.Exists(MONEY_FILE) ? Money.Instance.Amount : 0, coming);
+            CoinsEarning(SaveStore.Exists(SaveKeys.MONEY_FILE) ? Money.Instance.Amount : 0, coming);
         }
 
         yield return Wait.Seconds(1f);
@@ -257,7 +256,7 @@ public sealed class BonusSceneController : Component
         var oldBest = OldBest(key);
         if (score > oldBest)
         {
-            var balance = SaveStore.Exists(MONEY_FILE) ? Money.Instance.Amount : 0;
+            var balance = SaveStore.Exists(SaveKeys.MONEY_FILE) ? Money.Instance.Amount : 0;
             var newBalance = balance + (score - oldBest);
             SaveStore.Save(score, key);
             Money.Instance.Amount = newBalance;
@@ -275,11 +274,11 @@ public sealed class BonusSceneController : Component
         if (loader is null)
         {
             Engine.Log.Error("The bonus game has no scene loader; it loads the map directly.", this);
-            Engine.Scenes.LoadAsync("map");
+            Engine.Scenes.LoadAsync(SceneNames.MAP);
         }
         else
         {
-            loader.LoadScene("map");
+            loader.LoadScene(SceneNames.MAP);
         }
     }
 

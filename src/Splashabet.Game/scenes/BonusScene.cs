@@ -87,7 +87,7 @@ public static class BonusScene
         var hearAgain = HearAgainButton(canvas);
         var balance = Balance(canvas);
 
-        var bar = UiFactory.Bar(canvas, "LoadingBar", "UI/common/loading_bar_frame", "UI/common/loading_bar_fill", At.Bottom, new Vector2(0, -60), new Vector2(900, 72), 12);
+        var bar = UiFactory.Bar(canvas, "LoadingBar", SpritePaths.LOADING_BAR_FRAME, SpritePaths.LOADING_BAR_FILL, At.Bottom, new Vector2(0, -60), new Vector2(900, 72), 12);
         bar.Owner.GetComponent<UiRect>()!.Pivot = At.Bottom;
 
         var lampAudio = engine.CreateObject("Lamp Audio").AddComponent<AudioSource>();
@@ -187,7 +187,7 @@ public static class BonusScene
 
     private static (Image?[] Green, Image?[] Red) Lamps(SceneObject canvas)
     {
-        var panel = UiFactory.Image(canvas, "Lamps", "UI/common/panel", At.Top, new Vector2(0, 28), new Vector2((LAMP_STEP * 10) + 60, 196), preserveAspect: false);
+        var panel = UiFactory.Image(canvas, "Lamps", SpritePaths.PANEL, At.Top, new Vector2(0, 28), new Vector2((LAMP_STEP * 10) + 60, 196), preserveAspect: false);
         panel.Rect.Pivot = At.Top;
         panel.Type = ImageType.Sliced;
         var green = new Image?[BonusSceneController.QUESTIONS];
@@ -222,7 +222,7 @@ public static class BonusScene
 
     private static CoinBalance Balance(SceneObject canvas)
     {
-        var panel = UiFactory.Image(canvas, COIN_BALANCE, "UI/common/panel", At.TopRight, new Vector2(-40, 52), new Vector2(330, 150), preserveAspect: false);
+        var panel = UiFactory.Image(canvas, COIN_BALANCE, SpritePaths.PANEL, At.TopRight, new Vector2(-40, 52), new Vector2(330, 150), preserveAspect: false);
         panel.Rect.Pivot = At.TopRight;
         panel.Type = ImageType.Sliced;
         var coin = UiFactory.Image(panel.Owner, "Coin Icon", BonusArt.COIN, At.Left, new Vector2(20, 0), new Vector2(120, 120));

@@ -36,7 +36,7 @@ public sealed class BonusGameTests
         Assert.All(BonusSceneNames.All, s => Assert.Equal(10, SaveStore.LoadInt("bonussave.dat?tag=topscore_" + s.Name)));
 
         // Read back as the next launch would.
-        Money.ResetForTests();
+        world.Engine.Services.Set<Money>(null);
         Assert.Equal(40, Money.Instance.Amount);
     }
 
@@ -112,7 +112,7 @@ public sealed class BonusGameTests
         Assert.True(world.Host.RunUntilScene("map", 15));
 
         // What the next launch reads: each answer counted once, for the letter asked.
-        GameStatistics.ResetForTests();
+        world.Engine.Services.Set<GameStatistics>(null);
         var letters = GameStatistics.Instance.LattersStatistics;
         for (var i = 0; i < 26; i++)
         {

@@ -1,9 +1,7 @@
 using Splashabet.Engine;
 using Splashabet.Engine.Hosting;
-using Splashabet.Game.Tests.Statistics;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Bonus;
-using Velmora.Splashabet.Market;
 using Velmora.Splashabet.Scenes;
 
 namespace Splashabet.Game.Tests.Bonus;
@@ -13,7 +11,6 @@ internal sealed class BonusWorld : IDisposable
 {
     public BonusWorld(RecordingAudio? audio = null, int width = 1920, int height = 1080)
     {
-        ResetSingletons();
         Audio = audio;
         Game = new GameFixture(audio: audio, width: width, height: height);
 
@@ -34,12 +31,6 @@ internal sealed class BonusWorld : IDisposable
     public BonusSceneController Controller => Engine.Find(BonusScene.CONTROLLER)!.GetComponent<BonusSceneController>()!;
 
     public BonusFeel Feel => Engine.Find(BonusScene.CONTROLLER)!.GetComponent<BonusFeel>()!;
-
-    public static void ResetSingletons()
-    {
-        StatisticsFixture.ResetSingletons();
-        Money.ResetForTests();
-    }
 
     /// <summary>Opens a bonus scene as the map's building does.</summary>
     public BonusWorld Open(string scene)
@@ -90,6 +81,5 @@ internal sealed class BonusWorld : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        ResetSingletons();
     }
 }

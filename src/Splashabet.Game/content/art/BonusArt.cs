@@ -5,15 +5,15 @@ using SkiaSharp;
 /// <summary>The bonus letter game: its garden, the letter buttons, the answer lamps, the speaker and the sparkle of a right answer.</summary>
 internal static class BonusArt
 {
-    public const string BACKGROUND = "Bonus/background";
-    public const string LETTER_BUTTON = "Bonus/letter_button";
-    public const string LAMP_OFF_GREEN = "Bonus/lamp_off_green";
-    public const string LAMP_OFF_RED = "Bonus/lamp_off_red";
-    public const string LAMP_GREEN = "Bonus/lamp_green";
-    public const string LAMP_RED = "Bonus/lamp_red";
-    public const string SPEAKER = "Bonus/speaker";
-    public const string SPARKLE = "Bonus/sparkle";
-    public const string COIN = "Bonus/coin";
+    public const string BACKGROUND = SpritePaths.BONUS_BACKGROUND;
+    public const string LETTER_BUTTON = SpritePaths.BONUS_LETTER_BUTTON;
+    public const string LAMP_OFF_GREEN = SpritePaths.BONUS_LAMP_OFF_GREEN;
+    public const string LAMP_OFF_RED = SpritePaths.BONUS_LAMP_OFF_RED;
+    public const string LAMP_GREEN = SpritePaths.BONUS_LAMP_GREEN;
+    public const string LAMP_RED = SpritePaths.BONUS_LAMP_RED;
+    public const string SPEAKER = SpritePaths.BONUS_SPEAKER;
+    public const string SPARKLE = SpritePaths.BONUS_SPARKLE;
+    public const string COIN = SpritePaths.BONUS_COIN;
 
     private static readonly SKColor LampGreen = SKColor.Parse("#8BE04E");
     private static readonly SKColor LampRed = SKColor.Parse("#FF8A80");
