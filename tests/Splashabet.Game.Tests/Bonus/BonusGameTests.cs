@@ -167,6 +167,26 @@ public sealed class BonusGameTests
     }
 
     [Fact]
+    public void A_tap_in_the_frame_before_the_next_letter_is_chosen_is_not_judged_against_the_letter_before()
+    {
+        using var world = new BonusWorld();
+        world.Open(BonusSceneNames.A_TO_I);
+        var c = world.Controller;
+        Assert.True(world.WaitForQuestion());
+        var first = c.correct;
+        world.TapLetter(first);
+
+        // The pause has ended and taps are open again, but this frame has not chosen the next letter yet.
+        Assert.True(world.Host.RunUntil(() => c.canPress && c.canTalk, 3));
+        c.LetterClickHandler(first);
+
+        Assert.Equal((1, 1, 0), (c.currentQuestion, c.score, c.currentRed));
+        Assert.True(world.WaitForQuestion());
+        world.TapLetter(world.WrongLetter());
+        Assert.Equal((2, 1, 1), (c.currentQuestion, c.score, c.currentRed));
+    }
+
+    [Fact]
     public void A_perfect_game_skips_the_closing_line_and_reaches_the_map_about_two_and_a_half_seconds_after_the_last_answer()
     {
         var audio = new RecordingAudio();
