@@ -152,6 +152,9 @@ public static class BonusScene
         var face = UiFactory.Image(rect.Owner, FACE, BonusArt.LETTER_BUTTON, At.Center, Vector2.Zero, new Vector2(side, side));
         face.Rect.Pivot = At.Center;
         face.Rect.Stretch();
+        var breathing = face.Owner.AddComponent<IdleBreathing>();
+        breathing._amount = 0.015f;
+        breathing._phase = letter * 0.37f % 1f;
 
         var label = UiFactory.Label(face.Owner, "Letter", ((char)('A' + letter)).ToString(), At.Center, Vector2.Zero, new Vector2(side, side), side);
         label.Rect.Pivot = At.Center;
@@ -213,11 +216,15 @@ public static class BonusScene
     {
         var rect = UiFactory.Rect(canvas, HEAR_AGAIN, At.TopLeft, new Vector2(40, 24), new Vector2(200, 200));
         rect.Pivot = At.TopLeft;
-        var image = rect.Owner.AddComponent<Image>();
-        image.Sprite = canvas.Engine.Sprites.Get(BonusArt.SPEAKER);
-        image.PreserveAspect = true;
-        rect.Owner.AddComponent<IdleBreathing>();
-        return rect.Owner.AddComponent<Button>();
+
+        // The button presses its object; the picture inside breathes on its own.
+        rect.Owner.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
+        var icon = UiFactory.Image(rect.Owner, "Icon", BonusArt.SPEAKER, At.Center, Vector2.Zero, new Vector2(200, 200));
+        icon.Rect.Stretch();
+        icon.Owner.AddComponent<IdleBreathing>();
+        var button = rect.Owner.AddComponent<Button>();
+        button.TargetGraphic = icon;
+        return button;
     }
 
     private static CoinBalance Balance(SceneObject canvas)
