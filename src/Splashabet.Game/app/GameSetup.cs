@@ -40,10 +40,9 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(engine);
         engine.Resources.AddAssembly(typeof(GameSetup).Assembly);
         var audio = Path.Combine(AppContext.BaseDirectory, "content", "audio");
-        foreach (var folder in (string[])["voice", "sfx", "music"])
-        {
-            engine.Audio.AddClipFolder(Path.Combine(audio, folder));
-        }
+        engine.Audio.AddClipFolder(Path.Combine(audio, "voice"), AudioChannel.Voice);
+        engine.Audio.AddClipFolder(Path.Combine(audio, "sfx"), AudioChannel.Effects);
+        engine.Audio.AddClipFolder(Path.Combine(audio, "music"), AudioChannel.Music);
 
         foreach (var scene in BuildList())
         {

@@ -19,5 +19,6 @@ public static class GameArt
         .. BattleBackgroundArt.Recipes(),
         .. ActionArt.Recipes(),
         .. SkeletonPartsArt.Recipes(),
+        .. SettingsArt.Recipes(),
     ];
 }

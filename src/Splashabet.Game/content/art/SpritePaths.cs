@@ -15,6 +15,11 @@ public static class SpritePaths
     public const string LOADING_BAR_FRAME = "UI/common/loading_bar_frame";
     public const string LOADING_BAR_FILL = "UI/common/loading_bar_fill";
 
+    // The sound and screen settings.
+    public const string SPEAKER = "UI/settings/speaker";
+    public const string SLIDER_KNOB = "UI/settings/slider_knob";
+    public const string FULLSCREEN = "UI/settings/fullscreen";
+
     // Player portraits, one per skin tone.
     public const string PORTRAIT_WHITE = "UI/portraits/skin_white";
     public const string PORTRAIT_ASIAN = "UI/portraits/skin_asian";
