@@ -7,8 +7,8 @@ namespace Splashabet.Desktop;
 
 /// <summary>
 /// Plays a bonus letter game in the real window through the pointer: taps the letter asked, one letter wrong on
-/// purpose, and saves screenshots mid-game, of the letters changing places, of a right answer's sparkle and of the coins flying; quits once the
-/// game has led back to the map. For end-to-end tests.
+/// purpose, and saves screenshots mid-game, of the letters changing places, of a right answer's sparkle, of the coins flying and of the map it
+/// leads back to; then quits. For end-to-end tests.
 /// </summary>
 internal sealed class BonusAutoplay : Component
 {
@@ -72,7 +72,10 @@ internal sealed class BonusAutoplay : Component
         yield return Wait.RealSeconds(0.55f);
         Shot("coins.png");
         yield return Wait.Until(() => Engine.Scenes.ActiveSceneName != scene || Engine.Clock.UnscaledTime - started > GIVE_UP_SECONDS);
-        yield return Wait.RealSeconds(1f);
+        // Back on the map: the building's coin shows the new best score.
+        yield return Wait.RealSeconds(1.5f);
+        Shot("map.png");
+        yield return Wait.RealSeconds(0.3f);
         Engine.Log.Info($"Autoplay left '{scene}' for '{Engine.Scenes.ActiveSceneName}'.");
         Engine.Screen.Quit();
     }
