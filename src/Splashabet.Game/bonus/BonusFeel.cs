@@ -16,6 +16,9 @@ public sealed class BonusFeel : Component
     public CoinBalance? balance;
     public AudioClip? coinSound;
 
+    /// <summary>The speaker's picture: it swells each time the letter is said.</summary>
+    public SceneObject? speaker;
+
     /// <summary>Coin pictures made with the scene, one per coin a game can pay; they fly over everything.</summary>
     public Image[] flyingCoins = [];
 
@@ -29,6 +32,7 @@ public sealed class BonusFeel : Component
     public float coinInterval = 0.05f;
 
     private Action? _onShuffled;
+    private Action? _onSaid;
     private Action<int, int>? _onAnswered;
     private Action<int, int>? _onCoins;
     private AudioSource? _coinAudio;
@@ -48,7 +52,9 @@ public sealed class BonusFeel : Component
         _onShuffled = OnLettersShuffled;
         _onAnswered = OnAnswered;
         _onCoins = OnCoinsEarning;
+        _onSaid = OnLetterSaid;
         controller.LettersShuffled += _onShuffled;
+        controller.LetterSaid += _onSaid;
         controller.Answered += _onAnswered;
         controller.CoinsEarning += _onCoins;
         _before = new Vector2[controller.letters.Count];
@@ -62,6 +68,7 @@ public sealed class BonusFeel : Component
         }
 
         controller.LettersShuffled -= _onShuffled;
+        controller.LetterSaid -= _onSaid;
         controller.Answered -= _onAnswered;
         controller.CoinsEarning -= _onCoins;
     }
@@ -95,6 +102,15 @@ public sealed class BonusFeel : Component
             Engine.Tweens.StopAll(face.Owner);
             face.AnchoredPosition = _before[i] - letters[i].Owner.GetComponent<UiRect>()!.AnchoredPosition;
             Engine.Tweens.MoveAnchored(face, Vector2.Zero, shuffleSeconds).SetEase(Ease.InOutCubic).SetDelay((i % 7) * 0.012f);
+        }
+    }
+
+    private void OnLetterSaid()
+    {
+        if (speaker is not null)
+        {
+            Engine.Tweens.StopAll(speaker);
+            Engine.Tweens.Scale(speaker, 1.18f, 0.14f).SetEase(Ease.OutQuad).Then(Engine.Tweens.Scale(speaker, 1f, 0.4f).SetEase(Ease.OutBack));
         }
     }
 

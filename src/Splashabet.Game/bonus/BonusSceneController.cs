@@ -53,6 +53,9 @@ public sealed class BonusSceneController : Component
     /// <summary>Raised after each counted answer with the letter asked and the letter tapped (equal when right).</summary>
     public event Action<int, int> Answered = delegate { };
 
+    /// <summary>Raised each time the letter asked is said.</summary>
+    public event Action LetterSaid = delegate { };
+
     /// <summary>Raised as the end sequence starts when the game beats the best score: the balance now and the coins about to be paid.</summary>
     public event Action<int, int> CoinsEarning = delegate { };
 
@@ -205,6 +208,7 @@ public sealed class BonusSceneController : Component
         {
             audio.Clip = clip;
             audio.Play();
+            LetterSaid();
         }
     }
 

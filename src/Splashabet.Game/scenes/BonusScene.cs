@@ -121,6 +121,7 @@ public static class BonusScene
             coinSound = engine.Audio.Clip(ClipNames.SFX_COIN),
             flightLayer = layer,
             flyingCoins = coins,
+            speaker = hearAgain.TargetGraphic?.Owner,
         });
     }
 
