@@ -26,14 +26,18 @@ public sealed class LetterGrid : Component
 
     protected override void OnUpdate() => Arrange();
 
-    /// <summary>Places the children now.</summary>
+    /// <summary>Places the children now, in the rectangle as last laid out.</summary>
     public void Arrange()
     {
-        if (Owner.GetComponent<UiRect>() is not { } rect)
+        if (Owner.GetComponent<UiRect>() is { } rect)
         {
-            return;
+            Arrange(rect.LocalRect.Size);
         }
+    }
 
+    /// <summary>Places the children now in an area of this size (before the first layout, the size it will have).</summary>
+    public void Arrange(Vector2 area)
+    {
         var children = Transform.Children;
         var count = 0;
         for (var i = 0; i < children.Count; i++)
@@ -49,15 +53,9 @@ public sealed class LetterGrid : Component
             return;
         }
 
-        // The rectangle as last laid out: it may stretch with the window.
-        var area = rect.LocalRect.Size;
         if (area.X <= 0 || area.Y <= 0)
         {
-            area = rect.SizeDelta;
-            if (area.X <= 0 || area.Y <= 0)
-            {
-                return;
-            }
+            return;
         }
 
         (Columns, Cell) = Fit(count, area, maxCell);

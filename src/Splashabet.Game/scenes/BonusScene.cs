@@ -74,7 +74,8 @@ public static class BonusScene
         // The controller is made after its buttons (it takes them from the group when created), so the buttons reach it through this.
         BonusSceneController? controller = null;
         var count = to - from;
-        var side = LetterGrid.Fit(count, new Vector2(1920, 1080) + group.SizeDelta, grid.maxCell).Cell * grid.fill;
+        var area = new Vector2(1920, 1080) + group.SizeDelta;
+        var side = LetterGrid.Fit(count, area, grid.maxCell).Cell * grid.fill;
         for (var letter = from; letter < to; letter++)
         {
             var index = letter;
@@ -82,7 +83,8 @@ public static class BonusScene
             button.OnClick.AddListener(() => controller?.LetterClickHandler(index));
         }
 
-        grid.Arrange();
+        // In place from the first frame; later frames follow the window's shape.
+        grid.Arrange(area);
         var (green, red) = Lamps(canvas);
         var hearAgain = HearAgainButton(canvas);
         var balance = Balance(canvas);
