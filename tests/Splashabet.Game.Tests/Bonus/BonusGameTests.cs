@@ -70,6 +70,19 @@ public sealed class BonusGameTests
     }
 
     [Fact]
+    public void A_damaged_best_score_file_is_set_aside_and_the_game_pays_as_a_first_game()
+    {
+        using var world = new BonusWorld();
+        File.WriteAllBytes(Path.Combine(world.DataPath, "bonussave.dat"), [0x13, 0x37, 0x00, 0xFF]);
+
+        world.Open(BonusSceneNames.S_TO_Z).PlayToMap(5);
+
+        Assert.Equal(5, BonusSceneNames.TopScore(BonusSceneNames.S_TO_Z));
+        Assert.Equal(5, Money.Instance.Amount);
+        Assert.Single(Directory.GetFiles(world.DataPath, "bonussave.dat.damaged-*"));
+    }
+
+    [Fact]
     public void Games_in_a_row_pay_only_for_beating_the_best_so_one_scene_yields_at_most_ten_coins()
     {
         using var world = new BonusWorld();
