@@ -35,6 +35,12 @@ public sealed record LaunchOptions
     /// <summary>Plays the mission by itself through the pointer, saving screenshots into this folder (end-to-end tests); not in the usage text.</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>Writes the pointer and key events with their frame numbers into this file at exit.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Plays the events of a recording back instead of the mouse and keys.</summary>
+    public string? Replay { get; init; }
+
     public const string USAGE = """
         Usage: Splashabet [options]
                Splashabet store dump|get|set ...
@@ -50,6 +56,8 @@ public sealed record LaunchOptions
           --screenshot FILE      save a screenshot ...
           --after SECONDS        ... after this many seconds (default 5)
           --quit-after SECONDS   end the run after this many seconds
+          --record FILE          write the mouse and key events into FILE
+          --replay FILE          play the events of FILE back (same seed and start)
           --help                 this text
         """;
 
@@ -113,6 +121,12 @@ public sealed record LaunchOptions
                         break;
                     case "--autoplay":
                         o = o with { Autoplay = Next() };
+                        break;
+                    case "--record":
+                        o = o with { Record = Next() };
+                        break;
+                    case "--replay":
+                        o = o with { Replay = Next() };
                         break;
                     case "--help" or "-h":
                         return (null, null);

@@ -108,6 +108,27 @@ public class AnimationStateTests
     }
 
     [Fact]
+    public void Entries_are_reused_only_from_the_update_after_they_left_the_track_and_come_back_as_new()
+    {
+        using var t = SkeletonFixtures.EngineWithCamera();
+        var sa = SkeletonFixtures.Spawn(t, animation: "short", loop: false);
+        var state = sa.AnimationState;
+        var first = state.GetCurrent(0)!;
+        t.Host.Run(0.1f);
+        var second = state.SetAnimation(0, "swing", false);
+        var third = state.SetAnimation(0, "grow", true);
+        Assert.NotSame(first, second);
+        Assert.NotSame(first, third);        // left this frame: the handlers of this frame may still hold it
+
+        t.Host.Step();
+        var reused = state.SetAnimation(0, "short", false);
+        Assert.True(ReferenceEquals(reused, first) || ReferenceEquals(reused, second));
+        Assert.Equal(("short", 0d, false, null), (reused.AnimationName, reused.TrackTime, reused.IsComplete, reused.Next));
+        t.Host.Run(1f);
+        Assert.True(reused.IsComplete);
+    }
+
+    [Fact]
     public void Time_scale_slows_the_track()
     {
         using var t = SkeletonFixtures.EngineWithCamera();
