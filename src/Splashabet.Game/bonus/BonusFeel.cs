@@ -16,7 +16,7 @@ public sealed class BonusFeel : Component
     public CoinBalance? balance;
     public AudioClip? coinSound;
 
-    /// <summary>The speaker's picture: it swells each time the letter is said.</summary>
+    /// <summary>The speaker button: it swells each time the letter is said.</summary>
     public SceneObject? speaker;
 
     /// <summary>Coin pictures made with the scene, one per coin a game can pay; they fly over everything.</summary>
@@ -37,6 +37,9 @@ public sealed class BonusFeel : Component
     private Action<int, int>? _onCoins;
     private AudioSource? _coinAudio;
     private Vector2[] _before = [];
+    private Tween[] _flights = [];
+    private Tween _swell;
+    private Tween _swellBack;
 
     /// <summary>Coins that have landed in the balance this game.</summary>
     public int CoinsLanded { get; private set; }
@@ -58,6 +61,7 @@ public sealed class BonusFeel : Component
         controller.Answered += _onAnswered;
         controller.CoinsEarning += _onCoins;
         _before = new Vector2[controller.letters.Count];
+        _flights = new Tween[controller.letters.Count];
     }
 
     protected override void OnDestroy()
@@ -99,9 +103,10 @@ public sealed class BonusFeel : Component
                 continue;
             }
 
-            Engine.Tweens.StopAll(face.Owner);
+            // Only the flight before is stopped: the letter inside keeps breathing.
+            _flights[i].Stop();
             face.AnchoredPosition = _before[i] - letters[i].Owner.GetComponent<UiRect>()!.AnchoredPosition;
-            Engine.Tweens.MoveAnchored(face, Vector2.Zero, shuffleSeconds).SetEase(Ease.InOutCubic).SetDelay((i % 7) * 0.012f);
+            _flights[i] = Engine.Tweens.MoveAnchored(face, Vector2.Zero, shuffleSeconds).SetEase(Ease.InOutCubic).SetDelay((i % 7) * 0.012f);
         }
     }
 
@@ -109,8 +114,11 @@ public sealed class BonusFeel : Component
     {
         if (speaker is not null)
         {
-            Engine.Tweens.StopAll(speaker);
-            Engine.Tweens.Scale(speaker, 1.18f, 0.14f).SetEase(Ease.OutQuad).Then(Engine.Tweens.Scale(speaker, 1f, 0.4f).SetEase(Ease.OutBack));
+            // Over the button's own scale while it lasts; the picture inside keeps breathing.
+            _swell.Stop();
+            _swellBack.Stop();
+            _swell = Engine.Tweens.Scale(speaker, 1.18f, 0.14f).SetEase(Ease.OutQuad);
+            _swellBack = _swell.Then(Engine.Tweens.Scale(speaker, 1f, 0.4f).SetEase(Ease.OutBack));
         }
     }
 

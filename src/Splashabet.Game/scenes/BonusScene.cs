@@ -123,7 +123,7 @@ public static class BonusScene
             coinSound = engine.Audio.Clip(ClipNames.SFX_COIN),
             flightLayer = layer,
             flyingCoins = coins,
-            speaker = hearAgain.TargetGraphic?.Owner,
+            speaker = hearAgain.Owner,
         });
     }
 
@@ -155,13 +155,12 @@ public static class BonusScene
         var face = UiFactory.Image(rect.Owner, FACE, BonusArt.LETTER_BUTTON, At.Center, Vector2.Zero, new Vector2(side, side));
         face.Rect.Pivot = At.Center;
         face.Rect.Stretch();
-        var breathing = face.Owner.AddComponent<IdleBreathing>();
-        breathing._amount = 0.015f;
-        breathing._phase = letter * 0.37f % 1f;
-
         var label = UiFactory.Label(face.Owner, "Letter", ((char)('A' + letter)).ToString(), At.Center, Vector2.Zero, new Vector2(side, side), side);
         label.Rect.Pivot = At.Center;
         label.Wrap = false;
+
+        // The letter breathes inside its face, out of step with its neighbours; the face itself is free to fly, pop and shake.
+        MotionRecipes.Breathe(label.Owner, amount: 0.02f, phase: letter * 0.37f % 1f);
 
         var sparkle = UiFactory.Image(face.Owner, SPARKLE, BonusArt.SPARKLE, At.TopRight, Vector2.Zero, new Vector2(side, side));
         sparkle.Rect.Pivot = At.Center;
@@ -224,7 +223,7 @@ public static class BonusScene
         rect.Owner.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
         var icon = UiFactory.Image(rect.Owner, "Icon", BonusArt.SPEAKER, At.Center, Vector2.Zero, new Vector2(200, 200));
         icon.Rect.Stretch();
-        icon.Owner.AddComponent<IdleBreathing>();
+        MotionRecipes.Breathe(icon.Owner);
         var button = rect.Owner.AddComponent<Button>();
         button.TargetGraphic = icon;
         return button;
