@@ -41,6 +41,9 @@ public sealed record LaunchOptions
     /// <summary>Plays the events of a recording back instead of the mouse and keys.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>A folder for the map tour's screenshots: the real map played through the pointer (not in the usage text).</summary>
+    public string? MapTour { get; init; }
+
     public const string USAGE = """
         Usage: Splashabet [options]
                Splashabet store dump|get|set ...
@@ -127,6 +130,9 @@ public sealed record LaunchOptions
                         break;
                     case "--replay":
                         o = o with { Replay = Next() };
+                        break;
+                    case "--map-tour":
+                        o = o with { MapTour = Next() };
                         break;
                     case "--help" or "-h":
                         return (null, null);

@@ -210,6 +210,13 @@ public static class Program
                 }
             }
 
+            if (options.MapTour is { } tour)
+            {
+                var guide = engine.CreateObject("Map Tour");
+                engine.KeepAcrossLoads(guide);
+                guide.AddComponent<MapTour>().Folder = tour;
+            }
+
             host.Run(
                 engine,
                 () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."),

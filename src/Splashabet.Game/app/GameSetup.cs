@@ -17,7 +17,7 @@ public static class GameSetup
             LogoScene.Definition,
             MainMenuScene.Definition,
             TutorialScene.Definition,
-            PlaceholderScene.MissionPicker(SceneNames.MAP, Missions.All),
+            MapScene.Definition,
             PlaceholderScene.LeadingTo(SceneNames.COMICS, SceneNames.MAP),
         ];
 
