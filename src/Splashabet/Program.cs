@@ -271,7 +271,14 @@ public static class Program
             {
                 var bot = engine.CreateObject("Autoplay");
                 engine.KeepAcrossLoads(bot);
-                bot.AddComponent<Autoplay>().Folder = shots;
+                if (options.Scene?.StartsWith("Bonus_", StringComparison.Ordinal) == true)
+                {
+                    bot.AddComponent<BonusAutoplay>().Folder = shots;
+                }
+                else
+                {
+                    bot.AddComponent<Autoplay>().Folder = shots;
+                }
             }
 
             if (options.ShopTour is { } shopShots)

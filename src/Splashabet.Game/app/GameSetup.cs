@@ -21,6 +21,11 @@ public static class GameSetup
             PlaceholderScene.LeadingTo(SceneNames.COMICS, SceneNames.MAP),
         ];
 
+        foreach (var (name, from, to) in Velmora.Splashabet.Bonus.BonusSceneNames.All)
+        {
+            list.Add(BonusScene.Definition(name, from, to));
+        }
+
         // Each pre-mission scene loads the scene after it in the build: its mission.
         foreach (var mission in Missions.All)
         {

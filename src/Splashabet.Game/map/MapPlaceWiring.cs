@@ -22,10 +22,10 @@ public static class MapPlaceWiring
     /// <summary>The bonus game scene a bonus place leads to (its coin shows that game's top score).</summary>
     public static string BonusScene(MapPlace place) => place switch
     {
-        MapPlace.BonusAtoI => "Bonus_AtoI",
-        MapPlace.BonusJtoR => "Bonus_JtoR",
-        MapPlace.BonusStoZ => "Bonus_StoZ",
-        MapPlace.BonusAtoZ => "Bonus_AtoZ",
+        MapPlace.BonusAtoI => SceneNames.BONUS_A_TO_I,
+        MapPlace.BonusJtoR => SceneNames.BONUS_J_TO_R,
+        MapPlace.BonusStoZ => SceneNames.BONUS_S_TO_Z,
+        MapPlace.BonusAtoZ => SceneNames.BONUS_A_TO_Z,
         _ => throw new ArgumentOutOfRangeException(nameof(place), place, "Not a bonus place."),
     };
 

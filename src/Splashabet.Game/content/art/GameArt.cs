@@ -12,6 +12,7 @@ public static class GameArt
         .. CupArt.Recipes(),
         .. ConfettiArt.Recipes(),
         .. CoinArt.Recipes(),
+        .. BonusArt.Recipes(),
         .. CharacterArt.Recipes(),
         .. PlayerPartsArt.Recipes(),
         .. ProductArt.Recipes(),

@@ -64,6 +64,17 @@ public static class SpritePaths
     public const string LIGHTNING = "Battle/projectiles/lightning";
     public const string GOO_BALL = "Battle/projectiles/goo_ball";
 
+    // The bonus letter game.
+    public const string BONUS_BACKGROUND = "Bonus/background";
+    public const string BONUS_LETTER_BUTTON = "Bonus/letter_button";
+    public const string BONUS_LAMP_OFF_GREEN = "Bonus/lamp_off_green";
+    public const string BONUS_LAMP_OFF_RED = "Bonus/lamp_off_red";
+    public const string BONUS_LAMP_GREEN = "Bonus/lamp_green";
+    public const string BONUS_LAMP_RED = "Bonus/lamp_red";
+    public const string BONUS_SPEAKER = "Bonus/speaker";
+    public const string BONUS_SPARKLE = "Bonus/sparkle";
+    public const string BONUS_COIN = "Bonus/coin";
+
     // The world map.
     public const string MAP_GREEN_VALLEY = "Map/grounds/green_valley";
     public const string MAP_HARBOUR_TOWN = "Map/grounds/harbour_town";
