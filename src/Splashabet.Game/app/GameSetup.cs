@@ -16,6 +16,7 @@ public static class GameSetup
             // The tutorial marks itself started first, so the menu's next save goes to the map.
             PlaceholderScene.LeadingTo("Tutorial screen", "Training 1", () => SaveStore.Save(true, "profile.dat?tag=tutorialDone")),
             PlaceholderScene.MissionPicker("map", Missions.All),
+            ParentsCornerScene.Definition,
             PlaceholderScene.LeadingTo("Comics", "map"),
         ];
 

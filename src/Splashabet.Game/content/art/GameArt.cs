@@ -18,5 +18,6 @@ public static class GameArt
         .. BattleBackgroundArt.Recipes(),
         .. ActionArt.Recipes(),
         .. SkeletonPartsArt.Recipes(),
+        .. ParentsArt.Recipes(),
     ];
 }
