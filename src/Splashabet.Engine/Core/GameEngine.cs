@@ -1,4 +1,5 @@
 using System.Numerics;
+using Splashabet.Engine.Motion;
 using Splashabet.Engine.UI;
 
 namespace Splashabet.Engine;
@@ -41,6 +42,7 @@ public sealed class GameEngine
         Screen.SetSize(options.ScreenSize.Width, options.ScreenSize.Height);
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
         Sequences = new SequenceRunner(Clock);
+        Tweens = new TweenService(Clock, Log);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);
         Rendering = new RenderSystem(this);
@@ -71,6 +73,9 @@ public sealed class GameEngine
     public AudioSystem Audio { get; }
 
     public SequenceRunner Sequences { get; }
+
+    /// <summary>Tweens: things that move, scale, turn and fade over time.</summary>
+    public TweenService Tweens { get; }
 
     public SceneManager Scenes { get; }
 
@@ -192,6 +197,7 @@ public sealed class GameEngine
         }
 
         obj.SetActive(false);
+        Tweens.StopAll(obj);
         if (!_pools.TryGetValue(template, out var pool))
         {
             _pools[template] = pool = new Stack<SceneObject>();
@@ -405,6 +411,7 @@ public sealed class GameEngine
         Ui.Route(Input, Physics);
         RunStarts();
         RunUpdates();
+        Tweens.Step();
         Physics.Step(Clock.DeltaTime);
         Sequences.StepAll();
         Audio.Backend.Update();
@@ -564,6 +571,7 @@ public sealed class GameEngine
         DestroyScene(Scenes.ActiveScene);
         DestroyScene(Scenes.Persistent);
         Sequences.StopAll();
+        Tweens.Clear();
         IsShutDown = true;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashabet.Engine;
+using Velmora.Splashabet.Audio;
 using Velmora.Splashabet.Common;
 using At = Velmora.Splashabet.Common.UiFactory.At;
 
@@ -19,6 +20,9 @@ public static class LogoScene
         cameraObject.AddComponent<Camera>().Background = Color.Hex("#8FD3FF");
 
         engine.CreateObject("Screen Orientation").AddComponent<AutoScreenOrientation>();
+
+        // Placed in the first scene, so every later screen finds it running.
+        VoicePlayerPlacement.Place(engine);
 
         var canvas = UiFactory.Canvas(engine).Owner;
         UiFactory.FullImage(canvas, "Background", "UI/logo/background").Cover = true;

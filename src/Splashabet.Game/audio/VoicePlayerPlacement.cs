@@ -1,0 +1,42 @@
+using Splashabet.Engine;
+
+namespace Velmora.Splashabet.Audio;
+
+/// <summary>Places the voice player in a scene; the first one placed in a run stays, later copies remove themselves.</summary>
+public static class VoicePlayerPlacement
+{
+    public const string OBJECT_NAME = "Voice Player";
+
+    /// <summary>The lines the voice player knows. A screen that speaks through it adds its lines here.</summary>
+    public static IReadOnlyList<string> Lines { get; } =
+    [
+        ClipNames.ITEM_NEEDS_MORE_COINS,
+        ClipNames.ITEM_ALREADY_OWNED,
+        ClipNames.NEW_SUIT_UNLOCKED,
+        ClipNames.NEW_VEHICLE_UNLOCKED,
+        ClipNames.NEW_WEAPON_UNLOCKED,
+        ClipNames.SUIT_CHANGED,
+        ClipNames.VEHICLE_CHANGED,
+        ClipNames.WEAPON_CHANGED,
+    ];
+
+    /// <summary>Places a voice player in the active scene and returns the one that speaks (the one already running, if any).</summary>
+    public static AudioManager Place(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (AudioManager.Instance is { } running)
+        {
+            return running;
+        }
+
+        var obj = engine.CreateObject(OBJECT_NAME);
+        var channel = obj.AddComponent<AudioSource>();
+        var player = new AudioManager { _queue = channel };
+        foreach (var line in Lines)
+        {
+            player._clips.Add(engine.Audio.Clip(line));
+        }
+
+        return obj.AddComponent(player);
+    }
+}
