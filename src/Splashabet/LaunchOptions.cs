@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>Plays the mission by itself through the pointer, saving screenshots into this folder (end-to-end tests); not in the usage text.</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>Walks the parents' corner through the pointer, saving screenshots into this folder; not in the usage text.</summary>
+    public string? Tour { get; init; }
+
     public const string USAGE = """
         Usage: Splashabet [options]
                Splashabet store dump|get|set ...
@@ -103,6 +106,9 @@ public sealed record LaunchOptions
                         break;
                     case "--autoplay":
                         o = o with { Autoplay = Next() };
+                        break;
+                    case "--tour":
+                        o = o with { Tour = Next() };
                         break;
                     case "--help" or "-h":
                         return (null, null);

@@ -91,6 +91,13 @@ public static class Program
                 bot.AddComponent<Autoplay>().Folder = shots;
             }
 
+            if (options.Tour is { } tour)
+            {
+                var guide = engine.CreateObject("Corner Tour");
+                engine.KeepAcrossLoads(guide);
+                guide.AddComponent<CornerTour>().Folder = tour;
+            }
+
             host.Run(
                 engine,
                 () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."),

@@ -108,7 +108,7 @@ public sealed class StatisticsWindowsTests
             Assert.Equal(expected[i].Button, tiles[i].Owner.Find("Show Sessions")!.GetComponent<Button>()!.Interactable);
         }
 
-        Assert.StartsWith("First\nLetters A, B, C\nRight answers: 75.0%\nA: 75.0%   B: 0.0%\nC: 0.0%\nHits: 10, misses: 2\nWon: 1, lost: 0\nSessions: 1", tiles[0].Owner.Find("Figures")!.GetComponent<Text>()!.Value);
+        Assert.Equal("First\nRight answers: 75.0%\nA: 75.0%\nB: 0.0%\nC: 0.0%\nHits: 10, misses: 2\nWon: 1, lost: 0\nSessions: 1", tiles[0].Owner.Find("Figures")!.GetComponent<Text>()!.Value);
 
         // All of L2's sessions were lost: no cup, but its sessions still open.
         world.Host.Tap(tiles[1].Owner.Find("Show Sessions")!);
@@ -138,7 +138,7 @@ public sealed class StatisticsWindowsTests
         Assert.StartsWith("Won: no\nRight answers: 100.0%", Text(0));
         Assert.EndsWith("Time: 00:01:00", Text(0));
         Assert.Equal("UI/cups/silver", Cup(1));
-        Assert.StartsWith("Won: yes\nRight answers: 50.0%\nA: 100.0%   B: 0.0%\nC: 0.0%\nQuiz answers: 2", Text(1));
+        Assert.StartsWith("Won: yes\nRight answers: 50.0%\nA: 100.0%\nB: 0.0%\nC: 0.0%\nQuiz answers: 2\nHits: 10, misses: 2", Text(1));
         Assert.EndsWith("Time: 01:00:00", Text(1));
 
         // Back from the sessions returns to the levels, and the sessions' tiles are gone.

@@ -88,13 +88,13 @@ public sealed class CornerTabs : Component
         return button;
     }
 
-    // The shown panel's button is the green one; the others are white with dark writing.
+    // The shown panel's button is the green one, the others white with dark writing; actions are blue.
     private void Paint((string Label, Button Button, SceneObject? Panel) tab, bool selected)
     {
         var image = tab.Button.Owner.GetComponent<Image>()!;
         var text = tab.Button.Owner.Transform.Children[0].Owner.GetComponent<Text>()!;
         var action = tab.Panel is null;
-        image.Sprite = Engine.Sprites.Get(selected || action ? "UI/common/button_rect" : ParentsArt.TILE);
+        image.Sprite = Engine.Sprites.Get(selected ? "UI/common/button_rect" : ParentsArt.TILE);
         image.Color = action ? Color.Hex("#3AB0FF") : Color.White;
         text.Color = selected || action ? Color.White : UiFactory.Outline;
     }

@@ -70,13 +70,13 @@ public sealed class MasteryGrid : WindowElementBase
         background.Sprite = Engine.Sprites.Get(ParentsArt.TILE);
         background.Type = ImageType.Sliced;
         background.RaycastTarget = false;
-        var glyph = UiFactory.Label(rect.Owner, "Letter", letter, At.TopLeft, new Vector2(62, 56), new Vector2(110, 100), 92);
+        var glyph = UiFactory.Label(rect.Owner, "Letter", letter, At.TopLeft, new Vector2(50, 54), new Vector2(96, 96), 92);
         glyph.Rect.Pivot = At.Center;
         glyph.Wrap = false;
         var stars = new Image[3];
         for (var s = 0; s < stars.Length; s++)
         {
-            stars[s] = UiFactory.Image(rect.Owner, $"Star {s + 1}", ParentsArt.STAR_EMPTY, At.TopRight, new Vector2(-34, 30 + (s * 38)), new Vector2(40, 40));
+            stars[s] = UiFactory.Image(rect.Owner, $"Star {s + 1}", ParentsArt.STAR_EMPTY, At.TopLeft, new Vector2(104 + (s * 30), 56), new Vector2(34, 34));
             stars[s].Rect.Pivot = At.Center;
         }
 

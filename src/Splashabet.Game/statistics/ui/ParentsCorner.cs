@@ -21,8 +21,8 @@ public sealed class ParentsCorner : Component
 
     private const string LETTERS_FORMAT = "{0}: {1}%";
     private const string GAME_FORMAT = "Right answers on average: {0}%\nAverage time in a mission: {1}\nMissions won: {2} of {3} played\nSessions played: {4}, won: {5}";
-    private const string LEVEL_FORMAT = "{0}\nLetters {10}, {11}, {12}\nRight answers: {4}%\n{10}: {1}%   {11}: {2}%\n{12}: {3}%\nHits: {5}, misses: {6}\nWon: {7}, lost: {8}\nSessions: {9}";
-    private const string SESSION_FORMAT = "Won: {8}\nRight answers: {3}%\n{9}: {0}%   {10}: {1}%\n{11}: {2}%\nQuiz answers: {6}\nHits: {4}, misses: {5}\nTime: {7}";
+    private const string LEVEL_FORMAT = "{0}\nRight answers: {4}%\n{10}: {1}%\n{11}: {2}%\n{12}: {3}%\nHits: {5}, misses: {6}\nWon: {7}, lost: {8}\nSessions: {9}";
+    private const string SESSION_FORMAT = "Won: {8}\nRight answers: {3}%\n{9}: {0}%\n{10}: {1}%\n{11}: {2}%\nQuiz answers: {6}\nHits: {4}, misses: {5}\nTime: {7}";
 
     private Action? _leave;
 
@@ -253,7 +253,7 @@ public sealed class ParentsCorner : Component
         var cups = StatisticsWindowsLayout.Cups(engine);
         var tile = new Prefab("Level Tile", obj =>
         {
-            var (cup, text) = StatisticsWindowsLayout.Card(obj, LEVEL_FORMAT, 236, 400);
+            var (cup, text) = StatisticsWindowsLayout.Card(obj, LEVEL_FORMAT, 222, 420);
             var sessions = MenuControls.TextButton(obj, "Show Sessions", "Sessions", At.Bottom, new Vector2(0, -28), new Vector2(340, 120), 54);
             obj.AddComponent(new LevelStatisticsElement { _formattedText = text, _showSessions = sessions, _cups = cups, _cupGraphics = cup });
         });
@@ -273,7 +273,7 @@ public sealed class ParentsCorner : Component
         var cups = StatisticsWindowsLayout.Cups(engine);
         var tile = new Prefab("Session Tile", obj =>
         {
-            var (cup, text) = StatisticsWindowsLayout.Card(obj, SESSION_FORMAT, 250, 500);
+            var (cup, text) = StatisticsWindowsLayout.Card(obj, SESSION_FORMAT, 222, 420);
             obj.AddComponent(new SessionStatisticsElement { _formattedText = text, _cups = cups, _cupGraphics = cup });
         });
         var window = root.AddComponent(new SessionStatisticsWindow { _example = tile, _layout = row, _close = close, _scrollRect = scroll });

@@ -78,7 +78,11 @@ public sealed class ProgressPanel : WindowElementBase
             _letters.Add(label);
         }
 
-        _summary = UiFactory.Label(Owner, "Progress Summary", string.Empty, At.Top, new Vector2(0, ChartSize.Y + 60), new Vector2(1700, 110), 48);
+        var legend = UiFactory.Label(Owner, "Progress Legend", "Each point: one mission played, oldest on the left, with its letters under it. Grey line: the trend.", At.Top, new Vector2(0, ChartSize.Y + 14), new Vector2(1700, 44), 34);
+        legend.Wrap = false;
+        legend.ShrinkToFit = true;
+        _summary = UiFactory.Label(Owner, "Progress Summary", string.Empty, At.Top, new Vector2(0, ChartSize.Y + 86), new Vector2(1700, 64), 50);
+        _summary.Wrap = false;
         _summary.ShrinkToFit = true;
     }
 

@@ -24,8 +24,9 @@ internal static class ReportPage
         var y = LetterGrid(c, data.Letters, 300);
         Write(c, "Green, 3 stars: 80% right or more. Yellow, 2 stars: 50 to 79%.", MARGIN, y + 50, 20);
         Write(c, "Coral, 1 star: below 50%. Grey: not asked yet.", MARGIN, y + 84, 20);
+        Write(c, "Under each letter: right answers, times asked, the letter tapped instead most often.", MARGIN, y + 118, 20);
 
-        y += 170;
+        y += 200;
         Write(c, "Mixed up most often", MARGIN, y, 36);
         y += 60;
         if (data.MixUps.Count == 0)
@@ -62,7 +63,7 @@ internal static class ReportPage
             var letter = letters[i];
             var colour = LetterMastery.ColorOf(letter.Level);
             ArtKit.RoundRect(c, rect, 16, new SKColor(colour.R, colour.G, colour.B), ArtKit.ICON_LINE);
-            Write(c, letter.Letter, rect.Left + 14, rect.Top + 58, 40);
+            Write(c, letter.Letter, rect.Left + 14, rect.Top + 48, 32);
             var stars = LetterMastery.StarsOf(letter.Level);
             for (var s = 0; s < 3; s++)
             {

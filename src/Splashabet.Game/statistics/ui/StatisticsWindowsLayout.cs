@@ -11,8 +11,8 @@ namespace Velmora.Splashabet.Statistics.UI;
 internal static class StatisticsWindowsLayout
 {
     public static readonly Color Sheet = Color.Hex("#CDEFFF");
-    public static readonly Vector2 TileSize = new(470, 790);
-    public const float VIEW_WIDTH = 1500;
+    public static readonly Vector2 TileSize = new(500, 790);
+    public const float VIEW_WIDTH = 1590;
 
     private static readonly string[] CupSprites = ["UI/cups/none", "UI/cups/bronze", "UI/cups/silver", "UI/cups/gold"];
 
@@ -59,11 +59,15 @@ internal static class StatisticsWindowsLayout
             curtain.RaycastTarget = true;
         }
 
-        var left = MenuControls.TextButton(root, "Scroll Left", "<", At.Left, new Vector2(40, 70), new Vector2(150, 150), 90);
-        left.Owner.GetComponent<UiRect>()!.Pivot = At.Left;
-        var right = MenuControls.TextButton(root, "Scroll Right", ">", At.Right, new Vector2(-40, 70), new Vector2(150, 150), 90);
-        right.Owner.GetComponent<UiRect>()!.Pivot = At.Right;
-        return (scroll, row, left, right);
+        return (scroll, row, Arrow(root, "Scroll Left", ParentsArt.ARROW_LEFT, -1), Arrow(root, "Scroll Right", ParentsArt.ARROW_RIGHT, 1));
+    }
+
+    private static Button Arrow(SceneObject root, string name, string sprite, float side)
+    {
+        var button = UiFactory.Button(root, name, MenuControls.RECT_BUTTON, string.Empty, side < 0 ? At.Left : At.Right, new Vector2(-side * 22, 70), new Vector2(130, 160));
+        button.Owner.GetComponent<UiRect>()!.Pivot = side < 0 ? At.Left : At.Right;
+        UiFactory.Image(button.Owner, "Arrow", sprite, At.Center, new Vector2(0, -4), new Vector2(76, 76)).Rect.Pivot = At.Center;
+        return button;
     }
 
     public static Sprite?[] Cups(GameEngine engine) => [.. CupSprites.Select(engine.Sprites.Get)];
@@ -76,9 +80,8 @@ internal static class StatisticsWindowsLayout
         card.Sprite = tile.Engine.Sprites.Get(MenuControls.PANEL);
         card.Type = ImageType.Sliced;
         card.RaycastTarget = false;
-        var cup = UiFactory.Image(tile, "Cup", "UI/cups/none", At.Top, new Vector2(0, 24), new Vector2(180, 204));
-        var label = UiFactory.Label(tile, "Figures", string.Empty, At.Top, new Vector2(0, textTop), new Vector2(TileSize.X - 50, textHeight), 42);
-        label.ShrinkToFit = true;
+        var cup = UiFactory.Image(tile, "Cup", "UI/cups/none", At.Top, new Vector2(0, 24), new Vector2(160, 182));
+        var label = UiFactory.Label(tile, "Figures", string.Empty, At.Top, new Vector2(0, textTop), new Vector2(TileSize.X - 40, textHeight), 42);
         var text = label.Owner.AddComponent(new FormattedText { _format = format, _text = label });
         return (cup, text);
     }
