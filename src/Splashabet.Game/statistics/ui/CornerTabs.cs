@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashabet.Engine;
+using Splashabet.Engine.Motion;
 using Splashabet.Engine.UI;
 using Velmora.Splashabet.Common;
 using At = Velmora.Splashabet.Common.UiFactory.At;
@@ -37,6 +38,9 @@ public sealed class CornerTabs : Component
         ArgumentNullException.ThrowIfNull(label);
         var panel = _content.CreateChild(name);
         panel.AddComponent<UiRect>().Stretch();
+
+        // Each panel rises into place when it is shown, so a tap on a tab visibly changes the page.
+        panel.AddComponent(new TransitionIn { Effect = TransitionEffect.SlideFromBottom, Distance = 48, Duration = 0.3f });
         panel.SetActive(false);
         var index = _tabs.Count;
         var button = MakeButton(label, name + " Tab");

@@ -167,21 +167,21 @@ public sealed class ParentsCorner : Component
 
     private GameStatisticsWindow BuildGameWindow(SceneObject holder)
     {
-        var root = StatisticsWindowsLayout.Root(holder, "Game Statistics");
-        StatisticsWindowsLayout.BackButton(root).OnClick.AddListener(Leave);
-        StatisticsWindowsLayout.Title(root, "Parents' corner");
-        MenuControls.TextButton(root, "Corner Edit Profile", "Edit profile", At.TopRight, new Vector2(-50, 36), new Vector2(400, 130), 52)
+        var (root, frame) = StatisticsWindowsLayout.Root(holder, "Game Statistics");
+        StatisticsWindowsLayout.BackButton(frame).OnClick.AddListener(Leave);
+        StatisticsWindowsLayout.Title(frame, "Parents' corner");
+        MenuControls.TextButton(frame, "Corner Edit Profile", "Edit profile", At.TopRight, new Vector2(-50, 36), new Vector2(400, 130), 52)
             .OnClick.AddListener(() => LoadScene(EDIT_PROFILE_SCENE));
 
-        var buttons = UiFactory.Rect(root, "Tab Row", At.Top, new Vector2(0, 196), new Vector2(1800, CornerTabs.ButtonSize.Y));
+        var buttons = UiFactory.Rect(frame, "Tab Row", At.Top, new Vector2(0, 196), new Vector2(1800, CornerTabs.ButtonSize.Y));
         buttons.Owner.AddComponent(new RowLayout { Spacing = 24 });
-        var content = UiFactory.Rect(root, "Content", At.Top, new Vector2(0, 350), new Vector2(1800, 668)).Owner;
+        var content = UiFactory.Rect(frame, "Content", At.Top, new Vector2(0, 350), new Vector2(1800, 668)).Owner;
         var tabs = root.AddComponent<CornerTabs>();
         tabs._buttonRow = buttons.Owner;
         tabs._content = content;
         Tabs = tabs;
 
-        Status = UiFactory.Label(root, "Report Status", string.Empty, At.Bottom, new Vector2(0, -14), new Vector2(1800, 50), 36);
+        Status = UiFactory.Label(frame, "Report Status", string.Empty, At.Bottom, new Vector2(0, -14), new Vector2(1800, 50), 36);
         Status.Wrap = false;
         Status.ShrinkToFit = true;
 
@@ -246,10 +246,10 @@ public sealed class ParentsCorner : Component
     private static LevelStatisticsWindow BuildLevelWindow(SceneObject holder)
     {
         var engine = holder.Engine;
-        var root = StatisticsWindowsLayout.Root(holder, "Level Statistics");
-        var (scroll, row, left, right) = StatisticsWindowsLayout.Row(root);
-        var close = StatisticsWindowsLayout.BackButton(root);
-        StatisticsWindowsLayout.Title(root, "Missions");
+        var (root, frame) = StatisticsWindowsLayout.Root(holder, "Level Statistics");
+        var (scroll, row, left, right) = StatisticsWindowsLayout.Row(frame);
+        var close = StatisticsWindowsLayout.BackButton(frame);
+        StatisticsWindowsLayout.Title(frame, "Missions");
         var cups = StatisticsWindowsLayout.Cups(engine);
         var tile = new Prefab("Level Tile", obj =>
         {
@@ -266,10 +266,10 @@ public sealed class ParentsCorner : Component
     private static SessionStatisticsWindow BuildSessionWindow(SceneObject holder)
     {
         var engine = holder.Engine;
-        var root = StatisticsWindowsLayout.Root(holder, "Session Statistics");
-        var (scroll, row, left, right) = StatisticsWindowsLayout.Row(root);
-        var close = StatisticsWindowsLayout.BackButton(root);
-        var title = StatisticsWindowsLayout.Title(root, "Sessions");
+        var (root, frame) = StatisticsWindowsLayout.Root(holder, "Session Statistics");
+        var (scroll, row, left, right) = StatisticsWindowsLayout.Row(frame);
+        var close = StatisticsWindowsLayout.BackButton(frame);
+        var title = StatisticsWindowsLayout.Title(frame, "Sessions");
         var cups = StatisticsWindowsLayout.Cups(engine);
         var tile = new Prefab("Session Tile", obj =>
         {

@@ -16,13 +16,18 @@ internal static class StatisticsWindowsLayout
 
     private static readonly string[] CupSprites = ["UI/cups/none", "UI/cups/bronze", "UI/cups/silver", "UI/cups/gold"];
 
-    /// <summary>A window's root: stretched over the screen, on a calm sheet that keeps taps from the scene behind.</summary>
-    public static SceneObject Root(SceneObject parent, string name)
+    /// <summary>
+    /// A window's root, stretched over the screen on a calm sheet that keeps taps from the scene behind, and the
+    /// 1920 x 1080 frame in its middle that holds the window's parts, so a tall or wide window keeps them together.
+    /// </summary>
+    public static (SceneObject Root, SceneObject Frame) Root(SceneObject parent, string name)
     {
         var root = parent.CreateChild(name);
         root.AddComponent<UiRect>().Stretch();
         UiFactory.FullImage(root, "Sheet", null, Sheet).RaycastTarget = true;
-        return root;
+        var frame = UiFactory.Rect(root, "Frame", At.Center, Vector2.Zero, new Vector2(1920, 1080));
+        frame.Pivot = At.Center;
+        return (root, frame.Owner);
     }
 
     public static Button BackButton(SceneObject root, string name = "Back") =>
