@@ -41,15 +41,14 @@ public class StatisticsBenchmarks
     [Benchmark]
     public int FreshRead()
     {
-        GameStatistics.ResetForTests();
+        // Forget the loaded statistics, so the file is read again.
+        _engine.Services.Set<GameStatistics>(null);
         return GameStatistics.Instance.Sessions;
     }
 
     /// <summary>Statistics of the shipped scene list with the sessions spread over its levels, like a child who plays them all.</summary>
     internal static (GameEngine Engine, string Data) Build(int sessions)
     {
-        GameStatistics.ResetForTests();
-        ScenesInfoFile.ResetForTests();
         var data = Directory.CreateTempSubdirectory("splashabet-bench-").FullName;
         var engine = new GameEngine(new EngineOptions { DataPath = data, Seed = 1 });
         engine.Resources.AddAssembly(typeof(GameStatistics).Assembly);

@@ -26,6 +26,11 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(RaylibHostOptions options)
     {
         _options = options;
+        if (WindowPreflight.Problem() is { } problem)
+        {
+            throw new WindowUnavailableException(problem);
+        }
+
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
         if (options.Fullscreen)
@@ -34,15 +39,66 @@ public sealed class RaylibHost : IDisposable
         }
 
         Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        try
+        {
+            Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
+        catch (DllNotFoundException e)
+        {
+            throw new WindowUnavailableException("The graphics library could not be loaded: OpenGL seems to be missing. Install the graphics drivers (on Debian or Ubuntu: libgl1 and libgl1-mesa-dri).", e);
+        }
+
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException("No window could be opened: there is no desktop to show it on, or OpenGL is not available. Start the game from a desktop session (on Linux: X11 or XWayland with OpenGL).");
+        }
+
         Raylib_cs.Raylib.SetWindowMinSize(320, 240);
+        if (options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
+
+        if (options.Position is { } place && !options.Fullscreen)
+        {
+            Raylib_cs.Raylib.SetWindowPosition(place.X, place.Y);
+        }
+
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
         _open = true;
     }
 
+    /// <summary>The window's top-left corner on the desktop.</summary>
+    public (int X, int Y) Position
+    {
+        get
+        {
+            var p = Raylib_cs.Raylib.GetWindowPosition();
+            return ((int)p.X, (int)p.Y);
+        }
+    }
+
+    /// <summary>Whether the window fills the screen.</summary>
+    public bool IsFullscreen => Raylib_cs.Raylib.IsWindowFullscreen();
+
     /// <summary>The window's drawable size in pixels.</summary>
     public (int Width, int Height) Size => (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+    private static unsafe void SetIcon(WindowIcon icon)
+    {
+        if (icon.Rgba.Length != icon.Size * icon.Size * 4)
+        {
+            return;
+        }
+
+        fixed (byte* pixels = icon.Rgba)
+        {
+            // The window system copies the pixels, so pinning them for the call is enough.
+            var image = new Image { Data = pixels, Width = icon.Size, Height = icon.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib_cs.Raylib.SetWindowIcon(image);
+        }
+    }
 
     /// <summary>Paints one frame of plain colour, so the window shows at once while the game prepares.</summary>
     public void PresentBlank(EngineColor color)
@@ -82,6 +138,7 @@ public sealed class RaylibHost : IDisposable
                 settledSize?.Invoke(size.Width, size.Height);
             }
 
+            ApplyScreenRequests(engine.Screen);
             FeedInput(engine.Input);
             var dt = Math.Min(Raylib_cs.Raylib.GetFrameTime(), 0.1f);
             engine.Step(first ? 1f / 60f : dt);
@@ -118,6 +175,27 @@ public sealed class RaylibHost : IDisposable
         }
 
         engine.Shutdown();
+    }
+
+    private static void ApplyScreenRequests(Screen screen)
+    {
+        if (screen.FullscreenRequest is { } wanted)
+        {
+            screen.FullscreenRequest = null;
+            if (wanted != Raylib_cs.Raylib.IsWindowFullscreen())
+            {
+                if (wanted)
+                {
+                    // Full screen at the monitor's own size, so nothing is stretched.
+                    var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+                    Raylib_cs.Raylib.SetWindowSize(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+                }
+
+                Raylib_cs.Raylib.ToggleFullscreen();
+            }
+        }
+
+        screen.SetFullscreen(Raylib_cs.Raylib.IsWindowFullscreen());
     }
 
     private static void FeedInput(Input input)

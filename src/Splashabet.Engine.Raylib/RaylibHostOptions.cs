@@ -21,4 +21,13 @@ public sealed record RaylibHostOptions
 
     /// <summary>Where F12 saves screenshots.</summary>
     public string? ScreenshotFolder { get; init; }
+
+    /// <summary>The window's icon as square straight-alpha RGBA8 pixels; none keeps the system's.</summary>
+    public WindowIcon? Icon { get; init; }
+
+    /// <summary>Where the window's top-left corner goes on the desktop; none lets the system place it.</summary>
+    public (int X, int Y)? Position { get; init; }
 }
+
+/// <summary>Square straight-alpha RGBA8 pixels for the window's icon.</summary>
+public sealed record WindowIcon(byte[] Rgba, int Size);

@@ -11,6 +11,9 @@ public sealed record LaunchOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>Whether --window chose the size, which then wins over the remembered one.</summary>
+    public bool WindowGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public bool Mute { get; init; }
@@ -39,9 +42,9 @@ public sealed record LaunchOptions
 
         Options:
           --data-dir DIR         where progress is kept (also SPLASHABET_DATA_DIR)
-          --window WxH           window size, default 1280x720
-          --fullscreen           fill the screen
-          --mute                 no sound
+          --window WxH           window size, default the last one (first run 1280x720)
+          --fullscreen           fill the screen (this run)
+          --mute                 no sound (this run)
           --seed N               fixed random seed (replays a game exactly)
           --screenshot FILE      save a screenshot ...
           --after SECONDS        ... after this many seconds (default 5)
@@ -81,7 +84,7 @@ public sealed record LaunchOptions
                             throw new FormatException("--window needs WIDTHxHEIGHT, at least 320x240.");
                         }
 
-                        o = o with { Width = w, Height = h };
+                        o = o with { Width = w, Height = h, WindowGiven = true };
                         break;
                     case "--fullscreen":
                         o = o with { Fullscreen = true };

@@ -2,6 +2,7 @@ using Splashabet.Desktop.Commands;
 using Splashabet.Engine;
 using Splashabet.Engine.Raylib;
 using Velmora.Splashabet;
+using Velmora.Splashabet.Settings;
 
 namespace Splashabet.Desktop;
 
@@ -14,6 +15,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "gallery")
         {
             return GalleryCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
+        if (args.Length > 0 && args[0] == "icon")
+        {
+            return IconCommand.Run(args[1..], Console.Out, Console.Error);
         }
 
         if (args.Length > 0 && args[0] == "store")
@@ -36,6 +42,25 @@ public static class Program
         return RunGame(options);
     }
 
+    private const int WINDOW_ICON_SIZE = 64;
+
+    // The window's size and place are kept for the next run; a full screen asked for on the command line is this run's only.
+    private static void RememberWindow(RaylibHost host, FamilySettings settings, LaunchOptions options, string dataPath, Log log)
+    {
+        if (!host.IsFullscreen)
+        {
+            settings.WindowSize = host.Size;
+            settings.WindowPlace = host.Position;
+        }
+
+        if (!options.Fullscreen)
+        {
+            settings.Fullscreen = host.IsFullscreen;
+        }
+
+        FamilySettingsFile.Save(dataPath, settings, log);
+    }
+
     /// <summary>Texture pixels per reference pixel for a window height, in steps so small resizes bake nothing.</summary>
     private static float ArtScale(int height) => Math.Clamp(MathF.Ceiling(height / 1080f * 4f) / 4f, 0.25f, 2f);
 
@@ -56,16 +81,33 @@ public static class Program
 
         var logFile = GameLogFile.Open(dataPath, log);
         log.Info($"Data folder: {dataPath}");
+        var settings = FamilySettingsFile.Load(dataPath, log);
+        var window = options.WindowGiven ? (options.Width, options.Height) : settings.WindowSize ?? (options.Width, options.Height);
 
-        using var host = new RaylibHost(new RaylibHostOptions
+        RaylibHost host;
+        try
         {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
-            ScreenshotPath = options.Screenshot,
-            ScreenshotAfter = options.ScreenshotAfter,
-            QuitAfter = options.QuitAfter,
-        });
+            host = new RaylibHost(new RaylibHostOptions
+            {
+                Width = window.Item1,
+                Height = window.Item2,
+                Fullscreen = options.Fullscreen || settings.Fullscreen,
+                Position = options.WindowGiven ? null : settings.WindowPlace,
+                ScreenshotPath = options.Screenshot,
+                ScreenshotAfter = options.ScreenshotAfter,
+                QuitAfter = options.QuitAfter,
+                Icon = new WindowIcon(AppIconArt.RenderRgba(WINDOW_ICON_SIZE), WINDOW_ICON_SIZE),
+            });
+        }
+        catch (WindowUnavailableException e)
+        {
+            log.Error(e.Message);
+            Console.Error.WriteLine($"Splashabet cannot start: {e.Message}");
+            logFile?.Dispose();
+            return 3;
+        }
+
+        using var hostScope = host;
         host.PresentBlank(Color.Hex("#8FD3FF"));
 
         IAudioBackend audio = options.Mute ? new SilentAudioBackend() : new RaylibAudioBackend(log);
@@ -75,6 +117,8 @@ public static class Program
             var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (w, h) });
             engine.Audio.Muted = options.Mute;
             GameSetup.Configure(engine);
+            FamilySettingsFile.ApplyVolumes(engine, settings);
+            engine.Services.Set(settings);
             GameContent.Install(engine, bakePixels: true, scale: ArtScale(h));
             GameSetup.Start(engine);
             if (options.Scene is { } scene)
@@ -102,6 +146,7 @@ public static class Program
                 engine,
                 () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."),
                 (_, height) => GameContent.Rebake(engine, ArtScale(height)));
+            RememberWindow(host, settings, options, dataPath, log);
         }
         finally
         {

@@ -21,6 +21,9 @@ public sealed class AudioClip
     /// <summary>Whatever the audio backend keeps for this clip.</summary>
     public object? BackendHandle { get; set; }
 
+    /// <summary>The volume channel it plays on: a family sets music, voices and effects apart.</summary>
+    public AudioChannel Channel { get; init; }
+
     public override string ToString() => $"{Name} ({Length:0.00} s)";
 }
 

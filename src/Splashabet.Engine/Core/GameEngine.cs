@@ -89,6 +89,9 @@ public sealed class GameEngine
 
     public SpriteRegistry Sprites { get; }
 
+    /// <summary>The game's process-wide objects for this engine: a new engine is a fresh game.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>Set once Shutdown has run.</summary>
     public bool IsShutDown { get; private set; }
 

@@ -34,6 +34,15 @@ public sealed class Screen
     /// <summary>A path a screenshot was asked for, taken by the host after the next frame.</summary>
     public string? ScreenshotRequest { get; set; }
 
+    /// <summary>Whether the host's window fills the screen.</summary>
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>A change of full screen asked for, carried out by the host before the next frame.</summary>
+    public bool? FullscreenRequest { get; set; }
+
+    /// <summary>Host: whether the window fills the screen now.</summary>
+    public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+
     /// <summary>Asks the host to end the run after this frame.</summary>
     public void Quit() => QuitRequested = true;
 

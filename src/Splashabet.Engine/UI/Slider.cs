@@ -31,6 +31,9 @@ public sealed class Slider : Component, IPointerHandler
     /// <summary>Raised when the value changes.</summary>
     public UiEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>Raised with the value when the pointer lets go after a drag or a tap: the moment to save or to play a sample.</summary>
+    public UiEvent<float> OnReleased { get; } = new();
+
     public float Value
     {
         get => _value;
@@ -80,6 +83,10 @@ public sealed class Slider : Component, IPointerHandler
 
     public void OnPointerUp(PointerEventData e)
     {
+        if (Interactable)
+        {
+            OnReleased.Invoke(_value);
+        }
     }
 
     private void Drag(PointerEventData e)

@@ -14,10 +14,10 @@ public static class GameSetup
             LogoScene.Definition,
             MainMenuScene.Definition,
             // The tutorial marks itself started first, so the menu's next save goes to the map.
-            PlaceholderScene.LeadingTo("Tutorial screen", "Training 1", () => SaveStore.Save(true, "profile.dat?tag=tutorialDone")),
-            PlaceholderScene.MissionPicker("map", Missions.All),
+            PlaceholderScene.LeadingTo(SceneNames.TUTORIAL_SCREEN, SceneNames.TRAINING_1, () => SaveStore.Save(true, SaveKeys.TUTORIAL_DONE)),
+            PlaceholderScene.MissionPicker(SceneNames.MAP, Missions.All),
             ParentsCornerScene.Definition,
-            PlaceholderScene.LeadingTo("Comics", "map"),
+            PlaceholderScene.LeadingTo(SceneNames.COMICS, SceneNames.MAP),
         ];
 
         // Each pre-mission scene loads the scene after it in the build: its mission.
@@ -36,10 +36,9 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(engine);
         engine.Resources.AddAssembly(typeof(GameSetup).Assembly);
         var audio = Path.Combine(AppContext.BaseDirectory, "content", "audio");
-        foreach (var folder in (string[])["voice", "sfx", "music"])
-        {
-            engine.Audio.AddClipFolder(Path.Combine(audio, folder));
-        }
+        engine.Audio.AddClipFolder(Path.Combine(audio, "voice"), AudioChannel.Voice);
+        engine.Audio.AddClipFolder(Path.Combine(audio, "sfx"), AudioChannel.Effects);
+        engine.Audio.AddClipFolder(Path.Combine(audio, "music"), AudioChannel.Music);
 
         foreach (var scene in BuildList())
         {

@@ -1,4 +1,5 @@
 using Splashabet.Engine;
+using Velmora.Splashabet;
 
 /// <summary>The splash: waits, prepares the save store, then picks the first real scene from the saved progress.</summary>
 public sealed class LogoScreen : Component
@@ -27,11 +28,11 @@ public sealed class LogoScreen : Component
     /// <summary>No profile: the menu; a profile but the first mission never won: the tutorial; otherwise the map.</summary>
     internal static string ChooseScene()
     {
-        if (!SaveStore.Exists("profile.dat"))
+        if (!SaveStore.Exists(SaveKeys.PROFILE_FILE))
         {
-            return "MainMenu";
+            return SceneNames.MAIN_MENU;
         }
 
-        return SaveStore.Exists("profile.dat?tag=1st_mission_done") ? "map" : "Tutorial screen";
+        return SaveStore.Exists(SaveKeys.FIRST_MISSION_DONE) ? SceneNames.MAP : SceneNames.TUTORIAL_SCREEN;
     }
 }

@@ -1,14 +1,15 @@
 using System.Globalization;
 using Splashabet.Engine;
+using Velmora.Splashabet;
 using Splashabet.Engine.UI;
 
 /// <summary>The player profile: age, gender, parental password and character; saves it and goes on to the map or the tutorial.</summary>
 public sealed class MainMenu : Component
 {
-    private const string TUTORIAL_DONE = "profile.dat?tag=tutorialDone";
+    private const string TUTORIAL_DONE = SaveKeys.TUTORIAL_DONE;
 
     /// <summary>The store file of the profile.</summary>
-    public string fileName = "profile.dat";
+    public string fileName = SaveKeys.PROFILE_FILE;
 
     /// <summary>−1 until something is typed.</summary>
     public int age = -1;
@@ -42,13 +43,13 @@ public sealed class MainMenu : Component
     /// <summary>True from the moment the save step begins; the Play buttons wait while it is.</summary>
     public bool IsSaving { get; private set; }
 
-    private string AgeAddress => fileName + "?tag=age";
+    private string AgeAddress => fileName + SaveKeys.AGE_TAG;
 
-    private string GenderAddress => fileName + "?tag=gender";
+    private string GenderAddress => fileName + SaveKeys.GENDER_TAG;
 
-    private string PasswordAddress => fileName + "?tag=password";
+    private string PasswordAddress => fileName + SaveKeys.PASSWORD_TAG;
 
-    private string CharacterAddress => fileName + "?tag=character";
+    private string CharacterAddress => fileName + SaveKeys.CHARACTER_TAG;
 
     protected override void OnStart()
     {
@@ -134,9 +135,9 @@ public sealed class MainMenu : Component
             }));
     }
 
-    public void LoadMap() => Loader()?.LoadScene("map");
+    public void LoadMap() => Loader()?.LoadScene(SceneNames.MAP);
 
-    public void LoadTutorial() => Loader()?.LoadScene("Tutorial screen");
+    public void LoadTutorial() => Loader()?.LoadScene(SceneNames.TUTORIAL_SCREEN);
 
     private void Store(int savedAge, int savedGender, string passwordHash, Character savedCharacter)
     {

@@ -4,25 +4,22 @@ using Splashabet.Engine.Storage;
 /// <summary>The game's tagged-value save store in the data folder: addresses "file.dat?tag=name", four operations.</summary>
 public static class SaveStore
 {
-    private static TaggedValueStore? _store;
-
-    /// <summary>The store of the current engine's data folder.</summary>
+    /// <summary>The store of the current engine's data folder, held by that engine.</summary>
     public static TaggedValueStore Store
     {
         get
         {
             var engine = GameEngine.Current;
-            if (_store is null || _storeEngine != engine)
+            var store = engine.Services.TryGet<TaggedValueStore>();
+            if (store is null)
             {
-                _store = new TaggedValueStore(engine.DataPath, engine.Log);
-                _storeEngine = engine;
+                store = new TaggedValueStore(engine.DataPath, engine.Log);
+                engine.Services.Set(store);
             }
 
-            return _store;
+            return store;
         }
     }
-
-    private static GameEngine? _storeEngine;
 
     public static bool IsInitialized => Store.IsInitialized;
 

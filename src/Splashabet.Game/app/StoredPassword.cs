@@ -1,9 +1,10 @@
 using Splashabet.Engine;
+using Velmora.Splashabet;
 
 /// <summary>Reads the parental password's stored hash; a missing or damaged value is reported, never thrown.</summary>
 internal static class StoredPassword
 {
-    public const string ADDRESS = "profile.dat?tag=password";
+    public const string ADDRESS = SaveKeys.PROFILE_PASSWORD;
 
     /// <summary>The stored hash, or null when none is stored (or it is not a text, which the log then says).</summary>
     public static string? Load(Log log, string address = ADDRESS)

@@ -1,5 +1,6 @@
 using Splashabet.Engine;
 using Velmora.Splashabet;
+using Velmora.Splashabet.Scenes;
 using Velmora.Splashabet.Statistics;
 
 /// <summary>
@@ -428,9 +429,9 @@ public sealed class GameManager : Component
 
         yield return Say(voice?.invasionPreventedClip);
         SessionStatisticsInitializer.Instance.Save();
-        if (Engine.Scenes.ActiveSceneName == "1_Sawmill")
+        if (Engine.Scenes.ActiveSceneName == SceneNames.SAWMILL)
         {
-            SaveStore.Save(true, "profile.dat?tag=1st_mission_done");
+            SaveStore.Save(true, SaveKeys.FIRST_MISSION_DONE);
         }
 
         winLevelTracker?.TriggerEvent();
@@ -445,23 +446,13 @@ public sealed class GameManager : Component
 
     private void LoadNextScene()
     {
-        int? slideshow = Engine.Scenes.ActiveSceneName switch
-        {
-            "1_Sawmill" => 0,
-            "5_Police" => 1,
-            "10_Hangar" => 2,
-            "2_House" => 3,
-            _ => null,
-        };
+        var mission = Missions.Find(Engine.Scenes.ActiveSceneName);
         var loader = Owner.GetComponent<SceneLoader>() ?? Owner.AddComponent<SceneLoader>();
-        if (slideshow is int index)
+        if (mission?.ComicsSlideshow is int index)
         {
-            SaveStore.Save(index, "comics.dat?tag=slideshowIndex");
-            loader.LoadScene("Comics");
+            SaveStore.Save(index, SaveKeys.SLIDESHOW_INDEX);
         }
-        else
-        {
-            loader.LoadScene("map");
-        }
+
+        loader.LoadScene(mission?.SceneAfterWin ?? SceneNames.MAP);
     }
 }

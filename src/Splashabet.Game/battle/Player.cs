@@ -105,7 +105,7 @@ public sealed class Player : Component, ITriggerHandler
         }
     }
 
-    private const string CHARACTER_KEY = "profile.dat?tag=character";
+    private const string CHARACTER_KEY = SaveKeys.PROFILE_CHARACTER;
 
     private static GameManager? Manager => GameManager.instance;
 
@@ -133,7 +133,7 @@ public sealed class Player : Component, ITriggerHandler
 
     private void LoadPlayerSkin()
     {
-        if (skeletonAnimation is null || !SaveStore.Exists("profile.dat"))
+        if (skeletonAnimation is null || !SaveStore.Exists(SaveKeys.PROFILE_FILE))
         {
             return;
         }

@@ -10,7 +10,8 @@ public sealed class ItemsRepository : ISaveable
 {
     public const string FILE_NAME = "ItemsRepository.json";
 
-    private static ItemsRepository? _instance;
+    // Held by the running engine: a new engine is a fresh game.
+    private static ItemsRepository? _instance { get => GameServices.Get<ItemsRepository>(); set => GameServices.Set(value); }
 
     [SerializeField]
     private List<string> _purchasedProducts = [];
@@ -108,6 +109,4 @@ public sealed class ItemsRepository : ISaveable
 
         return fresh;
     }
-
-    internal static void ResetForTests() => _instance = null;
 }

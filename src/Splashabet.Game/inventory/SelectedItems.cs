@@ -10,7 +10,8 @@ public sealed class SelectedItems : ISaveable
 {
     public const string FILE_NAME = "ItemsSelectionList.json";
 
-    private static SelectedItems? _instance;
+    // Held by the running engine: a new engine is a fresh game.
+    private static SelectedItems? _instance { get => GameServices.Get<SelectedItems>(); set => GameServices.Set(value); }
 
     [SerializeField]
     private List<string> _selectedProducts = [];
@@ -30,7 +31,11 @@ public sealed class SelectedItems : ISaveable
     public event Action<ISaveable> OnSave = delegate { };
 
     /// <summary>Raised when the selection of this run is first held, before a fresh start selects anything.</summary>
-    internal static event Action<SelectedItems>? Created;
+    internal static event Action<SelectedItems>? Created
+    {
+        add => GameServices.Shared<CreatedHandlers>().Handler += value;
+        remove => GameServices.Shared<CreatedHandlers>().Handler -= value;
+    }
 
     /// <summary>The selection of this run, loaded on first use.</summary>
     public static SelectedItems Instance
@@ -124,7 +129,7 @@ public sealed class SelectedItems : ISaveable
         {
             // Held before selecting, so handlers of the selection event see this object.
             _instance = new SelectedItems { _damage = damage };
-            Created?.Invoke(_instance);
+            RaiseCreated(_instance);
             foreach (var product in preowned)
             {
                 _instance.Select(product);
@@ -134,7 +139,7 @@ public sealed class SelectedItems : ISaveable
         }
 
         _instance = loaded;
-        Created?.Invoke(loaded);
+        RaiseCreated(loaded);
         loaded.DropUnknownKeys(log);
 
         // Readers rely on a vehicle and a weapon always being selected, even after a key was dropped.
@@ -162,9 +167,11 @@ public sealed class SelectedItems : ISaveable
         });
     }
 
-    internal static void ResetForTests()
+    private static void RaiseCreated(SelectedItems selection) => GameServices.Get<CreatedHandlers>()?.Handler?.Invoke(selection);
+
+    /// <summary>Who hears of the selection of the current engine being made.</summary>
+    private sealed class CreatedHandlers
     {
-        _instance = null;
-        Created = null;
+        public Action<SelectedItems>? Handler;
     }
 }

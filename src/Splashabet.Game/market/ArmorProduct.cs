@@ -6,7 +6,7 @@ namespace Velmora.Splashabet.Market;
 /// <summary>A suit: it sets the outfit class of the profile's character and keeps its skin tone.</summary>
 public sealed class ArmorProduct : AbstractProduct
 {
-    internal const string CHARACTER_TAG = "profile.dat?tag=character";
+    internal const string CHARACTER_TAG = SaveKeys.PROFILE_CHARACTER;
 
     // The outfit class the suit gives: 0 casual, 1 policeman, 2 SWAT.
     private readonly int _level;

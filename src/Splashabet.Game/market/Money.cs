@@ -3,9 +3,10 @@ namespace Velmora.Splashabet.Market;
 /// <summary>The child's coin balance, read from the save store once and written on every change.</summary>
 public sealed class Money
 {
-    public static readonly string MONEY_TAG = "money.dat?tag=money";
+    public static readonly string MONEY_TAG = SaveKeys.MONEY;
 
-    private static Money? _instance;
+    // Held by the running engine: a new engine is a fresh game.
+    private static Money? _instance { get => GameServices.Get<Money>(); set => GameServices.Set(value); }
 
     private int _amount;
     private bool _loaded;
@@ -48,6 +49,4 @@ public sealed class Money
             OnMoneyAmountChange(value);
         }
     }
-
-    internal static void ResetForTests() => _instance = null;
 }

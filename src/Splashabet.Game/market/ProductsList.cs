@@ -7,8 +7,9 @@ public sealed class ProductsList
 {
     internal const string RESOURCE_NAME = "ProductsList";
 
-    private static readonly List<ProductsList> _loadedCatalogues = [];
-    private static ProductsList? _instance;
+    private static List<ProductsList> _loadedCatalogues => GameServices.Shared<LoadedCatalogues>();
+    // Held by the running engine: a new engine is a fresh game.
+    private static ProductsList? _instance { get => GameServices.Get<ProductsList>(); set => GameServices.Set(value); }
 
     private List<AbstractProduct> _products;
     private readonly List<AbstractProduct> _preownedProducts;
@@ -90,9 +91,6 @@ public sealed class ProductsList
         return new ProductsList([], []);
     }
 
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        _loadedCatalogues.Clear();
-    }
+    /// <summary>The catalogues made with the current engine, the first of them the one of the run.</summary>
+    private sealed class LoadedCatalogues : List<ProductsList>;
 }

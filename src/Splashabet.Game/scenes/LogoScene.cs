@@ -9,7 +9,7 @@ namespace Velmora.Splashabet.Scenes;
 /// <summary>The first scene of every launch: the studio mark, the title and the loading bar.</summary>
 public static class LogoScene
 {
-    public const string NAME = "Logo";
+    public const string NAME = SceneNames.LOGO;
 
     public static SceneDefinition Definition { get; } = new(NAME, Build);
 
@@ -25,16 +25,16 @@ public static class LogoScene
         VoicePlayerPlacement.Place(engine);
 
         var canvas = UiFactory.Canvas(engine).Owner;
-        UiFactory.FullImage(canvas, "Background", "UI/logo/background").Cover = true;
+        UiFactory.FullImage(canvas, "Background", SpritePaths.BACKGROUND).Cover = true;
 
-        var mark = UiFactory.Image(canvas, "Studio Mark", "UI/logo/studio_mark", At.Top, new Vector2(0, 70), new Vector2(300, 230));
+        var mark = UiFactory.Image(canvas, "Studio Mark", SpritePaths.STUDIO_MARK, At.Top, new Vector2(0, 70), new Vector2(300, 230));
         mark.Owner.AddComponent<IdleBreathing>()._phase = 0.3f;
 
-        var title = UiFactory.Image(canvas, "Title", "UI/logo/title", At.Center, new Vector2(0, 40), new Vector2(1400, 400));
+        var title = UiFactory.Image(canvas, "Title", SpritePaths.TITLE, At.Center, new Vector2(0, 40), new Vector2(1400, 400));
         title.Rect.Pivot = At.Center;
         title.Owner.AddComponent<IdleBreathing>();
 
-        var bar = UiFactory.Bar(canvas, "LoadingBar", "UI/common/loading_bar_frame", "UI/common/loading_bar_fill", At.Bottom, new Vector2(0, -120), new Vector2(900, 72), 12);
+        var bar = UiFactory.Bar(canvas, "LoadingBar", SpritePaths.LOADING_BAR_FRAME, SpritePaths.LOADING_BAR_FILL, At.Bottom, new Vector2(0, -120), new Vector2(900, 72), 12);
         bar.Rect().Pivot = At.Bottom;
 
         var controller = engine.CreateObject("Logo Controller");

@@ -9,11 +9,11 @@ namespace Velmora.Splashabet.Scenes;
 /// <summary>The main menu: the profile form on a first run, then a panel that greets the player's character, with a parent gate before editing.</summary>
 public static class MainMenuScene
 {
-    public const string NAME = "MainMenu";
+    public const string NAME = SceneNames.MAIN_MENU;
 
     public static SceneDefinition Definition { get; } = new(NAME, Build);
 
-    private static readonly string[] Portraits = ["UI/portraits/skin_white", "UI/portraits/skin_asian", "UI/portraits/skin_black"];
+    private static readonly IReadOnlyList<string> Portraits = SpritePaths.Portraits;
 
     private static readonly string[] Genders = ["Boy", "Girl", "Rather not say"];
 
@@ -25,7 +25,7 @@ public static class MainMenuScene
         cameraObject.AddComponent<CameraAspectRatioFitter>();
 
         var canvas = UiFactory.Canvas(engine).Owner;
-        UiFactory.FullImage(canvas, "Background", "UI/logo/background").Cover = true;
+        UiFactory.FullImage(canvas, "Background", SpritePaths.BACKGROUND).Cover = true;
 
         var controller = engine.CreateObject("Main Menu");
         controller.AddComponent<SceneLoader>();
@@ -39,7 +39,7 @@ public static class MainMenuScene
         menu.settingsMenu = settings;
         menu.continueMenu = continuePanel;
 
-        UiFactory.Bar(canvas, "LoadingBar", "UI/common/loading_bar_frame", "UI/common/loading_bar_fill", At.Bottom, new Vector2(0, -6), new Vector2(800, 48), 9);
+        UiFactory.Bar(canvas, "LoadingBar", SpritePaths.LOADING_BAR_FRAME, SpritePaths.LOADING_BAR_FILL, At.Bottom, new Vector2(0, -6), new Vector2(800, 48), 9);
     }
 
     private static SceneObject Container(SceneObject canvas, string name)
@@ -57,8 +57,8 @@ public static class MainMenuScene
         var panel = MenuControls.Panel(root, "Panel", new Vector2(0, -20), new Vector2(1720, 960)).Owner;
         UiFactory.Label(panel, "Title", "Who is playing?", At.Top, new Vector2(0, 34), new Vector2(1400, 110), 84);
 
-        var images = new Image[Portraits.Length];
-        for (var tone = 0; tone < Portraits.Length; tone++)
+        var images = new Image[Portraits.Count];
+        for (var tone = 0; tone < Portraits.Count; tone++)
         {
             images[tone] = ToneButton(panel, menu, tone, new Vector2((tone - 1) * 360, 150));
         }

@@ -9,9 +9,9 @@ namespace Velmora.Splashabet.Scenes;
 /// <summary>The form controls of the main menu: panels, labelled fields, a drop-down and a big Play button.</summary>
 internal static class MenuControls
 {
-    public const string PANEL = "UI/common/panel";
-    public const string ROUND_BUTTON = "UI/common/button_round";
-    public const string RECT_BUTTON = "UI/common/button_rect";
+    public const string PANEL = SpritePaths.PANEL;
+    public const string ROUND_BUTTON = SpritePaths.ROUND_BUTTON;
+    public const string RECT_BUTTON = SpritePaths.RECT_BUTTON;
 
     public static readonly Color Hint = UiFactory.Outline.WithAlpha(0.45f);
     public static readonly Color Coral = Color.Hex("#FF6B6B");

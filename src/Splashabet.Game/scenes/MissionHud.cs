@@ -17,13 +17,13 @@ internal static class MissionHud
     public const float ANSWER_BUTTON_SIZE = 380f;
 
     private static readonly string[] ButtonNames = ["Answer A", "Answer B", "Answer C"];
-    private static readonly string[] ButtonSprites = ["Battle/quiz/button_a", "Battle/quiz/button_b", "Battle/quiz/button_c"];
+    private static readonly IReadOnlyList<string> ButtonSprites = SpritePaths.AnswerButtons;
 
     private static readonly Prefab WaterDrop = new("Water Drop", obj =>
     {
         obj.AddComponent<UiRect>().SizeDelta = new Vector2(52, 68);
         var image = obj.AddComponent<Image>();
-        image.Sprite = obj.Engine.Sprites.Get("Battle/hud/water_drop");
+        image.Sprite = obj.Engine.Sprites.Get(SpritePaths.WATER_DROP);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
     });
@@ -32,7 +32,7 @@ internal static class MissionHud
     {
         obj.AddComponent<UiRect>().SizeDelta = new Vector2(20, 20);
         var image = obj.AddComponent<Image>();
-        image.Sprite = obj.Engine.Sprites.Get("Battle/hud/radar_blip");
+        image.Sprite = obj.Engine.Sprites.Get(SpritePaths.RADAR_BLIP);
         image.RaycastTarget = false;
     });
 
@@ -48,12 +48,12 @@ internal static class MissionHud
         ui.ammoLayout = ammo;
         ui.bulletIconPrefab = WaterDrop;
 
-        UiFactory.Image(root, "Heart", "Battle/hud/heart", At.TopLeft, new Vector2(36, 112), new Vector2(84, 78));
-        var bar = UiFactory.Bar(root, "Health Bar", "Battle/hud/health_bar_frame", "Battle/hud/health_bar_fill", At.TopLeft, new Vector2(128, 124), new Vector2(420, 56), 9);
+        UiFactory.Image(root, "Heart", SpritePaths.HEART, At.TopLeft, new Vector2(36, 112), new Vector2(84, 78));
+        var bar = UiFactory.Bar(root, "Health Bar", SpritePaths.HEALTH_BAR_FRAME, SpritePaths.HEALTH_BAR_FILL, At.TopLeft, new Vector2(128, 124), new Vector2(420, 56), 9);
         bar.Value = 1f;
         ui.healthbar = bar;
 
-        var radar = UiFactory.Image(root, "Radar", "Battle/hud/radar", At.TopRight, new Vector2(-28, 24), new Vector2(220, 220));
+        var radar = UiFactory.Image(root, "Radar", SpritePaths.RADAR, At.TopRight, new Vector2(-28, 24), new Vector2(220, 220));
         ui.radar = radar.Rect;
         ui.radarTarget = RadarBlip;
     }
@@ -69,7 +69,7 @@ internal static class MissionHud
         blur.Owner.SetActive(false);
         ui.blur = blur.Owner;
 
-        var tablet = UiFactory.Image(root, TABLET, "Battle/quiz/tablet", At.Center, new Vector2(0, 10), new Vector2(1420, 600), preserveAspect: false);
+        var tablet = UiFactory.Image(root, TABLET, SpritePaths.TABLET, At.Center, new Vector2(0, 10), new Vector2(1420, 600), preserveAspect: false);
         tablet.Type = ImageType.Sliced;
         tablet.RaycastTarget = true;
         tablet.Rect.Pivot = At.Center;
@@ -102,9 +102,9 @@ internal static class MissionHud
         var confettiArea = root.CreateChild("Confetti");
         confettiArea.AddComponent<UiRect>().Stretch();
         var pieces = new List<Sprite>();
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < SpritePaths.CONFETTI_PIECES; i++)
         {
-            pieces.Add(engine.Sprites.Get($"UI/confetti/piece_{i}"));
+            pieces.Add(engine.Sprites.Get(SpritePaths.ConfettiPiece(i)));
         }
 
         var left = confettiArea.AddComponent(new ConfettiEmitter { origin = new Vector2(0, 0.85f), throwVelocity = new Vector2(1100, -1900) });
@@ -115,13 +115,13 @@ internal static class MissionHud
         right.Build(pieces, 48);
         manager.confettiEmitters = [left, right];
 
-        var cup = UiFactory.Image(root, CUP, "UI/cups/gold", At.Center, new Vector2(0, -20), new Vector2(460, 520));
+        var cup = UiFactory.Image(root, CUP, SpritePaths.GOLD_CUP, At.Center, new Vector2(0, -20), new Vector2(460, 520));
         cup.Rect.Pivot = At.Center;
         cup.Owner.AddComponent<PopInTransition>();
         cup.Owner.SetActive(false);
         ui.cupImage = cup;
-        ui.goldCup = engine.Sprites.Get("UI/cups/gold");
-        ui.silverCup = engine.Sprites.Get("UI/cups/silver");
-        ui.bronzeCup = engine.Sprites.Get("UI/cups/bronze");
+        ui.goldCup = engine.Sprites.Get(SpritePaths.GOLD_CUP);
+        ui.silverCup = engine.Sprites.Get(SpritePaths.SILVER_CUP);
+        ui.bronzeCup = engine.Sprites.Get(SpritePaths.BRONZE_CUP);
     }
 }

@@ -18,7 +18,7 @@ internal static class MissionPrefabs
     public static Prefab Splash { get; } = new("Water Splash", obj =>
     {
         MissionSkeletons.Dress(obj, CharacterNames.WaterSplash.SKELETON, null, CharacterNames.WaterSplash.EXPLODE, false, EFFECTS_LAYER, 0, () =>
-            new PuppetAnimation { Sprite = obj.Engine.Sprites.Get("Battle/projectiles/splash"), Size = new Vector2(2.1f, 1.63f) }
+            new PuppetAnimation { Sprite = obj.Engine.Sprites.Get(SpritePaths.SPLASH), Size = new Vector2(2.1f, 1.63f) }
                 .Add(new PuppetClip(CharacterNames.WaterSplash.EXPLODE, 0.5f, PuppetMotion.Burst)));
         obj.AddComponent<AudioSource>().PlayOneShot(obj.Engine.Audio.Clip(ClipNames.SFX_SPLASH), 0.8f);
         obj.AddComponent(new WaterExplosion { explodeAnimation = CharacterNames.WaterSplash.EXPLODE });
@@ -28,7 +28,7 @@ internal static class MissionPrefabs
     public static Prefab WaterShot { get; } = new("Water Shot", obj =>
     {
         MissionSkeletons.Dress(obj, CharacterNames.WaterBullet.SKELETON, null, CharacterNames.WaterBullet.FLIGHT, true, EFFECTS_LAYER, 0, () =>
-            new PuppetAnimation { Sprite = obj.Engine.Sprites.Get("Battle/projectiles/water_bullet"), Size = new Vector2(0.7f, 0.42f) }
+            new PuppetAnimation { Sprite = obj.Engine.Sprites.Get(SpritePaths.WATER_BULLET), Size = new Vector2(0.7f, 0.42f) }
                 .Add(new PuppetClip(CharacterNames.WaterBullet.FLIGHT, 0.3f, PuppetMotion.Breathe))
                 .Add(new PuppetClip(CharacterNames.WaterBullet.EXPLODE, 0.36f, PuppetMotion.Burst)));
         obj.AddComponent<Rigidbody2D>();
@@ -52,7 +52,7 @@ internal static class MissionPrefabs
         obj.Tag = "Bullet";
         obj.AddComponent(new SpriteRenderer
         {
-            Sprite = obj.Engine.Sprites.Get("Battle/projectiles/lightning"),
+            Sprite = obj.Engine.Sprites.Get(SpritePaths.LIGHTNING),
             Size = new Vector2(0.6f, 1.45f),
             SortingLayer = EFFECTS_LAYER,
         });
@@ -70,7 +70,7 @@ internal static class MissionPrefabs
         obj.Tag = "Bullet";
         obj.AddComponent(new SpriteRenderer
         {
-            Sprite = obj.Engine.Sprites.Get("Battle/projectiles/goo_ball"),
+            Sprite = obj.Engine.Sprites.Get(SpritePaths.GOO_BALL),
             Size = new Vector2(0.55f, 0.55f),
             SortingLayer = EFFECTS_LAYER,
         });
@@ -112,7 +112,7 @@ internal static class MissionPrefabs
     });
 
     private static PuppetAnimation AlienPuppet(GameEngine engine, string colour, float shotEvery) =>
-        new PuppetAnimation { Sprite = engine.Sprites.Get($"Battle/aliens/{colour}_jelly"), Size = AlienSize }
+        new PuppetAnimation { Sprite = engine.Sprites.Get(SpritePaths.AlienJelly(colour)), Size = AlienSize }
             .Add(new PuppetClip(CharacterNames.Alien.WALK, 0.5f, PuppetMotion.Walk))
             .Add(new PuppetClip(CharacterNames.Alien.IDLE, 1.5f, PuppetMotion.Breathe))
             .Add(new PuppetClip(CharacterNames.Alien.SHOOT, shotEvery, PuppetMotion.Recoil, new PuppetEvent(shotEvery * 0.5f, CharacterNames.Alien.EVENT_SHOT)))

@@ -39,22 +39,8 @@ public static class MissionScene
     }
 
     /// <summary>The mission's three letters, from the shipped scene list; A, B and C (with a log line) when it lacks the scene.</summary>
-    public static IReadOnlyList<string> Letters(GameEngine engine, string sceneName)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        foreach (var info in ScenesInfoFile.Instance.Information)
-        {
-            if (info.sceneName == sceneName && IsLetter(info.firstCharacter) && IsLetter(info.secondCharacter) && IsLetter(info.thirdCharacter))
-            {
-                return [info.firstCharacter.ToUpperInvariant(), info.secondCharacter.ToUpperInvariant(), info.thirdCharacter.ToUpperInvariant()];
-            }
-        }
-
-        engine.Log.Warning($"The scene list has no three letters for '{sceneName}'; the tablet asks for A, B and C.");
-        return ["A", "B", "C"];
-    }
-
-    private static bool IsLetter(string s) => s.Length == 1 && char.IsAsciiLetter(s[0]);
+    public static IReadOnlyList<string> Letters(GameEngine engine, string sceneName) =>
+        (Missions.Find(sceneName) ?? new Mission(sceneName, string.Empty, [])).Letters(engine);
 
     private static void Build(GameEngine engine, Mission mission)
     {
@@ -66,7 +52,7 @@ public static class MissionScene
         var background = engine.CreateObject("Background");
         background.AddComponent(new SpriteRenderer
         {
-            Sprite = engine.Sprites.Get("Battle/backgrounds/" + mission.Background),
+            Sprite = engine.Sprites.Get(SpritePaths.BattleBackground(mission.Background)),
             Size = new Vector2(18.5f, 18.5f * 1080f / 1920f),
             SortingLayer = -10,
         });
@@ -184,7 +170,7 @@ public static class MissionScene
     private static PuppetAnimation PlayerPuppet(GameEngine engine)
     {
         var sprites = engine.Sprites;
-        var puppet = new PuppetAnimation { Sprite = sprites.Get("UI/portraits/skin_white"), Size = new Vector2(2.6f, 2.6f) };
+        var puppet = new PuppetAnimation { Sprite = sprites.Get(SpritePaths.PORTRAIT_WHITE), Size = new Vector2(2.6f, 2.6f) };
         puppet.Add(new PuppetClip("idle", 1.5f, PuppetMotion.Breathe))
             .Add(new PuppetClip("shoot_mid", 0.4f, PuppetMotion.Recoil, new PuppetEvent(0.16f, "shot")))
             .Add(new PuppetClip("shoot_hi", 0.4f, PuppetMotion.Recoil, new PuppetEvent(0.16f, "shot")))
@@ -193,11 +179,11 @@ public static class MissionScene
             .Add(new PuppetClip("reload", 0.7f, PuppetMotion.Hop))
             .Add(new PuppetClip("damage", 0.35f, PuppetMotion.Shake))
             .AddBone("gun", new Vector2(1.1f, 0.1f));
-        foreach (var (tone, portrait) in (ReadOnlySpan<(string, string)>)[("white", "skin_white"), ("asian", "skin_asian"), ("black", "skin_black")])
+        foreach (var (tone, portrait) in (ReadOnlySpan<(string, string)>)[("white", SpritePaths.PORTRAIT_WHITE), ("asian", SpritePaths.PORTRAIT_ASIAN), ("black", SpritePaths.PORTRAIT_BLACK)])
         {
             foreach (var suit in (ReadOnlySpan<string>)["casual", "policeman", "swat"])
             {
-                puppet.AddSkin($"{tone}_{suit}", sprites.Get("UI/portraits/" + portrait));
+                puppet.AddSkin($"{tone}_{suit}", sprites.Get(portrait));
             }
         }
 

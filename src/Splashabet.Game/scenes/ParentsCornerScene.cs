@@ -9,7 +9,7 @@ namespace Velmora.Splashabet.Scenes;
 /// <summary>The parents' corner as a scene of its own: the gate first, then the corner; leaving goes to the map.</summary>
 public static class ParentsCornerScene
 {
-    public const string NAME = "Parents corner";
+    public const string NAME = SceneNames.PARENTS_CORNER;
 
     public static SceneDefinition Definition { get; } = new(NAME, Build);
 
@@ -21,7 +21,7 @@ public static class ParentsCornerScene
         cameraObject.AddComponent<CameraAspectRatioFitter>();
 
         var canvas = UiFactory.Canvas(engine).Owner;
-        UiFactory.FullImage(canvas, "Background", "UI/logo/background").Cover = true;
+        UiFactory.FullImage(canvas, "Background", SpritePaths.BACKGROUND).Cover = true;
         var controller = engine.CreateObject("Parents Corner Controller");
         var loader = controller.AddComponent<SceneLoader>();
         var manager = controller.AddComponent<DefaultWindowsManager>();

@@ -19,7 +19,7 @@ public static class PlaceholderScene
     {
         onStart?.Invoke();
         var (root, loader) = Build(engine, name, panelY: -120, panelHeight: 300);
-        var go = UiFactory.Button(root, "Go On", "UI/common/button_round", "Go!", At.Bottom, new Vector2(0, -90), new Vector2(260, 260), 90);
+        var go = UiFactory.Button(root, "Go On", SpritePaths.ROUND_BUTTON, "Go!", At.Bottom, new Vector2(0, -90), new Vector2(260, 260), 90);
         go.Owner.GetComponent<global::Splashabet.Engine.UI.UiRect>()!.Pivot = At.Bottom;
         go.OnClick.AddListener(() => loader.LoadScene(next));
     });
@@ -36,12 +36,12 @@ public static class PlaceholderScene
         {
             var target = missions[i].PreMissionScene;
             var position = new Vector2(((i % columns) - ((columns - 1) / 2f)) * 440f, 70f + ((i / columns) * 240f));
-            var button = UiFactory.Button(root, "Mission " + missions[i].SceneName, "UI/common/button_rect", missions[i].SceneName, At.Top, position, new Vector2(400, 200), 56);
+            var button = UiFactory.Button(root, "Mission " + missions[i].SceneName, SpritePaths.RECT_BUTTON, missions[i].SceneName, At.Top, position, new Vector2(400, 200), 56);
             button.Owner.GetComponent<global::Splashabet.Engine.UI.UiRect>()!.Pivot = At.Top;
             button.OnClick.AddListener(() => loader.LoadScene(target));
         }
 
-        var corner = UiFactory.Button(root, "Parents Corner Building", "UI/common/button_rect", "Parents", At.BottomLeft, new Vector2(40, -40), new Vector2(360, 140), 60);
+        var corner = UiFactory.Button(root, "Parents Corner Building", SpritePaths.RECT_BUTTON, "Parents", At.BottomLeft, new Vector2(40, -40), new Vector2(360, 140), 60);
         corner.OnClick.AddListener(() => loader.LoadScene(ParentsCornerScene.NAME));
     });
 
@@ -51,7 +51,7 @@ public static class PlaceholderScene
         var (root, loader) = Build(engine, mission.SceneName, panelY: -330, panelHeight: 220);
         var letters = string.Join("  ", MissionScene.Letters(engine, mission.SceneName));
         UiFactory.Label(root, "Letters", letters, At.Center, new Vector2(0, 20), new Vector2(1200, 300), 260);
-        var start = UiFactory.Button(root, "Start", "UI/common/button_round", "Go!", At.Bottom, new Vector2(0, -50), new Vector2(260, 260), 90);
+        var start = UiFactory.Button(root, "Start", SpritePaths.ROUND_BUTTON, "Go!", At.Bottom, new Vector2(0, -50), new Vector2(260, 260), 90);
         start.Owner.GetComponent<global::Splashabet.Engine.UI.UiRect>()!.Pivot = At.Bottom;
         start.OnClick.AddListener(loader.LoadScene);
     });
@@ -66,8 +66,8 @@ public static class PlaceholderScene
         cameraObject.AddComponent<CameraAspectRatioFitter>();
 
         var canvas = UiFactory.Canvas(engine).Owner;
-        UiFactory.FullImage(canvas, "Background", "UI/logo/background").Cover = true;
-        var panel = UiFactory.Image(canvas, "Panel", "UI/common/panel", At.Center, new Vector2(0, panelY), new Vector2(1100, panelHeight), preserveAspect: false);
+        UiFactory.FullImage(canvas, "Background", SpritePaths.BACKGROUND).Cover = true;
+        var panel = UiFactory.Image(canvas, "Panel", SpritePaths.PANEL, At.Center, new Vector2(0, panelY), new Vector2(1100, panelHeight), preserveAspect: false);
         panel.Type = global::Splashabet.Engine.UI.ImageType.Sliced;
         panel.Owner.AddComponent<IdleBreathing>()._amount = 0.01f;
         UiFactory.Label(panel.Owner, "Scene Name", name, At.Center, Vector2.Zero, new Vector2(1000, Math.Min(200, panelHeight - 40)), 110);

@@ -10,7 +10,8 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
 {
     public const string FILE_NAME = "Statistics.json";
 
-    private static GameStatistics? _instance;
+    // Held by the running engine: a new engine is a fresh game.
+    private static GameStatistics? _instance { get => GameServices.Get<GameStatistics>(); set => GameServices.Set(value); }
 
     private OrderedDictionary<string, LevelStatistics>? _levelsStatistics;
 
@@ -240,8 +241,6 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
 
         InitializeObject();
     }
-
-    internal static void ResetForTests() => _instance = null;
 
     private void InitializeObject()
     {

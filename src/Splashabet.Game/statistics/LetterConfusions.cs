@@ -13,7 +13,7 @@ public class LetterConfusions
 {
     public const string FILE_NAME = "LetterConfusions.json";
 
-    private static LetterConfusions? _instance;
+    private static LetterConfusions? _instance { get => GameServices.Get<LetterConfusions>(); set => GameServices.Set(value); }
 
     [SerializeField]
     private List<LetterConfusion> _answers = [];
@@ -29,14 +29,15 @@ public class LetterConfusions
     {
         get
         {
-            if (_instance is null)
+            if (_instance is { } loaded)
             {
-                _instance = Load();
-                var record = _instance;
-                GameStatistics.Instance.OnSave += _ => record.Save();
+                return loaded;
             }
 
-            return _instance;
+            var record = Load();
+            _instance = record;
+            GameStatistics.Instance.OnSave += _ => record.Save();
+            return record;
         }
     }
 
@@ -153,8 +154,6 @@ public class LetterConfusions
             log.Error($"'{FILE_NAME}' could not be saved; the mix-ups stay in memory until the next save: {e.Message}");
         }
     }
-
-    internal static void ResetForTests() => _instance = null;
 
     private static LetterConfusions Load()
     {

@@ -8,7 +8,8 @@ public class ScenesInfoFile
 {
     public const string FILE_NAME = "StatisticsScenesInfo.json";
 
-    private static ScenesInfoFile? _instance;
+    // Held by the running engine: a new engine is a fresh game.
+    private static ScenesInfoFile? _instance { get => GameServices.Get<ScenesInfoFile>(); set => GameServices.Set(value); }
 
     [SerializeField]
     private SceneInfo[] _information = [];
@@ -18,8 +19,6 @@ public class ScenesInfoFile
 
     /// <summary>The levels, in list order.</summary>
     public IReadOnlyList<SceneInfo> Information => _information;
-
-    internal static void ResetForTests() => _instance = null;
 
     private static ScenesInfoFile Load()
     {

@@ -7,7 +7,8 @@ public sealed class SessionStatisticsInitializer : Component
 {
     public const string OBJECT_NAME = "Session Statistics Observer";
 
-    private static SessionStatisticsInitializer? _instance;
+    // Held by the running engine: a new engine is a fresh game.
+    private static SessionStatisticsInitializer? _instance { get => GameServices.Get<SessionStatisticsInitializer>(); set => GameServices.Set(value); }
 
     private LevelStatistics? _levelStatistics;
 
@@ -81,6 +82,4 @@ public sealed class SessionStatisticsInitializer : Component
     }
 
     protected override void OnDestroy() => Save();
-
-    internal static void ResetForTests() => _instance = null;
 }

@@ -12,8 +12,6 @@ public sealed class BattleRulesTests : IDisposable
 
     public BattleRulesTests()
     {
-        StatisticsFixture.ResetSingletons();
-        ResetMarket();
         _game = new GameFixture();
         SaveStore.Initialize();
     }
@@ -21,16 +19,6 @@ public sealed class BattleRulesTests : IDisposable
     public void Dispose()
     {
         _game.Dispose();
-        StatisticsFixture.ResetSingletons();
-        ResetMarket();
-    }
-
-    private static void ResetMarket()
-    {
-        Velmora.Splashabet.Market.ProductsList.ResetForTests();
-        Velmora.Splashabet.Market.ProductDefinitions.ResetForTests();
-        Velmora.Splashabet.Inventory.ItemsRepository.ResetForTests();
-        Velmora.Splashabet.Inventory.SelectedItems.ResetForTests();
     }
 
     private static GameManager Manager => GameManager.instance!;

@@ -10,7 +10,6 @@ public sealed class MissionPlayTests : IDisposable
 
     public MissionPlayTests()
     {
-        StatisticsFixture.ResetSingletons();
         _game = new GameFixture();
 
         // The splash prepares the store before any mission can start.
@@ -22,13 +21,12 @@ public sealed class MissionPlayTests : IDisposable
     public void Dispose()
     {
         _game.Dispose();
-        StatisticsFixture.ResetSingletons();
     }
 
-    private static LevelStatistics SawmillFromFile()
+    private LevelStatistics SawmillFromFile()
     {
         // Read the file afresh, as the next launch would.
-        GameStatistics.ResetForTests();
+        _game.Engine.Services.Set<GameStatistics>(null);
         return GameStatistics.Instance["1_Sawmill"]!;
     }
 

@@ -38,13 +38,11 @@ internal sealed class MarketWorld : IDisposable
 
     public void Dispose()
     {
-        Reset();
         Directory.Delete(Folder, recursive: true);
     }
 
     private GameEngine Start()
     {
-        Reset();
         var engine = new GameEngine(new EngineOptions { DataPath = Folder, Seed = 1 });
         engine.Resources.AddAssembly(typeof(Money).Assembly);
         if (_catalogue is not null)
@@ -55,14 +53,5 @@ internal sealed class MarketWorld : IDisposable
         SaveStore.Initialize();
 
         return engine;
-    }
-
-    private static void Reset()
-    {
-        Money.ResetForTests();
-        ProductsList.ResetForTests();
-        ProductDefinitions.ResetForTests();
-        ItemsRepository.ResetForTests();
-        SelectedItems.ResetForTests();
     }
 }

@@ -19,9 +19,6 @@ internal sealed class CornerWorld : IDisposable
 
     public CornerWorld(string? scenesInfo = null, string? password = null, Action<CornerWorld>? prepare = null)
     {
-        StatisticsFixture.ResetSingletons();
-        LetterConfusions.ResetForTests();
-        WindowsManagerBase.ResetForTests();
         ParentalPassword.Iterations = 1000;
         Game = new GameFixture();
         SaveStore.Initialize();
@@ -32,7 +29,7 @@ internal sealed class CornerWorld : IDisposable
 
         if (password is not null)
         {
-            SaveStore.Save(ParentalPassword.Hash(password), "profile.dat?tag=password");
+            SaveStore.Save(ParentalPassword.Hash(password), Velmora.Splashabet.SaveKeys.PROFILE_PASSWORD);
         }
 
         prepare?.Invoke(this);
@@ -109,9 +106,6 @@ internal sealed class CornerWorld : IDisposable
     {
         ParentalPassword.Iterations = _iterations;
         Game.Dispose();
-        StatisticsFixture.ResetSingletons();
-        LetterConfusions.ResetForTests();
-        WindowsManagerBase.ResetForTests();
     }
 
     private static void Build(GameEngine engine)

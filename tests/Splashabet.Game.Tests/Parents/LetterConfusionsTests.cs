@@ -1,5 +1,4 @@
 using Splashabet.Engine;
-using Splashabet.Game.Tests.Statistics;
 using Velmora.Splashabet.Statistics;
 
 namespace Splashabet.Game.Tests.Parents;
@@ -9,27 +8,17 @@ public sealed class LetterConfusionsTests : IDisposable
 {
     private readonly GameFixture _game;
 
-    public LetterConfusionsTests()
-    {
-        StatisticsFixture.ResetSingletons();
-        LetterConfusions.ResetForTests();
-        _game = new GameFixture();
-    }
+    public LetterConfusionsTests() => _game = new GameFixture();
 
     private string FilePath => Path.Combine(_game.DataPath, LetterConfusions.FILE_NAME);
 
-    public void Dispose()
-    {
-        _game.Dispose();
-        StatisticsFixture.ResetSingletons();
-        LetterConfusions.ResetForTests();
-    }
+    public void Dispose() => _game.Dispose();
 
-    /// <summary>Forgets the record and reads it from disk, as the next run would.</summary>
-    private static LetterConfusions ReadBack()
+    /// <summary>Forgets the record and the statistics and reads them from disk, as the next run would.</summary>
+    private LetterConfusions ReadBack()
     {
-        LetterConfusions.ResetForTests();
-        StatisticsFixture.ResetSingletons();
+        _game.Engine.Services.Set<LetterConfusions>(null);
+        _game.Engine.Services.Set<GameStatistics>(null);
         return LetterConfusions.Instance;
     }
 

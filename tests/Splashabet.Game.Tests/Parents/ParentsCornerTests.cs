@@ -179,7 +179,7 @@ public sealed class ParentsCornerTests
     {
         using var world = new CornerWorld(ThreeLevels, prepare: _ =>
         {
-            SaveStore.Save(5, "profile.dat?tag=age");
+            SaveStore.Save(5, Velmora.Splashabet.SaveKeys.PROFILE_AGE);
             CornerWorld.Play("L1", win: false, a: (1, 3));
             CornerWorld.Play("L1", win: true, a: (3, 1));
             CornerWorld.Play("L2", win: true, b: (2, 0), time: 95.5f);

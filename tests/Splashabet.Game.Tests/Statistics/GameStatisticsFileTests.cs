@@ -70,7 +70,7 @@ public sealed class GameStatisticsFileTests
         before.Save();
         var figures = Figures(before);
 
-        StatisticsFixture.ResetSingletons();
+        fixture.ForgetLoaded();
         var after = GameStatistics.Instance;
 
         Assert.NotSame(before, after);
@@ -139,7 +139,7 @@ public sealed class GameStatisticsFileTests
             Assert.True(fixture.Engine.Log.Contains(LogLevel.Error, "its bytes are kept in"));
         }
 
-        StatisticsFixture.ResetSingletons();
+        fixture.ForgetLoaded();
         Assert.Equal(2, GameStatistics.Instance.LevelStatistics.Count);
         Assert.Empty(Directory.GetFiles(fixture.DataPath, "*.tmp"));
     }
@@ -150,7 +150,7 @@ public sealed class GameStatisticsFileTests
         using var fixture = new StatisticsFixture(scenesInfo: StatisticsFixture.ScenesInfo("Old:Old:ABC"));
         GameStatistics.Instance["Old"]!.AddSession(StatisticsFixture.Session(10f, win: true));
         GameStatistics.Instance.Save();
-        StatisticsFixture.ResetSingletons();
+        fixture.ForgetLoaded();
         fixture.Engine.Resources.Override("StatisticsScenesInfo", StatisticsFixture.ScenesInfo("New:New:DEF", "Old:Old:ABC"));
 
         var statistics = GameStatistics.Instance;

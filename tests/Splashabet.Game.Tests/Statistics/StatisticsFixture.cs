@@ -8,7 +8,6 @@ internal sealed class StatisticsFixture : IDisposable
 {
     public StatisticsFixture(string? alphabet = null, string? scenesInfo = null, string? dataPath = null)
     {
-        ResetSingletons();
         DataPath = dataPath ?? Directory.CreateTempSubdirectory("splashabet-stats-").FullName;
         Engine = new GameEngine(new EngineOptions { DataPath = DataPath, Seed = 1 });
         Engine.Resources.AddAssembly(typeof(GameStatistics).Assembly);
@@ -34,12 +33,11 @@ internal sealed class StatisticsFixture : IDisposable
         "{\"_information\":[" + string.Join(",", levels.Select(l => l.Split(':')).Select(p =>
             $"{{\"sceneName\":\"{p[0]}\",\"missionName\":\"{p[1]}\",\"firstCharacter\":\"{p[2][0]}\",\"secondCharacter\":\"{p[2][1]}\",\"thirdCharacter\":\"{p[2][2]}\"}}")) + "]}";
 
-    /// <summary>Forgets the loaded statistics, as a new run of the game would.</summary>
-    public static void ResetSingletons()
+    /// <summary>Forgets the loaded statistics, so the next use reads the files again as a new run of the game would.</summary>
+    public void ForgetLoaded()
     {
-        GameStatistics.ResetForTests();
-        ScenesInfoFile.ResetForTests();
-        SessionStatisticsInitializer.ResetForTests();
+        Engine.Services.Set<GameStatistics>(null);
+        Engine.Services.Set<ScenesInfoFile>(null);
     }
 
     public static SessionStatistics Session(float time = 0f, bool win = false, int aCorrect = 0, int aIncorrect = 0)
@@ -53,7 +51,6 @@ internal sealed class StatisticsFixture : IDisposable
     public void Dispose()
     {
         Engine.Shutdown();
-        ResetSingletons();
         try
         {
             Directory.Delete(DataPath, true);

@@ -13,7 +13,6 @@ internal sealed class WindowsFixture : IDisposable
 
     public WindowsFixture()
     {
-        WindowsManagerBase.ResetForTests();
         _dataPath = Path.Combine(Path.GetTempPath(), "splashabet-windows-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataPath);
         Engine = new GameEngine(new EngineOptions { DataPath = _dataPath, Seed = 1 });
@@ -73,7 +72,6 @@ internal sealed class WindowsFixture : IDisposable
     public void Dispose()
     {
         Engine.Shutdown();
-        WindowsManagerBase.ResetForTests();
         try
         {
             Directory.Delete(_dataPath, true);

@@ -30,10 +30,10 @@ internal static class ActionArt
         new SpriteRecipe("Battle/aliens/green_jelly", new Vector2(240, 260), c => Alien(c, ArtKit.AlienGreen, 1)) { Pivot = new Vector2(0.5f, 1f) },
         new SpriteRecipe("Battle/aliens/purple_jelly", new Vector2(240, 260), c => Alien(c, ArtKit.AlienPurple, 2)) { Pivot = new Vector2(0.5f, 1f) },
         new SpriteRecipe("Battle/aliens/orange_jelly", new Vector2(240, 260), c => Alien(c, ArtKit.AlienOrange, 3)) { Pivot = new Vector2(0.5f, 1f) },
-        new SpriteRecipe("Battle/projectiles/water_bullet", new Vector2(72, 44), WaterBullet),
-        new SpriteRecipe("Battle/projectiles/splash", new Vector2(180, 140), Splash),
-        new SpriteRecipe("Battle/projectiles/goo_ball", new Vector2(64, 64), GooBall),
-        new SpriteRecipe("Battle/projectiles/lightning", new Vector2(90, 220), Lightning),
+        new SpriteRecipe(SpritePaths.WATER_BULLET, new Vector2(72, 44), WaterBullet),
+        new SpriteRecipe(SpritePaths.SPLASH, new Vector2(180, 140), Splash),
+        new SpriteRecipe(SpritePaths.GOO_BALL, new Vector2(64, 64), GooBall),
+        new SpriteRecipe(SpritePaths.LIGHTNING, new Vector2(90, 220), Lightning),
     ];
 
     private static void Alien(SKCanvas c, SKColor body, int eyes)

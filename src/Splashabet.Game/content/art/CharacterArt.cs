@@ -7,9 +7,9 @@ internal static class CharacterArt
 {
     public static IEnumerable<ISpriteRecipe> Recipes() =>
     [
-        new SpriteRecipe("UI/portraits/skin_white", new Vector2(320, 320), c => Portrait(c, SKColor.Parse("#F6D5BE"), SKColor.Parse("#C8843A"))),
-        new SpriteRecipe("UI/portraits/skin_asian", new Vector2(320, 320), c => Portrait(c, SKColor.Parse("#E8BE8E"), SKColor.Parse("#2E2A33"))),
-        new SpriteRecipe("UI/portraits/skin_black", new Vector2(320, 320), c => Portrait(c, SKColor.Parse("#8D5524"), SKColor.Parse("#1E1A1F"))),
+        new SpriteRecipe(SpritePaths.PORTRAIT_WHITE, new Vector2(320, 320), c => Portrait(c, SKColor.Parse("#F6D5BE"), SKColor.Parse("#C8843A"))),
+        new SpriteRecipe(SpritePaths.PORTRAIT_ASIAN, new Vector2(320, 320), c => Portrait(c, SKColor.Parse("#E8BE8E"), SKColor.Parse("#2E2A33"))),
+        new SpriteRecipe(SpritePaths.PORTRAIT_BLACK, new Vector2(320, 320), c => Portrait(c, SKColor.Parse("#8D5524"), SKColor.Parse("#1E1A1F"))),
         new SpriteRecipe("Characters/colonel", new Vector2(360, 540), Colonel) { Pivot = new Vector2(0.5f, 1f) },
     ];
 

@@ -7,11 +7,11 @@ internal static class CommonUiArt
 {
     public static IEnumerable<ISpriteRecipe> Recipes() =>
     [
-        new SpriteRecipe("UI/common/panel", new Vector2(96, 96), Panel) { Border = new Vector4(24) },
-        new SpriteRecipe("UI/common/loading_bar_frame", new Vector2(240, 72), BarFrame) { Border = new Vector4(36) },
-        new SpriteRecipe("UI/common/loading_bar_fill", new Vector2(200, 48), BarFill) { Border = new Vector4(24) },
-        new SpriteRecipe("UI/common/button_round", new Vector2(240, 240), RoundButton),
-        new SpriteRecipe("UI/common/button_rect", new Vector2(200, 160), RectButton) { Border = new Vector4(48, 48, 48, 56) },
+        new SpriteRecipe(SpritePaths.PANEL, new Vector2(96, 96), Panel) { Border = new Vector4(24) },
+        new SpriteRecipe(SpritePaths.LOADING_BAR_FRAME, new Vector2(240, 72), BarFrame) { Border = new Vector4(36) },
+        new SpriteRecipe(SpritePaths.LOADING_BAR_FILL, new Vector2(200, 48), BarFill) { Border = new Vector4(24) },
+        new SpriteRecipe(SpritePaths.ROUND_BUTTON, new Vector2(240, 240), RoundButton),
+        new SpriteRecipe(SpritePaths.RECT_BUTTON, new Vector2(200, 160), RectButton) { Border = new Vector4(48, 48, 48, 56) },
     ];
 
     private static void Panel(SKCanvas c) => ArtKit.RoundRect(c, SKRect.Create(2, 2, 92, 92), 12, ArtKit.PanelWhite, ArtKit.ICON_LINE);

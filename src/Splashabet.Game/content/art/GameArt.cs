@@ -18,6 +18,7 @@ public static class GameArt
         .. BattleBackgroundArt.Recipes(),
         .. ActionArt.Recipes(),
         .. SkeletonPartsArt.Recipes(),
+        .. SettingsArt.Recipes(),
         .. ParentsArt.Recipes(),
     ];
 }

@@ -7,13 +7,13 @@ internal static class HudArt
 {
     public static IEnumerable<ISpriteRecipe> Recipes() =>
     [
-        new SpriteRecipe("Battle/hud/water_drop", new Vector2(64, 84), c => ArtKit.Drop(c, 32, 54, 26)),
+        new SpriteRecipe(SpritePaths.WATER_DROP, new Vector2(64, 84), c => ArtKit.Drop(c, 32, 54, 26)),
         new SpriteRecipe("Battle/hud/water_drop_empty", new Vector2(64, 84), EmptyDrop),
-        new SpriteRecipe("Battle/hud/heart", new Vector2(96, 88), Heart),
-        new SpriteRecipe("Battle/hud/health_bar_frame", new Vector2(160, 56), c => ArtKit.RoundRect(c, SKRect.Create(2, 2, 156, 52), 26, ArtKit.PanelWhite, ArtKit.ICON_LINE)) { Border = new Vector4(28) },
-        new SpriteRecipe("Battle/hud/health_bar_fill", new Vector2(120, 40), HealthFill) { Border = new Vector4(20) },
-        new SpriteRecipe("Battle/hud/radar", new Vector2(320, 320), Radar),
-        new SpriteRecipe("Battle/hud/radar_blip", new Vector2(32, 32), Blip),
+        new SpriteRecipe(SpritePaths.HEART, new Vector2(96, 88), Heart),
+        new SpriteRecipe(SpritePaths.HEALTH_BAR_FRAME, new Vector2(160, 56), c => ArtKit.RoundRect(c, SKRect.Create(2, 2, 156, 52), 26, ArtKit.PanelWhite, ArtKit.ICON_LINE)) { Border = new Vector4(28) },
+        new SpriteRecipe(SpritePaths.HEALTH_BAR_FILL, new Vector2(120, 40), HealthFill) { Border = new Vector4(20) },
+        new SpriteRecipe(SpritePaths.RADAR, new Vector2(320, 320), Radar),
+        new SpriteRecipe(SpritePaths.RADAR_BLIP, new Vector2(32, 32), Blip),
     ];
 
     private static void EmptyDrop(SKCanvas c)

@@ -10,9 +10,9 @@ internal static class LogoArt
 
     public static IEnumerable<ISpriteRecipe> Recipes() =>
     [
-        new SpriteRecipe("UI/logo/studio_mark", new Vector2(640, 600), StudioMark),
-        new SpriteRecipe("UI/logo/title", new Vector2(1500, 420), Title),
-        new SpriteRecipe("UI/logo/background", new Vector2(1920, 1080), Background) { Detail = 0.5f },
+        new SpriteRecipe(SpritePaths.STUDIO_MARK, new Vector2(640, 600), StudioMark),
+        new SpriteRecipe(SpritePaths.TITLE, new Vector2(1500, 420), Title),
+        new SpriteRecipe(SpritePaths.BACKGROUND, new Vector2(1920, 1080), Background) { Detail = 0.5f },
     ];
 
     private static void StudioMark(SKCanvas c)

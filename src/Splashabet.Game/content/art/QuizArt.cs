@@ -7,10 +7,10 @@ internal static class QuizArt
 {
     public static IEnumerable<ISpriteRecipe> Recipes() =>
     [
-        new SpriteRecipe("Battle/quiz/tablet", new Vector2(320, 240), Tablet) { Border = new Vector4(72) },
-        new SpriteRecipe("Battle/quiz/button_a", new Vector2(360, 360), c => LetterButton(c, ArtKit.Coral)),
-        new SpriteRecipe("Battle/quiz/button_b", new Vector2(360, 360), c => LetterButton(c, ArtKit.Sun)),
-        new SpriteRecipe("Battle/quiz/button_c", new Vector2(360, 360), c => LetterButton(c, ArtKit.Water)),
+        new SpriteRecipe(SpritePaths.TABLET, new Vector2(320, 240), Tablet) { Border = new Vector4(72) },
+        new SpriteRecipe(SpritePaths.ANSWER_BUTTON_A, new Vector2(360, 360), c => LetterButton(c, ArtKit.Coral)),
+        new SpriteRecipe(SpritePaths.ANSWER_BUTTON_B, new Vector2(360, 360), c => LetterButton(c, ArtKit.Sun)),
+        new SpriteRecipe(SpritePaths.ANSWER_BUTTON_C, new Vector2(360, 360), c => LetterButton(c, ArtKit.Water)),
     ];
 
     private static void Tablet(SKCanvas c)

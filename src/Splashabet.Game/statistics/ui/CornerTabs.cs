@@ -98,7 +98,7 @@ public sealed class CornerTabs : Component
         var image = tab.Button.Owner.GetComponent<Image>()!;
         var text = tab.Button.Owner.Transform.Children[0].Owner.GetComponent<Text>()!;
         var action = tab.Panel is null;
-        image.Sprite = Engine.Sprites.Get(selected ? "UI/common/button_rect" : ParentsArt.TILE);
+        image.Sprite = Engine.Sprites.Get(selected ? SpritePaths.RECT_BUTTON : ParentsArt.TILE);
         image.Color = action ? Color.Hex("#3AB0FF") : Color.White;
         text.Color = selected || action ? Color.White : UiFactory.Outline;
     }

@@ -16,8 +16,8 @@ namespace Velmora.Splashabet.Statistics.UI;
 public sealed class ParentsCorner : Component
 {
     public const string OBJECT_NAME = "Parents Corner";
-    public const string EDIT_PROFILE_SCENE = "MainMenu";
-    public const string MAP_SCENE = "map";
+    public const string EDIT_PROFILE_SCENE = SceneNames.MAIN_MENU;
+    public const string MAP_SCENE = SceneNames.MAP;
 
     private const string LETTERS_FORMAT = "{0}: {1}%";
     private const string GAME_FORMAT = "Right answers on average: {0}%\nAverage time in a mission: {1}\nMissions won: {2} of {3} played\nSessions played: {4}, won: {5}";
@@ -125,7 +125,7 @@ public sealed class ParentsCorner : Component
 
         _saving = true;
         Status.Value = "Saving the report\u2026";
-        var age = SaveStore.Exists("profile.dat?tag=age") ? SafeAge() : null;
+        var age = SaveStore.Exists(SaveKeys.PROFILE_AGE) ? SafeAge() : null;
         var data = ParentsReport.Take(GameStatistics.Instance, LetterConfusions.Instance, age, DateTime.Now);
         var dataPath = Engine.DataPath;
         StartSequence(OffFrame.Run(
@@ -150,7 +150,7 @@ public sealed class ParentsCorner : Component
     {
         try
         {
-            return SaveStore.LoadInt("profile.dat?tag=age");
+            return SaveStore.LoadInt(SaveKeys.PROFILE_AGE);
         }
         catch (InvalidCastException e)
         {

@@ -14,7 +14,7 @@ internal static class StatisticsWindowsLayout
     public static readonly Vector2 TileSize = new(500, 790);
     public const float VIEW_WIDTH = 1590;
 
-    private static readonly string[] CupSprites = ["UI/cups/none", "UI/cups/bronze", "UI/cups/silver", "UI/cups/gold"];
+    private static readonly string[] CupSprites = [SpritePaths.NO_CUP, SpritePaths.BRONZE_CUP, SpritePaths.SILVER_CUP, SpritePaths.GOLD_CUP];
 
     /// <summary>
     /// A window's root, stretched over the screen on a calm sheet that keeps taps from the scene behind, and the
@@ -85,7 +85,7 @@ internal static class StatisticsWindowsLayout
         card.Sprite = tile.Engine.Sprites.Get(MenuControls.PANEL);
         card.Type = ImageType.Sliced;
         card.RaycastTarget = false;
-        var cup = UiFactory.Image(tile, "Cup", "UI/cups/none", At.Top, new Vector2(0, 24), new Vector2(160, 182));
+        var cup = UiFactory.Image(tile, "Cup", SpritePaths.NO_CUP, At.Top, new Vector2(0, 24), new Vector2(160, 182));
         var label = UiFactory.Label(tile, "Figures", string.Empty, At.Top, new Vector2(0, textTop), new Vector2(TileSize.X - 40, textHeight), 42);
         var text = label.Owner.AddComponent(new FormattedText { _format = format, _text = label });
         return (cup, text);

@@ -6,7 +6,8 @@ namespace Tessaline.UI.Windows;
 /// <summary>The scene's one window manager: owns its container and controller, reachable through Instance.</summary>
 public abstract class WindowsManagerBase : Component
 {
-    private static WindowsManagerBase? _instance;
+    // Held by the running engine, so a new engine starts with no manager.
+    private static WindowsManagerBase? _instance { get => Velmora.Splashabet.GameServices.Get<WindowsManagerBase>(); set => Velmora.Splashabet.GameServices.Set(value); }
 
     /// <summary>The manager of the scene; fails when no scene has registered one.</summary>
     public static WindowsManagerBase Instance
@@ -58,7 +59,5 @@ public abstract class WindowsManagerBase : Component
     }
 
     /// <summary>Empties the slot between tests, which build a new engine without ending the old one.</summary>
-    internal static void ResetForTests() => _instance = null;
-
     private static bool IsAlive(WindowsManagerBase manager) => !manager.IsDestroyed && !manager.Owner.IsDestroyed;
 }

@@ -1,0 +1,72 @@
+using System.Runtime.InteropServices;
+
+namespace Splashabet.Engine.Raylib;
+
+/// <summary>
+/// Checks, before the window library is asked, that a window can be opened at all: the window library
+/// crashes the process instead of failing when it cannot reach a display or load OpenGL.
+/// </summary>
+public static class WindowPreflight
+{
+    /// <summary>Why no window can be opened here, in words a family can act on; null when it can.</summary>
+    public static string? Problem() => OperatingSystem.IsLinux() ? LinuxProblem(Environment.GetEnvironmentVariable("DISPLAY")) : null;
+
+    /// <summary>The Linux checks for a given DISPLAY value: an X11 (or XWayland) display that answers, and OpenGL.</summary>
+    public static string? LinuxProblem(string? display)
+    {
+        if (string.IsNullOrEmpty(display))
+        {
+            return "No desktop to show the window on (DISPLAY is not set). Start the game from a desktop session (X11, or Wayland with XWayland).";
+        }
+
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            return "The X11 client library (libX11.so.6) is missing. Install it (on Debian or Ubuntu: libx11-6).";
+        }
+
+        try
+        {
+            if (!CanOpenDisplay(x11, display))
+            {
+                return $"The desktop '{display}' does not answer. Start the game from a desktop session (X11, or Wayland with XWayland).";
+            }
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+        {
+            return "OpenGL (libGL.so.1) is missing. Install the graphics drivers (on Debian or Ubuntu: libgl1 and libgl1-mesa-dri).";
+        }
+
+        NativeLibrary.Free(gl);
+        return null;
+    }
+
+    private static unsafe bool CanOpenDisplay(IntPtr x11, string display)
+    {
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+        {
+            return false;
+        }
+
+        var name = Marshal.StringToCoTaskMemUTF8(display);
+        try
+        {
+            var connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(name);
+            if (connection == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            _ = ((delegate* unmanaged<IntPtr, int>)close)(connection);
+            return true;
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(name);
+        }
+    }
+}

@@ -1,0 +1,68 @@
+/// <summary>The path of every picture the game code asks for by name, so none is spelled by hand in a scene.</summary>
+/// <remarks>
+/// A path names a recipe in content/art (its family's file draws it). To add a sprite: write its recipe, add its path
+/// here and use the constant. A test fails when a path listed here has no recipe.
+/// </remarks>
+public static class SpritePaths
+{
+    // Common user interface.
+    public const string BACKGROUND = "UI/logo/background";
+    public const string STUDIO_MARK = "UI/logo/studio_mark";
+    public const string TITLE = "UI/logo/title";
+    public const string PANEL = "UI/common/panel";
+    public const string ROUND_BUTTON = "UI/common/button_round";
+    public const string RECT_BUTTON = "UI/common/button_rect";
+    public const string LOADING_BAR_FRAME = "UI/common/loading_bar_frame";
+    public const string LOADING_BAR_FILL = "UI/common/loading_bar_fill";
+
+    // The sound and screen settings.
+    public const string SPEAKER = "UI/settings/speaker";
+    public const string SLIDER_KNOB = "UI/settings/slider_knob";
+    public const string FULLSCREEN = "UI/settings/fullscreen";
+
+    // Player portraits, one per skin tone.
+    public const string PORTRAIT_WHITE = "UI/portraits/skin_white";
+    public const string PORTRAIT_ASIAN = "UI/portraits/skin_asian";
+    public const string PORTRAIT_BLACK = "UI/portraits/skin_black";
+
+    // Cups and confetti.
+    public const string GOLD_CUP = "UI/cups/gold";
+    public const string SILVER_CUP = "UI/cups/silver";
+    public const string BRONZE_CUP = "UI/cups/bronze";
+    public const string NO_CUP = "UI/cups/none";
+    public const int CONFETTI_PIECES = 6;
+
+    // The battle's HUD and tablet.
+    public const string WATER_DROP = "Battle/hud/water_drop";
+    public const string RADAR = "Battle/hud/radar";
+    public const string RADAR_BLIP = "Battle/hud/radar_blip";
+    public const string HEART = "Battle/hud/heart";
+    public const string HEALTH_BAR_FRAME = "Battle/hud/health_bar_frame";
+    public const string HEALTH_BAR_FILL = "Battle/hud/health_bar_fill";
+    public const string TABLET = "Battle/quiz/tablet";
+    public const string ANSWER_BUTTON_A = "Battle/quiz/button_a";
+    public const string ANSWER_BUTTON_B = "Battle/quiz/button_b";
+    public const string ANSWER_BUTTON_C = "Battle/quiz/button_c";
+
+    // Shots and splashes.
+    public const string SPLASH = "Battle/projectiles/splash";
+    public const string WATER_BULLET = "Battle/projectiles/water_bullet";
+    public const string LIGHTNING = "Battle/projectiles/lightning";
+    public const string GOO_BALL = "Battle/projectiles/goo_ball";
+
+    public static IReadOnlyList<string> Portraits { get; } = [PORTRAIT_WHITE, PORTRAIT_ASIAN, PORTRAIT_BLACK];
+
+    public static IReadOnlyList<string> AnswerButtons { get; } = [ANSWER_BUTTON_A, ANSWER_BUTTON_B, ANSWER_BUTTON_C];
+
+    /// <summary>A mission's battlefield picture by its name in the mission table ("sawmill").</summary>
+    public static string BattleBackground(string name) => "Battle/backgrounds/" + name;
+
+    /// <summary>An alien's jelly body by colour ("green", "purple", "orange").</summary>
+    public static string AlienJelly(string colour) => $"Battle/aliens/{colour}_jelly";
+
+    /// <summary>One of the confetti pieces, 0 to <see cref="CONFETTI_PIECES"/> - 1.</summary>
+    public static string ConfettiPiece(int index) => $"UI/confetti/piece_{index}";
+
+    /// <summary>The coin showing a number of coins, 0 to 10.</summary>
+    public static string Coin(int number) => $"UI/coins/{number}_coin";
+}

@@ -1,0 +1,81 @@
+using Splashabet.Engine.Serialization;
+
+namespace Velmora.Splashabet.Settings;
+
+/// <summary>How loud and how big the game is on this computer: three volumes, full screen, and the window's size and place.</summary>
+public sealed class FamilySettings
+{
+    /// <summary>The smallest window the game remembers; anything smaller was a mistake.</summary>
+    public const int MIN_WINDOW = 320;
+
+    [SerializeField]
+    private float _musicVolume = 0.8f;
+
+    [SerializeField]
+    private float _voiceVolume = 1f;
+
+    [SerializeField]
+    private float _effectsVolume = 0.9f;
+
+    [SerializeField]
+    private bool _fullscreen;
+
+    [SerializeField]
+    private int _windowWidth;
+
+    [SerializeField]
+    private int _windowHeight;
+
+    [SerializeField]
+    private bool _windowPlaced;
+
+    [SerializeField]
+    private int _windowX;
+
+    [SerializeField]
+    private int _windowY;
+
+    /// <summary>0..1.</summary>
+    public float MusicVolume { get => _musicVolume; set => _musicVolume = Volume(value); }
+
+    /// <summary>0..1.</summary>
+    public float VoiceVolume { get => _voiceVolume; set => _voiceVolume = Volume(value); }
+
+    /// <summary>0..1.</summary>
+    public float EffectsVolume { get => _effectsVolume; set => _effectsVolume = Volume(value); }
+
+    /// <summary>Whether the game fills the screen.</summary>
+    public bool Fullscreen { get => _fullscreen; set => _fullscreen = value; }
+
+    /// <summary>The window's last size, or null before the game has remembered one.</summary>
+    public (int Width, int Height)? WindowSize
+    {
+        get => _windowWidth >= MIN_WINDOW && _windowHeight >= MIN_WINDOW * 3 / 4 ? (_windowWidth, _windowHeight) : null;
+        set => (_windowWidth, _windowHeight) = value ?? (0, 0);
+    }
+
+    /// <summary>The window's last top-left corner on the desktop, or null.</summary>
+    public (int X, int Y)? WindowPlace
+    {
+        get => _windowPlaced ? (_windowX, _windowY) : null;
+        set
+        {
+            _windowPlaced = value is not null;
+            (_windowX, _windowY) = value ?? (0, 0);
+        }
+    }
+
+    /// <summary>Puts values a hand-edited file may hold back into range.</summary>
+    public void Repair()
+    {
+        MusicVolume = _musicVolume;
+        VoiceVolume = _voiceVolume;
+        EffectsVolume = _effectsVolume;
+        if (WindowSize is null)
+        {
+            WindowSize = null;
+        }
+    }
+
+    private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+}
