@@ -17,8 +17,11 @@ internal sealed class CornerWorld : IDisposable
 
     private readonly int _iterations = ParentalPassword.Iterations;
 
-    public CornerWorld(string? scenesInfo = null, string? password = null, Action<CornerWorld>? prepare = null)
+    private readonly IReadOnlyList<CornerPanel>? _panels;
+
+    public CornerWorld(string? scenesInfo = null, string? password = null, Action<CornerWorld>? prepare = null, IReadOnlyList<CornerPanel>? panels = null)
     {
+        _panels = panels;
         ParentalPassword.Iterations = 1000;
         Game = new GameFixture();
         SaveStore.Initialize();
@@ -108,7 +111,7 @@ internal sealed class CornerWorld : IDisposable
         Game.Dispose();
     }
 
-    private static void Build(GameEngine engine)
+    private void Build(GameEngine engine)
     {
         engine.CreateObject("Main Camera").AddComponent<Camera>();
         var canvas = UiFactory.Canvas(engine).Owner;
@@ -116,7 +119,7 @@ internal sealed class CornerWorld : IDisposable
         var root = canvas.CreateChild("Scene Root Window").AddComponent<SceneRootWindow>();
         manager._windows.Add(root);
         manager._root = root;
-        ParentsCorner.AddTo(canvas, manager);
+        ParentsCorner.AddTo(canvas, manager, panels: _panels);
     }
 
     /// <summary>The host scene's own window, which the corner's Back returns to.</summary>

@@ -2,6 +2,7 @@ using SkiaSharp;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
 using Splashabet.Game.Tests.Statistics;
+using Velmora.Splashabet.Common;
 using Velmora.Splashabet.Statistics;
 using Velmora.Splashabet.Statistics.UI;
 
@@ -23,6 +24,27 @@ public sealed class ParentsCornerTests
 
         world.Tap("Back");
         Assert.IsType<CornerWorld.SceneRootWindow>(world.Current);
+    }
+
+    [Fact]
+    public void Further_panels_get_a_button_each_and_the_row_still_fits_the_screen()
+    {
+        CornerPanel Probe(string label) => new(label, label + " Panel", (panel, _) => UiFactory.Label(panel, label + " Content", label, UiFactory.At.Center, System.Numerics.Vector2.Zero, new(600, 100), 60));
+        using var world = new CornerWorld(panels: [Probe("Sound"), Probe("Cloud"), Probe("Help")]);
+        world.OpenCorner();
+        Assert.Equal(["Letters", "Mix-ups", "Progress", "Sound", "Cloud", "Help", "Missions", "Save report"], world.Corner.Tabs.Labels);
+
+        world.Tap("Cloud Panel Tab");
+        Assert.True(world.Shown("Cloud Content"));
+        Assert.False(world.Shown("Sound Content"));
+        Assert.False(world.Shown("Letters Panel"));
+        var row = world.Engine.Find("Tab Row")!.GetComponent<Splashabet.Engine.UI.UiRect>()!.ScreenRect;
+        Assert.InRange(row.Width, 1000, 1800);
+        foreach (var name in (string[])["Letters Panel Tab", "Help Panel Tab", "Save Report"])
+        {
+            var button = world.Engine.Find(name)!.GetComponent<Splashabet.Engine.UI.UiRect>()!.ScreenRect;
+            Assert.True(button.X >= row.X - 0.5f && button.Right <= row.Right + 0.5f && button.Width >= 120, name);
+        }
     }
 
     [Theory]

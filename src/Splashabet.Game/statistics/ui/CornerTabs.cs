@@ -13,6 +13,8 @@ namespace Velmora.Splashabet.Statistics.UI;
 /// </summary>
 public sealed class CornerTabs : Component
 {
+    public const float ROW_WIDTH = 1800;
+
     public static readonly Vector2 ButtonSize = new(310, 130);
 
     private readonly List<(string Label, Button Button, SceneObject? Panel)> _tabs = [];
@@ -67,6 +69,27 @@ public sealed class CornerTabs : Component
         _tabs.Add((label, button, null));
         Paint(_tabs[^1], false);
         return button;
+    }
+
+    /// <summary>Shares the row's width among the buttons, so a corner with more panels still fits on one line.</summary>
+    public void FitRow()
+    {
+        var layout = _buttonRow.GetComponent<RowLayout>();
+        var spacing = layout?.Spacing ?? 0;
+        var gaps = spacing * Math.Max(0, _tabs.Count - 1);
+        var each = Math.Min(ButtonSize.X, (ROW_WIDTH - gaps) / Math.Max(1, _tabs.Count));
+
+        // The row is as wide as its buttons, so it stays centred.
+        var row = _buttonRow.GetComponent<UiRect>()!;
+        row.SizeDelta = row.SizeDelta with { X = (each * _tabs.Count) + gaps };
+        foreach (var tab in _tabs)
+        {
+            var rect = tab.Button.Owner.GetComponent<UiRect>()!;
+            rect.SizeDelta = rect.SizeDelta with { X = each };
+            tab.Button.Owner.Transform.Children[0].Owner.GetComponent<UiRect>()!.Stretch(12);
+        }
+
+        layout?.Arrange();
     }
 
     /// <summary>Shows one panel and hides the others.</summary>

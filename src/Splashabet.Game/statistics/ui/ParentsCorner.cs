@@ -52,8 +52,9 @@ public sealed class ParentsCorner : Component
     /// <summary>
     /// Builds the corner under a canvas and gives its windows to the scene's window manager (before it starts,
     /// or straight to its container after). Back returns to the window before; leave, when given, replaces that.
+    /// The further panels are those of the corner's panel list unless others are given.
     /// </summary>
-    public static ParentsCorner AddTo(SceneObject canvas, DefaultWindowsManager manager, Action? leave = null)
+    public static ParentsCorner AddTo(SceneObject canvas, DefaultWindowsManager manager, Action? leave = null, IReadOnlyList<CornerPanel>? panels = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(manager);
@@ -61,7 +62,7 @@ public sealed class ParentsCorner : Component
         holder.AddComponent<UiRect>().Stretch();
         var corner = holder.AddComponent<ParentsCorner>();
         corner._leave = leave;
-        corner.GameWindow = corner.BuildGameWindow(holder);
+        corner.GameWindow = corner.BuildGameWindow(holder, panels ?? CornerPanelList.Extra);
         corner.LevelWindow = BuildLevelWindow(holder);
         corner.SessionWindow = BuildSessionWindow(holder);
         corner.Gate = ParentGate.Build(holder);
@@ -165,7 +166,7 @@ public sealed class ParentsCorner : Component
         loader.LoadScene(name);
     }
 
-    private GameStatisticsWindow BuildGameWindow(SceneObject holder)
+    private GameStatisticsWindow BuildGameWindow(SceneObject holder, IReadOnlyList<CornerPanel> panels)
     {
         var (root, frame) = StatisticsWindowsLayout.Root(holder, "Game Statistics");
         StatisticsWindowsLayout.BackButton(frame).OnClick.AddListener(Leave);
@@ -173,7 +174,7 @@ public sealed class ParentsCorner : Component
         MenuControls.TextButton(frame, "Corner Edit Profile", "Edit profile", At.TopRight, new Vector2(-50, 36), new Vector2(400, 130), 52)
             .OnClick.AddListener(() => LoadScene(EDIT_PROFILE_SCENE));
 
-        var buttons = UiFactory.Rect(frame, "Tab Row", At.Top, new Vector2(0, 196), new Vector2(1800, CornerTabs.ButtonSize.Y));
+        var buttons = UiFactory.Rect(frame, "Tab Row", At.Top, new Vector2(0, 196), new Vector2(CornerTabs.ROW_WIDTH, CornerTabs.ButtonSize.Y));
         buttons.Owner.AddComponent(new RowLayout { Spacing = 24 });
         var content = UiFactory.Rect(frame, "Content", At.Top, new Vector2(0, 350), new Vector2(1800, 668)).Owner;
         var tabs = root.AddComponent<CornerTabs>();
@@ -200,8 +201,10 @@ public sealed class ParentsCorner : Component
         mixUps.Build();
         var progress = tabs.AddPanel("Progress", "Progress Panel").AddComponent<ProgressPanel>();
         progress.Build();
+        var extra = panels.Select(p => (p, tabs.AddPanel(p.Label, p.Name))).ToList();
         var showLevels = tabs.AddAction("Missions", "Show Missions", static () => { });
         tabs.AddAction("Save report", "Save Report", SaveReport);
+        tabs.FitRow();
 
         var window = root.AddComponent(new GameStatisticsWindow
         {
@@ -214,6 +217,11 @@ public sealed class ParentsCorner : Component
         {
             var toggle = MenuControls.TextButton(panel, caption, caption, At.BottomRight, Vector2.Zero, new Vector2(380, 120), 50);
             toggle.OnClick.AddListener(window.ChangeLayout);
+        }
+
+        foreach (var (panel, area) in extra)
+        {
+            panel.Build(area, window);
         }
 
         grid.ReferencedWindow = window;
