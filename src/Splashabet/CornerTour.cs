@@ -72,7 +72,7 @@ internal sealed class CornerTour : Component
         yield return Shoot("missions-scrolled.png");
 
         // The first mission tile with sessions leads to them.
-        var view = Engine.Find("Level Statistics")?.Find("Scroll View")?.GetComponent<UiRect>()?.ScreenRect;
+        var view = Engine.Find("Level Statistics")?.GetComponentInChildren<ScrollView>()?.Owner.GetComponent<UiRect>()?.ScreenRect;
         var sessions = Engine.Find("Level Statistics")?.GetComponentsInChildren<Button>().FirstOrDefault(b =>
             b.Owner.Name == "Show Sessions" && b.Interactable && view is { } v && b.Owner.GetComponent<UiRect>()!.ScreenRect.Center.X is var x && x > v.X && x < v.Right);
         if (sessions is not null)
@@ -83,6 +83,10 @@ internal sealed class CornerTour : Component
             }
 
             yield return Shoot("sessions.png");
+        }
+        else
+        {
+            Engine.Log.Warning("Corner tour: no mission with sessions is in view.");
         }
 
         Engine.Log.Info("Corner tour done.");

@@ -238,4 +238,38 @@ public sealed class ParentsCornerTests
         Assert.True(world.Engine.Log.Contains(LogLevel.Error, "The parents' report could not be saved"));
         Assert.IsType<GameStatisticsWindow>(world.Current);
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("secret")]
+    public void From_the_map_the_corner_scene_opens_and_its_back_buttons_return_to_the_map(string? password)
+    {
+        var iterations = ParentalPassword.Iterations;
+        ParentalPassword.Iterations = 1000;
+        using var game = new GameFixture();
+        try
+        {
+            SaveStore.Initialize();
+            if (password is not null)
+            {
+                SaveStore.Save(ParentalPassword.Hash(password), Velmora.Splashabet.SaveKeys.PROFILE_PASSWORD);
+            }
+
+            game.Engine.Scenes.LoadNow("map");
+            game.Host.Step();
+            game.Host.TapObject("Parents Corner Building");
+            Assert.True(game.Host.RunUntil(() => game.Engine.Scenes.ActiveSceneName == "Parents corner" && !game.Engine.Scenes.IsLoading, 10));
+            var back = password is null ? "Back" : "Gate Back";
+            Assert.True(game.Host.RunUntil(() => game.Engine.Find(back) is not null, 5));
+            Assert.Equal(password is not null, game.Engine.Find("Parent Gate") is not null);
+            Assert.Equal(password is null, game.Engine.Find("Game Statistics") is not null);
+
+            game.Host.TapObject(back);
+            Assert.True(game.Host.RunUntil(() => game.Engine.Scenes.ActiveSceneName == "map" && !game.Engine.Scenes.IsLoading, 10));
+        }
+        finally
+        {
+            ParentalPassword.Iterations = iterations;
+        }
+    }
 }
