@@ -56,8 +56,15 @@ public sealed class ParentsCorner : Component
     /// </summary>
     public static ParentsCorner AddTo(SceneObject canvas, DefaultWindowsManager manager, Action? leave = null, IReadOnlyList<CornerPanel>? panels = null)
     {
-        ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(manager);
+        return AddTo(canvas, window => Register(manager, window), leave, panels);
+    }
+
+    /// <summary>Builds the corner under a canvas; register gives each of its windows to the scene's window framework.</summary>
+    public static ParentsCorner AddTo(SceneObject canvas, Action<WindowBase> register, Action? leave = null, IReadOnlyList<CornerPanel>? panels = null)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(register);
         var holder = canvas.CreateChild(OBJECT_NAME);
         holder.AddComponent<UiRect>().Stretch();
         var corner = holder.AddComponent<ParentsCorner>();
@@ -66,19 +73,9 @@ public sealed class ParentsCorner : Component
         corner.LevelWindow = BuildLevelWindow(holder);
         corner.SessionWindow = BuildSessionWindow(holder);
         corner.Gate = ParentGate.Build(holder);
-
-        WindowBase[] windows = [corner.GameWindow, corner.LevelWindow, corner.SessionWindow];
-        foreach (var window in windows)
-        {
-            if (!manager._windows.Contains(window))
-            {
-                manager._windows.Add(window);
-            }
-
-            // A manager that has started registers no more of its list, so the container takes them directly.
-            manager.WindowsContainer?.AddWindow(window);
-        }
-
+        register(corner.GameWindow);
+        register(corner.LevelWindow);
+        register(corner.SessionWindow);
         return corner;
     }
 
@@ -146,6 +143,17 @@ public sealed class ParentsCorner : Component
     }
 
     protected override void OnDisable() => _saving = false;
+
+    private static void Register(DefaultWindowsManager manager, WindowBase window)
+    {
+        if (!manager._windows.Contains(window))
+        {
+            manager._windows.Add(window);
+        }
+
+        // A manager that has started registers no more of its list, so the container takes them directly.
+        manager.WindowsContainer?.AddWindow(window);
+    }
 
     private int? SafeAge()
     {
