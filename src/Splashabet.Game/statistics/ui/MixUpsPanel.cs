@@ -14,6 +14,8 @@ public sealed class MixUpsPanel : WindowElementBase
 
     private readonly List<Text> _rows = [];
 
+    private readonly List<(Image Back, Text Letter)[]> _chips = [];
+
     private Text _empty = null!;
 
     /// <summary>The lines shown now.</summary>
@@ -24,10 +26,24 @@ public sealed class MixUpsPanel : WindowElementBase
         UiFactory.Label(Owner, "Mix-ups Title", "Letters mixed up most often", At.Top, new Vector2(0, 0), new Vector2(1700, 80), 60);
         for (var i = 0; i < ROWS; i++)
         {
-            var row = UiFactory.Label(Owner, $"Mix-up {i + 1}", string.Empty, At.Top, new Vector2(0, 100 + (i * 66)), new Vector2(1400, 62), 50, align: TextAlign.Left);
+            var row = UiFactory.Label(Owner, $"Mix-up {i + 1}", string.Empty, At.Top, new Vector2(160, 100 + (i * 68)), new Vector2(1300, 62), 50, align: TextAlign.Left);
             row.Wrap = false;
             row.ShrinkToFit = true;
             _rows.Add(row);
+
+            // The two letters as small tiles in the grid's colours, so the pair is seen before it is read.
+            var chips = new (Image, Text)[2];
+            for (var k = 0; k < 2; k++)
+            {
+                var chip = UiFactory.Image(row.Owner, k == 0 ? "Asked" : "Tapped", ParentsArt.TILE, At.Left, new Vector2(-200 + (k * 72), 0), new Vector2(62, 62), preserveAspect: false);
+                chip.Type = ImageType.Sliced;
+                chip.Rect.Pivot = At.Left;
+                var letter = UiFactory.Label(chip.Owner, "Letter", string.Empty, At.Center, Vector2.Zero, new Vector2(62, 62), 44);
+                letter.Rect.Pivot = At.Center;
+                chips[k] = (chip, letter);
+            }
+
+            _chips.Add(chips);
         }
 
         _empty = UiFactory.Label(Owner, "No Mix-ups", string.Empty, At.Top, new Vector2(0, 200), new Vector2(1500, 200), 52);
@@ -50,6 +66,8 @@ public sealed class MixUpsPanel : WindowElementBase
             if (shown)
             {
                 _rows[i].Value = Line(mixUps[i]);
+                Chip(_chips[i][0], mixUps[i].asked);
+                Chip(_chips[i][1], mixUps[i].tapped);
             }
         }
 
@@ -61,6 +79,14 @@ public sealed class MixUpsPanel : WindowElementBase
     }
 
     public override void OnOpen(params object?[] args) => Refresh();
+
+    private static void Chip((Image Back, Text Letter) chip, string letter)
+    {
+        var letters = GameStatistics.Instance.LattersStatistics.Alphabet;
+        var level = letters.TryGetValue(letter, out var pair) ? LetterMastery.Of(pair) : MasteryLevel.NotAsked;
+        chip.Back.Color = LetterMastery.ColorOf(level);
+        chip.Letter.Value = letter;
+    }
 
     public override void OnClose()
     {
