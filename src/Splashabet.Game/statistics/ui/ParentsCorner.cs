@@ -184,7 +184,7 @@ public sealed class ParentsCorner : Component
 
         var buttons = UiFactory.Rect(frame, "Tab Row", At.Top, new Vector2(0, 196), new Vector2(CornerTabs.ROW_WIDTH, CornerTabs.ButtonSize.Y));
         buttons.Owner.AddComponent(new RowLayout { Spacing = 24 });
-        var content = UiFactory.Rect(frame, "Content", At.Top, new Vector2(0, 350), new Vector2(1800, 668)).Owner;
+        var content = UiFactory.Rect(frame, "Content", At.Top, new Vector2(0, 350), new Vector2(1800, CornerPanelList.CONTENT_HEIGHT)).Owner;
         var tabs = root.AddComponent<CornerTabs>();
         tabs._buttonRow = buttons.Owner;
         tabs._content = content;
