@@ -17,6 +17,11 @@ public static class Program
             return GalleryCommand.Run(args[1..], Console.Out, Console.Error);
         }
 
+        if (args.Length > 0 && args[0] == "cloud")
+        {
+            return CloudCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         if (args.Length > 0 && args[0] == "icon")
         {
             return IconCommand.Run(args[1..], Console.Out, Console.Error);

@@ -35,6 +35,13 @@ public sealed class TaggedValueStore
         IsInitialized = true;
     }
 
+    /// <summary>Forgets what was read of a file, so the next use reads it from disk again (after another program replaced it).</summary>
+    public void Forget(string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        _files.Remove(fileName);
+    }
+
     /// <summary>For a bare file name, whether the file exists; for a tagged address, whether the file holds the tag.</summary>
     public bool Exists(string address)
     {

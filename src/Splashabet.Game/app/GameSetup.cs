@@ -52,5 +52,6 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.LoadAsync(0);
+        CloudSave.CloudStartup.Begin(engine);
     }
 }

@@ -1,0 +1,55 @@
+using Splashabet.Engine;
+using Splashabet.Engine.Serialization;
+
+namespace Velmora.Splashabet.CloudSave;
+
+/// <summary>The files that travel to the cloud as one set, in the order they are pushed, pulled and reverted.</summary>
+public sealed class CloudSaveFilesManifest
+{
+    /// <summary>The resource's file name.</summary>
+    public const string MANIFEST_FILE_NAME = "CloudSaveManifest.json";
+
+    // Held by the running engine: loaded once per game.
+    private static CloudSaveFilesManifest? _instance { get => GameServices.Get<CloudSaveFilesManifest>(); set => GameServices.Set(value); }
+
+    [SerializeField]
+    private string[] _files = [];
+
+    /// <summary>The manifest shipped with the game, read on first use.</summary>
+    public static CloudSaveFilesManifest Instance => _instance ??= Load(GameEngine.Current);
+
+    /// <summary>Every file name, in order.</summary>
+    public IReadOnlyList<string> Files => _files;
+
+    /// <summary>Whether the exact name is listed.</summary>
+    public bool Contains(string fileName) => Array.IndexOf(_files, fileName) >= 0;
+
+    /// <summary>The listed files that exist, each checked when the sequence reaches it: full paths, or names.</summary>
+    public IEnumerable<string> ExistingFiles(bool getPathes)
+    {
+        foreach (var name in _files)
+        {
+            var path = Path.Combine(GameEngine.Current.DataPath, name);
+            if (File.Exists(path))
+            {
+                yield return getPathes ? path : name;
+            }
+        }
+    }
+
+    private static CloudSaveFilesManifest Load(GameEngine engine)
+    {
+        var name = Path.GetFileNameWithoutExtension(MANIFEST_FILE_NAME);
+        var text = engine.Resources.LoadText(name) ?? throw new InvalidOperationException($"The shipped resource '{name}' is missing.");
+        try
+        {
+            var manifest = JsonRecordSerializer.Deserialize<CloudSaveFilesManifest>(text);
+            manifest._files ??= [];
+            return manifest;
+        }
+        catch (JsonRecordException e)
+        {
+            throw new InvalidOperationException($"The shipped resource '{name}' cannot be read: {e.Message}", e);
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using Splashabet.Engine;
+using Splashabet.Engine.Storage;
+using Velmora.Splashabet.Inventory;
+using Velmora.Splashabet.Market;
+using Velmora.Splashabet.Statistics;
+
+namespace Velmora.Splashabet.CloudSave;
+
+/// <summary>Pushes, pulls and deletes the manifest's files as a set, and writes every save the cloud sends into the data folder.</summary>
+public sealed class CloudSync : Component
+{
+    /// <summary>The name of the object made when no scene brings one.</summary>
+    public const string OBJECT_NAME = "Cloud sync";
+
+    /// <summary>What a replaced local file is called until the next successful sync.</summary>
+    public const string BEFORE_PULL_MARK = ".before-pull-";
+
+    private static CloudSync? _instance { get => GameServices.Get<Holder>()?.Sync; set => GameServices.Shared<Holder>().Sync = value; }
+
+    /// <summary>The registered sync object, or null; never makes one.</summary>
+    public static CloudSync? Registered => _instance is { IsDestroyed: false } sync && !sync.Owner.IsDestroyed ? sync : null;
+
+    /// <summary>The registered sync object, made on demand.</summary>
+    public static CloudSync Instance
+    {
+        get
+        {
+            if (_instance is { IsDestroyed: false } sync && !sync.Owner.IsDestroyed)
+            {
+                return sync;
+            }
+
+            GameEngine.Current.CreateObject(OBJECT_NAME).AddComponent<CloudSync>();
+            return _instance!;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (_instance is { IsDestroyed: false } other && !other.Owner.IsDestroyed)
+        {
+            if (other != this)
+            {
+                Engine.Destroy(Owner);
+            }
+
+            return;
+        }
+
+        _instance = this;
+        Engine.KeepAcrossLoads(Owner);
+        CloudSaver.OnReciveNewSave += OverwriteFile;
+        CloudSaver.Initialize();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            CloudSaver.OnReciveNewSave -= OverwriteFile;
+            _instance = null;
+        }
+    }
+
+    /// <summary>Uploads every manifest file that exists.</summary>
+    public void Push(bool force) => CloudSaver.Save(force);
+
+    /// <summary>Asks the cloud about every manifest file, whether it exists here or not.</summary>
+    public void Pull()
+    {
+        foreach (var name in CloudSaveFilesManifest.Instance.Files)
+        {
+            CloudSaver.CheckForNewSave(name);
+        }
+    }
+
+    /// <summary>Deletes every manifest file that exists in the data folder.</summary>
+    public void RevertLocal()
+    {
+        foreach (var path in CloudSaveFilesManifest.Instance.ExistingFiles(true).ToList())
+        {
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>
+    /// Writes a save received from the cloud over the local file, atomically, keeping the file it replaces aside; the
+    /// objects that had read the file read it again, so their next save keeps the received progress.
+    /// </summary>
+    public void OverwriteFile(string fileName, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
+
+        // The name comes from outside: only a listed file directly in the data folder may be written.
+        if (!IsPlainListedName(fileName))
+        {
+            Engine.Log.Warning($"A save from the cloud named '{fileName}' was refused: only the game's own files in its data folder are written.");
+            return;
+        }
+
+        var path = Path.Combine(Engine.DataPath, fileName);
+        if (File.Exists(path))
+        {
+            var old = File.ReadAllBytes(path);
+            if (old.AsSpan().SequenceEqual(bytes))
+            {
+                return;
+            }
+
+            AtomicFile.WriteAllBytes(path + BEFORE_PULL_MARK + DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture), old);
+        }
+
+        AtomicFile.WriteAllBytes(path, bytes);
+        Engine.Log.Info($"'{fileName}' was replaced by the save from the cloud.");
+        ReadAgain(fileName);
+    }
+
+    /// <summary>Removes the copies of files replaced by earlier pulls, once a later sync went through.</summary>
+    public void ForgetReplacedCopies(DateTime before)
+    {
+        foreach (var copy in Directory.EnumerateFiles(Engine.DataPath, "*" + BEFORE_PULL_MARK + "*"))
+        {
+            if (File.GetLastWriteTimeUtc(copy) < before)
+            {
+                File.Delete(copy);
+            }
+        }
+    }
+
+    private static bool IsPlainListedName(string name) =>
+        name == Path.GetFileName(name) && name is not ("." or "..") && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && CloudSaveFilesManifest.Instance.Contains(name);
+
+    private void ReadAgain(string fileName)
+    {
+        switch (fileName)
+        {
+            case GameStatistics.FILE_NAME:
+                Engine.Services.Set<GameStatistics>(null);
+                break;
+            case ItemsRepository.FILE_NAME:
+                Engine.Services.Set<ItemsRepository>(null);
+                break;
+            case SelectedItems.FILE_NAME:
+                Engine.Services.Set<SelectedItems>(null);
+                break;
+            default:
+                if (fileName.EndsWith(".dat", StringComparison.Ordinal))
+                {
+                    SaveStore.Store.Forget(fileName);
+                    if (fileName == SaveKeys.MONEY_FILE)
+                    {
+                        Engine.Services.Set<Money>(null);
+                    }
+                }
+
+                break;
+        }
+
+        FilesObserver.Current?.Reattach();
+    }
+
+    private sealed class Holder
+    {
+        public CloudSync? Sync { get; set; }
+    }
+}

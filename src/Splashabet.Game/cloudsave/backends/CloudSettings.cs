@@ -1,0 +1,88 @@
+using System.Net;
+using Splashabet.Engine.Serialization;
+
+namespace Velmora.Splashabet.CloudSave.Backends;
+
+/// <summary>Which cloud the family chose.</summary>
+public enum CloudKind
+{
+    /// <summary>No cloud: progress stays on this computer.</summary>
+    None,
+
+    /// <summary>A folder a sync client keeps in step with the family's other computers.</summary>
+    Folder,
+
+    /// <summary>A WebDAV server (home cloud, storage box).</summary>
+    WebDav,
+}
+
+/// <summary>The family's cloud: the kind, the folder, or the server's address, user name and app password.</summary>
+public sealed class CloudSettings
+{
+    [SerializeField]
+    private CloudKind _kind;
+
+    [SerializeField]
+    private string _folder = string.Empty;
+
+    [SerializeField]
+    private string _url = string.Empty;
+
+    [SerializeField]
+    private string _user = string.Empty;
+
+    [SerializeField]
+    private string _password = string.Empty;
+
+    public CloudKind Kind { get => _kind; set => _kind = value; }
+
+    public string Folder { get => _folder ?? string.Empty; set => _folder = value ?? string.Empty; }
+
+    public string Url { get => _url ?? string.Empty; set => _url = value ?? string.Empty; }
+
+    public string User { get => _user ?? string.Empty; set => _user = value ?? string.Empty; }
+
+    /// <summary>The app password; never logged or shown.</summary>
+    public string Password { get => _password ?? string.Empty; set => _password = value ?? string.Empty; }
+
+    /// <summary>What is wrong with the settings for their kind, in plain words; null when they can be used.</summary>
+    public string? Problem() => Kind switch
+    {
+        CloudKind.Folder when string.IsNullOrWhiteSpace(Folder) => "Choose the folder to keep the progress in.",
+        CloudKind.Folder when !Path.IsPathFullyQualified(Folder) => "The folder needs its full path, such as /home/anna/Sync/Splashabet.",
+        CloudKind.WebDav => UrlProblem(Url),
+        _ => null,
+    };
+
+    /// <summary>Why an address cannot be used for WebDAV: only HTTPS leaves this computer, and credentials go in their own fields.</summary>
+    public static string? UrlProblem(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            return "The server's address should look like https://cloud.example.org/remote.php/dav/files/anna/";
+        }
+
+        if (uri.UserInfo.Length > 0)
+        {
+            return "Put the user name and the password in their own fields, not in the address.";
+        }
+
+        if (uri.Scheme == Uri.UriSchemeHttp && !IsLoopback(uri))
+        {
+            return "The address must start with https:// so the progress and the password travel encrypted.";
+        }
+
+        return null;
+    }
+
+    /// <summary>A short description of where the progress goes, without secrets.</summary>
+    public string Describe() => Kind switch
+    {
+        CloudKind.Folder => $"the folder {Folder}",
+        CloudKind.WebDav => $"the server {(Uri.TryCreate(Url, UriKind.Absolute, out var uri) ? uri.Host : Url)}",
+        _ => "this computer only",
+    };
+
+    private static bool IsLoopback(Uri uri) =>
+        uri.IsLoopback || (IPAddress.TryParse(uri.DnsSafeHost, out var address) && IPAddress.IsLoopback(address));
+}

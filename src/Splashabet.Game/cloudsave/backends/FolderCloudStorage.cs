@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Splashabet.Engine.Storage;
+
+namespace Velmora.Splashabet.CloudSave.Backends;
+
+/// <summary>
+/// A folder that a sync client keeps in step between computers. Each file sits there whole, written atomically, with a
+/// small sidecar "NAME.sync" holding its hash and the time it was saved (the file's own time may be changed by the
+/// sync client).
+/// </summary>
+public sealed class FolderCloudStorage(string folder) : CloudStorage
+{
+    public const string SIDECAR = ".sync";
+
+    public override string Target => "folder:" + folder;
+
+    public override Task<RemoteEntry?> StatAsync(string key, CancellationToken cancel) => Task.FromResult(Stat(key));
+
+    public override Task<(byte[] Bytes, RemoteEntry Entry)?> GetAsync(string key, CancellationToken cancel)
+    {
+        var path = PathOf(key);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return Task.FromResult<(byte[], RemoteEntry)?>(null);
+            }
+
+            var bytes = File.ReadAllBytes(path);
+            return Task.FromResult<(byte[], RemoteEntry)?>((bytes, new RemoteEntry(Hash(bytes), SavedAt(path))));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CloudUnavailableException($"The folder {folder} cannot be read: {e.Message}", e);
+        }
+    }
+
+    public override Task<RemoteEntry> PutAsync(string key, byte[] bytes, CancellationToken cancel)
+    {
+        var path = PathOf(key);
+        try
+        {
+            var now = DateTime.UtcNow;
+            var hash = Hash(bytes);
+            AtomicFile.WriteAllBytes(path, bytes);
+            AtomicFile.WriteAllText(path + SIDECAR, $"{hash}\n{now.ToString("O", CultureInfo.InvariantCulture)}\n");
+            return Task.FromResult(new RemoteEntry(hash, now));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CloudUnavailableException($"The folder {folder} cannot be written: {e.Message}", e);
+        }
+    }
+
+    /// <summary>A content hash as the version, so a copy made by a sync client counts as the same save.</summary>
+    public static string Hash(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes));
+
+    private RemoteEntry? Stat(string key)
+    {
+        var path = PathOf(key);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            return new RemoteEntry(Hash(File.ReadAllBytes(path)), SavedAt(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CloudUnavailableException($"The folder {folder} cannot be read: {e.Message}", e);
+        }
+    }
+
+    private string PathOf(string key)
+    {
+        if (!Directory.Exists(folder))
+        {
+            throw new CloudUnavailableException($"The folder {folder} is not there (is the drive connected?).");
+        }
+
+        return Path.Combine(folder, key);
+    }
+
+    // A missing or unreadable sidecar (a file put there by hand) falls back to the file's own time.
+    private static DateTime SavedAt(string path)
+    {
+        var sidecar = path + SIDECAR;
+        if (File.Exists(sidecar))
+        {
+            var lines = File.ReadAllText(sidecar, Encoding.UTF8).Split('\n');
+            if (lines.Length > 1 && DateTime.TryParse(lines[1], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var at))
+            {
+                return at.ToUniversalTime();
+            }
+        }
+
+        return File.GetLastWriteTimeUtc(path);
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Splashabet.Engine;
+using Splashabet.Engine.UI;
+using Velmora.Splashabet.CloudSave.Backends;
+using Velmora.Splashabet.Common;
+using Velmora.Splashabet.Scenes;
+using At = Velmora.Splashabet.Common.UiFactory.At;
+
+namespace Velmora.Splashabet.CloudSave.UI;
+
+/// <summary>
+/// The grown-ups' cloud save: where the progress is kept (this computer, a sync folder or a WebDAV server), a line
+/// saying when it was last saved and what went wrong, and buttons to save now, get from the cloud and, after a
+/// confirmation, delete the progress on this computer.
+/// </summary>
+public sealed class CloudSavePanel : Component
+{
+    private static readonly (CloudKind Kind, string Label)[] Kinds =
+        [(CloudKind.None, "This computer"), (CloudKind.Folder, "A sync folder"), (CloudKind.WebDav, "WebDAV server")];
+
+    private readonly Dictionary<CloudKind, Button> _kindButtons = [];
+    private CloudSettings _settings = new();
+    private CloudKind _chosen;
+    private SceneObject _folderFields = null!;
+    private SceneObject _davFields = null!;
+    private TextInput _folder = null!;
+    private TextInput _url = null!;
+    private TextInput _user = null!;
+    private TextInput _password = null!;
+    private Text _status = null!;
+    private SceneObject _confirm = null!;
+    private CloudSaveWrapper _wrapper = null!;
+    private object? _shownStatus;
+    private Action? _pendingDelete;
+
+    /// <summary>The line that says how the cloud is doing.</summary>
+    public Text StatusLine => _status;
+
+    /// <summary>Builds the panel to fill a parent rectangle of about 1800 x 668 reference pixels.</summary>
+    public static CloudSavePanel Build(SceneObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = parent.CreateChild("Cloud save");
+        root.AddComponent<UiRect>().Stretch(0);
+        return root.AddComponent<CloudSavePanel>();
+    }
+
+    /// <summary>Chooses a kind of cloud as its button does.</summary>
+    public void Choose(CloudKind kind)
+    {
+        _chosen = kind;
+        _folderFields.SetActive(kind == CloudKind.Folder);
+        _davFields.SetActive(kind == CloudKind.WebDav);
+        foreach (var (k, button) in _kindButtons)
+        {
+            button.Owner.GetComponent<Image>()!.Color = k == kind ? Color.White : Color.White.WithAlpha(0.45f);
+        }
+    }
+
+    /// <summary>Keeps the settings in the data folder and starts using them; an unusable one is explained instead.</summary>
+    public void Apply()
+    {
+        var settings = new CloudSettings
+        {
+            Kind = _chosen,
+            Folder = _folder.Value.Trim(),
+            Url = _url.Value.Trim(),
+            User = _user.Value.Trim(),
+
+            // An empty field keeps the password already saved: it is never shown again.
+            Password = _password.Value.Length > 0 ? _password.Value : _settings.Password,
+        };
+        if (settings.Problem() is { } problem)
+        {
+            _status.Value = problem;
+            return;
+        }
+
+        try
+        {
+            CloudSettingsFile.Save(Engine.DataPath, settings);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _status.Value = $"The settings could not be saved: {e.Message}";
+            return;
+        }
+
+        _settings = settings;
+        _password.Value = string.Empty;
+        CloudSaver.Reconfigure();
+        CloudStartup.Begin(Engine);
+        _shownStatus = null;
+        _status.Value = settings.Kind == CloudKind.None ? "The progress stays on this computer." : $"Now using {settings.Describe()}.";
+    }
+
+    protected override void OnCreate()
+    {
+        _settings = CloudSettingsFile.Load(Engine.DataPath, Engine.Log);
+        _wrapper = Owner.AddComponent<CloudSaveWrapper>();
+        _wrapper.Confirm = yes =>
+        {
+            _confirm.SetActive(true);
+            _pendingDelete = yes;
+        };
+
+        BuildChoice();
+        BuildActions();
+        BuildConfirmation();
+        Choose(_settings.Kind);
+    }
+
+    protected override void OnUpdate()
+    {
+        // The text changes only when the backend's status does: no work on quiet frames.
+        if (CloudSaver.Backend is QueuedCloudSaveApi queued)
+        {
+            var status = queued.Status;
+            if (!ReferenceEquals(status, _shownStatus))
+            {
+                _shownStatus = status;
+                _status.Value = status.Message;
+            }
+        }
+        else if (_shownStatus is not string && CloudSaver.IsInitialized)
+        {
+            _shownStatus = "none";
+            _status.Value = "The progress is kept on this computer only.";
+        }
+    }
+
+    private void BuildChoice()
+    {
+        var left = UiFactory.Rect(Owner, "Where", At.Left, new Vector2(20, 0), new Vector2(880, 660));
+        UiFactory.Label(left.Owner, "Title", "Keep the progress on", At.Top, new Vector2(0, 30), new Vector2(860, 70), 50);
+        for (var i = 0; i < Kinds.Length; i++)
+        {
+            var (kind, label) = Kinds[i];
+            var button = MenuControls.TextButton(left.Owner, label, label, At.Top, new Vector2(-290 + (i * 290), 120), new Vector2(270, 120), 40);
+            button.OnClick.AddListener(() => Choose(kind));
+            _kindButtons[kind] = button;
+        }
+
+        _folderFields = UiFactory.Rect(left.Owner, "Folder fields", At.Top, new Vector2(0, 280), new Vector2(860, 200)).Owner;
+        UiFactory.Label(_folderFields, "Hint", "The full path of a folder your sync app keeps on every computer", At.Top, new Vector2(0, 0), new Vector2(840, 60), 34);
+        _folder = MenuControls.Input(_folderFields, "Folder", InputContent.Standard, "/home/anna/Sync/Splashabet", new Vector2(-420, 70), new Vector2(840, 110), 0);
+        _folder.Value = _settings.Folder;
+
+        _davFields = UiFactory.Rect(left.Owner, "WebDAV fields", At.Top, new Vector2(0, 270), new Vector2(860, 220)).Owner;
+        _url = MenuControls.Input(_davFields, "Address", InputContent.Standard, "https://cloud.example.org/dav/", new Vector2(-420, 0), new Vector2(840, 100), 0);
+        _url.Value = _settings.Url;
+        _user = MenuControls.Input(_davFields, "User", InputContent.Standard, "User name", new Vector2(-420, 112), new Vector2(410, 100), 0);
+        _user.Value = _settings.User;
+        _password = MenuControls.Input(_davFields, "Password", InputContent.Password, _settings.Password.Length > 0 ? "App password (saved)" : "App password", new Vector2(10, 112), new Vector2(410, 100), 0);
+
+        var apply = MenuControls.TextButton(left.Owner, "Use these settings", "Use these settings", At.Bottom, new Vector2(0, -30), new Vector2(520, 120), 46);
+        apply.OnClick.AddListener(Apply);
+    }
+
+    private void BuildActions()
+    {
+        var right = UiFactory.Rect(Owner, "Actions", At.Right, new Vector2(-20, 0), new Vector2(860, 660));
+        var statusBack = MenuControls.Panel(right.Owner, "Status", new Vector2(0, -190), new Vector2(840, 190));
+        _status = UiFactory.Label(statusBack.Owner, "Text", string.Empty, At.Center, Vector2.Zero, new Vector2(800, 170), 38);
+        _status.Wrap = true;
+        _status.ShrinkToFit = true;
+
+        var push = MenuControls.TextButton(right.Owner, "Save to cloud", "Save to the cloud now", At.Center, new Vector2(-215, 40), new Vector2(410, 130), 42);
+        push.OnClick.AddListener(() => _wrapper.Push(true));
+        var pull = MenuControls.TextButton(right.Owner, "Get from cloud", "Get from the cloud", At.Center, new Vector2(215, 40), new Vector2(410, 130), 42);
+        pull.OnClick.AddListener(_wrapper.Pull);
+        var delete = MenuControls.TextButton(right.Owner, "Delete here", "Delete the progress on this computer…", At.Bottom, new Vector2(0, -80), new Vector2(840, 120), 38);
+        delete.Owner.GetComponent<Image>()!.Color = MenuControls.Coral;
+        delete.OnClick.AddListener(_wrapper.RevertLocal);
+    }
+
+    private void BuildConfirmation()
+    {
+        _confirm = UiFactory.Rect(Owner, "Confirm delete", At.Center, Vector2.Zero, new Vector2(1800, 668)).Owner;
+        var veil = _confirm.AddComponent<Image>();
+        veil.Color = Color.White;
+        veil.RaycastTarget = true;
+        UiFactory.Label(_confirm, "Question", "Delete the child's progress on this computer? The copy in the cloud stays.", At.Top, new Vector2(0, 160), new Vector2(1500, 200), 56).Wrap = true;
+        var yes = MenuControls.TextButton(_confirm, "Delete", "Delete", At.Center, new Vector2(-260, 150), new Vector2(420, 140), 56);
+        yes.Owner.GetComponent<Image>()!.Color = MenuControls.Coral;
+        yes.OnClick.AddListener(() =>
+        {
+            _confirm.SetActive(false);
+            var go = _pendingDelete;
+            _pendingDelete = null;
+            go?.Invoke();
+            _status.Value = "The progress on this computer was deleted.";
+        });
+        var no = MenuControls.TextButton(_confirm, "Keep", "Keep it", At.Center, new Vector2(260, 150), new Vector2(420, 140), 56);
+        no.OnClick.AddListener(() =>
+        {
+            _confirm.SetActive(false);
+            _pendingDelete = null;
+        });
+        _confirm.SetActive(false);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Globalization;
+using Splashabet.Engine;
+using Splashabet.Engine.Hosting;
+using Velmora.Splashabet;
+using Velmora.Splashabet.CloudSave;
+using Velmora.Splashabet.CloudSave.Backends;
+
+namespace Splashabet.Desktop.Commands;
+
+/// <summary>"Splashabet cloud status|push|pull [--data-dir DIR]": the family's cloud save from the command line, for parents and support.</summary>
+public static class CloudCommand
+{
+    public const string USAGE = "Usage: Splashabet cloud status|push|pull [--data-dir DIR]";
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(stdout);
+        ArgumentNullException.ThrowIfNull(stderr);
+        string? dataDir = null;
+        if (args.Count == 3 && args[1] == "--data-dir")
+        {
+            dataDir = args[2];
+        }
+        else if (args.Count != 1)
+        {
+            stderr.WriteLine(USAGE);
+            return 2;
+        }
+
+        if (args[0] is not ("status" or "push" or "pull"))
+        {
+            stderr.WriteLine(USAGE);
+            return 2;
+        }
+
+        try
+        {
+            var data = DataFolder.Resolve(dataDir);
+            var log = new Log();
+            var settings = CloudSettingsFile.Load(data, log);
+            if (settings.Kind == CloudKind.None)
+            {
+                stdout.WriteLine("No cloud is set up: the progress stays on this computer. A grown-up can choose one in the parents' corner.");
+                return args[0] == "status" ? 0 : 3;
+            }
+
+            if (settings.Problem() is { } problem)
+            {
+                stderr.WriteLine($"The cloud settings cannot be used: {problem}");
+                return 1;
+            }
+
+            return args[0] == "status" ? Status(data, settings, stdout) : Sync(data, log, args[0] == "push", stdout, stderr);
+        }
+#pragma warning disable CA1031 // A support command answers in words, never with a stack trace.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            stderr.WriteLine($"The cloud command failed: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Status(string data, CloudSettings settings, TextWriter stdout)
+    {
+        stdout.WriteLine($"Cloud: {settings.Describe()}");
+        var statePath = Path.Combine(data, CloudSyncState.FILE_NAME);
+        var last = File.Exists(statePath) ? Engine.Serialization.JsonRecordSerializer.Deserialize<CloudSyncState>(File.ReadAllText(statePath)).LastSync : string.Empty;
+        stdout.WriteLine(DateTime.TryParse(last, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var at)
+            ? $"Last saved to the cloud: {at.ToLocalTime():yyyy-MM-dd HH:mm}"
+            : "Not saved to the cloud yet.");
+        foreach (var copy in Directory.EnumerateFiles(data, "*" + QueuedCloudSaveApi.CONFLICT_MARK + "*").Order(StringComparer.Ordinal))
+        {
+            stdout.WriteLine($"Kept after a conflict: {Path.GetFileName(copy)}");
+        }
+
+        return 0;
+    }
+
+    private static int Sync(string data, Log log, bool push, TextWriter stdout, TextWriter stderr)
+    {
+        var engine = new GameEngine(new EngineOptions { DataPath = data, Log = log });
+        try
+        {
+            GameSetup.Configure(engine);
+            engine.Scenes.Add(new SceneDefinition("Cloud command", _ => { }));
+            engine.Scenes.LoadNow("Cloud command");
+            SaveStore.Initialize();
+            var host = new HeadlessHost(engine);
+            var sync = CloudSync.Instance;
+            if (push)
+            {
+                sync.Push(true);
+            }
+            else
+            {
+                sync.Pull();
+            }
+
+            var backend = (QueuedCloudSaveApi)CloudSaver.Backend!;
+            var until = DateTime.UtcNow + Patience;
+            while (DateTime.UtcNow < until && (!backend.IsIdle || backend.Status.Kind == CloudStatusKind.Working))
+            {
+                if (backend.Status.Kind is CloudStatusKind.Unreachable or CloudStatusKind.SignInRefused)
+                {
+                    break;
+                }
+
+                host.Step();
+                Thread.Sleep(10);
+            }
+
+            backend.RunCallbacks();
+            host.Step();
+            var status = backend.Status;
+            foreach (var entry in log.Entries.Where(e => e.Level >= LogLevel.Warning))
+            {
+                stderr.WriteLine(entry.Message);
+            }
+
+            if (status.Kind is CloudStatusKind.Unreachable or CloudStatusKind.SignInRefused || !backend.IsIdle)
+            {
+                stderr.WriteLine(status.Message);
+                return 1;
+            }
+
+            stdout.WriteLine(push ? "The progress was saved to the cloud." : "The progress was brought from the cloud.");
+            return 0;
+        }
+        finally
+        {
+            engine.Shutdown();
+        }
+    }
+}
