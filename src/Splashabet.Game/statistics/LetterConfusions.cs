@@ -2,6 +2,7 @@ using System.Globalization;
 using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
+using Velmora.Splashabet.CloudSave.Core;
 
 namespace Velmora.Splashabet.Statistics;
 
@@ -9,7 +10,7 @@ namespace Velmora.Splashabet.Statistics;
 /// Which letter was tapped for which letter asked, over every quiz answer of the battle and the bonus game,
 /// and when each session closed (the statistics file keeps no dates); kept in "LetterConfusions.json".
 /// </summary>
-public class LetterConfusions
+public class LetterConfusions : ISaveable
 {
     public const string FILE_NAME = "LetterConfusions.json";
 
@@ -24,24 +25,34 @@ public class LetterConfusions
     // Why the file on disk must be kept aside before the next save replaces it.
     private string? _keepFileReason;
 
+    // The statistics whose saves this record follows; they are read anew when the cloud brings a newer file.
+    private GameStatistics? _following;
+
     /// <summary>The record of this run, read on first use; it is written whenever the statistics file is.</summary>
     public static LetterConfusions Instance
     {
         get
         {
-            if (_instance is { } loaded)
+            var record = _instance;
+            if (record is null)
             {
-                return loaded;
+                record = Load();
+                _instance = record;
             }
 
-            var record = Load();
-            _instance = record;
-            GameStatistics.Instance.OnSave += _ => record.Save();
+            record.Follow(GameStatistics.Instance);
             return record;
         }
     }
 
     public static string FilePath => Path.Combine(GameEngine.Current.DataPath, FILE_NAME);
+
+    string ISaveable.FileName => FILE_NAME;
+
+    string ISaveable.FilePath => FilePath;
+
+    /// <summary>Raised with this record after its file was written.</summary>
+    public event Action<ISaveable> OnSave = delegate { };
 
     /// <summary>Every asked/tapped pair seen, right answers included, in the order first seen.</summary>
     public IReadOnlyList<LetterConfusion> Answers => _answers;
@@ -152,8 +163,38 @@ public class LetterConfusions
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonRecordException)
         {
             log.Error($"'{FILE_NAME}' could not be saved; the mix-ups stay in memory until the next save: {e.Message}");
+            return;
+        }
+
+        try
+        {
+            OnSave(this);
+        }
+#pragma warning disable CA1031 // A listener's fault (an upload) must not undo a save that succeeded.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            log.Error($"'{FILE_NAME}' was saved, but a listener failed: {e.Message}");
         }
     }
+
+    private void Follow(GameStatistics statistics)
+    {
+        if (ReferenceEquals(_following, statistics))
+        {
+            return;
+        }
+
+        if (_following is not null)
+        {
+            _following.OnSave -= SaveWithStatistics;
+        }
+
+        _following = statistics;
+        statistics.OnSave += SaveWithStatistics;
+    }
+
+    private void SaveWithStatistics(ISaveable statistics) => Save();
 
     private static LetterConfusions Load()
     {

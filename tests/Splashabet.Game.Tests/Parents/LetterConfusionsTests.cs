@@ -91,4 +91,17 @@ public sealed class LetterConfusionsTests : IDisposable
         Assert.Empty(LetterConfusions.Instance.Answers);
         Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "No letters are known"));
     }
+
+    [Fact]
+    public void Statistics_read_anew_from_a_newer_file_still_carry_the_mix_ups_with_their_saves()
+    {
+        LetterConfusions.Record("B", "D");
+
+        // The cloud brings a newer statistics file: the game reads it again, and the mix-ups follow the new object.
+        _game.Engine.Services.Set<GameStatistics>(null);
+        LetterConfusions.Record("B", "D");
+        GameStatistics.Instance.Save();
+
+        Assert.Equal(2, ReadBack().Count("B", "D"));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
+using Velmora.Splashabet.CloudSave.UI;
 using Velmora.Splashabet.Settings;
 
 namespace Velmora.Splashabet.Statistics.UI;
@@ -17,6 +18,7 @@ public static class CornerPanelList
     public static IReadOnlyList<CornerPanel> Extra { get; } =
     [
         new("Sound", "Sound Panel", static (panel, _) => Fit(SoundAndScreenPanel.Build(panel).Owner, 790)),
+        new("Cloud", "Cloud Panel", static (panel, _) => CloudSavePanel.Build(panel)),
     ];
 
     /// <summary>Shrinks a panel laid out for a taller area (its height in reference pixels) to the corner's, from its top.</summary>
