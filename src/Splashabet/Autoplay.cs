@@ -32,8 +32,56 @@ internal sealed class Autoplay : Component
     {
         Directory.CreateDirectory(Folder);
         var started = Engine.Clock.UnscaledTime;
+        yield return Wait.Until(() => !Engine.Scenes.IsLoading && Engine.Scenes.ActiveSceneIndex > 0);
+
+        // A run that begins before the mission stops once the mission has shown its first wave.
+        var firstWaveOnly = false;
+        if (Engine.Scenes.ActiveSceneName == Velmora.Splashabet.SceneNames.MAIN_MENU)
+        {
+            // The menu shows the form to a new player, the greeting panel to one who has played.
+            yield return Wait.Until(() => Engine.Find("Tone 2") is not null || Engine.Find("Continue Menu") is not null);
+
+            // Laid out and looked at, as a child would first look.
+            yield return Wait.RealSeconds(0.5f);
+        }
+
+        if (Engine.Find("Tone 2") is not null)
+        {
+            // A new player: the form of the main menu, the third child, Play.
+            foreach (var name in (string[])["Tone 2", "Play"])
+            {
+                foreach (var w in Tap(Engine.Find(name)!.GetComponent<UiRect>()!.ScreenRect.Center))
+                {
+                    yield return w;
+                }
+
+                yield return Wait.RealSeconds(0.3f);
+            }
+
+            yield return Wait.Until(() => !Engine.Scenes.IsLoading && Engine.Find(Velmora.Splashabet.Scenes.TutorialScene.CONTROLLER) is not null);
+            Engine.Log.Info("Autoplay made a new player.");
+        }
+
+        if (Engine.Find(Velmora.Splashabet.Scenes.TutorialScene.CONTROLLER)?.GetComponent<TutorialController>() is { } tutorial)
+        {
+            firstWaveOnly = true;
+            foreach (var w in PlayTutorial(tutorial))
+            {
+                yield return w;
+            }
+        }
+        else if (Engine.Find(Velmora.Splashabet.Scenes.PreMissionScene.CONTROLLER)?.GetComponent<PreMissionController>() is { } preMission)
+        {
+            firstWaveOnly = true;
+            foreach (var w in PlayPreMission(preMission))
+            {
+                yield return w;
+            }
+        }
+
         yield return Wait.Until(() => GameManager.instance is not null && !Engine.Scenes.IsLoading);
         var mission = Engine.Scenes.ActiveSceneName;
+        var practiceShot = false;
         var battleShot = false;
         var tabletShot = false;
         while (Engine.Scenes.ActiveSceneName == mission && Engine.Clock.UnscaledTime - started < GIVE_UP_SECONDS)
@@ -81,6 +129,15 @@ internal sealed class Autoplay : Component
             }
 
             var target = Target();
+            if (firstWaveOnly && target is not null and not EnemyTutorial && !Engine.FindAllWithTag("Enemy").Any(o => o.GetComponent<Enemy>() is EnemyTutorial))
+            {
+                yield return Wait.RealSeconds(1f);
+                Shot("first_wave.png");
+                yield return Wait.Frame;
+                Engine.Log.Info($"Autoplay saw the first wave of '{mission}'.");
+                break;
+            }
+
             if (target is null || Engine.Rendering.MainCamera is not { } camera)
             {
                 yield return Wait.Frame;
@@ -100,6 +157,15 @@ internal sealed class Autoplay : Component
                 yield return w;
             }
 
+            if (target is EnemyTutorial && !practiceShot)
+            {
+                // The practice alien pops a moment after the tap.
+                practiceShot = true;
+                yield return Wait.Until(() => target.dying || target.IsDestroyed);
+                yield return Wait.RealSeconds(0.3f);
+                Shot("practice_pop.png");
+            }
+
             yield return Wait.Until(() => target.dying || GameManager.gamePaused || target.IsDestroyed);
         }
 
@@ -114,6 +180,53 @@ internal sealed class Autoplay : Component
 
         Engine.Log.Info($"Autoplay left '{mission}' for '{Engine.Scenes.ActiveSceneName}'.");
         Engine.Screen.Quit();
+    }
+
+    /// <summary>Answers the colonel: red, green, green, red, each once the panel is open; a shot of the open panel first.</summary>
+    private IEnumerable<Wait> PlayTutorial(TutorialController tutorial)
+    {
+        var first = true;
+        foreach (var name in (string[])["Red Button", "Green Button", "Green Button", "Red Button"])
+        {
+            yield return Wait.Until(() => tutorial.canPress && Engine.Find(name) is { } b && b.Transform.LocalScale.X >= 0.99f && !tutorial.audio.IsPlaying);
+            yield return Wait.RealSeconds(0.3f);
+            if (first)
+            {
+                first = false;
+                Shot("tutorial.png");
+                yield return Wait.Frame;
+            }
+
+            foreach (var w in Tap(Engine.Find(name)!.GetComponent<UiRect>()!.ScreenRect.Center))
+            {
+                yield return w;
+            }
+        }
+
+        Engine.Log.Info("Autoplay answered the colonel.");
+    }
+
+    /// <summary>Watches the letters write themselves (a shot half-way through the second), then taps the start button.</summary>
+    private IEnumerable<Wait> PlayPreMission(PreMissionController screen)
+    {
+        if (screen.lettersToPlay.Length > 1 && screen.lettersToPlay[1].Owner.GetComponentInChildren<LetterWriting>() is { } second)
+        {
+            yield return Wait.Until(() => second.Progress >= 0.5f);
+            Shot("writing.png");
+            yield return Wait.Frame;
+        }
+
+        yield return Wait.Until(() => screen.canLoad);
+        yield return Wait.RealSeconds(0.6f);
+        Shot("ready.png");
+        yield return Wait.Frame;
+        if (screen.startButton is { } start)
+        {
+            foreach (var w in Tap(start.Owner.GetComponent<UiRect>()!.ScreenRect.Center))
+            {
+                yield return w;
+            }
+        }
     }
 
     private IEnumerable<Wait> Tap(Vector2 screen)

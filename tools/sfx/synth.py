@@ -151,6 +151,18 @@ def sfx_button_click(rng):
     return buf
 
 
+def sfx_radio_crackle(rng):
+    """A walkie-talkie's soft 'kssht' with a little beep in front: a line comes over the radio."""
+    buf = silence(0.4)
+    mix(buf, tone(1320, 0.06, attack=0.003, decay=0.05), 0, 0.25)
+    hiss = noise(0.32, rng, 2600, 900, attack=0.01, decay=0.16)
+    # Flutter: the signal comes and goes a few times, as a radio does.
+    for i in range(len(hiss)):
+        hiss[i] *= 0.55 + 0.45 * math.sin(TAU * 23 * i / RATE + rng.random() * 0.3)
+    mix(buf, hiss, 0.05, 0.6)
+    return buf
+
+
 def sfx_right_answer(rng):
     buf = silence(1.3)
     for k, m in enumerate((72, 76, 79)):  # C, E, G: up the major chord
@@ -273,7 +285,7 @@ def music_battle(rng):
 
 SOUNDS = {f.__name__: f for f in (
     sfx_water_shot, sfx_splash, sfx_alien_shot, sfx_alien_pop, sfx_hurt, sfx_miss, sfx_reload,
-    sfx_button_click, sfx_right_answer, sfx_wrong_answer, sfx_coin, sfx_cup_fanfare, sfx_engine_hum,
+    sfx_button_click, sfx_radio_crackle, sfx_right_answer, sfx_wrong_answer, sfx_coin, sfx_cup_fanfare, sfx_engine_hum,
     music_menu, music_map, music_battle)}
 
 

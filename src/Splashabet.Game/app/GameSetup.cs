@@ -13,8 +13,7 @@ public static class GameSetup
         [
             LogoScene.Definition,
             MainMenuScene.Definition,
-            // The tutorial marks itself started first, so the menu's next save goes to the map.
-            PlaceholderScene.LeadingTo(SceneNames.TUTORIAL_SCREEN, SceneNames.TRAINING_1, () => SaveStore.Save(true, SaveKeys.TUTORIAL_DONE)),
+            TutorialScene.Definition,
             PlaceholderScene.MissionPicker(SceneNames.MAP, Missions.All),
             ParentsCornerScene.Definition,
             PlaceholderScene.LeadingTo(SceneNames.COMICS, SceneNames.MAP),
@@ -23,7 +22,7 @@ public static class GameSetup
         // Each pre-mission scene loads the scene after it in the build: its mission.
         foreach (var mission in Missions.All)
         {
-            list.Add(PlaceholderScene.PreMission(mission));
+            list.Add(PreMissionScene.Definition(mission));
             list.Add(MissionScene.Definition(mission));
         }
 

@@ -69,6 +69,7 @@ public static class ClipNames
     public const string SFX_MISS = "sfx_miss";
     public const string SFX_RELOAD = "sfx_reload";
     public const string SFX_BUTTON_CLICK = "sfx_button_click";
+    public const string SFX_RADIO_CRACKLE = "sfx_radio_crackle";
     public const string SFX_RIGHT_ANSWER = "sfx_right_answer";
     public const string SFX_WRONG_ANSWER = "sfx_wrong_answer";
     public const string SFX_COIN = "sfx_coin";

@@ -107,6 +107,9 @@ public sealed class Player : Component, ITriggerHandler
 
     private const string CHARACTER_KEY = SaveKeys.PROFILE_CHARACTER;
 
+    // Made once, so a practice shot does not allocate a new delegate.
+    private Action? _playShootClip;
+
     private static GameManager? Manager => GameManager.instance;
 
     protected override void OnCreate()
@@ -255,6 +258,14 @@ public sealed class Player : Component, ITriggerHandler
         if (enemy is null)
         {
             Engine.Log.Error("Ссылка на врага не передалась в Player.Shoot()", Owner);
+            return;
+        }
+
+        // A practice alien pops by itself: the shot only shows and sounds, uses no water and hits nothing.
+        if (enemy is EnemyTutorial)
+        {
+            Play(shootMidAnimation, busy);
+            Invoke(_playShootClip ??= PlayShootClipWithDelay, 0.2f);
             return;
         }
 

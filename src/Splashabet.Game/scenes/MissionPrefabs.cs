@@ -79,7 +79,10 @@ internal static class MissionPrefabs
         obj.AddComponent(new BulletData { bulletDamage = damage, bulletSpeed = speed, doTorque = spin });
     });
 
-    private static Prefab AlienPrefab(string name, string skeleton, string colour, Prefab bullet, float shotEvery, bool secondGun, float moveDuration) => new(name, obj =>
+    /// <summary>The training mission's practice alien: a green one that never shoots and pops at a tap.</summary>
+    public static Prefab PracticeAlien { get; } = AlienPrefab("Practice Alien", CharacterNames.Alien.GREEN, "green", GooBall, shotEvery: 2.4f, secondGun: false, moveDuration: 0.5f, practice: true);
+
+    private static Prefab AlienPrefab(string name, string skeleton, string colour, Prefab bullet, float shotEvery, bool secondGun, float moveDuration, bool practice = false) => new(name, obj =>
     {
         obj.Tag = "Enemy";
         var engine = obj.Engine;
@@ -94,21 +97,25 @@ internal static class MissionPrefabs
         }
 
         obj.AddComponent<AudioSource>().Volume = 0.7f;
-        obj.AddComponent(new Enemy
+        if (practice)
         {
-            bullet = bullet,
-            moveDuration = moveDuration,
-            idleAnimation = CharacterNames.Alien.IDLE,
-            shotAnimation = CharacterNames.Alien.SHOOT,
-            dieAnimation = CharacterNames.Alien.DIE,
-            eventShot = CharacterNames.Alien.EVENT_SHOT,
-            boneGunName = CharacterNames.Alien.BONE_GUN,
-            eventShot2 = secondGun ? CharacterNames.Alien.EVENT_SHOT2 : string.Empty,
-            boneGun2Name = secondGun ? CharacterNames.Alien.BONE_GUN2 : string.Empty,
-            shootClip = engine.Audio.Clip(ClipNames.SFX_ALIEN_SHOT),
-            dieClip = engine.Audio.Clip(ClipNames.SFX_ALIEN_POP),
-            waterFx = Splash,
-        });
+            obj.CreateChild("Practice Sender").AddComponent<EnemyParentSenderTutorial>();
+        }
+
+        var enemy = practice ? new EnemyTutorial() : new Enemy();
+        enemy.bullet = bullet;
+        enemy.moveDuration = moveDuration;
+        enemy.idleAnimation = CharacterNames.Alien.IDLE;
+        enemy.shotAnimation = CharacterNames.Alien.SHOOT;
+        enemy.dieAnimation = CharacterNames.Alien.DIE;
+        enemy.eventShot = CharacterNames.Alien.EVENT_SHOT;
+        enemy.boneGunName = CharacterNames.Alien.BONE_GUN;
+        enemy.eventShot2 = secondGun ? CharacterNames.Alien.EVENT_SHOT2 : string.Empty;
+        enemy.boneGun2Name = secondGun ? CharacterNames.Alien.BONE_GUN2 : string.Empty;
+        enemy.shootClip = engine.Audio.Clip(ClipNames.SFX_ALIEN_SHOT);
+        enemy.dieClip = engine.Audio.Clip(ClipNames.SFX_ALIEN_POP);
+        enemy.waterFx = Splash;
+        obj.AddComponent(enemy);
     });
 
     private static PuppetAnimation AlienPuppet(GameEngine engine, string colour, float shotEvery) =>

@@ -68,6 +68,10 @@ public static class MissionScene
         var ui = controller.AddComponent<UiManager>();
         var manager = controller.AddComponent(new GameManager { player = player, audioManager = audioManager });
         manager.enemySpawners = BuildSpawners(engine, mission);
+        if (mission.SceneName == SceneNames.TRAINING_1)
+        {
+            TrainingAliens.Place(engine);
+        }
 
         var tracker = engine.CreateObject("Analytics Tracker").AddComponent(new AnalyticsEventTracker
         {

@@ -45,17 +45,6 @@ public static class PlaceholderScene
         corner.OnClick.AddListener(() => loader.LoadScene(ParentsCornerScene.NAME));
     });
 
-    /// <summary>The pre-mission stand-in: the mission's letters and a big start button that loads the next scene of the build.</summary>
-    public static SceneDefinition PreMission(Mission mission) => new(mission.PreMissionScene, engine =>
-    {
-        var (root, loader) = Build(engine, mission.SceneName, panelY: -330, panelHeight: 220);
-        var letters = string.Join("  ", MissionScene.Letters(engine, mission.SceneName));
-        UiFactory.Label(root, "Letters", letters, At.Center, new Vector2(0, 20), new Vector2(1200, 300), 260);
-        var start = UiFactory.Button(root, "Start", SpritePaths.ROUND_BUTTON, "Go!", At.Bottom, new Vector2(0, -50), new Vector2(260, 260), 90);
-        start.Owner.GetComponent<global::Splashabet.Engine.UI.UiRect>()!.Pivot = At.Bottom;
-        start.OnClick.AddListener(loader.LoadScene);
-    });
-
     private static void Build(GameEngine engine, string name) => Build(engine, name, 0, 420);
 
     private static (SceneObject Root, SceneLoader Loader) Build(GameEngine engine, string name, float panelY, float panelHeight)

@@ -5,7 +5,6 @@ namespace Splashabet.Game.Tests.App;
 public class StandInFlowTests
 {
     [Theory]
-    [InlineData("Tutorial screen", "Training 1")]
     [InlineData("Comics", "map")]
     public void Screens_still_to_be_built_lead_on_instead_of_stopping_the_child(string scene, string next)
     {
@@ -15,10 +14,6 @@ public class StandInFlowTests
         game.Host.Step();
         game.Host.TapObject("Go On");
         Assert.True(game.Host.RunUntilScene(next, 2));
-        if (scene == "Tutorial screen")
-        {
-            Assert.True(SaveStore.Exists("profile.dat?tag=tutorialDone"));
-        }
     }
 
     [Fact]

@@ -153,6 +153,9 @@ public sealed class BattleRulesTests : IDisposable
 
         _game.Host.TapObject("Mission " + mission);
         Assert.True(_game.Host.RunUntilScene("Pre-mission " + mission));
+
+        // The start button comes on once the letters have been introduced.
+        Assert.True(_game.Host.RunUntil(() => _game.Engine.Find("Start")!.GetComponent<Splashabet.Engine.UI.Button>()!.Interactable, 20));
         _game.Host.TapObject("Start");
         Assert.True(_game.Host.RunUntilScene(mission));
 

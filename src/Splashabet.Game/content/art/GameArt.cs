@@ -18,6 +18,8 @@ public static class GameArt
         .. BattleBackgroundArt.Recipes(),
         .. ActionArt.Recipes(),
         .. SkeletonPartsArt.Recipes(),
+        .. TutorialArt.Recipes(),
+        .. PreMissionArt.Recipes(),
         .. SettingsArt.Recipes(),
         .. ParentsArt.Recipes(),
     ];

@@ -50,9 +50,30 @@ public static class SpritePaths
     public const string LIGHTNING = "Battle/projectiles/lightning";
     public const string GOO_BALL = "Battle/projectiles/goo_ball";
 
+    // The colonel's radio in the tutorial.
+    public const string TUTORIAL_RADIO = "Tutorial/radio";
+    public const string TUTORIAL_RADIO_SCREEN = "Tutorial/radio_screen";
+    public const string TUTORIAL_RED_BUTTON = "Tutorial/button_red";
+    public const string TUTORIAL_GREEN_BUTTON = "Tutorial/button_green";
+    public const string TUTORIAL_BUTTON_PANEL = "Tutorial/button_panel";
+    public const string TUTORIAL_GRASS = "Tutorial/grass";
+    public const string TUTORIAL_BACKGROUND_WHITE = "Tutorial/backgrounds/white";
+    public const string TUTORIAL_BACKGROUND_ASIAN = "Tutorial/backgrounds/asian";
+    public const string TUTORIAL_BACKGROUND_BLACK = "Tutorial/backgrounds/black";
+
+    // The pre-mission screen's pen.
+    public const string PEN_DAB = "UI/premission/pen_dab";
+    public const string PEN_DROP_TIP = "UI/premission/drop_tip";
+
     public static IReadOnlyList<string> Portraits { get; } = [PORTRAIT_WHITE, PORTRAIT_ASIAN, PORTRAIT_BLACK];
 
     public static IReadOnlyList<string> AnswerButtons { get; } = [ANSWER_BUTTON_A, ANSWER_BUTTON_B, ANSWER_BUTTON_C];
+
+    /// <summary>The tutorial's camp, one per skin tone in the order of the saved character's tone (white, Asian, Black).</summary>
+    public static IReadOnlyList<string> TutorialBackgrounds { get; } = [TUTORIAL_BACKGROUND_WHITE, TUTORIAL_BACKGROUND_ASIAN, TUTORIAL_BACKGROUND_BLACK];
+
+    /// <summary>A pre-mission letter button in its mission's colour, by the mission's battlefield name ("sawmill").</summary>
+    public static string PreMissionLetter(string place) => "UI/premission/letter_" + place;
 
     /// <summary>A mission's battlefield picture by its name in the mission table ("sawmill").</summary>
     public static string BattleBackground(string name) => "Battle/backgrounds/" + name;
