@@ -7,17 +7,16 @@ using RlColor = Raylib_cs.Color;
 
 namespace Splashabet.Engine.Raylib;
 
-/// <summary>The desktop host: a resizable native window at 60 frames a second that paints the engine's draw list and feeds it the mouse and keys.</summary>
+/// <summary>
+/// The desktop host: a resizable native window at 60 frames a second that paints the engine's draw list and feeds it
+/// the mouse and keys. The engine runs in fixed steps of 1/60 s (at most four a presented frame), as on the headless host.
+/// </summary>
 public sealed class RaylibHost : IDisposable
 {
-    private static readonly (KeyboardKey Raylib, Key Engine)[] Keys =
-    [
-        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.F, Key.F),
-        (KeyboardKey.B, Key.B), (KeyboardKey.H, Key.H), (KeyboardKey.F12, Key.F12),
-    ];
+    // Before the key table: static fields are set in the order written.
+    private static readonly string[] DigitNames = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+
+    private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = KeyTable();
 
     private readonly RaylibHostOptions _options;
     private readonly RaylibTextures _textures = new();
@@ -153,12 +152,21 @@ public sealed class RaylibHost : IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         var shotTaken = _options.ScreenshotPath is null;
         var first = true;
+
+        // The same fixed steps as the headless host, so a seed and the same input give the same game in both.
+        var stepper = new Hosting.FixedStepper(engine);
+        var slowSince = double.NaN;
         var settled = Size;
         var changedAt = double.NaN;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !engine.Screen.QuitRequested)
         {
             var size = Size;
-            engine.Screen.SetSize(size.Width, size.Height);
+            if (!engine.Input.IsReplaying)
+            {
+                // A replay sets the screen size it was recorded at.
+                engine.Screen.SetSize(size.Width, size.Height);
+            }
+
             if (size != settled && double.IsNaN(changedAt))
             {
                 changedAt = engine.Clock.UnscaledTime;
@@ -176,8 +184,18 @@ public sealed class RaylibHost : IDisposable
 
             ApplyScreenRequests(engine.Screen);
             FeedInput(engine.Input);
-            var dt = Math.Min(Raylib_cs.Raylib.GetFrameTime(), 0.1f);
-            engine.Step(first ? 1f / 60f : dt);
+            // The first frame steps at once, so the window shows the game straight away.
+            stepper.Advance(first ? stepper.StepSeconds : Raylib_cs.Raylib.GetFrameTime());
+            if (engine.Clock.RunningSlowly && double.IsNaN(slowSince))
+            {
+                // Once a stretch, so a slow machine is seen in the log without filling it.
+                slowSince = engine.Clock.UnscaledTime;
+                engine.Log.Info($"Running slowly at {slowSince:0.0} s: a frame took longer than {stepper.MaxStepsPerFrame} steps, game time was dropped.");
+            }
+            else if (!engine.Clock.RunningSlowly && engine.Clock.UnscaledTime - slowSince > 10)
+            {
+                slowSince = double.NaN;
+            }
             string? shot = null;
             if (engine.Input.IsKeyPressed(Key.F12))
             {
@@ -211,6 +229,29 @@ public sealed class RaylibHost : IDisposable
         }
 
         engine.Shutdown();
+    }
+
+    /// <summary>Every engine key beside the window's key of the same name (the number pad's Enter also counts as Enter).</summary>
+    private static (KeyboardKey, Key)[] KeyTable()
+    {
+        var table = new List<(KeyboardKey, Key)> { (KeyboardKey.KpEnter, Key.Enter) };
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            var name = key.ToString();
+            name = name switch
+            {
+                "Menu" => "KeyboardMenu",
+                _ when name.Length == 2 && name[0] == 'D' && char.IsAsciiDigit(name[1]) => DigitNames[name[1] - '0'],
+                _ when name.StartsWith("Keypad", StringComparison.Ordinal) => "Kp" + name[6..],
+                _ => name,
+            };
+            if (key != Key.None && Enum.TryParse<KeyboardKey>(name, out var raylib))
+            {
+                table.Add((raylib, key));
+            }
+        }
+
+        return [.. table];
     }
 
     /// <summary>The loop's boundary around work outside the engine's own frame (which guards its phases itself): log and go on.</summary>

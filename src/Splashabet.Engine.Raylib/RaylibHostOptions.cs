@@ -9,7 +9,7 @@ public sealed record RaylibHostOptions
 
     public bool Fullscreen { get; init; }
 
-    public string Title { get; init; } = "Splashabet";
+    public string Title { get; init; } = "Game";
 
     /// <summary>Saves a screenshot here once the game has run ScreenshotAfter seconds.</summary>
     public string? ScreenshotPath { get; init; }

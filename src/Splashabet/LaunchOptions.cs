@@ -38,6 +38,15 @@ public sealed record LaunchOptions
     /// <summary>Walks the parents' corner through the pointer, saving screenshots into this folder; not in the usage text.</summary>
     public string? Tour { get; init; }
 
+    /// <summary>Writes the pointer and key events with their frame numbers into this file at exit.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Plays the events of a recording back instead of the mouse and keys.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>A folder for the map tour's screenshots: the real map played through the pointer (not in the usage text).</summary>
+    public string? MapTour { get; init; }
+
     public const string USAGE = """
         Usage: Splashabet [options]
                Splashabet store dump|get|set ...
@@ -53,6 +62,8 @@ public sealed record LaunchOptions
           --screenshot FILE      save a screenshot ...
           --after SECONDS        ... after this many seconds (default 5)
           --quit-after SECONDS   end the run after this many seconds
+          --record FILE          write the mouse and key events into FILE
+          --replay FILE          play the events of FILE back (same seed and start)
           --help                 this text
         """;
 
@@ -119,6 +130,15 @@ public sealed record LaunchOptions
                         break;
                     case "--tour":
                         o = o with { Tour = Next() };
+                        break;
+                    case "--record":
+                        o = o with { Record = Next() };
+                        break;
+                    case "--replay":
+                        o = o with { Replay = Next() };
+                        break;
+                    case "--map-tour":
+                        o = o with { MapTour = Next() };
                         break;
                     case "--help" or "-h":
                         return (null, null);

@@ -1,5 +1,6 @@
 using Splashabet.Desktop.Commands;
 using Splashabet.Engine;
+using Splashabet.Engine.Hosting;
 using Splashabet.Engine.Raylib;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet;
@@ -50,6 +51,34 @@ public static class Program
         return RunGame(options);
     }
 
+    private static InputRecording? ReadRecording(string path, Log log)
+    {
+        try
+        {
+            var replay = InputRecording.Parse(File.ReadAllText(path));
+            log.Info($"Replaying '{path}': {replay.Events.Count} events.");
+            return replay;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            log.Error($"The recording '{path}' cannot be replayed: {e.Message}");
+            return null;
+        }
+    }
+
+    private static void SaveRecording(InputRecording recording, string path, Log log)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(path, recording.ToText());
+            log.Info($"Input recorded into '{path}': {recording.Events.Count} events.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The input recording '{path}' cannot be written: {e.Message}");
+        }
+    }
+
     private const int WINDOW_ICON_SIZE = 64;
 
     // The window's size and place are kept for the next run; a full screen asked for on the command line is this run's only.
@@ -79,7 +108,7 @@ public static class Program
         string dataPath;
         try
         {
-            dataPath = DataFolder.Resolve(options.DataDir);
+            dataPath = HostConfig.ResolveDataFolder(options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -88,7 +117,7 @@ public static class Program
         }
 
         // Before anything is written: a second copy must not even turn over the first one's log.
-        using var folderLock = DataFolderLock.TryAcquire(dataPath);
+        using var folderLock = DataFolderLock.TryAcquire(dataPath, HostConfig.LOCK_FILE);
         if (folderLock is null)
         {
             log.Warning($"{ALREADY_OPEN} (another copy of the game uses {dataPath}); this one closes without touching it.");
@@ -104,6 +133,14 @@ public static class Program
         }
 
         log.Info($"Data folder: {dataPath}");
+        var replay = options.Replay is { } replayPath ? ReadRecording(replayPath, log) : null;
+        if (options.Replay is not null && replay is null)
+        {
+            Console.Error.WriteLine($"The recording '{options.Replay}' cannot be replayed; see the log.");
+            logFile?.Dispose();
+            return 1;
+        }
+
         var settings = FamilySettingsFile.Load(dataPath, log);
         var window = options.WindowGiven ? (options.Width, options.Height) : settings.WindowSize ?? (options.Width, options.Height);
 
@@ -112,6 +149,7 @@ public static class Program
         {
             host = new RaylibHost(new RaylibHostOptions
             {
+                Title = HostConfig.APPLICATION_NAME,
                 Width = window.Item1,
                 Height = window.Item2,
                 Fullscreen = options.Fullscreen || settings.Fullscreen,
@@ -133,46 +171,66 @@ public static class Program
         using var hostScope = host;
         host.PresentBlank(Color.Hex("#8FD3FF"));
 
+        // A recorded run needs a known seed, so one is drawn when none is given.
+        var seed = options.Seed ?? (replay is not null ? GameReplay.Seed(replay) : null) ?? (options.Record is not null ? Random.Shared.Next() : null);
+        var scene = options.Scene ?? (replay is not null ? GameReplay.Scene(replay) : null);
+        var recording = options.Record is not null ? new InputRecording() : null;
         IAudioBackend audio = options.Mute ? new SilentAudioBackend() : new RaylibAudioBackend(log);
         try
         {
             var (w, h) = host.Size;
-            var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (w, h), TesterKeys = options.Tester });
+            var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = seed, Audio = audio, Log = log, ScreenSize = (w, h), TesterKeys = options.Tester || (replay is not null && GameReplay.TesterKeys(replay)) });
             engine.Audio.Muted = options.Mute;
+            if (recording is not null)
+            {
+                GameReplay.Describe(recording, seed!.Value, scene, options.Tester);
+                engine.Input.StartRecording(recording);
+            }
+
             GameSetup.Configure(engine);
             FamilySettingsFile.ApplyVolumes(engine, settings);
             engine.Services.Set(settings);
             GameContent.Install(engine, bakePixels: true, scale: ArtScale(h));
-            GameSetup.Start(engine);
-            if (options.Scene is { } scene)
+            GameSetup.Start(engine, scene);
+            if (replay is not null)
             {
-                var jump = engine.CreateObject("Scene Jump");
-                engine.KeepAcrossLoads(jump);
-                jump.AddComponent<SceneJump>().Target = scene;
+                engine.Input.StartReplay(replay);
             }
-
-            if (options.Autoplay is { } shots)
+            else if (options.Autoplay is { } shots)
             {
                 var bot = engine.CreateObject("Autoplay");
                 engine.KeepAcrossLoads(bot);
                 bot.AddComponent<Autoplay>().Folder = shots;
             }
 
-            if (options.Tour is { } tour)
+            if (options.Tour is { } cornerTour)
             {
-                var guide = engine.CreateObject("Corner Tour");
+                var cornerGuide = engine.CreateObject("Corner Tour");
+                engine.KeepAcrossLoads(cornerGuide);
+                cornerGuide.AddComponent<CornerTour>().Folder = cornerTour;
+            }
+
+            if (options.MapTour is { } tour)
+            {
+                var guide = engine.CreateObject("Map Tour");
                 engine.KeepAcrossLoads(guide);
-                guide.AddComponent<CornerTour>().Folder = tour;
+                guide.AddComponent<MapTour>().Folder = tour;
             }
 
             host.Run(
                 engine,
                 () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."),
                 (_, height) => GameContent.Rebake(engine, ArtScale(height)));
+            engine.Input.StopRecording();
             RememberWindow(host, settings, options, dataPath, log);
         }
         finally
         {
+            if (recording is not null)
+            {
+                SaveRecording(recording, options.Record!, log);
+            }
+
             (audio as IDisposable)?.Dispose();
             logFile?.Dispose();
         }

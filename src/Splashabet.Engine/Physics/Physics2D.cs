@@ -153,7 +153,15 @@ public sealed class Physics2D
         {
             if (components[i] is ITriggerHandler h && components[i].IsActiveAndEnabled)
             {
-                Guard(components[i], () => h.OnTriggerEnter(other));
+                // No closure: contacts come every few frames in a battle, and play should allocate nothing.
+                try
+                {
+                    h.OnTriggerEnter(other);
+                }
+                catch (Exception e)
+                {
+                    Report(components[i], e);
+                }
             }
         }
     }
@@ -166,8 +174,10 @@ public sealed class Physics2D
         }
         catch (Exception e)
         {
-            // A fault in one handler must not stop the frame.
-            _engine.Log.Error($"{c.GetType().Name} on '{c.Owner.Name}' failed: {e}", c.Owner);
+            Report(c, e);
         }
     }
+
+    // A fault in one handler must not stop the frame.
+    private void Report(Component c, Exception e) => _engine.Log.Error($"{c.GetType().Name} on '{c.Owner.Name}' failed: {e}", c.Owner);
 }

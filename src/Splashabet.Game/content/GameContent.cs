@@ -26,7 +26,9 @@ public static class GameContent
     /// <param name="engine">The engine to fill.</param>
     /// <param name="bakePixels">True on the desktop; false on the headless host (sizes only, no pixels, all at once).</param>
     /// <param name="scale">Texture pixels per reference pixel: window height / 1080.</param>
-    public static void Install(GameEngine engine, bool bakePixels, float scale)
+    /// <param name="stagedLoading">Bake behind the first loading bar as the desktop does, even without pixels: a headless
+    /// replay of a desktop run then loads its scenes over the same frames. Unset: staged exactly when baking pixels.</param>
+    public static void Install(GameEngine engine, bool bakePixels, float scale, bool? stagedLoading = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var cache = bakePixels ? SpriteBaker.CacheFolderFor(engine.DataPath) : null;
@@ -38,7 +40,7 @@ public static class GameContent
 
         var first = FirstPaths();
         var all = GameArt.Recipes();
-        if (!bakePixels)
+        if (!(stagedLoading ?? bakePixels))
         {
             Report(_baker.Bake(all), engine);
             return;

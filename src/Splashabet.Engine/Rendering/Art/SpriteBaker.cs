@@ -158,10 +158,11 @@ public sealed class SpriteBaker
     private static bool Matches(List<AtlasPlacement> placements, List<ISpriteRecipe> recipes) =>
         placements.Count == recipes.Count && placements.Select(p => p.Path).ToHashSet(StringComparer.Ordinal).SetEquals(recipes.Select(r => r.Path));
 
-    private static Sprite MakeSprite(ISpriteRecipe r, Texture? texture, RectF source) => new(r.Path, r.Size, texture, source)
+    private Sprite MakeSprite(ISpriteRecipe r, Texture? texture, RectF source) => new(r.Path, r.Size, texture, source)
     {
         Pivot = r.Pivot,
         Border = r.Border,
+        PixelsPerUnit = _registry.PixelsPerUnit,
     };
 
     private (List<AtlasPage>, List<AtlasPlacement>) Draw(List<ISpriteRecipe> recipes)
