@@ -155,7 +155,6 @@ public sealed class MapBuildingsTests : IDisposable
 
     [Theory]
     [InlineData("Market")]
-    [InlineData("ParentsCorner")]
     [InlineData("BonusAtoI")]
     public void A_place_that_does_not_open_yet_says_so_and_leaves_the_child_on_the_map(string place)
     {

@@ -242,11 +242,11 @@ public sealed class ParentsCornerTests
     [Theory]
     [InlineData(null)]
     [InlineData("secret")]
-    public void From_the_map_the_corner_scene_opens_and_its_back_buttons_return_to_the_map(string? password)
+    public void On_the_map_the_corner_building_opens_the_corner_through_the_gate_and_back_returns_to_the_map(string? password)
     {
         var iterations = ParentalPassword.Iterations;
         ParentalPassword.Iterations = 1000;
-        using var game = new GameFixture();
+        using var map = new Splashabet.Game.Tests.Map.MapWorld();
         try
         {
             SaveStore.Initialize();
@@ -255,17 +255,25 @@ public sealed class ParentsCornerTests
                 SaveStore.Save(ParentalPassword.Hash(password), Velmora.Splashabet.SaveKeys.PROFILE_PASSWORD);
             }
 
-            game.Engine.Scenes.LoadNow("map");
-            game.Host.Step();
-            game.Host.TapObject("Parents Corner Building");
-            Assert.True(game.Host.RunUntil(() => game.Engine.Scenes.ActiveSceneName == "Parents corner" && !game.Engine.Scenes.IsLoading, 10));
-            var back = password is null ? "Back" : "Gate Back";
-            Assert.True(game.Host.RunUntil(() => game.Engine.Find(back) is not null, 5));
-            Assert.Equal(password is not null, game.Engine.Find("Parent Gate") is not null);
-            Assert.Equal(password is null, game.Engine.Find("Game Statistics") is not null);
+            map.TutorialDone().Open();
+            var index = Array.FindIndex(Velmora.Splashabet.Map.MapLayout.Maps[0].Stops, s => s.Place?.ToString() == "ParentsCorner");
+            map.DriveTo(0, index);
+            map.TapIcon("ParentsCorner", "ParentsCorner");
+            Assert.True(map.Host.RunUntil(() => map.Engine.Find(password is null ? "Game Statistics" : "Parent Gate") is not null, 5));
+            Assert.Equal("map", map.Scene);
+            if (password is not null)
+            {
+                Assert.Null(map.Engine.Find("Game Statistics"));
+                map.Host.Type(password);
+                map.Host.TapObject("Gate OK");
+                Assert.True(map.Host.RunUntil(() => map.Engine.Find("Game Statistics") is not null, 10));
+            }
 
-            game.Host.TapObject(back);
-            Assert.True(game.Host.RunUntil(() => game.Engine.Scenes.ActiveSceneName == "map" && !game.Engine.Scenes.IsLoading, 10));
+            map.Host.Step();
+            map.Host.TapObject("Back");
+            map.Host.Run(0.3f);
+            Assert.Null(map.Engine.Find("Game Statistics"));
+            Assert.Equal("map", map.Scene);
         }
         finally
         {
