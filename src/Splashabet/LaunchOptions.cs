@@ -44,6 +44,9 @@ public sealed record LaunchOptions
     /// <summary>A folder for the screenshots of a walk through the market and the wardrobe; not in the usage text.</summary>
     public string? ShopTour { get; init; }
 
+    /// <summary>Walks the parents' corner through the pointer, saving screenshots into this folder; not in the usage text.</summary>
+    public string? Tour { get; init; }
+
     /// <summary>Writes the pointer and key events with their frame numbers into this file at exit.</summary>
     public string? Record { get; init; }
 
@@ -152,6 +155,9 @@ public sealed record LaunchOptions
                         break;
                     case "--shop-tour":
                         o = o with { ShopTour = Next() };
+                        break;
+                    case "--tour":
+                        o = o with { Tour = Next() };
                         break;
                     case "--record":
                         o = o with { Record = Next() };

@@ -288,6 +288,13 @@ public static class Program
                 walker.AddComponent<ShopTour>().Folder = shopShots;
             }
 
+            if (options.Tour is { } cornerTour)
+            {
+                var cornerGuide = engine.CreateObject("Corner Tour");
+                engine.KeepAcrossLoads(cornerGuide);
+                cornerGuide.AddComponent<CornerTour>().Folder = cornerTour;
+            }
+
             if (options.MapTour is { } tour)
             {
                 var guide = engine.CreateObject("Map Tour");

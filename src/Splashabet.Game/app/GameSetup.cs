@@ -18,6 +18,7 @@ public static class GameSetup
             MainMenuScene.Definition,
             TutorialScene.Definition,
             MapScene.Definition,
+            ParentsCornerScene.Definition,
             PlaceholderScene.LeadingTo(SceneNames.COMICS, SceneNames.MAP),
         ];
 

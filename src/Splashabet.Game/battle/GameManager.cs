@@ -294,6 +294,8 @@ public sealed class GameManager : Component
             asked.Incorrect++;
         }
 
+        LetterConfusions.RecordSlots(Engine.Scenes.ActiveSceneName, correctAnswer, answer);
+
         var voice = audioManager;
         if (right)
         {

@@ -12,7 +12,7 @@ public static class MapPlaceWiring
         [MapPlace.Market] = map => Market.UI.ShopWindows.MarketEntry(map.Engine, map.Canvas, map.Add),
         [MapPlace.Wardrobe] = map => Market.UI.ShopWindows.WardrobeEntry(map.Engine, map.Canvas, map.Add),
         [MapPlace.TrophyRoom] = UI.TrophyRoomWindow.AddTo,
-        [MapPlace.ParentsCorner] = _ => null,
+        [MapPlace.ParentsCorner] = map => { var corner = Statistics.UI.ParentsCorner.AddTo(map.Canvas, map.Add, map.Close); return () => corner.Open(); },
         [MapPlace.BonusAtoI] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusAtoI)),
         [MapPlace.BonusJtoR] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusJtoR)),
         [MapPlace.BonusStoZ] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusStoZ)),

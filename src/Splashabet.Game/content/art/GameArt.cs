@@ -26,5 +26,6 @@ public static class GameArt
         .. TutorialArt.Recipes(),
         .. PreMissionArt.Recipes(),
         .. SettingsArt.Recipes(),
+        .. ParentsArt.Recipes(),
     ];
 }
