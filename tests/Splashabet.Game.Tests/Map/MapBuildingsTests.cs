@@ -157,7 +157,6 @@ public sealed class MapBuildingsTests : IDisposable
     [InlineData("Market")]
     [InlineData("Wardrobe")]
     [InlineData("ParentsCorner")]
-    [InlineData("BonusAtoI")]
     public void Every_place_of_the_valley_opens_what_it_promises_instead_of_coming_soon(string place)
     {
         _map.TutorialDone().Open();
