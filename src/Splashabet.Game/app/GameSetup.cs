@@ -15,7 +15,7 @@ public static class GameSetup
             MainMenuScene.Definition,
             TutorialScene.Definition,
             PlaceholderScene.MissionPicker(SceneNames.MAP, Missions.All),
-            PlaceholderScene.LeadingTo(SceneNames.COMICS, SceneNames.MAP),
+            ComicsScene.Definition,
         ];
 
         // Each pre-mission scene loads the scene after it in the build: its mission.

@@ -21,5 +21,6 @@ public static class GameArt
         .. TutorialArt.Recipes(),
         .. PreMissionArt.Recipes(),
         .. SettingsArt.Recipes(),
+        .. ComicsArt.Recipes(),
     ];
 }
