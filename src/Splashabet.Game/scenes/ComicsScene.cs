@@ -16,7 +16,7 @@ namespace Velmora.Splashabet.Scenes;
 /// </summary>
 public static class ComicsScene
 {
-    public const string WINDOW = "Comics";
+    public const string WINDOW = "Comics Window";
     public const string NEXT = "Next";
     public const string PREVIOUS = "Previous";
     public const string PAGES = "Comics Pages";
