@@ -56,7 +56,7 @@ internal static class ComicsArt
 
     private static void Sun(SKCanvas c, float x = 1720, float y = 150)
     {
-        using var glow = ArtKit.Fill(ArtKit.Sun.WithAlpha(70));
+        using var glow = ArtKit.Fill(SKColor.Parse("#FFF6C8").WithAlpha(150));
         c.DrawCircle(x, y, 120, glow);
         ArtKit.Circle(c, x, y, 80, ArtKit.Sun, 0);
     }
@@ -281,9 +281,9 @@ internal static class ComicsArt
         Sun(c, 260, 160);
         FarHills(c);
         Place(c, Buildings.House, -180, 1.25f, HORIZON + 120);
-        Splat(c, 720, 470, 44);
-        Splat(c, 980, 600, 36);
-        Splat(c, 560, 640, 30);
+        Splat(c, 1700, 480, 42);
+        Splat(c, 1860, 580, 34);
+        Splat(c, 1780, 320, 28);
         Meadow(c, HORIZON + 140);
         Splat(c, 800, 930, 40);
         Bucket(c, 1780, 1010);
@@ -432,9 +432,8 @@ internal static class ComicsArt
         Meadow(c, HORIZON + 120);
         Splat(c, 1290, 600, 30);
 
-        // A flower pot knocked over and a painted smiley on the fence: mischief, nothing worse.
-        ArtKit.RoundRect(c, SKRect.Create(620, 930, 90, 70), 12, ArtKit.Bronze);
-        Flower(c, 740, 960, ArtKit.Coral);
+        // A toppled paint bucket: mischief, nothing worse.
+        Bucket(c, 700, 1000);
     }
 
     private static void GigglingAliens(SKCanvas c)

@@ -30,38 +30,47 @@ internal static class ComicsActors
         }
     }
 
+    /// <summary>What a character actor is drawn as: its skeleton, skin, animation and height in skeleton units; null for a prop.</summary>
+    public static (string Skeleton, string? Skin, string Animation, float Units)? FigureOf(ComicsActor actor, Character player) => actor.Kind switch
+    {
+        ComicsActorKind.Player => (CharacterNames.Player.SKELETON, CharacterNames.Player.SkinFor(player), actor.Animation ?? CharacterNames.Player.IDLE, PLAYER_UNITS),
+        ComicsActorKind.Police => (CharacterNames.Player.SKELETON, PoliceSkin(player), actor.Animation ?? CharacterNames.Player.IDLE, PLAYER_UNITS),
+        ComicsActorKind.Colonel => (CharacterNames.Colonel.SKELETON, null, CharacterNames.Colonel.SILENT, COLONEL_UNITS),
+        ComicsActorKind.AlienGreen => (CharacterNames.Alien.GREEN, null, actor.Animation ?? CharacterNames.Alien.IDLE, ALIEN_UNITS),
+        ComicsActorKind.AlienPurple => (CharacterNames.Alien.PURPLE, null, actor.Animation ?? CharacterNames.Alien.IDLE, ALIEN_UNITS),
+        ComicsActorKind.AlienOrange => (CharacterNames.Alien.ORANGE, null, actor.Animation ?? CharacterNames.Alien.IDLE, ALIEN_UNITS),
+        _ => null,
+    };
+
+    /// <summary>The picture of a prop actor.</summary>
+    public static string PropSprite(ComicsActorKind kind) => kind switch
+    {
+        ComicsActorKind.Saucer => SpritePaths.COMICS_SAUCER,
+        ComicsActorKind.Balloons => SpritePaths.COMICS_BALLOONS,
+        ComicsActorKind.Bubble => SpritePaths.COMICS_BUBBLE,
+        ComicsActorKind.Goo => SpritePaths.GOO_BALL,
+        ComicsActorKind.Splash => SpritePaths.SPLASH,
+        _ => SpritePaths.COMICS_CLOUD,
+    };
+
     private static void Dress(UiRect rect, ComicsActor actor, Character player, AudioSource? voice)
     {
         var obj = rect.Owner;
-        SkeletonGraphic? figure = null;
-        switch (actor.Kind)
+        if (FigureOf(actor, player) is not { } look)
         {
-            case ComicsActorKind.Player:
-                figure = Figure(obj, CharacterNames.Player.SKELETON, actor.Animation ?? CharacterNames.Player.IDLE, CharacterNames.Player.SkinFor(player), PLAYER_UNITS);
-                break;
-            case ComicsActorKind.Police:
-                figure = Figure(obj, CharacterNames.Player.SKELETON, CharacterNames.Player.IDLE, PoliceSkin(player), PLAYER_UNITS);
-                break;
-            case ComicsActorKind.Colonel:
-                figure = ColonelTalkScript.AddTo(obj, voice) is not null ? obj.GetComponent<SkeletonGraphic>() : null;
-                if (figure is not null)
-                {
-                    figure.ReferenceHeight = COLONEL_UNITS;
-                }
+            Prop(rect, actor);
+            return;
+        }
 
-                break;
-            case ComicsActorKind.AlienGreen:
-                figure = Figure(obj, CharacterNames.Alien.GREEN, actor.Animation ?? CharacterNames.Alien.IDLE, null, ALIEN_UNITS);
-                break;
-            case ComicsActorKind.AlienPurple:
-                figure = Figure(obj, CharacterNames.Alien.PURPLE, actor.Animation ?? CharacterNames.Alien.IDLE, null, ALIEN_UNITS);
-                break;
-            case ComicsActorKind.AlienOrange:
-                figure = Figure(obj, CharacterNames.Alien.ORANGE, actor.Animation ?? CharacterNames.Alien.IDLE, null, ALIEN_UNITS);
-                break;
-            default:
-                Prop(rect, actor);
-                return;
+        SkeletonGraphic? figure;
+        if (actor.Kind == ComicsActorKind.Colonel)
+        {
+            // He tells the story: his mouth moves while the picture's words play.
+            figure = ColonelTalkScript.AddTo(obj, voice) is not null ? obj.GetComponent<SkeletonGraphic>() : null;
+        }
+        else
+        {
+            figure = CharacterSkeletons.AddGraphic(obj, look.Skeleton, look.Animation, loop: true, skin: look.Skin);
         }
 
         if (figure is null)
@@ -69,33 +78,14 @@ internal static class ComicsActors
             return;
         }
 
+        figure.ReferenceHeight = look.Units;
         figure.RaycastTarget = false;
         figure.Skeleton.FlipX = actor.FaceLeft;
     }
 
-    private static SkeletonGraphic? Figure(SceneObject obj, string skeleton, string animation, string? skin, float units)
-    {
-        var graphic = CharacterSkeletons.AddGraphic(obj, skeleton, animation, loop: true, skin: skin);
-        if (graphic is not null)
-        {
-            graphic.ReferenceHeight = units;
-        }
-
-        return graphic;
-    }
-
     private static void Prop(UiRect rect, ComicsActor actor)
     {
-        var path = actor.Kind switch
-        {
-            ComicsActorKind.Saucer => SpritePaths.COMICS_SAUCER,
-            ComicsActorKind.Balloons => SpritePaths.COMICS_BALLOONS,
-            ComicsActorKind.Bubble => SpritePaths.COMICS_BUBBLE,
-            ComicsActorKind.Goo => SpritePaths.GOO_BALL,
-            ComicsActorKind.Splash => SpritePaths.SPLASH,
-            _ => SpritePaths.COMICS_CLOUD,
-        };
-        var sprite = rect.Engine.Sprites.Get(path);
+        var sprite = rect.Engine.Sprites.Get(PropSprite(actor.Kind));
         var aspect = sprite is { Size.Y: > 0 } ? sprite.Size.X / sprite.Size.Y : 1f;
         rect.SizeDelta = new Vector2(actor.Height * aspect, actor.Height);
         var image = rect.Owner.AddComponent<Image>();
@@ -108,7 +98,7 @@ internal static class ComicsActors
     private static void Animate(UiRect rect, ComicsActor actor, int index)
     {
         var tweens = rect.Engine.Tweens;
-        var phase = (actor.Feet.X % 700f) / 700f;
+        var phase = actor.Phase ?? ((actor.Feet.X % 700f) / 700f);
         switch (actor.Motion)
         {
             case ComicsMotion.Bob:

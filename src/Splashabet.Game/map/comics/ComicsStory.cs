@@ -39,7 +39,8 @@ public enum ComicsMotion
 }
 
 /// <summary>One actor of a picture: its feet (bottom middle) in reference pixels from the top-left, its height, and its motion.</summary>
-public sealed record ComicsActor(ComicsActorKind Kind, Vector2 Feet, float Height, bool FaceLeft = false, string? Animation = null, ComicsMotion Motion = ComicsMotion.None);
+/// <remarks>Actors with the same <see cref="Phase"/> move as one (an alien riding its ship); without one, the phase follows the place.</remarks>
+public sealed record ComicsActor(ComicsActorKind Kind, Vector2 Feet, float Height, bool FaceLeft = false, string? Animation = null, ComicsMotion Motion = ComicsMotion.None, float? Phase = null);
 
 /// <summary>One picture of a slideshow: its background and the actors over it.</summary>
 public sealed record ComicsSlide(string Backdrop, IReadOnlyList<ComicsActor> Actors);
@@ -96,9 +97,9 @@ public static class ComicsStory
             ]),
             new(SpritePaths.ComicsBackdrop(1, 2),
             [
-                Cloud(350, 150, 180), Cloud(1350, 200, 200),
-                new(ComicsActorKind.AlienPurple, At(1330, 760), 190, FaceLeft: true, Motion: ComicsMotion.Bob),
-                new(ComicsActorKind.AlienGreen, At(1640, 770), 180, FaceLeft: true, Motion: ComicsMotion.Bob),
+                Cloud(350, 150, 180), Cloud(950, 200, 200),
+                new(ComicsActorKind.AlienPurple, At(1315, 712), 190, FaceLeft: true, Motion: ComicsMotion.Bob),
+                new(ComicsActorKind.AlienGreen, At(1640, 732), 180, FaceLeft: true, Motion: ComicsMotion.Bob),
                 new(ComicsActorKind.Player, At(480, 1010), 460),
             ]),
         ],
@@ -109,22 +110,24 @@ public static class ComicsStory
             [
                 Cloud(320, 170, 190), Cloud(1000, 120, 150),
                 new(ComicsActorKind.Saucer, At(1380, 720), 460, Motion: ComicsMotion.Float),
-                new(ComicsActorKind.AlienOrange, At(1100, 990), 240, FaceLeft: true),
-                new(ComicsActorKind.AlienPurple, At(1700, 1000), 240, FaceLeft: true),
-                new(ComicsActorKind.Player, At(420, 1010), 460),
+                new(ComicsActorKind.AlienOrange, At(1080, 990), 240, FaceLeft: true),
+                new(ComicsActorKind.AlienPurple, At(1420, 1000), 240, FaceLeft: true, Motion: ComicsMotion.Bob),
+                new(ComicsActorKind.Player, At(700, 1010), 460),
             ]),
             new(SpritePaths.ComicsBackdrop(2, 1),
             [
                 Cloud(700, 150, 200), Cloud(1600, 200, 160),
-                new(ComicsActorKind.Player, At(480, 1010), 500, Animation: "shoot_mid"),
-                new(ComicsActorKind.Splash, At(1250, 760), 300, Motion: ComicsMotion.Bob),
+                new(ComicsActorKind.Player, At(700, 1010), 500, Animation: "shoot_mid"),
+                new(ComicsActorKind.Splash, At(1300, 800), 300, Motion: ComicsMotion.Bob),
                 new(ComicsActorKind.AlienGreen, At(1300, 990), 260, FaceLeft: true),
                 new(ComicsActorKind.AlienOrange, At(1600, 1000), 260, FaceLeft: true),
             ]),
             new(SpritePaths.ComicsBackdrop(2, 2),
             [
-                Cloud(300, 300, 200), Cloud(1500, 420, 180),
-                new(ComicsActorKind.Saucer, At(1180, 520), 360, Motion: ComicsMotion.Float),
+                Cloud(300, 300, 200), Cloud(1250, 180, 180),
+                new(ComicsActorKind.AlienGreen, At(1020, 350), 120, Motion: ComicsMotion.Float, Phase: 0),
+                new(ComicsActorKind.AlienOrange, At(1340, 350), 120, FaceLeft: true, Motion: ComicsMotion.Float, Phase: 0),
+                new(ComicsActorKind.Saucer, At(1180, 520), 360, Motion: ComicsMotion.Float, Phase: 0),
                 new(ComicsActorKind.Player, At(420, 1010), 440, FaceLeft: false),
                 new(ComicsActorKind.Colonel, At(760, 1010), 480),
             ]),
@@ -161,13 +164,13 @@ public static class ComicsStory
             ]),
             new(SpritePaths.ComicsBackdrop(3, 2),
             [
-                Cloud(300, 420, 200), Cloud(1600, 380, 170),
+                Cloud(760, 250, 200), Cloud(1650, 560, 170),
                 new(ComicsActorKind.Saucer, At(1450, 330), 280, Motion: ComicsMotion.Float),
-                new(ComicsActorKind.AlienGreen, At(780, 640), 190, Motion: ComicsMotion.Float),
-                new(ComicsActorKind.Bubble, At(780, 670), 260, Motion: ComicsMotion.Float),
-                new(ComicsActorKind.AlienOrange, At(1100, 520), 180, Motion: ComicsMotion.Float),
-                new(ComicsActorKind.Bubble, At(1100, 550), 250, Motion: ComicsMotion.Float),
-                new(ComicsActorKind.Player, At(380, 1010), 440),
+                new(ComicsActorKind.AlienGreen, At(780, 640), 190, Motion: ComicsMotion.Float, Phase: 0.2f),
+                new(ComicsActorKind.Bubble, At(780, 670), 260, Motion: ComicsMotion.Float, Phase: 0.2f),
+                new(ComicsActorKind.AlienOrange, At(1100, 520), 180, Motion: ComicsMotion.Float, Phase: 0.7f),
+                new(ComicsActorKind.Bubble, At(1100, 550), 250, Motion: ComicsMotion.Float, Phase: 0.7f),
+                new(ComicsActorKind.Player, At(620, 1010), 440),
             ]),
         ],
     ];
