@@ -26,6 +26,9 @@ public sealed record LaunchOptions
 
     public float? QuitAfter { get; init; }
 
+    /// <summary>A folder for the comics tour's screenshots: wins the mission with the win key, pages through the comics to the map (not in the usage text).</summary>
+    public string? ComicsTour { get; init; }
+
     /// <summary>A scene to jump to once the splash has left (for looking at one screen); not in the usage text.</summary>
     public string? Scene { get; init; }
 
@@ -100,6 +103,9 @@ public sealed record LaunchOptions
                         break;
                     case "--quit-after":
                         o = o with { QuitAfter = Seconds(Next(), arg) };
+                        break;
+                    case "--comics-tour":
+                        o = o with { ComicsTour = Next() };
                         break;
                     case "--scene":
                         o = o with { Scene = Next() };

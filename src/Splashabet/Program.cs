@@ -133,6 +133,13 @@ public static class Program
                 jump.AddComponent<SceneJump>().Target = scene;
             }
 
+            if (options.ComicsTour is { } pages)
+            {
+                var reader = engine.CreateObject("Comics Tour");
+                engine.KeepAcrossLoads(reader);
+                reader.AddComponent<ComicsTour>().Folder = pages;
+            }
+
             if (options.Autoplay is { } shots)
             {
                 var bot = engine.CreateObject("Autoplay");
