@@ -56,8 +56,8 @@ internal static class ComicsArt
 
     private static void Sun(SKCanvas c, float x = 1720, float y = 150)
     {
-        using var glow = ArtKit.Fill(SKColor.Parse("#FFF6C8").WithAlpha(150));
-        c.DrawCircle(x, y, 120, glow);
+        using var glow = ArtKit.Fill(SKColor.Parse("#FFEFA6"));
+        c.DrawCircle(x, y, 104, glow);
         ArtKit.Circle(c, x, y, 80, ArtKit.Sun, 0);
     }
 
