@@ -35,6 +35,9 @@ public sealed record LaunchOptions
     /// <summary>Plays the mission by itself through the pointer, saving screenshots into this folder (end-to-end tests); not in the usage text.</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>A folder for the map tour's screenshots: the real map played through the pointer (not in the usage text).</summary>
+    public string? MapTour { get; init; }
+
     public const string USAGE = """
         Usage: Splashabet [options]
                Splashabet store dump|get|set ...
@@ -112,6 +115,9 @@ public sealed record LaunchOptions
                         break;
                     case "--autoplay":
                         o = o with { Autoplay = Next() };
+                        break;
+                    case "--map-tour":
+                        o = o with { MapTour = Next() };
                         break;
                     case "--help" or "-h":
                         return (null, null);

@@ -147,6 +147,13 @@ public static class Program
                 bot.AddComponent<Autoplay>().Folder = shots;
             }
 
+            if (options.MapTour is { } tour)
+            {
+                var guide = engine.CreateObject("Map Tour");
+                engine.KeepAcrossLoads(guide);
+                guide.AddComponent<MapTour>().Folder = tour;
+            }
+
             host.Run(
                 engine,
                 () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."),

@@ -49,7 +49,17 @@ public sealed class AnimationState
     public TrackEntry SetAnimation(int trackIndex, string animationName, bool loop)
     {
         CheckTrack(trackIndex);
-        var entry = new TrackEntry(Find(animationName), loop, 0);
+        var animation = Find(animationName);
+
+        // A finished one-off played again (a sparkle every few seconds) replays in place: steady play allocates nothing.
+        if (!loop && _current is { IsComplete: true, Loop: false, Next: null, Delay: 0 } done && done.Animation == animation)
+        {
+            done.Restart();
+            Begin(done);
+            return done;
+        }
+
+        var entry = new TrackEntry(animation, loop, 0);
         Begin(entry);
         return entry;
     }

@@ -50,5 +50,14 @@ public sealed class TrackEntry
     /// <summary>Whether a non-looping entry has reached its end.</summary>
     public bool IsComplete { get; internal set; }
 
+    /// <summary>Back to the start, as a new entry of the same animation would be.</summary>
+    internal void Restart()
+    {
+        TrackTime = 0;
+        FiredUpTo = 0;
+        NextStart = 0;
+        IsComplete = false;
+    }
+
     public override string ToString() => Animation.Name;
 }

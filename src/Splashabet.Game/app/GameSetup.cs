@@ -14,7 +14,7 @@ public static class GameSetup
             LogoScene.Definition,
             MainMenuScene.Definition,
             TutorialScene.Definition,
-            PlaceholderScene.MissionPicker(SceneNames.MAP, Missions.All),
+            MapScene.Definition,
             ComicsScene.Definition,
         ];
 

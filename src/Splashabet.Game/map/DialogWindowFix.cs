@@ -20,6 +20,9 @@ public sealed class DialogWindowFix : Component
     /// <summary>Told of each clip as it starts, so its words can be shown.</summary>
     internal Action<AudioClip>? _onClip;
 
+    /// <summary>Told as the window opens from hidden, so it can come in with a little pop.</summary>
+    internal Action? _onShow;
+
     private int _runs;
 
     /// <summary>Whether the speech window is showing.</summary>
@@ -43,7 +46,7 @@ public sealed class DialogWindowFix : Component
         StartSequence(SpeakAll(clips));
     }
 
-    private bool CanTapBuilding() => _canTapBuilding?.Invoke() ?? true;
+    private bool CanTapBuilding() => _canTapBuilding?.Invoke() ?? MapsController.Instance?.CanTapBuilding ?? true;
 
     private IEnumerator<Wait> SpeakOne(AudioClip? clip)
     {
@@ -65,7 +68,12 @@ public sealed class DialogWindowFix : Component
 
     private int Begin()
     {
-        _object?.SetActive(true);
+        if (_object is { ActiveSelf: false })
+        {
+            _object.SetActive(true);
+            _onShow?.Invoke();
+        }
+
         return ++_runs;
     }
 

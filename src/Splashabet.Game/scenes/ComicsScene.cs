@@ -78,7 +78,16 @@ public static class ComicsScene
             _startSlideIndex = 0,
             _slideshows = Slideshows(engine),
         });
-        window.OnCloseRequested.AddListener(() => loader.LoadScene(SceneNames.MAP));
+        // A second tap on the last arrow while the map loads must not start another load.
+        var leaving = false;
+        window.OnCloseRequested.AddListener(() =>
+        {
+            if (!leaving)
+            {
+                leaving = true;
+                loader.LoadScene(SceneNames.MAP);
+            }
+        });
         previous.OnClick.AddListener(() => Turn(window, click, false));
         next.OnClick.AddListener(() => Turn(window, click, true));
 

@@ -73,6 +73,24 @@ public class AnimationStateTests
     }
 
     [Fact]
+    public void A_finished_one_off_set_again_plays_again_from_its_start_with_its_events()
+    {
+        using var t = SkeletonFixtures.EngineWithCamera();
+        var sa = SkeletonFixtures.Spawn(t, animation: "swing", loop: false);
+        var first = sa.AnimationState.GetCurrent(0);
+        t.Host.Run(1.5f);
+        var log = Journal(t, sa);
+
+        var again = sa.AnimationState.SetAnimation(0, "swing", false);
+        Assert.False(again.IsComplete);
+        Assert.Equal(0, again.TrackTime);
+        t.Host.Run(1.5f);
+
+        Assert.Same(first, again);
+        Assert.Equal(["90 start swing", "120 shot 3 pow", "150 complete swing"], log);
+    }
+
+    [Fact]
     public void Setting_an_animation_replaces_the_current_one_and_drops_the_queue()
     {
         using var t = SkeletonFixtures.EngineWithCamera();

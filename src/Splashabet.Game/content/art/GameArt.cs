@@ -18,9 +18,13 @@ public static class GameArt
         .. BattleBackgroundArt.Recipes(),
         .. ActionArt.Recipes(),
         .. SkeletonPartsArt.Recipes(),
+        .. MapGroundArt.Recipes(),
+        .. MapBuildingArt.Recipes(),
+        .. MapPiecesArt.Recipes(),
         .. TutorialArt.Recipes(),
         .. PreMissionArt.Recipes(),
         .. SettingsArt.Recipes(),
         .. ComicsArt.Recipes(),
+        .. ColonelRadioArt.Recipes(),
     ];
 }
