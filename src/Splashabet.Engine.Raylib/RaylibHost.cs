@@ -108,6 +108,42 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.EndDrawing();
     }
 
+    /// <summary>Shows one line of text on a plain colour until a key or click, the window closes or the time is up (used before any game exists).</summary>
+    public void ShowMessage(string message, EngineColor background, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        var start = Raylib_cs.Raylib.GetTime();
+        var shotTaken = _options.ScreenshotPath is null;
+        while (!Raylib_cs.Raylib.WindowShouldClose() && Raylib_cs.Raylib.GetTime() - start < seconds)
+        {
+            var (w, h) = Size;
+            var fontSize = Math.Max(24, h / 10);
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(ToRl(background));
+            var width = Raylib_cs.Raylib.MeasureText(message, fontSize);
+            if (width > w * 9 / 10)
+            {
+                fontSize = fontSize * w * 9 / 10 / Math.Max(1, width);
+                width = Raylib_cs.Raylib.MeasureText(message, fontSize);
+            }
+
+            Raylib_cs.Raylib.DrawText(message, ((w - width) / 2) + 4, ((h - fontSize) / 2) + 4, fontSize, new RlColor(0, 60, 120, 90));
+            Raylib_cs.Raylib.DrawText(message, (w - width) / 2, (h - fontSize) / 2, fontSize, RlColor.White);
+            if (!shotTaken && Raylib_cs.Raylib.GetTime() - start >= Math.Min(0.5, seconds / 2))
+            {
+                shotTaken = true;
+                Rlgl.DrawRenderBatchActive();
+                Screenshot(_options.ScreenshotPath!, new Log());
+            }
+
+            Raylib_cs.Raylib.EndDrawing();
+            if (Raylib_cs.Raylib.GetKeyPressed() != 0 || Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                break;
+            }
+        }
+    }
+
     /// <summary>Runs the engine until the window closes, the game quits or the scripted time is up; then runs every destruction hook.</summary>
     /// <param name="engine">The game to run.</param>
     /// <param name="firstFramePresented">Called once the first frame is on screen.</param>
@@ -135,7 +171,7 @@ public sealed class RaylibHost : IDisposable
             {
                 settled = size;
                 changedAt = double.NaN;
-                settledSize?.Invoke(size.Width, size.Height);
+                Guard(engine.Log, "Re-baking the art for the new window size", () => settledSize?.Invoke(size.Width, size.Height));
             }
 
             ApplyScreenRequests(engine.Screen);
@@ -161,7 +197,7 @@ public sealed class RaylibHost : IDisposable
                 shot = _options.ScreenshotPath;
             }
 
-            Paint(engine.Rendering.DrawList, shot, engine.Log);
+            Guard(engine.Log, "Painting the frame", () => Paint(engine.Rendering.DrawList, shot, engine.Log));
             if (first)
             {
                 first = false;
@@ -175,6 +211,21 @@ public sealed class RaylibHost : IDisposable
         }
 
         engine.Shutdown();
+    }
+
+    /// <summary>The loop's boundary around work outside the engine's own frame (which guards its phases itself): log and go on.</summary>
+    private static void Guard(Log log, string what, Action work)
+    {
+        try
+        {
+            work();
+        }
+#pragma warning disable CA1031 // One bad frame must not close a child's game.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            log.Error($"{what} failed: {e}");
+        }
     }
 
     private static void ApplyScreenRequests(Screen screen)

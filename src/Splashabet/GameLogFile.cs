@@ -3,14 +3,10 @@ using Splashabet.Engine;
 namespace Splashabet.Desktop;
 
 /// <summary>Writes the log into "game.log" in the data folder too, so support can read what happened.</summary>
-internal sealed class GameLogFile : IDisposable
+internal static class GameLogFile
 {
-    private readonly StreamWriter _writer;
-
-    private GameLogFile(StreamWriter writer) => _writer = writer;
-
     /// <summary>Starts a fresh log file beside the saves (the previous run's is kept as game.previous.log).</summary>
-    public static GameLogFile? Open(string dataPath, Log log)
+    public static LogFileSink? Open(string dataPath, Log log)
     {
         try
         {
@@ -20,9 +16,10 @@ internal sealed class GameLogFile : IDisposable
                 File.Move(path, Path.Combine(dataPath, "game.previous.log"), overwrite: true);
             }
 
-            var file = new GameLogFile(new StreamWriter(path, append: false) { AutoFlush = true });
-            log.AddSink(file.Write);
-            return file;
+            // Unbuffered, so a line that does not fit on the disk fails on its own and is counted, never half-kept for later.
+            var sink = new LogFileSink(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0));
+            log.AddSink(sink.Write);
+            return sink;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -30,15 +27,4 @@ internal sealed class GameLogFile : IDisposable
             return null;
         }
     }
-
-    private void Write(LogEntry e)
-    {
-        var ctx = e.Context is null ? string.Empty : $" [{e.Context}]";
-        lock (_writer)
-        {
-            _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {e.Level.ToString().ToUpperInvariant()}: {e.Message}{ctx}");
-        }
-    }
-
-    public void Dispose() => _writer.Dispose();
 }

@@ -18,6 +18,9 @@ public sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>The testing keys in missions (F wins, B and H open the tablets); off for children at a keyboard.</summary>
+    public bool Tester { get; init; }
+
     public int? Seed { get; init; }
 
     public string? Screenshot { get; init; }
@@ -49,6 +52,7 @@ public sealed record LaunchOptions
           --fullscreen           fill the screen (this run)
           --mute                 no sound (this run)
           --seed N               fixed random seed (replays a game exactly)
+          --tester               testing keys in missions: F wins, B and H open the tablets
           --screenshot FILE      save a screenshot ...
           --after SECONDS        ... after this many seconds (default 5)
           --quit-after SECONDS   end the run after this many seconds
@@ -91,6 +95,9 @@ public sealed record LaunchOptions
                         break;
                     case "--fullscreen":
                         o = o with { Fullscreen = true };
+                        break;
+                    case "--tester":
+                        o = o with { Tester = true };
                         break;
                     case "--mute":
                         o = o with { Mute = true };

@@ -1,6 +1,7 @@
 using Splashabet.Desktop.Commands;
 using Splashabet.Engine;
 using Splashabet.Engine.Raylib;
+using Splashabet.Engine.Storage;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Settings;
 
@@ -9,6 +10,8 @@ namespace Splashabet.Desktop;
 /// <summary>The executable: runs the game in a window, or a support command.</summary>
 public static class Program
 {
+    private const string ALREADY_OPEN = "Splashabet is already open";
+
     public static int Main(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -84,7 +87,22 @@ public static class Program
             return 1;
         }
 
+        // Before anything is written: a second copy must not even turn over the first one's log.
+        using var folderLock = DataFolderLock.TryAcquire(dataPath);
+        if (folderLock is null)
+        {
+            log.Warning($"{ALREADY_OPEN} (another copy of the game uses {dataPath}); this one closes without touching it.");
+            using var message = new RaylibHost(new RaylibHostOptions { Width = options.Width, Height = options.Height, ScreenshotPath = options.Screenshot });
+            message.ShowMessage(ALREADY_OPEN, Color.Hex("#3FA9F5"), options.QuitAfter ?? 4f);
+            return 0;
+        }
+
         var logFile = GameLogFile.Open(dataPath, log);
+        if (folderLock.Problem is { } problem)
+        {
+            log.Warning($"The data folder cannot be locked ({problem}); a second copy of the game would not be stopped.");
+        }
+
         log.Info($"Data folder: {dataPath}");
         var settings = FamilySettingsFile.Load(dataPath, log);
         var window = options.WindowGiven ? (options.Width, options.Height) : settings.WindowSize ?? (options.Width, options.Height);
@@ -119,7 +137,7 @@ public static class Program
         try
         {
             var (w, h) = host.Size;
-            var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (w, h) });
+            var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = options.Seed, Audio = audio, Log = log, ScreenSize = (w, h), TesterKeys = options.Tester });
             engine.Audio.Muted = options.Mute;
             GameSetup.Configure(engine);
             FamilySettingsFile.ApplyVolumes(engine, settings);

@@ -20,7 +20,24 @@ internal static class GameProcess
     }
 
     /// <summary>Runs the game with arguments until it exits; returns the exit code and its output.</summary>
+    /// <remarks>
+    /// xvfb-run's automatic display number can collide with another X server starting at the same moment on a busy
+    /// machine; the game then says the display does not answer before it touches anything, so that run is repeated.
+    /// </remarks>
     public static (int ExitCode, string Output) Run(IEnumerable<string> gameArgs, TimeSpan timeout, string? width = null)
+    {
+        var args = gameArgs.ToList();
+        for (var attempt = 1; ; attempt++)
+        {
+            var (code, output) = RunOnce(args, timeout, width);
+            if (code != 3 || !output.Contains("does not answer", StringComparison.Ordinal) || attempt == 3)
+            {
+                return (code, output);
+            }
+        }
+    }
+
+    private static (int ExitCode, string Output) RunOnce(IReadOnlyList<string> gameArgs, TimeSpan timeout, string? width)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

@@ -7,10 +7,10 @@ namespace Splashabet.Game.Tests;
 /// <summary>The real game on the headless host, with a throwaway data folder.</summary>
 internal sealed class GameFixture : IDisposable
 {
-    public GameFixture(string? dataPath = null, IAudioBackend? audio = null, int width = 1920, int height = 1080)
+    public GameFixture(string? dataPath = null, IAudioBackend? audio = null, int width = 1920, int height = 1080, bool testerKeys = true)
     {
         DataPath = dataPath ?? Directory.CreateTempSubdirectory("splashabet-game-").FullName;
-        Engine = new GameEngine(new EngineOptions { DataPath = DataPath, Seed = 1, Audio = audio, ScreenSize = (width, height) });
+        Engine = new GameEngine(new EngineOptions { DataPath = DataPath, Seed = 1, Audio = audio, ScreenSize = (width, height), TesterKeys = testerKeys });
         GameSetup.Configure(Engine);
         GameContent.Install(Engine, bakePixels: false, scale: 1f);
         Host = new HeadlessHost(Engine);

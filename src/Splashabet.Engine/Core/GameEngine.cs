@@ -19,6 +19,9 @@ public sealed record EngineOptions
 
     /// <summary>The screen size in pixels before the host reports one.</summary>
     public (int Width, int Height) ScreenSize { get; init; } = (1920, 1080);
+
+    /// <summary>Whether the game's testing keys work: always for tests and the headless host, only on request in a window.</summary>
+    public bool TesterKeys { get; init; } = true;
 }
 
 /// <summary>
@@ -37,6 +40,7 @@ public sealed class GameEngine
     {
         ArgumentNullException.ThrowIfNull(options);
         DataPath = options.DataPath;
+        TesterKeys = options.TesterKeys;
         Log = options.Log ?? new Log();
         Random = new GameRandom(options.Seed);
         Screen.SetSize(options.ScreenSize.Width, options.ScreenSize.Height);
@@ -59,6 +63,9 @@ public sealed class GameEngine
     public static bool HasCurrent => _current is not null;
 
     public string DataPath { get; }
+
+    /// <summary>Whether the game's testing keys work in this run (see <see cref="EngineOptions.TesterKeys"/>).</summary>
+    public bool TesterKeys { get; }
 
     public Log Log { get; }
 
@@ -409,18 +416,39 @@ public sealed class GameEngine
 
         Clock.Advance(deltaSeconds);
         Input.BeginFrame();
-        Scenes.Advance();
-        Ui.Layout();
-        Ui.Route(Input, Physics);
-        RunStarts();
-        RunUpdates();
-        Tweens.Step();
-        Physics.Step(Clock.DeltaTime);
-        Sequences.StepAll();
-        Audio.Backend.Update();
-        ProcessDestroyed();
-        Rendering.Build();
+
+        // Each phase is its own boundary: a fault in a click handler, a scene switch or the painting is logged
+        // and the rest of the frame still runs, so the game goes on.
+        Phase(static e => e.Scenes.Advance(), "Loading a scene");
+        Phase(static e => e.Ui.Layout(), "Laying out the screen");
+        Phase(static e => e.Ui.Route(e.Input, e.Physics), "Handling a tap");
+        Phase(static e => e.RunStarts(), "Starting components");
+        Phase(static e => e.RunUpdates(), "Updating components");
+        Phase(static e => e.Tweens.Step(), "Tweens");
+        Phase(static e => e.Physics.Step(e.Clock.DeltaTime), "The physics step");
+        Phase(static e => e.Sequences.StepAll(), "Timed sequences");
+        Phase(static e => e.Audio.Backend.Update(), "Sound");
+        Phase(static e => e.ProcessDestroyed(), "Destroying objects");
+        Phase(static e => e.Rendering.Build(), "Building the picture");
         Input.EndFrame();
+    }
+
+    /// <summary>Faults caught at the frame's phase boundaries (each is logged).</summary>
+    public int FrameFaults { get; private set; }
+
+    private void Phase(Action<GameEngine> phase, string what)
+    {
+        try
+        {
+            phase(this);
+        }
+#pragma warning disable CA1031 // Whatever a handler throws, a child's game must not end in the middle of a mission.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            FrameFaults++;
+            Log.Error($"{what} failed: {e}");
+        }
     }
 
     private void RunStarts()

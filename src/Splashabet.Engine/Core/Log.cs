@@ -18,6 +18,7 @@ public sealed class Log
     private readonly Queue<LogEntry> _recent = new();
     private readonly List<Action<LogEntry>> _sinks = [];
     private readonly Lock _gate = new();
+    private long _sinkFailures;
 
     /// <summary>Adds a receiver for every new entry (the console, a file).</summary>
     public void AddSink(Action<LogEntry> sink)
@@ -66,9 +67,21 @@ public sealed class Log
 
         foreach (var sink in sinks)
         {
-            sink(entry);
+            try
+            {
+                sink(entry);
+            }
+#pragma warning disable CA1031 // The log is called from error paths; a sink that fails (a full disk, a closed console) must not turn a logged fault into a crash.
+            catch (Exception)
+#pragma warning restore CA1031
+            {
+                Interlocked.Increment(ref _sinkFailures);
+            }
         }
     }
+
+    /// <summary>How many times a sink failed to take an entry (the entry is still kept in memory).</summary>
+    public long SinkFailures => Interlocked.Read(ref _sinkFailures);
 
     /// <summary>A sink that writes each entry as one line to standard error.</summary>
     public static void ConsoleSink(LogEntry e)

@@ -37,7 +37,19 @@ internal sealed class ListCodec<T>(ValueCodec<T> element) : ValueCodec<List<T>?>
         var list = new List<T>();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            list.Add(element.Read(ref reader));
+            var before = reader;
+            try
+            {
+                list.Add(element.Read(ref reader));
+            }
+            catch (JsonRecordException e) when (JsonRepairs.Active)
+            {
+                // The element's place is kept (lists may be parallel to others), empty for the record to repair.
+                reader = before;
+                reader.Skip();
+                JsonRepairs.Note($"element {list.Count}: {e.Message}; left empty");
+                list.Add(default!);
+            }
         }
 
         return list;

@@ -59,6 +59,34 @@ public static class JsonRecordSerializer
     public static T Deserialize<T>(ReadOnlySpan<byte> utf8Json)
         where T : new() => (T)Deserialize(utf8Json, typeof(T));
 
+    /// <summary>
+    /// A new record filled from UTF-8 JSON, repairing what it can instead of failing: a member of the wrong type
+    /// keeps the constructor's value, an unreadable list element becomes empty (null or zero), and each repair is
+    /// added to <paramref name="repairs"/>. Records' after-reading callbacks can add theirs with <see cref="NoteRepair"/>.
+    /// Text that is not JSON at all still fails.
+    /// </summary>
+    public static T DeserializeRepairing<T>(ReadOnlySpan<byte> utf8Json, List<string> repairs)
+        where T : new()
+    {
+        ArgumentNullException.ThrowIfNull(repairs);
+        var outer = JsonRepairs.Current;
+        JsonRepairs.Current = repairs;
+        try
+        {
+            return (T)Deserialize(utf8Json, typeof(T));
+        }
+        finally
+        {
+            JsonRepairs.Current = outer;
+        }
+    }
+
+    /// <summary>Records a repair made while reading with <see cref="DeserializeRepairing{T}"/>; does nothing otherwise.</summary>
+    public static void NoteRepair(string what) => JsonRepairs.Note(what);
+
+    /// <summary>Whether the read under way repairs (callbacks then fix their records instead of failing).</summary>
+    public static bool IsRepairing => JsonRepairs.Active;
+
     /// <summary>A new record of the given type filled from JSON text.</summary>
     public static object Deserialize(string json, Type type)
     {

@@ -92,9 +92,17 @@ internal sealed class RecordContract
                 continue;
             }
 
+            var before = reader;
             try
             {
                 fields[field].Read(record, ref reader);
+            }
+            catch (JsonRecordException e) when (JsonRepairs.Active)
+            {
+                // Repairing: the member keeps the constructor's value and the rest of the record is still read.
+                reader = before;
+                reader.Skip();
+                JsonRepairs.Note($"{Type.Name}.{fields[field].Name}: {e.Message}; the default is kept");
             }
             catch (JsonRecordException e)
             {

@@ -5,22 +5,41 @@ namespace Splashabet.Engine.Storage;
 /// <summary>Writes whole files so that a crash, a kill or a power cut leaves the old file or the new one, never half of one.</summary>
 public static class AtomicFile
 {
-    /// <summary>Writes to a temporary file in the same folder, flushes it to disk, renames it over the target and syncs the folder.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    [ThreadStatic]
+    private static IFileSystemSteps? _steps;
+
+    /// <summary>Where tests make the steps of a write fail (for the current thread); the real file system otherwise.</summary>
+    public static IFileSystemSteps Steps
+    {
+        get => _steps ?? FileSystemSteps.Real;
+        set => _steps = value;
+    }
+
+    /// <summary>
+    /// Writes to a temporary file in the same folder, flushes it to disk, renames it over the target and syncs the
+    /// folder. With <paramref name="keepBackup"/> the file it replaces is first kept as "NAME.bak" (atomically too).
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool keepBackup = false)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp");
+        var steps = Steps;
+        var temp = TempName(full);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            using (var stream = steps.Create(temp))
             {
-                stream.Write(bytes);
-                stream.Flush(true);
+                steps.Write(stream, bytes);
+                steps.Flush(stream);
             }
 
-            File.Move(temp, full, overwrite: true);
+            if (keepBackup && File.Exists(full))
+            {
+                KeepBackup(full, steps);
+            }
+
+            steps.Rename(temp, full);
         }
         catch
         {
@@ -28,11 +47,49 @@ public static class AtomicFile
             throw;
         }
 
-        SyncFolder(folder);
+        try
+        {
+            steps.SyncFolder(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The new file is in place and every reader sees it; only its surviving a power cut is less certain.
+        }
     }
 
     /// <summary>Writes UTF-8 text (no byte-order mark) atomically.</summary>
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+    public static void WriteAllText(string path, string text, bool keepBackup = false) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text), keepBackup);
+
+    /// <summary>The temporary name a write of this file uses: hidden, and ending in ".tmp" so the start-up clean-up finds it.</summary>
+    private static string TempName(string full) =>
+        Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp");
+
+    /// <summary>The file about to be replaced becomes "NAME.bak": a second name for the same bytes where the file system allows it, else a copy.</summary>
+    private static void KeepBackup(string full, IFileSystemSteps steps)
+    {
+        var backup = ProgressFile.BackupPath(full);
+        var temp = TempName(backup);
+        try
+        {
+            TryDelete(temp);
+            if (!steps.TryLink(full, temp))
+            {
+                using var source = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read);
+                using var copy = steps.Create(temp);
+                var bytes = new byte[source.Length];
+                source.ReadExactly(bytes);
+                steps.Write(copy, bytes);
+                steps.Flush(copy);
+            }
+
+            steps.Rename(temp, backup);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No room for the copy must not stop the save itself; the older copy stays as it was.
+            TryDelete(temp);
+        }
+    }
 
     /// <summary>
     /// Removes temporary files a killed writer left behind (they never replaced anything). Files touched in the
@@ -72,35 +129,6 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Makes the rename itself durable: on Linux a folder's entries reach the disk only when the folder is synced.</summary>
-    private static void SyncFolder(string folder)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
-        {
-            return;
-        }
-
-        var fd = NativeMethods.open(folder, 0 /* O_RDONLY */);
-        if (fd < 0)
-        {
-            return;
-        }
-
-        _ = NativeMethods.fsync(fd);
-        _ = NativeMethods.close(fd);
-    }
-
-    private static partial class NativeMethods
-    {
-        [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
-        internal static extern int open([MarshalAs(UnmanagedType.LPStr)] string path, int flags);
-
-        [DllImport("libc", SetLastError = true)]
-        internal static extern int fsync(int fd);
-
-        [DllImport("libc", SetLastError = true)]
-        internal static extern int close(int fd);
-    }
 }
 
 /// <summary>Keeps the bytes of a file that cannot be read beside it under a new name, so nothing is lost when it is replaced.</summary>
@@ -110,7 +138,9 @@ public static class DamagedFiles
     public static string? Quarantine(string path, Log log, string reason)
     {
         ArgumentNullException.ThrowIfNull(log);
-        if (!File.Exists(path))
+        var link = new FileInfo(path).LinkTarget is not null;
+        var folder = !link && Directory.Exists(path);
+        if (!File.Exists(path) && !link && !folder)
         {
             return null;
         }
@@ -124,7 +154,14 @@ public static class DamagedFiles
 
         try
         {
-            File.Move(path, target);
+            if (folder)
+            {
+                Directory.Move(path, target);
+            }
+            else
+            {
+                File.Move(path, target);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

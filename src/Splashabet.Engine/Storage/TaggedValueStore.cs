@@ -31,7 +31,7 @@ public sealed class TaggedValueStore
     public void Initialize()
     {
         Directory.CreateDirectory(_folder);
-        AtomicFile.RemoveLeftovers(_folder, "*.dat.*.tmp", _log);
+        AtomicFile.RemoveLeftovers(_folder, "*.tmp", _log);
         IsInitialized = true;
     }
 
@@ -53,6 +53,13 @@ public sealed class TaggedValueStore
         }
 
         return !parsed.HasTag || file.TryGet(parsed.Tag, out _);
+    }
+
+    /// <summary>Whether the file on disk holds what memory holds: false after a save of it failed (the disk then has the version before).</summary>
+    public bool IsSaved(string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        return !_filesBySpan.TryGetValue(fileName, out var slot) || (!slot.Unsaved && !slot.Held);
     }
 
     public void Save(int value, string address) => Put(address, StoreValueKind.Int, value, null);
@@ -124,11 +131,13 @@ public sealed class TaggedValueStore
 
         try
         {
-            AtomicFile.WriteAllBytes(Path.Combine(_folder, slot.Name), file.ToBytes());
+            AtomicFile.WriteAllBytes(Path.Combine(_folder, slot.Name), file.ToBytes(), keepBackup: true);
+            slot.Unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The game goes on with the value in memory; the log says it will not survive a restart.
+            slot.Unsaved = true;
             _log.Error($"'{address}' could not be written ({e.Message}); the value is kept for this run only.");
         }
     }
@@ -150,34 +159,24 @@ public sealed class TaggedValueStore
     private void Read(FileSlot slot)
     {
         var path = Path.Combine(_folder, slot.Name);
-        byte[] bytes;
-        try
+        var load = ProgressFile.Load(path, OrdinaryFile.STORE_LIMIT, static bytes => StoreFile.Parse(bytes), _log);
+        switch (load.State)
         {
-            if (!File.Exists(path))
-            {
-                return;
-            }
+            case ProgressFileState.Loaded:
+            case ProgressFileState.Restored:
+                slot.File = load.Value;
+                slot.Held = load.KeepAside is not null;
+                break;
+            case ProgressFileState.Unavailable:
+                // Unreadable now is not damaged: leave the file alone and never write over it this run.
+                slot.Held = true;
+                break;
+            case ProgressFileState.Damaged:
+                DamagedFiles.Quarantine(path, _log, load.Reason!);
 
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Unreadable now is not damaged: leave the file alone and never write over it this run.
-            _log.Error($"'{slot.Name}' cannot be opened ({e.Message}); its values are not available this run.");
-            slot.Held = true;
-            return;
-        }
-
-        try
-        {
-            slot.File = StoreFile.Parse(bytes);
-        }
-        catch (InvalidDataException e)
-        {
-            DamagedFiles.Quarantine(path, _log, e.Message);
-
-            // Treat it as absent, but if its bytes are still in place a save must not overwrite them.
-            slot.Held = File.Exists(path);
+                // Treat it as absent, but if its bytes are still in place a save must not overwrite them.
+                slot.Held = File.Exists(path) || new FileInfo(path).LinkTarget is not null;
+                break;
         }
     }
 
@@ -206,6 +205,9 @@ public sealed class TaggedValueStore
 
         /// <summary>The file on disk could not be read or set aside; it is never overwritten this run.</summary>
         public bool Held { get; set; }
+
+        /// <summary>The last save of the file failed: the disk holds what was there before it.</summary>
+        public bool Unsaved { get; set; }
     }
 
     /// <summary>Enumerations travel as their 32-bit value.</summary>

@@ -18,10 +18,16 @@ public sealed class ConditionalParentalPasswordEvent : Component
             return;
         }
 
-        var stored = StoredPassword.Load(Engine.Log);
-        if (stored is null)
+        var kind = StoredPassword.Read(Engine.Log, out var stored);
+        if (kind == StoredPasswordKind.None)
         {
             IfParentalPasswordDisabled.Invoke();
+            return;
+        }
+
+        if (kind == StoredPasswordKind.Unusable)
+        {
+            Conclude(PasswordMatch.UnknownForm);
             return;
         }
 

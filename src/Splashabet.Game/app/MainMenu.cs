@@ -73,6 +73,13 @@ public sealed class MainMenu : Component
 
     public void SetGender(int value) => gender = value;
 
+    /// <summary>After a grown-up answered the forgotten-password question: what is typed now (even nothing) becomes the password.</summary>
+    public void ReplacePassword()
+    {
+        password = string.Empty;
+        _passwordTyped = true;
+    }
+
     public void SetPassword(string input)
     {
         password = input ?? string.Empty;
@@ -117,9 +124,11 @@ public sealed class MainMenu : Component
             Analytics.SetUserBirthYear(DateTime.Now.Year - savedAge);
         }
 
-        var kept = _passwordTyped ? null : StoredPassword.Load(Engine.Log, PasswordAddress);
-        if (kept is not null)
+        string? kept = null;
+        var kind = _passwordTyped ? StoredPasswordKind.None : StoredPassword.Read(Engine.Log, out kept, PasswordAddress);
+        if (kind != StoredPasswordKind.None)
         {
+            // An unusable stored value is left as it is: the lock stays on until a grown-up sets a new password.
             Store(savedAge, savedGender, kept, savedCharacter);
             return;
         }
@@ -139,11 +148,15 @@ public sealed class MainMenu : Component
 
     public void LoadTutorial() => Loader()?.LoadScene(SceneNames.TUTORIAL_SCREEN);
 
-    private void Store(int savedAge, int savedGender, string passwordHash, Character savedCharacter)
+    private void Store(int savedAge, int savedGender, string? passwordHash, Character savedCharacter)
     {
         SaveStore.Save(savedAge, AgeAddress);
         SaveStore.Save(savedGender, GenderAddress);
-        SaveStore.Save(passwordHash, PasswordAddress);
+        if (passwordHash is not null)
+        {
+            SaveStore.Save(passwordHash, PasswordAddress);
+        }
+
         SaveStore.Save(savedCharacter, CharacterAddress);
         if (SaveStore.Exists(TUTORIAL_DONE))
         {

@@ -24,12 +24,18 @@ public sealed class PasswordChecker : Component
             return;
         }
 
-        var stored = StoredPassword.Load(Engine.Log);
+        var kind = StoredPassword.Read(Engine.Log, out var stored);
 
         // No password was ever saved: only the empty one matches, as for a profile saved without one.
-        if (stored is null)
+        if (kind == StoredPasswordKind.None)
         {
             Conclude(input.Length == 0 ? PasswordMatch.Match : PasswordMatch.Mismatch);
+            return;
+        }
+
+        if (kind == StoredPasswordKind.Unusable)
+        {
+            Conclude(PasswordMatch.UnknownForm);
             return;
         }
 

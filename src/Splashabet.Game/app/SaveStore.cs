@@ -42,4 +42,25 @@ public static class SaveStore
     public static string LoadString(string address) => Store.LoadString(address);
 
     public static Character LoadCharacter(string address) => Store.LoadEnum<Character>(address);
+
+    /// <summary>The stored character, or the default character with a log line when it is missing or of another type (a damaged profile).</summary>
+    public static Character LoadCharacterOrDefault(string address, Log log, object? context = null)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (!Store.Exists(address))
+        {
+            log.Warning($"The profile has no '{address}'; playing the {Character.WhiteCasual} character.", context);
+            return Character.WhiteCasual;
+        }
+
+        try
+        {
+            return Store.LoadEnum<Character>(address);
+        }
+        catch (InvalidCastException e)
+        {
+            log.Warning($"The profile's character cannot be read ({e.Message}); playing the {Character.WhiteCasual} character.", context);
+            return Character.WhiteCasual;
+        }
+    }
 }

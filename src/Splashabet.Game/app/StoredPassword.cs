@@ -1,31 +1,48 @@
 using Splashabet.Engine;
 using Velmora.Splashabet;
 
+/// <summary>What the profile holds at the parental password's address.</summary>
+internal enum StoredPasswordKind
+{
+    /// <summary>Nothing: no password was ever saved.</summary>
+    None,
+
+    /// <summary>A text (a hash this game wrote, or a text in another form, which never matches).</summary>
+    Text,
+
+    /// <summary>A value of another type: something is set, but nothing typed can match it.</summary>
+    Unusable,
+}
+
 /// <summary>Reads the parental password's stored hash; a missing or damaged value is reported, never thrown.</summary>
 internal static class StoredPassword
 {
     public const string ADDRESS = SaveKeys.PROFILE_PASSWORD;
 
-    /// <summary>The stored hash, or null when none is stored (or it is not a text, which the log then says).</summary>
-    public static string? Load(Log log, string address = ADDRESS)
+    /// <summary>
+    /// What is stored, with the text when it is one. A value that is there but is no text counts as a password set,
+    /// so a hand-edited or damaged profile keeps the gate shut instead of opening it.
+    /// </summary>
+    public static StoredPasswordKind Read(Log log, out string? text, string address = ADDRESS)
     {
+        text = null;
         if (!SaveStore.Exists(address))
         {
-            return null;
+            return StoredPasswordKind.None;
         }
 
         try
         {
-            return SaveStore.LoadString(address);
+            text = SaveStore.LoadString(address);
+            return StoredPasswordKind.Text;
         }
         catch (InvalidCastException e)
         {
-            log.Warning($"The parent password in the profile cannot be read ({e.Message}).");
-            return null;
+            log.Warning($"The parent password in the profile cannot be read ({e.Message}); the gate stays shut until a grown-up sets a new one.");
+            return StoredPasswordKind.Unusable;
         }
     }
 
-    /// <summary>The log line for a stored value that is not a hash this game writes.</summary>
     public static void WarnUnknownForm(Log log) =>
         log.Warning("The stored parent password is not in a form this game writes; it never matches.");
 }

@@ -97,8 +97,10 @@ public sealed class GameManager : Component
 
     protected override void OnUpdate()
     {
+        // A child at a laptop keyboard must not win by pressing F: the testing keys need the tester's switch.
         var input = Engine.Input;
-        if (input.IsKeyPressed(Key.F))
+        var testerKeys = Engine.TesterKeys;
+        if (testerKeys && input.IsKeyPressed(Key.F))
         {
             StartWin();
         }
@@ -136,12 +138,12 @@ public sealed class GameManager : Component
             tablet = TabletType.NoBullets;
         }
 
-        if (input.IsKeyPressed(Key.B))
+        if (testerKeys && input.IsKeyPressed(Key.B))
         {
             tablet = TabletType.NoBullets;
         }
 
-        if (input.IsKeyPressed(Key.H))
+        if (testerKeys && input.IsKeyPressed(Key.H))
         {
             tablet = TabletType.NoHealth;
         }

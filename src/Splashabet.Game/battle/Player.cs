@@ -148,7 +148,7 @@ public sealed class Player : Component, ITriggerHandler
             return;
         }
 
-        var skin = SaveStore.LoadCharacter(CHARACTER_KEY) switch
+        var skin = SaveStore.LoadCharacterOrDefault(CHARACTER_KEY, Engine.Log, Owner) switch
         {
             Character.AsianCasual => asianCasualSkin,
             Character.BlackCasual => blackCasualSkin,

@@ -7,26 +7,60 @@ namespace Velmora.Splashabet.Inventory;
 /// <summary>Reads and writes the inventory's JSON files, keeping a file that cannot be read until it is replaced and then beside its successor.</summary>
 internal static class InventoryFile
 {
-    /// <summary>The record in the file; null when the file is missing, or (with the reason) when it cannot be read.</summary>
-    public static T? Read<T>(string path, Log log, out string? damage)
+    /// <summary>
+    /// The record in the file, repaired where a member or an entry cannot be used (each repair is logged); null when
+    /// the file is missing, or (with the reason) when it cannot be read at all. After a repair <paramref name="damage"/>
+    /// holds why, so the original is kept aside when the file is first replaced.
+    /// </summary>
+    public static T? Read<T>(string path, Log log, Func<T, List<string>?> keysOf, out string? damage)
         where T : class, new()
     {
+        ArgumentNullException.ThrowIfNull(keysOf);
         damage = null;
-        if (!File.Exists(path))
+        var name = Path.GetFileName(path);
+        var repairs = new List<string>();
+        var load = ProgressFile.Load(path, OrdinaryFile.STORE_LIMIT, bytes => Parse(bytes, keysOf, repairs), log);
+        switch (load.State)
         {
-            return null;
+            case ProgressFileState.Missing:
+                return null;
+            case ProgressFileState.Unavailable:
+            case ProgressFileState.Damaged:
+                damage = load.Reason;
+                log.Warning($"'{name}' cannot be read ({load.Reason}); starting from the products everyone owns.");
+                return null;
         }
 
-        try
+        damage = load.KeepAside;
+        if (repairs.Count > 0)
         {
-            return JsonRecordSerializer.Deserialize<T>(File.ReadAllText(path));
+            damage ??= $"repaired: {repairs[0]}";
+            log.Warning($"'{name}' was repaired; the original is kept aside when the file is next written:\n  {string.Join("\n  ", repairs)}");
         }
-        catch (Exception e)
+
+        return load.Value;
+    }
+
+    private static T Parse<T>(byte[] bytes, Func<T, List<string>?> keysOf, List<string> repairs)
+        where T : class, new()
+    {
+        repairs.Clear();
+        var record = JsonRecordSerializer.DeserializeRepairing<T>(bytes, repairs);
+        if (keysOf(record) is { } keys)
         {
-            damage = e.Message;
-            log.Warning($"'{Path.GetFileName(path)}' cannot be read ({e.Message}); starting from the products everyone owns.");
-            return null;
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var dropped = keys.RemoveAll(k => k is null || !seen.Add(k));
+            if (dropped > 0)
+            {
+                repairs.Add($"{dropped} empty or repeated product key(s) dropped");
+            }
         }
+        else
+        {
+            repairs.Add("it holds no list of products");
+        }
+
+        return record;
     }
 
     /// <summary>Writes the record whole and atomically; a damaged file it replaces is first set aside.</summary>
@@ -39,6 +73,6 @@ internal static class InventoryFile
             damage = null;
         }
 
-        AtomicFile.WriteAllText(path, text);
+        AtomicFile.WriteAllText(path, text, keepBackup: true);
     }
 }

@@ -87,16 +87,10 @@ public sealed class ItemsRepository : ISaveable
     private static ItemsRepository Load()
     {
         var log = GameEngine.Current.Log;
-        var loaded = InventoryFile.Read<ItemsRepository>(FilePath, log, out var damage);
-        if (loaded is not null && loaded._purchasedProducts is null)
+        var loaded = InventoryFile.Read<ItemsRepository>(FilePath, log, static r => r._purchasedProducts, out var damage);
+        if (loaded is { _purchasedProducts: not null })
         {
-            damage = "it holds no list of owned products";
-            log.Warning($"'{FILE_NAME}' cannot be read ({damage}); starting from the products everyone owns.");
-            loaded = null;
-        }
-
-        if (loaded is not null)
-        {
+            loaded._damage = damage;
             return loaded;
         }
 

@@ -116,12 +116,14 @@ public sealed class SelectedItems : ISaveable
     private static void Load()
     {
         var log = GameEngine.Current.Log;
-        var loaded = InventoryFile.Read<SelectedItems>(FilePath, log, out var damage);
-        if (loaded is not null && loaded._selectedProducts is null)
+        var loaded = InventoryFile.Read<SelectedItems>(FilePath, log, static r => r._selectedProducts, out var damage);
+        if (loaded is { _selectedProducts: null })
         {
-            damage = "it holds no list of selected products";
-            log.Warning($"'{FILE_NAME}' cannot be read ({damage}); starting from the products everyone owns.");
             loaded = null;
+        }
+        else if (loaded is not null)
+        {
+            loaded._damage = damage;
         }
 
         var preowned = ProductsList.Instance.PreownedProducts;

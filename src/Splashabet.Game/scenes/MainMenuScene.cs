@@ -121,6 +121,7 @@ public static class MainMenuScene
 
         var edit = MenuControls.TextButton(root, "Edit Profile", "Edit profile", At.TopRight, new Vector2(-40, 40), new Vector2(400, 130), 52);
         var gate = BuildGate(root, settings, out var gateInput, out var wrong);
+        BuildForgotten(root, gate, settings, menu, passwordHint);
 
         // Past the gate a password is set: an empty field keeps it, so the hint says so.
         gate.GetComponentInChildren<PasswordChecker>(includeInactive: true)!.OnPasswordConfirm.AddListener(() => passwordHint.Value = "Leave empty to keep it");
@@ -173,6 +174,63 @@ public static class MainMenuScene
             .OnClick.AddListener(() => checker.CheckPassword(typed.Value));
         gate.SetActive(false);
         return gate;
+    }
+
+    /// <summary>"Forgot the password?" under the gate: a grown-up's question, then the form with a new password to set.</summary>
+    private static void BuildForgotten(SceneObject root, SceneObject gate, SceneObject settings, MainMenu menu, Text passwordHint)
+    {
+        var forgot = MenuControls.TextButton(gate, "Forgot Password", "Forgot the password?", At.Bottom, new Vector2(0, -30), new Vector2(700, 130), 50);
+
+        var ask = root.CreateChild("Grown-up Question");
+        ask.AddComponent<UiRect>().Stretch();
+        UiFactory.FullImage(ask, "Shade", null, UiFactory.Outline.WithAlpha(0.55f)).RaycastTarget = true;
+        var panel = MenuControls.Panel(ask, "Panel", Vector2.Zero, new Vector2(1100, 760)).Owner;
+        UiFactory.Label(panel, "Title", "A question for grown-ups", At.Top, new Vector2(0, 36), new Vector2(1000, 100), 68);
+        UiFactory.Label(panel, "Hint", "Type this number in digits:", At.Top, new Vector2(0, 146), new Vector2(1000, 70), 48);
+        var words = UiFactory.Label(panel, "Number In Words", string.Empty, At.Top, new Vector2(0, 222), new Vector2(1000, 90), 72, MenuControls.Coral);
+        var input = MenuControls.Input(panel, "Grown-up Answer Input", InputContent.Integer, "Digits", new Vector2(-300, 330), new Vector2(600, 130), 3);
+        var again = UiFactory.Label(panel, "Try Again", "Not quite. Here is another one.", At.Top, new Vector2(0, 476), new Vector2(1000, 70), 44, MenuControls.Coral).Owner;
+
+        var question = panel.AddComponent<GrownUpQuestion>();
+        question.question = words;
+        question.tryAgain = again;
+        question.OnAnswered.AddListener(() =>
+        {
+            ask.SetActive(false);
+            gate.SetActive(false);
+            menu.ReplacePassword();
+            passwordHint.Value = "Type a new password";
+            ShowSettings(root, settings);
+        });
+        void Submit(string typed)
+        {
+            question.Answer(typed);
+            input.Value = string.Empty;
+
+            // The field lets go of the focus after its submit handlers; the next number is typed straight away.
+            question.StartSequence(FocusNextFrame(input));
+        }
+
+        input.OnSubmit.AddListener(Submit);
+        MenuControls.TextButton(panel, "Question Back", "Back", At.Bottom, new Vector2(-200, -40), new Vector2(340, 140), 60)
+            .OnClick.AddListener(() => ask.SetActive(false));
+        MenuControls.TextButton(panel, "Question OK", "OK", At.Bottom, new Vector2(200, -40), new Vector2(340, 140), 60)
+            .OnClick.AddListener(() => Submit(input.Value));
+        forgot.OnClick.AddListener(() =>
+        {
+            input.Value = string.Empty;
+            again.SetActive(false);
+            question.Ask();
+            ask.SetActive(true);
+            root.Engine.Ui.Focus(input);
+        });
+        ask.SetActive(false);
+    }
+
+    private static IEnumerator<Wait> FocusNextFrame(TextInput input)
+    {
+        yield return Wait.Frame;
+        input.Engine.Ui.Focus(input);
     }
 
     private static void ShowSettings(SceneObject continuePanel, SceneObject settings)

@@ -6,8 +6,6 @@ namespace Velmora.Splashabet.Statistics;
 /// <summary>The right and wrong answers of every letter, in the order of the alphabet resource or of the file they were read from.</summary>
 public class AlphabetStatistics : ISerializationCallbacks
 {
-    private const string ALPHABET_RESOURCE = "Alphabet";
-
     private OrderedDictionary<string, BinaryStatisticObject>? _alphabet;
 
     [SerializeField]
@@ -53,21 +51,42 @@ public class AlphabetStatistics : ISerializationCallbacks
     {
         if (_alphabet_keys is not { Length: > 0 } keys)
         {
+            if (_alphabet_values is { Length: > 0 })
+            {
+                JsonRecordSerializer.NoteRepair($"the letter table has {_alphabet_values.Length} counters but no letters; the letters start at zero");
+            }
+
             BuildFromResource();
             return;
         }
 
         var values = _alphabet_values ?? [];
-        if (values.Length < keys.Length)
+        if (values.Length != keys.Length)
         {
-            throw new InvalidDataException($"The letter table has {keys.Length} letters but {values.Length} counters.");
+            JsonRecordSerializer.NoteRepair($"the letter table has {keys.Length} letters but {values.Length} counters; the letters without one start at zero");
         }
 
         var table = Alphabet;
         table.Clear();
         for (var i = 0; i < keys.Length; i++)
         {
-            table.Add(keys[i], values[i]);
+            var letter = keys[i];
+            if (string.IsNullOrEmpty(letter))
+            {
+                JsonRecordSerializer.NoteRepair($"letter {i + 1} of the letter table has no name and is dropped");
+                continue;
+            }
+
+            var counter = i < values.Length ? values[i] : null;
+            if (counter is null && i < values.Length)
+            {
+                JsonRecordSerializer.NoteRepair($"letter '{letter}' has no counters; they start at zero");
+            }
+
+            if (!table.TryAdd(letter, counter ?? new BinaryStatisticObject()))
+            {
+                JsonRecordSerializer.NoteRepair($"letter '{letter}' is in the letter table twice; the first is kept");
+            }
         }
 
         // A game update may teach new letters; a file from before it must not make them unknown.
@@ -88,15 +107,10 @@ public class AlphabetStatistics : ISerializationCallbacks
             var letter = c.ToString();
             if (!onlyMissing || !table.ContainsKey(letter))
             {
-                // A letter twice in the resource is a fault of the shipped data, raised to the caller.
                 table.Add(letter, new BinaryStatisticObject());
             }
         }
     }
 
-    private static string LoadAlphabet()
-    {
-        // A missing resource is logged by the library; the table then starts empty and the game goes on.
-        return GameEngine.Current.Resources.LoadText(ALPHABET_RESOURCE) ?? string.Empty;
-    }
+    private static string LoadAlphabet() => ShippedAlphabet.Letters(GameEngine.Current);
 }

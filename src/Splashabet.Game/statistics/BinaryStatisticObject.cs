@@ -3,7 +3,7 @@ using Splashabet.Engine.Serialization;
 namespace Velmora.Splashabet.Statistics;
 
 /// <summary>How often an answer was right and how often it was wrong, with the percentage of right ones.</summary>
-public class BinaryStatisticObject
+public class BinaryStatisticObject : ISerializationCallbacks
 {
     [SerializeField]
     private int _correct;
@@ -60,5 +60,20 @@ public class BinaryStatisticObject
 
         var share = 100f / (float)(correct + incorrect);
         return share * (float)correct;
+    }
+
+    public void OnBeforeSerialize()
+    {
+    }
+
+    public void OnAfterDeserialize()
+    {
+        // A count below zero was never written by the game; it would turn percentages upside down.
+        if (_correct < 0 || _incorrect < 0)
+        {
+            JsonRecordSerializer.NoteRepair($"answer counters ({_correct}, {_incorrect}) below zero were set to zero");
+            _correct = Math.Max(0, _correct);
+            _incorrect = Math.Max(0, _incorrect);
+        }
     }
 }

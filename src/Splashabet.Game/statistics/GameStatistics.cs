@@ -167,6 +167,9 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     private OrderedDictionary<string, LevelStatistics> Levels => _levelsStatistics ??= new(StringComparer.Ordinal);
 
     /// <summary>Writes the whole file atomically, then tells the listeners; a failure is logged and changes nothing in memory.</summary>
+    /// <summary>Whether the last <see cref="Save"/> failed, so the file on disk holds the statistics of the save before it.</summary>
+    public bool LastSaveFailed { get; private set; }
+
     public void Save()
     {
         var log = GameEngine.Current.Log;
@@ -179,15 +182,18 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
                 _keepFileReason = null;
             }
 
-            AtomicFile.WriteAllBytes(path, JsonRecordSerializer.SerializeToUtf8(this));
+            AtomicFile.WriteAllBytes(path, JsonRecordSerializer.SerializeToUtf8(this), keepBackup: true);
         }
 #pragma warning disable CA1031 // A failed save must not stop the game; the next save tries again.
         catch (Exception e)
 #pragma warning restore CA1031
         {
             log.Error($"'{FILE_NAME}' could not be saved; the statistics stay in memory until the next save: {e.Message}");
+            LastSaveFailed = true;
             return;
         }
+
+        LastSaveFailed = false;
 
         try
         {
@@ -214,32 +220,83 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
 
     public void OnAfterDeserialize()
     {
-        // A file with a null letter table would otherwise break every later answer and save.
-        _additionalStatistics ??= new AlphabetStatistics();
-        var keys = _levelsStatisticsKeys;
-        var values = _levelsStatisticsValues;
-        if (keys is { Length: > 0 } && values is not null && keys.Length == values.Length)
+        if (_additionalStatistics is null)
         {
-            var levels = new OrderedDictionary<string, LevelStatistics>(keys.Length, StringComparer.Ordinal);
-            for (var i = 0; i < keys.Length; i++)
+            JsonRecordSerializer.NoteRepair("no letter table; the letters start at zero");
+            _additionalStatistics = new AlphabetStatistics();
+        }
+
+        var keys = _levelsStatisticsKeys ?? [];
+        var values = _levelsStatisticsValues ?? [];
+        if (keys.Length != values.Length)
+        {
+            JsonRecordSerializer.NoteRepair($"{keys.Length} level names for {values.Length} levels; each level is matched by its own scene name");
+        }
+
+        // Each level that can be told apart keeps its sessions; the others are rebuilt from the scene list.
+        var levels = new OrderedDictionary<string, LevelStatistics>(values.Length, StringComparer.Ordinal);
+        for (var i = 0; i < values.Length; i++)
+        {
+            var level = values[i];
+            if (level is null)
             {
-                levels.Add(keys[i], values[i]);
+                JsonRecordSerializer.NoteRepair($"level {i + 1} cannot be read; it starts empty");
+                continue;
             }
 
-            _levelsStatistics = levels;
+            var name = NameOf(level, keys.Length == values.Length ? keys[i] : null);
+            if (string.IsNullOrEmpty(name))
+            {
+                JsonRecordSerializer.NoteRepair($"level {i + 1} has no scene name; its {level.Sessions.Count} session(s) cannot be placed");
+                continue;
+            }
 
-            // A game update may add missions; their sessions need levels too.
-            AddMissingLevels();
-            return;
+            if (!levels.TryAdd(name, level))
+            {
+                JsonRecordSerializer.NoteRepair($"level '{name}' is in the file twice; the first is kept");
+            }
         }
 
-        if (values is { Length: > 0 })
+        _levelsStatistics = levels;
+
+        // A game update may add missions, and levels rebuilt above need their places again.
+        AddMissingLevels();
+        var listed = new Dictionary<string, ScenesInfoFile.SceneInfo>(StringComparer.Ordinal);
+        foreach (var info in ScenesInfoFile.Instance.Information)
         {
-            // The levels cannot be matched to their names, so they start new; the file keeps them for a person to recover.
-            _keepFileReason = $"{keys?.Length ?? 0} level names for {values.Length} levels";
+            listed.TryAdd(info.sceneName, info);
         }
 
-        InitializeObject();
+        foreach (var (name, level) in levels)
+        {
+            var info = listed.GetValueOrDefault(name);
+            level.RepairLetters(name, info?.missionName, info is null ? null : [info.firstCharacter, info.secondCharacter, info.thirdCharacter], _additionalStatistics);
+        }
+    }
+
+    /// <summary>The scene a level read from the file belongs to: its key, unless only the level's own name is a scene the game has.</summary>
+    private static string NameOf(LevelStatistics level, string? key)
+    {
+        var own = level.SceneName;
+        if (string.IsNullOrEmpty(key) || (key != own && IsListed(own) && !IsListed(key)))
+        {
+            return own;
+        }
+
+        return key;
+    }
+
+    private static bool IsListed(string sceneName)
+    {
+        foreach (var info in ScenesInfoFile.Instance.Information)
+        {
+            if (info.sceneName == sceneName)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void InitializeObject()
@@ -264,37 +321,46 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     {
         var log = GameEngine.Current.Log;
         var path = FilePath;
-        string reason;
-        try
+        var repairs = new List<string>();
+        var load = ProgressFile.Load(path, OrdinaryFile.STATISTICS_LIMIT, bytes => Parse(bytes, repairs), log);
+        switch (load.State)
         {
-            var bytes = File.Exists(path) ? File.ReadAllBytes(path) : [];
-            if (IsBlank(bytes))
-            {
-                if (bytes.Length > 0 || File.Exists(path))
-                {
-                    log.Warning($"'{FILE_NAME}' is empty; the statistics start new.");
-                }
-
+            case ProgressFileState.Missing:
                 return new GameStatistics(true);
-            }
-
-            var statistics = JsonRecordSerializer.Deserialize<GameStatistics>(bytes);
-            if (statistics._keepFileReason is not null)
-            {
-                log.Error($"'{FILE_NAME}' holds {statistics._keepFileReason}; its levels start new and the file is kept aside at the next save.");
-            }
-
-            return statistics;
+            case ProgressFileState.Unavailable:
+                // The file may be fine; it must not be replaced by statistics that lack its sessions.
+                return new GameStatistics(true) { _keepFileReason = load.Reason };
+            case ProgressFileState.Damaged when load.Reason == BLANK:
+                log.Warning($"'{FILE_NAME}' is empty; the statistics start new.");
+                return new GameStatistics(true);
+            case ProgressFileState.Damaged:
+                log.Error($"'{FILE_NAME}' cannot be read ({load.Reason}); the statistics start new and the file is kept aside at the next save.");
+                return new GameStatistics(true) { _keepFileReason = load.Reason };
         }
-#pragma warning disable CA1031 // Whatever is wrong with the file, the game starts with new statistics.
-        catch (Exception e)
-#pragma warning restore CA1031
+
+        var statistics = load.Value!;
+        statistics._keepFileReason = load.KeepAside;
+        if (repairs.Count > 0)
         {
-            reason = e.Message;
+            // The original stays beside the repaired file, so a person can still recover what was dropped.
+            statistics._keepFileReason ??= $"repaired: {repairs[0]}";
+            log.Error($"'{FILE_NAME}' was repaired ({repairs.Count} fault(s)); every session that could be read is kept and the original is kept aside at the next save:\n  {string.Join("\n  ", repairs)}");
         }
 
-        log.Error($"'{FILE_NAME}' cannot be read ({reason}); the statistics start new and the file is kept aside at the next save.");
-        return new GameStatistics(true) { _keepFileReason = reason };
+        return statistics;
+    }
+
+    private const string BLANK = "the file is empty";
+
+    private static GameStatistics Parse(byte[] bytes, List<string> repairs)
+    {
+        if (IsBlank(bytes))
+        {
+            throw new InvalidDataException(BLANK);
+        }
+
+        repairs.Clear();
+        return JsonRecordSerializer.DeserializeRepairing<GameStatistics>(bytes, repairs);
     }
 
     private static bool IsBlank(ReadOnlySpan<byte> bytes) => bytes.Trim(" \t\r\n"u8).IsEmpty;

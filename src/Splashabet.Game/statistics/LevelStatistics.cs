@@ -3,7 +3,7 @@ using Splashabet.Engine.Serialization;
 namespace Velmora.Splashabet.Statistics;
 
 /// <summary>All closed sessions of one mission and the figures parents and the world map read from them.</summary>
-public class LevelStatistics
+public class LevelStatistics : ISerializationCallbacks
 {
     [SerializeField]
     private string _sceneName = string.Empty;
@@ -170,12 +170,9 @@ public class LevelStatistics
         }
 
         _sessions.Add(session);
-        letters[_characters[0]].Correct += session.A.Correct;
-        letters[_characters[1]].Correct += session.B.Correct;
-        letters[_characters[2]].Correct += session.C.Correct;
-        letters[_characters[0]].Incorrect += session.A.Incorrect;
-        letters[_characters[1]].Incorrect += session.B.Incorrect;
-        letters[_characters[2]].Incorrect += session.C.Incorrect;
+        Count(letters, 0, session.A);
+        Count(letters, 1, session.B);
+        Count(letters, 2, session.C);
         OnLevelStatisticsChange();
     }
 
@@ -190,5 +187,61 @@ public class LevelStatistics
         }
 
         return new BinaryStatisticObject { Correct = correct, Incorrect = incorrect };
+    }
+
+    public void OnBeforeSerialize()
+    {
+    }
+
+    public void OnAfterDeserialize()
+    {
+        _sceneName ??= string.Empty;
+        _missionName ??= string.Empty;
+        _characters ??= [];
+        if (_sessions is null)
+        {
+            JsonRecordSerializer.NoteRepair($"level '{_sceneName}': no session list; it starts empty");
+            _sessions = [];
+        }
+
+        var dropped = _sessions.RemoveAll(static s => s is null);
+        if (dropped > 0)
+        {
+            JsonRecordSerializer.NoteRepair($"level '{_sceneName}': {dropped} unreadable session(s) dropped");
+        }
+    }
+
+    /// <summary>Puts the level's letters back from the scene list when the file's are not three known letters.</summary>
+    internal void RepairLetters(string sceneName, string? missionName, string[]? listed, AlphabetStatistics letters)
+    {
+        if (string.IsNullOrEmpty(_sceneName))
+        {
+            _sceneName = sceneName;
+        }
+
+        if (string.IsNullOrEmpty(_missionName) && missionName is not null)
+        {
+            _missionName = missionName;
+        }
+
+        var known = _characters.Length == 3 && Array.TrueForAll(_characters, c => c is not null && letters.Alphabet.ContainsKey(c));
+        if (!known && listed is not null)
+        {
+            JsonRecordSerializer.NoteRepair($"level '{sceneName}': its letters were taken from the scene list");
+            _characters = listed;
+        }
+    }
+
+    private void Count(AlphabetStatistics letters, int slot, BinaryStatisticObject answers)
+    {
+        // A level whose letters the table lacks keeps its session; only the letter sums miss it.
+        if (slot < _characters.Length && _characters[slot] is { } letter && letters.Alphabet.TryGetValue(letter, out var counter))
+        {
+            counter.Correct += answers.Correct;
+            counter.Incorrect += answers.Incorrect;
+            return;
+        }
+
+        global::Splashabet.Engine.GameEngine.Current.Log.Warning($"Level '{_sceneName}' has no known letter in place {slot + 1}; its answers are kept in the session only.");
     }
 }

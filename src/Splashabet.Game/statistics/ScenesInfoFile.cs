@@ -20,6 +20,36 @@ public class ScenesInfoFile
     /// <summary>The levels, in list order.</summary>
     public IReadOnlyList<SceneInfo> Information => _information;
 
+    /// <summary>Drops the records that cannot make a level (and fills a missing mission name); returns what was wrong, naming each record.</summary>
+    internal List<string> Check(string alphabet)
+    {
+        var problems = new List<string>();
+        var kept = new List<SceneInfo>();
+        var records = _information ?? [];
+        for (var i = 0; i < records.Length; i++)
+        {
+            var info = records[i];
+            if (info is null || string.IsNullOrEmpty(info.sceneName))
+            {
+                problems.Add($"record {i + 1} names no scene and is left out");
+                continue;
+            }
+
+            string?[] letters = [info.firstCharacter, info.secondCharacter, info.thirdCharacter];
+            if (Array.Exists(letters, l => l is not { Length: 1 } || !alphabet.Contains(l[0], StringComparison.Ordinal)))
+            {
+                problems.Add($"'{info.sceneName}' has letters [{string.Join(", ", letters.Select(l => l ?? "null"))}] that are not three letters of the alphabet; the level is left out");
+                continue;
+            }
+
+            info.missionName ??= info.sceneName;
+            kept.Add(info);
+        }
+
+        _information = [.. kept];
+        return problems;
+    }
+
     private static ScenesInfoFile Load()
     {
         var engine = GameEngine.Current;
@@ -33,7 +63,12 @@ public class ScenesInfoFile
         try
         {
             var file = JsonRecordSerializer.Deserialize<ScenesInfoFile>(text);
-            file._information ??= [];
+            var problems = file.Check(ShippedAlphabet.Letters(engine));
+            foreach (var problem in problems)
+            {
+                engine.Log.Error($"The shipped resource '{name}' is damaged: {problem}.");
+            }
+
             return file;
         }
         catch (JsonRecordException e)

@@ -3,7 +3,7 @@ using Splashabet.Engine.Serialization;
 namespace Velmora.Splashabet.Statistics;
 
 /// <summary>What happened in one stay in a mission: answers per letter slot, the win, hits, missed shots and play time.</summary>
-public class SessionStatistics
+public class SessionStatistics : ISerializationCallbacks
 {
     [SerializeField]
     private BinaryStatisticObject _a = new();
@@ -126,6 +126,29 @@ public class SessionStatistics
         {
             sum += slot.Percentage;
             asked++;
+        }
+    }
+
+    public void OnBeforeSerialize()
+    {
+    }
+
+    public void OnAfterDeserialize()
+    {
+        if (_a is null || _b is null || _c is null)
+        {
+            JsonRecordSerializer.NoteRepair("a session's missing answer counters start at zero");
+            _a ??= new BinaryStatisticObject();
+            _b ??= new BinaryStatisticObject();
+            _c ??= new BinaryStatisticObject();
+        }
+
+        if (_hits < 0 || _slips < 0 || !float.IsFinite(_time) || _time < 0f)
+        {
+            JsonRecordSerializer.NoteRepair($"a session's hits {_hits}, slips {_slips} or time {_time} out of range were set to zero");
+            _hits = Math.Max(0, _hits);
+            _slips = Math.Max(0, _slips);
+            _time = float.IsFinite(_time) && _time >= 0f ? _time : 0f;
         }
     }
 }

@@ -11,6 +11,7 @@ public static class StoreCommand
     public const int OK = 0;
     public const int BAD_USAGE = 1;
     public const int UNREADABLE = 2;
+    public const int GAME_RUNNING = 3;
 
     private const string USAGE = "usage: store dump FILE | store get FILE TAG | store set FILE TAG int|bool|string|enum VALUE";
 
@@ -156,6 +157,14 @@ public static class StoreCommand
             return Fail(stderr, BAD_USAGE, $"store: cannot set '{tag}' to {type} '{value}': {e.Message}");
         }
 
+        // While the game runs it holds every value in memory and would write over this change (or lose its own).
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        using var folderLock = Directory.Exists(folder) ? DataFolderLock.TryAcquire(folder) : null;
+        if (Directory.Exists(folder) && folderLock is null)
+        {
+            return Fail(stderr, GAME_RUNNING, $"store: the game is running on '{folder}'; close it before changing its saves");
+        }
+
         // A damaged file is refused rather than replaced, so the support tool never destroys what it could not read.
         if (!TryRead(path, stderr, mustExist: false, out var file, out var code))
         {
@@ -171,7 +180,9 @@ public static class StoreCommand
     {
         code = OK;
         file = new StoreFile();
-        if (!File.Exists(path))
+        var full = Path.GetFullPath(path);
+        var read = OrdinaryFile.Read(full, Path.GetDirectoryName(full)!, OrdinaryFile.STORE_LIMIT);
+        if (read.Status == OrdinaryFileStatus.Missing)
         {
             if (!mustExist)
             {
@@ -182,9 +193,15 @@ public static class StoreCommand
             return false;
         }
 
+        if (read.Status != OrdinaryFileStatus.Read)
+        {
+            code = Fail(stderr, UNREADABLE, $"store: '{path}' cannot be read: {read.Reason}");
+            return false;
+        }
+
         try
         {
-            file = StoreFile.Parse(File.ReadAllBytes(path));
+            file = StoreFile.Parse(read.Bytes);
             return true;
         }
         catch (InvalidDataException e)

@@ -309,6 +309,84 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "not in a form this game writes"));
     }
 
+    [Theory]
+    [InlineData("int")]
+    [InlineData("bool")]
+    [InlineData("plain text")]
+    public void A_stored_password_that_is_no_hash_of_ours_keeps_the_gate_on_and_a_grown_up_can_set_a_new_one(string stored)
+    {
+        SaveProfile(6, 0, ParentalPassword.Hash("1234"), Character.WhiteCasual, tutorialDone: true);
+        var disk = Disk();
+        switch (stored)
+        {
+            case "int":
+                disk.Save(0, "profile.dat?tag=password");
+                break;
+            case "bool":
+                disk.Save(false, "profile.dat?tag=password");
+                break;
+            default:
+                disk.Save("1234", "profile.dat?tag=password");
+                break;
+        }
+
+        OpenMenu();
+        OpenGate();
+        Assert.False(Shown("Settings Menu"));
+        Assert.False(AnswerGate(string.Empty, pressOk: true));
+
+        // Play on the continue panel keeps the lock as it is.
+        _game.Host.TapObject("Gate Back");
+        _game.Host.Step();
+
+        // The grown-up's way out: a number in words, typed in digits; a wrong answer asks another one.
+        OpenGate();
+        _game.Host.TapObject("Forgot Password");
+        _game.Host.Step();
+        Assert.True(Shown("Grown-up Question"));
+        _game.Host.Type("1");
+        _game.Host.PressKey(Key.Enter);
+        _game.Host.Step();
+        Assert.True(Shown("Try Again"));
+        Assert.False(Shown("Settings Menu"));
+        var words = _game.Engine.Find("Number In Words")!.GetComponent<Text>()!.Value;
+        var number = Enumerable.Range(1, 99).Single(n => GrownUpQuestion.Words(n) == words);
+        _game.Host.Type(number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _game.Host.TapObject("Question OK");
+        _game.Host.Step();
+
+        Assert.True(Shown("Settings Menu"));
+        Assert.Contains("Type a new password", _game.Host.VisibleTexts);
+        _game.Host.TapObject("Password Input");
+        _game.Host.Type("abcd");
+        PressPlayAndArrive("map");
+        Assert.Equal(PasswordMatch.Match, ParentalPassword.Verify("abcd", Disk().LoadString("profile.dat?tag=password")));
+    }
+
+    [Fact]
+    public void Play_on_the_continue_panel_leaves_a_password_of_the_wrong_type_in_place()
+    {
+        SaveProfile(6, 0, ParentalPassword.Hash("1234"), Character.WhiteCasual, tutorialDone: true);
+        Disk().Save(7, "profile.dat?tag=password");
+        OpenMenu();
+
+        PressPlayAndArrive("map");
+
+        Assert.Equal(7, Disk().LoadInt("profile.dat?tag=password"));
+    }
+
+    [Theory]
+    [InlineData(1, "one")]
+    [InlineData(13, "thirteen")]
+    [InlineData(21, "twenty-one")]
+    [InlineData(58, "fifty-eight")]
+    [InlineData(90, "ninety")]
+    [InlineData(99, "ninety-nine")]
+    public void The_grown_up_question_writes_numbers_in_words(int number, string words)
+    {
+        Assert.Equal(words, GrownUpQuestion.Words(number));
+    }
+
     [Fact]
     public void A_profile_that_lacks_a_value_opens_with_the_default_and_says_so()
     {

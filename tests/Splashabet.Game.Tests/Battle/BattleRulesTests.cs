@@ -226,6 +226,60 @@ public sealed class BattleRulesTests : IDisposable
         Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("int")]
+    [InlineData("string")]
+    [InlineData("bool")]
+    public void A_stored_character_of_the_wrong_type_gives_the_default_character_with_its_blaster_and_water(string type)
+    {
+        switch (type)
+        {
+            case "int":
+                SaveStore.Save(21, "profile.dat?tag=character");
+                break;
+            case "string":
+                SaveStore.Save("AsianSwat", "profile.dat?tag=character");
+                break;
+            default:
+                SaveStore.Save(true, "profile.dat?tag=character");
+                break;
+        }
+
+        StartMission();
+
+        Assert.Equal("Characters/player/head_white Characters/player/torso_casual", PlayerPicture());
+        Assert.Equal(10, Manager.ui!.bulletIcons.Count);
+        Assert.NotNull(Manager.player!.runtimeAtlas);
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "The profile's character cannot be read"));
+        Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_testing_keys_win_and_open_the_tablets_only_with_the_testers_switch(bool tester)
+    {
+        using var game = new GameFixture(testerKeys: tester);
+        game.Engine.Scenes.LoadNow("1_Sawmill");
+        game.Host.Step();
+
+        game.Host.PressKey(Key.B);
+        game.Host.Step();
+        Assert.Equal(tester, GameManager.gamePaused);
+        if (!tester)
+        {
+            game.Host.PressKey(Key.H);
+            game.Host.PressKey(Key.F);
+            game.Host.Run(1f);
+            Assert.False(GameManager.gamePaused);
+            Assert.False(GameManager.instance!.levelCompleted);
+            return;
+        }
+
+        game.Host.PressKey(Key.F);
+        Assert.True(GameManager.instance!.levelCompleted);
+    }
+
     [Fact]
     public void The_player_and_the_aliens_are_skeletons_dressed_from_the_shipped_data()
     {

@@ -112,4 +112,25 @@ public sealed class ItemsFilesTests
         Assert.Equal(PREOWNED_SELECTION, world.Text(SelectedItems.FILE_NAME));
         Assert.Contains(world.Engine.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("weapon_gone", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("""{"_purchasedProducts":["car_monster_truck",null,7,["x"],"car_monster_truck"]}""", """{"_selectedProducts":["car_jeep","suit_casual","weapon_water_pistol"]}""")]
+    [InlineData("""{"_purchasedProducts":["car_monster_truck"],"_extra":{"a":1}}""", """{"_selectedProducts":["car_monster_truck",5,null,{"k":1},"weapon_water_pistol"]}""")]
+    public void Entries_of_the_wrong_type_are_dropped_one_by_one_and_the_rest_is_kept(string owned, string selected)
+    {
+        using var world = new MarketWorld();
+        world.Write(ItemsRepository.FILE_NAME, owned);
+        world.Write(SelectedItems.FILE_NAME, selected);
+
+        Assert.True(MarketWorld.Product("car_monster_truck").IsOwned);
+        Assert.Contains("weapon_water_pistol", MarketWorld.SelectedKeys());
+        Assert.Single(MarketWorld.SelectedKeys(), k => k.StartsWith("car_", StringComparison.Ordinal));
+        Money.Instance.Amount = 5;
+        Assert.True(MarketWorld.Product("car_fire_truck").Buy());
+        Assert.Equal(["car_monster_truck", "car_fire_truck"], ItemsRepository.Instance.PurchasedProducts.Select(p => p!.Key).Where(k => k.StartsWith("car_m", StringComparison.Ordinal) || k == "car_fire_truck"));
+        if (owned.Contains("null", StringComparison.Ordinal))
+        {
+            Assert.Equal(owned, File.ReadAllText(Assert.Single(Directory.GetFiles(world.Folder, ItemsRepository.FILE_NAME + ".damaged-*"))));
+        }
+    }
 }

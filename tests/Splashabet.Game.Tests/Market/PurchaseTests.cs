@@ -1,3 +1,4 @@
+using Splashabet.Engine.Storage;
 using Velmora.Splashabet.Inventory;
 using Velmora.Splashabet.Market;
 
@@ -66,9 +67,19 @@ public sealed class PurchaseTests
         var product = fault == "not in the catalogue"
             ? new CarProduct("car_stranger", "", 3, "i", 0)
             : MarketWorld.Product("car_fire_truck");
-        Directory.CreateDirectory(world.PathOf(fault == "repository unwritable" ? ItemsRepository.FILE_NAME : "unused"));
+        if (fault == "repository unwritable")
+        {
+            AtomicFile.Steps = new UnwritableFile(ItemsRepository.FILE_NAME);
+        }
 
-        Assert.ThrowsAny<Exception>(() => product.Buy());
+        try
+        {
+            Assert.ThrowsAny<Exception>(() => product.Buy());
+        }
+        finally
+        {
+            AtomicFile.Steps = FileSystemSteps.Real;
+        }
 
         Assert.Equal(5, Money.Instance.Amount);
         Assert.False(product.IsOwned);
@@ -151,5 +162,22 @@ public sealed class PurchaseTests
         Assert.Equal("Selecting not purchased product", error.Message);
         Assert.Equal(Character.AsianCasual, SaveStore.LoadCharacter(CHARACTER));
         Assert.Equal(selected, world.Text(SelectedItems.FILE_NAME));
+    }
+
+    /// <summary>A disk on which one file cannot be created.</summary>
+    private sealed class UnwritableFile(string name) : IFileSystemSteps
+    {
+        public Stream Create(string path) =>
+            path.Contains(name, StringComparison.Ordinal) ? throw new IOException("No space left on device") : FileSystemSteps.Real.Create(path);
+
+        public void Write(Stream stream, ReadOnlySpan<byte> bytes) => FileSystemSteps.Real.Write(stream, bytes);
+
+        public void Flush(Stream stream) => FileSystemSteps.Real.Flush(stream);
+
+        public void Rename(string from, string to) => FileSystemSteps.Real.Rename(from, to);
+
+        public bool TryLink(string existing, string newName) => FileSystemSteps.Real.TryLink(existing, newName);
+
+        public void SyncFolder(string folder) => FileSystemSteps.Real.SyncFolder(folder);
     }
 }

@@ -58,11 +58,12 @@ public sealed class CounterTests
     }
 
     [Fact]
-    public void A_letter_twice_in_the_alphabet_resource_is_an_error()
+    public void A_letter_twice_in_the_alphabet_resource_is_named_as_the_resources_fault_and_counted_once()
     {
         using var fixture = new StatisticsFixture(alphabet: "ABA");
 
-        Assert.Throws<ArgumentException>(() => new AlphabetStatistics());
+        Assert.Equal("AB", string.Concat(new AlphabetStatistics().Alphabet.Keys));
+        Assert.True(fixture.Engine.Log.Contains(Splashabet.Engine.LogLevel.Error, "The shipped resource 'Alphabet' is damaged: the letter 'A' is in it twice"));
     }
 
     [Fact]
@@ -93,13 +94,20 @@ public sealed class CounterTests
     }
 
     [Theory]
-    [InlineData("""{"_alphabet_keys":["A","B"],"_alphabet_values":[{"_correct":1,"_incorrect":0}]}""")]
-    [InlineData("""{"_alphabet_keys":["A","A"],"_alphabet_values":[{},{}]}""")]
-    public void A_letter_table_that_does_not_add_up_fails_to_read(string json)
+    [InlineData("""{"_alphabet_keys":["A","B"],"_alphabet_values":[{"_correct":1,"_incorrect":0}]}""", "ABC", "1 0 0")]
+    [InlineData("""{"_alphabet_keys":["A","A"],"_alphabet_values":[{"_correct":2},{"_correct":5}]}""", "ABC", "2 0 0")]
+    [InlineData("""{"_alphabet_keys":["B",null,"A"],"_alphabet_values":[{"_correct":3},{},null]}""", "BAC", "3 0 0")]
+    [InlineData("""{"_alphabet_keys":["A"],"_alphabet_values":[{"_correct":-4,"_incorrect":"x"}]}""", "ABC", "0 0 0")]
+    public void A_letter_table_that_does_not_add_up_is_repaired_letter_by_letter(string json, string letters, string corrects)
     {
         using var fixture = new StatisticsFixture(alphabet: "ABC");
+        var repairs = new List<string>();
 
-        Assert.ThrowsAny<Exception>(() => JsonRecordSerializer.Deserialize<AlphabetStatistics>(json));
+        var table = JsonRecordSerializer.DeserializeRepairing<AlphabetStatistics>(System.Text.Encoding.UTF8.GetBytes(json), repairs);
+
+        Assert.Equal(letters, string.Concat(table.Alphabet.Keys));
+        Assert.Equal(corrects, string.Join(" ", table.Alphabet.Values.Select(v => v.Correct)));
+        Assert.NotEmpty(repairs);
     }
 
     [Theory]

@@ -107,11 +107,10 @@ public sealed class GameStatisticsFileTests
     [InlineData("", false, "0")]
     [InlineData("  \n", false, "0")]
     [InlineData("{}", false, "0")]
-    [InlineData("{\"_additionalStatistics\":null,\"future\":[1]}", false, "0")]
+    [InlineData("{\"_additionalStatistics\":null,\"future\":[1]}", true, "0")]
     [InlineData("{\"_additionalStatistics\":", true, "0")]
     [InlineData("not json at all", true, "0")]
     [InlineData("{\"_levelsStatisticsKeys\":[\"1_Sawmill\",\"1_Sawmill\"],\"_levelsStatisticsValues\":[{},{}]}", true, "0")]
-    [InlineData("{\"_levelsStatisticsKeys\":[\"1_Sawmill\"],\"_levelsStatisticsValues\":[{\"_sessions\":[{\"_hits\":\"many\"}]}]}", true, "0")]
     [InlineData(
         "{\"_additionalStatistics\":{\"_alphabet_keys\":[\"A\",\"B\",\"C\",\"D\",\"E\",\"F\"],\"_alphabet_values\":[{\"_correct\":7},{},{},{},{},{}]},"
         + "\"_levelsStatisticsKeys\":[\"1_Sawmill\",\"2_House\",\"x\"],\"_levelsStatisticsValues\":[{\"_sessions\":[{}]},{}]}",

@@ -8,6 +8,9 @@ namespace Splashabet.Engine.Rendering.Art;
 /// <summary>Baked atlas pages on disk, one file per bake key, checked by a hash so a damaged file is baked again.</summary>
 internal sealed class ArtCache
 {
+    // Compressed pages of a large window stay far below this; a link to a device must not be read for ever.
+    private const long MAX_FILE = 256L << 20;
+
     private static readonly byte[] Magic = "SPLART01"u8.ToArray();
     private readonly string _folder;
     private readonly Log _log;
@@ -24,14 +27,21 @@ internal sealed class ArtCache
     public (List<AtlasPage> Pages, List<AtlasPlacement> Placements)? TryLoad(string key)
     {
         var path = PathFor(key);
-        if (!File.Exists(path))
+        var file = OrdinaryFile.Read(path, _folder, MAX_FILE);
+        if (file.Status == OrdinaryFileStatus.Missing)
         {
+            return null;
+        }
+
+        if (file.Status != OrdinaryFileStatus.Read)
+        {
+            _log.Warning($"Art cache '{Path.GetFileName(path)}' cannot be read ({file.Reason}); drawing the pictures again.");
             return null;
         }
 
         try
         {
-            return Read(File.ReadAllBytes(path));
+            return Parse(file.Bytes!);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or UnauthorizedAccessException or ArgumentException or OverflowException)
         {
@@ -68,12 +78,7 @@ internal sealed class ArtCache
                 }
             }
 
-            var body = payload.GetBuffer().AsSpan(0, (int)payload.Length);
-            var file = new byte[Magic.Length + 32 + body.Length];
-            Magic.CopyTo(file, 0);
-            SHA256.HashData(body, file.AsSpan(Magic.Length, 32));
-            body.CopyTo(file.AsSpan(Magic.Length + 32));
-            AtomicFile.WriteAllBytes(PathFor(key), file);
+            AtomicFile.WriteAllBytes(PathFor(key), Seal(payload.GetBuffer().AsSpan(0, (int)payload.Length)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -85,6 +90,12 @@ internal sealed class ArtCache
     /// <summary>Removes every cached atlas but those of the keys given (a finished install keeps only what it used).</summary>
     public void Prune(IReadOnlySet<string> keep)
     {
+        // Pages of a bake killed while it wrote them.
+        if (Directory.Exists(_folder))
+        {
+            AtomicFile.RemoveLeftovers(_folder, "*.tmp", _log);
+        }
+
         try
         {
             var names = keep.Select(k => Path.GetFileName(PathFor(k))).ToHashSet(StringComparer.Ordinal);
@@ -102,7 +113,18 @@ internal sealed class ArtCache
         }
     }
 
-    private static (List<AtlasPage>, List<AtlasPlacement>) Read(byte[] file)
+    /// <summary>A cache file around a compressed body: the mark, the body's checksum, the body.</summary>
+    internal static byte[] Seal(ReadOnlySpan<byte> body)
+    {
+        var file = new byte[Magic.Length + 32 + body.Length];
+        Magic.CopyTo(file, 0);
+        SHA256.HashData(body, file.AsSpan(Magic.Length, 32));
+        body.CopyTo(file.AsSpan(Magic.Length + 32));
+        return file;
+    }
+
+    /// <summary>Reads a whole cache file; throws InvalidDataException, EndOfStreamException or ArgumentException for one it cannot use.</summary>
+    internal static (List<AtlasPage> Pages, List<AtlasPlacement> Placements) Parse(byte[] file)
     {
         if (file.Length < Magic.Length + 32 || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic))
         {
@@ -119,6 +141,19 @@ internal sealed class ArtCache
 
         using var zip = new ZLibStream(new MemoryStream(file, Magic.Length + 32, body.Length), CompressionMode.Decompress);
         using var r = new BinaryReader(zip, Encoding.UTF8);
+        try
+        {
+            return ReadBody(r);
+        }
+        catch (Exception e) when (e is FormatException || (e is IOException && e is not EndOfStreamException))
+        {
+            // A damaged length in front of a name; the checksum only proves the bytes are the ones written.
+            throw new InvalidDataException($"a name in it cannot be read ({e.Message})", e);
+        }
+    }
+
+    private static (List<AtlasPage> Pages, List<AtlasPlacement> Placements) ReadBody(BinaryReader r)
+    {
         var pageCount = r.ReadInt32();
         if (pageCount is < 0 or > 64)
         {

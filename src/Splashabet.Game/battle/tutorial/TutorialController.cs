@@ -74,7 +74,7 @@ public sealed class TutorialController : Component
             return;
         }
 
-        var tone = SaveStore.LoadCharacter(SaveKeys.PROFILE_CHARACTER) switch
+        var tone = SaveStore.LoadCharacterOrDefault(SaveKeys.PROFILE_CHARACTER, Engine.Log, Owner) switch
         {
             Character.WhiteCasual or Character.WhitePoliceman or Character.WhiteSwat => 0,
             Character.AsianCasual or Character.AsianPoliceman or Character.AsianSwat => 1,

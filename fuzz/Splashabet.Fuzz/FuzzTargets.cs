@@ -1,0 +1,159 @@
+using System.IO.Compression;
+using System.Text;
+using Splashabet.Engine;
+using Splashabet.Engine.Animation;
+using Splashabet.Engine.Rendering.Art;
+using Splashabet.Engine.Serialization;
+using Splashabet.Engine.Storage;
+using Velmora.Splashabet.Inventory;
+using Velmora.Splashabet.Market;
+using Velmora.Splashabet.Statistics;
+
+namespace Splashabet.Fuzz;
+
+/// <summary>
+/// The readers of everything the game reads from disk, each fed arbitrary bytes. A reader may refuse the bytes
+/// with the exceptions it documents; any other exception (or a hang) is a fault the fuzzer reports.
+/// </summary>
+public static class FuzzTargets
+{
+    private static GameEngine? _engine;
+
+    public static IReadOnlyList<string> Names { get; } = ["store", "statistics", "items", "catalogue", "skeleton", "artcache"];
+
+    /// <summary>Feeds the bytes to the named reader, then uses what it read as the game would.</summary>
+    public static void Run(string target, byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        Engine();
+        switch (target)
+        {
+            case "store":
+                Store(data);
+                break;
+            case "statistics":
+                Statistics(data);
+                break;
+            case "items":
+                Items(data);
+                break;
+            case "catalogue":
+                ProductsListReader.Read(Encoding.UTF8.GetString(data), _engine!.Log);
+                break;
+            case "skeleton":
+                Skeleton(data);
+                break;
+            case "artcache":
+                ArtCacheFile(data);
+                break;
+            default:
+                throw new ArgumentException($"no target '{target}'", nameof(target));
+        }
+    }
+
+    /// <summary>One engine with the game's shipped resources, as the readers find them in a run.</summary>
+    private static void Engine()
+    {
+        if (_engine is not null)
+        {
+            return;
+        }
+
+        var folder = Directory.CreateTempSubdirectory("splashabet-fuzz-").FullName;
+        _engine = new GameEngine(new EngineOptions { DataPath = folder, Seed = 1 });
+        _engine.Resources.AddAssembly(typeof(GameStatistics).Assembly);
+    }
+
+    private static void Store(byte[] data)
+    {
+        StoreFile file;
+        try
+        {
+            file = StoreFile.Parse(data);
+        }
+        catch (InvalidDataException)
+        {
+            return;
+        }
+
+        // What was read writes back to bytes that read the same.
+        var again = StoreFile.Parse(file.ToBytes());
+        if (again.Records.Count != file.Records.Count)
+        {
+            throw new InvalidOperationException("a store file does not read back as it was written");
+        }
+    }
+
+    private static void Statistics(byte[] data)
+    {
+        GameStatistics statistics;
+        try
+        {
+            statistics = JsonRecordSerializer.DeserializeRepairing<GameStatistics>(data, []);
+        }
+        catch (JsonRecordException)
+        {
+            return;
+        }
+
+        // Everything a parent's window and the next save do with the repaired statistics.
+        _ = (statistics.LevelsOpened, statistics.LevelsCompleted, statistics.Wins, statistics.Sessions, statistics.AveragePlayTime, statistics.AvarageCorrectAnswersPercentage);
+        foreach (var level in statistics.LevelStatistics)
+        {
+            _ = (level.CupLevel, level.Loss, level.Hits, level.Slips, level.A.Percentage, level.B.Percentage, level.C.Percentage, level.CorrectAnswersPercentage);
+            level.AddSession(new SessionStatistics { Win = true }, statistics.LattersStatistics);
+        }
+
+        JsonRecordSerializer.DeserializeRepairing<GameStatistics>(JsonRecordSerializer.SerializeToUtf8(statistics), []);
+    }
+
+    private static void Items(byte[] data)
+    {
+        try
+        {
+            var owned = JsonRecordSerializer.DeserializeRepairing<ItemsRepository>(data, []);
+            JsonRecordSerializer.SerializeToUtf8(owned);
+        }
+        catch (JsonRecordException)
+        {
+        }
+
+        try
+        {
+            var selected = JsonRecordSerializer.DeserializeRepairing<SelectedItems>(data, []);
+            JsonRecordSerializer.SerializeToUtf8(selected);
+        }
+        catch (JsonRecordException)
+        {
+        }
+    }
+
+    private static void Skeleton(byte[] data)
+    {
+        try
+        {
+            SkeletonJson.Parse(Encoding.UTF8.GetString(data), "fuzz");
+        }
+        catch (InvalidDataException)
+        {
+        }
+    }
+
+    /// <summary>The bytes become the body of a cache file with a good checksum, so the reader looks past it.</summary>
+    private static void ArtCacheFile(byte[] data)
+    {
+        using var payload = new MemoryStream();
+        using (var zip = new ZLibStream(payload, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            zip.Write(data);
+        }
+
+        try
+        {
+            ArtCache.Parse(ArtCache.Seal(payload.ToArray()));
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or ArgumentException or OverflowException)
+        {
+        }
+    }
+}

@@ -1,0 +1,76 @@
+namespace Splashabet.Engine.Storage;
+
+/// <summary>
+/// One game per data folder: an exclusive lock on a file in the folder, held open for the whole run. The operating
+/// system lets go of it when the process ends however it ends, so the lock of a copy that died is simply taken over.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    /// <summary>The lock file's name in the data folder.</summary>
+    public const string FILE_NAME = "splashabet.lock";
+
+    private readonly FileStream? _file;
+
+    private DataFolderLock(FileStream? file, string? problem)
+    {
+        _file = file;
+        Problem = problem;
+    }
+
+    /// <summary>Why the folder could not be locked (a read-only folder, say), or null when it is held by this process.</summary>
+    public string? Problem { get; }
+
+    /// <summary>
+    /// Takes the folder's lock; null when another process holds it. Creates the lock file only when it is missing.
+    /// A folder that cannot be locked at all gives a lock with a <see cref="Problem"/>: the game still runs there.
+    /// </summary>
+    public static DataFolderLock? TryAcquire(string folder)
+    {
+        var path = Path.Combine(folder, FILE_NAME);
+        FileStream file;
+        try
+        {
+            // No sharing: on Linux and macOS this is an advisory whole-file lock the next copy's open runs into.
+            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new DataFolderLock(null, e.Message);
+        }
+
+        try
+        {
+            // Who holds it, for a person looking at the folder; a full disk only loses this note.
+            file.SetLength(0);
+            var text = System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n");
+            file.Write(text);
+            file.Flush();
+        }
+        catch (IOException)
+        {
+        }
+
+        return new DataFolderLock(file, null);
+    }
+
+    /// <summary>Whether another process holds the folder's lock now (it is taken and let go at once otherwise).</summary>
+    public static bool IsHeld(string folder)
+    {
+        if (!File.Exists(Path.Combine(folder, FILE_NAME)))
+        {
+            return false;
+        }
+
+        using var probe = TryAcquire(folder);
+        return probe is null;
+    }
+
+    public void Dispose() => _file?.Dispose();
+
+    // The lock is taken (EWOULDBLOCK on Unix; a sharing or lock violation on Windows).
+    private static bool IsHeldElsewhere(IOException e) => (e.HResult & 0xFFFF) is 11 or 32 or 33;
+}

@@ -1,0 +1,204 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Splashabet.Engine.Storage;
+
+/// <summary>What came of reading a file of the game's own.</summary>
+public enum OrdinaryFileStatus
+{
+    /// <summary>There is no file.</summary>
+    Missing,
+
+    /// <summary>The bytes were read.</summary>
+    Read,
+
+    /// <summary>Something is there that must not be read as a save: a device, a FIFO, a socket, a folder, a link out of the folder, or a file too large.</summary>
+    NotOrdinary,
+
+    /// <summary>An ordinary file that cannot be opened or read now (permissions, an I/O error); it is left alone.</summary>
+    Unavailable,
+}
+
+/// <summary>The outcome of <see cref="OrdinaryFile.Read"/>: the bytes, or why there are none.</summary>
+public readonly record struct OrdinaryFileRead(OrdinaryFileStatus Status, byte[]? Bytes, string? Reason);
+
+/// <summary>
+/// Reads saves only when they are ordinary files of a sane size: a FIFO would hang the game, a device or a link to
+/// one would run it out of memory, and a link must not lead out of the data folder.
+/// </summary>
+public static class OrdinaryFile
+{
+    /// <summary>A store file holds a few small values; a few megabytes is already far more than the game writes.</summary>
+    public const long STORE_LIMIT = 4L << 20;
+
+    /// <summary>The statistics grow with every session; years of play stay well below this.</summary>
+    public const long STATISTICS_LIMIT = 64L << 20;
+
+    /// <summary>Reads the whole file if it is an ordinary file no larger than <paramref name="maxBytes"/> inside <paramref name="folder"/>.</summary>
+    public static OrdinaryFileRead Read(string path, string folder, long maxBytes)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(folder);
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget is not null)
+            {
+                var target = File.ResolveLinkTarget(path, returnFinalTarget: true);
+                if (target is null || !Inside(target.FullName, folder))
+                {
+                    return new(OrdinaryFileStatus.NotOrdinary, null, "a link that leads out of the data folder");
+                }
+
+                path = target.FullName;
+                info = new FileInfo(path);
+            }
+
+            if (Directory.Exists(path))
+            {
+                return new(OrdinaryFileStatus.NotOrdinary, null, "a folder where a file belongs");
+            }
+
+            if (!info.Exists)
+            {
+                return new(OrdinaryFileStatus.Missing, null, null);
+            }
+
+            return OperatingSystem.IsLinux() && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64
+                ? ReadOnLinux(path, maxBytes)
+                : ReadPortable(info, maxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new(OrdinaryFileStatus.Unavailable, null, e.Message);
+        }
+    }
+
+    private static bool Inside(string path, string folder)
+    {
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        return Path.GetFullPath(path).StartsWith(root, StringComparison.Ordinal);
+    }
+
+    private static OrdinaryFileRead ReadPortable(FileInfo info, long maxBytes)
+    {
+        if (info.Length > maxBytes)
+        {
+            return TooLarge(info.Length, maxBytes);
+        }
+
+        return new(OrdinaryFileStatus.Read, File.ReadAllBytes(info.FullName), null);
+    }
+
+    private static OrdinaryFileRead ReadOnLinux(string path, long maxBytes)
+    {
+        // Non-blocking, so opening a FIFO returns at once instead of waiting for a writer; no link is followed here.
+        var fd = Native.open(path, Native.O_RDONLY | Native.O_NONBLOCK | Native.O_CLOEXEC | Native.NoFollow);
+        if (fd < 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            return errno switch
+            {
+                Native.ENOENT => new(OrdinaryFileStatus.Missing, null, null),
+                Native.ELOOP => new(OrdinaryFileStatus.NotOrdinary, null, "a link in place of a file"),
+                _ => new(OrdinaryFileStatus.Unavailable, null, Marshal.GetPInvokeErrorMessage(errno)),
+            };
+        }
+
+        using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        if (!Native.TryStat(fd, out var mode, out var size))
+        {
+            return new(OrdinaryFileStatus.Unavailable, null, "the file's kind cannot be told");
+        }
+
+        if ((mode & Native.S_IFMT) != Native.S_IFREG)
+        {
+            return new(OrdinaryFileStatus.NotOrdinary, null, $"not an ordinary file ({Describe(mode)})");
+        }
+
+        if (size > maxBytes)
+        {
+            return TooLarge(size, maxBytes);
+        }
+
+        // The size may change while reading; never read past the limit.
+        var bytes = new byte[size];
+        var at = 0;
+        while (at < bytes.Length)
+        {
+            var n = RandomAccess.Read(handle, bytes.AsSpan(at), at);
+            if (n == 0)
+            {
+                Array.Resize(ref bytes, at);
+                break;
+            }
+
+            at += n;
+        }
+
+        Span<byte> probe = stackalloc byte[1];
+        if (RandomAccess.Read(handle, probe, bytes.Length) > 0 && bytes.Length >= maxBytes)
+        {
+            return TooLarge(maxBytes + 1, maxBytes);
+        }
+
+        return new(OrdinaryFileStatus.Read, bytes, null);
+    }
+
+    private static OrdinaryFileRead TooLarge(long size, long maxBytes) =>
+        new(OrdinaryFileStatus.NotOrdinary, null, $"{size} bytes, more than the {maxBytes} such a file may hold");
+
+    private static string Describe(uint mode) => (mode & Native.S_IFMT) switch
+    {
+        0x1000 => "a FIFO",
+        0x2000 => "a character device",
+        0x6000 => "a block device",
+        0xC000 => "a socket",
+        0x4000 => "a folder",
+        _ => $"type 0x{mode & Native.S_IFMT:x}",
+    };
+
+    private static partial class Native
+    {
+        public const int O_RDONLY = 0;
+        public const int O_NONBLOCK = 0x800;
+        public const int O_CLOEXEC = 0x80000;
+        public const int ENOENT = 2;
+        public const int ELOOP = 40;
+        public const uint S_IFMT = 0xF000;
+        public const uint S_IFREG = 0x8000;
+
+        // The flag's value differs between the kernel's architectures.
+        public static readonly int NoFollow = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? 0x8000 : 0x20000;
+
+        [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
+        public static extern int open([MarshalAs(UnmanagedType.LPStr)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int fstat(int fd, byte[] buffer);
+
+        /// <summary>The mode and size from fstat; the mode's place in the structure depends on the architecture.</summary>
+        public static bool TryStat(int fd, out uint mode, out long size)
+        {
+            var buffer = new byte[256];
+            mode = 0;
+            size = 0;
+            try
+            {
+                if (fstat(fd, buffer) != 0)
+                {
+                    return false;
+                }
+            }
+            catch (EntryPointNotFoundException)
+            {
+                return false;
+            }
+
+            var modeAt = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? 24 : 16;
+            mode = BitConverter.ToUInt32(buffer, modeAt);
+            size = BitConverter.ToInt64(buffer, 48);
+            return true;
+        }
+    }
+}

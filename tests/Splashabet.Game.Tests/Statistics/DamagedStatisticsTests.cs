@@ -1,0 +1,290 @@
+using System.Text.Json.Nodes;
+using Splashabet.Engine;
+using Splashabet.Engine.Storage;
+using Velmora.Splashabet;
+using Velmora.Splashabet.Statistics;
+
+namespace Splashabet.Game.Tests.Statistics;
+
+/// <summary>A hand-edited statistics file is repaired record by record, and a mission is still won and saved after it.</summary>
+public sealed class DamagedStatisticsTests : IDisposable
+{
+    private readonly GameFixture _game;
+
+    public DamagedStatisticsTests()
+    {
+        _game = new GameFixture();
+        SaveStore.Initialize();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>Forgets what was read, so the next use reads the files again as a new run would.</summary>
+    private void ForgetLoaded()
+    {
+        _game.Engine.Services.Set<GameStatistics>(null);
+        _game.Engine.Services.Set<SessionStatisticsInitializer>(null);
+    }
+
+    private string StatisticsPath => Path.Combine(_game.DataPath, GameStatistics.FILE_NAME);
+
+    /// <summary>A file as the game writes it after three sessions: two in the sawmill, one in the house.</summary>
+    private string RealisticFile()
+    {
+        ForgetLoaded();
+        var statistics = GameStatistics.Instance;
+        var won = StatisticsFixture.Session(time: 95.5f, win: true, aCorrect: 3, aIncorrect: 1);
+        won.Hits = 51;
+        won.B.Correct = 2;
+        statistics["1_Sawmill"]!.AddSession(won);
+        statistics["1_Sawmill"]!.AddSession(StatisticsFixture.Session(time: 40f, aCorrect: 1));
+        statistics["2_House"]!.AddSession(StatisticsFixture.Session(time: 70f, win: true, aCorrect: 2));
+        statistics.Save();
+        var text = File.ReadAllText(StatisticsPath);
+        File.Delete(StatisticsPath);
+        ForgetLoaded();
+        return text;
+    }
+
+    /// <summary>Every member and element below the top, with its path and how many sessions live inside it.</summary>
+    private static IEnumerable<(string Path, JsonNode Node)> Walk(JsonNode node, string path)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (name, child) in o.ToList())
+                {
+                    var at = $"{path}.{name}";
+                    if (child is not null)
+                    {
+                        yield return (at, child);
+                        foreach (var inner in Walk(child, at))
+                        {
+                            yield return inner;
+                        }
+                    }
+                }
+
+                break;
+            case JsonArray a:
+                for (var i = 0; i < a.Count; i++)
+                {
+                    var at = $"{path}[{i}]";
+                    if (a[i] is { } child)
+                    {
+                        yield return (at, child);
+                        foreach (var inner in Walk(child, at))
+                        {
+                            yield return inner;
+                        }
+                    }
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>Null, a value of the wrong type, and values out of range for what the node holds.</summary>
+    private static IEnumerable<(string Kind, JsonNode? Value)> Faults(JsonNode node)
+    {
+        yield return ("null", null);
+        var kind = node.GetValueKind();
+        yield return ("wrong type", kind == System.Text.Json.JsonValueKind.String ? JsonValue.Create(7) : JsonValue.Create("x"));
+        if (kind == System.Text.Json.JsonValueKind.Number)
+        {
+            yield return ("below zero", JsonValue.Create(-5));
+            yield return ("too large", JsonValue.Create(1e12));
+        }
+        else if (kind == System.Text.Json.JsonValueKind.String)
+        {
+            yield return ("empty", JsonValue.Create(string.Empty));
+            yield return ("unknown letter", JsonValue.Create("?"));
+        }
+        else if (kind is System.Text.Json.JsonValueKind.True or System.Text.Json.JsonValueKind.False)
+        {
+            yield return ("a number", JsonValue.Create(2));
+        }
+    }
+
+    private static void Replace(JsonNode target, JsonNode? value)
+    {
+        var parent = target.Parent!;
+        if (parent is JsonObject o)
+        {
+            o[target.GetPropertyName()] = value;
+        }
+        else
+        {
+            ((JsonArray)parent)[target.GetElementIndex()] = value;
+        }
+    }
+
+    /// <summary>The sessions a fault at this path cannot help losing, per scene: those inside a level, a session list or a session it breaks.</summary>
+    private static Dictionary<string, int> Lost(string path, JsonNode original)
+    {
+        var lost = new Dictionary<string, int>();
+        foreach (var (at, _) in Walk(original, "$"))
+        {
+            var session = System.Text.RegularExpressions.Regex.Match(at, @"^\$\._levelsStatisticsValues\[(\d+)\]\._sessions\[\d+\]$");
+            if (session.Success && at.StartsWith(path, StringComparison.Ordinal) && (at.Length == path.Length || at[path.Length] is '[' or '.'))
+            {
+                var scene = original["_levelsStatisticsKeys"]![int.Parse(session.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)]!.GetValue<string>();
+                lost[scene] = lost.GetValueOrDefault(scene) + 1;
+            }
+        }
+
+        return lost;
+    }
+
+    [Fact]
+    public void Every_member_set_to_null_the_wrong_type_or_out_of_range_is_repaired_and_the_next_win_is_saved()
+    {
+        var text = RealisticFile();
+        var original = JsonNode.Parse(text)!;
+        var sessionsBefore = new Dictionary<string, int> { ["1_Sawmill"] = 2, ["2_House"] = 1 };
+        var failures = new List<string>();
+        var cases = 0;
+        foreach (var (path, _) in Walk(original, "$").ToList())
+        {
+            var probe = JsonNode.Parse(text)!;
+            var target = Walk(probe, "$").First(p => p.Path == path).Node;
+            foreach (var (kind, value) in Faults(target))
+            {
+                cases++;
+                var damaged = JsonNode.Parse(text)!;
+                Replace(Walk(damaged, "$").First(p => p.Path == path).Node, value?.DeepClone());
+                var lost = Lost(path, original);
+
+                var problem = WinAfter(damaged.ToJsonString());
+                if (problem is not null)
+                {
+                    failures.Add($"{path} {kind}: {problem}");
+                    continue;
+                }
+
+                ForgetLoaded();
+                var after = GameStatistics.Instance;
+                foreach (var (name, before) in sessionsBefore)
+                {
+                    var expected = before + (name == "1_Sawmill" ? 1 : 0) - lost.GetValueOrDefault(name);
+                    var count = after[name]?.Sessions.Count ?? -1;
+                    if (count != expected)
+                    {
+                        failures.Add($"{path} {kind}: '{name}' has {count} sessions, expected {expected}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(cases > 100, $"only {cases} cases");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    /// <summary>Starts the sawmill on the damaged file, wins it with the tester's key and returns what went wrong, or null.</summary>
+    private string? WinAfter(string damaged)
+    {
+        ForgetLoaded();
+        foreach (var f in Directory.GetFiles(_game.DataPath, "Statistics.json*"))
+        {
+            File.Delete(f);
+        }
+
+        File.WriteAllText(StatisticsPath, damaged);
+        var errors = _game.Engine.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("failed", StringComparison.Ordinal));
+        _game.Engine.Scenes.LoadNow("1_Sawmill");
+        _game.Host.Step();
+        _game.Host.PressKey(Key.F);
+        if (!_game.Host.RunUntilScene("Comics", 60))
+        {
+            return "the win never led on to the comics";
+        }
+
+        var faults = _game.Engine.Log.Entries.Where(e => e.Level == LogLevel.Error && e.Message.Contains("failed", StringComparison.Ordinal)).Skip(errors).ToList();
+        if (faults.Count > 0)
+        {
+            return faults[0].Message;
+        }
+
+        return File.Exists(StatisticsPath) ? null : "the win was not saved";
+    }
+
+    [Theory]
+    [InlineData("""{"_levelsStatisticsKeys":["1_Sawmill","2_House"],"_levelsStatisticsValues":[{"_sceneName":"1_Sawmill","_sessions":[{"_win":true},{"_hits":"many","_win":true}]},null]}""", 2)]
+    [InlineData("""{"_levelsStatisticsKeys":["1_Sawmill","1_Sawmill"],"_levelsStatisticsValues":[{"_sessions":[{}]},{"_sessions":[{},{}]}]}""", 1)]
+    [InlineData("""{"_levelsStatisticsKeys":null,"_levelsStatisticsValues":[{"_sceneName":"1_Sawmill","_sessions":[{},{},{}]}]}""", 3)]
+    public void A_repaired_file_keeps_each_session_it_can_read_and_the_original_is_kept_aside(string content, int sawmillSessions)
+    {
+        File.WriteAllText(StatisticsPath, content);
+
+        var statistics = GameStatistics.Instance;
+
+        Assert.Equal(sawmillSessions, statistics["1_Sawmill"]!.Sessions.Count);
+        Assert.Empty(statistics["2_House"]!.Sessions);
+        Assert.Equal(["A", "B", "C"], statistics["1_Sawmill"]!.Characters);
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Error, "'Statistics.json' was repaired"));
+        statistics.Save();
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(_game.DataPath, "Statistics.json.damaged-*"))));
+    }
+
+    [Fact]
+    public void A_statistics_file_that_is_not_json_gives_way_to_its_last_good_copy()
+    {
+        var statistics = GameStatistics.Instance;
+        statistics["1_Sawmill"]!.AddSession(StatisticsFixture.Session(time: 30f, win: true));
+        statistics.Save();
+        statistics["2_House"]!.AddSession(StatisticsFixture.Session(time: 10f));
+        statistics.Save();
+        const string damaged = "{\"_levelsStatisticsKeys\":[\"1_Sa";
+        File.WriteAllText(StatisticsPath, damaged);
+
+        ForgetLoaded();
+
+        Assert.Single(GameStatistics.Instance["1_Sawmill"]!.Sessions);
+        Assert.Empty(GameStatistics.Instance["2_House"]!.Sessions);
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Error, "its last good copy 'Statistics.json.bak' was taken back"));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(_game.DataPath, "Statistics.json.damaged-*"))));
+        ForgetLoaded();
+        Assert.Single(GameStatistics.Instance["1_Sawmill"]!.Sessions);
+    }
+
+    [Theory]
+    [InlineData(FileSystemFault.DiskFull)]
+    [InlineData(FileSystemFault.IoError)]
+    [InlineData(FileSystemFault.AccessDenied)]
+    public void A_fault_at_any_step_of_saving_the_statistics_leaves_the_old_file_or_the_new_one(FileSystemFault fault)
+    {
+        for (var failAt = 0; ; failAt++)
+        {
+            foreach (var f in Directory.GetFiles(_game.DataPath, "Statistics.json*"))
+            {
+                File.Delete(f);
+            }
+
+            ForgetLoaded();
+            var statistics = GameStatistics.Instance;
+            statistics["1_Sawmill"]!.AddSession(StatisticsFixture.Session(time: 30f, win: true));
+            statistics.Save();
+            statistics["1_Sawmill"]!.AddSession(StatisticsFixture.Session(time: 40f, win: true));
+            var faulty = new FaultyFileSystemSteps(failAt, fault);
+            AtomicFile.Steps = faulty;
+            try
+            {
+                statistics.Save();
+            }
+            finally
+            {
+                AtomicFile.Steps = FileSystemSteps.Real;
+            }
+
+            ForgetLoaded();
+            Assert.Equal(statistics.LastSaveFailed ? 1 : 2, GameStatistics.Instance["1_Sawmill"]!.Sessions.Count);
+            Assert.Empty(Directory.GetFiles(_game.DataPath, ".*"));
+            Assert.Empty(Directory.GetFiles(_game.DataPath, "*.damaged-*"));
+            if (faulty.Failed is null)
+            {
+                Assert.False(statistics.LastSaveFailed);
+                break;
+            }
+        }
+    }
+}
