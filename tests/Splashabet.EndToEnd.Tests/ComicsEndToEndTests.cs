@@ -15,7 +15,7 @@ public class ComicsEndToEndTests
         var data = Path.Combine(folder, "data");
 
         var (code, output) = GameProcess.Run(
-            ["--data-dir", data, "--window", "1280x720", "--mute", "--seed", "3", "--scene", "1_Sawmill", "--comics-tour", folder],
+            ["--data-dir", data, "--window", "1280x720", "--mute", "--seed", "3", "--tester", "--scene", "1_Sawmill", "--comics-tour", folder],
             TimeSpan.FromMinutes(4));
 
         Assert.True(code == 0, output);
