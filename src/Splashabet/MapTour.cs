@@ -65,6 +65,9 @@ internal sealed class MapTour : Component
             }
 
             yield return Wait.Until(() => Engine.Scenes.ActiveSceneName == SceneNames.PreMission(mission) && !Engine.Scenes.IsLoading || !TimeLeft());
+
+            // The start button takes a tap only once the letters have been said.
+            yield return Wait.Until(() => Engine.FindComponent<PreMissionController>() is { canLoad: true } || !TimeLeft());
             yield return Wait.RealSeconds(0.5f);
             foreach (var w in TapUi("Start"))
             {
