@@ -49,8 +49,7 @@ public static class ComicsScene
         var cameraObject = engine.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";
 
-        // Past the page's edges in a window of another shape: a warm paper, as around a picture book.
-        cameraObject.AddComponent<Camera>().Background = Color.Hex("#FFE9C7");
+        cameraObject.AddComponent<Camera>().Background = Color.Hex("#8FD3FF");
         cameraObject.AddComponent<CameraAspectRatioFitter>();
 
         var loader = engine.CreateObject("Scene Loader").AddComponent<SceneLoader>();
@@ -62,9 +61,17 @@ public static class ComicsScene
         var root = canvas.CreateChild(WINDOW);
         root.AddComponent<UiRect>().Stretch();
 
+        // In a window of another shape the sky goes on above and beside the picture, the grass below its meadow's edge.
+        var backing = UiFactory.Rect(root, "Backing", At.Center, Vector2.Zero, new Vector2(1920, 1080)).Owner;
+        Beyond(backing, "Sky Beyond", Color.Hex("#8FD3FF"), -BEYOND, MEADOW_TOP + BEYOND);
+        Beyond(backing, "Grass Beyond", Color.Hex("#7BC950"), MEADOW_TOP, BEYOND);
         var (page, slideImage, actors) = Page(root, "Page");
         var (turning, turningImage, turningActors) = Page(root, "Turning Page");
         turning.Owner.SetActive(false);
+
+        // The page's edge stays while the pictures slide under it.
+        var frame = UiFactory.Image(root, "Page Frame", SpritePaths.COMICS_PAGE_FRAME, At.Center, Vector2.Zero, new Vector2(1920, 1080), preserveAspect: false);
+        frame.Type = ImageType.Sliced;
 
         var previous = Arrow(root, PREVIOUS, SpritePaths.COMICS_ARROW_PREVIOUS, At.BottomLeft, new Vector2(40, -40));
         var nextHolder = UiFactory.Rect(root, "Next Pulse", At.BottomRight, new Vector2(-40, -40), ArrowSize);
@@ -121,6 +128,18 @@ public static class ComicsScene
         var actors = page.Owner.CreateChild("Actors");
         actors.AddComponent<UiRect>().Stretch();
         return (page, image, actors);
+    }
+
+    /// <summary>Where the pictures' meadows begin, from the top of the 1920 x 1080 page, and how far the colours reach past it.</summary>
+    private const float MEADOW_TOP = 760f;
+    private const float BEYOND = 6000f;
+
+    private static void Beyond(SceneObject backing, string name, Color color, float top, float height)
+    {
+        var rect = UiFactory.Rect(backing, name, At.TopLeft, new Vector2(-BEYOND, top), new Vector2(1920 + (2 * BEYOND), height));
+        var image = rect.Owner.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
     }
 
     private static Button Arrow(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position)

@@ -37,6 +37,7 @@ internal static class ComicsArt
         yield return new SpriteRecipe(SpritePaths.COMICS_SAUCER, new Vector2(640, 360), Saucer) { Pivot = new Vector2(0.5f, 1f) };
         yield return new SpriteRecipe(SpritePaths.COMICS_BALLOONS, new Vector2(260, 420), Balloons) { Pivot = new Vector2(0.5f, 1f) };
         yield return new SpriteRecipe(SpritePaths.COMICS_BUBBLE, new Vector2(260, 260), Bubble) { Pivot = new Vector2(0.5f, 1f) };
+        yield return new SpriteRecipe(SpritePaths.COMICS_PAGE_FRAME, new Vector2(96, 96), PageFrame) { Border = new Vector4(32) };
         yield return new SpriteRecipe(SpritePaths.COMICS_ARROW_NEXT, new Vector2(220, 220), c => Arrow(c, true));
         yield return new SpriteRecipe(SpritePaths.COMICS_ARROW_PREVIOUS, new Vector2(220, 220), c => Arrow(c, false));
     }
@@ -529,6 +530,15 @@ internal static class ComicsArt
         using var shine = new SKPath();
         shine.AddOval(SKRect.Create(50, 40, 60, 36));
         ArtKit.Highlight(c, shine, 0.8f);
+    }
+
+    /// <summary>The page's edge: a dark round line with a soft shadow inside, the middle left clear.</summary>
+    private static void PageFrame(SKCanvas c)
+    {
+        using var shade = ArtKit.Line(ArtKit.Outline.WithAlpha(60), 6);
+        c.DrawRoundRect(SKRect.Create(9, 9, 78, 78), 14, 14, shade);
+        using var line = ArtKit.Line(ArtKit.Outline, 8);
+        c.DrawRoundRect(SKRect.Create(4, 4, 88, 88), 18, 18, line);
     }
 
     private static void Arrow(SKCanvas c, bool next)

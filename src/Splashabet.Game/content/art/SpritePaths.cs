@@ -102,6 +102,7 @@ public static class SpritePaths
     public const string COMICS_SAUCER = "Comics/saucer";
     public const string COMICS_BALLOONS = "Comics/balloons";
     public const string COMICS_BUBBLE = "Comics/bubble";
+    public const string COMICS_PAGE_FRAME = "Comics/page_frame";
     public const string COMICS_ARROW_NEXT = "Comics/arrow_next";
     public const string COMICS_ARROW_PREVIOUS = "Comics/arrow_previous";
 
