@@ -35,6 +35,13 @@ internal sealed class MapTour : Component
 
     private IEnumerator<Wait> Tour()
     {
+        if (!Engine.TesterKeys)
+        {
+            Engine.Log.Error("The map tour wins its missions with the testers' key: start it with --tester.");
+            Engine.Screen.Quit();
+            yield break;
+        }
+
         Directory.CreateDirectory(Folder);
         var started = Engine.Clock.UnscaledTime;
         bool TimeLeft() => Engine.Clock.UnscaledTime - started < GIVE_UP_SECONDS;
@@ -65,10 +72,9 @@ internal sealed class MapTour : Component
             }
 
             yield return Wait.Until(() => Engine.Scenes.ActiveSceneName == SceneNames.PreMission(mission) && !Engine.Scenes.IsLoading || !TimeLeft());
-
-            // The start button takes a tap only once the letters have been said.
-            yield return Wait.Until(() => Engine.FindComponent<PreMissionController>() is { canLoad: true } || !TimeLeft());
-            yield return Wait.RealSeconds(0.5f);
+            // The start button comes on once the screen has introduced the letters.
+            yield return Wait.Until(() => Engine.Find("Start")?.GetComponent<Button>() is { Interactable: true } || !TimeLeft());
+            yield return Wait.RealSeconds(0.3f);
             foreach (var w in TapUi("Start"))
             {
                 yield return w;

@@ -15,7 +15,7 @@ public class MapEndToEndTests
         var data = Path.Combine(folder, "data");
 
         var (code, output) = GameProcess.Run(
-            ["--data-dir", data, "--window", "1280x720", "--mute", "--seed", "3", "--tester", "--scene", "map", "--map-tour", folder],
+            ["--data-dir", data, "--window", "1280x720", "--mute", "--seed", "3", "--scene", "map", "--tester", "--map-tour", folder],
             TimeSpan.FromMinutes(5));
 
         Assert.True(code == 0, output);

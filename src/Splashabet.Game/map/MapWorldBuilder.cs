@@ -185,7 +185,8 @@ internal sealed class MapWorldBuilder
         travel._onMapOpened.AddListener(() =>
         {
             _engine.Audio.PlayOneShot(_engine.Audio.Clip(ClipNames.SFX_CUP_FANFARE));
-            voice.Say(ClipNames.MAP_ROAD_OPENED);
+            // After the fanfare's first notes, and once the car stands where the scene put it.
+            voice.Invoke(() => voice.Say(ClipNames.MAP_ROAD_OPENED), 0.6f);
             _engine.Tweens.Scale(open.Owner, Vector2.One, 0.9f).From(0.2f).SetEase(Ease.OutElastic).SetDelay(0.3f);
             shine?.AnimationState.SetAnimation(0, CharacterNames.Shine.SHINE, false);
             shine?.AnimationState.AddAnimation(0, CharacterNames.Shine.SHINE, false, 0.2f);

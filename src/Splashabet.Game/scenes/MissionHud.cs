@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashabet.Engine;
+using Splashabet.Engine.Motion;
 using Splashabet.Engine.UI;
 using Velmora.Splashabet.Common;
 using At = Velmora.Splashabet.Common.UiFactory.At;
@@ -73,7 +74,7 @@ internal static class MissionHud
         tablet.Type = ImageType.Sliced;
         tablet.RaycastTarget = true;
         tablet.Rect.Pivot = At.Center;
-        tablet.Owner.AddComponent<SlideInTransition>();
+        tablet.Owner.AddComponent(new TransitionIn { Effect = TransitionEffect.SlideFromBottom, Distance = 1100f, Duration = 0.45f, RealTime = true });
         for (var i = 0; i < 3; i++)
         {
             var answer = i;
@@ -83,7 +84,6 @@ internal static class MissionHud
             image.Sprite = engine.Sprites.Get(ButtonSprites[i]);
             image.PreserveAspect = true;
             var button = rect.Owner.AddComponent<Button>();
-            rect.Owner.AddComponent<ShakeTransition>();
             button.OnClick.AddListener(() => manager.TabletAnswerHandler(answer));
             // The font keeps room for descenders below its capitals: lower the box so the capital sits in the middle.
             var letter = UiFactory.Label(rect.Owner, "Letter", letters[i], At.Center, new Vector2(0, 44), new Vector2(ANSWER_BUTTON_SIZE, ANSWER_BUTTON_SIZE), 425f);
@@ -117,7 +117,7 @@ internal static class MissionHud
 
         var cup = UiFactory.Image(root, CUP, SpritePaths.GOLD_CUP, At.Center, new Vector2(0, -20), new Vector2(460, 520));
         cup.Rect.Pivot = At.Center;
-        cup.Owner.AddComponent<PopInTransition>();
+        cup.Owner.AddComponent(new TransitionIn { Effect = TransitionEffect.Pop, Duration = 0.45f });
         cup.Owner.SetActive(false);
         ui.cupImage = cup;
         ui.goldCup = engine.Sprites.Get(SpritePaths.GOLD_CUP);

@@ -104,7 +104,7 @@ public sealed class BattleRulesTests : IDisposable
         _game.Host.TapWorld(walking.Transform.Position + new Vector2(0, 1f));
         Assert.True(_game.Host.RunUntil(() => walking.dying, 2));
 
-        Assert.False(walking.startMove!.IsPlaying);
+        Assert.False(walking.startMove!.Value.IsPlaying);
         Assert.NotEqual(slot.Transform.Position, walking.Transform.Position);
         Assert.False(slot.occupied);
         Assert.Equal(49, Manager.enemiesTotal);

@@ -181,6 +181,7 @@ public sealed class MapSceneTests : IDisposable
         _map.Open();
         var end = (TravelRoadElement)_map.Stop(0, 12);
         Assert.True(end.wayToNextMapOpen);
+        _map.Host.Run(1);
         Assert.Equal(ClipNames.MAP_ROAD_OPENED, _map.Voice.LastSaid);
         Assert.True(end._renderer!.Enabled);
 
@@ -197,6 +198,7 @@ public sealed class MapSceneTests : IDisposable
         _map.Engine.Services.Set<Velmora.Splashabet.Statistics.GameStatistics>(null);
         File.Delete(Velmora.Splashabet.Statistics.GameStatistics.FilePath);
         _map.Open();
+        _map.Host.Run(1);
         Assert.Null(_map.Voice.LastSaid);
         Assert.Equal(1, _map.Controller.CurrentMap);
 
