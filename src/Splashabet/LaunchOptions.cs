@@ -29,6 +29,9 @@ public sealed record LaunchOptions
 
     public float? QuitAfter { get; init; }
 
+    /// <summary>A folder for the comics tour's screenshots: wins the mission with the win key, pages through the comics to the map (not in the usage text).</summary>
+    public string? ComicsTour { get; init; }
+
     /// <summary>Paints as fast as it can instead of 60 frames a second, to measure headroom; not in the usage text.</summary>
     public bool Uncapped { get; init; }
 
@@ -132,6 +135,9 @@ public sealed record LaunchOptions
                         break;
                     case "--quit-after":
                         o = o with { QuitAfter = Seconds(Next(), arg) };
+                        break;
+                    case "--comics-tour":
+                        o = o with { ComicsTour = Next() };
                         break;
                     case "--msaa":
                         o = o with

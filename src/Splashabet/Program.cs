@@ -267,6 +267,13 @@ public static class Program
                 GameContent.Rebake(engine, ArtScale(h));
             }
 
+            if (replay is null && options.ComicsTour is { } pages)
+            {
+                var reader = engine.CreateObject("Comics Tour");
+                engine.KeepAcrossLoads(reader);
+                reader.AddComponent<ComicsTour>().Folder = pages;
+            }
+
             if (replay is null && options.Autoplay is { } shots)
             {
                 var bot = engine.CreateObject("Autoplay");

@@ -19,7 +19,7 @@ public static class GameSetup
             TutorialScene.Definition,
             MapScene.Definition,
             ParentsCornerScene.Definition,
-            PlaceholderScene.LeadingTo(SceneNames.COMICS, SceneNames.MAP),
+            ComicsScene.Definition,
         ];
 
         foreach (var (name, from, to) in Velmora.Splashabet.Bonus.BonusSceneNames.All)

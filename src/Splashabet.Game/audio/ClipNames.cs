@@ -95,9 +95,11 @@ public static class ClipNames
     public const string MUSIC_MAP = "music_map";
     public const string MUSIC_BATTLE = "music_battle";
 
-    /// <summary>How many slideshows the comics have, and how many slides (and lines) each.</summary>
+    /// <summary>How many slideshows the comics have.</summary>
     public const int COMICS_SLIDESHOWS = 4;
-    public const int COMICS_SLIDES = 3;
+
+    /// <summary>How many slides (and lines) each slideshow has, by the saved slideshow index.</summary>
+    public static IReadOnlyList<int> ComicsSlideCounts { get; } = [3, 3, 4, 3];
 
     /// <summary>The outro's lines, in the order they are spoken.</summary>
     public static IReadOnlyList<string> Outro { get; } = ["outro_0", "outro_1", "outro_2", "outro_3"];
@@ -141,7 +143,7 @@ public static class ClipNames
         ArgumentOutOfRangeException.ThrowIfNegative(slideshow);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(slideshow, COMICS_SLIDESHOWS);
         ArgumentOutOfRangeException.ThrowIfNegative(slide);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(slide, COMICS_SLIDES);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(slide, ComicsSlideCounts[slideshow]);
         return $"comics_{slideshow}_{slide}";
     }
 

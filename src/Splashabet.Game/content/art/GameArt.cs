@@ -27,5 +27,7 @@ public static class GameArt
         .. PreMissionArt.Recipes(),
         .. SettingsArt.Recipes(),
         .. ParentsArt.Recipes(),
+        .. ComicsArt.Recipes(),
+        .. ColonelRadioArt.Recipes(),
     ];
 }

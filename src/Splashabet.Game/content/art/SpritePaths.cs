@@ -122,6 +122,19 @@ public static class SpritePaths
     public const string PEN_DAB = "UI/premission/pen_dab";
     public const string PEN_DROP_TIP = "UI/premission/drop_tip";
 
+    // The comics' props and arrows.
+    public const string COMICS_CLOUD = "Comics/cloud";
+    public const string COMICS_SAUCER = "Comics/saucer";
+    public const string COMICS_BALLOONS = "Comics/balloons";
+    public const string COMICS_BUBBLE = "Comics/bubble";
+    public const string COMICS_PAGE_FRAME = "Comics/page_frame";
+    public const string COMICS_ARROW_NEXT = "Comics/arrow_next";
+    public const string COMICS_ARROW_PREVIOUS = "Comics/arrow_previous";
+
+    // The colonel's radio on the map.
+    public const string COLONEL_RADIO = "UI/colonel/radio";
+    public const string COLONEL_RADIO_SCREEN = "UI/colonel/radio_screen";
+
     public static IReadOnlyList<string> Portraits { get; } = [PORTRAIT_WHITE, PORTRAIT_ASIAN, PORTRAIT_BLACK];
 
     public static IReadOnlyList<string> AnswerButtons { get; } = [ANSWER_BUTTON_A, ANSWER_BUTTON_B, ANSWER_BUTTON_C];
@@ -140,6 +153,9 @@ public static class SpritePaths
 
     /// <summary>One of the confetti pieces, 0 to <see cref="CONFETTI_PIECES"/> - 1.</summary>
     public static string ConfettiPiece(int index) => $"UI/confetti/piece_{index}";
+
+    /// <summary>The background of one picture of a comics slideshow.</summary>
+    public static string ComicsBackdrop(int slideshow, int slide) => $"Comics/backdrops/{slideshow}_{slide}";
 
     /// <summary>The coin showing a number of coins, 0 to 10.</summary>
     public static string Coin(int number) => $"UI/coins/{number}_coin";
