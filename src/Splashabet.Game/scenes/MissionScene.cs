@@ -83,6 +83,7 @@ public static class MissionScene
         MissionHud.BuildHud(engine, ui);
         MissionHud.BuildTablet(engine, ui, manager, letters);
         MissionHud.BuildCup(engine, ui, manager);
+        MissionHud.BuildPause(engine);
     }
 
     private static AudioManager BuildAudio(GameEngine engine, IReadOnlyList<string> letters)
@@ -115,6 +116,9 @@ public static class MissionScene
             wrongButtonTapAClip = Clip(ClipNames.WrongAnswer(L(0))),
             wrongButtonTapBClip = Clip(ClipNames.WrongAnswer(L(1))),
             wrongButtonTapCClip = Clip(ClipNames.WrongAnswer(L(2))),
+            rightButtonTapAClip = Clip(ClipNames.RightAnswer(L(0))),
+            rightButtonTapBClip = Clip(ClipNames.RightAnswer(L(1))),
+            rightButtonTapCClip = Clip(ClipNames.RightAnswer(L(2))),
             ammoFullClip = Clip(ClipNames.AMMO_FULL),
             healthFullClip = Clip(ClipNames.HEALTH_FULL),
             youWonGoldCup = Clip(ClipNames.YOU_WON_GOLD_CUP),
