@@ -15,6 +15,12 @@ public static class MissionScene
 {
     public const string PLAYER = "Player";
 
+    /// <summary>The height of the 1920 x 1080 frame in world units: always fully seen.</summary>
+    public const float FRAME_HEIGHT = 18.5f * 1080f / 1920f;
+
+    /// <summary>Spawners stand beyond the sides of the widest window the battle is laid out for (21:9).</summary>
+    private const float SPAWNER_X = 13.6f;
+
     /// <summary>Weapon looks the market sells (its weapons' skin indexes 0 to 2).</summary>
     private const int WEAPONS = 3;
 
@@ -46,17 +52,15 @@ public static class MissionScene
     {
         var cameraObject = engine.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";
-        cameraObject.AddComponent<Camera>().Background = Color.Hex("#CDEFFF");
-        cameraObject.AddComponent<CameraAspectRatioFitter>();
 
-        var background = engine.CreateObject("Background");
-        background.AddComponent(new SpriteRenderer
-        {
-            Sprite = engine.Sprites.Get(SpritePaths.BattleBackground(mission.Background)),
-            Size = new Vector2(18.5f, 18.5f * 1080f / 1920f),
-            SortingLayer = -10,
-        });
-        background.AddComponent(new BoxCollider2D { Size = new Vector2(40f, 24f) });
+        // Above the picture a tall window sees more of the sky's top colour.
+        cameraObject.AddComponent<Camera>().Background = Color.Hex("#8FD3FF");
+
+        // A wide window shows more of the place at the sides rather than cutting off the player's feet.
+        cameraObject.AddComponent<CameraAspectRatioFitter>()._minHeight = FRAME_HEIGHT;
+
+        var background = PlaceAmbience.Build(engine, mission.Background);
+        background.AddComponent(new BoxCollider2D { Size = new Vector2(60f, 40f) });
         background.AddComponent<BGClickHandler>();
 
         var letters = Letters(engine, mission.SceneName);
@@ -209,7 +213,7 @@ public static class MissionScene
                 // Every spawner of a side shares that side's slots, so two enemies never stand on one spot.
                 var slots = SideSlots(engine, side);
                 var obj = engine.CreateObject($"Spawner {(side < 0 ? "Left" : "Right")} {k}");
-                obj.Transform.Position = new Vector2(side * 10.6f, -0.45f);
+                obj.Transform.Position = new Vector2(side * SPAWNER_X, -0.45f);
                 var spawner = obj.AddComponent(new EnemySpawner
                 {
                     enemy = MissionPrefabs.Alien(mission.Aliens[k]),

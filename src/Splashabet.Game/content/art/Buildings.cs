@@ -246,23 +246,36 @@ internal static class Buildings
             ArtKit.Shape(c, bowl, ArtKit.Silver, L);
         }
 
-        using (var seats = ArtKit.Line(ArtKit.Water, 14))
+        // Rows of coloured seats with a crowd dotted along them, and a roof over the top.
+        var seatColours = (ReadOnlySpan<SKColor>)[ArtKit.Coral, ArtKit.Sun, ArtKit.Water];
+        for (var row = 0; row < 3; row++)
         {
-            foreach (var y in (float[])[180, 120, 60])
+            var y = g - 200 + (row * 64);
+            using var seats = ArtKit.Line(seatColours[row], 16);
+            c.DrawLine(360 - (row * 20), y, 1560 + (row * 20), y, seats);
+            using var fans = ArtKit.Fill(row % 2 == 0 ? ArtKit.White : ArtKit.Outline.WithAlpha(150));
+            for (var x = 380f + (row * 23); x < 1540; x += 46)
             {
-                c.DrawLine(360, g - y, 1560, g - y, seats);
+                c.DrawCircle(x, y - 16, 9, fans);
             }
         }
 
-        foreach (var (x, color) in ((float, SKColor)[])[(420, ArtKit.Coral), (960, ArtKit.Sun), (1500, ArtKit.AlienGreen)])
+        Box(c, 330, g - 262, 1260, 26, ArtKit.Coral, 12);
+        foreach (var x in (float[])[200, 1720])
+        {
+            Box(c, x - 8, g - 420, 16, 430, ArtKit.Silver, 6);
+            Box(c, x - 50, g - 460, 100, 50, ArtKit.Outline, 10);
+            using var lamps = ArtKit.Fill(ArtKit.Sun);
+            for (var i = 0; i < 3; i++)
+            {
+                c.DrawCircle(x - 30 + (i * 30), g - 435, 11, lamps);
+            }
+        }
+
+        // The flags on these poles wave: they are drawn apart, over the picture.
+        foreach (var x in (float[])[420, 960, 1500])
         {
             Box(c, x - 5, g - 380, 10, 120, ArtKit.Outline, 4);
-            using var flag = new SKPath();
-            flag.MoveTo(x + 5, g - 380);
-            flag.LineTo(x + 85, g - 355);
-            flag.LineTo(x + 5, g - 330);
-            flag.Close();
-            ArtKit.Shape(c, flag, color, L);
         }
     }
 
@@ -294,10 +307,38 @@ internal static class Buildings
             ArtKit.Shape(c, body, ArtKit.Sun, L);
         }
 
+        // A long wing across the body and a propeller at the nose.
         using (var wing = new SKPath())
         {
-            wing.AddRoundRect(SKRect.Create(360, g - 80, 140, 26), 13, 13);
+            wing.MoveTo(330, g - 66);
+            wing.LineTo(520, g - 80);
+            wing.LineTo(560, g - 56);
+            wing.LineTo(300, g - 44);
+            wing.Close();
             ArtKit.Shape(c, wing, ArtKit.Coral, L);
+        }
+
+        using (var farWing = new SKPath())
+        {
+            farWing.MoveTo(360, g - 104);
+            farWing.LineTo(470, g - 150);
+            farWing.LineTo(510, g - 146);
+            farWing.LineTo(450, g - 104);
+            farWing.Close();
+            ArtKit.Shape(c, farWing, C("#E0524F"), L);
+        }
+
+        ArtKit.Circle(c, 604, g - 70, 14, ArtKit.Outline, 0);
+        using (var blade = new SKPath())
+        {
+            blade.AddOval(SKRect.Create(604, g - 130, 18, 120));
+            ArtKit.Shape(c, blade, ArtKit.Silver, L);
+        }
+
+        foreach (var x in (float[])[330, 520])
+        {
+            Box(c, x - 4, g - 30, 8, 24, ArtKit.Outline, 3);
+            ArtKit.Circle(c, x, g - 4, 16, ArtKit.Outline, 0);
         }
 
         using (var tail = new SKPath())

@@ -16,6 +16,7 @@ public static class GameArt
         .. PlayerPartsArt.Recipes(),
         .. ProductArt.Recipes(),
         .. BattleBackgroundArt.Recipes(),
+        .. AmbientArt.Recipes(),
         .. ActionArt.Recipes(),
         .. SkeletonPartsArt.Recipes(),
         .. TutorialArt.Recipes(),

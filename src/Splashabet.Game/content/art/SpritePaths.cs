@@ -52,6 +52,12 @@ public static class SpritePaths
     public const string PAUSE_GO_ON = "Battle/hud/go_on";
     public const string PAUSE_HOME = "Battle/hud/home";
     public const string HOLD_FILL = "Battle/hud/hold_fill";
+    public const string GROUND_FILL = "Battle/backgrounds/ground_fill";
+    public const string AMBIENT_CLOUD = "Battle/ambient/cloud";
+    public const string AMBIENT_BIRD = "Battle/ambient/bird";
+    public const string AMBIENT_SMOKE = "Battle/ambient/smoke";
+    public const string AMBIENT_RIPPLE = "Battle/ambient/ripple";
+    public const string AMBIENT_FLAG = "Battle/ambient/flag";
 
     // Shots and splashes.
     public const string SPLASH = "Battle/projectiles/splash";
