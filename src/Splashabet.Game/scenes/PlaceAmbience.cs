@@ -22,14 +22,14 @@ internal static class PlaceAmbience
     private static readonly Dictionary<string, (Vector2[] Smoke, Vector2[] Ripples, Vector2[] Flags)> ByPlace = new()
     {
         ["training_ground"] = ([], [new(420, 930)], []),
-        ["sawmill"] = ([new(1560, 330)], [new(520, 900)], []),
+        ["sawmill"] = ([new(1532, 250)], [new(520, 900)], []),
         ["house"] = ([new(1525, 170)], [], []),
         ["farm"] = ([], [new(1640, 930)], []),
         ["bakery"] = ([new(1560, 260)], [], []),
         ["police_station"] = ([], [], [new(1404, 200)]),
         ["school"] = ([], [], [new(312, 435)]),
-        ["harbour"] = ([new(545, 360)], [new(860, 630), new(1000, 660), new(560, 1010)], []),
-        ["lighthouse"] = ([], [new(700, 630), new(1100, 660), new(560, 960)], []),
+        ["harbour"] = ([new(545, 360)], [new(880, 600), new(1040, 615), new(560, 1010)], []),
+        ["lighthouse"] = ([], [new(700, 600), new(960, 615), new(560, 960)], []),
         ["stadium"] = ([], [], [new(425, 245), new(965, 245), new(1505, 245)]),
         ["hangar"] = ([], [], [new(1770, 330)]),
     };
@@ -50,7 +50,14 @@ internal static class PlaceAmbience
 
         // A tall window sees below the picture: more of its grass, as far as any window goes.
         var below = background.CreateChild("Ground Below", new Vector2(0, -(PictureSize.Y / 2) - 14.9f));
-        below.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(SpritePaths.GROUND_FILL), Size = new Vector2(60, 30), SortingLayer = -10 });
+        var ground = BattleBackgroundArt.GroundColour(place);
+        below.AddComponent(new SpriteRenderer
+        {
+            Sprite = engine.Sprites.Get(SpritePaths.GROUND_FILL),
+            Color = new Color(ground.Red, ground.Green, ground.Blue),
+            Size = new Vector2(60, 30),
+            SortingLayer = -10,
+        });
 
         var tweens = engine.Tweens;
         var halfWidth = PictureSize.X / 2;

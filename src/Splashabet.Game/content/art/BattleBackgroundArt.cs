@@ -56,12 +56,31 @@ internal static class BattleBackgroundArt
         ("hangar", Buildings.Hangar, Far.Hills, Ground.Road, HangarProps),
     ];
 
+    /// <summary>The colour at the bottom of a place's picture, which the ground below it continues in a tall window.</summary>
+    public static SKColor GroundColour(string place)
+    {
+        foreach (var p in Places)
+        {
+            if (p.Name == place)
+            {
+                return p.Ground switch
+                {
+                    Ground.Sand => SandColor,
+                    Ground.Boards => BoardColor,
+                    _ => ArtKit.Grass,
+                };
+            }
+        }
+
+        return ArtKit.Grass;
+    }
+
     public static IEnumerable<ISpriteRecipe> Recipes() =>
     [
         .. Places.Select(p => (ISpriteRecipe)new SpriteRecipe(SpritePaths.BattleBackground(p.Name), new Vector2(WIDTH, 1080), c => Draw(c, p.Place, p.Far, p.Ground, p.Props), "2") { Detail = 0.5f }),
 
-        // Below the picture in a tall window: more of the same grass.
-        new SpriteRecipe(SpritePaths.GROUND_FILL, new Vector2(64, 64), c => c.Clear(ArtKit.Grass)) { Detail = 0.5f },
+        // Below the picture in a tall window: more of the same ground, tinted by the place.
+        new SpriteRecipe(SpritePaths.GROUND_FILL, new Vector2(64, 64), c => c.Clear(SKColors.White)) { Detail = 0.5f },
     ];
 
     private static void Draw(SKCanvas c, Action<SKCanvas, float> place, Far far, Ground ground, Action<SKCanvas> props)
@@ -104,14 +123,17 @@ internal static class BattleBackgroundArt
             ArtKit.Shape(c, field, ArtKit.Grass, 0);
         }
 
+        using (var tuft = ArtKit.Line(ArtKit.GrassShade, 6))
+        {
+            foreach (var (x, y) in ((float, float)[])[(-200, 760), (160, 820), (520, 960), (700, 700), (1260, 900), (1640, 800), (2060, 860), (300, 1030), (1760, 1040)])
+            {
+                c.DrawLine(x, y, x - 10, y - 24, tuft);
+                c.DrawLine(x + 10, y, x + 12, y - 28, tuft);
+            }
+        }
+
         Foreground(c, ground);
         props(c);
-        using var tuft = ArtKit.Line(ArtKit.GrassShade, 6);
-        foreach (var (x, y) in ((float, float)[])[(-200, 760), (160, 820), (520, 960), (700, 700), (1260, 900), (1640, 800), (2060, 860), (300, 1030), (1760, 1040)])
-        {
-            c.DrawLine(x, y, x - 10, y - 24, tuft);
-            c.DrawLine(x + 10, y, x + 12, y - 28, tuft);
-        }
     }
 
     private static void FarLayer(SKCanvas c, Far far)
@@ -196,7 +218,6 @@ internal static class BattleBackgroundArt
                     c.DrawLine(LEFT, 880, RIGHT, 880, edge);
                 }
 
-                ArtKit.Shape(c, path, DirtPath, 0);
                 break;
             case Ground.Sand:
                 using (var beach = new SKPath())
@@ -363,6 +384,23 @@ internal static class BattleBackgroundArt
         ArtKit.Shape(c, rock, ArtKit.Silver, ArtKit.ICON_LINE);
     }
 
+    private static void BeachBall(SKCanvas c, float x, float y, float r)
+    {
+        ArtKit.Circle(c, x, y - r, r, ArtKit.White, 0);
+        var colours = (ReadOnlySpan<SKColor>)[ArtKit.Coral, ArtKit.Sun, ArtKit.Water];
+        for (var i = 0; i < 3; i++)
+        {
+            using var wedge = new SKPath();
+            wedge.MoveTo(x, y - r);
+            wedge.ArcTo(SKRect.Create(x - r, y - (2 * r), 2 * r, 2 * r), (i * 120) - 90, 60, false);
+            wedge.Close();
+            ArtKit.Shape(c, wedge, colours[i], 0);
+        }
+
+        using var rim = ArtKit.Line(ArtKit.Outline, ArtKit.ICON_LINE);
+        c.DrawCircle(x, y - r, r, rim);
+    }
+
     private static void Ball(SKCanvas c, float x, float y, float r)
     {
         ArtKit.Circle(c, x, y - r, r, ArtKit.White, ArtKit.ICON_LINE);
@@ -471,7 +509,7 @@ internal static class BattleBackgroundArt
         Rock(c, 160, 1010, 80);
         Rock(c, 260, 1040, 50);
         Puddle(c, 560, 960, 200);
-        Ball(c, 1640, 1040, 40);
+        BeachBall(c, 1640, 1040, 44);
         Rock(c, 1820, 1020, 70);
         Flowers(c, 420, 1060, 0.8f);
         Rock(c, -160, 1000, 80);

@@ -51,6 +51,7 @@ internal static class Buildings
 
     public static void Sawmill(SKCanvas c, float g)
     {
+        Box(c, 1510, g - 340, 44, 90, C("#8A5A2B"), 4);
         Box(c, 1180, g - 230, 480, 240, ArtKit.Wood);
         Roof(c, 1180, g - 230, 480, 120, C("#8A5A2B"));
         Box(c, 1360, g - 140, 120, 150, C("#7A4B22"));
@@ -261,14 +262,14 @@ internal static class Buildings
         }
 
         Box(c, 330, g - 262, 1260, 26, ArtKit.Coral, 12);
-        foreach (var x in (float[])[200, 1720])
+        foreach (var x in (float[])[170, 1750])
         {
-            Box(c, x - 8, g - 420, 16, 430, ArtKit.Silver, 6);
-            Box(c, x - 50, g - 460, 100, 50, ArtKit.Outline, 10);
+            Box(c, x - 8, g - 330, 16, 340, ArtKit.Silver, 6);
+            Box(c, x - 50, g - 370, 100, 50, ArtKit.Outline, 10);
             using var lamps = ArtKit.Fill(ArtKit.Sun);
             for (var i = 0; i < 3; i++)
             {
-                c.DrawCircle(x - 30 + (i * 30), g - 435, 11, lamps);
+                c.DrawCircle(x - 30 + (i * 30), g - 345, 11, lamps);
             }
         }
 
@@ -281,6 +282,8 @@ internal static class Buildings
 
     public static void Hangar(SKCanvas c, float g)
     {
+        // The windsock's pole; the sock itself moves in the wind, drawn apart.
+        Box(c, 1760, g - 280, 12, 290, ArtKit.Silver, 4);
         using (var hall = new SKPath())
         {
             hall.MoveTo(1000, g + 10);
