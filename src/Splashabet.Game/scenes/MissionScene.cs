@@ -56,8 +56,11 @@ public static class MissionScene
         // Above the picture a tall window sees more of the sky's top colour.
         cameraObject.AddComponent<Camera>().Background = Color.Hex("#8FD3FF");
 
-        // A wide window shows more of the place at the sides rather than cutting off the player's feet.
-        cameraObject.AddComponent<CameraAspectRatioFitter>()._minHeight = FRAME_HEIGHT;
+        // A wide window shows more of the place at the sides rather than cutting off the player's feet; a tall one
+        // keeps the ground at the bottom, where small thumbs reach, and shows more sky above.
+        var fitter = cameraObject.AddComponent<CameraAspectRatioFitter>();
+        fitter._minHeight = FRAME_HEIGHT;
+        fitter._extraAbove = true;
 
         var background = PlaceAmbience.Build(engine, mission.Background);
         background.AddComponent(new BoxCollider2D { Size = new Vector2(60f, 40f) });

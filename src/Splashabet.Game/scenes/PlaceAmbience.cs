@@ -44,7 +44,9 @@ internal static class PlaceAmbience
         background.AddComponent(new SpriteRenderer
         {
             Sprite = engine.Sprites.Get(SpritePaths.BattleBackground(place)),
-            Size = PictureSize,
+
+            // A hair taller than the frame: the baked picture's soft last row never shows at the window's edge.
+            Size = PictureSize * new Vector2(1f, 1.008f),
             SortingLayer = -10,
         });
 
@@ -61,9 +63,10 @@ internal static class PlaceAmbience
 
         var tweens = engine.Tweens;
         var halfWidth = PictureSize.X / 2;
-        for (var i = 0; i < 4; i++)
+        // The last clouds sail high, seen only in a tall window's sky.
+        for (var i = 0; i < 7; i++)
         {
-            var y = 3.9f - (i % 2 * 1.3f) + (i * 0.15f);
+            var y = i < 4 ? 3.9f - (i % 2 * 1.3f) + (i * 0.15f) : 6.5f + ((i - 4) * 2.6f);
             var cloud = background.CreateChild("Cloud", new Vector2(-halfWidth - 2, y));
             cloud.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(SpritePaths.AMBIENT_CLOUD), Size = new Vector2(2.9f, 1.45f) * (0.75f + (i % 3 * 0.2f)), SortingLayer = AMBIENT_LAYER });
             var seconds = 80f + (i * 17f);

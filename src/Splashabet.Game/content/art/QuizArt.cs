@@ -7,7 +7,7 @@ internal static class QuizArt
 {
     public static IEnumerable<ISpriteRecipe> Recipes() =>
     [
-        new SpriteRecipe(SpritePaths.TABLET, new Vector2(320, 240), Tablet) { Border = new Vector4(72) },
+        new SpriteRecipe(SpritePaths.TABLET, new Vector2(320, 240), Tablet, "2") { Border = new Vector4(72) },
         new SpriteRecipe(SpritePaths.ANSWER_BUTTON_A, new Vector2(360, 360), c => LetterButton(c, ArtKit.Coral)),
         new SpriteRecipe(SpritePaths.ANSWER_BUTTON_B, new Vector2(360, 360), c => LetterButton(c, ArtKit.Sun)),
         new SpriteRecipe(SpritePaths.ANSWER_BUTTON_C, new Vector2(360, 360), c => LetterButton(c, ArtKit.Water)),
@@ -76,7 +76,6 @@ internal static class QuizArt
         }
 
         ArtKit.RoundRect(c, SKRect.Create(36, 40, 248, 160), 28, ArtKit.PanelWhite, ArtKit.ICON_LINE);
-        ArtKit.Circle(c, 160, 220, 8, ArtKit.Sun, 3);
     }
 
     private static void LetterButton(SKCanvas c, SKColor color)
