@@ -43,6 +43,9 @@ public sealed class QuizTabletView : Component
     /// <summary>Whether the question is being spoken and the letters wait.</summary>
     public bool Listening { get; private set; }
 
+    /// <summary>How much of its colour a letter button shows while the question is spoken.</summary>
+    public const float WAITING_ALPHA = 0.55f;
+
     private AudioSource? _sound;
     private Tween _pulse;
     private Tween _rightHide;
@@ -122,6 +125,20 @@ public sealed class QuizTabletView : Component
         {
             // The ear breathes bigger while the voice speaks; still, it waits to be tapped for a repeat.
             _pulse = Engine.Tweens.Scale(ear, 1.14f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, TweenLoop.Yoyo);
+        }
+
+        // The letters wait pale, in their own colour, and pop up bright the moment they may be tapped.
+        foreach (var rect in buttons)
+        {
+            if (rect.Owner.GetComponent<Image>() is { } image)
+            {
+                image.Color = image.Color.WithAlpha(waiting ? WAITING_ALPHA : 1f);
+            }
+
+            if (!waiting && rect.Owner.Transform.Find("Letter")?.Owner is { } letter)
+            {
+                Engine.Tweens.Scale(letter, 1f, 0.35f).From(0.8f).SetEase(Ease.OutBack);
+            }
         }
     }
 

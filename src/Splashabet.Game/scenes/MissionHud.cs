@@ -145,11 +145,11 @@ internal static class MissionHud
 
         // The tick of a right answer stands over the field as the tablet goes, with the letter found beside it.
         var praiseRoot = UiFactory.Canvas(engine, "Answer Canvas", 12).Owner;
-        var badge = UiFactory.Image(praiseRoot, RIGHT_BADGE, SpritePaths.PANEL, At.Center, new Vector2(0, -40), new Vector2(760, 400), preserveAspect: false);
+        var badge = UiFactory.Image(praiseRoot, RIGHT_BADGE, SpritePaths.PANEL, At.Center, new Vector2(0, -170), new Vector2(760, 400), preserveAspect: false);
         badge.Type = ImageType.Sliced;
         badge.Rect.Pivot = At.Center;
         UiFactory.Image(badge.Owner, "Tick", SpritePaths.ANSWER_TICK, At.Center, new Vector2(-180, 0), new Vector2(300, 300)).Rect.Pivot = At.Center;
-        var found = UiFactory.Label(badge.Owner, "Letter", string.Empty, At.Center, new Vector2(180, 40), new Vector2(340, 400), 360f);
+        var found = UiFactory.Label(badge.Owner, "Letter", string.Empty, At.Center, new Vector2(170, 34), new Vector2(340, 400), 320f);
         found.Rect.Pivot = At.Center;
         found.Wrap = false;
         badge.Owner.SetActive(false);

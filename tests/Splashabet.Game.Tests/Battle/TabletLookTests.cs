@@ -95,11 +95,13 @@ public sealed class TabletLookTests : IDisposable
         Assert.True(View.Listening);
         var ear = Manager.ui!.tabletPopup!.Transform.Find(MissionHud.LISTEN)!.Owner;
         Assert.NotEqual(1f, ear.Transform.LocalScale.X, 3);
-        Assert.All(Manager.ui.answerButtons, b => Assert.Equal(Color.White, b.Owner.GetComponent<Image>()!.EffectiveColor));
+        // Pale in their own colour while they wait, never greyed as if broken.
+        Assert.All(Manager.ui.answerButtons, b => Assert.Equal(Color.White.WithAlpha(QuizTabletView.WAITING_ALPHA), b.Owner.GetComponent<Image>()!.EffectiveColor));
 
         WaitUntilReady();
         _game.Host.Step();
         Assert.False(View.Listening);
+        Assert.All(Manager.ui.answerButtons, b => Assert.Equal(Color.White, b.Owner.GetComponent<Image>()!.EffectiveColor));
 
         var letter = MissionScene.Letters(_game.Engine, SceneNames.SAWMILL)[Manager.correctAnswer][0];
         _audio.Played.Clear();
