@@ -26,7 +26,7 @@ internal static class PlaceAmbience
         ["house"] = ([new(1525, 170)], [], []),
         ["farm"] = ([], [new(1640, 930)], []),
         ["bakery"] = ([new(1560, 260)], [], []),
-        ["police_station"] = ([], [], [new(1404, 200)]),
+        ["police_station"] = ([], [], [new(1144, 200)]),
         ["school"] = ([], [], [new(312, 435)]),
         ["harbour"] = ([new(545, 360)], [new(880, 600), new(1040, 615), new(560, 1010)], []),
         ["lighthouse"] = ([], [new(700, 600), new(960, 615), new(560, 960)], []),

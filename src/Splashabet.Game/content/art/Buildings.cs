@@ -138,6 +138,7 @@ internal static class Buildings
         Box(c, 1370, g - 370, 60, 50, ArtKit.Silver, 10);
         ArtKit.Circle(c, 1400, g - 380, 26, ArtKit.Coral, L);
         Box(c, 1290, g - 300, 220, 44, SKColors.White, 20);
+        Box(c, 1136, g - 430, 10, 112, ArtKit.Silver, 4);
     }
 
     public static void School(SKCanvas c, float g)
@@ -155,8 +156,8 @@ internal static class Buildings
         Windows(c, 1080, g - 220, 3, 2, 64, 30);
         Windows(c, 1520, g - 220, 3, 2, 64, 30);
         Box(c, 1345, g - 140, 90, 150, ArtKit.Wood);
+        // The flag on this pole waves: it is drawn apart, over the picture.
         Box(c, 300, g - 200, 12, 210, ArtKit.Silver, 4);
-        ArtKit.RoundRect(c, SKRect.Create(312, g - 200, 110, 70), 8, ArtKit.Water, L);
     }
 
     private static void Sea(SKCanvas c, float g, float from, float to)
