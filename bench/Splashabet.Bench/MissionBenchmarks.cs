@@ -5,8 +5,9 @@ using Velmora.Splashabet;
 namespace Splashabet.Bench;
 
 /// <summary>
-/// One headless frame of the sawmill mission with eight aliens on their slots: shooting at the player
-/// (projectiles made and removed as they land), or standing idle while the battle is paused.
+/// One headless frame of the sawmill mission with eight aliens on their slots: shooting at the player (the busiest
+/// battle moment: projectiles taken from their pool, flying, landing, put back), or standing idle while the battle
+/// is paused. Both allocate nothing once warm.
 /// </summary>
 [MemoryDiagnoser]
 public class MissionBenchmarks

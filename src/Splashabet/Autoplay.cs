@@ -1,19 +1,21 @@
-using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
 
 namespace Splashabet.Desktop;
 
 /// <summary>
-/// Plays a mission in the real window as a child would, through the pointer only: taps aliens where they
-/// are drawn and the letter the voice asks for; saves screenshots of the battle, the open tablet and the
-/// cup, and quits once the mission has led on to its next scene. For end-to-end tests.
+/// The hidden autoplay of the executable, for end-to-end tests. Through the pointer only it fills the menu's form for
+/// a new player, answers the colonel and watches a pre-mission screen; the mission itself is played by the game's
+/// own <see cref="MissionAutoplay"/>. It saves screenshots on the way (the battle, the open tablet, the cup, the
+/// tutorial's panel, a practice alien popping, a letter half written), logs the battle's frame rate and quits once
+/// the mission has led on (or, for a run that began before the mission, once its first ordinary wave stands).
 /// </summary>
 internal sealed class Autoplay : Component
 {
     private const float GIVE_UP_SECONDS = 600f;
 
     private readonly List<float> _battleFrames = new(8192);
+    private MissionAutoplay? _player;
 
     public string Folder { get; set; } = ".";
 
@@ -22,7 +24,7 @@ internal sealed class Autoplay : Component
     {
         if (GameManager.instance is { levelCompleted: false } && !GameManager.gamePaused && Engine.FindWithTag("Enemy") is not null && _battleFrames.Count < _battleFrames.Capacity)
         {
-            _battleFrames.Add(Engine.Clock.UnscaledDeltaTime);
+            _battleFrames.Add(Engine.Clock.HostFrameSeconds);
         }
     }
 
@@ -79,94 +81,21 @@ internal sealed class Autoplay : Component
             }
         }
 
-        yield return Wait.Until(() => GameManager.instance is not null && !Engine.Scenes.IsLoading);
-        var mission = Engine.Scenes.ActiveSceneName;
-        var practiceShot = false;
-        var battleShot = false;
-        var tabletShot = false;
-        while (Engine.Scenes.ActiveSceneName == mission && Engine.Clock.UnscaledTime - started < GIVE_UP_SECONDS)
+        // The mission: the game's own player, the same one the tests use.
+        _player = Owner.AddComponent(new MissionAutoplay
         {
-            var manager = GameManager.instance;
-            if (manager is null)
-            {
-                yield return Wait.Frame;
-                continue;
-            }
-
-            if (manager.levelCompleted)
-            {
-                // The cup pops in after the voice names it; then the mission leads on by itself.
-                yield return Wait.Until(() => manager.ui?.cupImage is { } cup && cup.Owner.ActiveInHierarchy);
-                yield return Wait.RealSeconds(0.7f);
-                Shot("cup.png");
-                yield return Wait.Until(() => Engine.Scenes.ActiveSceneName != mission);
-                break;
-            }
-
-            if (GameManager.gamePaused)
-            {
-                if (manager.ui is { } ui && ui.answerButtons.Length == 3 && ui.answerButtons.All(b => b.Interactable))
-                {
-                    if (!tabletShot)
-                    {
-                        tabletShot = true;
-                        yield return Wait.RealSeconds(0.8f);
-                        Shot("tablet.png");
-                    }
-
-                    var button = ui.answerButtons[manager.correctAnswer];
-                    foreach (var w in Tap(button.Owner.GetComponent<UiRect>()!.ScreenRect.Center))
-                    {
-                        yield return w;
-                    }
-
-                    yield return Wait.RealSeconds(0.5f);
-                    continue;
-                }
-
-                yield return Wait.Frame;
-                continue;
-            }
-
-            var target = Target();
-            if (firstWaveOnly && target is not null and not EnemyTutorial && !Engine.FindAllWithTag("Enemy").Any(o => o.GetComponent<Enemy>() is EnemyTutorial))
-            {
-                yield return Wait.RealSeconds(1f);
-                Shot("first_wave.png");
-                yield return Wait.Frame;
-                Engine.Log.Info($"Autoplay saw the first wave of '{mission}'.");
-                break;
-            }
-
-            if (target is null || Engine.Rendering.MainCamera is not { } camera)
-            {
-                yield return Wait.Frame;
-                continue;
-            }
-
-            if (!battleShot && Engine.FindAllWithTag("Enemy").Count >= 2)
-            {
-                battleShot = true;
-                Shot("battle.png");
-                yield return Wait.Frame;
-            }
-
-            // An alien stands on its position: aim at its middle.
-            foreach (var w in Tap(camera.WorldToScreen(target.Transform.Position + new Vector2(0, 1f))))
-            {
-                yield return w;
-            }
-
-            if (target is EnemyTutorial && !practiceShot)
-            {
-                // The practice alien pops a moment after the tap.
-                practiceShot = true;
-                yield return Wait.Until(() => target.dying || target.IsDestroyed);
-                yield return Wait.RealSeconds(0.3f);
-                Shot("practice_pop.png");
-            }
-
-            yield return Wait.Until(() => target.dying || GameManager.gamePaused || target.IsDestroyed);
+            firstTabletPause = 0.8f,
+            stopWhen = () => Engine.Clock.UnscaledTime - started > GIVE_UP_SECONDS || (firstWaveOnly && FirstOrdinaryWaveStands()),
+        });
+        _player.Moment += OnMoment;
+        yield return Wait.Until(() => _player.IsDone);
+        var mission = _player.Mission;
+        if (firstWaveOnly && _player.Stopped)
+        {
+            yield return Wait.RealSeconds(1f);
+            Shot("first_wave.png");
+            yield return Wait.Frame;
+            Engine.Log.Info($"Autoplay saw the first wave of '{mission}'.");
         }
 
         yield return Wait.RealSeconds(1f);
@@ -175,11 +104,39 @@ internal sealed class Autoplay : Component
             var frames = _battleFrames.Skip(30).Order().ToList();
             var mean = frames.Average();
             var slow = frames[(int)(frames.Count * 0.99)];
-            Engine.Log.Info($"Battle frames: {frames.Count}, {1 / mean:0.0} frames a second on average, 99 % within {slow * 1000:0.0} ms.");
+            Engine.Log.Info($"Battle frames: {frames.Count}, {1 / mean:0.0} frames a second on average, 99 % within {slow * 1000:0.0} ms; {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed, {Environment.WorkingSet / 1048576.0:0} MB resident.");
         }
 
         Engine.Log.Info($"Autoplay left '{mission}' for '{Engine.Scenes.ActiveSceneName}'.");
         Engine.Screen.Quit();
+    }
+
+    // An ordinary alien stands ready and no practice alien is left.
+    private bool FirstOrdinaryWaveStands() =>
+        _player?.NextTarget is { } target and not EnemyTutorial && !Engine.FindAllWithTag("Enemy").Any(o => o.GetComponent<Enemy>() is EnemyTutorial);
+
+    private void OnMoment(string moment)
+    {
+        switch (moment)
+        {
+            case MissionAutoplay.CUP:
+                // The cup pops in after the voice names it.
+                StartSequence(ShotAfter("cup.png", 0.7f));
+                break;
+            case MissionAutoplay.PRACTICE_POP:
+                // The practice alien pops a moment after the tap.
+                StartSequence(ShotAfter("practice_pop.png", 0.3f));
+                break;
+            default:
+                Shot(moment + ".png");
+                break;
+        }
+    }
+
+    private IEnumerator<Wait> ShotAfter(string name, float seconds)
+    {
+        yield return Wait.RealSeconds(seconds);
+        Shot(name);
     }
 
     /// <summary>Answers the colonel: red, green, green, red, each once the panel is open; a shot of the open panel first.</summary>
@@ -229,25 +186,12 @@ internal sealed class Autoplay : Component
         }
     }
 
-    private IEnumerable<Wait> Tap(Vector2 screen)
+    private IEnumerable<Wait> Tap(System.Numerics.Vector2 screen)
     {
         Engine.Input.FeedPointerButton(screen, true);
         yield return Wait.Frame;
         Engine.Input.FeedPointerButton(screen, false);
         yield return Wait.Frame;
-    }
-
-    private Enemy? Target()
-    {
-        foreach (var obj in Engine.FindAllWithTag("Enemy"))
-        {
-            if (obj.GetComponent<Enemy>() is { dying: false, mySlot: not null } e && e.startMove is { IsPlaying: false })
-            {
-                return e;
-            }
-        }
-
-        return null;
     }
 
     private void Shot(string name) => Engine.Screen.ScreenshotRequest = Path.Combine(Folder, name);

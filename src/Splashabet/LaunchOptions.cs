@@ -29,11 +29,26 @@ public sealed record LaunchOptions
 
     public float? QuitAfter { get; init; }
 
+    /// <summary>Paints as fast as it can instead of 60 frames a second, to measure headroom; not in the usage text.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Multisampling forced on or off; null lets the renderer decide.</summary>
+    public bool? Msaa { get; init; }
+
     /// <summary>A scene to jump to once the splash has left (for looking at one screen); not in the usage text.</summary>
     public string? Scene { get; init; }
 
     /// <summary>Plays the mission by itself through the pointer, saving screenshots into this folder (end-to-end tests); not in the usage text.</summary>
     public string? Autoplay { get; init; }
+
+    /// <summary>Writes the pointer and key events with their frame numbers into this file at exit.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Plays the events of a recording back instead of the mouse and keys.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>A folder for the map tour's screenshots: the real map played through the pointer (not in the usage text).</summary>
+    public string? MapTour { get; init; }
 
     public const string USAGE = """
         Usage: Splashabet [options]
@@ -50,6 +65,10 @@ public sealed record LaunchOptions
           --screenshot FILE      save a screenshot ...
           --after SECONDS        ... after this many seconds (default 5)
           --quit-after SECONDS   end the run after this many seconds
+          --msaa on|off          smooth edges by multisampling (default: off on a
+                                 software renderer, on with a graphics card)
+          --record FILE          write the mouse and key events into FILE
+          --replay FILE          play the events of FILE back (same seed and start)
           --help                 this text
         """;
 
@@ -108,11 +127,34 @@ public sealed record LaunchOptions
                     case "--quit-after":
                         o = o with { QuitAfter = Seconds(Next(), arg) };
                         break;
+                    case "--msaa":
+                        o = o with
+                        {
+                            Msaa = Next() switch
+                            {
+                                "on" => true,
+                                "off" => false,
+                                _ => throw new FormatException("--msaa needs on or off."),
+                            },
+                        };
+                        break;
+                    case "--uncapped":
+                        o = o with { Uncapped = true };
+                        break;
                     case "--scene":
                         o = o with { Scene = Next() };
                         break;
                     case "--autoplay":
                         o = o with { Autoplay = Next() };
+                        break;
+                    case "--record":
+                        o = o with { Record = Next() };
+                        break;
+                    case "--replay":
+                        o = o with { Replay = Next() };
+                        break;
+                    case "--map-tour":
+                        o = o with { MapTour = Next() };
                         break;
                     case "--help" or "-h":
                         return (null, null);

@@ -30,7 +30,8 @@ internal static class GameProcess
         for (var attempt = 1; ; attempt++)
         {
             var (code, output) = RunOnce(args, timeout, width);
-            if (code != 3 || !output.Contains("does not answer", StringComparison.Ordinal) || attempt == 3)
+            var displayLost = (code == 3 && output.Contains("does not answer", StringComparison.Ordinal)) || output.Contains("Failed to open display", StringComparison.Ordinal);
+            if (!displayLost || attempt == 3)
             {
                 return (code, output);
             }

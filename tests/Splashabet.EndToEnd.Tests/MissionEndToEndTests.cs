@@ -1,7 +1,9 @@
 using System.Text.Json;
 using SkiaSharp;
 using Splashabet.Engine;
+using Splashabet.Engine.Hosting;
 using Splashabet.Engine.Storage;
+using Velmora.Splashabet;
 
 namespace Splashabet.EndToEnd.Tests;
 
@@ -14,9 +16,10 @@ public class MissionEndToEndTests
         Skip.If(reason is not null, reason);
         var folder = Directory.CreateTempSubdirectory("splashabet-mission-").FullName;
         var data = Path.Combine(folder, "data");
+        var recorded = Path.Combine(folder, "sawmill.input");
 
         var (code, output) = GameProcess.Run(
-            ["--data-dir", data, "--window", "1280x720", "--mute", "--seed", "3", "--scene", "1_Sawmill", "--autoplay", folder],
+            ["--data-dir", data, "--window", "1280x720", "--mute", "--seed", "3", "--scene", "1_Sawmill", "--autoplay", folder, "--record", recorded],
             TimeSpan.FromMinutes(6));
 
         Assert.True(code == 0, output);
@@ -41,5 +44,15 @@ public class MissionEndToEndTests
         store.Initialize();
         Assert.True(store.Exists("profile.dat?tag=1st_mission_done"));
         Assert.Equal(0, store.LoadInt("comics.dat?tag=slideshowIndex"));
+
+        // The window's fixed steps and the recorded taps replay headless, with no autoplay, to the same file.
+        var recording = InputRecording.Parse(File.ReadAllText(recorded));
+        var replayData = Path.Combine(folder, "replay");
+        Directory.CreateDirectory(replayData);
+        var engine = new GameEngine(GameReplay.Options(recording, replayData));
+        GameReplay.Prepare(engine, recording);
+        Assert.True(new HeadlessHost(engine).RunReplay(recording, 900));
+        engine.Shutdown();
+        Assert.Equal(File.ReadAllText(Path.Combine(data, "Statistics.json")), File.ReadAllText(Path.Combine(replayData, "Statistics.json")));
     }
 }

@@ -20,7 +20,7 @@ public sealed class SecondCopyTests
             File.WriteAllText(Path.Combine(data, "game.log"), "the first copy's log\n");
 
             // The game holds the folder as the first copy would.
-            using (var held = DataFolderLock.TryAcquire(data))
+            using (var held = DataFolderLock.TryAcquire(data, Splashabet.Desktop.HostConfig.LOCK_FILE))
             {
                 Assert.NotNull(held);
                 var before = Snapshot(data);
@@ -54,5 +54,5 @@ public sealed class SecondCopyTests
     private static string Snapshot(string folder) => string.Join(
         "\n",
         Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
-            .Select(f => $"{Path.GetFileName(f)} {(File.Exists(f) && Path.GetFileName(f) != DataFolderLock.FILE_NAME ? Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))) : "dir")}"));
+            .Select(f => $"{Path.GetFileName(f)} {(File.Exists(f) && Path.GetFileName(f) != Splashabet.Desktop.HostConfig.LOCK_FILE ? Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))) : "dir")}"));
 }

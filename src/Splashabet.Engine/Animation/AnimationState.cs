@@ -10,6 +10,8 @@ public sealed class AnimationState
     // this slack makes an event at 0.5 s fire on frame 30 of a 60 Hz clock, not frame 31.
     private const double Slack = 1e-5;
 
+    private readonly Stack<TrackEntry> _pool = new();
+    private readonly List<TrackEntry> _retired = [];
     private TrackEntry? _current;
     private bool _slotsStale;
 
@@ -49,7 +51,8 @@ public sealed class AnimationState
     public TrackEntry SetAnimation(int trackIndex, string animationName, bool loop)
     {
         CheckTrack(trackIndex);
-        var entry = new TrackEntry(Find(animationName), loop, 0);
+        var entry = Rent(Find(animationName), loop, 0);
+        RetireChain(_current);
         Begin(entry);
         return entry;
     }
@@ -61,7 +64,7 @@ public sealed class AnimationState
     public TrackEntry AddAnimation(int trackIndex, string animationName, bool loop, float delay)
     {
         CheckTrack(trackIndex);
-        var entry = new TrackEntry(Find(animationName), loop, Math.Max(0, delay));
+        var entry = Rent(Find(animationName), loop, Math.Max(0, delay));
         if (_current is null)
         {
             entry.TrackTime = -entry.Delay;
@@ -84,12 +87,20 @@ public sealed class AnimationState
     public void ClearTrack(int trackIndex)
     {
         CheckTrack(trackIndex);
+        RetireChain(_current);
         _current = null;
     }
 
     /// <summary>Advances the track by game seconds (times TimeScale), firing events, completions and queued starts in time order.</summary>
     public void Update(float deltaSeconds)
     {
+        // Entries that left the track before this update may be used again: nobody is told of them any more.
+        foreach (var old in _retired)
+        {
+            _pool.Push(old);
+        }
+
+        _retired.Clear();
         var entry = _current;
         if (entry is null)
         {
@@ -116,6 +127,7 @@ public sealed class AnimationState
             next.TrackTime = Math.Max(0, to - limit);
             to = next.TrackTime;
             entry.Next = null;
+            _retired.Add(entry);
             _current = next;
             _slotsStale = true;
             Start?.Invoke(next);
@@ -140,6 +152,26 @@ public sealed class AnimationState
 
         skeleton.SetBonesToSetupPose();
         _current?.Animation.Apply(skeleton, _current.AnimationTime);
+    }
+
+    private TrackEntry Rent(Animation animation, bool loop, float delay)
+    {
+        if (_pool.TryPop(out var entry))
+        {
+            entry.Reset(animation, loop, delay);
+            return entry;
+        }
+
+        return new TrackEntry(animation, loop, delay);
+    }
+
+    /// <summary>An entry and what was queued after it leave the track; they are pooled from the next update on.</summary>
+    private void RetireChain(TrackEntry? entry)
+    {
+        for (var e = entry; e is not null; e = e.Next)
+        {
+            _retired.Add(e);
+        }
     }
 
     private void Begin(TrackEntry entry)

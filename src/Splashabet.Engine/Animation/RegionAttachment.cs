@@ -13,7 +13,7 @@ public sealed class RegionAttachment : Attachment
         SpritePath = spritePath;
     }
 
-    /// <summary>Where the sprite is found, as "Battle/alien/body".</summary>
+    /// <summary>Where the sprite is found, as "Characters/hero/body".</summary>
     public string SpritePath { get; }
 
     /// <summary>The sprite drawn; resolved from the engine's sprites by path when first drawn if not set.</summary>

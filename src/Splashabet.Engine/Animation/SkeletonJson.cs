@@ -8,7 +8,7 @@ namespace Splashabet.Engine.Animation;
 public static class SkeletonJson
 {
     /// <summary>Reference pixels per world unit, as sprites use.</summary>
-    public const float DEFAULT_PIXELS_PER_UNIT = 1920f / 18.5f;
+    public const float DEFAULT_PIXELS_PER_UNIT = Sprite.DEFAULT_PIXELS_PER_UNIT;
 
     public static SkeletonData Parse(string json, string name)
     {

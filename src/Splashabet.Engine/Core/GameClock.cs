@@ -18,6 +18,12 @@ public sealed class GameClock
     /// <summary>How many frames have begun.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>Real seconds of the host's last presented frame (a fixed-step host may run several steps, or none, in one).</summary>
+    public float HostFrameSeconds { get; internal set; }
+
+    /// <summary>Set by a fixed-step host when the machine could not keep up and game time was dropped.</summary>
+    public bool RunningSlowly { get; internal set; }
+
     /// <summary>Multiplier of game time; 0 stops scaled time, sequences waiting real time go on.</summary>
     public float TimeScale { get; set; } = 1f;
 

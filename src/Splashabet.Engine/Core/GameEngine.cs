@@ -415,7 +415,7 @@ public sealed class GameEngine
         }
 
         Clock.Advance(deltaSeconds);
-        Input.BeginFrame();
+        Input.BeginFrame(Screen);
 
         // Each phase is its own boundary: a fault in a click handler, a scene switch or the painting is logged
         // and the rest of the frame still runs, so the game goes on.

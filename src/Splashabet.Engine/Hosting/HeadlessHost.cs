@@ -36,6 +36,15 @@ public sealed class HeadlessHost
         }
     }
 
+    /// <summary>Plays a recording to its end (or until the game quits); false if it had not ended within the time limit.</summary>
+    public bool RunReplay(InputRecording recording, float maxSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        Engine.Input.StartReplay(recording);
+        var ended = RunUntil(() => Engine.Screen.QuitRequested || (recording.EndFrame is null && Engine.Input.ReplayFinished), maxSeconds);
+        return ended;
+    }
+
     /// <summary>Runs frames until the condition holds; false if it did not within the time limit.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds)
     {

@@ -1,25 +1,132 @@
 using System.Numerics;
+using Splashabet.Engine.Hosting;
 
 namespace Splashabet.Engine;
 
-/// <summary>The keys the game tests.</summary>
+/// <summary>The keys of a whole keyboard (and a device's back button); a game decides what each one does.</summary>
 public enum Key
 {
     None,
+
+    // Letters and the digits above them.
+    A,
+    B,
+    C,
+    D,
+    E,
+    F,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    M,
+    N,
+    O,
+    P,
+    Q,
+    R,
+    S,
+    T,
+    U,
+    V,
+    W,
+    X,
+    Y,
+    Z,
+    D0,
+    D1,
+    D2,
+    D3,
+    D4,
+    D5,
+    D6,
+    D7,
+    D8,
+    D9,
+
+    // Function keys.
+    F1,
+    F2,
+    F3,
+    F4,
+    F5,
+    F6,
+    F7,
+    F8,
+    F9,
+    F10,
+    F11,
+    F12,
+
+    // Editing and moving.
     Escape,
     Enter,
     Backspace,
     Delete,
+    Insert,
     Space,
     Tab,
     Left,
     Right,
     Up,
     Down,
-    F,
-    B,
-    H,
-    F12,
+    Home,
+    End,
+    PageUp,
+    PageDown,
+
+    // Modifiers and locks.
+    LeftShift,
+    RightShift,
+    LeftControl,
+    RightControl,
+    LeftAlt,
+    RightAlt,
+    LeftSuper,
+    RightSuper,
+    CapsLock,
+    ScrollLock,
+    NumLock,
+    PrintScreen,
+    Pause,
+    Menu,
+
+    // Punctuation.
+    Apostrophe,
+    Comma,
+    Minus,
+    Period,
+    Slash,
+    Semicolon,
+    Equal,
+    LeftBracket,
+    Backslash,
+    RightBracket,
+    Grave,
+
+    // The number pad.
+    Keypad0,
+    Keypad1,
+    Keypad2,
+    Keypad3,
+    Keypad4,
+    Keypad5,
+    Keypad6,
+    Keypad7,
+    Keypad8,
+    Keypad9,
+    KeypadDecimal,
+    KeypadDivide,
+    KeypadMultiply,
+    KeypadSubtract,
+    KeypadAdd,
+    KeypadEnter,
+    KeypadEqual,
+
+    /// <summary>A device's back button.</summary>
+    Back,
 }
 
 /// <summary>The pointer and keys as of this frame; the host feeds events, the frame reads edges.</summary>
@@ -30,6 +137,12 @@ public sealed class Input
     private readonly System.Text.StringBuilder _typed = new();
     private readonly Queue<PointerChange> _queued = new();
     private string _typedText = string.Empty;
+    private InputRecording? _recording;
+    private InputRecording? _replay;
+    private int _replayNext;
+    private long _frame;
+    private (int Width, int Height) _recordedSize = (-1, -1);
+    private Vector2 _lastFed;
 
     /// <summary>The pointer in screen pixels, top-left origin.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -55,32 +168,166 @@ public sealed class Input
     /// <summary>Whether a mouse reports where it rests (a touch screen does not), so hover looks make sense.</summary>
     public bool HasHover { get; private set; }
 
+    /// <summary>Whether fed events are being written into a recording.</summary>
+    public bool IsRecording => _recording is not null;
+
+    /// <summary>Whether a recording plays: events fed by the host are then ignored.</summary>
+    public bool IsReplaying => _replay is not null;
+
+    /// <summary>Whether a replay has fed its last event.</summary>
+    public bool ReplayFinished => _replay is not null && _replayNext >= _replay.Events.Count;
+
     /// <summary>Host: the pointer moved.</summary>
     public void FeedPointerMove(Vector2 position)
     {
+        // A host reports the mouse every frame; a move to where the pointer already is changes nothing, so it is
+        // neither queued nor recorded.
+        if (_replay is null && HasHover && position == _lastFed)
+        {
+            return;
+        }
+
+        if (Take(new InputEvent(_frame + 1, InputEventKind.Move, position)))
+        {
+            ApplyMove(position);
+        }
+    }
+
+    /// <summary>Host: the pointer went down or up at a position.</summary>
+    public void FeedPointerButton(Vector2 position, bool down)
+    {
+        if (Take(new InputEvent(_frame + 1, down ? InputEventKind.Down : InputEventKind.Up, position)))
+        {
+            _lastFed = position;
+            _queued.Enqueue(new PointerChange(position, down));
+        }
+    }
+
+    /// <summary>Host: a key went down.</summary>
+    public void FeedKeyDown(Key key)
+    {
+        if (Take(new InputEvent(_frame + 1, InputEventKind.KeyDown, Key: key)))
+        {
+            ApplyKeyDown(key);
+        }
+    }
+
+    /// <summary>Host: a key went up.</summary>
+    public void FeedKeyUp(Key key)
+    {
+        if (Take(new InputEvent(_frame + 1, InputEventKind.KeyUp, Key: key)))
+        {
+            _held.Remove(key);
+        }
+    }
+
+    /// <summary>Host: a character was typed.</summary>
+    public void FeedChar(char c)
+    {
+        if (Take(new InputEvent(_frame + 1, InputEventKind.Char, Char: c)))
+        {
+            _typed.Append(c);
+        }
+    }
+
+    /// <summary>Writes every event fed from now on, with its frame, into the recording.</summary>
+    public void StartRecording(InputRecording recording)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        _recording = recording;
+        _recordedSize = (-1, -1);
+    }
+
+    /// <summary>Ends the recording: it notes the last frame that ran, after which a replay quits.</summary>
+    public void StopRecording()
+    {
+        _recording?.Events.Add(new InputEvent(_frame, InputEventKind.End));
+        _recording = null;
+    }
+
+    /// <summary>Plays a recording from the next frame on: each event before the frame it was fed before; the host's own events are ignored.</summary>
+    public void StartReplay(InputRecording recording)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        _replay = recording;
+        _replayNext = 0;
+    }
+
+    private bool Take(in InputEvent e)
+    {
+        if (_replay is not null)
+        {
+            return false;
+        }
+
+        _recording?.Events.Add(e);
+        return true;
+    }
+
+    private void ApplyMove(Vector2 position)
+    {
+        _lastFed = position;
         HasHover = true;
         _queued.Enqueue(new PointerChange(position, null));
     }
 
-    /// <summary>Host: the pointer went down or up at a position.</summary>
-    public void FeedPointerButton(Vector2 position, bool down) => _queued.Enqueue(new PointerChange(position, down));
-
-    /// <summary>Host: a key went down.</summary>
-    public void FeedKeyDown(Key key)
+    private void ApplyKeyDown(Key key)
     {
         _held.Add(key);
         _pressed.Add(key);
     }
 
-    /// <summary>Host: a key went up.</summary>
-    public void FeedKeyUp(Key key) => _held.Remove(key);
+    /// <summary>The screen's size as a frame begins: recorded when it changed, set from a replay.</summary>
+    private void SyncFrame(Screen screen)
+    {
+        if (_recording is not null && (screen.Width, screen.Height) != _recordedSize)
+        {
+            _recordedSize = (screen.Width, screen.Height);
+            _recording.Events.Add(new InputEvent(_frame + 1, InputEventKind.Size, Width: screen.Width, Height: screen.Height));
+        }
 
-    /// <summary>Host: a character was typed.</summary>
-    public void FeedChar(char c) => _typed.Append(c);
+        _frame++;
+        if (_replay is null)
+        {
+            return;
+        }
+
+        var events = _replay.Events;
+        while (_replayNext < events.Count && events[_replayNext].Frame <= _frame)
+        {
+            var e = events[_replayNext++];
+            switch (e.Kind)
+            {
+                case InputEventKind.Move:
+                    ApplyMove(e.Position);
+                    break;
+                case InputEventKind.Down:
+                case InputEventKind.Up:
+                    _queued.Enqueue(new PointerChange(e.Position, e.Kind == InputEventKind.Down));
+                    break;
+                case InputEventKind.KeyDown:
+                    ApplyKeyDown(e.Key);
+                    break;
+                case InputEventKind.KeyUp:
+                    _held.Remove(e.Key);
+                    break;
+                case InputEventKind.Char:
+                    _typed.Append(e.Char);
+                    break;
+                case InputEventKind.Size:
+                    screen.SetSize(e.Width, e.Height);
+                    break;
+                case InputEventKind.End:
+                    screen.Quit();
+                    break;
+            }
+        }
+    }
 
     /// <summary>Takes this frame's events: at most one press and one release a frame, the rest wait.</summary>
-    internal void BeginFrame()
+    internal void BeginFrame(Screen screen)
     {
+        SyncFrame(screen);
         PointerPressed = false;
         PointerReleased = false;
         _typedText = _typed.Length == 0 ? string.Empty : _typed.ToString();

@@ -87,7 +87,7 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    /// <summary>Runs on real time, so it goes on while the game's time scale holds the battle.</summary>
+    /// <summary>Runs on real time, so it goes on while the game's time scale holds the world still.</summary>
     public Tween SetRealTime(bool realTime = true)
     {
         if (IsPlaying)

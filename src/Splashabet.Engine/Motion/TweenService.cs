@@ -20,6 +20,7 @@ public sealed class TweenService
     private int[] _running = new int[64];
     private int _runCount;
     private int[] _finished = new int[16];
+    private int[] _finishedGeneration = new int[16];
     private int _finishedCount;
     private bool _stepping;
 
@@ -402,8 +403,10 @@ public sealed class TweenService
                 if (_finishedCount == _finished.Length)
                 {
                     Array.Resize(ref _finished, _finished.Length * 2);
+                    Array.Resize(ref _finishedGeneration, _finished.Length);
                 }
 
+                _finishedGeneration[_finishedCount] = _slots[index].Generation;
                 _finished[_finishedCount++] = index;
                 continue;
             }
@@ -421,6 +424,12 @@ public sealed class TweenService
         for (var i = 0; i < _finishedCount; i++)
         {
             var index = _finished[i];
+            if (!IsAlive(index, _finishedGeneration[i]))
+            {
+                // A completion before it already stopped it.
+                continue;
+            }
+
             ref var s = ref _slots[index];
             var overflow = s.Loops > 0 ? Math.Max(0f, s.Elapsed - s.Delay - (s.Duration * s.Loops)) : 0f;
             Finish(index, overflow);

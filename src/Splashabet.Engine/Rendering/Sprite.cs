@@ -28,8 +28,11 @@ public sealed class Sprite
     /// <summary>The point the sprite turns around and stands on, 0..1 from its top-left corner.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
-    /// <summary>Reference pixels per world unit; about 104 at the reference (18.5 units across 1920 pixels).</summary>
-    public float PixelsPerUnit { get; set; } = 1920f / 18.5f;
+    /// <summary>Pixels per world unit when nothing says otherwise.</summary>
+    public const float DEFAULT_PIXELS_PER_UNIT = 100f;
+
+    /// <summary>Reference pixels per world unit; a game sets its own framing through <see cref="SpriteRegistry.PixelsPerUnit"/>.</summary>
+    public float PixelsPerUnit { get; set; } = DEFAULT_PIXELS_PER_UNIT;
 
     /// <summary>Left, top, right and bottom borders in reference pixels that do not stretch; zero for none.</summary>
     public Vector4 Border { get; set; }

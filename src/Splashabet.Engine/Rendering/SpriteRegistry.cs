@@ -12,6 +12,9 @@ public sealed class SpriteRegistry
 
     public SpriteRegistry(Log log) => _log = log;
 
+    /// <summary>Reference pixels per world unit of the sprites baked into this registry (the game's framing).</summary>
+    public float PixelsPerUnit { get; set; } = Sprite.DEFAULT_PIXELS_PER_UNIT;
+
     /// <summary>Every path with a real picture.</summary>
     public IEnumerable<string> Paths => _sprites.Keys.Where(p => !_placeholders.Contains(p));
 
@@ -55,7 +58,7 @@ public sealed class SpriteRegistry
         }
 
         _placeholders.Add(path);
-        sprite = new Sprite(path, new Vector2(128, 128)) { Texture = Placeholder };
+        sprite = new Sprite(path, new Vector2(128, 128)) { Texture = Placeholder, PixelsPerUnit = PixelsPerUnit };
         sprite.Source = new RectF(0, 0, Placeholder.Width, Placeholder.Height);
         _sprites[path] = sprite;
         return sprite;

@@ -41,7 +41,7 @@ public sealed class SceneObject
     public bool IsDestroyed { get; private set; }
 
     /// <summary>The components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>The template a pooled copy came from (see <see cref="GameEngine.Spawn"/>); null for other objects.</summary>
     internal Prefab? Template { get; set; }

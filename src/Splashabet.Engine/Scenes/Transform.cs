@@ -29,7 +29,7 @@ public sealed class Transform
     public Transform? Parent => _parent;
 
     /// <summary>The children in their order.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
 
     public int ChildCount => _children.Count;
 

@@ -6,8 +6,8 @@ namespace Splashabet.Engine.Storage;
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    /// <summary>The lock file's name in the data folder.</summary>
-    public const string FILE_NAME = "splashabet.lock";
+    /// <summary>The lock file's name in the data folder when the host names none.</summary>
+    public const string FILE_NAME = "game.lock";
 
     private readonly FileStream? _file;
 
@@ -24,9 +24,11 @@ public sealed class DataFolderLock : IDisposable
     /// Takes the folder's lock; null when another process holds it. Creates the lock file only when it is missing.
     /// A folder that cannot be locked at all gives a lock with a <see cref="Problem"/>: the game still runs there.
     /// </summary>
-    public static DataFolderLock? TryAcquire(string folder)
+    /// <param name="folder">The data folder.</param>
+    /// <param name="fileName">The lock file's name, which every program sharing the folder uses (the host's).</param>
+    public static DataFolderLock? TryAcquire(string folder, string fileName = FILE_NAME)
     {
-        var path = Path.Combine(folder, FILE_NAME);
+        var path = Path.Combine(folder, fileName);
         FileStream file;
         try
         {

@@ -6,6 +6,9 @@ namespace Velmora.Splashabet;
 /// <summary>Makes an engine into this game: shipped resources, clip folders and the build list of scenes.</summary>
 public static class GameSetup
 {
+    /// <summary>The battle's framing: 18.5 world units across the 1920-pixel reference width.</summary>
+    public const float PIXELS_PER_UNIT = 1920f / 18.5f;
+
     /// <summary>The scenes of the build in order; the logo scene comes first.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList()
     {
@@ -14,7 +17,7 @@ public static class GameSetup
             LogoScene.Definition,
             MainMenuScene.Definition,
             TutorialScene.Definition,
-            PlaceholderScene.MissionPicker(SceneNames.MAP, Missions.All),
+            MapScene.Definition,
             PlaceholderScene.LeadingTo(SceneNames.COMICS, SceneNames.MAP),
         ];
 
@@ -33,6 +36,7 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Resources.AddAssembly(typeof(GameSetup).Assembly);
+        engine.Sprites.PixelsPerUnit = PIXELS_PER_UNIT;
         var audio = Path.Combine(AppContext.BaseDirectory, "content", "audio");
         engine.Audio.AddClipFolder(Path.Combine(audio, "voice"), AudioChannel.Voice);
         engine.Audio.AddClipFolder(Path.Combine(audio, "sfx"), AudioChannel.Effects);
@@ -45,11 +49,17 @@ public static class GameSetup
         }
     }
 
-    /// <summary>Starts the first scene of the build.</summary>
-    public static void Start(GameEngine engine)
+    /// <summary>Starts the first scene of the build; with a scene name, jumps there once the splash has handed over.</summary>
+    public static void Start(GameEngine engine, string? jumpTo = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.LoadAsync(0);
         CloudSave.CloudStartup.Begin(engine);
+        if (jumpTo is not null)
+        {
+            var jump = engine.CreateObject("Scene Jump");
+            engine.KeepAcrossLoads(jump);
+            jump.AddComponent<SceneJump>().Target = jumpTo;
+        }
     }
 }

@@ -9,7 +9,8 @@ namespace Velmora.Splashabet.Audio;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    private static AudioManager? _instance;
+    // Held by the running engine: a new engine starts with no voice player.
+    private static AudioManager? _instance { get => Velmora.Splashabet.GameServices.Get<AudioManager>(); set => Velmora.Splashabet.GameServices.Set(value); }
 
     /// <summary>Volume of one-off sounds, 0..1.</summary>
     internal float _volume = 1f;

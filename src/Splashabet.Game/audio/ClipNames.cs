@@ -47,6 +47,12 @@ public static class ClipNames
     public const string MAP_TROPHY_ROOM = "map_trophy_room";
     public const string MAP_BONUS_HINT = "map_bonus_hint";
     public const string MAP_MARKET_HINT = "map_market_hint";
+    public const string MAP_ROAD_OPENED = "map_road_opened";
+    public const string MAP_ROAD_CLOSED = "map_road_closed";
+    public const string MAP_COMING_SOON = "map_coming_soon";
+
+    /// <summary>The colonel asks for the mission before a locked one to be won first.</summary>
+    public static string WinFirst(string previousMission) => "map_win_first_" + previousMission;
 
     // Bonus letter game.
     public const string BONUS_INSTRUCTIONS = "bonus_instructions";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashabet.Engine;
+using Splashabet.Engine.Motion;
 
 /// <summary>An alien: walks from its spawner to a free slot, idles, then loops its shooting until the player's shot pops it.</summary>
 public class Enemy : Component, ITapHandler
@@ -50,7 +51,7 @@ public class Enemy : Component, ITapHandler
     public ICharacterAnimation? skeletonAnimation;
 
     /// <summary>The walk to the slot while it runs.</summary>
-    public PositionTween? startMove;
+    public Tween? startMove;
 
     /// <summary>The splash left where the enemy is hit.</summary>
     public Prefab? waterFx;
@@ -101,7 +102,7 @@ public class Enemy : Component, ITapHandler
             EnemySlotData.Level.Medium => 2,
             _ => 3,
         });
-        startMove = PositionTween.Move(Owner, mySlot.Transform.Position, moveDuration);
+        startMove = Engine.Tweens.Move(Owner, mySlot.Transform.Position, moveDuration);
         yield return Wait.Seconds(moveDuration);
 
         if (!dying)
@@ -149,10 +150,7 @@ public class Enemy : Component, ITapHandler
 
         dying = true;
         SpawnSplash(1, 1);
-        if (startMove is { IsPlaying: true })
-        {
-            startMove.Stop();
-        }
+        startMove?.Stop();
 
         var random = ExtensionMethods.rnd;
         if (random.Range(0, 100) < 20)

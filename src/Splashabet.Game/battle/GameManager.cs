@@ -1,4 +1,5 @@
 using Splashabet.Engine;
+using Velmora.Splashabet.Common;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Scenes;
 using Velmora.Splashabet.Statistics;
@@ -340,7 +341,7 @@ public sealed class GameManager : Component
         SetButtonsInteractable(false);
         if (ui is not null && answer >= 0 && answer < ui.answerButtons.Length)
         {
-            ui.answerButtons[answer].Owner.GetComponent<ShakeTransition>()?.Play();
+            MotionRecipes.ShakeNo(ui.answerButtons[answer].Owner);
         }
 
         if (voice is not null)
@@ -428,8 +429,8 @@ public sealed class GameManager : Component
 
         if (ui?.cupImage is { } shown)
         {
+            // Showing it pops it in.
             shown.Owner.SetActive(true);
-            shown.Owner.GetComponent<PopInTransition>()?.Play();
         }
 
         yield return Say(voice?.invasionPreventedClip);

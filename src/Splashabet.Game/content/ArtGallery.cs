@@ -25,7 +25,7 @@ public static class ArtGallery
 
         written.Add(Save(outputFolder, "text-sample.png", TextSample(font, painter)));
 
-        var registry = new SpriteRegistry(log);
+        var registry = new SpriteRegistry(log) { PixelsPerUnit = Velmora.Splashabet.GameSetup.PIXELS_PER_UNIT };
         var baker = new SpriteBaker(registry, log, cacheFolder: null, bakePixels: true, scale);
         var recipes = GameArt.Recipes();
         baker.Bake(recipes);
@@ -44,9 +44,11 @@ public static class ArtGallery
         for (var i = 0; i < baker.Pages.Count; i++)
         {
             var p = baker.Pages[i];
-            File.WriteAllBytes(Path.Combine(outputFolder, $"atlas-{i + 1}.png"), SkiaPixels.EncodePng(p.Pixels!, p.Width, p.Height));
+            File.WriteAllBytes(Path.Combine(outputFolder, $"atlas-{i + 1}.png"), SkiaPixels.EncodePng(p.ReadPixels()!, p.Width, p.Height));
             written.Add(Path.Combine(outputFolder, $"atlas-{i + 1}.png"));
         }
+
+        written.Add(Save(outputFolder, "motion.png", MotionGallery.Sheet(font, painter)));
 
         return written;
     }

@@ -26,7 +26,9 @@ public static class GameContent
     /// <param name="engine">The engine to fill.</param>
     /// <param name="bakePixels">True on the desktop; false on the headless host (sizes only, no pixels, all at once).</param>
     /// <param name="scale">Texture pixels per reference pixel: window height / 1080.</param>
-    public static void Install(GameEngine engine, bool bakePixels, float scale)
+    /// <param name="stagedLoading">Bake behind the first loading bar as the desktop does, even without pixels: a headless
+    /// replay of a desktop run then loads its scenes over the same frames. Unset: staged exactly when baking pixels.</param>
+    public static void Install(GameEngine engine, bool bakePixels, float scale, bool? stagedLoading = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var cache = bakePixels ? SpriteBaker.CacheFolderFor(engine.DataPath) : null;
@@ -38,13 +40,13 @@ public static class GameContent
 
         var first = FirstPaths();
         var all = GameArt.Recipes();
-        if (!bakePixels)
+        if (!(stagedLoading ?? bakePixels))
         {
             Report(_baker.Bake(all), engine);
             return;
         }
 
-        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))]), engine);
+        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))], keepPixels: true), engine);
         foreach (var batch in all.Where(r => !first.Contains(r.Path)).Chunk(BATCH))
         {
             Pending.Enqueue(batch);
@@ -63,15 +65,19 @@ public static class GameContent
             return;
         }
 
+        var old = _baker;
         _baker = new SpriteBaker(engine.Sprites, engine.Log, SpriteBaker.CacheFolderFor(engine.DataPath), bakePixels: true, scale);
         Pending.Clear();
         var first = FirstPaths();
         var all = GameArt.Recipes();
-        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))]), engine);
+        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))], keepPixels: true), engine);
         foreach (var batch in all.Where(r => !first.Contains(r.Path)).Chunk(BATCH))
         {
             Report(_baker.Bake(batch), engine);
         }
+
+        // Every sprite now shows the new pages; the old ones would only hold memory on the GPU.
+        old.RetirePages();
     }
 
     private static HashSet<string> FirstPaths() => new(LogoArt.Recipes().Concat(CommonUiArt.Recipes()).Select(r => r.Path), StringComparer.Ordinal);

@@ -28,11 +28,11 @@ public static class LogoScene
         UiFactory.FullImage(canvas, "Background", SpritePaths.BACKGROUND).Cover = true;
 
         var mark = UiFactory.Image(canvas, "Studio Mark", SpritePaths.STUDIO_MARK, At.Top, new Vector2(0, 70), new Vector2(300, 230));
-        mark.Owner.AddComponent<IdleBreathing>()._phase = 0.3f;
+        MotionRecipes.Breathe(mark.Owner, phase: 0.3f);
 
         var title = UiFactory.Image(canvas, "Title", SpritePaths.TITLE, At.Center, new Vector2(0, 40), new Vector2(1400, 400));
         title.Rect.Pivot = At.Center;
-        title.Owner.AddComponent<IdleBreathing>();
+        MotionRecipes.Breathe(title.Owner);
 
         var bar = UiFactory.Bar(canvas, "LoadingBar", SpritePaths.LOADING_BAR_FRAME, SpritePaths.LOADING_BAR_FILL, At.Bottom, new Vector2(0, -120), new Vector2(900, 72), 12);
         bar.Rect().Pivot = At.Bottom;

@@ -114,7 +114,7 @@ public static class MainMenuScene
         UiFactory.Label(panel, "Title", "Welcome back!", At.Top, new Vector2(0, 34), new Vector2(860, 110), 84);
 
         var portrait = UiFactory.Image(panel, "Character Portrait", Portraits[0], At.Top, new Vector2(0, 170), new Vector2(400, 400));
-        portrait.Owner.AddComponent<IdleBreathing>()._amount = 0.02f;
+        MotionRecipes.Breathe(portrait.Owner, amount: 0.02f);
         menu.currentCharacterImage = portrait;
 
         MenuControls.PlayButton(panel, menu, At.Bottom, new Vector2(0, -40), 260);

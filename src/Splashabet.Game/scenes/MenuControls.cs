@@ -98,7 +98,7 @@ internal static class MenuControls
     {
         // The button scales itself when pressed, so the breathing goes on a holder around it.
         var holder = UiFactory.Rect(parent, "Play Holder", anchor, position, new Vector2(size, size));
-        holder.Owner.AddComponent<IdleBreathing>()._amount = 0.025f;
+        MotionRecipes.Breathe(holder.Owner, amount: 0.025f);
         var button = UiFactory.Button(holder.Owner, "Play", ROUND_BUTTON, "Play", At.Center, Vector2.Zero, new Vector2(size, size), 76);
         var image = button.Owner.GetComponent<Image>()!;
         image.Type = ImageType.Simple;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashabet.Engine;
+using Splashabet.Engine.Motion;
 using Splashabet.Engine.UI;
 using Velmora.Splashabet.Audio;
 using Velmora.Splashabet.Common;
@@ -96,7 +97,7 @@ internal static class MissionHud
             rightChime = engine.Audio.Clip(ClipNames.SFX_RIGHT_ANSWER),
             wrongSound = engine.Audio.Clip(ClipNames.SFX_WRONG_ANSWER),
         });
-        tablet.Owner.AddComponent<SlideInTransition>();
+        tablet.Owner.AddComponent(new TransitionIn { Effect = TransitionEffect.SlideFromBottom, Distance = 1100f, Duration = 0.45f, RealTime = true });
 
         // Which tablet it is, on its frame: a drop for water, a heart for health.
         view.waterBadge = UiFactory.Image(tablet.Owner, "Water Badge", SpritePaths.WATER_DROP, At.TopLeft, new Vector2(-20, -70), new Vector2(150, 196)).Owner;
@@ -123,7 +124,6 @@ internal static class MissionHud
 
             // While the question is spoken the letters wait in full colour, not greyed as if broken.
             button.TargetGraphic = null;
-            rect.Owner.AddComponent<ShakeTransition>();
             button.OnClick.AddListener(() => view.Pressed(answer));
             button.OnClick.AddListener(() => manager.TabletAnswerHandler(answer));
 
@@ -224,7 +224,7 @@ internal static class MissionHud
 
         var cup = UiFactory.Image(root, CUP, SpritePaths.GOLD_CUP, At.Center, new Vector2(0, -20), new Vector2(460, 520));
         cup.Rect.Pivot = At.Center;
-        cup.Owner.AddComponent<PopInTransition>();
+        cup.Owner.AddComponent(new TransitionIn { Effect = TransitionEffect.Pop, Duration = 0.45f });
         cup.Owner.SetActive(false);
         ui.cupImage = cup;
         ui.goldCup = engine.Sprites.Get(SpritePaths.GOLD_CUP);

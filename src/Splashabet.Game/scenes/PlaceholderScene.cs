@@ -55,7 +55,7 @@ public static class PlaceholderScene
         UiFactory.FullImage(canvas, "Background", SpritePaths.BACKGROUND).Cover = true;
         var panel = UiFactory.Image(canvas, "Panel", SpritePaths.PANEL, At.Center, new Vector2(0, panelY), new Vector2(1100, panelHeight), preserveAspect: false);
         panel.Type = global::Splashabet.Engine.UI.ImageType.Sliced;
-        panel.Owner.AddComponent<IdleBreathing>()._amount = 0.01f;
+        MotionRecipes.Breathe(panel.Owner, amount: 0.01f);
         UiFactory.Label(panel.Owner, "Scene Name", name, At.Center, Vector2.Zero, new Vector2(1000, Math.Min(200, panelHeight - 40)), 110);
         var loader = engine.CreateObject("Scene Loader").AddComponent<SceneLoader>();
         return (canvas, loader);

@@ -38,7 +38,7 @@ public static class CloudCommand
 
         try
         {
-            var data = DataFolder.Resolve(dataDir);
+            var data = HostConfig.ResolveDataFolder(dataDir);
             var log = new Log();
             var settings = CloudSettingsFile.Load(data, log);
             if (settings.Kind == CloudKind.None)

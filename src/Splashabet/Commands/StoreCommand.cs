@@ -159,7 +159,7 @@ public static class StoreCommand
 
         // While the game runs it holds every value in memory and would write over this change (or lose its own).
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        using var folderLock = Directory.Exists(folder) ? DataFolderLock.TryAcquire(folder) : null;
+        using var folderLock = Directory.Exists(folder) ? DataFolderLock.TryAcquire(folder, HostConfig.LOCK_FILE) : null;
         if (Directory.Exists(folder) && folderLock is null)
         {
             return Fail(stderr, GAME_RUNNING, $"store: the game is running on '{folder}'; close it before changing its saves");

@@ -73,6 +73,23 @@ public class AnimationStateTests
     }
 
     [Fact]
+    public void A_finished_one_off_set_again_plays_again_from_its_start_with_its_events()
+    {
+        using var t = SkeletonFixtures.EngineWithCamera();
+        var sa = SkeletonFixtures.Spawn(t, animation: "swing", loop: false);
+        t.Host.Run(1.5f);
+        var log = Journal(t, sa);
+
+        var again = sa.AnimationState.SetAnimation(0, "swing", false);
+        Assert.False(again.IsComplete);
+        Assert.Equal(0, again.TrackTime);
+        t.Host.Run(1.5f);
+
+        // Entries come from the state's pool, so playing it again allocates nothing whether or not it is the same one.
+        Assert.Equal(["90 start swing", "120 shot 3 pow", "150 complete swing"], log);
+    }
+
+    [Fact]
     public void Setting_an_animation_replaces_the_current_one_and_drops_the_queue()
     {
         using var t = SkeletonFixtures.EngineWithCamera();
@@ -105,6 +122,27 @@ public class AnimationStateTests
         };
         t.Host.Run(0.5f);
         Assert.Equal("grow", sa.AnimationState.CurrentAnimationName);
+    }
+
+    [Fact]
+    public void Entries_are_reused_only_from_the_update_after_they_left_the_track_and_come_back_as_new()
+    {
+        using var t = SkeletonFixtures.EngineWithCamera();
+        var sa = SkeletonFixtures.Spawn(t, animation: "short", loop: false);
+        var state = sa.AnimationState;
+        var first = state.GetCurrent(0)!;
+        t.Host.Run(0.1f);
+        var second = state.SetAnimation(0, "swing", false);
+        var third = state.SetAnimation(0, "grow", true);
+        Assert.NotSame(first, second);
+        Assert.NotSame(first, third);        // left this frame: the handlers of this frame may still hold it
+
+        t.Host.Step();
+        var reused = state.SetAnimation(0, "short", false);
+        Assert.True(ReferenceEquals(reused, first) || ReferenceEquals(reused, second));
+        Assert.Equal(("short", 0d, false, null), (reused.AnimationName, reused.TrackTime, reused.IsComplete, reused.Next));
+        t.Host.Run(1f);
+        Assert.True(reused.IsComplete);
     }
 
     [Fact]

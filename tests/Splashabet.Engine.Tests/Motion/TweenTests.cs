@@ -230,6 +230,36 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_completion_that_stops_or_starts_tweens_ending_in_the_same_frame_leaves_the_pool_sound()
+    {
+        using var t = new TestEngine();
+        var tweens = t.Engine.Tweens;
+        var obj = t.Engine.CreateObject("Obj");
+        var log = new List<string>();
+        var second = Tween.None;
+        var third = Tween.None;
+        tweens.Wait(obj, 0.1f).OnComplete(() =>
+        {
+            log.Add("first");
+            second.Stop(jumpToEnd: true);       // ends in this very frame too: its completion runs once
+            third.Stop();                       // dropped before its turn
+            tweens.MoveLocal(obj, new Vector2(3, 0), 0.1f);
+        });
+        second = tweens.Wait(obj, 0.1f).OnComplete(() => log.Add("second"));
+        third = tweens.Wait(obj, 0.1f).OnComplete(() => log.Add("third"));
+        t.Host.Run(0.15f);
+        Assert.Equal(["first", "second"], log);
+
+        // The pool still hands out one slot per tween.
+        var a = tweens.Wait(obj, 1f);
+        var b = tweens.Wait(obj, 1f);
+        Assert.NotEqual(a, b);
+        t.Host.Run(0.2f);
+        Assert.Equal(new Vector2(3, 0), obj.Transform.LocalPosition);
+        Assert.Equal(2, tweens.ActiveCount);
+    }
+
+    [Fact]
     public void Slots_are_reused_so_an_old_handle_never_controls_a_new_tween()
     {
         using var t = new TestEngine();

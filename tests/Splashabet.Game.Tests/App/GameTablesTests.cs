@@ -114,6 +114,22 @@ public partial class GameTablesTests
     }
 
     [Fact]
+    public void Every_scene_of_the_build_finds_a_recipe_for_every_picture_it_asks_for()
+    {
+        // Paths composed at run time (coins, product icons, portraits) are caught here, as a player would see them.
+        using var game = new GameFixture();
+        SaveStore.Initialize();
+        foreach (var scene in GameSetup.BuildList())
+        {
+            game.Engine.Scenes.LoadNow(scene.Name);
+            game.Host.Run(0.5f);
+        }
+
+        var missing = game.Engine.Log.Entries.Where(e => e.Message.Contains("showing a placeholder", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+        Assert.True(missing.Count == 0, string.Join('\n', missing));
+    }
+
+    [Fact]
     public void No_scene_name_save_address_or_sprite_path_is_typed_outside_its_table()
     {
         var tabled = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -166,6 +182,48 @@ public partial class GameTablesTests
         }
 
         Assert.True(found.Count == 0, "Move these literals to their table:\n" + string.Join('\n', found));
+    }
+
+    [Fact]
+    public void The_engine_names_nothing_of_the_game()
+    {
+        // No product name (a data folder, a variable, a title), no scene, save address or sprite of the game, no battle framing.
+        var game = ConstantsOf(typeof(SceneNames)).Concat(ConstantsOf(typeof(SaveKeys))).Concat(ConstantsOf(typeof(SpritePaths)))
+            .Where(v => v.Length > 3 && !v.StartsWith('?')).ToHashSet(StringComparer.Ordinal);
+        var root = RepoFiles.PathOf();
+        var found = new List<string>();
+        foreach (var folder in (string[])["src/Splashabet.Engine", "src/Splashabet.Engine.Raylib"])
+        {
+            foreach (var path in Directory.EnumerateFiles(Path.Combine(root, folder), "*.cs", SearchOption.AllDirectories))
+            {
+                var relative = Path.GetRelativePath(root, path).Replace('\\', '/');
+                if (relative.Contains("/obj/", StringComparison.Ordinal) || relative.Contains("/bin/", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                var lines = File.ReadAllLines(path);
+                for (var n = 0; n < lines.Length; n++)
+                {
+                    var code = CodeOf(lines[n]);
+                    if (code.Contains("18.5", StringComparison.Ordinal))
+                    {
+                        found.Add($"{relative}:{n + 1}: the battle's framing (18.5 units across) belongs to the game");
+                    }
+
+                    foreach (Match m in Literal().Matches(code))
+                    {
+                        var text = m.Groups[1].Value;
+                        if (text.Contains("splashabet", StringComparison.OrdinalIgnoreCase) || game.Contains(text))
+                        {
+                            found.Add($"{relative}:{n + 1}: \"{text}\" is the game's; let the game or its host pass it in");
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.True(found.Count == 0, string.Join('\n', found));
     }
 
     private static IEnumerable<string> ConstantsOf(Type type) =>

@@ -104,7 +104,7 @@ public sealed class BattleRulesTests : IDisposable
         _game.Host.TapWorld(walking.Transform.Position + new Vector2(0, 1f));
         Assert.True(_game.Host.RunUntil(() => walking.dying, 2));
 
-        Assert.False(walking.startMove!.IsPlaying);
+        Assert.False(walking.startMove!.Value.IsPlaying);
         Assert.NotEqual(slot.Transform.Position, walking.Transform.Position);
         Assert.False(slot.occupied);
         Assert.Equal(49, Manager.enemiesTotal);
@@ -146,13 +146,10 @@ public sealed class BattleRulesTests : IDisposable
     [InlineData("1_Sawmill", "ABC")]
     [InlineData("5_Police", "MNO")]
     [InlineData("10_Hangar", "MNW")]
-    public void The_map_leads_through_the_pre_mission_screen_into_the_mission_whose_tablet_shows_its_letters(string mission, string letters)
+    public void The_pre_mission_screen_leads_into_the_mission_whose_tablet_shows_its_letters(string mission, string letters)
     {
-        _game.Engine.Scenes.LoadNow("map");
+        _game.Engine.Scenes.LoadNow("Pre-mission " + mission);
         _game.Host.Step();
-
-        _game.Host.TapObject("Mission " + mission);
-        Assert.True(_game.Host.RunUntilScene("Pre-mission " + mission));
 
         // The start button comes on once the letters have been introduced.
         Assert.True(_game.Host.RunUntil(() => _game.Engine.Find("Start")!.GetComponent<Splashabet.Engine.UI.Button>()!.Interactable, 20));

@@ -149,7 +149,9 @@ public class AudioFilesTests
         });
         var comics = Enumerable.Range(0, ClipNames.COMICS_SLIDESHOWS)
             .SelectMany(s => Enumerable.Range(0, ClipNames.COMICS_SLIDES).Select(i => ClipNames.ComicsSlide(s, i)));
-        return constants.Concat(perLetter).Concat(Missions.Value.Select(m => ClipNames.PreMission(m.Scene))).Concat(comics).Concat(ClipNames.Outro);
+        // The colonel names the mission to win first: every mission but the training and the last.
+        var winFirst = Missions.Value.Skip(1).SkipLast(1).Select(m => ClipNames.WinFirst(m.Scene));
+        return constants.Concat(perLetter).Concat(Missions.Value.Select(m => ClipNames.PreMission(m.Scene))).Concat(comics).Concat(ClipNames.Outro).Concat(winFirst);
     }
 
     // The engine finds a clip by name in any of the folders, so a name must live in exactly one.

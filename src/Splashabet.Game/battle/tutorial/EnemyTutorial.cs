@@ -30,7 +30,7 @@ public class EnemyTutorial : Enemy
         else
         {
             mySlot.occupied = true;
-            startMove = PositionTween.Move(Owner, mySlot.Transform.Position, moveDuration);
+            startMove = Engine.Tweens.Move(Owner, mySlot.Transform.Position, moveDuration);
         }
 
         yield return Wait.Seconds(moveDuration);
@@ -68,10 +68,7 @@ public class EnemyTutorial : Enemy
         }
 
         dying = true;
-        if (startMove is { IsPlaying: true })
-        {
-            startMove.Stop();
-        }
+        startMove?.Stop();
 
         if (GameManager.instance is { } manager)
         {

@@ -10,7 +10,7 @@ internal static class CupArt
         new SpriteRecipe(SpritePaths.GOLD_CUP, new Vector2(300, 340), c => Cup(c, ArtKit.Sun)),
         new SpriteRecipe(SpritePaths.SILVER_CUP, new Vector2(300, 340), c => Cup(c, ArtKit.Silver)),
         new SpriteRecipe(SpritePaths.BRONZE_CUP, new Vector2(300, 340), c => Cup(c, ArtKit.Bronze)),
-        new SpriteRecipe("UI/cups/none", new Vector2(300, 340), Empty),
+        new SpriteRecipe(SpritePaths.NO_CUP, new Vector2(300, 340), Empty),
     ];
 
     private static SKPath Bowl()

@@ -29,6 +29,7 @@ public static class SpritePaths
     public const string GOLD_CUP = "UI/cups/gold";
     public const string SILVER_CUP = "UI/cups/silver";
     public const string BRONZE_CUP = "UI/cups/bronze";
+    public const string NO_CUP = "UI/cups/none";
     public const int CONFETTI_PIECES = 6;
 
     // The battle's HUD and tablet.
@@ -64,6 +65,38 @@ public static class SpritePaths
     public const string WATER_BULLET = "Battle/projectiles/water_bullet";
     public const string LIGHTNING = "Battle/projectiles/lightning";
     public const string GOO_BALL = "Battle/projectiles/goo_ball";
+
+    // The world map.
+    public const string MAP_GREEN_VALLEY = "Map/grounds/green_valley";
+    public const string MAP_HARBOUR_TOWN = "Map/grounds/harbour_town";
+    public const string MAP_SKY_PORT = "Map/grounds/sky_port";
+    public const string MAP_STOP = "Map/pieces/stop";
+    public const string MAP_STOP_BUILDING = "Map/pieces/stop_building";
+    public const string MAP_ROAD_END_BACK = "Map/pieces/road_end_back";
+    public const string MAP_ROAD_END_CLOSED = "Map/pieces/road_end_closed";
+    public const string MAP_ROAD_END_OPEN = "Map/pieces/road_end_open";
+    public const string MAP_SHADOW = "Map/pieces/shadow";
+    public const string MAP_ICON_MISSION = "Map/icons/mission";
+    public const string MAP_ICON_PADLOCK = "Map/icons/padlock";
+    public const string MAP_ICON_MARKET = "Map/icons/market";
+    public const string MAP_ICON_WARDROBE = "Map/icons/wardrobe";
+    public const string MAP_ICON_TROPHY = "Map/icons/trophy";
+    public const string MAP_ICON_PARENTS = "Map/icons/parents";
+    public const string MAP_ICON_BONUS = "Map/icons/bonus";
+    public const string MAP_COIN = "Map/icons/coin";
+    public const string MAP_CLOSE = "Map/icons/close";
+
+    /// <summary>The car seen from above, one look a vehicle level.</summary>
+    public static IReadOnlyList<string> MapCars { get; } = ["Map/cars/jeep", "Map/cars/fire_truck", "Map/cars/monster_truck"];
+
+    /// <summary>A building of the map by its mission's scene name or its place's name.</summary>
+    public static string MapBuilding(string place) => "Map/buildings/" + place;
+
+    /// <summary>A letter tile under a mission's icon on the map ('A' to 'Z').</summary>
+    public static string MapLetter(char letter) => "Map/letters/" + letter;
+
+    /// <summary>A decoration of the map ("tree_round").</summary>
+    public static string MapPiece(string name) => "Map/pieces/" + name;
 
     // The colonel's radio in the tutorial.
     public const string TUTORIAL_RADIO = "Tutorial/radio";

@@ -1,9 +1,9 @@
 using Splashabet.Engine;
 
-namespace Splashabet.Desktop;
+namespace Velmora.Splashabet;
 
 /// <summary>Loads one scene as soon as the splash has handed over, then removes itself: a shortcut to look at a screen.</summary>
-internal sealed class SceneJump : Component
+public sealed class SceneJump : Component
 {
     public string Target { get; set; } = string.Empty;
 

@@ -1,0 +1,52 @@
+namespace Velmora.Splashabet.Map;
+
+/// <summary>
+/// What each of the map's places does when its icon is tapped: one entry a place. An entry builds what the
+/// place opens into the map scene (a window, through <see cref="MapWindows"/>) and returns the tap's action;
+/// null means the place does not open yet, and the colonel says so kindly.
+/// </summary>
+public static class MapPlaceWiring
+{
+    public static readonly IReadOnlyDictionary<MapPlace, Func<MapWindows, Action?>> Entries = new Dictionary<MapPlace, Func<MapWindows, Action?>>
+    {
+        [MapPlace.Market] = _ => null,
+        [MapPlace.Wardrobe] = _ => null,
+        [MapPlace.TrophyRoom] = UI.TrophyRoomWindow.AddTo,
+        [MapPlace.ParentsCorner] = _ => null,
+        [MapPlace.BonusAtoI] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusAtoI)),
+        [MapPlace.BonusJtoR] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusJtoR)),
+        [MapPlace.BonusStoZ] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusStoZ)),
+        [MapPlace.BonusAtoZ] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusAtoZ)),
+    };
+
+    /// <summary>The bonus game scene a bonus place leads to (its coin shows that game's top score).</summary>
+    public static string BonusScene(MapPlace place) => place switch
+    {
+        MapPlace.BonusAtoI => "Bonus_AtoI",
+        MapPlace.BonusJtoR => "Bonus_JtoR",
+        MapPlace.BonusStoZ => "Bonus_StoZ",
+        MapPlace.BonusAtoZ => "Bonus_AtoZ",
+        _ => throw new ArgumentOutOfRangeException(nameof(place), place, "Not a bonus place."),
+    };
+
+    /// <summary>Builds a place into the map and gives its tap action, falling back to "coming soon".</summary>
+    public static Action Wire(MapPlace place, MapWindows map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        Action? action = null;
+        if (Entries.TryGetValue(place, out var entry))
+        {
+            try
+            {
+                action = entry(map);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A place that fails to build must not take the map down with it.
+                map.Engine.Log.Error($"The map's {place} could not be set up, so it is coming soon: {e.Message}");
+            }
+        }
+
+        return action ?? map.ComingSoon;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Splashabet.Engine;
+using Splashabet.Engine.Motion;
+using Splashabet.Engine.UI;
+using Tessaline.UI.Windows;
+using Velmora.Splashabet.Audio;
+using Velmora.Splashabet.Common;
+using Velmora.Splashabet.Statistics;
+using At = Velmora.Splashabet.Common.UiFactory.At;
+
+namespace Velmora.Splashabet.Map.UI;
+
+/// <summary>The trophy room: a window over the map with every level's cup under its building's picture.</summary>
+public sealed class TrophyRoomWindow : WindowBase
+{
+    public const string NAME = "Trophy Room";
+
+    private const int COLUMNS = 6;
+
+    /// <summary>Builds the window into the map scene and returns what the trophy room's icon does.</summary>
+    public static Action AddTo(MapWindows map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        var engine = map.Engine;
+        var root = map.NewWindowRoot(NAME);
+        var window = root.AddComponent<TrophyRoomWindow>();
+
+        // The veil keeps taps off the map while the room is open.
+        var veil = UiFactory.FullImage(root, "Veil", null, Color.Hex("#2B2D42") with { A = 140 });
+        veil.RaycastTarget = true;
+        var panel = UiFactory.Image(root, "Panel", SpritePaths.PANEL, At.Center, new Vector2(0, 10), new Vector2(1640, 900), preserveAspect: false);
+        panel.Type = ImageType.Sliced;
+        panel.RaycastTarget = true;
+        var shelf = panel.Owner;
+        UiFactory.Image(shelf, "Cup Badge", CupSprites.GOLD, At.Top, new Vector2(-330, 22), new Vector2(110, 124));
+        UiFactory.Label(shelf, "Title", "My Cups", At.Top, new Vector2(40, 30), new Vector2(600, 110), 92);
+
+        var scenes = ScenesInfoFile.Instance.Information;
+        var images = new Image[scenes.Count];
+        var rows = (scenes.Count + COLUMNS - 1) / COLUMNS;
+        for (var i = 0; i < scenes.Count; i++)
+        {
+            var row = i / COLUMNS;
+            var inRow = row == rows - 1 ? scenes.Count - (row * COLUMNS) : COLUMNS;
+            var x = ((i % COLUMNS) - ((inRow - 1) / 2f)) * 250f;
+            var y = 170f + (row * 340f);
+            var card = UiFactory.Image(shelf, "Trophy " + scenes[i].sceneName, SpritePaths.PANEL, At.Top, new Vector2(x, y), new Vector2(230, 320), preserveAspect: false);
+            card.Type = ImageType.Sliced;
+            card.Color = Color.Hex("#EAF6FF");
+            var building = MapLayout.MissionBuilding(scenes[i].sceneName);
+            if (engine.Sprites.Contains(building))
+            {
+                UiFactory.Image(card.Owner, "Building", building, At.Top, new Vector2(0, 10), new Vector2(200, 120));
+            }
+            else
+            {
+                UiFactory.Image(card.Owner, "Building", MapPiecesArt.STOP_BUILDING, At.Top, new Vector2(0, 20), new Vector2(100, 100));
+            }
+
+            images[i] = UiFactory.Image(card.Owner, "Cup", CupSprites.NONE, At.Top, new Vector2(0, 136), new Vector2(120, 136));
+            UiFactory.Label(card.Owner, "Name", scenes[i].missionName, At.Bottom, new Vector2(0, -12), new Vector2(220, 44), 30);
+        }
+
+        var close = UiFactory.Image(shelf, "Close", MapPiecesArt.CLOSE, At.TopRight, new Vector2(-20, -40), new Vector2(150, 150));
+        close.RaycastTarget = true;
+        var button = close.Owner.AddComponent<Button>();
+        button.OnClick.AddListener(() =>
+        {
+            engine.Audio.PlayOneShot(engine.Audio.Clip(ClipNames.SFX_BUTTON_CLICK));
+            map.Close();
+        });
+
+        var hint = root.AddComponent<AudioSource>();
+        hint.Clip = engine.Audio.Clip(ClipNames.MAP_TROPHY_ROOM);
+        var cups = CupSprites.Of(engine);
+        root.AddComponent(new TrophyRoom { trophies = images, noCup = cups.NoCup, bronzeCup = cups.BronzeCup, silverCup = cups.SilverCup, goldCup = cups.GoldCup });
+        window._panel = shelf;
+        map.Add(window);
+        return () => map.Open<TrophyRoomWindow>();
+    }
+
+    private SceneObject? _panel;
+
+    public override void Open(params object?[] args)
+    {
+        var wasOpen = Owner.ActiveSelf;
+        base.Open(args);
+        if (!wasOpen && _panel is not null)
+        {
+            Engine.Tweens.Scale(_panel, Vector2.One, 0.4f).From(0.7f).SetEase(Ease.OutBack);
+        }
+    }
+}
