@@ -23,6 +23,8 @@ public static class ClipNames
     public const string AFTER_SILVER_CUP = "battle_after_silver";
     public const string AFTER_BRONZE_CUP = "battle_after_bronze";
     public const string INVASION_PREVENTED = "battle_invasion_prevented";
+    public const string PAUSE_BREAK = "pause_break";
+    public const string PAUSE_HOLD_HOME = "pause_hold_home";
 
     // The colonel's radio lines in the tutorial, one per step and hint.
     public const string TUTORIAL_GREETINGS = "tutorial_greetings";

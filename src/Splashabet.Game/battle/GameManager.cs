@@ -205,6 +205,8 @@ public sealed class GameManager : Component
             return;
         }
 
+        // Praise still waiting to be said belongs to the tablet before.
+        voice.StopAllSequences();
         ui.blur?.SetActive(true);
         if (voice.musicSource is { } music)
         {
@@ -252,6 +254,9 @@ public sealed class GameManager : Component
         1 => b,
         _ => c,
     };
+
+    // The letter found, named: "Great! That was M!"
+    private AudioClip? Praise(AudioManager voice) => Pick(voice.rightButtonTapAClip, voice.rightButtonTapBClip, voice.rightButtonTapCClip);
 
     private static float Length(AudioClip? clip) => clip?.Length ?? 0f;
 
@@ -303,7 +308,7 @@ public sealed class GameManager : Component
             if (tablet == TabletType.NoBullets)
             {
                 ui?.RefillAmmo();
-                voice?.PlayAudio(voice.ammoFullClip, true);
+                voice?.PlayAudioInTurn(Praise(voice), voice.ammoFullClip);
                 player?.Reload();
             }
             else if (tablet == TabletType.NoHealth)
@@ -318,7 +323,7 @@ public sealed class GameManager : Component
                     bar.Value = 1f;
                 }
 
-                voice?.PlayAudio(voice.healthFullClip, true);
+                voice?.PlayAudioInTurn(Praise(voice), voice.healthFullClip);
             }
 
             tablet = TabletType.None;

@@ -18,6 +18,7 @@ public static class GameArt
         .. ProductArt.Recipes(),
         .. ShopArt.Recipes(),
         .. BattleBackgroundArt.Recipes(),
+        .. AmbientArt.Recipes(),
         .. ActionArt.Recipes(),
         .. SkeletonPartsArt.Recipes(),
         .. MapGroundArt.Recipes(),

@@ -57,6 +57,22 @@ public static class SpritePaths
     public const string ANSWER_BUTTON_A = "Battle/quiz/button_a";
     public const string ANSWER_BUTTON_B = "Battle/quiz/button_b";
     public const string ANSWER_BUTTON_C = "Battle/quiz/button_c";
+    public const string ANSWER_BUTTON = "Battle/quiz/button_letter";
+    public const string ANSWER_TICK = "Battle/quiz/tick";
+    public const string ANSWER_OUTLINE = "Battle/quiz/soft_outline";
+    public const string TABLET_LISTEN = "Battle/quiz/listen";
+    public const string WATER_DROP_HALF = "Battle/hud/water_drop_half";
+    public const string WATER_DROP_EMPTY = "Battle/hud/water_drop_empty";
+    public const string PAUSE_BUTTON = "Battle/hud/pause";
+    public const string PAUSE_GO_ON = "Battle/hud/go_on";
+    public const string PAUSE_HOME = "Battle/hud/home";
+    public const string HOLD_FILL = "Battle/hud/hold_fill";
+    public const string GROUND_FILL = "Battle/backgrounds/ground_fill";
+    public const string AMBIENT_CLOUD = "Battle/ambient/cloud";
+    public const string AMBIENT_BIRD = "Battle/ambient/bird";
+    public const string AMBIENT_SMOKE = "Battle/ambient/smoke";
+    public const string AMBIENT_RIPPLE = "Battle/ambient/ripple";
+    public const string AMBIENT_FLAG = "Battle/ambient/flag";
 
     // Shots and splashes.
     public const string SPLASH = "Battle/projectiles/splash";
