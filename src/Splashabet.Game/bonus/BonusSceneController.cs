@@ -233,6 +233,8 @@ public sealed class BonusSceneController : Component
             Engine.Log.Error($"The letter table has no letter {asked}; the answer is not counted.", this);
         }
 
+        // The parents' corner shows which letters are mixed up, in the bonus game as in battle.
+        LetterConfusions.RecordPositions(asked, tapped);
         Answered(asked, tapped);
     }
 
