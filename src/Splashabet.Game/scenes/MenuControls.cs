@@ -83,7 +83,8 @@ internal static class MenuControls
         // A round blue knob at the right end says "press me, there is more".
         var knob = UiFactory.Image(rect.Owner, "Knob", ROUND_BUTTON, At.Right, new Vector2(-16, 0), new Vector2(size.Y - 36, size.Y - 36));
         knob.Rect.Pivot = At.Right;
-        UiFactory.Label(knob.Owner, "More", "v", At.Center, new Vector2(0, -2), knob.Rect.SizeDelta, 56, Color.White);
+        var chevron = UiFactory.Image(knob.Owner, "More", SpritePaths.CHEVRON_DOWN, At.Center, new Vector2(0, -4), knob.Rect.SizeDelta * 0.6f);
+        chevron.Rect.Pivot = At.Center;
 
         var dropdown = rect.Owner.AddComponent<Dropdown>();
         dropdown.Caption = caption;
