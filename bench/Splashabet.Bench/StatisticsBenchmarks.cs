@@ -17,7 +17,7 @@ public class StatisticsBenchmarks
     private string _data = null!;
     private GameStatistics _statistics = null!;
 
-    [Params(10, 1_000, 10_000)]
+    [Params(10, 1_000, 10_000, 100_000)]
     public int Sessions { get; set; }
 
     [GlobalSetup]

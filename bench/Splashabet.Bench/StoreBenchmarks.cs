@@ -61,3 +61,38 @@ public class StoreBenchmarks
         _ = store.LoadInt(INT_ADDRESS);
     }
 }
+
+/// <summary>The in-memory side of a save as a file grows from 50 to 5,000 tags: setting one tag, and the file's bytes.</summary>
+[MemoryDiagnoser]
+public class StoreScalingBenchmarks
+{
+    private StoreFile _file = null!;
+    private StoreRecord[] _values = [];
+    private int _next;
+
+    [Params(50, 500, 5000)]
+    public int Tags { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _file = new StoreFile();
+        for (var i = 0; i < Tags; i++)
+        {
+            _file.Set(StoreRecord.ForText($"tag_{i}", $"value number {i}"));
+        }
+
+        _values = [.. Enumerable.Range(0, 16).Select(i => StoreRecord.ForNumber($"tag_{Tags / 2}", StoreValueKind.Int, i))];
+        _ = _file.Serialize();
+    }
+
+    [Benchmark]
+    public void SetOne() => _file.Set(_values[++_next & 15]);
+
+    [Benchmark]
+    public int SetOneAndSerialize()
+    {
+        _file.Set(_values[++_next & 15]);
+        return _file.Serialize().Length;
+    }
+}

@@ -21,6 +21,9 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions _options;
     private readonly RaylibTextures _textures = new();
     private bool _open;
+    private string? _scene;
+    private int _sceneStartFrame = -1;
+    private long _freedAtSwitch;
 
     public RaylibHost(RaylibHostOptions options)
     {
@@ -31,16 +34,82 @@ public sealed class RaylibHost : IDisposable
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
-        if (options.Fullscreen)
+        NativeHeap.FixBigBlockThreshold();
+        // The window opens hidden: the renderer is read and the window is put where it belongs (the
+        // family's settings, read meanwhile) before it shows.
+        var openedWithMsaa = options.Msaa == true;
+        Open(Flags(options.Fullscreen, openedWithMsaa), options.Width, options.Height);
+        Renderer = GlRenderer.Read();
+        var placement = options.Placement?.Invoke() ?? new WindowPlacement(options.Width, options.Height, options.Fullscreen, options.Position);
+        Placement = placement;
+
+        // The sprites are antialiased when baked; on a software renderer four samples a pixel cost more than they give.
+        Multisampling = options.Msaa ?? !GlRenderer.IsSoftware(Renderer);
+        MsaaReason = options.Msaa is bool forced ? (forced ? "asked for" : "turned off")
+            : Multisampling ? (Renderer is null ? "the renderer is unknown" : "a graphics card") : "a software renderer";
+        if (Multisampling != openedWithMsaa || placement.Fullscreen != options.Fullscreen)
+        {
+            // Both are fixed when a window is made.
+            Raylib_cs.Raylib.CloseWindow();
+            Open(Flags(placement.Fullscreen, Multisampling), placement.Width, placement.Height);
+        }
+        else if (!placement.Fullscreen && (placement.Width, placement.Height) != (options.Width, options.Height))
+        {
+            Raylib_cs.Raylib.SetWindowSize(placement.Width, placement.Height);
+        }
+
+        if (placement.Position is { } place && !placement.Fullscreen)
+        {
+            Raylib_cs.Raylib.SetWindowPosition(place.X, place.Y);
+        }
+
+        Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib_cs.Raylib.SetWindowMinSize(320, 240);
+        if (options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
+
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetTargetFPS(options.TargetFps);
+        _open = true;
+    }
+
+    /// <summary>The GL renderer's name, or null when it could not be read.</summary>
+    public string? Renderer { get; }
+
+    /// <summary>Whether the window draws with 4x multisampling.</summary>
+    public bool Multisampling { get; }
+
+    /// <summary>Why multisampling is on or off, for the log.</summary>
+    public string MsaaReason { get; }
+
+    /// <summary>How many textures are on the GPU now.</summary>
+    public int LiveTextures => _textures.LiveCount;
+
+    /// <summary>Bytes of the textures on the GPU now.</summary>
+    public long LiveTextureBytes => _textures.LiveBytes;
+
+    /// <summary>Where the window went: its size, full screen and place, as chosen once it had begun to open.</summary>
+    public WindowPlacement Placement { get; }
+
+    private static ConfigFlags Flags(bool fullscreen, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+        if (fullscreen)
         {
             flags |= ConfigFlags.FullscreenMode;
         }
 
+        return msaa ? flags | ConfigFlags.Msaa4xHint : flags;
+    }
+
+    private void Open(ConfigFlags flags, int width, int height)
+    {
         Raylib_cs.Raylib.SetConfigFlags(flags);
         try
         {
-            Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+            Raylib_cs.Raylib.InitWindow(width, height, _options.Title);
         }
         catch (DllNotFoundException e)
         {
@@ -51,22 +120,8 @@ public sealed class RaylibHost : IDisposable
         {
             throw new WindowUnavailableException("No window could be opened: there is no desktop to show it on, or OpenGL is not available. Start the game from a desktop session (on Linux: X11 or XWayland with OpenGL).");
         }
-
-        Raylib_cs.Raylib.SetWindowMinSize(320, 240);
-        if (options.Icon is { } icon)
-        {
-            SetIcon(icon);
-        }
-
-        if (options.Position is { } place && !options.Fullscreen)
-        {
-            Raylib_cs.Raylib.SetWindowPosition(place.X, place.Y);
-        }
-
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetTargetFPS(60);
-        _open = true;
     }
+
 
     /// <summary>The window's top-left corner on the desktop.</summary>
     public (int X, int Y) Position
@@ -84,7 +139,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The window's drawable size in pixels.</summary>
     public (int Width, int Height) Size => (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 
-    private static unsafe void SetIcon(WindowIcon icon)
+    /// <summary>Shows a square RGBA picture as the window's icon.</summary>
+    public unsafe void SetIcon(WindowIcon icon)
     {
         if (icon.Rgba.Length != icon.Size * icon.Size * 4)
         {
@@ -97,14 +153,6 @@ public sealed class RaylibHost : IDisposable
             var image = new Image { Data = pixels, Width = icon.Size, Height = icon.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib_cs.Raylib.SetWindowIcon(image);
         }
-    }
-
-    /// <summary>Paints one frame of plain colour, so the window shows at once while the game prepares.</summary>
-    public void PresentBlank(EngineColor color)
-    {
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(ToRl(color));
-        Raylib_cs.Raylib.EndDrawing();
     }
 
     /// <summary>Shows one line of text on a plain colour until a key or click, the window closes or the time is up (used before any game exists).</summary>
@@ -215,7 +263,9 @@ public sealed class RaylibHost : IDisposable
                 shot = _options.ScreenshotPath;
             }
 
+            PrepareTextures(engine);
             Guard(engine.Log, "Painting the frame", () => Paint(engine.Rendering.DrawList, shot, engine.Log));
+            FreeWhatTheLastSceneLeft(engine);
             if (first)
             {
                 first = false;
@@ -288,6 +338,50 @@ public sealed class RaylibHost : IDisposable
         }
 
         screen.SetFullscreen(Raylib_cs.Raylib.IsWindowFullscreen());
+    }
+
+    /// <summary>
+    /// Starts the frame's textures. When a new scene has taken over, the pages on disk its first frame
+    /// does not draw leave the GPU before its own are read, so two scenes' pictures are never held at once.
+    /// </summary>
+    private void PrepareTextures(GameEngine engine)
+    {
+        _textures.BeginFrame();
+        var scene = engine.Scenes.ActiveSceneName;
+        if (string.Equals(scene, _scene, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        _scene = scene;
+        _sceneStartFrame = _textures.Frame;
+        var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(engine.Rendering.DrawList.Commands);
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Texture is { } t)
+            {
+                _textures.MarkDrawn(t);
+            }
+        }
+
+        _freedAtSwitch = _textures.FreeUndrawnSince(_sceneStartFrame);
+    }
+
+    /// <summary>A second into a new scene, frees what it has not drawn since and gives the memory back to the system.</summary>
+    private void FreeWhatTheLastSceneLeft(GameEngine engine)
+    {
+        const int SETTLE_FRAMES = 60;
+        if (_sceneStartFrame < 0 || _textures.Frame - _sceneStartFrame < SETTLE_FRAMES)
+        {
+            return;
+        }
+
+        var clock = Stopwatch.StartNew();
+        var freed = _freedAtSwitch + _textures.FreeUndrawnSince(_sceneStartFrame);
+        _sceneStartFrame = -1;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
+        engine.Log.Info($"'{_scene}' settled: {freed / 1048576.0:0.0} MB of pictures it does not show freed, memory given back in {clock.Elapsed.TotalMilliseconds:0} ms; {LiveTextures} textures ({LiveTextureBytes / 1048576.0:0.0} MB) on the GPU, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed, {Environment.WorkingSet / 1048576.0:0} MB resident.");
     }
 
     private static void FeedInput(Input input)

@@ -19,6 +19,12 @@ public sealed record RaylibHostOptions
     /// <summary>Ends the run after this many seconds of game time.</summary>
     public float? QuitAfter { get; init; }
 
+    /// <summary>Multisampling: null chooses by the renderer (off on a software one), true or false forces it.</summary>
+    public bool? Msaa { get; init; }
+
+    /// <summary>Frames a second the window waits for; 0 paints as fast as it can (for measuring headroom).</summary>
+    public int TargetFps { get; init; } = 60;
+
     /// <summary>Where F12 saves screenshots.</summary>
     public string? ScreenshotFolder { get; init; }
 
@@ -27,7 +33,16 @@ public sealed record RaylibHostOptions
 
     /// <summary>Where the window's top-left corner goes on the desktop; none lets the system place it.</summary>
     public (int X, int Y)? Position { get; init; }
+
+    /// <summary>
+    /// Asked once the window has begun to open (hidden), for where it really goes: lets the caller read
+    /// its settings while the window opens. None keeps the size, full screen and position above.
+    /// </summary>
+    public Func<WindowPlacement>? Placement { get; init; }
 }
+
+/// <summary>A window's size, full screen and top-left corner on the desktop (none: the system places it).</summary>
+public sealed record WindowPlacement(int Width, int Height, bool Fullscreen, (int X, int Y)? Position);
 
 /// <summary>Square straight-alpha RGBA8 pixels for the window's icon.</summary>
 public sealed record WindowIcon(byte[] Rgba, int Size);

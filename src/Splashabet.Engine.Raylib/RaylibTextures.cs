@@ -2,50 +2,40 @@ using Raylib_cs;
 
 namespace Splashabet.Engine.Raylib;
 
-/// <summary>Uploads engine textures to the GPU on first use, and again when their pixels change.</summary>
-internal sealed class RaylibTextures : IDisposable
+/// <summary>Engine textures on the GPU through raylib: uploaded on first use, pixels let go once uploaded, retired ones freed.</summary>
+internal sealed class RaylibTextures : IDisposable, IGpuTextureDevice<Texture2D>
 {
-    private readonly Dictionary<int, (Texture2D Gpu, int Version)> _uploaded = [];
-    private Texture2D _white;
+    private readonly GpuTextureCache<Texture2D> _cache;
+    private readonly Texture _whitePixels = new("white", 1, 1, [255, 255, 255, 255]);
 
-    public Texture2D White
+    public RaylibTextures() => _cache = new GpuTextureCache<Texture2D>(this);
+
+    /// <summary>How many GPU copies are alive.</summary>
+    public int LiveCount => _cache.LiveCount;
+
+    /// <summary>Bytes of the live GPU copies.</summary>
+    public long LiveBytes => _cache.LiveBytes;
+
+    /// <summary>A white pixel, for a texture that has nothing to show.</summary>
+    public Texture2D White => _cache.TryGet(_whitePixels, out var t) ? t : default;
+
+    public Texture2D Get(Texture texture) => _cache.TryGet(texture, out var gpu) ? gpu : White;
+
+    /// <summary>Frees the copies of retired textures and numbers the frame; once a frame.</summary>
+    public void BeginFrame() => _cache.BeginFrame();
+
+    /// <summary>The number of the frame being painted.</summary>
+    public int Frame => _cache.Frame;
+
+    /// <summary>Stamps a texture as drawn in this frame without uploading it.</summary>
+    public void MarkDrawn(Texture texture) => _cache.MarkDrawn(texture);
+
+    /// <summary>Frees pages on disk not drawn since the frame given; the bytes freed.</summary>
+    public long FreeUndrawnSince(int frame) => _cache.FreeUndrawnSince(frame);
+
+    public unsafe Texture2D Upload(Texture texture, ReadOnlySpan<byte> pixels)
     {
-        get
-        {
-            if (_white.Id == 0)
-            {
-                _white = Upload(new Texture("white", 1, 1, [255, 255, 255, 255]));
-            }
-
-            return _white;
-        }
-    }
-
-    public Texture2D Get(Texture texture)
-    {
-        if (_uploaded.TryGetValue(texture.Id, out var entry) && entry.Version == texture.Version)
-        {
-            return entry.Gpu;
-        }
-
-        if (texture.Pixels is null)
-        {
-            return entry.Gpu.Id != 0 ? entry.Gpu : White;
-        }
-
-        if (entry.Gpu.Id != 0)
-        {
-            Raylib_cs.Raylib.UnloadTexture(entry.Gpu);
-        }
-
-        var gpu = Upload(texture);
-        _uploaded[texture.Id] = (gpu, texture.Version);
-        return gpu;
-    }
-
-    private static unsafe Texture2D Upload(Texture texture)
-    {
-        fixed (byte* data = texture.Pixels)
+        fixed (byte* data = pixels)
         {
             var image = new Image
             {
@@ -61,17 +51,34 @@ internal sealed class RaylibTextures : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        foreach (var (gpu, _) in _uploaded.Values)
-        {
-            Raylib_cs.Raylib.UnloadTexture(gpu);
-        }
+    public void Unload(Texture2D handle) => Raylib_cs.Raylib.UnloadTexture(handle);
 
-        _uploaded.Clear();
-        if (_white.Id != 0)
+    public unsafe void UpdateRegion(Texture2D handle, int x, int y, int w, int h, ReadOnlySpan<byte> pixels)
+    {
+        fixed (byte* data = pixels)
         {
-            Raylib_cs.Raylib.UnloadTexture(_white);
+            Raylib_cs.Raylib.UpdateTextureRec(handle, new Rectangle(x, y, w, h), data);
         }
     }
+
+    public unsafe bool Download(Texture2D handle, Texture texture, Span<byte> into)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(handle);
+        try
+        {
+            if (image.Data is null || image.Width != texture.Width || image.Height != texture.Height || image.Format != PixelFormat.UncompressedR8G8B8A8 || into.Length != texture.Width * texture.Height * 4)
+            {
+                return false;
+            }
+
+            new ReadOnlySpan<byte>(image.Data, into.Length).CopyTo(into);
+            return true;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose() => _cache.Dispose();
 }

@@ -104,7 +104,7 @@ internal sealed class Autoplay : Component
             var frames = _battleFrames.Skip(30).Order().ToList();
             var mean = frames.Average();
             var slow = frames[(int)(frames.Count * 0.99)];
-            Engine.Log.Info($"Battle frames: {frames.Count}, {1 / mean:0.0} frames a second on average, 99 % within {slow * 1000:0.0} ms.");
+            Engine.Log.Info($"Battle frames: {frames.Count}, {1 / mean:0.0} frames a second on average, 99 % within {slow * 1000:0.0} ms; {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed, {Environment.WorkingSet / 1048576.0:0} MB resident.");
         }
 
         Engine.Log.Info($"Autoplay left '{mission}' for '{Engine.Scenes.ActiveSceneName}'.");

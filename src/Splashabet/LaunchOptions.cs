@@ -29,6 +29,12 @@ public sealed record LaunchOptions
 
     public float? QuitAfter { get; init; }
 
+    /// <summary>Paints as fast as it can instead of 60 frames a second, to measure headroom; not in the usage text.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Multisampling forced on or off; null lets the renderer decide.</summary>
+    public bool? Msaa { get; init; }
+
     /// <summary>A scene to jump to once the splash has left (for looking at one screen); not in the usage text.</summary>
     public string? Scene { get; init; }
 
@@ -59,6 +65,8 @@ public sealed record LaunchOptions
           --screenshot FILE      save a screenshot ...
           --after SECONDS        ... after this many seconds (default 5)
           --quit-after SECONDS   end the run after this many seconds
+          --msaa on|off          smooth edges by multisampling (default: off on a
+                                 software renderer, on with a graphics card)
           --record FILE          write the mouse and key events into FILE
           --replay FILE          play the events of FILE back (same seed and start)
           --help                 this text
@@ -118,6 +126,20 @@ public sealed record LaunchOptions
                         break;
                     case "--quit-after":
                         o = o with { QuitAfter = Seconds(Next(), arg) };
+                        break;
+                    case "--msaa":
+                        o = o with
+                        {
+                            Msaa = Next() switch
+                            {
+                                "on" => true,
+                                "off" => false,
+                                _ => throw new FormatException("--msaa needs on or off."),
+                            },
+                        };
+                        break;
+                    case "--uncapped":
+                        o = o with { Uncapped = true };
                         break;
                     case "--scene":
                         o = o with { Scene = Next() };

@@ -98,8 +98,69 @@ public static class Program
         FamilySettingsFile.Save(dataPath, settings, log);
     }
 
+    /// <summary>The window's size, full screen and place: the command line's, else the last run's.</summary>
+    private static WindowPlacement PlaceWindow(LaunchOptions options, FamilySettings settings)
+    {
+        var (w, h) = options.WindowGiven ? (options.Width, options.Height) : settings.WindowSize ?? (options.Width, options.Height);
+        return new WindowPlacement(w, h, options.Fullscreen || settings.Fullscreen, options.WindowGiven ? null : settings.WindowPlace);
+    }
+
     /// <summary>Texture pixels per reference pixel for a window height, in steps so small resizes bake nothing.</summary>
     private static float ArtScale(int height) => Math.Clamp(MathF.Ceiling(height / 1080f * 4f) / 4f, 0.25f, 2f);
+
+    /// <summary>Sound, the engine, the game's data and (in a window of known size) the splash's pictures and first frame.</summary>
+    private static (GameEngine Engine, IAudioBackend Audio) Prepare(LaunchOptions options, FamilySettings settings, WindowPlacement window, string dataPath, Log log, Run run)
+    {
+        IAudioBackend audio = options.Mute ? new SilentAudioBackend() : new RaylibAudioBackend(log);
+        var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = run.Seed, Audio = audio, Log = log, ScreenSize = (window.Width, window.Height), TesterKeys = run.TesterKeys });
+        engine.Audio.Muted = options.Mute;
+        if (run.Recording is not null)
+        {
+            GameReplay.Describe(run.Recording, run.Seed!.Value, run.Scene, options.Tester);
+            engine.Input.StartRecording(run.Recording);
+        }
+
+        GameSetup.Configure(engine);
+        FamilySettingsFile.ApplyVolumes(engine, settings);
+        engine.Services.Set(settings);
+        if (!window.Fullscreen)
+        {
+            // Full screen takes the monitor's size, known once the window is open.
+            GameContent.Install(engine, bakePixels: true, scale: ArtScale(window.Height));
+            StartGame(engine, run);
+
+            // The splash's first frame is built here too, so the window's first frame only paints.
+            engine.Step(1f / 60f);
+        }
+
+        return (engine, audio);
+    }
+
+    /// <summary>Starts the first scene (or the one asked for) and a replay before the first frame, so frame numbers match.</summary>
+    private static void StartGame(GameEngine engine, Run run)
+    {
+        GameSetup.Start(engine, run.Scene);
+        if (run.Replay is not null)
+        {
+            engine.Input.StartReplay(run.Replay);
+        }
+    }
+
+    /// <summary>What this run records or replays: the seed, the first scene, the testers' keys.</summary>
+    private sealed record Run(int? Seed, string? Scene, bool TesterKeys, InputRecording? Recording, InputRecording? Replay);
+
+    private static void DisposeWhenReady(Task<(GameEngine Engine, IAudioBackend Audio)> prepared)
+    {
+        try
+        {
+            (prepared.GetAwaiter().GetResult().Audio as IDisposable)?.Dispose();
+        }
+#pragma warning disable CA1031 // The game is not starting anyway; the window's message is the one that counts.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
+    }
 
     private static int RunGame(LaunchOptions options)
     {
@@ -141,62 +202,72 @@ public static class Program
             return 1;
         }
 
-        var settings = FamilySettingsFile.Load(dataPath, log);
-        var window = options.WindowGiven ? (options.Width, options.Height) : settings.WindowSize ?? (options.Width, options.Height);
+        // A recorded run needs a known seed, so one is drawn when none is given.
+        var run = new Run(
+            options.Seed ?? (replay is not null ? GameReplay.Seed(replay) : null) ?? (options.Record is not null ? Random.Shared.Next() : null),
+            options.Scene ?? (replay is not null ? GameReplay.Scene(replay) : null),
+            options.Tester || (replay is not null && GameReplay.TesterKeys(replay)),
+            options.Record is not null ? new InputRecording() : null,
+            replay);
 
+        // The game prepares (the settings, sound, data, the splash's pictures and its first frame) while
+        // the window opens: the splash then comes about as soon as a bare window's first frame would.
+        var settingsRead = Task.Run(() => FamilySettingsFile.Load(dataPath, log));
+        var prepared = Task.Run(async () =>
+        {
+            var settings = await settingsRead.ConfigureAwait(false);
+            return Prepare(options, settings, PlaceWindow(options, settings), dataPath, log, run);
+        });
+        // The icon is drawn on the side and put on the window once the first frame is up.
+        var icon = Task.Run(() => new WindowIcon(AppIconArt.RenderRgba(WINDOW_ICON_SIZE), WINDOW_ICON_SIZE));
         RaylibHost host;
         try
         {
             host = new RaylibHost(new RaylibHostOptions
             {
                 Title = HostConfig.APPLICATION_NAME,
-                Width = window.Item1,
-                Height = window.Item2,
-                Fullscreen = options.Fullscreen || settings.Fullscreen,
-                Position = options.WindowGiven ? null : settings.WindowPlace,
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                Placement = () => PlaceWindow(options, settingsRead.GetAwaiter().GetResult()),
                 ScreenshotPath = options.Screenshot,
                 ScreenshotAfter = options.ScreenshotAfter,
                 QuitAfter = options.QuitAfter,
-                Icon = new WindowIcon(AppIconArt.RenderRgba(WINDOW_ICON_SIZE), WINDOW_ICON_SIZE),
+                Msaa = options.Msaa,
+                TargetFps = options.Uncapped ? 0 : 60,
             });
         }
         catch (WindowUnavailableException e)
         {
             log.Error(e.Message);
             Console.Error.WriteLine($"Splashabet cannot start: {e.Message}");
+            DisposeWhenReady(prepared);
             logFile?.Dispose();
             return 3;
         }
 
         using var hostScope = host;
-        host.PresentBlank(Color.Hex("#8FD3FF"));
+        log.Info($"Renderer: {host.Renderer ?? "unknown"}; multisampling {(host.Multisampling ? "on" : "off")} ({host.MsaaReason}).");
 
-        // A recorded run needs a known seed, so one is drawn when none is given.
-        var seed = options.Seed ?? (replay is not null ? GameReplay.Seed(replay) : null) ?? (options.Record is not null ? Random.Shared.Next() : null);
-        var scene = options.Scene ?? (replay is not null ? GameReplay.Scene(replay) : null);
-        var recording = options.Record is not null ? new InputRecording() : null;
-        IAudioBackend audio = options.Mute ? new SilentAudioBackend() : new RaylibAudioBackend(log);
+        var settings = settingsRead.GetAwaiter().GetResult();
+        var window = host.Placement;
+        var (engine, audio) = prepared.GetAwaiter().GetResult();
         try
         {
             var (w, h) = host.Size;
-            var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = seed, Audio = audio, Log = log, ScreenSize = (w, h), TesterKeys = options.Tester || (replay is not null && GameReplay.TesterKeys(replay)) });
-            engine.Audio.Muted = options.Mute;
-            if (recording is not null)
+            engine.Screen.SetSize(w, h);
+            if (window.Fullscreen)
             {
-                GameReplay.Describe(recording, seed!.Value, scene, options.Tester);
-                engine.Input.StartRecording(recording);
+                GameContent.Install(engine, bakePixels: true, scale: ArtScale(h));
+                StartGame(engine, run);
+            }
+            else if (Math.Abs(ArtScale(h) - ArtScale(window.Height)) > 0.01f)
+            {
+                // A window the desktop would not give at the size asked.
+                GameContent.Rebake(engine, ArtScale(h));
             }
 
-            GameSetup.Configure(engine);
-            FamilySettingsFile.ApplyVolumes(engine, settings);
-            engine.Services.Set(settings);
-            GameContent.Install(engine, bakePixels: true, scale: ArtScale(h));
-            GameSetup.Start(engine, scene);
-            if (replay is not null)
-            {
-                engine.Input.StartReplay(replay);
-            }
-            else if (options.Autoplay is { } shots)
+            if (replay is null && options.Autoplay is { } shots)
             {
                 var bot = engine.CreateObject("Autoplay");
                 engine.KeepAcrossLoads(bot);
@@ -212,16 +283,21 @@ public static class Program
 
             host.Run(
                 engine,
-                () => log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start."),
+                () =>
+                {
+                    log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start.");
+                    host.SetIcon(icon.GetAwaiter().GetResult());
+                },
                 (_, height) => GameContent.Rebake(engine, ArtScale(height)));
             engine.Input.StopRecording();
+            log.Info($"Memory at the end: {host.LiveTextures} textures ({host.LiveTextureBytes / 1048576.0:0.0} MB) on the GPU, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB held), {Environment.WorkingSet / 1048576.0:0} MB resident.");
             RememberWindow(host, settings, options, dataPath, log);
         }
         finally
         {
-            if (recording is not null)
+            if (run.Recording is not null)
             {
-                SaveRecording(recording, options.Record!, log);
+                SaveRecording(run.Recording, options.Record!, log);
             }
 
             (audio as IDisposable)?.Dispose();

@@ -20,6 +20,7 @@ public class SplashScreenTests
 
         Assert.True(code == 0, output);
         Assert.Contains("First frame presented", output, StringComparison.Ordinal);
+        Assert.Contains("multisampling off (a software renderer)", output, StringComparison.Ordinal); // Xvfb draws on the CPU
         Assert.Contains("Scene 'MainMenu'", output, StringComparison.Ordinal);
         Assert.True(File.Exists(shot), output);
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Splashabet.Engine.Rendering.Art;
 
 namespace Splashabet.Engine.Animation;
@@ -76,26 +77,25 @@ public static class SkinUtilities
 
         var width = Math.Max(1, packer.UsedWidth);
         var height = Math.Max(1, packer.UsedHeight);
-        var anyPixels = order.Exists(s => places.ContainsKey(s) && s.Texture?.Pixels is not null);
+        var anyPixels = order.Exists(s => places.ContainsKey(s) && s.Texture is { HasPixels: true });
         var pixels = anyPixels ? new byte[width * height * 4] : null;
         var atlas = new Texture(name, width, height, null);
         var regions = new List<MaterialRegion>();
         var moved = new Dictionary<Sprite, Sprite>(ReferenceEqualityComparer.Instance);
+
         foreach (var s in order)
         {
-            if (!places.TryGetValue(s, out var p))
+            if (places.TryGetValue(s, out var p))
             {
-                continue;
+                var rect = new RectF(p.X, p.Y, p.W, p.H);
+                regions.Add(new MaterialRegion(s.Name, rect));
+                moved[s] = new Sprite(s.Name, s.Size, atlas, rect) { Pivot = s.Pivot, PixelsPerUnit = s.PixelsPerUnit, Border = s.Border };
             }
+        }
 
-            if (pixels is not null && s.Texture?.Pixels is { } source)
-            {
-                CopyRegion(source, s.Texture.Width, s.Texture.Height, s.Source, pixels, width, p.X, p.Y, p.W, p.H);
-            }
-
-            var rect = new RectF(p.X, p.Y, p.W, p.H);
-            regions.Add(new MaterialRegion(s.Name, rect));
-            moved[s] = new Sprite(s.Name, s.Size, atlas, rect) { Pivot = s.Pivot, PixelsPerUnit = s.PixelsPerUnit, Border = s.Border };
+        if (pixels is not null)
+        {
+            CopyFromPages(order, places, pixels, width);
         }
 
         if (pixels is not null)
@@ -113,11 +113,44 @@ public static class SkinUtilities
         return new RepackedSkin(result, atlas, new Material(name, atlas, regions));
     }
 
+    /// <summary>
+    /// Copies every placed sprite's pixels into the atlas, one source page at a time: uploaded pages have
+    /// let their pixels go, so each is read back once into a buffer outside the managed heap and freed.
+    /// </summary>
+    private static unsafe void CopyFromPages(List<Sprite> order, Dictionary<Sprite, (int X, int Y, int W, int H)> places, byte[] pixels, int width)
+    {
+        foreach (var page in order.Where(places.ContainsKey).Select(s => s.Texture).OfType<Texture>().Distinct())
+        {
+            var size = (nuint)page.Width * (nuint)page.Height * 4;
+            var buffer = NativeMemory.Alloc(size);
+            try
+            {
+                var source = new Span<byte>(buffer, checked((int)size));
+                if (!page.TryReadInto(source))
+                {
+                    continue;
+                }
+
+                foreach (var s in order)
+                {
+                    if (s.Texture == page && places.TryGetValue(s, out var p))
+                    {
+                        CopyRegion(source, page.Width, page.Height, s.Source, pixels, width, p.X, p.Y, p.W, p.H);
+                    }
+                }
+            }
+            finally
+            {
+                NativeMemory.Free(buffer);
+            }
+        }
+    }
+
     private static (int X, int Y) PixelSize(Sprite s) =>
         (Math.Max(1, (int)MathF.Round(s.Source.Width)), Math.Max(1, (int)MathF.Round(s.Source.Height)));
 
     /// <summary>Copies a region of a straight-alpha image into the atlas; parts outside the source stay transparent.</summary>
-    private static void CopyRegion(byte[] source, int sourceWidth, int sourceHeight, RectF region, byte[] target, int targetWidth, int x, int y, int w, int h)
+    private static void CopyRegion(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, RectF region, byte[] target, int targetWidth, int x, int y, int w, int h)
     {
         var sx = (int)MathF.Round(region.X);
         var sy = (int)MathF.Round(region.Y);
@@ -136,14 +169,14 @@ public static class SkinUtilities
                 continue;
             }
 
-            Buffer.BlockCopy(source, ((row * sourceWidth) + from) * 4, target, (((y + j) * targetWidth) + x + (from - sx)) * 4, (to - from) * 4);
+            source.Slice(((row * sourceWidth) + from) * 4, (to - from) * 4).CopyTo(target.AsSpan((((y + j) * targetWidth) + x + (from - sx)) * 4));
         }
     }
 
     /// <summary>Pixels of a sprite's region as straight RGBA rows, for comparing what two skins draw.</summary>
     public static byte[]? ReadRegion(Texture? texture, RectF region)
     {
-        if (texture?.Pixels is not { } px)
+        if (texture?.ReadPixels() is not { } px)
         {
             return null;
         }

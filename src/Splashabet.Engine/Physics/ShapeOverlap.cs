@@ -13,22 +13,26 @@ internal static class ShapeOverlap
             return false;
         }
 
-        var aCircle = a.WorldRadius >= 0;
-        var bCircle = b.WorldRadius >= 0;
+        return Overlap(a.WorldCentre, a.WorldRadius, CollectionsMarshal.AsSpan(a.WorldPoints), b.WorldCentre, b.WorldRadius, CollectionsMarshal.AsSpan(b.WorldPoints));
+    }
+
+    /// <summary>Two world shapes whose bounds overlap: a circle when its radius is 0 or more, else a polygon.</summary>
+    public static bool Overlap(Vector2 aCentre, float aRadius, ReadOnlySpan<Vector2> aPoints, Vector2 bCentre, float bRadius, ReadOnlySpan<Vector2> bPoints)
+    {
+        var aCircle = aRadius >= 0;
+        var bCircle = bRadius >= 0;
         if (aCircle && bCircle)
         {
-            var r = a.WorldRadius + b.WorldRadius;
-            return Vector2.DistanceSquared(a.WorldCentre, b.WorldCentre) <= r * r;
+            var r = aRadius + bRadius;
+            return Vector2.DistanceSquared(aCentre, bCentre) <= r * r;
         }
 
-        if (aCircle || bCircle)
+        if (aCircle)
         {
-            var circle = aCircle ? a : b;
-            var poly = aCircle ? b : a;
-            return CirclePolygon(circle.WorldCentre, circle.WorldRadius, CollectionsMarshal.AsSpan(poly.WorldPoints));
+            return CirclePolygon(aCentre, aRadius, bPoints);
         }
 
-        return PolygonPolygon(CollectionsMarshal.AsSpan(a.WorldPoints), CollectionsMarshal.AsSpan(b.WorldPoints));
+        return bCircle ? CirclePolygon(bCentre, bRadius, aPoints) : PolygonPolygon(aPoints, bPoints);
     }
 
     /// <summary>Even-odd rule, so it holds for concave outlines too.</summary>

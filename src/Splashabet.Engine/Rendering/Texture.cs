@@ -4,6 +4,9 @@ namespace Splashabet.Engine;
 public sealed class Texture
 {
     private static int _nextId;
+    private static int _retirements;
+    private PixelLoader? _reload;
+    private PixelLoader? _loader;
 
     public Texture(string name, int width, int height, byte[]? pixels)
     {
@@ -12,6 +15,20 @@ public sealed class Texture
         Height = height;
         Pixels = pixels;
         Id = Interlocked.Increment(ref _nextId);
+    }
+
+    /// <summary>Writes a texture's pixels (width x height x 4 bytes) into the buffer given; false when they cannot be had.</summary>
+    public delegate bool PixelLoader(Span<byte> into);
+
+    /// <summary>A texture whose pixels are fetched when first needed (an atlas page kept on disk), and never held.</summary>
+    public static Texture OnDemand(string name, int width, int height, PixelLoader loader) => new(name, width, height, null, loader);
+
+    /// <summary>A texture with its pixels in hand and a way to fetch them again once they are let go.</summary>
+    public Texture(string name, int width, int height, byte[]? pixels, PixelLoader loader)
+        : this(name, width, height, pixels)
+    {
+        ArgumentNullException.ThrowIfNull(loader);
+        _loader = loader;
     }
 
     /// <summary>A unique number, for backends' caches.</summary>
@@ -42,11 +59,134 @@ public sealed class Texture
         }
 
         Pixels = pixels;
+        _reload = null;
+        _loader = null;
         Version++;
     }
 
-    /// <summary>Lets the pixels go once the GPU holds them.</summary>
-    public void ReleasePixels() => Pixels = null;
+    /// <summary>Set once nothing draws this texture any more (an atlas of an older bake), so a backend frees its copy.</summary>
+    public bool IsRetired { get; private set; }
+
+    /// <summary>How many textures have been retired so far; a backend looks for retired ones only when it changes.</summary>
+    public static int Retirements => Volatile.Read(ref _retirements);
+
+    /// <summary>Whether the pixels are here or can be fetched again.</summary>
+    public bool HasPixels => Pixels is not null || _reload is not null || _loader is not null;
+
+    /// <summary>Lets the pixels go once the GPU holds them; <paramref name="reload"/> (reading the GPU copy) fetches them again for the rare reader (a skin repack).</summary>
+    public void ReleasePixels(PixelLoader? reload = null)
+    {
+        Pixels = null;
+        _reload = reload;
+    }
+
+    /// <summary>The pixels, fetched again if they were let go; null when there are none (headless) or they cannot be had.</summary>
+    public byte[]? ReadPixels()
+    {
+        if (Pixels is { } px)
+        {
+            return px;
+        }
+
+        if (!HasPixels)
+        {
+            return null;
+        }
+
+        var loaded = new byte[Width * Height * 4];
+        return TryReadInto(loaded) ? loaded : null;
+    }
+
+    /// <summary>Writes the pixels into a buffer of the caller's (width x height x 4 bytes): from memory, the GPU copy, or where they came from.</summary>
+    public bool TryReadInto(Span<byte> into)
+    {
+        if (into.Length != Width * Height * 4)
+        {
+            return false;
+        }
+
+        if (Pixels is { } px)
+        {
+            px.CopyTo(into);
+            return true;
+        }
+
+        if (_reload is not null && _reload(into))
+        {
+            // Blocks written since are still on their way to the GPU copy.
+            foreach (var (x, y, w, h, block) in PendingRegions ?? [])
+            {
+                for (var row = 0; row < h; row++)
+                {
+                    block.AsSpan(row * w * 4, w * 4).CopyTo(into[((((y + row) * Width) + x) * 4)..]);
+                }
+            }
+
+            return true;
+        }
+
+        return _loader is not null && _loader(into);
+    }
+
+    /// <summary>Whether the pixels can be had again from where they came from (an atlas page on disk), so the GPU copy may go.</summary>
+    public bool CanLoadAgain => _loader is not null && !IsRetired;
+
+    /// <summary>Whether the pixels are not in memory but can be loaded straight into a buffer (see <see cref="TryLoadInto"/>).</summary>
+    public bool LoadsOnDemand => Pixels is null && _loader is not null;
+
+    /// <summary>Loads the pixels into a buffer of the caller's (an upload), so no copy stays on the managed heap.</summary>
+    public bool TryLoadInto(Span<byte> into) => into.Length == Width * Height * 4 && _loader is not null && _loader(into);
+
+    /// <summary>Regions written since the GPU copy was made, waiting to be sent to it.</summary>
+    internal List<(int X, int Y, int Width, int Height, byte[] Pixels)>? PendingRegions { get; private set; }
+
+    /// <summary>
+    /// Writes a block of pixels (w x h x 4 bytes) at a place. Once the GPU holds the texture only the
+    /// block goes to it, and no copy of the whole texture stays in memory (a glyph page adding a glyph).
+    /// </summary>
+    public void WriteRegion(int x, int y, int w, int h, ReadOnlySpan<byte> pixels)
+    {
+        if (x < 0 || y < 0 || w <= 0 || h <= 0 || x + w > Width || y + h > Height || pixels.Length != w * h * 4)
+        {
+            throw new ArgumentException($"A block of {w} x {h} at {x}, {y} does not fit texture '{Name}' ({Width} x {Height}).", nameof(pixels));
+        }
+
+        // What the texture shows from now on is its own: nothing can load it again from elsewhere.
+        _loader = null;
+        if (Pixels is null && _reload is not null)
+        {
+            (PendingRegions ??= []).Add((x, y, w, h, pixels.ToArray()));
+            return;
+        }
+
+        var whole = Pixels ?? new byte[Width * Height * 4];
+        for (var row = 0; row < h; row++)
+        {
+            pixels.Slice(row * w * 4, w * 4).CopyTo(whole.AsSpan((((y + row) * Width) + x) * 4));
+        }
+
+        Pixels = whole;
+        Version++;
+    }
+
+    /// <summary>Called by a backend once it has sent the pending regions to the GPU.</summary>
+    internal void ClearPendingRegions() => PendingRegions = null;
+
+    /// <summary>Marks the texture as no longer drawn; its GPU copy and pixels go.</summary>
+    public void Retire()
+    {
+        if (IsRetired)
+        {
+            return;
+        }
+
+        IsRetired = true;
+        PendingRegions = null;
+        Pixels = null;
+        _reload = null;
+        _loader = null;
+        Interlocked.Increment(ref _retirements);
+    }
 
     public override string ToString() => $"{Name} {Width}x{Height}";
 }

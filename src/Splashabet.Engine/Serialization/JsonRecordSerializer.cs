@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Splashabet.Engine.Storage;
 
 namespace Splashabet.Engine.Serialization;
 
@@ -44,6 +45,20 @@ public static class JsonRecordSerializer
         try
         {
             return buffer.Write(record).ToArray();
+        }
+        finally
+        {
+            Return(buffer);
+        }
+    }
+
+    /// <summary>Writes the record's JSON to a file atomically straight from the reused buffer: a large file costs no new array per save.</summary>
+    public static void SaveAtomically(object record, string path, bool keepBackup = false)
+    {
+        var buffer = Rent();
+        try
+        {
+            AtomicFile.WriteAllBytes(path, buffer.Write(record), keepBackup);
         }
         finally
         {

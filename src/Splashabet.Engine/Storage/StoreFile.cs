@@ -11,6 +11,10 @@ public sealed class StoreFile
     private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int>.AlternateLookup<ReadOnlySpan<char>> _bySpan;
 
+    // Tags a read file holds more than once; the rare Set of one of these tidies the list.
+    private readonly HashSet<string> _repeated = new(StringComparer.Ordinal);
+    private byte[] _buffer = [];
+
     /// <summary>An empty file: no records.</summary>
     public StoreFile()
     {
@@ -30,9 +34,9 @@ public sealed class StoreFile
             var record = ReadRecord(bytes, ref at);
 
             // A reader walks from the start, so the first record of a repeated tag is the one that counts.
-            if (!file._index.ContainsKey(record.Tag))
+            if (!file._index.TryAdd(record.Tag, file._records.Count))
             {
-                file._index.Add(record.Tag, file._records.Count);
+                file._repeated.Add(record.Tag);
             }
 
             file._records.Add(record);
@@ -66,15 +70,21 @@ public sealed class StoreFile
         }
 
         _records[first] = record;
-        var removed = _records.RemoveAll(r => r != record && string.Equals(r.Tag, record.Tag, StringComparison.Ordinal));
-        if (removed > 0)
+        if (_repeated.Remove(record.Tag))
         {
+            _records.RemoveAll(r => r != record && string.Equals(r.Tag, record.Tag, StringComparison.Ordinal));
             Reindex();
         }
     }
 
     /// <summary>The whole file: the records' bytes one after another.</summary>
-    public byte[] ToBytes()
+    public byte[] ToBytes() => Serialize().ToArray();
+
+    /// <summary>
+    /// The whole file in a buffer this file keeps and reuses (valid until the next call), so saving a
+    /// large file again and again makes no new large arrays.
+    /// </summary>
+    public ReadOnlySpan<byte> Serialize()
     {
         var size = 0;
         foreach (var r in _records)
@@ -82,15 +92,19 @@ public sealed class StoreFile
             size += r.Bytes.Length;
         }
 
-        var bytes = new byte[size];
+        if (_buffer.Length < size)
+        {
+            _buffer = new byte[Math.Max(size, _buffer.Length * 2)];
+        }
+
         var at = 0;
         foreach (var r in _records)
         {
-            r.Bytes.CopyTo(bytes.AsSpan(at));
+            r.Bytes.CopyTo(_buffer.AsSpan(at));
             at += r.Bytes.Length;
         }
 
-        return bytes;
+        return _buffer.AsSpan(0, size);
     }
 
     private void Reindex()

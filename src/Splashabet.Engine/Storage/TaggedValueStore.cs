@@ -131,7 +131,7 @@ public sealed class TaggedValueStore
 
         try
         {
-            AtomicFile.WriteAllBytes(Path.Combine(_folder, slot.Name), file.ToBytes(), keepBackup: true);
+            AtomicFile.WriteAllBytes(Path.Combine(_folder, slot.Name), file.Serialize(), keepBackup: true);
             slot.Unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -134,6 +134,13 @@ public sealed class Player : Component, ITriggerHandler
         Manager?.ui?.RefillAmmo();
     }
 
+    protected override void OnDestroy()
+    {
+        // The packed atlas belongs to this player alone; its GPU copy goes with it.
+        runtimeAtlas?.Retire();
+        runtimeAtlas = null;
+    }
+
     private void LoadPlayerSkin()
     {
         if (skeletonAnimation is null || !SaveStore.Exists(SaveKeys.PROFILE_FILE))
@@ -217,6 +224,7 @@ public sealed class Player : Component, ITriggerHandler
         if (repack)
         {
             var packed = SkinUtilities.Repack(SkinUtilities.Combine("repacked skin", source, customSkin), "repacked skin", Engine.Log, Engine.Sprites);
+            runtimeAtlas?.Retire();
             runtimeAtlas = packed.Atlas;
             runtimeMaterial = packed.Material;
             skeleton.SetSkin(packed.Skin);

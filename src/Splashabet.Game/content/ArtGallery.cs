@@ -44,7 +44,7 @@ public static class ArtGallery
         for (var i = 0; i < baker.Pages.Count; i++)
         {
             var p = baker.Pages[i];
-            File.WriteAllBytes(Path.Combine(outputFolder, $"atlas-{i + 1}.png"), SkiaPixels.EncodePng(p.Pixels!, p.Width, p.Height));
+            File.WriteAllBytes(Path.Combine(outputFolder, $"atlas-{i + 1}.png"), SkiaPixels.EncodePng(p.ReadPixels()!, p.Width, p.Height));
             written.Add(Path.Combine(outputFolder, $"atlas-{i + 1}.png"));
         }
 

@@ -12,14 +12,13 @@ internal sealed class DrawListPainter : IDisposable
         {
             var dest = SKRect.Create(c.Position.X - c.Origin.X, c.Position.Y - c.Origin.Y, c.Size.X, c.Size.Y);
             var tint = new SKColor(c.Tint.R, c.Tint.G, c.Tint.B, c.Tint.A);
-            if (c.Kind == DrawKind.Fill || c.Texture?.Pixels is null)
+            if (c.Kind == DrawKind.Fill || c.Texture is not { } texture || ImageOf(texture) is not { } image)
             {
                 using var fill = new SKPaint { Color = c.Kind == DrawKind.Fill ? tint : SKColors.Magenta };
                 canvas.DrawRect(dest, fill);
                 continue;
             }
 
-            var image = ImageOf(c.Texture);
             var src = SKRect.Create(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height);
             using var paint = new SKPaint { IsAntialias = true };
             if (tint != SKColors.White)
@@ -49,12 +48,18 @@ internal sealed class DrawListPainter : IDisposable
         }
     }
 
-    private SKImage ImageOf(Texture t)
+    private SKImage? ImageOf(Texture t)
     {
         if (!_images.TryGetValue((t.Id, t.Version), out var image))
         {
+            // Pages kept on disk are read once here.
+            if (t.ReadPixels() is not { } pixels)
+            {
+                return null;
+            }
+
             var info = new SKImageInfo(t.Width, t.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            image = SKImage.FromPixelCopy(info, t.Pixels!, t.Width * 4);
+            image = SKImage.FromPixelCopy(info, pixels, t.Width * 4);
             _images[(t.Id, t.Version)] = image;
         }
 

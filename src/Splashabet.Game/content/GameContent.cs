@@ -46,7 +46,7 @@ public static class GameContent
             return;
         }
 
-        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))]), engine);
+        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))], keepPixels: true), engine);
         foreach (var batch in all.Where(r => !first.Contains(r.Path)).Chunk(BATCH))
         {
             Pending.Enqueue(batch);
@@ -65,15 +65,19 @@ public static class GameContent
             return;
         }
 
+        var old = _baker;
         _baker = new SpriteBaker(engine.Sprites, engine.Log, SpriteBaker.CacheFolderFor(engine.DataPath), bakePixels: true, scale);
         Pending.Clear();
         var first = FirstPaths();
         var all = GameArt.Recipes();
-        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))]), engine);
+        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))], keepPixels: true), engine);
         foreach (var batch in all.Where(r => !first.Contains(r.Path)).Chunk(BATCH))
         {
             Report(_baker.Bake(batch), engine);
         }
+
+        // Every sprite now shows the new pages; the old ones would only hold memory on the GPU.
+        old.RetirePages();
     }
 
     private static HashSet<string> FirstPaths() => new(LogoArt.Recipes().Concat(CommonUiArt.Recipes()).Select(r => r.Path), StringComparer.Ordinal);

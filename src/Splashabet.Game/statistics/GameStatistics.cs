@@ -182,7 +182,7 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
                 _keepFileReason = null;
             }
 
-            AtomicFile.WriteAllBytes(path, JsonRecordSerializer.SerializeToUtf8(this), keepBackup: true);
+            JsonRecordSerializer.SaveAtomically(this, path, keepBackup: true);
         }
 #pragma warning disable CA1031 // A failed save must not stop the game; the next save tries again.
         catch (Exception e)

@@ -17,6 +17,10 @@ public class LevelStatistics : ISerializationCallbacks
     [SerializeField]
     private string[] _characters = [];
 
+    // The sessions already in the list, for a constant-time "added once"; rebuilt when the list changed behind it.
+    private readonly HashSet<SessionStatistics> _known = new(ReferenceEqualityComparer.Instance);
+    private List<SessionStatistics>? _knownList;
+
     /// <summary>For the JSON reader, which fills every field.</summary>
     public LevelStatistics()
     {
@@ -164,7 +168,14 @@ public class LevelStatistics : ISerializationCallbacks
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(letters);
-        if (_sessions.Contains(session))
+        if (!ReferenceEquals(_knownList, _sessions) || _known.Count != _sessions.Count)
+        {
+            _known.Clear();
+            _known.UnionWith(_sessions);
+            _knownList = _sessions;
+        }
+
+        if (!_known.Add(session))
         {
             return;
         }

@@ -36,13 +36,21 @@ public class SkinUtilitiesTests
         Assert.Equal(2, red.Count); // the sources stay as they were
     }
 
-    [Fact]
-    public void A_repacked_skin_draws_the_same_pixels_in_the_same_places_from_one_atlas()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the pages were uploaded and let their pixels go
+    public void A_repacked_skin_draws_the_same_pixels_in_the_same_places_from_one_atlas(bool pagesOnGpu)
     {
         using var t = SkeletonFixtures.EngineWithCamera();
+        using var gpu = new GpuTextureCache<int>(new Rendering.CountingDevice());
         foreach (var s in (Sprite[])[SkeletonFixtures.Solid("test/body", 100, 100, 200, 40, 40), SkeletonFixtures.Solid("test/arm-red", 50, 20, 40, 200, 40), SkeletonFixtures.Solid("test/gun", 30, 10, 40, 40, 200)])
         {
             t.Engine.Sprites.Register(s);
+            if (pagesOnGpu)
+            {
+                gpu.TryGet(s.Texture!, out _);
+                Assert.Null(s.Texture!.Pixels);
+            }
         }
 
         var layered = SkeletonFixtures.Spawn(t, animation: "swing", loop: false);

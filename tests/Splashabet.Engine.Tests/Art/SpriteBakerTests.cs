@@ -45,9 +45,10 @@ public sealed class SpriteBakerTests : IDisposable
         var s = registry.Get(path);
         var t = s.Texture!;
         var bytes = new List<byte>();
+        var page = t.ReadPixels()!;
         for (var y = (int)s.Source.Y; y < s.Source.Bottom; y++)
         {
-            bytes.AddRange(t.Pixels!.AsSpan(((y * t.Width) + (int)s.Source.X) * 4, (int)s.Source.Width * 4).ToArray());
+            bytes.AddRange(page.AsSpan(((y * t.Width) + (int)s.Source.X) * 4, (int)s.Source.Width * 4).ToArray());
         }
 
         return [.. bytes];
@@ -86,6 +87,26 @@ public sealed class SpriteBakerTests : IDisposable
             Assert.Equal(first.Get(path).Source, second.Get(path).Source);
             Assert.Equal(PixelsOf(first, path), PixelsOf(second, path));
         }
+    }
+
+    [Fact]
+    public void Pages_from_the_cache_hold_no_pixels_until_read_and_a_page_lost_since_is_drawn_again()
+    {
+        var (first, _, _) = Bake(Recipes());
+        var expected = PixelsOf(first, "Test/red");
+
+        var (registry, report, log) = Bake(Recipes());
+        Assert.True(report.FromCache);
+        Assert.Null(registry.Get("Test/red").Texture!.Pixels);
+        Assert.Equal(expected, PixelsOf(registry, "Test/red"));
+
+        foreach (var file in Directory.GetFiles(_folder, "*", SearchOption.AllDirectories))
+        {
+            File.Delete(file);
+        }
+
+        Assert.Equal(expected, PixelsOf(registry, "Test/red"));
+        Assert.True(log.Contains(LogLevel.Warning, "could not be read back; drawing it again"));
     }
 
     [Theory]

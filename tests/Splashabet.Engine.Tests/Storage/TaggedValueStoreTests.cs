@@ -80,6 +80,27 @@ public sealed class TaggedValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_tag_written_twice_in_an_old_file_reads_its_first_record_and_a_save_leaves_one_in_its_place()
+    {
+        var twice = new StoreFile();
+        twice.Set(StoreRecord.ForText("a", "first"));
+        twice.Set(StoreRecord.ForText("b", "bee"));
+        var bytes = twice.ToBytes().Concat(StoreRecord.ForText("a", "second").Bytes.ToArray()).Concat(StoreRecord.ForText("c", "sea").Bytes.ToArray()).ToArray();
+        File.WriteAllBytes(_folder.File("keys.dat"), bytes);
+
+        var store = _folder.OpenStore();
+        Assert.Equal("first", store.LoadString("keys.dat?tag=a"));
+        store.Save("third", "keys.dat?tag=a");
+        store.Save("sea again", "keys.dat?tag=c");
+        store.Save("b", "keys.dat?tag=b"); // shorter than before: nothing of the longer file stays behind
+
+        var after = StoreFile.Parse(File.ReadAllBytes(_folder.File("keys.dat")));
+        Assert.Equal(["a", "b", "c"], after.Records.Select(r => r.Tag));
+        Assert.Equal(["third", "b", "sea again"], after.Records.Select(r => r.Text));
+        Assert.Equal("sea again", _folder.OpenStore().LoadString("keys.dat?tag=c"));
+    }
+
+    [Fact]
     public void The_bare_file_name_exists_once_any_of_its_tags_is_written()
     {
         var store = _folder.OpenStore();

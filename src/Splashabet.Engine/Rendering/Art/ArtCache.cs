@@ -5,13 +5,17 @@ using Splashabet.Engine.Storage;
 
 namespace Splashabet.Engine.Rendering.Art;
 
-/// <summary>Baked atlas pages on disk, one file per bake key, checked by a hash so a damaged file is baked again.</summary>
+/// <summary>
+/// Baked atlas pages on disk, one file per bake key, checked by a hash so a damaged file is baked again.
+/// The page sizes and placements come first, so a start can register every sprite without unpacking
+/// pixels; each page's pixels are read when the page is first drawn.
+/// </summary>
 internal sealed class ArtCache
 {
     // Compressed pages of a large window stay far below this; a link to a device must not be read for ever.
     private const long MAX_FILE = 256L << 20;
 
-    private static readonly byte[] Magic = "SPLART01"u8.ToArray();
+    private static readonly byte[] Magic = "SPLART02"u8.ToArray();
     private readonly string _folder;
     private readonly Log _log;
 
@@ -23,34 +27,103 @@ internal sealed class ArtCache
 
     public string PathFor(string key) => Path.Combine(_folder, $"atlas-{key}.bin");
 
-    /// <summary>The pages and placements cached under the key, or null when there are none or they cannot be read.</summary>
-    public (List<AtlasPage> Pages, List<AtlasPlacement> Placements)? TryLoad(string key)
+    /// <summary>The page sizes and placements cached under the key, or null when there are none or they cannot be read.</summary>
+    public ArtCacheIndex? TryLoadIndex(string key) =>
+        Open(key, ReadIndex);
+
+    /// <summary>Reads one page's pixels into a buffer of its size; false when the file is gone or cannot be read.</summary>
+    public bool TryLoadPage(string key, int page, Span<byte> into)
     {
         var path = PathFor(key);
-        var file = OrdinaryFile.Read(path, _folder, MAX_FILE);
-        if (file.Status == OrdinaryFileStatus.Missing)
+        var file = ReadFile(path);
+        if (file is null)
         {
-            return null;
+            return false;
         }
 
-        if (file.Status != OrdinaryFileStatus.Read)
+        try
+        {
+            using var zip = new ZLibStream(Body(file, file.Length), CompressionMode.Decompress);
+            using var r = new BinaryReader(zip, Encoding.UTF8);
+            var pages = ReadIndex(r).Pages;
+            if (page < 0 || page >= pages.Count || into.Length != pages[page].Width * pages[page].Height * 4)
+            {
+                throw new InvalidDataException($"page {page} is not there");
+            }
+
+            for (var i = 0; i < page; i++)
+            {
+                Skip(r, pages[i].Width * pages[i].Height * 4);
+            }
+
+            zip.ReadExactly(into);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or UnauthorizedAccessException or ArgumentException or OverflowException or FormatException)
+        {
+            _log.Warning($"Art cache '{Path.GetFileName(path)}' cannot be read ({e.Message}).");
+            return false;
+        }
+    }
+
+    /// <summary>The bytes of a cache file that is an ordinary file of a sane size in the cache folder; null (logged unless missing) otherwise.</summary>
+    private byte[]? ReadFile(string path)
+    {
+        var file = OrdinaryFile.Read(path, _folder, MAX_FILE);
+        if (file.Status == OrdinaryFileStatus.Read)
+        {
+            return file.Bytes;
+        }
+
+        if (file.Status != OrdinaryFileStatus.Missing)
         {
             _log.Warning($"Art cache '{Path.GetFileName(path)}' cannot be read ({file.Reason}); drawing the pictures again.");
+        }
+
+        return null;
+    }
+
+    private T? Open<T>(string key, Func<BinaryReader, T> read)
+        where T : class
+    {
+        var path = PathFor(key);
+        var file = ReadFile(path);
+        if (file is null)
+        {
             return null;
         }
 
         try
         {
-            return Parse(file.Bytes!);
+            using var zip = new ZLibStream(Body(file, file.Length), CompressionMode.Decompress);
+            using var r = new BinaryReader(zip, Encoding.UTF8);
+            return read(r);
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or UnauthorizedAccessException or ArgumentException or OverflowException)
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or UnauthorizedAccessException or ArgumentException or OverflowException or FormatException)
         {
+            // FormatException: a damaged length in front of a name; the checksum only proves the bytes are the ones written.
             _log.Warning($"Art cache '{Path.GetFileName(path)}' cannot be read ({e.Message}); drawing the pictures again.");
             return null;
         }
     }
 
-    public void Save(string key, List<AtlasPage> pages, List<AtlasPlacement> placements)
+    private static void Skip(BinaryReader r, int bytes)
+    {
+        Span<byte> scratch = stackalloc byte[16384];
+        while (bytes > 0)
+        {
+            var n = r.BaseStream.Read(scratch[..Math.Min(bytes, scratch.Length)]);
+            if (n == 0)
+            {
+                throw new EndOfStreamException("a page is cut short");
+            }
+
+            bytes -= n;
+        }
+    }
+
+    /// <summary>Writes a bake's pages; false when the file could not be written (the pixels must then stay in memory).</summary>
+    public bool Save(string key, List<AtlasPage> pages, List<AtlasPlacement> placements)
     {
         try
         {
@@ -63,7 +136,6 @@ internal sealed class ArtCache
                 {
                     w.Write(p.Width);
                     w.Write(p.Height);
-                    w.Write(p.Pixels);
                 }
 
                 w.Write(placements.Count);
@@ -76,26 +148,27 @@ internal sealed class ArtCache
                     w.Write(s.Source.Width);
                     w.Write(s.Source.Height);
                 }
+
+                foreach (var p in pages)
+                {
+                    w.Write(p.Pixels);
+                }
             }
 
             AtomicFile.WriteAllBytes(PathFor(key), Seal(payload.GetBuffer().AsSpan(0, (int)payload.Length)));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A cache that cannot be written only costs the next start a bake.
             _log.Warning($"Art cache could not be written ({e.Message}); the next start draws the pictures again.");
+            return false;
         }
     }
 
     /// <summary>Removes every cached atlas but those of the keys given (a finished install keeps only what it used).</summary>
     public void Prune(IReadOnlySet<string> keep)
     {
-        // Pages of a bake killed while it wrote them.
-        if (Directory.Exists(_folder))
-        {
-            AtomicFile.RemoveLeftovers(_folder, "*.tmp", _log);
-        }
-
         try
         {
             var names = keep.Select(k => Path.GetFileName(PathFor(k))).ToHashSet(StringComparer.Ordinal);
@@ -123,27 +196,20 @@ internal sealed class ArtCache
         return file;
     }
 
-    /// <summary>Reads a whole cache file; throws InvalidDataException, EndOfStreamException or ArgumentException for one it cannot use.</summary>
-    internal static (List<AtlasPage> Pages, List<AtlasPlacement> Placements) Parse(byte[] file)
+    /// <summary>Reads a whole cache file (its index, and past every page's pixels); throws InvalidDataException, EndOfStreamException or ArgumentException for one it cannot use.</summary>
+    internal static ArtCacheIndex Parse(byte[] file)
     {
-        if (file.Length < Magic.Length + 32 || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic))
-        {
-            throw new InvalidDataException("not an art cache file");
-        }
-
-        var body = file.AsSpan(Magic.Length + 32);
-        Span<byte> hash = stackalloc byte[32];
-        SHA256.HashData(body, hash);
-        if (!hash.SequenceEqual(file.AsSpan(Magic.Length, 32)))
-        {
-            throw new InvalidDataException("its checksum does not match");
-        }
-
-        using var zip = new ZLibStream(new MemoryStream(file, Magic.Length + 32, body.Length), CompressionMode.Decompress);
+        using var zip = new ZLibStream(Body(file, file.Length), CompressionMode.Decompress);
         using var r = new BinaryReader(zip, Encoding.UTF8);
         try
         {
-            return ReadBody(r);
+            var index = ReadIndex(r);
+            foreach (var (w, h) in index.Pages)
+            {
+                Skip(r, w * h * 4);
+            }
+
+            return index;
         }
         catch (Exception e) when (e is FormatException || (e is IOException && e is not EndOfStreamException))
         {
@@ -152,7 +218,26 @@ internal sealed class ArtCache
         }
     }
 
-    private static (List<AtlasPage> Pages, List<AtlasPlacement> Placements) ReadBody(BinaryReader r)
+    /// <summary>The compressed body of a cache file, once its header and checksum hold.</summary>
+    private static MemoryStream Body(byte[] file, int length)
+    {
+        if (length < Magic.Length + 32 || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+        {
+            throw new InvalidDataException("not an art cache file");
+        }
+
+        var body = file.AsSpan(Magic.Length + 32, length - Magic.Length - 32);
+        Span<byte> hash = stackalloc byte[32];
+        SHA256.HashData(body, hash);
+        if (!hash.SequenceEqual(file.AsSpan(Magic.Length, 32)))
+        {
+            throw new InvalidDataException("its checksum does not match");
+        }
+
+        return new MemoryStream(file, Magic.Length + 32, body.Length);
+    }
+
+    private static ArtCacheIndex ReadIndex(BinaryReader r)
     {
         var pageCount = r.ReadInt32();
         if (pageCount is < 0 or > 64)
@@ -160,7 +245,7 @@ internal sealed class ArtCache
             throw new InvalidDataException($"{pageCount} pages");
         }
 
-        var pages = new List<AtlasPage>(pageCount);
+        var pages = new List<(int Width, int Height)>(pageCount);
         for (var i = 0; i < pageCount; i++)
         {
             var w = r.ReadInt32();
@@ -170,13 +255,7 @@ internal sealed class ArtCache
                 throw new InvalidDataException($"a page of {w} x {h}");
             }
 
-            var px = r.ReadBytes(w * h * 4);
-            if (px.Length != w * h * 4)
-            {
-                throw new EndOfStreamException("a page is cut short");
-            }
-
-            pages.Add(new AtlasPage(w, h, px));
+            pages.Add((w, h));
         }
 
         var count = r.ReadInt32();
@@ -194,6 +273,9 @@ internal sealed class ArtCache
             placements.Add(new AtlasPlacement(path, page, src));
         }
 
-        return (pages, placements);
+        return new ArtCacheIndex(pages, placements);
     }
 }
+
+/// <summary>What a cache file holds, without the pixels: each page's size and where every sprite sits.</summary>
+internal sealed record ArtCacheIndex(List<(int Width, int Height)> Pages, List<AtlasPlacement> Placements);

@@ -16,12 +16,13 @@ public sealed class SpriteBaker
     public const int PADDING = 2;
 
     /// <summary>Raised when the baking itself changes, so every cached page is drawn again.</summary>
-    internal const string PIPELINE_VERSION = "art-pipeline-2";
+    internal const string PIPELINE_VERSION = "art-pipeline-3";
 
     private readonly SpriteRegistry _registry;
     private readonly Log _log;
     private readonly ArtCache? _cache;
     private readonly List<Texture> _pages = [];
+    private readonly List<Texture> _allPages = [];
     private readonly HashSet<string> _usedKeys = new(StringComparer.Ordinal);
 
     /// <param name="registry">Where the sprites go.</param>
@@ -55,6 +56,21 @@ public sealed class SpriteBaker
     /// <summary>The atlas pages of the last bake.</summary>
     public IReadOnlyList<Texture> Pages => _pages;
 
+    /// <summary>Every atlas page this baker has made.</summary>
+    public IReadOnlyList<Texture> AllPages => _allPages;
+
+    /// <summary>Retires every page this baker made, once a bake at another scale has taken over its sprites.</summary>
+    public void RetirePages()
+    {
+        foreach (var p in _allPages)
+        {
+            p.Retire();
+        }
+
+        _allPages.Clear();
+        _pages.Clear();
+    }
+
     /// <summary>Removes cached atlases that no bake of this baker used: drawings of older builds or other scales.</summary>
     public void PruneCache() => _cache?.Prune(_usedKeys);
 
@@ -62,7 +78,9 @@ public sealed class SpriteBaker
     public static string CacheFolderFor(string dataPath) => Path.Combine(dataPath, "cache", "art");
 
     /// <summary>Bakes (or loads from the cache) every recipe and registers its sprite.</summary>
-    public ArtBakeReport Bake(IReadOnlyList<ISpriteRecipe> recipes)
+    /// <param name="recipes">The pictures.</param>
+    /// <param name="keepPixels">Holds the pixels in memory (read from the cache now) until the page is first drawn: pictures on screen at once.</param>
+    public ArtBakeReport Bake(IReadOnlyList<ISpriteRecipe> recipes, bool keepPixels = false)
     {
         ArgumentNullException.ThrowIfNull(recipes);
         var clock = Stopwatch.StartNew();
@@ -80,19 +98,35 @@ public sealed class SpriteBaker
 
         var key = KeyOf(unique, Scale);
         _usedKeys.Add(key);
-        var cached = _cache?.TryLoad(key);
-        var fromCache = cached is not null && Matches(cached.Value.Placements, unique);
-        var (pages, placements) = fromCache ? cached!.Value : Draw(unique);
-        if (!fromCache)
+        var index = _cache?.TryLoadIndex(key);
+        var fromCache = index is not null && Matches(index.Placements, unique);
+        List<AtlasPage>? drawn = null;
+        List<(int Width, int Height)> sizes;
+        List<AtlasPlacement> placements;
+        if (fromCache)
         {
-            _cache?.Save(key, pages, placements);
+            (sizes, placements) = (index!.Pages, index.Placements);
+        }
+        else
+        {
+            (drawn, placements) = Draw(unique);
+            sizes = [.. drawn.Select(p => (p.Width, p.Height))];
         }
 
+        // Pages on disk are read when first drawn, so art no scene shows holds no memory.
+        var onDisk = fromCache || (_cache?.Save(key, drawn!, placements) ?? false);
         long bytes = 0;
-        foreach (var p in pages)
+        for (var i = 0; i < sizes.Count; i++)
         {
-            _pages.Add(new Texture($"atlas-{_pages.Count}", p.Width, p.Height, p.Pixels));
-            bytes += p.Pixels.LongLength;
+            var (w, h) = sizes[i];
+            var name = $"atlas-{_pages.Count}";
+            var loader = PageLoader(key, i, unique);
+            var page = !onDisk ? new Texture(name, w, h, drawn![i].Pixels)
+                : !keepPixels ? Texture.OnDemand(name, w, h, loader)
+                : new Texture(name, w, h, drawn?[i].Pixels ?? LoadNow(loader, w, h), loader);
+            _pages.Add(page);
+            _allPages.Add(page);
+            bytes += (long)w * h * 4;
         }
 
         var byPath = unique.ToDictionary(r => r.Path, StringComparer.Ordinal);
@@ -101,8 +135,33 @@ public sealed class SpriteBaker
             _registry.Register(MakeSprite(byPath[s.Path], _pages[s.Page], s.Source));
         }
 
-        return new ArtBakeReport(unique.Count, pages.Count, fromCache, !fromCache, bytes, clock.Elapsed);
+        return new ArtBakeReport(unique.Count, sizes.Count, fromCache, !fromCache, bytes, clock.Elapsed);
     }
+
+    private static byte[]? LoadNow(Texture.PixelLoader loader, int w, int h)
+    {
+        var px = new byte[w * h * 4];
+        return loader(px) ? px : null;
+    }
+
+    /// <summary>Reads a page back from the cache; a file gone or damaged since is drawn again.</summary>
+    private Texture.PixelLoader PageLoader(string key, int page, List<ISpriteRecipe> recipes) => into =>
+    {
+        if (_cache is not null && _cache.TryLoadPage(key, page, into))
+        {
+            return true;
+        }
+
+        _log.Warning($"Art page {page} of '{key}' could not be read back; drawing it again.");
+        var (pages, _) = Draw(recipes);
+        if (page >= pages.Count || pages[page].Pixels.Length != into.Length)
+        {
+            return false;
+        }
+
+        pages[page].Pixels.CopyTo(into);
+        return true;
+    };
 
     /// <summary>The bake's identity: every recipe's drawing key, the scale, the pipeline and the code that draws.</summary>
     internal static string KeyOf(IReadOnlyList<ISpriteRecipe> recipes, float scale)

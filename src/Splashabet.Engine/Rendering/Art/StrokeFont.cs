@@ -173,8 +173,7 @@ public sealed class StrokeFont : IFont
 
         var pixels = SkiaPixels.ReadStraight(surface, w, h);
         var (page, x, y) = bucket.Place(w, h);
-        SkiaPixels.Blit(pixels, w, h, page.Pixels, page.Texture.Width, x, y);
-        page.Texture.SetPixels(page.Pixels);
+        page.Texture.WriteRegion(x, y, w, h, pixels);
         var pad = CELL_PADDING / unit;
         return new GlyphCell(page.Texture, new RectF(x, y, w, h), new Vector2(left - pad, -top - pad), new Vector2(w, h) / unit);
     }
@@ -187,8 +186,6 @@ public sealed class StrokeFont : IFont
         public Texture Texture { get; } = texture;
 
         public SkylinePacker Packer { get; } = packer;
-
-        public byte[] Pixels { get; } = new byte[texture.Width * texture.Height * 4];
     }
 
     private sealed class Bucket(int emPixels)

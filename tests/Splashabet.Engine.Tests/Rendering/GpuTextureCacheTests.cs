@@ -1,0 +1,159 @@
+using Splashabet.Engine;
+
+namespace Splashabet.Engine.Tests.Rendering;
+
+public sealed class GpuTextureCacheTests
+{
+    [Fact]
+    public void A_texture_is_uploaded_once_and_its_pixels_come_back_from_the_gpu()
+    {
+        var device = new CountingDevice();
+        using var cache = new GpuTextureCache<int>(device);
+        var texture = new Texture("page", 2, 1, [1, 2, 3, 4, 5, 6, 7, 8]);
+
+        Assert.True(cache.TryGet(texture, out var first));
+        Assert.True(cache.TryGet(texture, out var again));
+
+        Assert.Equal(first, again);
+        Assert.Equal(1, device.Uploads);
+        Assert.Null(texture.Pixels);
+        Assert.True(texture.HasPixels);
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], texture.ReadPixels());
+    }
+
+    [Fact]
+    public void New_pixels_replace_the_gpu_copy()
+    {
+        var device = new CountingDevice();
+        using var cache = new GpuTextureCache<int>(device);
+        var texture = new Texture("glyphs", 1, 1, [1, 1, 1, 1]);
+        cache.TryGet(texture, out _);
+
+        texture.SetPixels([9, 9, 9, 9]);
+        cache.TryGet(texture, out _);
+
+        Assert.Equal(1, cache.LiveCount);
+        Assert.Equal(1, device.Live);
+        Assert.Equal([9, 9, 9, 9], texture.ReadPixels());
+    }
+
+    [Fact]
+    public void Retired_textures_are_freed_and_draw_nothing()
+    {
+        var device = new CountingDevice();
+        using var cache = new GpuTextureCache<int>(device);
+        var kept = new Texture("kept", 1, 1, [1, 1, 1, 1]);
+        var old = new Texture("old", 1, 1, [2, 2, 2, 2]);
+        cache.TryGet(kept, out _);
+        cache.TryGet(old, out _);
+
+        old.Retire();
+        cache.Sweep();
+
+        Assert.Equal(1, cache.LiveCount);
+        Assert.Equal(1, device.Live);
+        Assert.False(cache.TryGet(old, out _));
+        Assert.Null(old.ReadPixels());
+    }
+
+    [Fact]
+    public void Pages_the_last_scene_drew_are_freed_and_come_back_from_disk_when_drawn_again()
+    {
+        var device = new CountingDevice();
+        using var cache = new GpuTextureCache<int>(device);
+        var loads = 0;
+        var menuPage = Texture.OnDemand("menu page", 1, 1, into =>
+        {
+            loads++;
+            into.Fill(7);
+            return true;
+        });
+        var glyphs = new Texture("glyphs", 1, 1, [1, 1, 1, 1]); // no way back but the GPU copy: kept
+        cache.BeginFrame();
+        cache.TryGet(menuPage, out _);
+        cache.TryGet(glyphs, out _);
+
+        cache.BeginFrame();
+        var sceneStart = cache.Frame;
+        cache.TryGet(glyphs, out _);
+        Assert.Equal(4, cache.FreeUndrawnSince(sceneStart));
+
+        Assert.Equal(1, cache.LiveCount);
+        Assert.Equal(1, device.Live);
+        Assert.True(cache.TryGet(menuPage, out _));
+        Assert.Equal(2, loads);
+        Assert.Equal([7, 7, 7, 7], menuPage.ReadPixels());
+    }
+
+    [Fact]
+    public void A_block_written_after_the_upload_goes_alone_to_the_gpu_copy()
+    {
+        var device = new CountingDevice();
+        using var cache = new GpuTextureCache<int>(device);
+        var glyphs = new Texture("glyphs", 2, 2, null);
+        glyphs.WriteRegion(0, 0, 1, 1, [1, 1, 1, 1]);
+        cache.TryGet(glyphs, out _);
+        Assert.Null(glyphs.Pixels);
+
+        glyphs.WriteRegion(1, 1, 1, 1, [2, 2, 2, 2]);
+        Assert.Equal([1, 1, 1, 1, 0, 0, 0, 0, 0, 0, 0, 0, 2, 2, 2, 2], glyphs.ReadPixels()); // before it reaches the GPU
+        cache.TryGet(glyphs, out _);
+
+        Assert.Equal(1, device.Uploads);
+        Assert.Equal(1, device.RegionUpdates);
+        Assert.Equal([1, 1, 1, 1, 0, 0, 0, 0, 0, 0, 0, 0, 2, 2, 2, 2], glyphs.ReadPixels());
+        Assert.False(glyphs.CanLoadAgain);
+    }
+
+    [Fact]
+    public void A_texture_without_pixels_is_not_uploaded()
+    {
+        var device = new CountingDevice();
+        using var cache = new GpuTextureCache<int>(device);
+
+        Assert.False(cache.TryGet(new Texture("headless", 64, 64, null), out _));
+        Assert.Equal(0, device.Uploads);
+    }
+}
+
+/// <summary>A pretend graphics card that counts what is on it.</summary>
+internal sealed class CountingDevice : IGpuTextureDevice<int>
+{
+    private readonly Dictionary<int, byte[]> _memory = [];
+    private int _next;
+
+    public int Uploads { get; private set; }
+
+    public int Live => _memory.Count;
+
+    public int Upload(Texture texture, ReadOnlySpan<byte> pixels)
+    {
+        Uploads++;
+        _memory[++_next] = pixels.ToArray();
+        Width[_next] = texture.Width;
+        return _next;
+    }
+
+    public void Unload(int handle) => Assert.True(_memory.Remove(handle), "a texture was freed twice");
+
+    public int RegionUpdates { get; private set; }
+
+    public void UpdateRegion(int handle, int x, int y, int w, int h, ReadOnlySpan<byte> pixels)
+    {
+        RegionUpdates++;
+        var page = _memory[handle];
+        var width = Width[handle];
+        for (var row = 0; row < h; row++)
+        {
+            pixels.Slice(row * w * 4, w * 4).CopyTo(page.AsSpan((((y + row) * width) + x) * 4));
+        }
+    }
+
+    private Dictionary<int, int> Width { get; } = [];
+
+    public bool Download(int handle, Texture texture, Span<byte> into)
+    {
+        _memory[handle].CopyTo(into);
+        return true;
+    }
+}
