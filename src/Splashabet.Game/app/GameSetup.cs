@@ -1,4 +1,5 @@
 using Splashabet.Engine;
+using Velmora.Splashabet.Audio;
 using Velmora.Splashabet.Scenes;
 
 namespace Velmora.Splashabet;
@@ -47,6 +48,9 @@ public static class GameSetup
         engine.Audio.AddClipFolder(Path.Combine(audio, "voice"), AudioChannel.Voice);
         engine.Audio.AddClipFolder(Path.Combine(audio, "sfx"), AudioChannel.Effects);
         engine.Audio.AddClipFolder(Path.Combine(audio, "music"), AudioChannel.Music);
+
+        // Every button of every screen ticks when pressed, unless it asks for silence.
+        engine.Ui.ClickClip = engine.Audio.Clip(ClipNames.SFX_BUTTON_CLICK);
 
         foreach (var scene in BuildList())
         {

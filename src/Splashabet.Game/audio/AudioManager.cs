@@ -60,6 +60,15 @@ public sealed class AudioManager : Component
         channel.Play();
     }
 
+    /// <summary>Stops the voice channel if it is saying that line; another line goes on.</summary>
+    public void StopLine(string clipName)
+    {
+        if (_queue is { } channel && channel.Clip is { } clip && string.Equals(clip.Name, clipName, StringComparison.Ordinal))
+        {
+            channel.Stop();
+        }
+    }
+
     /// <summary>Plays a clip once at the main camera; the name may carry spaces at its ends.</summary>
     public AudioSource Play(string clipName)
     {

@@ -54,6 +54,10 @@ public static class ClipNames
     /// <summary>The colonel asks for the mission before a locked one to be won first.</summary>
     public static string WinFirst(string previousMission) => "map_win_first_" + previousMission;
 
+    // The main menu, as the profile form shows: one line for the child, one for the grown-up beside them.
+    public const string MENU_WHO_IS_PLAYING = "menu_who_is_playing";
+    public const string MENU_ASK_GROWN_UP = "menu_ask_grown_up";
+
     // Bonus letter game.
     public const string BONUS_INSTRUCTIONS = "bonus_instructions";
     public const string BONUS_SOME_MISTAKES = "bonus_some_mistakes";
@@ -91,6 +95,7 @@ public static class ClipNames
     public const string SFX_COIN = "sfx_coin";
     public const string SFX_CUP_FANFARE = "sfx_cup_fanfare";
     public const string SFX_ENGINE_HUM = "sfx_engine_hum";
+    public const string SFX_SPLASH_JINGLE = "sfx_splash_jingle";
 
     // Music loops.
     public const string MUSIC_MENU = "music_menu";

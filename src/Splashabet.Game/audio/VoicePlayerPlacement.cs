@@ -24,6 +24,8 @@ public static class VoicePlayerPlacement
         ClipNames.SHOP_PAGE_SUITS,
         ClipNames.SHOP_PAGE_VEHICLES,
         ClipNames.SHOP_PAGE_WEAPONS,
+        ClipNames.MENU_WHO_IS_PLAYING,
+        ClipNames.MENU_ASK_GROWN_UP,
     ];
 
     /// <summary>Places a voice player in the active scene and returns the one that speaks (the one already running, if any).</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
+using Velmora.Splashabet.Audio;
 using Velmora.Splashabet.Common;
 using At = Velmora.Splashabet.Common.UiFactory.At;
 
@@ -24,6 +25,12 @@ public static class MainMenuScene
         cameraObject.AddComponent<Camera>().Background = Color.Hex("#CDEFFF");
         cameraObject.AddComponent<CameraAspectRatioFitter>();
 
+        var music = engine.CreateObject("Music").AddComponent<AudioSource>();
+        music.Clip = engine.Audio.Clip(ClipNames.MUSIC_MENU);
+        music.Loop = true;
+        music.Volume = 0.1f;
+        music.Play();
+
         var canvas = UiFactory.Canvas(engine).Owner;
         UiFactory.FullImage(canvas, "Background", SpritePaths.BACKGROUND).Cover = true;
 
@@ -33,6 +40,7 @@ public static class MainMenuScene
         menu.playerPortraits = [.. Portraits.Select(engine.Sprites.Get)];
 
         var settings = Container(canvas, "Settings Menu");
+        settings.AddComponent<MenuVoice>();
         var passwordHint = BuildSettings(settings, menu);
         var continuePanel = Container(canvas, "Continue Menu");
         BuildContinue(continuePanel, settings, menu, passwordHint);
@@ -76,6 +84,7 @@ public static class MainMenuScene
 
         MenuControls.FieldLabel(panel, "Gender Label", "I am a\u2026", new Vector2(-400, top), 480);
         var gender = MenuControls.Choice(panel, "Gender Input", Genders, new Vector2(-400, fieldTop), fieldSize with { X = 480 });
+        gender.Bounds = panel.GetComponent<UiRect>();
         gender.OnValueChanged.AddListener(menu.SetGender);
         menu.genderInput = gender;
 

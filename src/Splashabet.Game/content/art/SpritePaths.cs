@@ -14,6 +14,7 @@ public static class SpritePaths
     public const string RECT_BUTTON = "UI/common/button_rect";
     public const string LOADING_BAR_FRAME = "UI/common/loading_bar_frame";
     public const string LOADING_BAR_FILL = "UI/common/loading_bar_fill";
+    public const string CHEVRON_DOWN = "UI/common/chevron_down";
 
     // The sound and screen settings.
     public const string SPEAKER = "UI/settings/speaker";
