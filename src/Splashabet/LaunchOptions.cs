@@ -29,6 +29,9 @@ public sealed record LaunchOptions
 
     public float? QuitAfter { get; init; }
 
+    /// <summary>A folder for the comics tour's screenshots: wins the mission with the win key, pages through the comics to the map (not in the usage text).</summary>
+    public string? ComicsTour { get; init; }
+
     /// <summary>Paints as fast as it can instead of 60 frames a second, to measure headroom; not in the usage text.</summary>
     public bool Uncapped { get; init; }
 
@@ -40,6 +43,12 @@ public sealed record LaunchOptions
 
     /// <summary>Plays the mission by itself through the pointer, saving screenshots into this folder (end-to-end tests); not in the usage text.</summary>
     public string? Autoplay { get; init; }
+
+    /// <summary>A folder for the screenshots of a walk through the market and the wardrobe; not in the usage text.</summary>
+    public string? ShopTour { get; init; }
+
+    /// <summary>Walks the parents' corner through the pointer, saving screenshots into this folder; not in the usage text.</summary>
+    public string? Tour { get; init; }
 
     /// <summary>Writes the pointer and key events with their frame numbers into this file at exit.</summary>
     public string? Record { get; init; }
@@ -127,6 +136,9 @@ public sealed record LaunchOptions
                     case "--quit-after":
                         o = o with { QuitAfter = Seconds(Next(), arg) };
                         break;
+                    case "--comics-tour":
+                        o = o with { ComicsTour = Next() };
+                        break;
                     case "--msaa":
                         o = o with
                         {
@@ -146,6 +158,12 @@ public sealed record LaunchOptions
                         break;
                     case "--autoplay":
                         o = o with { Autoplay = Next() };
+                        break;
+                    case "--shop-tour":
+                        o = o with { ShopTour = Next() };
+                        break;
+                    case "--tour":
+                        o = o with { Tour = Next() };
                         break;
                     case "--record":
                         o = o with { Record = Next() };

@@ -90,10 +90,13 @@ internal sealed class MapTour : Component
             if (Engine.Scenes.ActiveSceneName == SceneNames.COMICS)
             {
                 yield return Wait.Until(() => !Engine.Scenes.IsLoading);
-                yield return Wait.RealSeconds(0.5f);
-                foreach (var w in TapUi("Go On"))
+                while (Engine.Scenes.ActiveSceneName == SceneNames.COMICS && !Engine.Scenes.IsLoading && TimeLeft())
                 {
-                    yield return w;
+                    yield return Wait.RealSeconds(0.6f);
+                    foreach (var w in TapUi(Velmora.Splashabet.Scenes.ComicsScene.NEXT))
+                    {
+                        yield return w;
+                    }
                 }
             }
 

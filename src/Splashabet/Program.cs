@@ -267,11 +267,39 @@ public static class Program
                 GameContent.Rebake(engine, ArtScale(h));
             }
 
+            if (replay is null && options.ComicsTour is { } pages)
+            {
+                var reader = engine.CreateObject("Comics Tour");
+                engine.KeepAcrossLoads(reader);
+                reader.AddComponent<ComicsTour>().Folder = pages;
+            }
+
             if (replay is null && options.Autoplay is { } shots)
             {
                 var bot = engine.CreateObject("Autoplay");
                 engine.KeepAcrossLoads(bot);
-                bot.AddComponent<Autoplay>().Folder = shots;
+                if (options.Scene?.StartsWith("Bonus_", StringComparison.Ordinal) == true)
+                {
+                    bot.AddComponent<BonusAutoplay>().Folder = shots;
+                }
+                else
+                {
+                    bot.AddComponent<Autoplay>().Folder = shots;
+                }
+            }
+
+            if (options.ShopTour is { } shopShots)
+            {
+                var walker = engine.CreateObject("Shop Tour");
+                engine.KeepAcrossLoads(walker);
+                walker.AddComponent<ShopTour>().Folder = shopShots;
+            }
+
+            if (options.Tour is { } cornerTour)
+            {
+                var cornerGuide = engine.CreateObject("Corner Tour");
+                engine.KeepAcrossLoads(cornerGuide);
+                cornerGuide.AddComponent<CornerTour>().Folder = cornerTour;
             }
 
             if (options.MapTour is { } tour)

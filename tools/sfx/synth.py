@@ -196,6 +196,17 @@ def sfx_cup_fanfare(rng):
     return buf
 
 
+def sfx_splash_jingle(rng):
+    """A bright little hello as the title appears: a bubbly run up to a bell chord."""
+    buf = silence(2.0)
+    for k, m in enumerate((67, 72, 76, 79)):  # G C E G, climbing into C major
+        mix(buf, tone(hz(m), 0.3, PLUCK, attack=0.003, decay=0.18), k * 0.12, 0.4)
+        mix(buf, bubble(300 + k * 90, 0.07), k * 0.12, 0.25)
+    for m in (72, 76, 79, 84):
+        mix(buf, tone(hz(m), 1.4, BELL, attack=0.004, decay=0.6, vibrato=0.003), 0.5, 0.22)
+    return buf
+
+
 def sfx_engine_hum(rng):
     # Two seconds that loop: every frequency below makes whole cycles in two seconds.
     n = 2 * RATE
@@ -286,6 +297,7 @@ def music_battle(rng):
 SOUNDS = {f.__name__: f for f in (
     sfx_water_shot, sfx_splash, sfx_alien_shot, sfx_alien_pop, sfx_hurt, sfx_miss, sfx_reload,
     sfx_button_click, sfx_radio_crackle, sfx_right_answer, sfx_wrong_answer, sfx_coin, sfx_cup_fanfare, sfx_engine_hum,
+    sfx_splash_jingle,
     music_menu, music_map, music_battle)}
 
 

@@ -22,6 +22,9 @@ public sealed class Dropdown : Component, IPointerHandler
 
     public Color ListColor { get; set; } = Color.White;
 
+    /// <summary>The rectangle the open list should stay inside (the field's panel); the list always stays on the screen.</summary>
+    public UiRect? Bounds { get; set; }
+
     public Color HighlightColor { get; set; } = Color.Hex("#A7E3FF");
 
     public Color TextColor { get; set; } = Color.Hex("#2B2D42");
@@ -85,6 +88,7 @@ public sealed class Dropdown : Component, IPointerHandler
         ArgumentNullException.ThrowIfNull(e);
         if (e.Over && Interactable)
         {
+            Engine.Ui.PlayClick();
             if (IsOpen)
             {
                 Close();
@@ -118,10 +122,11 @@ public sealed class Dropdown : Component, IPointerHandler
 
         var scale = canvas.ScaleFactor;
         var r = rect.ScreenRect;
-        var top = new Vector2(r.X, r.Bottom) / scale;
-        var width = r.Width / scale;
+        var field = new RectF(r.X / scale, r.Y / scale, r.Width / scale, r.Height / scale);
+        var width = field.Width;
+        var height = (OptionHeight * _options.Count) + 16;
         var panel = _list.CreateChild("Options");
-        panel.AddComponent<UiRect>().Place(Vector2.Zero, top + new Vector2(0, 8), new Vector2(width, (OptionHeight * _options.Count) + 16));
+        panel.AddComponent<UiRect>().Place(Vector2.Zero, ListPosition(field, height, canvas.Bounds), new Vector2(width, height));
         var back = panel.AddComponent<Image>();
         back.Sprite = ListSprite;
         back.Color = ListColor;
@@ -145,6 +150,28 @@ public sealed class Dropdown : Component, IPointerHandler
                 Value = index;
             });
         }
+    }
+
+    /// <summary>Below the field if the list fits there, else above it, else as low as the screen allows; never off the screen.</summary>
+    private Vector2 ListPosition(RectF field, float height, RectF screen)
+    {
+        var limit = screen;
+        if (Bounds is { } bounds && Owner.GetComponentInParent<Canvas>() is { } canvas)
+        {
+            var s = canvas.ScaleFactor;
+            var b = bounds.ScreenRect;
+            var top = Math.Max(screen.Y, b.Y / s);
+            var bottom = Math.Min(screen.Bottom, b.Bottom / s);
+            limit = new RectF(screen.X, top, screen.Width, Math.Max(0, bottom - top));
+        }
+
+        var below = field.Bottom + 8;
+        var above = field.Y - 8 - height;
+        var y = below + height <= limit.Bottom ? below
+            : above >= limit.Y ? above
+            : Math.Clamp(below, screen.Y, Math.Max(screen.Y, screen.Bottom - height));
+        var x = Math.Clamp(field.X, screen.X, Math.Max(screen.X, screen.Right - field.Width));
+        return new Vector2(x, y);
     }
 
     public void Close()

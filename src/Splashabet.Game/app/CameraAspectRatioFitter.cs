@@ -8,6 +8,12 @@ public sealed class CameraAspectRatioFitter : Component
     /// <summary>The visible width of the world in world units.</summary>
     internal float _size = 18.5f;
 
+    /// <summary>The least visible height in world units (0: none): a wide window then shows more at the sides instead of cutting off top and bottom.</summary>
+    internal float _minHeight;
+
+    /// <summary>With a least height: a taller window keeps the frame's bottom at the window's bottom, so the extra room is sky.</summary>
+    internal bool _extraAbove;
+
     private int _fittedWidth;
     private int _fittedHeight;
 
@@ -30,7 +36,12 @@ public sealed class CameraAspectRatioFitter : Component
         _fittedHeight = screen.Height;
         if (camera is not null)
         {
-            camera.OrthographicSize = _size * 0.5f * screen.Height / screen.Width;
+            camera.OrthographicSize = Math.Max(_size * 0.5f * screen.Height / screen.Width, _minHeight * 0.5f);
+            if (_extraAbove && _minHeight > 0)
+            {
+                var p = camera.Transform.Position;
+                camera.Transform.Position = new System.Numerics.Vector2(p.X, camera.OrthographicSize - (_minHeight * 0.5f));
+            }
         }
     }
 }

@@ -1,4 +1,5 @@
 using Splashabet.Engine;
+using Velmora.Splashabet.Audio;
 using Velmora.Splashabet.Scenes;
 
 namespace Velmora.Splashabet;
@@ -18,8 +19,14 @@ public static class GameSetup
             MainMenuScene.Definition,
             TutorialScene.Definition,
             MapScene.Definition,
-            PlaceholderScene.LeadingTo(SceneNames.COMICS, SceneNames.MAP),
+            ParentsCornerScene.Definition,
+            ComicsScene.Definition,
         ];
+
+        foreach (var (name, from, to) in Velmora.Splashabet.Bonus.BonusSceneNames.All)
+        {
+            list.Add(BonusScene.Definition(name, from, to));
+        }
 
         // Each pre-mission scene loads the scene after it in the build: its mission.
         foreach (var mission in Missions.All)
@@ -41,6 +48,9 @@ public static class GameSetup
         engine.Audio.AddClipFolder(Path.Combine(audio, "voice"), AudioChannel.Voice);
         engine.Audio.AddClipFolder(Path.Combine(audio, "sfx"), AudioChannel.Effects);
         engine.Audio.AddClipFolder(Path.Combine(audio, "music"), AudioChannel.Music);
+
+        // Every button of every screen ticks when pressed, unless it asks for silence.
+        engine.Ui.ClickClip = engine.Audio.Clip(ClipNames.SFX_BUTTON_CLICK);
 
         foreach (var scene in BuildList())
         {

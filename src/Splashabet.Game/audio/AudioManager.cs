@@ -9,8 +9,8 @@ namespace Velmora.Splashabet.Audio;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    // Held by the running engine: a new engine starts with no voice player.
-    private static AudioManager? _instance { get => Velmora.Splashabet.GameServices.Get<AudioManager>(); set => Velmora.Splashabet.GameServices.Set(value); }
+    // Kept in the running engine's registry, so a new engine (a test, a restart) starts without one.
+    private static AudioManager? _instance => GameServices.Get<AudioManager>();
 
     /// <summary>Volume of one-off sounds, 0..1.</summary>
     internal float _volume = 1f;
@@ -27,21 +27,21 @@ public sealed class AudioManager : Component
     protected override void OnCreate()
     {
         // A copy placed in a later scene gives way to the one already running.
-        if (_instance is { } running && running != this && IsAlive(running))
+        if (Engine.Services.TryGet<AudioManager>() is { } running && running != this && IsAlive(running))
         {
             Engine.Destroy(Owner);
             return;
         }
 
-        _instance = this;
+        Engine.Services.Set(this);
         Engine.KeepAcrossLoads(Owner);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        if (Engine.Services.TryGet<AudioManager>() == this)
         {
-            _instance = null;
+            Engine.Services.Set<AudioManager>(null);
         }
     }
 
@@ -58,6 +58,15 @@ public sealed class AudioManager : Component
         }
 
         channel.Play();
+    }
+
+    /// <summary>Stops the voice channel if it is saying that line; another line goes on.</summary>
+    public void StopLine(string clipName)
+    {
+        if (_queue is { } channel && channel.Clip is { } clip && string.Equals(clip.Name, clipName, StringComparison.Ordinal))
+        {
+            channel.Stop();
+        }
     }
 
     /// <summary>Plays a clip once at the main camera; the name may carry spaces at its ends.</summary>
@@ -103,6 +112,5 @@ public sealed class AudioManager : Component
         return null;
     }
 
-    private static bool IsAlive(AudioManager player) =>
-        !player.IsDestroyed && !player.Owner.IsDestroyed && GameEngine.HasCurrent && player.Engine == GameEngine.Current;
+    private static bool IsAlive(AudioManager player) => !player.IsDestroyed && !player.Owner.IsDestroyed;
 }

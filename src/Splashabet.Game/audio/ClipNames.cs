@@ -23,6 +23,8 @@ public static class ClipNames
     public const string AFTER_SILVER_CUP = "battle_after_silver";
     public const string AFTER_BRONZE_CUP = "battle_after_bronze";
     public const string INVASION_PREVENTED = "battle_invasion_prevented";
+    public const string PAUSE_BREAK = "pause_break";
+    public const string PAUSE_HOLD_HOME = "pause_hold_home";
 
     // The colonel's radio lines in the tutorial, one per step and hint.
     public const string TUTORIAL_GREETINGS = "tutorial_greetings";
@@ -52,6 +54,10 @@ public static class ClipNames
     /// <summary>The colonel asks for the mission before a locked one to be won first.</summary>
     public static string WinFirst(string previousMission) => "map_win_first_" + previousMission;
 
+    // The main menu, as the profile form shows: one line for the child, one for the grown-up beside them.
+    public const string MENU_WHO_IS_PLAYING = "menu_who_is_playing";
+    public const string MENU_ASK_GROWN_UP = "menu_ask_grown_up";
+
     // Bonus letter game.
     public const string BONUS_INSTRUCTIONS = "bonus_instructions";
     public const string BONUS_SOME_MISTAKES = "bonus_some_mistakes";
@@ -65,6 +71,14 @@ public static class ClipNames
     public const string SUIT_CHANGED = "You_have_changed_your_suit";
     public const string VEHICLE_CHANGED = "You_have_changed_your_vehicle";
     public const string WEAPON_CHANGED = "You_have_changed_your_weapon";
+
+    // The market's and wardrobe's own guidance.
+    public const string MARKET_WELCOME = "market_welcome";
+    public const string WARDROBE_WELCOME = "wardrobe_welcome";
+    public const string WARDROBE_EMPTY = "wardrobe_empty";
+    public const string SHOP_PAGE_SUITS = "shop_page_suits";
+    public const string SHOP_PAGE_VEHICLES = "shop_page_vehicles";
+    public const string SHOP_PAGE_WEAPONS = "shop_page_weapons";
 
     // Sound effects.
     public const string SFX_WATER_SHOT = "sfx_water_shot";
@@ -81,15 +95,18 @@ public static class ClipNames
     public const string SFX_COIN = "sfx_coin";
     public const string SFX_CUP_FANFARE = "sfx_cup_fanfare";
     public const string SFX_ENGINE_HUM = "sfx_engine_hum";
+    public const string SFX_SPLASH_JINGLE = "sfx_splash_jingle";
 
     // Music loops.
     public const string MUSIC_MENU = "music_menu";
     public const string MUSIC_MAP = "music_map";
     public const string MUSIC_BATTLE = "music_battle";
 
-    /// <summary>How many slideshows the comics have, and how many slides (and lines) each.</summary>
+    /// <summary>How many slideshows the comics have.</summary>
     public const int COMICS_SLIDESHOWS = 4;
-    public const int COMICS_SLIDES = 3;
+
+    /// <summary>How many slides (and lines) each slideshow has, by the saved slideshow index.</summary>
+    public static IReadOnlyList<int> ComicsSlideCounts { get; } = [3, 3, 4, 3];
 
     /// <summary>The outro's lines, in the order they are spoken.</summary>
     public static IReadOnlyList<string> Outro { get; } = ["outro_0", "outro_1", "outro_2", "outro_3"];
@@ -133,7 +150,7 @@ public static class ClipNames
         ArgumentOutOfRangeException.ThrowIfNegative(slideshow);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(slideshow, COMICS_SLIDESHOWS);
         ArgumentOutOfRangeException.ThrowIfNegative(slide);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(slide, COMICS_SLIDES);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(slide, ComicsSlideCounts[slideshow]);
         return $"comics_{slideshow}_{slide}";
     }
 

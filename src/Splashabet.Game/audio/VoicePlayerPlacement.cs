@@ -18,6 +18,14 @@ public static class VoicePlayerPlacement
         ClipNames.SUIT_CHANGED,
         ClipNames.VEHICLE_CHANGED,
         ClipNames.WEAPON_CHANGED,
+        ClipNames.MARKET_WELCOME,
+        ClipNames.WARDROBE_WELCOME,
+        ClipNames.WARDROBE_EMPTY,
+        ClipNames.SHOP_PAGE_SUITS,
+        ClipNames.SHOP_PAGE_VEHICLES,
+        ClipNames.SHOP_PAGE_WEAPONS,
+        ClipNames.MENU_WHO_IS_PLAYING,
+        ClipNames.MENU_ASK_GROWN_UP,
     ];
 
     /// <summary>Places a voice player in the active scene and returns the one that speaks (the one already running, if any).</summary>

@@ -29,6 +29,9 @@ public sealed class AudioManager : Component
     public AudioClip? wrongButtonTapAClip;
     public AudioClip? wrongButtonTapBClip;
     public AudioClip? wrongButtonTapCClip;
+    public AudioClip? rightButtonTapAClip;
+    public AudioClip? rightButtonTapBClip;
+    public AudioClip? rightButtonTapCClip;
     public AudioClip? ammoFullClip;
     public AudioClip? healthFullClip;
     public AudioClip? youWonGoldCup;
@@ -62,6 +65,19 @@ public sealed class AudioManager : Component
         }
 
         audio.PlayOneShot(clip);
+    }
+
+    /// <summary>Interrupts with the first clip, then says the second when the first has ended (praise, then what it brought).</summary>
+    public void PlayAudioInTurn(AudioClip? first, AudioClip? then)
+    {
+        PlayAudio(first, true);
+        StartSequence(SayAfter(first?.Length ?? 0f, then));
+    }
+
+    private IEnumerator<Wait> SayAfter(float delay, AudioClip? clip)
+    {
+        yield return Wait.Seconds(delay);
+        PlayAudio(clip, true);
     }
 
     /// <summary>Plays a clip after a delay when the voice is free, then, when repeating, every 5 s the voice is free, until stopped.</summary>

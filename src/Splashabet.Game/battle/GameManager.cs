@@ -205,6 +205,8 @@ public sealed class GameManager : Component
             return;
         }
 
+        // Praise still waiting to be said belongs to the tablet before.
+        voice.StopAllSequences();
         ui.blur?.SetActive(true);
         if (voice.musicSource is { } music)
         {
@@ -253,6 +255,9 @@ public sealed class GameManager : Component
         _ => c,
     };
 
+    // The letter found, named: "Great! That was M!"
+    private AudioClip? Praise(AudioManager voice) => Pick(voice.rightButtonTapAClip, voice.rightButtonTapBClip, voice.rightButtonTapCClip);
+
     private static float Length(AudioClip? clip) => clip?.Length ?? 0f;
 
     private IEnumerator<Wait> WaitForCanPress(float delay)
@@ -294,6 +299,8 @@ public sealed class GameManager : Component
             asked.Incorrect++;
         }
 
+        LetterConfusions.RecordSlots(Engine.Scenes.ActiveSceneName, correctAnswer, answer);
+
         var voice = audioManager;
         if (right)
         {
@@ -301,7 +308,7 @@ public sealed class GameManager : Component
             if (tablet == TabletType.NoBullets)
             {
                 ui?.RefillAmmo();
-                voice?.PlayAudio(voice.ammoFullClip, true);
+                voice?.PlayAudioInTurn(Praise(voice), voice.ammoFullClip);
                 player?.Reload();
             }
             else if (tablet == TabletType.NoHealth)
@@ -316,7 +323,7 @@ public sealed class GameManager : Component
                     bar.Value = 1f;
                 }
 
-                voice?.PlayAudio(voice.healthFullClip, true);
+                voice?.PlayAudioInTurn(Praise(voice), voice.healthFullClip);
             }
 
             tablet = TabletType.None;

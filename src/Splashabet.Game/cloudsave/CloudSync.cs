@@ -144,6 +144,9 @@ public sealed class CloudSync : Component
             case SelectedItems.FILE_NAME:
                 Engine.Services.Set<SelectedItems>(null);
                 break;
+            case LetterConfusions.FILE_NAME:
+                Engine.Services.Set<LetterConfusions>(null);
+                break;
             default:
                 if (fileName.EndsWith(".dat", StringComparison.Ordinal))
                 {

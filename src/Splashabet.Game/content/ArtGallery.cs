@@ -35,6 +35,12 @@ public static class ArtGallery
             written.Add(Save(outputFolder, $"sprites-{i + 1}.png", sheets[i]));
         }
 
+        var comics = ComicsGallery.Sheets(registry, font, painter);
+        for (var i = 0; i < comics.Count; i++)
+        {
+            written.Add(Save(outputFolder, $"comics-{i}.png", comics[i]));
+        }
+
         var poses = SkeletonGallery.Sheets(registry, font, painter);
         for (var i = 0; i < poses.Count; i++)
         {

@@ -152,7 +152,7 @@ internal static class SkeletonGallery
         }
     }
 
-    private static string ReadShipped(string name)
+    internal static string ReadShipped(string name)
     {
         var asm = typeof(CharacterNames).Assembly;
         using var stream = asm.GetManifestResourceStream("data/" + name + ".json")

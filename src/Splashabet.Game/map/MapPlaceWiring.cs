@@ -9,10 +9,10 @@ public static class MapPlaceWiring
 {
     public static readonly IReadOnlyDictionary<MapPlace, Func<MapWindows, Action?>> Entries = new Dictionary<MapPlace, Func<MapWindows, Action?>>
     {
-        [MapPlace.Market] = _ => null,
-        [MapPlace.Wardrobe] = _ => null,
+        [MapPlace.Market] = map => Market.UI.ShopWindows.MarketEntry(map.Engine, map.Canvas, map.Add),
+        [MapPlace.Wardrobe] = map => Market.UI.ShopWindows.WardrobeEntry(map.Engine, map.Canvas, map.Add),
         [MapPlace.TrophyRoom] = UI.TrophyRoomWindow.AddTo,
-        [MapPlace.ParentsCorner] = _ => null,
+        [MapPlace.ParentsCorner] = map => { var corner = Statistics.UI.ParentsCorner.AddTo(map.Canvas, map.Add, map.Close); return () => corner.Open(); },
         [MapPlace.BonusAtoI] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusAtoI)),
         [MapPlace.BonusJtoR] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusJtoR)),
         [MapPlace.BonusStoZ] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusStoZ)),
@@ -22,10 +22,10 @@ public static class MapPlaceWiring
     /// <summary>The bonus game scene a bonus place leads to (its coin shows that game's top score).</summary>
     public static string BonusScene(MapPlace place) => place switch
     {
-        MapPlace.BonusAtoI => "Bonus_AtoI",
-        MapPlace.BonusJtoR => "Bonus_JtoR",
-        MapPlace.BonusStoZ => "Bonus_StoZ",
-        MapPlace.BonusAtoZ => "Bonus_AtoZ",
+        MapPlace.BonusAtoI => SceneNames.BONUS_A_TO_I,
+        MapPlace.BonusJtoR => SceneNames.BONUS_J_TO_R,
+        MapPlace.BonusStoZ => SceneNames.BONUS_S_TO_Z,
+        MapPlace.BonusAtoZ => SceneNames.BONUS_A_TO_Z,
         _ => throw new ArgumentOutOfRangeException(nameof(place), place, "Not a bonus place."),
     };
 

@@ -37,6 +37,11 @@ public static class LogoScene
         var bar = UiFactory.Bar(canvas, "LoadingBar", SpritePaths.LOADING_BAR_FRAME, SpritePaths.LOADING_BAR_FILL, At.Bottom, new Vector2(0, -120), new Vector2(900, 72), 12);
         bar.Rect().Pivot = At.Bottom;
 
+        // A little hello as the title appears.
+        var jingle = engine.CreateObject("Jingle").AddComponent<AudioSource>();
+        jingle.Clip = engine.Audio.Clip(ClipNames.SFX_SPLASH_JINGLE);
+        jingle.Play();
+
         var controller = engine.CreateObject("Logo Controller");
         controller.AddComponent<SceneLoader>();
         controller.AddComponent<LogoScreen>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
+using Velmora.Splashabet.Audio;
 using Velmora.Splashabet.Common;
 using At = Velmora.Splashabet.Common.UiFactory.At;
 
@@ -24,6 +25,12 @@ public static class MainMenuScene
         cameraObject.AddComponent<Camera>().Background = Color.Hex("#CDEFFF");
         cameraObject.AddComponent<CameraAspectRatioFitter>();
 
+        var music = engine.CreateObject("Music").AddComponent<AudioSource>();
+        music.Clip = engine.Audio.Clip(ClipNames.MUSIC_MENU);
+        music.Loop = true;
+        music.Volume = 0.1f;
+        music.Play();
+
         var canvas = UiFactory.Canvas(engine).Owner;
         UiFactory.FullImage(canvas, "Background", SpritePaths.BACKGROUND).Cover = true;
 
@@ -33,6 +40,7 @@ public static class MainMenuScene
         menu.playerPortraits = [.. Portraits.Select(engine.Sprites.Get)];
 
         var settings = Container(canvas, "Settings Menu");
+        settings.AddComponent<MenuVoice>();
         var passwordHint = BuildSettings(settings, menu);
         var continuePanel = Container(canvas, "Continue Menu");
         BuildContinue(continuePanel, settings, menu, passwordHint);
@@ -82,6 +90,7 @@ public static class MainMenuScene
 
         MenuControls.FieldLabel(panel, "Gender Label", "I am a\u2026", new Vector2(-400, top), 480);
         var gender = MenuControls.Choice(panel, "Gender Input", Genders, new Vector2(-400, fieldTop), fieldSize with { X = 480 });
+        gender.Bounds = panel.GetComponent<UiRect>();
         gender.OnValueChanged.AddListener(menu.SetGender);
         menu.genderInput = gender;
 
@@ -127,60 +136,12 @@ public static class MainMenuScene
         MenuControls.PlayButton(panel, menu, At.Bottom, new Vector2(0, -40), 260);
 
         var edit = MenuControls.TextButton(root, "Edit Profile", "Edit profile", At.TopRight, new Vector2(-40, 40), new Vector2(400, 130), 52);
-        var gate = BuildGate(root, settings, out var gateInput, out var wrong);
-        BuildForgotten(root, gate, settings, menu, passwordHint);
+        var gate = ParentGate.Build(root);
+        BuildForgotten(root, gate.Owner, settings, menu, passwordHint);
 
         // Past the gate a password is set: an empty field keeps it, so the hint says so.
-        gate.GetComponentInChildren<PasswordChecker>(includeInactive: true)!.OnPasswordConfirm.AddListener(() => passwordHint.Value = "Leave empty to keep it");
-        var condition = edit.Owner.AddComponent<ConditionalParentalPasswordEvent>();
-        edit.OnClick.AddListener(condition.Process);
-        condition.IfParentalPasswordDisabled.AddListener(() => ShowSettings(root, settings));
-        condition.IfParentalPasswordEnabled.AddListener(() =>
-        {
-            gateInput.Value = string.Empty;
-            wrong.SetActive(false);
-            gate.SetActive(true);
-            root.Engine.Ui.Focus(gateInput);
-        });
-    }
-
-    /// <summary>Asks for the parent password before the profile can be edited.</summary>
-    private static SceneObject BuildGate(SceneObject root, SceneObject settings, out TextInput input, out SceneObject wrong)
-    {
-        var gate = root.CreateChild("Parent Gate");
-        gate.AddComponent<UiRect>().Stretch();
-        var shade = UiFactory.FullImage(gate, "Shade", null, UiFactory.Outline.WithAlpha(0.55f));
-        shade.RaycastTarget = true;
-
-        var panel = MenuControls.Panel(gate, "Panel", Vector2.Zero, new Vector2(1100, 680)).Owner;
-        UiFactory.Label(panel, "Title", "Grown-ups only", At.Top, new Vector2(0, 36), new Vector2(1000, 100), 76);
-        UiFactory.Label(panel, "Hint", "Type the parent password", At.Top, new Vector2(0, 150), new Vector2(1000, 70), 48);
-        input = MenuControls.Input(panel, "Gate Password Input", InputContent.Password, "Password", new Vector2(-380, 250), new Vector2(760, 130), 24);
-        var wrongText = UiFactory.Label(panel, "Wrong Password", "Wrong password", At.Top, new Vector2(0, 398), new Vector2(1000, 70), 48, MenuControls.Coral);
-        wrong = wrongText.Owner;
-        wrong.SetActive(false);
-
-        var checker = panel.AddComponent<PasswordChecker>();
-        checker.errorWrongPassword = wrong;
-        checker.OnPasswordConfirm.AddListener(() =>
-        {
-            gate.SetActive(false);
-            ShowSettings(root, settings);
-        });
-
-        var typed = input;
-        checker.OnPasswordWrong.AddListener(() =>
-        {
-            typed.Value = string.Empty;
-            root.Engine.Ui.Focus(typed);
-        });
-        typed.OnSubmit.AddListener(checker.CheckPassword);
-        MenuControls.TextButton(panel, "Gate Back", "Back", At.Bottom, new Vector2(-200, -40), new Vector2(340, 140), 60)
-            .OnClick.AddListener(() => gate.SetActive(false));
-        MenuControls.TextButton(panel, "Gate OK", "OK", At.Bottom, new Vector2(200, -40), new Vector2(340, 140), 60)
-            .OnClick.AddListener(() => checker.CheckPassword(typed.Value));
-        gate.SetActive(false);
-        return gate;
+        gate.Checker.OnPasswordConfirm.AddListener(() => passwordHint.Value = "Leave empty to keep it");
+        edit.OnClick.AddListener(() => gate.Ask(() => ShowSettings(root, settings)));
     }
 
     /// <summary>"Forgot the password?" under the gate: a grown-up's question, then the form with a new password to set.</summary>

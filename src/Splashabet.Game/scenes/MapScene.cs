@@ -40,6 +40,7 @@ public static class MapScene
         var audio = controllerObj.AddComponent<AudioSource>();
         var loader = controllerObj.AddComponent<SceneLoader>();
         var voice = controllerObj.AddComponent(new MapVoice { _source = audio, _panel = hud.Speech, _caption = hud.SpeechCaption });
+        SpeechWindow.AddTo(controllerObj, hud, voice);
 
         var windowsCanvas = UiFactory.Canvas(engine, "Windows", 20).Owner;
         var windowsRoot = windowsCanvas.CreateChild("Windows Root");
@@ -70,7 +71,7 @@ public static class MapScene
             mission_menu_tutorial = engine.Audio.Clip(ClipNames.MISSION_MENU_TUTORIAL),
             dialogWindow = hud.Dialog,
             _setAppear = static (group, appear) => group.GetComponent<Animator>()?.SetBool(MapUI.APPEAR, appear),
-            _onHint = clip => voice.ShowCaption(MapLines.Caption(clip.Name), clip.Length),
+            _onHint = clip => voice.Say(clip.Name),
         });
         controller._mapUi = mapUi;
         voice._focus = () => mapUi.clickedHouse?.Transform.Position ?? CarController.Instance?.Transform.Position;

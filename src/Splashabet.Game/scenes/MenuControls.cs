@@ -16,6 +16,10 @@ internal static class MenuControls
     public static readonly Color Hint = UiFactory.Outline.WithAlpha(0.45f);
     public static readonly Color Coral = Color.Hex("#FF6B6B");
 
+    // Where the green button's shine ends and how tall its lip is, in canvas units (its borders are not scaled).
+    private const float ShineBottom = 42f;
+    private const float LipHeight = 20f;
+
     /// <summary>A white rounded panel, nine-slice, centred in its parent.</summary>
     public static Image Panel(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
@@ -83,7 +87,8 @@ internal static class MenuControls
         // A round blue knob at the right end says "press me, there is more".
         var knob = UiFactory.Image(rect.Owner, "Knob", ROUND_BUTTON, At.Right, new Vector2(-16, 0), new Vector2(size.Y - 36, size.Y - 36));
         knob.Rect.Pivot = At.Right;
-        UiFactory.Label(knob.Owner, "More", "v", At.Center, new Vector2(0, -2), knob.Rect.SizeDelta, 56, Color.White);
+        var chevron = UiFactory.Image(knob.Owner, "More", SpritePaths.CHEVRON_DOWN, At.Center, new Vector2(0, -4), knob.Rect.SizeDelta * 0.6f);
+        chevron.Rect.Pivot = At.Center;
 
         var dropdown = rect.Owner.AddComponent<Dropdown>();
         dropdown.Caption = caption;
@@ -115,7 +120,12 @@ internal static class MenuControls
     public static Button TextButton(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 56)
     {
         var button = UiFactory.Button(parent, name, RECT_BUTTON, label, anchor, position, size, fontSize);
-        button.Owner.Transform.Children[0].Owner.GetComponent<Text>()!.ShrinkToFit = true;
+        var text = button.Owner.Transform.Children[0].Owner.GetComponent<Text>()!;
+        text.ShrinkToFit = true;
+
+        // The caption sits on the face between the shine along the top and the darker lip below.
+        text.Rect.SizeDelta = new Vector2(-24, -(ShineBottom + LipHeight));
+        text.Rect.AnchoredPosition = new Vector2(0, (ShineBottom - LipHeight) / 2f);
         return button;
     }
 }

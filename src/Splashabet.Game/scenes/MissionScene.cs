@@ -15,6 +15,12 @@ public static class MissionScene
 {
     public const string PLAYER = "Player";
 
+    /// <summary>The height of the 1920 x 1080 frame in world units: always fully seen.</summary>
+    public const float FRAME_HEIGHT = 18.5f * 1080f / 1920f;
+
+    /// <summary>Spawners stand beyond the sides of the widest window the battle is laid out for (21:9).</summary>
+    private const float SPAWNER_X = 13.6f;
+
     /// <summary>Weapon looks the market sells (its weapons' skin indexes 0 to 2).</summary>
     private const int WEAPONS = 3;
 
@@ -46,17 +52,18 @@ public static class MissionScene
     {
         var cameraObject = engine.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";
-        cameraObject.AddComponent<Camera>().Background = Color.Hex("#CDEFFF");
-        cameraObject.AddComponent<CameraAspectRatioFitter>();
 
-        var background = engine.CreateObject("Background");
-        background.AddComponent(new SpriteRenderer
-        {
-            Sprite = engine.Sprites.Get(SpritePaths.BattleBackground(mission.Background)),
-            Size = new Vector2(18.5f, 18.5f * 1080f / 1920f),
-            SortingLayer = -10,
-        });
-        background.AddComponent(new BoxCollider2D { Size = new Vector2(40f, 24f) });
+        // Above the picture a tall window sees more of the sky's top colour.
+        cameraObject.AddComponent<Camera>().Background = Color.Hex("#8FD3FF");
+
+        // A wide window shows more of the place at the sides rather than cutting off the player's feet; a tall one
+        // keeps the ground at the bottom, where small thumbs reach, and shows more sky above.
+        var fitter = cameraObject.AddComponent<CameraAspectRatioFitter>();
+        fitter._minHeight = FRAME_HEIGHT;
+        fitter._extraAbove = true;
+
+        var background = PlaceAmbience.Build(engine, mission.Background);
+        background.AddComponent(new BoxCollider2D { Size = new Vector2(60f, 40f) });
         background.AddComponent<BGClickHandler>();
 
         var letters = Letters(engine, mission.SceneName);
@@ -83,6 +90,7 @@ public static class MissionScene
         MissionHud.BuildHud(engine, ui);
         MissionHud.BuildTablet(engine, ui, manager, letters);
         MissionHud.BuildCup(engine, ui, manager);
+        MissionHud.BuildPause(engine);
     }
 
     private static AudioManager BuildAudio(GameEngine engine, IReadOnlyList<string> letters)
@@ -115,6 +123,9 @@ public static class MissionScene
             wrongButtonTapAClip = Clip(ClipNames.WrongAnswer(L(0))),
             wrongButtonTapBClip = Clip(ClipNames.WrongAnswer(L(1))),
             wrongButtonTapCClip = Clip(ClipNames.WrongAnswer(L(2))),
+            rightButtonTapAClip = Clip(ClipNames.RightAnswer(L(0))),
+            rightButtonTapBClip = Clip(ClipNames.RightAnswer(L(1))),
+            rightButtonTapCClip = Clip(ClipNames.RightAnswer(L(2))),
             ammoFullClip = Clip(ClipNames.AMMO_FULL),
             healthFullClip = Clip(ClipNames.HEALTH_FULL),
             youWonGoldCup = Clip(ClipNames.YOU_WON_GOLD_CUP),
@@ -205,7 +216,7 @@ public static class MissionScene
                 // Every spawner of a side shares that side's slots, so two enemies never stand on one spot.
                 var slots = SideSlots(engine, side);
                 var obj = engine.CreateObject($"Spawner {(side < 0 ? "Left" : "Right")} {k}");
-                obj.Transform.Position = new Vector2(side * 10.6f, -0.45f);
+                obj.Transform.Position = new Vector2(side * SPAWNER_X, -0.45f);
                 var spawner = obj.AddComponent(new EnemySpawner
                 {
                     enemy = MissionPrefabs.Alien(mission.Aliens[k]),

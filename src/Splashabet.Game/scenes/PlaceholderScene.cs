@@ -40,6 +40,9 @@ public static class PlaceholderScene
             button.Owner.GetComponent<global::Splashabet.Engine.UI.UiRect>()!.Pivot = At.Top;
             button.OnClick.AddListener(() => loader.LoadScene(target));
         }
+
+        var corner = UiFactory.Button(root, "Parents Corner Building", SpritePaths.RECT_BUTTON, "Parents", At.BottomLeft, new Vector2(40, -40), new Vector2(360, 140), 60);
+        corner.OnClick.AddListener(() => loader.LoadScene(ParentsCornerScene.NAME));
     });
 
     private static void Build(GameEngine engine, string name) => Build(engine, name, 0, 420);

@@ -113,7 +113,9 @@ public class AudioFilesTests
     [Theory]
     [InlineData(-1, 0)]
     [InlineData(ClipNames.COMICS_SLIDESHOWS, 0)]
-    [InlineData(0, ClipNames.COMICS_SLIDES)]
+    [InlineData(0, 3)]
+    [InlineData(2, 4)]
+    [InlineData(1, -1)]
     public void Comics_slide_outside_the_slideshows_is_refused(int slideshow, int slide)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => ClipNames.ComicsSlide(slideshow, slide));
@@ -148,7 +150,7 @@ public class AudioFilesTests
             ClipNames.WrongAnswer(c), ClipNames.RightAnswer(c), ClipNames.FindLetter(c),
         });
         var comics = Enumerable.Range(0, ClipNames.COMICS_SLIDESHOWS)
-            .SelectMany(s => Enumerable.Range(0, ClipNames.COMICS_SLIDES).Select(i => ClipNames.ComicsSlide(s, i)));
+            .SelectMany(s => Enumerable.Range(0, ClipNames.ComicsSlideCounts[s]).Select(i => ClipNames.ComicsSlide(s, i)));
         // The colonel names the mission to win first: every mission but the training and the last.
         var winFirst = Missions.Value.Skip(1).SkipLast(1).Select(m => ClipNames.WinFirst(m.Scene));
         return constants.Concat(perLetter).Concat(Missions.Value.Select(m => ClipNames.PreMission(m.Scene))).Concat(comics).Concat(ClipNames.Outro).Concat(winFirst);

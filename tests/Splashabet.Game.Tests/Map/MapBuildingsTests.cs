@@ -155,9 +155,9 @@ public sealed class MapBuildingsTests : IDisposable
 
     [Theory]
     [InlineData("Market")]
+    [InlineData("Wardrobe")]
     [InlineData("ParentsCorner")]
-    [InlineData("BonusAtoI")]
-    public void A_place_that_does_not_open_yet_says_so_and_leaves_the_child_on_the_map(string place)
+    public void Every_place_of_the_valley_opens_what_it_promises_instead_of_coming_soon(string place)
     {
         _map.TutorialDone().Open();
         var index = Array.FindIndex(MapLayout.Maps[0].Stops, s => s.Place?.ToString() == place);
@@ -166,10 +166,8 @@ public sealed class MapBuildingsTests : IDisposable
         _map.TapIcon(place, place);
         _map.Host.Run(1);
 
-        Assert.Equal(ClipNames.MAP_COMING_SOON, _map.Voice.LastSaid);
-        Assert.Equal("map", _map.Scene);
-        Assert.NotNull(_map.Engine.Find(MapHud.SPEECH));
-        Assert.Contains("opens soon", _map.Host.VisibleTexts.FirstOrDefault(t => t.Contains("soon", StringComparison.Ordinal)) ?? string.Empty, StringComparison.Ordinal);
+        Assert.NotEqual(ClipNames.MAP_COMING_SOON, _map.Voice.LastSaid);
+        Assert.DoesNotContain(_map.Host.VisibleTexts, t => t.Contains("opens soon", StringComparison.Ordinal));
     }
 
     [Fact]

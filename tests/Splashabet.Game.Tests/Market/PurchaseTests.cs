@@ -89,7 +89,10 @@ public sealed class PurchaseTests
     [Fact]
     public void A_purchase_saves_the_balance_then_records_then_selects_then_announces()
     {
-        using var world = new MarketWorld();
+        // The catalogue forwards purchases only when it lists every definition itself, without an order of its own.
+        var shipped = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(RepoFiles.PathOf("src", "Splashabet.Game", "content", "data", "ProductsList.json")))!.AsObject();
+        shipped.Remove("products");
+        using var world = new MarketWorld(shipped.ToJsonString());
         Money.Instance.Amount = 10;
         var product = MarketWorld.Product("weapon_water_rifle");
         var steps = new List<string>();

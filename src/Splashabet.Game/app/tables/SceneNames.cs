@@ -12,6 +12,7 @@ public static class SceneNames
     public const string TUTORIAL_SCREEN = "Tutorial screen";
     public const string MAP = "map";
     public const string COMICS = "Comics";
+    public const string PARENTS_CORNER = "Parents corner";
 
     // Missions, in play order (their rows are in scenes/Missions.cs).
     public const string TRAINING_1 = "Training 1";
@@ -25,6 +26,12 @@ public static class SceneNames
     public const string LIGHTHOUSE = "8_Lighthouse";
     public const string STADIUM = "9_Stadium";
     public const string HANGAR = "10_Hangar";
+
+    // The bonus letter games, one per letter range.
+    public const string BONUS_A_TO_I = "Bonus_AtoI";
+    public const string BONUS_J_TO_R = "Bonus_JtoR";
+    public const string BONUS_S_TO_Z = "Bonus_StoZ";
+    public const string BONUS_A_TO_Z = "Bonus_AtoZ";
 
     /// <summary>What every pre-mission scene's name begins with.</summary>
     public const string PRE_MISSION_PREFIX = "Pre-mission ";

@@ -51,6 +51,7 @@ internal static class Buildings
 
     public static void Sawmill(SKCanvas c, float g)
     {
+        Box(c, 1510, g - 340, 44, 90, C("#8A5A2B"), 4);
         Box(c, 1180, g - 230, 480, 240, ArtKit.Wood);
         Roof(c, 1180, g - 230, 480, 120, C("#8A5A2B"));
         Box(c, 1360, g - 140, 120, 150, C("#7A4B22"));
@@ -137,6 +138,7 @@ internal static class Buildings
         Box(c, 1370, g - 370, 60, 50, ArtKit.Silver, 10);
         ArtKit.Circle(c, 1400, g - 380, 26, ArtKit.Coral, L);
         Box(c, 1290, g - 300, 220, 44, SKColors.White, 20);
+        Box(c, 1136, g - 430, 10, 112, ArtKit.Silver, 4);
     }
 
     public static void School(SKCanvas c, float g)
@@ -154,8 +156,8 @@ internal static class Buildings
         Windows(c, 1080, g - 220, 3, 2, 64, 30);
         Windows(c, 1520, g - 220, 3, 2, 64, 30);
         Box(c, 1345, g - 140, 90, 150, ArtKit.Wood);
+        // The flag on this pole waves: it is drawn apart, over the picture.
         Box(c, 300, g - 200, 12, 210, ArtKit.Silver, 4);
-        ArtKit.RoundRect(c, SKRect.Create(312, g - 200, 110, 70), 8, ArtKit.Water, L);
     }
 
     private static void Sea(SKCanvas c, float g, float from, float to)
@@ -246,28 +248,43 @@ internal static class Buildings
             ArtKit.Shape(c, bowl, ArtKit.Silver, L);
         }
 
-        using (var seats = ArtKit.Line(ArtKit.Water, 14))
+        // Rows of coloured seats with a crowd dotted along them, and a roof over the top.
+        var seatColours = (ReadOnlySpan<SKColor>)[ArtKit.Coral, ArtKit.Sun, ArtKit.Water];
+        for (var row = 0; row < 3; row++)
         {
-            foreach (var y in (float[])[180, 120, 60])
+            var y = g - 200 + (row * 64);
+            using var seats = ArtKit.Line(seatColours[row], 16);
+            c.DrawLine(360 - (row * 20), y, 1560 + (row * 20), y, seats);
+            using var fans = ArtKit.Fill(row % 2 == 0 ? ArtKit.White : ArtKit.Outline.WithAlpha(150));
+            for (var x = 380f + (row * 23); x < 1540; x += 46)
             {
-                c.DrawLine(360, g - y, 1560, g - y, seats);
+                c.DrawCircle(x, y - 16, 9, fans);
             }
         }
 
-        foreach (var (x, color) in ((float, SKColor)[])[(420, ArtKit.Coral), (960, ArtKit.Sun), (1500, ArtKit.AlienGreen)])
+        Box(c, 330, g - 262, 1260, 26, ArtKit.Coral, 12);
+        foreach (var x in (float[])[170, 1750])
+        {
+            Box(c, x - 8, g - 330, 16, 340, ArtKit.Silver, 6);
+            Box(c, x - 50, g - 370, 100, 50, ArtKit.Outline, 10);
+            using var lamps = ArtKit.Fill(ArtKit.Sun);
+            for (var i = 0; i < 3; i++)
+            {
+                c.DrawCircle(x - 30 + (i * 30), g - 345, 11, lamps);
+            }
+        }
+
+        // The flags on these poles wave: they are drawn apart, over the picture.
+        foreach (var x in (float[])[420, 960, 1500])
         {
             Box(c, x - 5, g - 380, 10, 120, ArtKit.Outline, 4);
-            using var flag = new SKPath();
-            flag.MoveTo(x + 5, g - 380);
-            flag.LineTo(x + 85, g - 355);
-            flag.LineTo(x + 5, g - 330);
-            flag.Close();
-            ArtKit.Shape(c, flag, color, L);
         }
     }
 
     public static void Hangar(SKCanvas c, float g)
     {
+        // The windsock's pole; the sock itself moves in the wind, drawn apart.
+        Box(c, 1760, g - 280, 12, 290, ArtKit.Silver, 4);
         using (var hall = new SKPath())
         {
             hall.MoveTo(1000, g + 10);
@@ -294,10 +311,38 @@ internal static class Buildings
             ArtKit.Shape(c, body, ArtKit.Sun, L);
         }
 
+        // A long wing across the body and a propeller at the nose.
         using (var wing = new SKPath())
         {
-            wing.AddRoundRect(SKRect.Create(360, g - 80, 140, 26), 13, 13);
+            wing.MoveTo(330, g - 66);
+            wing.LineTo(520, g - 80);
+            wing.LineTo(560, g - 56);
+            wing.LineTo(300, g - 44);
+            wing.Close();
             ArtKit.Shape(c, wing, ArtKit.Coral, L);
+        }
+
+        using (var farWing = new SKPath())
+        {
+            farWing.MoveTo(360, g - 104);
+            farWing.LineTo(470, g - 150);
+            farWing.LineTo(510, g - 146);
+            farWing.LineTo(450, g - 104);
+            farWing.Close();
+            ArtKit.Shape(c, farWing, C("#E0524F"), L);
+        }
+
+        ArtKit.Circle(c, 604, g - 70, 14, ArtKit.Outline, 0);
+        using (var blade = new SKPath())
+        {
+            blade.AddOval(SKRect.Create(604, g - 130, 18, 120));
+            ArtKit.Shape(c, blade, ArtKit.Silver, L);
+        }
+
+        foreach (var x in (float[])[330, 520])
+        {
+            Box(c, x - 4, g - 30, 8, 24, ArtKit.Outline, 3);
+            ArtKit.Circle(c, x, g - 4, 16, ArtKit.Outline, 0);
         }
 
         using (var tail = new SKPath())

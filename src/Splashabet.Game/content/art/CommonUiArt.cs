@@ -12,9 +12,24 @@ internal static class CommonUiArt
         new SpriteRecipe(SpritePaths.LOADING_BAR_FILL, new Vector2(200, 48), BarFill) { Border = new Vector4(24) },
         new SpriteRecipe(SpritePaths.ROUND_BUTTON, new Vector2(240, 240), RoundButton),
         new SpriteRecipe(SpritePaths.RECT_BUTTON, new Vector2(200, 160), RectButton) { Border = new Vector4(48, 48, 48, 56) },
+        new SpriteRecipe(SpritePaths.CHEVRON_DOWN, new Vector2(96, 96), ChevronDown),
     ];
 
-    private static void Panel(SKCanvas c) => ArtKit.RoundRect(c, SKRect.Create(2, 2, 92, 92), 12, ArtKit.PanelWhite, ArtKit.ICON_LINE);
+    // Solid: a form or a list over the busy background must not let it show through.
+    private static void Panel(SKCanvas c) => ArtKit.RoundRect(c, SKRect.Create(2, 2, 92, 92), 12, SKColors.White, ArtKit.ICON_LINE);
+
+    /// <summary>A fat rounded "open downwards" mark for drop-down knobs.</summary>
+    private static void ChevronDown(SKCanvas c)
+    {
+        using var path = new SKPath();
+        path.MoveTo(22, 36);
+        path.LineTo(48, 62);
+        path.LineTo(74, 36);
+        using var line = ArtKit.Line(SKColors.White, 15);
+        line.StrokeCap = SKStrokeCap.Round;
+        line.StrokeJoin = SKStrokeJoin.Round;
+        c.DrawPath(path, line);
+    }
 
     private static void BarFrame(SKCanvas c) => ArtKit.RoundRect(c, SKRect.Create(3, 3, 234, 66), 33, ArtKit.PanelWhite, ArtKit.BODY_LINE);
 

@@ -12,10 +12,13 @@ public static class GameArt
         .. CupArt.Recipes(),
         .. ConfettiArt.Recipes(),
         .. CoinArt.Recipes(),
+        .. BonusArt.Recipes(),
         .. CharacterArt.Recipes(),
         .. PlayerPartsArt.Recipes(),
         .. ProductArt.Recipes(),
+        .. ShopArt.Recipes(),
         .. BattleBackgroundArt.Recipes(),
+        .. AmbientArt.Recipes(),
         .. ActionArt.Recipes(),
         .. SkeletonPartsArt.Recipes(),
         .. MapGroundArt.Recipes(),
@@ -24,5 +27,8 @@ public static class GameArt
         .. TutorialArt.Recipes(),
         .. PreMissionArt.Recipes(),
         .. SettingsArt.Recipes(),
+        .. ParentsArt.Recipes(),
+        .. ComicsArt.Recipes(),
+        .. ColonelRadioArt.Recipes(),
     ];
 }

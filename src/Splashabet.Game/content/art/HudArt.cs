@@ -8,7 +8,12 @@ internal static class HudArt
     public static IEnumerable<ISpriteRecipe> Recipes() =>
     [
         new SpriteRecipe(SpritePaths.WATER_DROP, new Vector2(64, 84), c => ArtKit.Drop(c, 32, 54, 26)),
-        new SpriteRecipe("Battle/hud/water_drop_empty", new Vector2(64, 84), EmptyDrop),
+        new SpriteRecipe(SpritePaths.WATER_DROP_EMPTY, new Vector2(64, 84), EmptyDrop),
+        new SpriteRecipe(SpritePaths.WATER_DROP_HALF, new Vector2(64, 84), HalfDrop),
+        new SpriteRecipe(SpritePaths.PAUSE_BUTTON, new Vector2(140, 140), Pause),
+        new SpriteRecipe(SpritePaths.PAUSE_GO_ON, new Vector2(200, 200), GoOn),
+        new SpriteRecipe(SpritePaths.PAUSE_HOME, new Vector2(200, 200), Home),
+        new SpriteRecipe(SpritePaths.HOLD_FILL, new Vector2(120, 40), c => ArtKit.RoundRect(c, SKRect.Create(0, 0, 120, 40), 20, ArtKit.Water, 0)) { Border = new Vector4(20) },
         new SpriteRecipe(SpritePaths.HEART, new Vector2(96, 88), Heart),
         new SpriteRecipe(SpritePaths.HEALTH_BAR_FRAME, new Vector2(160, 56), c => ArtKit.RoundRect(c, SKRect.Create(2, 2, 156, 52), 26, ArtKit.PanelWhite, ArtKit.ICON_LINE)) { Border = new Vector4(28) },
         new SpriteRecipe(SpritePaths.HEALTH_BAR_FILL, new Vector2(120, 40), HealthFill) { Border = new Vector4(20) },
@@ -20,6 +25,61 @@ internal static class HudArt
     {
         using var drop = ArtKit.DropPath(32, 54, 26);
         ArtKit.Shape(c, drop, ArtKit.Silver.WithAlpha(160), ArtKit.ICON_LINE);
+    }
+
+    // The lower half still holds water: one of the two shots a drop stands for is left.
+    private static void HalfDrop(SKCanvas c)
+    {
+        using var drop = ArtKit.DropPath(32, 54, 26);
+        using (var empty = ArtKit.Fill(ArtKit.Silver.WithAlpha(160)))
+        {
+            c.DrawPath(drop, empty);
+        }
+
+        c.Save();
+        c.ClipRect(SKRect.Create(0, 52, 64, 40));
+        using (var water = ArtKit.Fill(ArtKit.Water))
+        {
+            c.DrawPath(drop, water);
+        }
+
+        c.Restore();
+        using var line = ArtKit.Line(ArtKit.Outline, ArtKit.ICON_LINE);
+        c.DrawPath(drop, line);
+    }
+
+    private static void Pause(SKCanvas c)
+    {
+        ArtKit.Circle(c, 70, 70, 62, ArtKit.PanelWhite, ArtKit.ICON_LINE);
+        ArtKit.RoundRect(c, SKRect.Create(44, 40, 18, 60), 8, ArtKit.Water, ArtKit.ICON_LINE);
+        ArtKit.RoundRect(c, SKRect.Create(78, 40, 18, 60), 8, ArtKit.Water, ArtKit.ICON_LINE);
+    }
+
+    private static void GoOn(SKCanvas c)
+    {
+        ArtKit.Circle(c, 100, 100, 92, ArtKit.Grass, ArtKit.BODY_LINE);
+        using var play = new SKPath();
+        play.MoveTo(78, 56);
+        play.LineTo(146, 100);
+        play.LineTo(78, 144);
+        play.Close();
+        ArtKit.Shape(c, play, ArtKit.White, ArtKit.ICON_LINE);
+    }
+
+    private static void Home(SKCanvas c)
+    {
+        ArtKit.Circle(c, 100, 100, 92, ArtKit.Sun, ArtKit.BODY_LINE);
+        using var house = new SKPath();
+        house.MoveTo(52, 98);
+        house.LineTo(100, 52);
+        house.LineTo(148, 98);
+        house.LineTo(136, 98);
+        house.LineTo(136, 146);
+        house.LineTo(64, 146);
+        house.LineTo(64, 98);
+        house.Close();
+        ArtKit.Shape(c, house, ArtKit.White, ArtKit.ICON_LINE);
+        ArtKit.RoundRect(c, SKRect.Create(88, 110, 24, 36), 6, ArtKit.Wood, ArtKit.ICON_LINE);
     }
 
     internal static SKPath HeartPath(float cx, float top, float w)

@@ -2,16 +2,69 @@ using System.Numerics;
 using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
 
-/// <summary>The quiz tablet and its three letter buttons, one bright colour per slot so a child tells them apart.</summary>
+/// <summary>The quiz tablet and its letter buttons: one colour for all, so only the letter's shape tells them apart.</summary>
 internal static class QuizArt
 {
     public static IEnumerable<ISpriteRecipe> Recipes() =>
     [
-        new SpriteRecipe(SpritePaths.TABLET, new Vector2(320, 240), Tablet) { Border = new Vector4(72) },
+        new SpriteRecipe(SpritePaths.TABLET, new Vector2(320, 240), Tablet, "2") { Border = new Vector4(72) },
         new SpriteRecipe(SpritePaths.ANSWER_BUTTON_A, new Vector2(360, 360), c => LetterButton(c, ArtKit.Coral)),
         new SpriteRecipe(SpritePaths.ANSWER_BUTTON_B, new Vector2(360, 360), c => LetterButton(c, ArtKit.Sun)),
         new SpriteRecipe(SpritePaths.ANSWER_BUTTON_C, new Vector2(360, 360), c => LetterButton(c, ArtKit.Water)),
+        new SpriteRecipe(SpritePaths.ANSWER_BUTTON, new Vector2(360, 360), c => LetterButton(c, ArtKit.Sun)),
+        new SpriteRecipe(SpritePaths.ANSWER_TICK, new Vector2(320, 320), Tick),
+        new SpriteRecipe(SpritePaths.ANSWER_OUTLINE, new Vector2(400, 400), SoftOutline),
+        new SpriteRecipe(SpritePaths.TABLET_LISTEN, new Vector2(200, 200), Listen),
     ];
+
+    private static void Tick(SKCanvas c)
+    {
+        ArtKit.Circle(c, 160, 160, 150, ArtKit.Grass, ArtKit.BODY_LINE);
+        using var tick = new SKPath();
+        tick.MoveTo(88, 166);
+        tick.LineTo(140, 216);
+        tick.LineTo(236, 110);
+        using var thick = ArtKit.Line(ArtKit.Outline, 52);
+        c.DrawPath(tick, thick);
+        using var white = ArtKit.Line(ArtKit.White, 36);
+        c.DrawPath(tick, white);
+    }
+
+    // A wide, pale ring round the button tapped: it marks the tap without any alarm colour.
+    private static void SoftOutline(SKCanvas c)
+    {
+        using var glow = ArtKit.Line(ArtKit.WaterLight.WithAlpha(200), 26);
+        c.DrawRoundRect(SKRect.Create(18, 18, 364, 364), 80, 80, glow);
+        using var rim = ArtKit.Line(ArtKit.Water.WithAlpha(220), 8);
+        c.DrawRoundRect(SKRect.Create(18, 18, 364, 364), 80, 80, rim);
+    }
+
+    // A big ear on a round badge: listen now, tap it to hear the question again.
+    private static void Listen(SKCanvas c)
+    {
+        ArtKit.Circle(c, 100, 100, 92, ArtKit.Sun, ArtKit.BODY_LINE);
+        using var ear = new SKPath();
+        ear.MoveTo(84, 150);
+        ear.CubicTo(60, 150, 56, 120, 64, 96);
+        ear.CubicTo(70, 56, 130, 44, 138, 88);
+        ear.CubicTo(142, 112, 120, 118, 112, 132);
+        ear.CubicTo(106, 144, 100, 150, 84, 150);
+        ear.Close();
+        ArtKit.Shape(c, ear, SKColor.Parse("#F6D5BE"), ArtKit.ICON_LINE);
+        using var fold = ArtKit.Line(ArtKit.Outline, 6);
+        using var inner = new SKPath();
+        inner.MoveTo(84, 100);
+        inner.CubicTo(88, 76, 118, 76, 118, 96);
+        inner.CubicTo(118, 110, 100, 110, 98, 124);
+        c.DrawPath(inner, fold);
+        using var waves = ArtKit.Line(ArtKit.Outline, 6);
+        using var near = new SKPath();
+        near.AddArc(SKRect.Create(134, 70, 26, 44), -60, 120);
+        c.DrawPath(near, waves);
+        using var far = new SKPath();
+        far.AddArc(SKRect.Create(136, 56, 46, 72), -60, 120);
+        c.DrawPath(far, waves);
+    }
 
     private static void Tablet(SKCanvas c)
     {
@@ -23,7 +76,6 @@ internal static class QuizArt
         }
 
         ArtKit.RoundRect(c, SKRect.Create(36, 40, 248, 160), 28, ArtKit.PanelWhite, ArtKit.ICON_LINE);
-        ArtKit.Circle(c, 160, 220, 8, ArtKit.Sun, 3);
     }
 
     private static void LetterButton(SKCanvas c, SKColor color)

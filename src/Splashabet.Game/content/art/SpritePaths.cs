@@ -14,6 +14,7 @@ public static class SpritePaths
     public const string RECT_BUTTON = "UI/common/button_rect";
     public const string LOADING_BAR_FRAME = "UI/common/loading_bar_frame";
     public const string LOADING_BAR_FILL = "UI/common/loading_bar_fill";
+    public const string CHEVRON_DOWN = "UI/common/chevron_down";
 
     // The sound and screen settings.
     public const string SPEAKER = "UI/settings/speaker";
@@ -27,6 +28,20 @@ public static class SpritePaths
     public const string PORTRAIT_GIRL_WHITE = "UI/portraits/girl_skin_white";
     public const string PORTRAIT_GIRL_ASIAN = "UI/portraits/girl_skin_asian";
     public const string PORTRAIT_GIRL_BLACK = "UI/portraits/girl_skin_black";
+
+    // The market and the wardrobe.
+    public const string SHOP_COIN = "UI/market/coin";
+    public const string SHOP_ARROW_LEFT = "UI/market/arrow_left";
+    public const string SHOP_ARROW_RIGHT = "UI/market/arrow_right";
+    public const string SHOP_CLOSE = "UI/market/close";
+    public const string SHOP_LOCK = "UI/market/lock";
+    public const string SHOP_CHECK = "UI/market/check";
+    public const string SHOP_AWNING = "UI/market/awning";
+    public const string SHOP_HANGER = "UI/market/hanger";
+    public const string SHOP_TILE = "UI/market/tile";
+    public const string SHOP_TILE_LOCKED = "UI/market/tile_locked";
+    public const string SHOP_HIGHLIGHT = "UI/market/highlight";
+    public const string SHOP_BUY_BUTTON = "UI/market/button_buy";
 
     // Cups and confetti.
     public const string GOLD_CUP = "UI/cups/gold";
@@ -46,12 +61,39 @@ public static class SpritePaths
     public const string ANSWER_BUTTON_A = "Battle/quiz/button_a";
     public const string ANSWER_BUTTON_B = "Battle/quiz/button_b";
     public const string ANSWER_BUTTON_C = "Battle/quiz/button_c";
+    public const string ANSWER_BUTTON = "Battle/quiz/button_letter";
+    public const string ANSWER_TICK = "Battle/quiz/tick";
+    public const string ANSWER_OUTLINE = "Battle/quiz/soft_outline";
+    public const string TABLET_LISTEN = "Battle/quiz/listen";
+    public const string WATER_DROP_HALF = "Battle/hud/water_drop_half";
+    public const string WATER_DROP_EMPTY = "Battle/hud/water_drop_empty";
+    public const string PAUSE_BUTTON = "Battle/hud/pause";
+    public const string PAUSE_GO_ON = "Battle/hud/go_on";
+    public const string PAUSE_HOME = "Battle/hud/home";
+    public const string HOLD_FILL = "Battle/hud/hold_fill";
+    public const string GROUND_FILL = "Battle/backgrounds/ground_fill";
+    public const string AMBIENT_CLOUD = "Battle/ambient/cloud";
+    public const string AMBIENT_BIRD = "Battle/ambient/bird";
+    public const string AMBIENT_SMOKE = "Battle/ambient/smoke";
+    public const string AMBIENT_RIPPLE = "Battle/ambient/ripple";
+    public const string AMBIENT_FLAG = "Battle/ambient/flag";
 
     // Shots and splashes.
     public const string SPLASH = "Battle/projectiles/splash";
     public const string WATER_BULLET = "Battle/projectiles/water_bullet";
     public const string LIGHTNING = "Battle/projectiles/lightning";
     public const string GOO_BALL = "Battle/projectiles/goo_ball";
+
+    // The bonus letter game.
+    public const string BONUS_BACKGROUND = "Bonus/background";
+    public const string BONUS_LETTER_BUTTON = "Bonus/letter_button";
+    public const string BONUS_LAMP_OFF_GREEN = "Bonus/lamp_off_green";
+    public const string BONUS_LAMP_OFF_RED = "Bonus/lamp_off_red";
+    public const string BONUS_LAMP_GREEN = "Bonus/lamp_green";
+    public const string BONUS_LAMP_RED = "Bonus/lamp_red";
+    public const string BONUS_SPEAKER = "Bonus/speaker";
+    public const string BONUS_SPARKLE = "Bonus/sparkle";
+    public const string BONUS_COIN = "Bonus/coin";
 
     // The world map.
     public const string MAP_GREEN_VALLEY = "Map/grounds/green_valley";
@@ -103,6 +145,19 @@ public static class SpritePaths
     public const string PEN_DAB = "UI/premission/pen_dab";
     public const string PEN_DROP_TIP = "UI/premission/drop_tip";
 
+    // The comics' props and arrows.
+    public const string COMICS_CLOUD = "Comics/cloud";
+    public const string COMICS_SAUCER = "Comics/saucer";
+    public const string COMICS_BALLOONS = "Comics/balloons";
+    public const string COMICS_BUBBLE = "Comics/bubble";
+    public const string COMICS_PAGE_FRAME = "Comics/page_frame";
+    public const string COMICS_ARROW_NEXT = "Comics/arrow_next";
+    public const string COMICS_ARROW_PREVIOUS = "Comics/arrow_previous";
+
+    // The colonel's radio on the map.
+    public const string COLONEL_RADIO = "UI/colonel/radio";
+    public const string COLONEL_RADIO_SCREEN = "UI/colonel/radio_screen";
+
     public static IReadOnlyList<string> Portraits { get; } = [PORTRAIT_WHITE, PORTRAIT_ASIAN, PORTRAIT_BLACK];
 
     public static IReadOnlyList<string> GirlPortraits { get; } = [PORTRAIT_GIRL_WHITE, PORTRAIT_GIRL_ASIAN, PORTRAIT_GIRL_BLACK];
@@ -132,6 +187,12 @@ public static class SpritePaths
     /// <summary>One of the confetti pieces, 0 to <see cref="CONFETTI_PIECES"/> - 1.</summary>
     public static string ConfettiPiece(int index) => $"UI/confetti/piece_{index}";
 
+    /// <summary>The background of one picture of a comics slideshow.</summary>
+    public static string ComicsBackdrop(int slideshow, int slide) => $"Comics/backdrops/{slideshow}_{slide}";
+
     /// <summary>The coin showing a number of coins, 0 to 10.</summary>
     public static string Coin(int number) => $"UI/coins/{number}_coin";
+
+    /// <summary>The wardrobe's hero in an outfit ("casual", "police", "swat"), a skin tone ("white", "asian", "black") and blaster 0 to 2.</summary>
+    public static string WardrobeHero(string outfit, string tone, int weapon) => $"UI/wardrobe/hero_{outfit}_{tone}_{weapon}";
 }

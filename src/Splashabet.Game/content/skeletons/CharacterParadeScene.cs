@@ -20,7 +20,7 @@ public static class CharacterParadeScene
         camera.AddComponent<CameraAspectRatioFitter>();
 
         var ground = engine.CreateObject("Background");
-        ground.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(SpritePaths.BattleBackground("sawmill")), Size = new Vector2(18.5f, 10.4f), SortingLayer = -1 });
+        ground.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(SpritePaths.BattleBackground("sawmill")), Size = Velmora.Splashabet.Scenes.PlaceAmbience.PictureSize, SortingLayer = -1 });
 
         // Two rows of players: all nine skins, each doing one of the player's animations.
         string[] moves =

@@ -25,7 +25,7 @@ public sealed class MapUI : Component
     // The pending hide of each group still closing, so opening it again in time keeps its icons.
     private readonly Dictionary<SceneObject, Sequence> _hiding = [];
 
-    /// <summary>Told when the hint plays, so its words can be shown.</summary>
+    /// <summary>Says the hint (the colonel's speech window); without it the hint plays on the controller's source.</summary>
     internal Action<AudioClip>? _onHint;
 
     /// <summary>Tells the group's animation to appear or go; set by the scene.</summary>
@@ -56,10 +56,13 @@ public sealed class MapUI : Component
         if (!SaveStore.Exists(SaveKeys.MISSION_MENU_TUTORIAL_DONE))
         {
             SaveStore.Save(true, SaveKeys.MISSION_MENU_TUTORIAL_DONE);
-            if (mission_menu_tutorial is not null)
+            if (mission_menu_tutorial is not null && _onHint is not null)
+            {
+                _onHint(mission_menu_tutorial);
+            }
+            else if (mission_menu_tutorial is not null)
             {
                 _controller?.audio?.PlayOneShot(mission_menu_tutorial);
-                _onHint?.Invoke(mission_menu_tutorial);
             }
         }
 

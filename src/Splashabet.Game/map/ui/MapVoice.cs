@@ -17,6 +17,9 @@ public sealed class MapVoice : Component
     /// <summary>Where the child is looking (the open building, else the car), so the panel stands in the other bottom corner.</summary>
     internal Func<System.Numerics.Vector2?>? _focus;
 
+    /// <summary>The speech window that says single lines (never during the map tutorial); without one the voice plays here.</summary>
+    internal DialogWindowFix? _fix;
+
     private Sequence? _showing;
 
     /// <summary>The clip said last, for tests and logs.</summary>
@@ -28,6 +31,12 @@ public sealed class MapVoice : Component
         ArgumentNullException.ThrowIfNull(clipName);
         LastSaid = clipName;
         var clip = Engine.Audio.Clip(clipName);
+        if (_fix is not null)
+        {
+            _fix.Speek(clip);
+            return;
+        }
+
         if (_source is not null)
         {
             _source.Stop();
@@ -62,6 +71,18 @@ public sealed class MapVoice : Component
     }
 
     private static readonly System.Numerics.Vector2 Vector2One = System.Numerics.Vector2.One;
+
+    /// <summary>Brings the panel in (away from where the child looks) as the speech window opens.</summary>
+    internal void PopIn()
+    {
+        if (_panel is null)
+        {
+            return;
+        }
+
+        PlaceAwayFromFocus();
+        Engine.Tweens.Scale(_panel, Vector2One, 0.35f).From(0.6f).SetEase(Ease.OutBack);
+    }
 
     private void PlaceAwayFromFocus()
     {

@@ -64,11 +64,7 @@ public sealed class TrophyRoomWindow : WindowBase
         var close = UiFactory.Image(shelf, "Close", MapPiecesArt.CLOSE, At.TopRight, new Vector2(-20, -40), new Vector2(150, 150));
         close.RaycastTarget = true;
         var button = close.Owner.AddComponent<Button>();
-        button.OnClick.AddListener(() =>
-        {
-            engine.Audio.PlayOneShot(engine.Audio.Clip(ClipNames.SFX_BUTTON_CLICK));
-            map.Close();
-        });
+        button.OnClick.AddListener(map.Close);
 
         var hint = root.AddComponent<AudioSource>();
         hint.Clip = engine.Audio.Clip(ClipNames.MAP_TROPHY_ROOM);

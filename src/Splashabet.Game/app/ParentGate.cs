@@ -1,0 +1,113 @@
+using System.Numerics;
+using Splashabet.Engine;
+using Splashabet.Engine.UI;
+using Velmora.Splashabet.Common;
+using Velmora.Splashabet.Scenes;
+using At = Velmora.Splashabet.Common.UiFactory.At;
+
+/// <summary>
+/// The grown-ups-only gate: when a parent password is stored it asks for it over a dark veil, else it lets
+/// the parent straight through. A child who taps it sees a calm panel with a big Back button.
+/// </summary>
+public sealed class ParentGate : Component
+{
+    private Action? _onPassed;
+
+    private Action? _onCancelled;
+
+    /// <summary>Chooses between asking and letting through.</summary>
+    public ConditionalParentalPasswordEvent Condition { get; private set; } = null!;
+
+    /// <summary>Checks the typed password.</summary>
+    public PasswordChecker Checker { get; private set; } = null!;
+
+    /// <summary>The password field.</summary>
+    public TextInput Input { get; private set; } = null!;
+
+    /// <summary>The "Wrong password" line.</summary>
+    public SceneObject Wrong { get; private set; } = null!;
+
+    /// <summary>Whether the gate panel is showing.</summary>
+    public bool IsAsking => Owner.ActiveSelf;
+
+    /// <summary>Builds the gate, hidden, as a full-screen child of a user-interface object; it sits above the siblings made before it.</summary>
+    public static ParentGate Build(SceneObject parent, string name = "Parent Gate")
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+
+        // The condition sits beside the gate, not on it, so it can run while the gate is hidden.
+        var condition = parent.AddComponent<ConditionalParentalPasswordEvent>();
+        var root = parent.CreateChild(name);
+        root.AddComponent<UiRect>().Stretch();
+        var shade = UiFactory.FullImage(root, "Shade", null, UiFactory.Outline.WithAlpha(0.55f));
+        shade.RaycastTarget = true;
+
+        var panel = MenuControls.Panel(root, "Panel", Vector2.Zero, new Vector2(1100, 680)).Owner;
+        UiFactory.Label(panel, "Title", "Grown-ups only", At.Top, new Vector2(0, 36), new Vector2(1000, 100), 76);
+        UiFactory.Label(panel, "Hint", "Type the parent password", At.Top, new Vector2(0, 150), new Vector2(1000, 70), 48);
+        var input = MenuControls.Input(panel, "Gate Password Input", InputContent.Password, "Password", new Vector2(-380, 250), new Vector2(760, 130), 24);
+        var wrong = UiFactory.Label(panel, "Wrong Password", "Wrong password", At.Top, new Vector2(0, 398), new Vector2(1000, 70), 48, MenuControls.Coral).Owner;
+        wrong.SetActive(false);
+
+        var checker = panel.AddComponent<PasswordChecker>();
+        checker.errorWrongPassword = wrong;
+        var gate = root.AddComponent<ParentGate>();
+        gate.Condition = condition;
+        gate.Checker = checker;
+        gate.Input = input;
+        gate.Wrong = wrong;
+
+        checker.OnPasswordConfirm.AddListener(gate.Pass);
+        checker.OnPasswordWrong.AddListener(() =>
+        {
+            input.Value = string.Empty;
+            root.Engine.Ui.Focus(input);
+        });
+        input.OnSubmit.AddListener(checker.CheckPassword);
+        MenuControls.TextButton(panel, "Gate Back", "Back", At.Bottom, new Vector2(-200, -40), new Vector2(340, 140), 60)
+            .OnClick.AddListener(gate.Cancel);
+        MenuControls.TextButton(panel, "Gate OK", "OK", At.Bottom, new Vector2(200, -40), new Vector2(340, 140), 60)
+            .OnClick.AddListener(() => checker.CheckPassword(input.Value));
+
+        condition.IfParentalPasswordDisabled.AddListener(gate.Pass);
+        condition.IfParentalPasswordEnabled.AddListener(gate.Show);
+        root.SetActive(false);
+        return gate;
+    }
+
+    /// <summary>Lets a grown-up through to an action: at once without a password, else once it is typed; Back runs the other action.</summary>
+    public void Ask(Action onPassed, Action? onCancelled = null)
+    {
+        ArgumentNullException.ThrowIfNull(onPassed);
+        _onPassed = onPassed;
+        _onCancelled = onCancelled;
+        Condition.Process();
+    }
+
+    /// <summary>Hides the gate without going through.</summary>
+    public void Cancel()
+    {
+        var action = _onCancelled;
+        _onPassed = null;
+        _onCancelled = null;
+        Owner.SetActive(false);
+        action?.Invoke();
+    }
+
+    private void Show()
+    {
+        Input.Value = string.Empty;
+        Wrong.SetActive(false);
+        Owner.SetActive(true);
+        Engine.Ui.Focus(Input);
+    }
+
+    private void Pass()
+    {
+        Owner.SetActive(false);
+        var action = _onPassed;
+        _onPassed = null;
+        _onCancelled = null;
+        action?.Invoke();
+    }
+}

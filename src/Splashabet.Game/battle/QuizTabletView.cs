@@ -1,0 +1,220 @@
+using System.Numerics;
+using Splashabet.Engine;
+using Splashabet.Engine.Motion;
+using Splashabet.Engine.UI;
+
+/// <summary>
+/// What the child sees and hears of the quiz tablet: the three letters change places each time it opens, an ear
+/// pulses while the question is spoken (and asks again when tapped), a drop or a heart tells which tablet it is,
+/// a right tap gets a big tick with the letter and a chime, a wrong one a soft ring round the button tapped.
+/// </summary>
+public sealed class QuizTabletView : Component
+{
+    /// <summary>The three places of the letter buttons, left to right.</summary>
+    public Vector2[] places = [];
+
+    /// <summary>The answer buttons' rectangles, index 0 = A, 1 = B, 2 = C (the order never changes, only their places).</summary>
+    public UiRect[] buttons = [];
+
+    /// <summary>The soft ring shown round a wrongly tapped button, one per button.</summary>
+    public Image[] wrongRings = [];
+
+    /// <summary>The ear: pulses while the question is spoken; a tap asks again.</summary>
+    public Button? listenButton;
+
+    public SceneObject? waterBadge;
+
+    public SceneObject? healthBadge;
+
+    /// <summary>The big tick with the letter found, shown over the field when the tablet closes.</summary>
+    public SceneObject? rightBadge;
+
+    public Text? rightLetter;
+
+    public IReadOnlyList<string> letters = [];
+
+    public AudioClip? rightChime;
+
+    public AudioClip? wrongSound;
+
+    /// <summary>Button index at each place, left to right, as last laid out.</summary>
+    public int[] Order { get; } = [0, 1, 2];
+
+    /// <summary>Whether the question is being spoken and the letters wait.</summary>
+    public bool Listening { get; private set; }
+
+    /// <summary>How much of its colour a letter button shows while the question is spoken.</summary>
+    public const float WAITING_ALPHA = 0.55f;
+
+    private AudioSource? _sound;
+    private Tween _pulse;
+    private Tween _rightHide;
+
+    protected override void OnCreate() => _sound = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
+
+    // The tablet object is shown each time the battle opens it.
+    protected override void OnEnable()
+    {
+        Shuffle();
+        var manager = GameManager.instance;
+        var health = manager is { tablet: GameManager.TabletType.NoHealth };
+        waterBadge?.SetActive(!health);
+        healthBadge?.SetActive(health);
+        foreach (var ring in wrongRings)
+        {
+            ring.Owner.SetActive(false);
+        }
+
+        Listening = false;
+        UpdateListening();
+    }
+
+    protected override void OnDisable()
+    {
+        _pulse.Stop();
+        if (listenButton is not null)
+        {
+            listenButton.Owner.Transform.LocalScale = Vector2.One;
+        }
+    }
+
+    protected override void OnUpdate() => UpdateListening();
+
+    /// <summary>A new order of the letters, never the same as the last one, so neither colour nor place gives the answer away.</summary>
+    public void Shuffle()
+    {
+        Span<int> before = [Order[0], Order[1], Order[2]];
+        do
+        {
+            Order.Shuffle();
+        }
+        while (Order[0] == before[0] && Order[1] == before[1] && Order[2] == before[2]);
+
+        for (var place = 0; place < Order.Length && place < places.Length; place++)
+        {
+            var button = Order[place];
+            if (button < buttons.Length)
+            {
+                buttons[button].AnchoredPosition = places[place];
+            }
+        }
+    }
+
+    /// <summary>The place (0 left, 1 middle, 2 right) of an answer button.</summary>
+    public int PlaceOf(int answer) => Array.IndexOf(Order, answer);
+
+    private void UpdateListening()
+    {
+        var manager = GameManager.instance;
+        var waiting = manager?.ui is { answerButtons.Length: > 0 } ui && !ui.answerButtons[0].Interactable;
+        if (waiting == Listening)
+        {
+            return;
+        }
+
+        Listening = waiting;
+        _pulse.Stop();
+        if (listenButton is null)
+        {
+            return;
+        }
+
+        var ear = listenButton.Owner;
+        ear.Transform.LocalScale = Vector2.One;
+        if (waiting)
+        {
+            // The ear breathes bigger while the voice speaks; still, it waits to be tapped for a repeat.
+            _pulse = Engine.Tweens.Scale(ear, 1.14f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, TweenLoop.Yoyo);
+        }
+
+        // The letters wait pale, in their own colour, and pop up bright the moment they may be tapped.
+        foreach (var rect in buttons)
+        {
+            if (rect.Owner.GetComponent<Image>() is { } image)
+            {
+                image.Color = image.Color.WithAlpha(waiting ? WAITING_ALPHA : 1f);
+            }
+
+            if (!waiting && rect.Owner.Transform.Find("Letter")?.Owner is { } letter)
+            {
+                Engine.Tweens.Scale(letter, 1f, 0.35f).From(0.8f).SetEase(Ease.OutBack);
+            }
+        }
+    }
+
+    /// <summary>Says the question again at once.</summary>
+    public void Repeat()
+    {
+        var manager = GameManager.instance;
+        if (manager?.audioManager is not { } voice)
+        {
+            return;
+        }
+
+        var health = manager.tablet == GameManager.TabletType.NoHealth;
+        var clip = manager.correctAnswer switch
+        {
+            0 => health ? voice.noMoreHealthTapAClip : voice.noMoreAmmoTapAClip,
+            1 => health ? voice.noMoreHealthTapBClip : voice.noMoreAmmoTapBClip,
+            _ => health ? voice.noMoreHealthTapCClip : voice.noMoreAmmoTapCClip,
+        };
+        voice.PlayAudio(clip, true);
+    }
+
+    /// <summary>Called before the battle hears of the tap, while the letter asked is still known.</summary>
+    public void Pressed(int answer)
+    {
+        var manager = GameManager.instance;
+        if (manager is null || answer < 0 || answer >= buttons.Length)
+        {
+            return;
+        }
+
+        if (answer == manager.correctAnswer)
+        {
+            ShowRight(answer);
+        }
+        else
+        {
+            ShowWrong(answer);
+        }
+    }
+
+    private void ShowRight(int answer)
+    {
+        _sound?.PlayOneShot(rightChime);
+        if (rightBadge is null)
+        {
+            return;
+        }
+
+        if (rightLetter is not null && answer < letters.Count)
+        {
+            rightLetter.Value = letters[answer];
+        }
+
+        _rightHide.Stop();
+        Engine.Tweens.StopAll(rightBadge);
+        rightBadge.SetActive(true);
+        rightBadge.Transform.LocalScale = Vector2.One;
+        Engine.Tweens.Scale(rightBadge, 1f, 0.4f).From(0.3f).SetEase(Ease.OutBack);
+        _rightHide = Engine.Tweens.Scale(rightBadge, 0.2f, 0.3f).SetDelay(1.3f).SetEase(Ease.InQuad).OnComplete(HideRight);
+    }
+
+    private void HideRight() => rightBadge?.SetActive(false);
+
+    private void ShowWrong(int answer)
+    {
+        _sound?.PlayOneShot(wrongSound, 0.7f);
+        if (answer >= wrongRings.Length)
+        {
+            return;
+        }
+
+        var ring = wrongRings[answer];
+        Engine.Tweens.StopAll(ring.Owner);
+        ring.Owner.SetActive(true);
+        ring.Color = ring.Color.WithAlpha(1f);
+        Engine.Tweens.Fade(ring, 0f, 0.6f).SetDelay(1.6f).SetEase(Ease.InQuad);
+    }
+}

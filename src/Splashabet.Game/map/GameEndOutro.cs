@@ -1,0 +1,32 @@
+using Splashabet.Engine;
+using Velmora.Splashabet.Statistics;
+
+namespace Velmora.Splashabet.Map;
+
+/// <summary>The colonel's thanks at the end of the story: once, at the first map start after the last mission's first session.</summary>
+public sealed class GameEndOutro : Component
+{
+    internal string _lastSceneName = SceneNames.HANGAR;
+
+    internal DialogWindowFix? _fix;
+
+    internal AudioClip?[] _clips = [];
+
+    protected override void OnStart()
+    {
+        if (SaveStore.Exists(SaveKeys.OUTRO_VIEWED) && SaveStore.LoadBool(SaveKeys.OUTRO_VIEWED))
+        {
+            return;
+        }
+
+        if (GameStatistics.Instance[_lastSceneName]?.Sessions.Count != 1)
+        {
+            return;
+        }
+
+        _fix?.SpeekQueue(_clips);
+
+        // Written now, not after the speech: leaving the map while he speaks still counts as heard.
+        SaveStore.Save(true, SaveKeys.OUTRO_VIEWED);
+    }
+}

@@ -1,0 +1,101 @@
+using Splashabet.Engine;
+using Splashabet.Engine.UI;
+
+namespace Velmora.Splashabet.Market.UI;
+
+/// <summary>
+/// How a market tile reads without words: a coin beside the price while it is for sale, a tick once owned,
+/// and a grey card with a padlock while it costs more than the coins there are (still tappable).
+/// </summary>
+public sealed class ProductTileLook : Component
+{
+    private static readonly Color Dimmed = new(190, 190, 190);
+
+    internal ProductWindowElement? _tile;
+    internal Image? _card;
+    internal Image? _picture;
+    internal SceneObject? _lock;
+    internal SceneObject? _coin;
+    internal SceneObject? _owned;
+
+    /// <summary>The buy button: once the product is owned it is not pressable, and it steps aside for the tick.</summary>
+    internal SceneObject? _buy;
+
+    /// <summary>The price text: beside the coin while for sale, in the middle once owned.</summary>
+    internal UiRect? _price;
+
+    private float _priceX = float.NaN;
+    internal Sprite? _cardSprite;
+    internal Sprite? _lockedCardSprite;
+
+    private AbstractProduct? _subscribed;
+
+    /// <summary>Whether the tile shows its product as too dear for now.</summary>
+    public bool IsLocked { get; private set; }
+
+    protected override void OnEnable()
+    {
+        Money.Instance.OnMoneyAmountChange += OnMoney;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        Money.Instance.OnMoneyAmountChange -= OnMoney;
+        if (_subscribed is not null)
+        {
+            _subscribed.OnProductPurchase -= Refresh;
+            _subscribed = null;
+        }
+    }
+
+    // The tile is bound after it is built, so the first frame catches up with its product.
+    protected override void OnStart() => Refresh();
+
+    private void OnMoney(int amount) => Refresh();
+
+    private void Refresh()
+    {
+        var product = _tile?.Product;
+        if (product is null)
+        {
+            return;
+        }
+
+        if (_subscribed != product)
+        {
+            if (_subscribed is not null)
+            {
+                _subscribed.OnProductPurchase -= Refresh;
+            }
+
+            _subscribed = product;
+            product.OnProductPurchase += Refresh;
+        }
+
+        var owned = product.IsOwned;
+        IsLocked = !owned && product.Cost > Money.Instance.Amount;
+        _lock?.SetActive(IsLocked);
+        _coin?.SetActive(!owned);
+        _owned?.SetActive(owned);
+        _buy?.SetActive(!owned);
+        if (_price is not null)
+        {
+            if (float.IsNaN(_priceX))
+            {
+                _priceX = _price.AnchoredPosition.X;
+            }
+
+            _price.AnchoredPosition = _price.AnchoredPosition with { X = owned ? 0 : _priceX };
+        }
+        if (_card is not null)
+        {
+            _card.Sprite = IsLocked ? _lockedCardSprite ?? _card.Sprite : _cardSprite ?? _card.Sprite;
+        }
+
+        if (_picture is not null)
+        {
+            _picture.Color = IsLocked ? Dimmed : Color.White;
+        }
+    }
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Splashabet.Engine;
+using Splashabet.Engine.UI;
+using Velmora.Splashabet.Common;
+using Velmora.Splashabet.Inventory.UI;
+using Velmora.Splashabet.Market;
+using Velmora.Splashabet.Market.Customizers;
+using Velmora.Splashabet.Market.UI;
+using At = Velmora.Splashabet.Common.UiFactory.At;
+using VoicePlayerPlacement = Velmora.Splashabet.Audio.VoicePlayerPlacement;
+
+namespace Velmora.Splashabet.Scenes;
+
+/// <summary>Lays out the market, the message dialog and the wardrobe on their own canvas over a scene.</summary>
+internal static class ShopWindowsLayout
+{
+    private const string BUY_BUTTON = SpritePaths.SHOP_BUY_BUTTON;
+    private const string COIN = SpritePaths.SHOP_COIN;
+    private static readonly Vector2 TileSize = new(440, 600);
+    private static readonly Vector2 ElementSize = new(320, 500);
+
+    /// <summary>Builds the windows under a stretched parent (a canvas's root) and registers each with <paramref name="register"/>.</summary>
+    public static ShopWindows Build(GameEngine engine, SceneObject parent, Action<Tessaline.UI.Windows.WindowBase> register)
+    {
+        VoicePlayerPlacement.Place(engine);
+        var holder = parent.CreateChild(ShopWindows.OBJECT_NAME);
+        holder.AddComponent<UiRect>().Stretch();
+        var host = holder.AddComponent(new ShopWindows { _buildInventory = Wardrobe, _register = register });
+        host._market = Market(holder, host);
+        host._dialog = Dialog(holder);
+        host._inventory = Wardrobe(host);
+        register(host._market);
+        register(host._dialog);
+        register(host._inventory);
+        return host;
+    }
+
+    /// <summary>Builds the windows on a canvas of their own over a scene that has its own window manager, or gets one.</summary>
+    public static ShopWindows Build(GameEngine engine)
+    {
+        ShopWindows.EnsureManager(engine);
+        var canvas = UiFactory.Canvas(engine, "Shop Canvas", sortOrder: 40);
+        return Build(engine, canvas.Owner, ShopWindows.Register);
+    }
+
+    private static MarketWindow Market(SceneObject canvas, ShopWindows host)
+    {
+        var root = ShopFrame.Root(canvas, "Market Window");
+        var panel = ShopFrame.Panel(root, "Market Panel", new Vector2(0, 40), ShopFrame.PanelSize).Owner;
+        UiFactory.Image(panel, "Awning", SpritePaths.SHOP_AWNING, At.Top, new Vector2(0, -60), new Vector2(1720, 157));
+        var kind = ShopFrame.KindBadge(panel, new Vector2(60, 110));
+        ShopFrame.Close(panel, host);
+
+        // The coins the child has: a coin and a big number in a pill, top right.
+        var money = UiFactory.Image(panel, "Money", SpritePaths.LOADING_BAR_FRAME, At.TopRight, new Vector2(-220, 120), new Vector2(380, 150), preserveAspect: false);
+        money.Type = ImageType.Sliced;
+        var coin = UiFactory.Image(money.Owner, "Coin", COIN, At.Left, new Vector2(16, 0), new Vector2(124, 124));
+        var amount = UiFactory.Label(money.Owner, "Amount", "0", At.Right, new Vector2(-30, 4), new Vector2(200, 120), 100, align: TextAlign.Right);
+        amount.Wrap = false;
+        amount.ShrinkToFit = true;
+        var counter = money.Owner.AddComponent(new MoneyAmountOutputElement { _amountOutputElement = amount });
+
+        var products = UiFactory.Rect(panel, "Products", At.Center, new Vector2(0, 125), new Vector2(1420, TileSize.Y));
+        products.Pivot = At.Center;
+        products.Owner.AddComponent(new RowLayout { Spacing = 50, FitContent = true });
+        var previous = ShopFrame.Arrow(panel, "Previous Page", left: true, new Vector2(-800, 125));
+        var next = ShopFrame.Arrow(panel, "Next Page", left: false, new Vector2(800, 125));
+
+        // Drawn last, so the flying coins pass over everything.
+        var layer = UiFactory.Rect(root, "Coin Layer", At.TopLeft, Vector2.Zero, Vector2.Zero);
+        layer.Stretch();
+
+        var window = new MarketWindow { _sample = Tile(), _productsLayout = products.Owner };
+        window._elements.Add(counter);
+        root.AddComponent(window);
+        root.AddComponent(new CoinShower { _window = window, _from = coin.Rect, _layer = layer });
+        ShopFrame.Pages(root, window, previous, next, kind);
+        return window;
+    }
+
+    /// <summary>A product tile: the picture, a coin and the price (or a tick and "Purchased"), and a big Buy button.</summary>
+    private static Prefab Tile() => new("Product Tile", tile =>
+    {
+        tile.AddComponent<UiRect>().SizeDelta = TileSize;
+        var card = UiFactory.FullImage(tile, "Card", ShopFrame.TILE);
+        card.Type = ImageType.Sliced;
+        card.RaycastTarget = true;
+        var self = card.Owner.AddComponent<Button>();
+        self.PressedScale = 0.96f;
+        var picture = UiFactory.Image(card.Owner, "Picture", null, At.Top, new Vector2(0, 34), new Vector2(340, 300));
+        var padlock = UiFactory.Image(card.Owner, "Lock", SpritePaths.SHOP_LOCK, At.TopRight, new Vector2(-18, 18), new Vector2(96, 112));
+        var coin = UiFactory.Image(card.Owner, "Coin", COIN, At.Top, new Vector2(-110, 350), new Vector2(92, 92));
+        var owned = UiFactory.Image(card.Owner, "Owned", SpritePaths.SHOP_CHECK, At.Bottom, new Vector2(0, -40), new Vector2(130, 130));
+        var price = UiFactory.Label(card.Owner, "Price", string.Empty, At.Top, new Vector2(40, 346), new Vector2(300, 100), 88);
+        price.Wrap = false;
+        price.ShrinkToFit = true;
+        var buy = UiFactory.Button(card.Owner, "Buy", BUY_BUTTON, "Buy", At.Bottom, new Vector2(0, -44), new Vector2(320, 130), 70);
+        var element = tile.AddComponent(new ProductWindowElement { _self = self, _buy = buy, _icon = picture, _cost = price });
+        tile.AddComponent(new ProductTileLook
+        {
+            _tile = element,
+            _card = card,
+            _picture = picture,
+            _lock = padlock.Owner,
+            _coin = coin.Owner,
+            _owned = owned.Owner,
+            _buy = buy.Owner,
+            _price = price.Rect,
+            _cardSprite = tile.Engine.Sprites.Get(ShopFrame.TILE),
+            _lockedCardSprite = tile.Engine.Sprites.Get(SpritePaths.SHOP_TILE_LOCKED),
+        });
+    });
+
+    private static DialogWindow Dialog(SceneObject canvas)
+    {
+        var root = ShopFrame.Root(canvas, "Dialog Window");
+
+        // The shop's empty frame stays behind the message, so the child is still in the shop.
+        var backdrop = UiFactory.Image(root, "Shop Backdrop", SpritePaths.PANEL, At.Center, new Vector2(0, 40), ShopFrame.PanelSize, preserveAspect: false);
+        backdrop.Type = ImageType.Sliced;
+        UiFactory.FullImage(backdrop.Owner, "Backing", SpritePaths.PANEL).Type = ImageType.Sliced;
+        UiFactory.Image(backdrop.Owner, "Awning", SpritePaths.SHOP_AWNING, At.Top, new Vector2(0, -60), new Vector2(1720, 157));
+        UiFactory.FullImage(root, "Dim", null, ShopFrame.Veil.WithAlpha(0.35f));
+        var panel = ShopFrame.Panel(root, "Dialog Panel", new Vector2(0, 30), new Vector2(1200, 720)).Owner;
+        UiFactory.Image(panel, "Coin", COIN, At.Top, new Vector2(-80, 50), new Vector2(170, 170));
+        UiFactory.Image(panel, "Lock", SpritePaths.SHOP_LOCK, At.Top, new Vector2(90, 56), new Vector2(140, 164));
+        var text = UiFactory.Label(panel, "Message", string.Empty, At.Top, new Vector2(0, 250), new Vector2(1080, 200), 66);
+        var buttons = UiFactory.Rect(panel, "Buttons", At.Bottom, new Vector2(0, -50), new Vector2(420, 190));
+        buttons.Owner.AddComponent(new RowLayout { Spacing = 40, FitContent = true });
+        var window = new DialogWindow { _textDialog = text, _buttonSample = DialogButton(), _layout = buttons.Owner };
+        root.AddComponent(window);
+        return window;
+    }
+
+    /// <summary>A dialog button: big, green, with its caption.</summary>
+    private static Prefab DialogButton() => new("Dialog Button", obj =>
+    {
+        obj.AddComponent<UiRect>().SizeDelta = new Vector2(420, 190);
+        var image = obj.AddComponent<Image>();
+        image.Sprite = obj.Engine.Sprites.Get(SpritePaths.RECT_BUTTON);
+        image.Type = ImageType.Sliced;
+        var button = obj.AddComponent<Button>();
+        var title = UiFactory.Label(obj, "Label", string.Empty, At.Center, new Vector2(0, -6), new Vector2(380, 150), 96, Color.White);
+        obj.AddComponent(new TitledButton { _title = title, _self = button });
+    });
+
+    private static InventoryWindow Wardrobe(ShopWindows host)
+    {
+        var canvas = host.Owner;
+        var root = ShopFrame.Root(canvas, "Wardrobe Window");
+        var panel = ShopFrame.Panel(root, "Wardrobe Panel", new Vector2(0, 40), ShopFrame.PanelSize).Owner;
+        UiFactory.Image(panel, "Hanger", SpritePaths.SHOP_HANGER, At.Top, new Vector2(0, -70), new Vector2(240, 168));
+        ShopFrame.Close(panel, host);
+
+        // The hero stage: the child's own hero as chosen, with the car below.
+        var stage = UiFactory.Image(panel, "Hero Stage", ShopFrame.TILE, At.Left, new Vector2(50, 20), new Vector2(460, 820), preserveAspect: false);
+        stage.Type = ImageType.Sliced;
+        var hero = UiFactory.Image(stage.Owner, "Hero", null, At.Top, new Vector2(0, 30), new Vector2(420, 520));
+        hero.Rect.Pivot = At.Bottom;
+        hero.Rect.AnchoredPosition = new Vector2(0, 550);
+        MotionRecipes.Breathe(hero.Owner, amount: 0.02f);
+        stage.Owner.AddComponent(new WardrobeHero { _image = hero });
+        var portrait = UiFactory.Image(stage.Owner, "Portrait", null, At.TopLeft, new Vector2(-30, -40), new Vector2(150, 150));
+        var engine = host.Engine;
+        portrait.Owner.AddComponent(new RaceItemCustomizer
+        {
+            _image = portrait,
+            _sprites = [engine.Sprites.Get(SpritePaths.PORTRAIT_WHITE), engine.Sprites.Get(SpritePaths.PORTRAIT_ASIAN), engine.Sprites.Get(SpritePaths.PORTRAIT_BLACK)],
+        });
+        WardrobeCar(stage.Owner);
+
+        var kind = ShopFrame.KindBadge(panel, new Vector2(560, 60));
+        var elements = UiFactory.Rect(panel, "Owned", At.Center, new Vector2(250, 90), new Vector2(1020, ElementSize.Y));
+        elements.Pivot = At.Center;
+        elements.Owner.AddComponent(new RowLayout { Spacing = 30, FitContent = true });
+        var previous = ShopFrame.Arrow(panel, "Previous Page", left: true, new Vector2(-380, 90));
+        var next = ShopFrame.Arrow(panel, "Next Page", left: false, new Vector2(830, 90));
+
+        var empty = UiFactory.Rect(panel, "Empty Page", At.Center, new Vector2(250, 60), new Vector2(1000, 500));
+        empty.Pivot = At.Center;
+        UiFactory.Image(empty.Owner, "Coin", COIN, At.Top, Vector2.Zero, new Vector2(200, 200));
+        UiFactory.Label(empty.Owner, "Message", "Nothing here yet. Buy something in the shop!", At.Bottom, Vector2.Zero, new Vector2(1000, 240), 66);
+        empty.Owner.SetActive(false);
+
+        var window = new InventoryWindow { _inventoryElementSample = WardrobeElement(), _layout = elements.Owner, _emptyPage = empty.Owner };
+        root.AddComponent(window);
+        ShopFrame.Pages(root, window, previous, next, kind);
+        return window;
+    }
+
+    /// <summary>The chosen vehicle under the hero.</summary>
+    private static void WardrobeCar(SceneObject stage)
+    {
+        var car = UiFactory.Rect(stage, "Car", At.Bottom, new Vector2(0, -30), new Vector2(400, 230));
+        var looks = new List<SceneObject>();
+        foreach (var vehicle in ProductsList.Instance.Products.OfType<CarProduct>().OrderBy(c => c.Level))
+        {
+            while (looks.Count < vehicle.Level)
+            {
+                looks.Add(car.Owner.CreateChild("No Look"));
+            }
+
+            if (looks.Count == vehicle.Level)
+            {
+                var look = UiFactory.Image(car.Owner, "Car Look " + vehicle.Level, null, At.Center, Vector2.Zero, car.SizeDelta);
+                look.Rect.Pivot = At.Center;
+                look.Sprite = vehicle.Icon;
+                looks.Add(look.Owner);
+            }
+        }
+
+        car.Owner.AddComponent(new CarCustomizer { _skins = [.. looks] });
+    }
+
+    /// <summary>An owned product: the picture on a card, a Select button, and a gold ring with a tick while in use.</summary>
+    private static Prefab WardrobeElement() => new("Wardrobe Element", obj =>
+    {
+        obj.AddComponent<UiRect>().SizeDelta = ElementSize;
+        var card = UiFactory.FullImage(obj, "Card", ShopFrame.TILE);
+        card.Type = ImageType.Sliced;
+        card.RaycastTarget = true;
+        var picture = UiFactory.Image(card.Owner, "Picture", null, At.Top, new Vector2(0, 26), new Vector2(270, 270));
+        var button = UiFactory.Button(card.Owner, "Select", SpritePaths.RECT_BUTTON, string.Empty, At.Bottom, new Vector2(0, -36), new Vector2(280, 130));
+        var caption = UiFactory.Label(button.Owner, "Label", InventoryElement.SELECT, At.Center, new Vector2(0, -6), new Vector2(250, 110), 56, Color.White);
+        caption.Wrap = false;
+        caption.ShrinkToFit = true;
+        var titled = button.Owner.AddComponent(new TitledButton { _title = caption, _self = button });
+
+        // Last, so the ring and the tick lie over the card.
+        var ring = UiFactory.FullImage(obj, "Selected Ring", SpritePaths.SHOP_HIGHLIGHT);
+        ring.Type = ImageType.Sliced;
+        ring.Rect.Stretch(-18);
+        UiFactory.Image(ring.Owner, "Tick", SpritePaths.SHOP_CHECK, At.TopRight, new Vector2(10, -10), new Vector2(110, 110));
+        obj.AddComponent(new InventoryElement { _icon = picture, _selectButton = titled, _indicator = ring });
+    });
+}

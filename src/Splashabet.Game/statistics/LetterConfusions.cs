@@ -1,0 +1,243 @@
+using System.Globalization;
+using Splashabet.Engine;
+using Splashabet.Engine.Serialization;
+using Splashabet.Engine.Storage;
+using Velmora.Splashabet.CloudSave.Core;
+
+namespace Velmora.Splashabet.Statistics;
+
+/// <summary>
+/// Which letter was tapped for which letter asked, over every quiz answer of the battle and the bonus game,
+/// and when each session closed (the statistics file keeps no dates); kept in "LetterConfusions.json".
+/// </summary>
+public class LetterConfusions : ISaveable
+{
+    public const string FILE_NAME = "LetterConfusions.json";
+
+    private static LetterConfusions? _instance { get => GameServices.Get<LetterConfusions>(); set => GameServices.Set(value); }
+
+    [SerializeField]
+    private List<LetterConfusion> _answers = [];
+
+    [SerializeField]
+    private List<SessionStamp> _sessions = [];
+
+    // Why the file on disk must be kept aside before the next save replaces it.
+    private string? _keepFileReason;
+
+    // The statistics whose saves this record follows; they are read anew when the cloud brings a newer file.
+    private GameStatistics? _following;
+
+    /// <summary>The record of this run, read on first use; it is written whenever the statistics file is.</summary>
+    public static LetterConfusions Instance
+    {
+        get
+        {
+            var record = _instance;
+            if (record is null)
+            {
+                record = Load();
+                _instance = record;
+            }
+
+            record.Follow(GameStatistics.Instance);
+            return record;
+        }
+    }
+
+    public static string FilePath => Path.Combine(GameEngine.Current.DataPath, FILE_NAME);
+
+    string ISaveable.FileName => FILE_NAME;
+
+    string ISaveable.FilePath => FilePath;
+
+    /// <summary>Raised with this record after its file was written.</summary>
+    public event Action<ISaveable> OnSave = delegate { };
+
+    /// <summary>Every asked/tapped pair seen, right answers included, in the order first seen.</summary>
+    public IReadOnlyList<LetterConfusion> Answers => _answers;
+
+    /// <summary>The closed sessions of the battle in the order they closed.</summary>
+    public IReadOnlyList<SessionStamp> Sessions => _sessions;
+
+    /// <summary>Counts one answer: the letter the voice asked and the letter the child tapped.</summary>
+    public static void Record(string asked, string tapped) => Instance.Add(asked, tapped);
+
+    /// <summary>Counts a tablet answer of a mission by its answer slots (0, 1, 2 of the level's letters).</summary>
+    public static void RecordSlots(string sceneName, int askedSlot, int tappedSlot)
+    {
+        var letters = GameStatistics.Instance[sceneName]?.Characters;
+        if (letters is null || (uint)askedSlot >= (uint)letters.Length || (uint)tappedSlot >= (uint)letters.Length)
+        {
+            GameEngine.Current.Log.Warning($"No letters are known for answer slots {askedSlot}/{tappedSlot} of '{sceneName}'; the mix-up is not counted.");
+            return;
+        }
+
+        Record(letters[askedSlot], letters[tappedSlot]);
+    }
+
+    /// <summary>Counts a bonus-game answer by the letters' positions in the letter table.</summary>
+    public static void RecordPositions(int askedIndex, int tappedIndex)
+    {
+        var table = GameStatistics.Instance.LattersStatistics.Alphabet;
+        if ((uint)askedIndex >= (uint)table.Count || (uint)tappedIndex >= (uint)table.Count)
+        {
+            GameEngine.Current.Log.Warning($"Letter positions {askedIndex}/{tappedIndex} are not in the letter table; the mix-up is not counted.");
+            return;
+        }
+
+        Record(table.GetAt(askedIndex).Key, table.GetAt(tappedIndex).Key);
+    }
+
+    /// <summary>Notes that a session of a level closed now, so sessions can be put in time order across levels.</summary>
+    public void SessionClosed(string sceneName, DateTime utc) =>
+        _sessions.Add(new SessionStamp { scene = sceneName, closed = utc.ToString("o", CultureInfo.InvariantCulture) });
+
+    public void Add(string asked, string tapped)
+    {
+        ArgumentNullException.ThrowIfNull(asked);
+        ArgumentNullException.ThrowIfNull(tapped);
+        foreach (var pair in _answers)
+        {
+            if (pair.asked == asked && pair.tapped == tapped)
+            {
+                pair.count++;
+                return;
+            }
+        }
+
+        _answers.Add(new LetterConfusion { asked = asked, tapped = tapped, count = 1 });
+    }
+
+    /// <summary>How often a letter was tapped for another.</summary>
+    public int Count(string asked, string tapped)
+    {
+        foreach (var pair in _answers)
+        {
+            if (pair.asked == asked && pair.tapped == tapped)
+            {
+                return pair.count;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>The wrong answers by pair, most frequent first (ties keep the order first seen).</summary>
+    public List<LetterConfusion> MixUps()
+    {
+        var list = _answers.Where(p => p.asked != p.tapped && p.count > 0).ToList();
+        return [.. list.OrderByDescending(p => p.count)];
+    }
+
+    /// <summary>The letter most often tapped instead of this one, or null when it was never mixed up.</summary>
+    public LetterConfusion? TopMixUpFor(string asked)
+    {
+        LetterConfusion? best = null;
+        foreach (var pair in _answers)
+        {
+            if (pair.asked == asked && pair.tapped != asked && pair.count > 0 && (best is null || pair.count > best.count))
+            {
+                best = pair;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Writes the whole file atomically; a failure is logged and the record stays in memory.</summary>
+    public void Save()
+    {
+        var log = GameEngine.Current.Log;
+        var path = FilePath;
+        try
+        {
+            if (_keepFileReason is not null)
+            {
+                DamagedFiles.Quarantine(path, log, _keepFileReason);
+                _keepFileReason = null;
+            }
+
+            AtomicFile.WriteAllBytes(path, JsonRecordSerializer.SerializeToUtf8(this));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonRecordException)
+        {
+            log.Error($"'{FILE_NAME}' could not be saved; the mix-ups stay in memory until the next save: {e.Message}");
+            return;
+        }
+
+        try
+        {
+            OnSave(this);
+        }
+#pragma warning disable CA1031 // A listener's fault (an upload) must not undo a save that succeeded.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            log.Error($"'{FILE_NAME}' was saved, but a listener failed: {e.Message}");
+        }
+    }
+
+    private void Follow(GameStatistics statistics)
+    {
+        if (ReferenceEquals(_following, statistics))
+        {
+            return;
+        }
+
+        if (_following is not null)
+        {
+            _following.OnSave -= SaveWithStatistics;
+        }
+
+        _following = statistics;
+        statistics.OnSave += SaveWithStatistics;
+    }
+
+    private void SaveWithStatistics(ISaveable statistics) => Save();
+
+    private static LetterConfusions Load()
+    {
+        var path = FilePath;
+        if (!File.Exists(path))
+        {
+            return new LetterConfusions();
+        }
+
+        try
+        {
+            var record = JsonRecordSerializer.Deserialize<LetterConfusions>(File.ReadAllBytes(path));
+            record._answers ??= [];
+            record._sessions ??= [];
+            record._answers.RemoveAll(p => p is null || p.asked is null || p.tapped is null);
+            record._sessions.RemoveAll(s => s is null || s.scene is null);
+            return record;
+        }
+#pragma warning disable CA1031 // Whatever is wrong with the file, the mix-ups start new and the file is kept aside.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            GameEngine.Current.Log.Error($"'{FILE_NAME}' cannot be read ({e.Message}); the mix-ups start new and the file is kept aside at the next save.");
+            return new LetterConfusions { _keepFileReason = e.Message };
+        }
+    }
+}
+
+/// <summary>How often one letter was tapped when another was asked.</summary>
+public class LetterConfusion
+{
+    public string asked = string.Empty;
+    public string tapped = string.Empty;
+    public int count;
+}
+
+/// <summary>One closed battle session: its scene and when it closed (round-trip UTC text).</summary>
+public class SessionStamp
+{
+    public string scene = string.Empty;
+    public string closed = string.Empty;
+
+    /// <summary>The close time, or null when the text is not a date.</summary>
+    public DateTime? ClosedUtc =>
+        DateTime.TryParse(closed, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var t) ? t.ToUniversalTime() : null;
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Splashabet.Engine;
+using Splashabet.Engine.UI;
+using Velmora.Splashabet.CloudSave.UI;
+using Velmora.Splashabet.Settings;
+
+namespace Velmora.Splashabet.Statistics.UI;
+
+/// <summary>
+/// The parents' corner's further panels (settings, cloud save...), after its own letters, mix-ups and progress:
+/// one line each, a caption for its button, a name for its object and the code that fills it.
+/// </summary>
+public static class CornerPanelList
+{
+    /// <summary>The height of the area a panel fills, in reference pixels (it is 1800 wide).</summary>
+    public const float CONTENT_HEIGHT = 668;
+
+    public static IReadOnlyList<CornerPanel> Extra { get; } =
+    [
+        new("Sound", "Sound Panel", static (panel, _) => Fit(SoundAndScreenPanel.Build(panel).Owner, 790)),
+        new("Cloud", "Cloud Panel", static (panel, _) => CloudSavePanel.Build(panel)),
+    ];
+
+    /// <summary>Shrinks a panel laid out for a taller area (its height in reference pixels) to the corner's, from its top.</summary>
+    public static SceneObject Fit(SceneObject panel, float height)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var rect = panel.GetComponent<UiRect>()!;
+        rect.Pivot = new Vector2(0.5f, 0f);
+        var scale = Math.Min(1f, CONTENT_HEIGHT / height);
+        panel.Transform.LocalScale = new Vector2(scale, scale);
+        return panel;
+    }
+}
+
+/// <summary>One panel of the corner: its button's caption, its object's name and what builds its content into it.</summary>
+/// <remarks>The panel is stretched over the corner's content area (1800 x 668 reference pixels); a part that must
+/// refresh each time the corner opens is a window element linked to the corner's window.</remarks>
+public sealed record CornerPanel(string Label, string Name, Action<SceneObject, GameStatisticsWindow> Build);

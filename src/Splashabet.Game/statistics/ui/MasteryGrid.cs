@@ -1,0 +1,110 @@
+using System.Numerics;
+using Splashabet.Engine;
+using Splashabet.Engine.UI;
+using Tessaline.UI.Windows;
+using Velmora.Splashabet.Common;
+using At = Velmora.Splashabet.Common.UiFactory.At;
+
+namespace Velmora.Splashabet.Statistics.UI;
+
+/// <summary>A tile per letter, coloured by how well it is known, with stars, its answers and its top mix-up; redrawn on every opening.</summary>
+public sealed class MasteryGrid : WindowElementBase
+{
+    public const int COLUMNS = 9;
+    public static readonly Vector2 TileSize = new(186, 176);
+    private const float GAP = 14;
+
+    private readonly List<Tile> _tiles = [];
+
+    /// <summary>The tiles by letter, in table order.</summary>
+    public IReadOnlyList<Tile> Tiles => _tiles;
+
+    /// <summary>Builds one tile per letter of the letter table.</summary>
+    public void Build()
+    {
+        var letters = GameStatistics.Instance.LattersStatistics.Alphabet;
+        var columns = COLUMNS;
+        var width = (columns * TileSize.X) + ((columns - 1) * GAP);
+        for (var i = 0; i < letters.Count; i++)
+        {
+            var letter = letters.GetAt(i).Key;
+            var (row, column) = Math.DivRem(i, columns);
+            var position = new Vector2((-width / 2) + (column * (TileSize.X + GAP)) + (TileSize.X / 2), (row * (TileSize.Y + GAP)) + (TileSize.Y / 2));
+            _tiles.Add(MakeTile(letter, position));
+        }
+    }
+
+    public void Refresh()
+    {
+        var letters = GameStatistics.Instance.LattersStatistics.Alphabet;
+        var mixUps = LetterConfusions.Instance;
+        foreach (var tile in _tiles)
+        {
+            var pair = letters.TryGetValue(tile.Letter, out var p) ? p : new BinaryStatisticObject();
+            var level = LetterMastery.Of(pair);
+            tile.Level = level;
+            tile.Background.Color = LetterMastery.ColorOf(level);
+            var stars = LetterMastery.StarsOf(level);
+            for (var s = 0; s < tile.Stars.Length; s++)
+            {
+                tile.Stars[s].Sprite = Engine.Sprites.Get(s < stars ? ParentsArt.STAR : ParentsArt.STAR_EMPTY);
+            }
+
+            tile.Answers.Value = LetterMastery.AnswersText(pair.Correct + pair.Incorrect);
+            var top = mixUps.TopMixUpFor(tile.Letter);
+            tile.MixUp.Value = top is null ? string.Empty : $"mixed: {top.tapped}";
+        }
+    }
+
+    public override void OnOpen(params object?[] args) => Refresh();
+
+    public override void OnClose()
+    {
+    }
+
+    private Tile MakeTile(string letter, Vector2 position)
+    {
+        var rect = UiFactory.Rect(Owner, letter + " Mastery", At.Top, position, TileSize);
+        rect.Pivot = At.Center;
+        var background = rect.Owner.AddComponent<Image>();
+        background.Sprite = Engine.Sprites.Get(ParentsArt.TILE);
+        background.Type = ImageType.Sliced;
+        background.RaycastTarget = false;
+        var glyph = UiFactory.Label(rect.Owner, "Letter", letter, At.TopLeft, new Vector2(50, 54), new Vector2(96, 96), 92);
+        glyph.Rect.Pivot = At.Center;
+        glyph.Wrap = false;
+        var stars = new Image[3];
+        for (var s = 0; s < stars.Length; s++)
+        {
+            stars[s] = UiFactory.Image(rect.Owner, $"Star {s + 1}", ParentsArt.STAR_EMPTY, At.TopLeft, new Vector2(104 + (s * 30), 56), new Vector2(34, 34));
+            stars[s].Rect.Pivot = At.Center;
+        }
+
+        var answers = UiFactory.Label(rect.Owner, "Answers", string.Empty, At.Bottom, new Vector2(0, -52), new Vector2(TileSize.X - 16, 40), 32);
+        answers.Wrap = false;
+        answers.ShrinkToFit = true;
+        var mixUp = UiFactory.Label(rect.Owner, "Mix-up", string.Empty, At.Bottom, new Vector2(0, -14), new Vector2(TileSize.X - 16, 38), 30);
+        mixUp.Wrap = false;
+        mixUp.ShrinkToFit = true;
+        return new Tile(letter, background, stars, answers, mixUp);
+    }
+
+    /// <summary>One letter's tile and what it shows.</summary>
+    public sealed class Tile(string letter, Image background, Image[] stars, Text answers, Text mixUp)
+    {
+        public string Letter { get; } = letter;
+
+        public Image Background { get; } = background;
+
+        public Image[] Stars { get; } = stars;
+
+        public Text Answers { get; } = answers;
+
+        public Text MixUp { get; } = mixUp;
+
+        public MasteryLevel Level { get; internal set; }
+
+        /// <summary>How many stars are lit.</summary>
+        public int LitStars => Stars.Count(s => s.Sprite?.Name == ParentsArt.STAR);
+    }
+}

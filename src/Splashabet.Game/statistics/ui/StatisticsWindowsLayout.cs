@@ -1,0 +1,93 @@
+using System.Numerics;
+using Splashabet.Engine;
+using Splashabet.Engine.UI;
+using Velmora.Splashabet.Common;
+using Velmora.Splashabet.Scenes;
+using At = Velmora.Splashabet.Common.UiFactory.At;
+
+namespace Velmora.Splashabet.Statistics.UI;
+
+/// <summary>The pieces the parents' corner's windows share: the full-screen sheet, the header, the scrolling row of tiles.</summary>
+internal static class StatisticsWindowsLayout
+{
+    public static readonly Color Sheet = Color.Hex("#CDEFFF");
+    public static readonly Vector2 TileSize = new(500, 790);
+    public const float VIEW_WIDTH = 1590;
+
+    private static readonly string[] CupSprites = [SpritePaths.NO_CUP, SpritePaths.BRONZE_CUP, SpritePaths.SILVER_CUP, SpritePaths.GOLD_CUP];
+
+    /// <summary>
+    /// A window's root, stretched over the screen on a calm sheet that keeps taps from the scene behind, and the
+    /// 1920 x 1080 frame in its middle that holds the window's parts, so a tall or wide window keeps them together.
+    /// </summary>
+    public static (SceneObject Root, SceneObject Frame) Root(SceneObject parent, string name)
+    {
+        var root = parent.CreateChild(name);
+        root.AddComponent<UiRect>().Stretch();
+        UiFactory.FullImage(root, "Sheet", null, Sheet).RaycastTarget = true;
+        var frame = UiFactory.Rect(root, "Frame", At.Center, Vector2.Zero, new Vector2(1920, 1080));
+        frame.Pivot = At.Center;
+        return (root, frame.Owner);
+    }
+
+    public static Button BackButton(SceneObject root, string name = "Back") =>
+        MenuControls.TextButton(root, name, "Back", At.TopLeft, new Vector2(50, 36), new Vector2(260, 130), 60);
+
+    public static Text Title(SceneObject root, string value)
+    {
+        var title = UiFactory.Label(root, "Title", value, At.Top, new Vector2(0, 50), new Vector2(1100, 110), 84);
+        title.Wrap = false;
+        title.ShrinkToFit = true;
+        return title;
+    }
+
+    /// <summary>A horizontal scroll view with a row that grows with its tiles, arrows at both sides and sheets that hide what is scrolled away.</summary>
+    public static (ScrollView Scroll, SceneObject Row, Button Left, Button Right) Row(SceneObject root)
+    {
+        var view = UiFactory.Rect(root, "Scroll View", At.Center, new Vector2(0, 70), new Vector2(VIEW_WIDTH, TileSize.Y + 20));
+        view.Pivot = At.Center;
+        var scroll = view.Owner.AddComponent<ScrollView>();
+
+        // A clear graphic over the view, so a drag anywhere in it scrolls.
+        var catcher = view.Owner.AddComponent<Image>();
+        catcher.Color = Color.White.WithAlpha(0f);
+        var row = view.Owner.CreateChild("Row");
+        var rowRect = row.AddComponent<UiRect>().Place(At.Left, Vector2.Zero, new Vector2(VIEW_WIDTH, TileSize.Y), At.Left);
+        row.AddComponent(new RowLayout { Spacing = 30, Padding = 0, FitContent = true });
+        scroll.Content = rowRect;
+
+        foreach (var side in (float[])[-1, 1])
+        {
+            var curtain = UiFactory.Image(root, side < 0 ? "Left Sheet" : "Right Sheet", null, At.Center, new Vector2(side * ((VIEW_WIDTH / 2) + 1500), 70), new Vector2(3000, TileSize.Y + 60));
+            curtain.Rect.Pivot = At.Center;
+            curtain.Color = Sheet;
+            curtain.RaycastTarget = true;
+        }
+
+        return (scroll, row, Arrow(root, "Scroll Left", ParentsArt.ARROW_LEFT, -1), Arrow(root, "Scroll Right", ParentsArt.ARROW_RIGHT, 1));
+    }
+
+    private static Button Arrow(SceneObject root, string name, string sprite, float side)
+    {
+        var button = UiFactory.Button(root, name, MenuControls.RECT_BUTTON, string.Empty, side < 0 ? At.Left : At.Right, new Vector2(-side * 22, 70), new Vector2(130, 160));
+        button.Owner.GetComponent<UiRect>()!.Pivot = side < 0 ? At.Left : At.Right;
+        UiFactory.Image(button.Owner, "Arrow", sprite, At.Center, new Vector2(0, -4), new Vector2(76, 76)).Rect.Pivot = At.Center;
+        return button;
+    }
+
+    public static Sprite?[] Cups(GameEngine engine) => [.. CupSprites.Select(engine.Sprites.Get)];
+
+    /// <summary>A tile's white card with its cup at the top and a formatted text under it.</summary>
+    public static (Image Cup, FormattedText Text) Card(SceneObject tile, string format, float textTop, float textHeight)
+    {
+        tile.AddComponent<UiRect>().Place(At.Left, Vector2.Zero, TileSize, At.Left);
+        var card = tile.AddComponent<Image>();
+        card.Sprite = tile.Engine.Sprites.Get(MenuControls.PANEL);
+        card.Type = ImageType.Sliced;
+        card.RaycastTarget = false;
+        var cup = UiFactory.Image(tile, "Cup", SpritePaths.NO_CUP, At.Top, new Vector2(0, 24), new Vector2(160, 182));
+        var label = UiFactory.Label(tile, "Figures", string.Empty, At.Top, new Vector2(0, textTop), new Vector2(TileSize.X - 40, textHeight), 42);
+        var text = label.Owner.AddComponent(new FormattedText { _format = format, _text = label });
+        return (cup, text);
+    }
+}

@@ -1,0 +1,107 @@
+using Splashabet.Engine;
+using Velmora.Splashabet.Statistics;
+
+namespace Splashabet.Game.Tests.Parents;
+
+/// <summary>The mix-up record: counted by the battle's tablet and the bonus game, written with the statistics, read back, and kept aside when damaged.</summary>
+public sealed class LetterConfusionsTests : IDisposable
+{
+    private readonly GameFixture _game;
+
+    public LetterConfusionsTests() => _game = new GameFixture();
+
+    private string FilePath => Path.Combine(_game.DataPath, LetterConfusions.FILE_NAME);
+
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>Forgets the record and the statistics and reads them from disk, as the next run would.</summary>
+    private LetterConfusions ReadBack()
+    {
+        _game.Engine.Services.Set<LetterConfusions>(null);
+        _game.Engine.Services.Set<GameStatistics>(null);
+        return LetterConfusions.Instance;
+    }
+
+    [Fact]
+    public void A_wrong_tablet_answer_in_a_battle_records_the_letter_tapped_for_the_letter_asked()
+    {
+        SaveStore.Initialize();
+        _game.Engine.Scenes.LoadNow("1_Sawmill");
+        _game.Host.Step();
+        var manager = GameManager.instance!;
+
+        // The Sawmill asks A, B, C: B is asked, C is tapped, then B is tapped.
+        manager.correctAnswer = 1;
+        manager.TabletAnswerHandler(2);
+        manager.TabletAnswerHandler(1);
+        Assert.Equal(1, LetterConfusions.Instance.Count("B", "C"));
+        Assert.Equal(1, LetterConfusions.Instance.Count("B", "B"));
+        Assert.False(File.Exists(FilePath));
+
+        // Closing the session writes the statistics, and the mix-ups with them.
+        SessionStatisticsInitializer.Instance.Save();
+        Assert.True(File.Exists(FilePath));
+        var back = ReadBack();
+        Assert.Equal(1, back.Count("B", "C"));
+        Assert.Equal("1_Sawmill", Assert.Single(back.Sessions).scene);
+        Assert.NotNull(back.Sessions[0].ClosedUtc);
+
+        // The statistics file keeps its own members only.
+        Assert.DoesNotContain("tapped", File.ReadAllText(Path.Combine(_game.DataPath, GameStatistics.FILE_NAME)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_bonus_game_records_by_letter_position_and_its_save_writes_the_file()
+    {
+        LetterConfusions.RecordPositions(1, 3);
+        LetterConfusions.RecordPositions(1, 3);
+        LetterConfusions.RecordPositions(25, 25);
+        LetterConfusions.RecordPositions(26, 0);
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "Letter positions 26/0 are not in the letter table"));
+
+        GameStatistics.Instance.Save();
+        var back = ReadBack();
+        Assert.Equal(2, back.Count("B", "D"));
+        Assert.Equal(1, back.Count("Z", "Z"));
+        Assert.Equal("B", Assert.Single(back.MixUps()).asked);
+    }
+
+    [Theory]
+    [InlineData("{ this is not json")]
+    [InlineData("{\"_answers\":[{\"asked\":\"B\",\"tapped\":\"D\",\"count\":\"four\"}]}")]
+    [InlineData("[1,2,3]")]
+    public void A_damaged_file_is_logged_kept_aside_and_replaced_at_the_next_save(string damaged)
+    {
+        File.WriteAllText(FilePath, damaged);
+        var record = LetterConfusions.Instance;
+        Assert.Empty(record.Answers);
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Error, $"'{LetterConfusions.FILE_NAME}' cannot be read"));
+
+        LetterConfusions.Record("M", "W");
+        GameStatistics.Instance.Save();
+        var aside = Assert.Single(Directory.GetFiles(_game.DataPath, LetterConfusions.FILE_NAME + ".damaged-*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Equal(1, ReadBack().Count("M", "W"));
+    }
+
+    [Fact]
+    public void An_answer_in_a_scene_without_letters_is_not_counted_and_the_game_goes_on()
+    {
+        LetterConfusions.RecordSlots("No Such Mission", 0, 1);
+        Assert.Empty(LetterConfusions.Instance.Answers);
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "No letters are known"));
+    }
+
+    [Fact]
+    public void Statistics_read_anew_from_a_newer_file_still_carry_the_mix_ups_with_their_saves()
+    {
+        LetterConfusions.Record("B", "D");
+
+        // The cloud brings a newer statistics file: the game reads it again, and the mix-ups follow the new object.
+        _game.Engine.Services.Set<GameStatistics>(null);
+        LetterConfusions.Record("B", "D");
+        GameStatistics.Instance.Save();
+
+        Assert.Equal(2, ReadBack().Count("B", "D"));
+    }
+}
