@@ -60,7 +60,7 @@ public sealed class MenuSoundAndLookTests : IDisposable
     public void Every_button_and_the_list_of_the_form_clicks()
     {
         var game = FreshMenu();
-        foreach (var name in (string[])["Tone 1", "Gender Input", "Option 2", "Tone 0", "Play"])
+        foreach (var name in (string[])["Boy Tone 1", "Gender Input", "Option 2", "Girl Tone 0", "Play"])
         {
             var before = Count(ClipNames.SFX_BUTTON_CLICK);
             game.Host.TapObject(name);
