@@ -60,6 +60,15 @@ public sealed class UiManager : Component
             }
         }
 
+        // The pause button goes with the rest of the HUD: no pause is offered after a win.
+        if (Engine.FindComponent<PauseMenu>() is { } pause)
+        {
+            foreach (var graphic in pause.Owner.GetComponentsInChildren<Graphic>())
+            {
+                Engine.Tweens.Fade(graphic, 0f, CUP_FADE_TIME).SetEase(Ease.InQuad);
+            }
+        }
+
         if (cupDim is not null)
         {
             var alpha = cupDim.Color.A / 255f;
