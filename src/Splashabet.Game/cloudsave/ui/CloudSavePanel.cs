@@ -108,6 +108,9 @@ public sealed class CloudSavePanel : Component
         BuildActions();
         BuildConfirmation();
         Choose(_settings.Kind);
+
+        // Until the backend reports, the line says where the progress is kept.
+        _status.Value = _settings.Kind == CloudKind.None ? "The progress is kept on this computer only." : $"Using {_settings.Describe()}.";
     }
 
     protected override void OnUpdate()
