@@ -48,10 +48,7 @@ public static class BonusScene
 
     private static void Build(GameEngine engine, int from, int to)
     {
-        var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
-        cameraObject.AddComponent<Camera>().Background = Color.Hex("#CDEFFF");
-        cameraObject.AddComponent<CameraAspectRatioFitter>();
+        SceneCamera.Add(engine, Color.Hex("#CDEFFF"));
 
         var music = engine.CreateObject("Music").AddComponent<AudioSource>();
         music.Clip = engine.Audio.Clip(ClipNames.MUSIC_MENU);

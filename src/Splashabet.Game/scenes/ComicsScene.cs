@@ -46,11 +46,7 @@ public static class ComicsScene
 
     private static void Build(GameEngine engine)
     {
-        var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
-
-        cameraObject.AddComponent<Camera>().Background = Color.Hex("#8FD3FF");
-        cameraObject.AddComponent<CameraAspectRatioFitter>();
+        SceneCamera.Add(engine, Color.Hex("#8FD3FF"));
 
         var loader = engine.CreateObject("Scene Loader").AddComponent<SceneLoader>();
         var voice = engine.CreateObject("Comics Voice").AddComponent<AudioSource>();

@@ -23,11 +23,7 @@ public static class MapScene
 
     private static void Build(GameEngine engine)
     {
-        var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Background = Color.Hex("#7BC950");
-        cameraObject.AddComponent<CameraAspectRatioFitter>();
+        var camera = SceneCamera.Add(engine, Color.Hex("#7BC950"));
 
         var music = engine.CreateObject("Music").AddComponent<AudioSource>();
         music.Clip = engine.Audio.Clip(ClipNames.MUSIC_MAP);

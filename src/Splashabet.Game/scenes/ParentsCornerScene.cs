@@ -15,10 +15,7 @@ public static class ParentsCornerScene
 
     private static void Build(GameEngine engine)
     {
-        var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
-        cameraObject.AddComponent<Camera>().Background = Color.Hex("#CDEFFF");
-        cameraObject.AddComponent<CameraAspectRatioFitter>();
+        SceneCamera.Add(engine, Color.Hex("#CDEFFF"));
 
         var canvas = UiFactory.Canvas(engine).Owner;
         UiFactory.FullImage(canvas, "Background", SpritePaths.BACKGROUND).Cover = true;

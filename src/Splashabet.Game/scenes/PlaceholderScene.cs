@@ -49,10 +49,7 @@ public static class PlaceholderScene
 
     private static (SceneObject Root, SceneLoader Loader) Build(GameEngine engine, string name, float panelY, float panelHeight)
     {
-        var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
-        cameraObject.AddComponent<Camera>().Background = Color.Hex("#CDEFFF");
-        cameraObject.AddComponent<CameraAspectRatioFitter>();
+        SceneCamera.Add(engine, Color.Hex("#CDEFFF"));
 
         var canvas = UiFactory.Canvas(engine).Owner;
         UiFactory.FullImage(canvas, "Background", SpritePaths.BACKGROUND).Cover = true;

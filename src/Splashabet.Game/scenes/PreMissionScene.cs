@@ -26,10 +26,7 @@ public static class PreMissionScene
 
     private static void Build(GameEngine engine, Mission mission)
     {
-        var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
-        cameraObject.AddComponent<Camera>().Background = Color.Hex("#CDEFFF");
-        cameraObject.AddComponent<CameraAspectRatioFitter>();
+        SceneCamera.Add(engine, Color.Hex("#CDEFFF"));
 
         var canvas = UiFactory.Canvas(engine).Owner;
         UiFactory.FullImage(canvas, "Place", SpritePaths.BattleBackground(mission.Background)).Cover = true;

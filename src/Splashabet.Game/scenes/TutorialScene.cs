@@ -29,10 +29,7 @@ public static class TutorialScene
 
     private static void Build(GameEngine engine)
     {
-        var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
-        cameraObject.AddComponent<Camera>().Background = Color.Hex("#8FD3FF");
-        cameraObject.AddComponent<CameraAspectRatioFitter>();
+        SceneCamera.Add(engine, Color.Hex("#8FD3FF"));
 
         var sprites = engine.Sprites;
         var background = engine.CreateObject("Background").AddComponent(new SpriteRenderer
