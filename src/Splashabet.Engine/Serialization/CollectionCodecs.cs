@@ -35,9 +35,9 @@ internal sealed class ListCodec<T>(ValueCodec<T> element) : ValueCodec<List<T>?>
         }
 
         var list = new List<T>();
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        while (JsonStreamInput.Read(ref reader) && reader.TokenType != JsonTokenType.EndArray)
         {
-            var before = reader;
+            var depth = reader.CurrentDepth;
             try
             {
                 list.Add(element.Read(ref reader));
@@ -45,8 +45,7 @@ internal sealed class ListCodec<T>(ValueCodec<T> element) : ValueCodec<List<T>?>
             catch (JsonRecordException e) when (JsonRepairs.Active)
             {
                 // The element's place is kept (lists may be parallel to others), empty for the record to repair.
-                reader = before;
-                reader.Skip();
+                JsonStreamInput.SkipRest(ref reader, depth);
                 JsonRepairs.Note($"element {list.Count}: {e.Message}; left empty");
                 list.Add(default!);
             }

@@ -16,4 +16,7 @@ public sealed class JsonRecordException : Exception
         : base(message, innerException)
     {
     }
+
+    /// <summary>Whether the text held nothing but white space (an empty file, say), rather than something damaged.</summary>
+    public bool EmptyInput { get; init; }
 }

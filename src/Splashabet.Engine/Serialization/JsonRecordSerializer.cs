@@ -122,7 +122,6 @@ public static class JsonRecordSerializer
     public static object Deserialize(ReadOnlySpan<byte> utf8Json, Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        var contract = RecordContract.For(type);
 
         // Text editors may put a byte-order mark in front of a file; the JSON reader does not expect one.
         if (utf8Json.StartsWith("\uFEFF"u8))
@@ -130,18 +129,86 @@ public static class JsonRecordSerializer
             utf8Json = utf8Json[3..];
         }
 
-        var reader = new Utf8JsonReader(utf8Json, ReaderOptions);
+        // A record's callback may read another record from memory while a stream is being read.
+        var outer = JsonStreamInput.Current;
+        JsonStreamInput.Current = null;
         try
         {
-            if (!reader.Read())
+            var reader = new Utf8JsonReader(utf8Json, ReaderOptions);
+            return ReadWhole(ref reader, type, utf8Json.Trim(JsonWhiteSpace).IsEmpty);
+        }
+        finally
+        {
+            JsonStreamInput.Current = outer;
+        }
+    }
+
+    /// <summary>A new record of type <typeparamref name="T"/> read from a stream of UTF-8 JSON in pieces, through one pooled buffer.</summary>
+    public static T Deserialize<T>(Stream utf8Json)
+        where T : new() => (T)Deserialize(utf8Json, typeof(T));
+
+    /// <summary>As <see cref="DeserializeRepairing{T}(ReadOnlySpan{byte}, List{string})"/>, read from a stream in pieces: the whole text is never held at once.</summary>
+    public static T DeserializeRepairing<T>(Stream utf8Json, List<string> repairs)
+        where T : new()
+    {
+        ArgumentNullException.ThrowIfNull(repairs);
+        var outer = JsonRepairs.Current;
+        JsonRepairs.Current = repairs;
+        try
+        {
+            return (T)Deserialize(utf8Json, typeof(T));
+        }
+        finally
+        {
+            JsonRepairs.Current = outer;
+        }
+    }
+
+    /// <summary>A new record of the given type read from a stream of UTF-8 JSON in pieces.</summary>
+    public static object Deserialize(Stream utf8Json, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(utf8Json);
+        ArgumentNullException.ThrowIfNull(type);
+        var outer = JsonStreamInput.Current;
+        using var input = JsonStreamInput.Open(utf8Json, ReaderOptions, out var reader);
+        JsonStreamInput.Current = input;
+        try
+        {
+            return ReadWhole(ref reader, type, blank: false);
+        }
+        finally
+        {
+            JsonStreamInput.Current = outer;
+        }
+    }
+
+    private static ReadOnlySpan<byte> JsonWhiteSpace => " \t\r\n"u8;
+
+    /// <summary>Reads the one record the text holds; <paramref name="blank"/> tells a span of white space (a stream tells it itself).</summary>
+    private static object ReadWhole(ref Utf8JsonReader reader, Type type, bool blank)
+    {
+        var contract = RecordContract.For(type);
+        try
+        {
+            bool any;
+            try
             {
-                throw new JsonRecordException($"{type.Name}: the JSON is empty");
+                any = JsonStreamInput.Read(ref reader);
+            }
+            catch (JsonException) when (blank || JsonStreamInput.Current is { Blank: true })
+            {
+                any = false;
+            }
+
+            if (!any)
+            {
+                throw new JsonRecordException($"{type.Name}: the JSON is empty") { EmptyInput = true };
             }
 
             var record = contract.ReadObject(ref reader);
-            if (reader.Read())
+            if (JsonStreamInput.Read(ref reader))
             {
-                throw new JsonRecordException($"{type.Name}: unexpected content after the object at byte {reader.TokenStartIndex}");
+                throw new JsonRecordException($"{type.Name}: unexpected content after the object at byte {JsonStreamInput.Position(ref reader)}");
             }
 
             return record;

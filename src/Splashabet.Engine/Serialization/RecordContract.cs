@@ -75,24 +75,24 @@ internal sealed class RecordContract
     {
         if (reader.TokenType != JsonTokenType.StartObject)
         {
-            throw new JsonRecordException($"{Type.Name}: expected an object but found {reader.TokenType} at byte {reader.TokenStartIndex}");
+            throw new JsonRecordException($"{Type.Name}: expected an object but found {reader.TokenType} at byte {JsonStreamInput.Position(ref reader)}");
         }
 
         var fields = Fields;
         var record = _create();
         var next = 0;
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        while (JsonStreamInput.Read(ref reader) && reader.TokenType == JsonTokenType.PropertyName)
         {
             var field = Match(fields, ref reader, next);
-            reader.Read();
+            JsonStreamInput.Read(ref reader);
             if (field < 0)
             {
                 // Members this version does not know are left alone.
-                reader.Skip();
+                JsonStreamInput.Skip(ref reader);
                 continue;
             }
 
-            var before = reader;
+            var depth = reader.CurrentDepth;
             try
             {
                 fields[field].Read(record, ref reader);
@@ -100,8 +100,7 @@ internal sealed class RecordContract
             catch (JsonRecordException e) when (JsonRepairs.Active)
             {
                 // Repairing: the member keeps the constructor's value and the rest of the record is still read.
-                reader = before;
-                reader.Skip();
+                JsonStreamInput.SkipRest(ref reader, depth);
                 JsonRepairs.Note($"{Type.Name}.{fields[field].Name}: {e.Message}; the default is kept");
             }
             catch (JsonRecordException e)

@@ -10,7 +10,7 @@ internal abstract class ValueCodec
 
     /// <summary>The error for a token that is not what the value needs.</summary>
     protected static JsonRecordException Mismatch(string expected, ref Utf8JsonReader reader) =>
-        new($"expected {expected} but found {Describe(reader.TokenType)} at byte {reader.TokenStartIndex}");
+        new($"expected {expected} but found {Describe(reader.TokenType)} at byte {JsonStreamInput.Position(ref reader)}");
 
     private static string Describe(JsonTokenType token) => token switch
     {

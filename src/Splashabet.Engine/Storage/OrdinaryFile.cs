@@ -22,6 +22,9 @@ public enum OrdinaryFileStatus
 /// <summary>The outcome of <see cref="OrdinaryFile.Read"/>: the bytes, or why there are none.</summary>
 public readonly record struct OrdinaryFileRead(OrdinaryFileStatus Status, byte[]? Bytes, string? Reason);
 
+/// <summary>The outcome of <see cref="OrdinaryFile.Open"/>: a stream over the file (the caller disposes it), or why there is none.</summary>
+public readonly record struct OrdinaryFileOpen(OrdinaryFileStatus Status, Stream? Stream, string? Reason);
+
 /// <summary>
 /// Reads saves only when they are ordinary files of a sane size: a FIFO would hang the game, a device or a link to
 /// one would run it out of memory, and a link must not lead out of the data folder.
@@ -36,6 +39,54 @@ public static class OrdinaryFile
 
     /// <summary>Reads the whole file if it is an ordinary file no larger than <paramref name="maxBytes"/> inside <paramref name="folder"/>.</summary>
     public static OrdinaryFileRead Read(string path, string folder, long maxBytes)
+    {
+        var open = Open(path, folder, maxBytes);
+        if (open.Stream is null)
+        {
+            return new(open.Status, null, open.Reason);
+        }
+
+        using var stream = open.Stream;
+        try
+        {
+            // The size may change while reading; never read past the limit.
+            var bytes = new byte[stream.Length];
+            var at = 0;
+            while (at < bytes.Length)
+            {
+                var n = stream.Read(bytes, at, bytes.Length - at);
+                if (n == 0)
+                {
+                    Array.Resize(ref bytes, at);
+                    break;
+                }
+
+                at += n;
+            }
+
+            Span<byte> probe = stackalloc byte[1];
+            if (stream.Read(probe) > 0 && bytes.Length >= maxBytes)
+            {
+                return TooLarge(maxBytes + 1, maxBytes);
+            }
+
+            return new(OrdinaryFileStatus.Read, bytes, null);
+        }
+        catch (GrewPastLimitException)
+        {
+            return TooLarge(maxBytes + 1, maxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new(OrdinaryFileStatus.Unavailable, null, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Opens the file for reading in pieces if it is an ordinary file no larger than <paramref name="maxBytes"/> inside
+    /// <paramref name="folder"/>; a file that grows past the limit while it is read fails the read (an <see cref="IOException"/>).
+    /// </summary>
+    public static OrdinaryFileOpen Open(string path, string folder, long maxBytes)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(folder);
@@ -65,8 +116,8 @@ public static class OrdinaryFile
             }
 
             return OperatingSystem.IsLinux() && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64
-                ? ReadOnLinux(path, maxBytes)
-                : ReadPortable(info, maxBytes);
+                ? OpenOnLinux(path, maxBytes)
+                : OpenPortable(info, maxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -80,17 +131,17 @@ public static class OrdinaryFile
         return Path.GetFullPath(path).StartsWith(root, StringComparison.Ordinal);
     }
 
-    private static OrdinaryFileRead ReadPortable(FileInfo info, long maxBytes)
+    private static OrdinaryFileOpen OpenPortable(FileInfo info, long maxBytes)
     {
         if (info.Length > maxBytes)
         {
-            return TooLarge(info.Length, maxBytes);
+            return TooLargeToOpen(info.Length, maxBytes);
         }
 
-        return new(OrdinaryFileStatus.Read, File.ReadAllBytes(info.FullName), null);
+        return new(OrdinaryFileStatus.Read, new LimitedStream(info.OpenRead(), info.Length, maxBytes), null);
     }
 
-    private static OrdinaryFileRead ReadOnLinux(string path, long maxBytes)
+    private static OrdinaryFileOpen OpenOnLinux(string path, long maxBytes)
     {
         // Non-blocking, so opening a FIFO returns at once instead of waiting for a writer; no link is followed here.
         var fd = Native.open(path, Native.O_RDONLY | Native.O_NONBLOCK | Native.O_CLOEXEC | Native.NoFollow);
@@ -105,45 +156,36 @@ public static class OrdinaryFile
             };
         }
 
-        using var handle = new SafeFileHandle(fd, ownsHandle: true);
-        if (!Native.TryStat(fd, out var mode, out var size))
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        try
         {
-            return new(OrdinaryFileStatus.Unavailable, null, "the file's kind cannot be told");
-        }
-
-        if ((mode & Native.S_IFMT) != Native.S_IFREG)
-        {
-            return new(OrdinaryFileStatus.NotOrdinary, null, $"not an ordinary file ({Describe(mode)})");
-        }
-
-        if (size > maxBytes)
-        {
-            return TooLarge(size, maxBytes);
-        }
-
-        // The size may change while reading; never read past the limit.
-        var bytes = new byte[size];
-        var at = 0;
-        while (at < bytes.Length)
-        {
-            var n = RandomAccess.Read(handle, bytes.AsSpan(at), at);
-            if (n == 0)
+            if (!Native.TryStat(fd, out var mode, out var size))
             {
-                Array.Resize(ref bytes, at);
-                break;
+                return new(OrdinaryFileStatus.Unavailable, null, "the file's kind cannot be told");
             }
 
-            at += n;
-        }
+            if ((mode & Native.S_IFMT) != Native.S_IFREG)
+            {
+                return new(OrdinaryFileStatus.NotOrdinary, null, $"not an ordinary file ({Describe(mode)})");
+            }
 
-        Span<byte> probe = stackalloc byte[1];
-        if (RandomAccess.Read(handle, probe, bytes.Length) > 0 && bytes.Length >= maxBytes)
+            if (size > maxBytes)
+            {
+                return TooLargeToOpen(size, maxBytes);
+            }
+
+            var stream = new LimitedStream(new FileStream(handle, FileAccess.Read, bufferSize: 0), size, maxBytes);
+            handle = null;
+            return new(OrdinaryFileStatus.Read, stream, null);
+        }
+        finally
         {
-            return TooLarge(maxBytes + 1, maxBytes);
+            handle?.Dispose();
         }
-
-        return new(OrdinaryFileStatus.Read, bytes, null);
     }
+
+    private static OrdinaryFileOpen TooLargeToOpen(long size, long maxBytes) =>
+        new(OrdinaryFileStatus.NotOrdinary, null, TooLarge(size, maxBytes).Reason);
 
     private static OrdinaryFileRead TooLarge(long size, long maxBytes) =>
         new(OrdinaryFileStatus.NotOrdinary, null, $"{size} bytes, more than the {maxBytes} such a file may hold");
@@ -157,6 +199,63 @@ public static class OrdinaryFile
         0x4000 => "a folder",
         _ => $"type 0x{mode & Native.S_IFMT:x}",
     };
+
+    /// <summary>Reads the file up to the limit and fails past it; its length is the size the file had when opened.</summary>
+    private sealed class LimitedStream(Stream inner, long length, long maxBytes) : Stream
+    {
+        private long _read;
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => length;
+
+        public override long Position
+        {
+            get => _read;
+            set => throw new NotSupportedException();
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            var n = inner.Read(buffer);
+            _read += n;
+            if (_read > maxBytes)
+            {
+                throw new GrewPastLimitException($"the file grew past the {maxBytes} bytes such a file may hold while it was read");
+            }
+
+            return n;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+            {
+                inner.Dispose();
+            }
+
+            base.Dispose(disposing);
+        }
+    }
+
+    /// <summary>The file grew past its limit while it was read.</summary>
+    internal sealed class GrewPastLimitException(string message) : IOException(message);
 
     private static partial class Native
     {

@@ -65,6 +65,65 @@ public static class ProgressFile
                 break;
         }
 
+        return FromBackup(full, folder, maxBytes, parse, reason, log);
+    }
+
+    /// <summary>
+    /// As <see cref="Load{T}(string, long, Func{byte[], T}, Log)"/>, with the file handed to <paramref name="parse"/> as a
+    /// stream, so it is read in pieces instead of whole. An I/O error while reading leaves the file alone, as one on opening does.
+    /// </summary>
+    public static ProgressLoad<T> Load<T>(string path, long maxBytes, Func<Stream, T> parse, Log log)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(parse);
+        ArgumentNullException.ThrowIfNull(log);
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        var name = Path.GetFileName(full);
+        var open = OrdinaryFile.Open(full, folder, maxBytes);
+        string reason;
+        switch (open.Status)
+        {
+            case OrdinaryFileStatus.Missing:
+                return new(ProgressFileState.Missing, null, null, null);
+            case OrdinaryFileStatus.Unavailable:
+                log.Error($"'{name}' cannot be opened ({open.Reason}); it is left alone this run.");
+                return new(ProgressFileState.Unavailable, null, open.Reason, null);
+            case OrdinaryFileStatus.NotOrdinary:
+                reason = open.Reason!;
+                break;
+            default:
+                using (var stream = open.Stream!)
+                {
+                    try
+                    {
+                        if (TryParse(stream, parse, out var value, out reason))
+                        {
+                            return new(ProgressFileState.Loaded, value, null, null);
+                        }
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not OrdinaryFile.GrewPastLimitException)
+                    {
+                        log.Error($"'{name}' cannot be read ({e.Message}); it is left alone this run.");
+                        return new(ProgressFileState.Unavailable, null, e.Message, null);
+                    }
+                }
+
+                break;
+        }
+
+        return FromBackup(full, folder, maxBytes, bytes =>
+        {
+            using var copy = new MemoryStream(bytes, writable: false);
+            return parse(copy);
+        }, reason, log);
+    }
+
+    /// <summary>The file cannot be used: its last good copy takes its place (the damaged bytes kept aside), or there is none.</summary>
+    private static ProgressLoad<T> FromBackup<T>(string full, string folder, long maxBytes, Func<byte[], T> parse, string reason, Log log)
+        where T : class
+    {
+        var name = Path.GetFileName(full);
         var backup = BackupPath(full);
         var copy = OrdinaryFile.Read(backup, folder, maxBytes);
         T? restored = null;
@@ -99,17 +158,17 @@ public static class ProgressFile
 
     private static bool Exists(string path) => File.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
-    private static bool TryParse<T>(byte[] bytes, Func<byte[], T> parse, out T? value, out string reason)
+    private static bool TryParse<TInput, T>(TInput input, Func<TInput, T> parse, out T? value, out string reason)
         where T : class
     {
         try
         {
-            value = parse(bytes);
+            value = parse(input);
             reason = string.Empty;
             return true;
         }
 #pragma warning disable CA1031 // Whatever the parser makes of damaged bytes, the game goes on without them.
-        catch (Exception e)
+        catch (Exception e) when (input is not Stream || e is not (IOException or UnauthorizedAccessException) || e is OrdinaryFile.GrewPastLimitException)
 #pragma warning restore CA1031
         {
             value = null;

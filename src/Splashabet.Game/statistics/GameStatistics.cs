@@ -322,7 +322,7 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
         var log = GameEngine.Current.Log;
         var path = FilePath;
         var repairs = new List<string>();
-        var load = ProgressFile.Load(path, OrdinaryFile.STATISTICS_LIMIT, bytes => Parse(bytes, repairs), log);
+        var load = ProgressFile.Load(path, OrdinaryFile.STATISTICS_LIMIT, (Stream file) => Parse(file, repairs), log);
         switch (load.State)
         {
             case ProgressFileState.Missing:
@@ -352,16 +352,17 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
 
     private const string BLANK = "the file is empty";
 
-    private static GameStatistics Parse(byte[] bytes, List<string> repairs)
+    // Read in pieces: years of sessions never sit in memory twice, as text and as records.
+    private static GameStatistics Parse(Stream file, List<string> repairs)
     {
-        if (IsBlank(bytes))
-        {
-            throw new InvalidDataException(BLANK);
-        }
-
         repairs.Clear();
-        return JsonRecordSerializer.DeserializeRepairing<GameStatistics>(bytes, repairs);
+        try
+        {
+            return JsonRecordSerializer.DeserializeRepairing<GameStatistics>(file, repairs);
+        }
+        catch (JsonRecordException e) when (e.EmptyInput)
+        {
+            throw new InvalidDataException(BLANK, e);
+        }
     }
-
-    private static bool IsBlank(ReadOnlySpan<byte> bytes) => bytes.Trim(" \t\r\n"u8).IsEmpty;
 }
