@@ -38,7 +38,15 @@ public sealed class RaylibHost : IDisposable
         // The window opens hidden: the renderer is read and the window is put where it belongs (the
         // family's settings, read meanwhile) before it shows.
         var openedWithMsaa = options.Msaa == true;
-        Open(Flags(options.Fullscreen, openedWithMsaa), options.Width, options.Height);
+        try
+        {
+            Open(Flags(options.Fullscreen, openedWithMsaa), options.Width, options.Height);
+        }
+        finally
+        {
+            WindowPreflight.ReleaseDisplay();
+        }
+
         Renderer = GlRenderer.Read();
         var placement = options.Placement?.Invoke() ?? new WindowPlacement(options.Width, options.Height, options.Fullscreen, options.Position);
         Placement = placement;

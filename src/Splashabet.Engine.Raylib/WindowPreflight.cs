@@ -8,6 +8,11 @@ namespace Splashabet.Engine.Raylib;
 /// </summary>
 public static class WindowPreflight
 {
+    // The checked connection stays open until the window has its own: an X server that loses its last
+    // client resets itself, and the window would wait for that (a lone server, as under Xvfb).
+    private static IntPtr _display;
+    private static IntPtr _closeDisplay;
+
     /// <summary>Why no window can be opened here, in words a family can act on; null when it can.</summary>
     public static string? Problem() => OperatingSystem.IsLinux() ? LinuxProblem(Environment.GetEnvironmentVariable("DISPLAY")) : null;
 
@@ -24,25 +29,30 @@ public static class WindowPreflight
             return "The X11 client library (libX11.so.6) is missing. Install it (on Debian or Ubuntu: libx11-6).";
         }
 
-        try
-        {
-            if (!CanOpenDisplay(x11, display))
-            {
-                return $"The desktop '{display}' does not answer. Start the game from a desktop session (X11, or Wayland with XWayland).";
-            }
-        }
-        finally
+        if (!CanOpenDisplay(x11, display))
         {
             NativeLibrary.Free(x11);
+            return $"The desktop '{display}' does not answer. Start the game from a desktop session (X11, or Wayland with XWayland).";
         }
 
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
         {
+            ReleaseDisplay();
             return "OpenGL (libGL.so.1) is missing. Install the graphics drivers (on Debian or Ubuntu: libgl1 and libgl1-mesa-dri).";
         }
 
         NativeLibrary.Free(gl);
         return null;
+    }
+
+    /// <summary>Closes the connection the check opened (once the window is open, or could not be); the X library stays loaded.</summary>
+    public static unsafe void ReleaseDisplay()
+    {
+        if (_display != IntPtr.Zero)
+        {
+            _ = ((delegate* unmanaged<IntPtr, int>)_closeDisplay)(_display);
+            _display = IntPtr.Zero;
+        }
     }
 
     private static unsafe bool CanOpenDisplay(IntPtr x11, string display)
@@ -61,7 +71,9 @@ public static class WindowPreflight
                 return false;
             }
 
-            _ = ((delegate* unmanaged<IntPtr, int>)close)(connection);
+            ReleaseDisplay();
+            _display = connection;
+            _closeDisplay = close;
             return true;
         }
         finally

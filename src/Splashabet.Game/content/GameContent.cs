@@ -10,6 +10,9 @@ public static class GameContent
     /// <summary>Sprites drawn in one loading step: small enough to keep the bar moving.</summary>
     private const int BATCH = 8;
 
+    /// <summary>Reference pixels (after detail) from which a picture gets a page of its own: a quarter of the screen.</summary>
+    private const float OWN_PAGE_AREA = 1920f * 1080f / 4f;
+
     private static readonly Queue<IReadOnlyList<ISpriteRecipe>> Pending = new();
     private static SpriteBaker? _baker;
     private static GameEngine? _engine;
@@ -47,7 +50,7 @@ public static class GameContent
         }
 
         Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))], keepPixels: true), engine);
-        foreach (var batch in all.Where(r => !first.Contains(r.Path)).Chunk(BATCH))
+        foreach (var batch in Batches(all.Where(r => !first.Contains(r.Path))))
         {
             Pending.Enqueue(batch);
         }
@@ -71,13 +74,42 @@ public static class GameContent
         var first = FirstPaths();
         var all = GameArt.Recipes();
         Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))], keepPixels: true), engine);
-        foreach (var batch in all.Where(r => !first.Contains(r.Path)).Chunk(BATCH))
+        foreach (var batch in Batches(all.Where(r => !first.Contains(r.Path))))
         {
             Report(_baker.Bake(batch), engine);
         }
 
         // Every sprite now shows the new pages; the old ones would only hold memory on the GPU.
         old.RetirePages();
+    }
+
+    /// <summary>
+    /// The bakes after the splash's: a large picture (a background, a map) on a page of its own, the small ones eight
+    /// to a page in their order. A scene then holds only the large pictures it shows, not its neighbours in the list.
+    /// </summary>
+    internal static IEnumerable<ISpriteRecipe[]> Batches(IEnumerable<ISpriteRecipe> recipes)
+    {
+        var small = new List<ISpriteRecipe>(BATCH);
+        foreach (var r in recipes)
+        {
+            if (r.Size.X * r.Size.Y * r.Detail * r.Detail >= OWN_PAGE_AREA)
+            {
+                yield return [r];
+                continue;
+            }
+
+            small.Add(r);
+            if (small.Count == BATCH)
+            {
+                yield return [.. small];
+                small.Clear();
+            }
+        }
+
+        if (small.Count > 0)
+        {
+            yield return [.. small];
+        }
     }
 
     private static HashSet<string> FirstPaths() => new(LogoArt.Recipes().Concat(CommonUiArt.Recipes()).Select(r => r.Path), StringComparer.Ordinal);
