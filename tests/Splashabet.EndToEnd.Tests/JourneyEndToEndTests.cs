@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using SkiaSharp;
 using Splashabet.Engine;
@@ -14,8 +15,9 @@ public partial class JourneyEndToEndTests(ITestOutputHelper report)
     private const double FIRST_FRAME_MS = 5000;
     private const double BATTLE_FPS = 15;
 
-    private static readonly string[] Scenes = ["MainMenu", "Tutorial screen", "Training 1", "map", "Pre-mission 1_Sawmill", "1_Sawmill", "Comics", "map"];
+    private static readonly string[] Scenes = ["Logo", "MainMenu", "Tutorial screen", "Training 1", "map", "Pre-mission 1_Sawmill", "1_Sawmill", "Comics", "map"];
 
+    // Each screen's picture, numbered in the order taken (the battle's moments may come in either order).
     private static readonly string[] Shots =
     [
         "menu", "profile", "tutorial", "training-practice-pop", "training-battle", "training-cup", "map-tutorial", "map", "icons",
@@ -55,10 +57,16 @@ public partial class JourneyEndToEndTests(ITestOutputHelper report)
         Assert.True(battle.Success, output);
         Assert.True(double.Parse(battle.Groups[1].Value, CultureInfo.InvariantCulture) >= BATTLE_FPS, battle.Value);
 
-        for (var i = 0; i < Shots.Length; i++)
+        foreach (var shot in Shots)
         {
-            AssertScreen(Path.Combine(shots, $"{i + 1:00}-{Shots[i]}.png"), output);
+            var found = Directory.Exists(shots) ? Directory.GetFiles(shots, $"??-{shot}.png") : [];
+            Assert.True(found.Length == 1, $"no screenshot of '{shot}'\n{output}");
+            AssertScreen(found[0]);
         }
+
+        // Every letter the tablet asked was answered through the pointer; the one wrong answer on purpose cost the gold.
+        Assert.Matches(@"Journey won 'Training 1' \(UI/cups/gold\w*; \d+ right, 0 wrong answers\)", output);
+        Assert.Matches(@"Journey won '1_Sawmill' \(UI/cups/silver\w*; [1-9]\d* right, 1 wrong answers\) and went on to 'Comics'", output);
 
         // What the child chose and did is on the disk for the next start.
         var store = new TaggedValueStore(data, new Log());
@@ -67,12 +75,19 @@ public partial class JourneyEndToEndTests(ITestOutputHelper report)
         Assert.True(store.LoadBool("profile.dat?tag=tutorialDone"));
         Assert.True(store.Exists("keys.dat?tag=MapTutorialDone"));
         Assert.Equal(0, store.LoadInt("comics.dat?tag=slideshowIndex"));
+        var levels = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "Statistics.json"))).RootElement.GetProperty("_levelsStatisticsValues").EnumerateArray()
+            .ToDictionary(l => l.GetProperty("_sceneName").GetString()!, l => l.GetProperty("_sessions").EnumerateArray().ToList());
+        foreach (var (level, wrong) in (ReadOnlySpan<(string, int)>)[("Training 1", 0), ("1_Sawmill", 1)])
+        {
+            var session = Assert.Single(levels[level]);
+            Assert.True(session.GetProperty("_win").GetBoolean(), level);
+            Assert.Equal(wrong, ((string[])["_a", "_b", "_c"]).Sum(slot => session.GetProperty(slot).GetProperty("_incorrect").GetInt32()));
+        }
     }
 
     /// <summary>A screen fills the window with the game's colours: not blank, not one flat colour.</summary>
-    private static void AssertScreen(string path, string output)
+    private static void AssertScreen(string path)
     {
-        Assert.True(File.Exists(path), $"{Path.GetFileName(path)} missing\n{output}");
         using var bitmap = SKBitmap.Decode(path);
         Assert.Equal((1280, 720), (bitmap.Width, bitmap.Height));
         var colours = new HashSet<SKColor>();
