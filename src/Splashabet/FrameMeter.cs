@@ -12,10 +12,17 @@ internal sealed class FrameMeter
     private readonly Dictionary<string, List<float>> _frames = [];
     private string? _place;
     private int _stretch;
+    private long _lastFrame = -1;
 
-    /// <summary>Counts one presented frame for the place it was in, or for none.</summary>
-    public void Record(float seconds, string? place)
+    /// <summary>Counts a presented frame once (however many steps it ran) for the place it was in, or for none.</summary>
+    public void Record(long frame, float seconds, string? place)
     {
+        if (frame == _lastFrame)
+        {
+            return;
+        }
+
+        _lastFrame = frame;
         if (place != _place)
         {
             _place = place;

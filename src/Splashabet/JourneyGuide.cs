@@ -46,7 +46,7 @@ internal sealed class JourneyGuide : Component
             Lose($"the whole journey took longer than {GIVE_UP_SECONDS:0} s");
         }
 
-        _frames.Record(Engine.Clock.HostFrameSeconds, Engine.Scenes.IsLoading ? null : MeasuredPlace());
+        _frames.Record(Engine.Clock.HostFrames, Engine.Clock.HostFrameSeconds, Engine.Scenes.IsLoading ? null : MeasuredPlace());
     }
 
     // Frames count in a battle that is being fought and on a map that is not changing scene.
