@@ -209,7 +209,7 @@ internal sealed class JourneyGuide : Component
         }
 
         yield return Wait.RealSeconds(1f);
-        Shot("map");
+        Shot("map-open");
         yield return Wait.RealSeconds(0.2f);
         var building = Engine.Find("Building " + SceneNames.SAWMILL);
         foreach (var w in TapWorld(building is null ? null : building.Transform.Position + new Vector2(0, 0.6f), "the sawmill"))

@@ -20,7 +20,7 @@ public partial class JourneyEndToEndTests(ITestOutputHelper report)
     // Each screen's picture, numbered in the order taken (the battle's moments may come in either order).
     private static readonly string[] Shots =
     [
-        "menu", "profile", "tutorial", "training-practice-pop", "training-battle", "training-cup", "map-tutorial", "map", "icons",
+        "menu", "profile", "tutorial", "training-practice-pop", "training-battle", "training-cup", "map-tutorial", "map-open", "icons",
         "letters-writing", "letters-ready", "sawmill-battle", "sawmill-tablet", "sawmill-cup", "comic-0", "comic-1", "comic-2", "map-back",
     ];
 
