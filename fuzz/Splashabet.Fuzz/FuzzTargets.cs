@@ -93,8 +93,13 @@ public static class FuzzTargets
         }
         catch (JsonRecordException)
         {
+            // The game reads the file in pieces; wherever they break, it must refuse the same bytes.
+            Assert(Throws(() => JsonRecordSerializer.DeserializeRepairing<GameStatistics>(new Pieces(data), [])), "the stream read accepted what the whole read refused");
             return;
         }
+
+        var streamed = JsonRecordSerializer.DeserializeRepairing<GameStatistics>(new Pieces(data), []);
+        Assert(JsonRecordSerializer.SerializeToUtf8(streamed).AsSpan().SequenceEqual(JsonRecordSerializer.SerializeToUtf8(statistics)), "the stream read gave other statistics than the whole read");
 
         // Everything a parent's window and the next save do with the repaired statistics.
         _ = (statistics.LevelsOpened, statistics.LevelsCompleted, statistics.Wins, statistics.Sessions, statistics.AveragePlayTime, statistics.AvarageCorrectAnswersPercentage);
@@ -105,6 +110,37 @@ public static class FuzzTargets
         }
 
         JsonRecordSerializer.DeserializeRepairing<GameStatistics>(JsonRecordSerializer.SerializeToUtf8(statistics), []);
+    }
+
+    private static bool Throws(Action read)
+    {
+        try
+        {
+            read();
+            return false;
+        }
+        catch (JsonRecordException)
+        {
+            return true;
+        }
+    }
+
+    private static void Assert(bool holds, string what)
+    {
+        if (!holds)
+        {
+            throw new InvalidOperationException(what);
+        }
+    }
+
+    /// <summary>The bytes a few at a time (how many depends on the input), so the reader's refills fall everywhere.</summary>
+    private sealed class Pieces(byte[] data) : MemoryStream(data, writable: false)
+    {
+        private readonly int _piece = 1 + (data.Length % 13);
+
+        public override int Read(byte[] buffer, int offset, int count) => base.Read(buffer, offset, Math.Min(count, _piece));
+
+        public override int Read(Span<byte> buffer) => base.Read(buffer[..Math.Min(buffer.Length, _piece)]);
     }
 
     private static void Items(byte[] data)
