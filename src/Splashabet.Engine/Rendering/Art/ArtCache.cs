@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Splashabet.Engine.Storage;
 
@@ -15,7 +15,10 @@ internal sealed class ArtCache
     // Compressed pages of a large window stay far below this; a link to a device must not be read for ever.
     private const long MAX_FILE = 256L << 20;
 
-    private static readonly byte[] Magic = "SPLART02"u8.ToArray();
+    // A checksum against damage, not a signature: the cache is the game's own and safe to delete.
+    private const int SUM = 16;
+
+    private static readonly byte[] Magic = "SPLART03"u8.ToArray();
     private readonly string _folder;
     private readonly Log _log;
 
@@ -189,10 +192,10 @@ internal sealed class ArtCache
     /// <summary>A cache file around a compressed body: the mark, the body's checksum, the body.</summary>
     internal static byte[] Seal(ReadOnlySpan<byte> body)
     {
-        var file = new byte[Magic.Length + 32 + body.Length];
+        var file = new byte[Magic.Length + SUM + body.Length];
         Magic.CopyTo(file, 0);
-        SHA256.HashData(body, file.AsSpan(Magic.Length, 32));
-        body.CopyTo(file.AsSpan(Magic.Length + 32));
+        XxHash128.Hash(body, file.AsSpan(Magic.Length, SUM));
+        body.CopyTo(file.AsSpan(Magic.Length + SUM));
         return file;
     }
 
@@ -221,20 +224,20 @@ internal sealed class ArtCache
     /// <summary>The compressed body of a cache file, once its header and checksum hold.</summary>
     private static MemoryStream Body(byte[] file, int length)
     {
-        if (length < Magic.Length + 32 || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+        if (length < Magic.Length + SUM || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic))
         {
             throw new InvalidDataException("not an art cache file");
         }
 
-        var body = file.AsSpan(Magic.Length + 32, length - Magic.Length - 32);
-        Span<byte> hash = stackalloc byte[32];
-        SHA256.HashData(body, hash);
-        if (!hash.SequenceEqual(file.AsSpan(Magic.Length, 32)))
+        var body = file.AsSpan(Magic.Length + SUM, length - Magic.Length - SUM);
+        Span<byte> hash = stackalloc byte[SUM];
+        XxHash128.Hash(body, hash);
+        if (!hash.SequenceEqual(file.AsSpan(Magic.Length, SUM)))
         {
             throw new InvalidDataException("its checksum does not match");
         }
 
-        return new MemoryStream(file, Magic.Length + 32, body.Length);
+        return new MemoryStream(file, Magic.Length + SUM, body.Length);
     }
 
     private static ArtCacheIndex ReadIndex(BinaryReader r)

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Splashabet.Engine.Rendering.Art;
@@ -182,7 +182,7 @@ public sealed class SpriteBaker
                 .Append('|').Append(r.Detail.ToString("R", CultureInfo.InvariantCulture));
         }
 
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(sb.ToString()));
+        var hash = XxHash128.Hash(Encoding.UTF8.GetBytes(sb.ToString()));
         return Convert.ToHexStringLower(hash.AsSpan(0, 12));
     }
 
