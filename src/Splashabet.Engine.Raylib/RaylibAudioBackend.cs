@@ -25,19 +25,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool IsAvailable { get; }
 
-    public float? ProbeLength(string path)
-    {
-        // The device may be missing: decode the wave, never ask the device.
-        var wave = Raylib_cs.Raylib.LoadWave(path);
-        try
-        {
-            return wave.SampleRate == 0 ? null : (float)wave.SampleCount / wave.SampleRate;
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadWave(wave);
-        }
-    }
+    // The device may be missing: the file's own headers say how long it is, without decoding it.
+    public float? ProbeLength(string path) => ClipFileReader.Length(path);
 
     public int Play(AudioClip clip, float volume, bool loop)
     {

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Splashabet.Engine;
 
 /// <summary>A sound: its name, its length in seconds and the file it plays from.</summary>
@@ -12,7 +14,7 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    /// <summary>Seconds, from the decoded samples (never from a sound device).</summary>
+    /// <summary>Seconds, from the file's own sample count (never from a sound device).</summary>
     public float Length { get; }
 
     /// <summary>The file, or null for a clip with no sound (a missing file, a test clip).</summary>
@@ -33,7 +35,7 @@ public interface IAudioBackend
     /// <summary>Whether sound reaches a device.</summary>
     bool IsAvailable { get; }
 
-    /// <summary>The clip file's length in seconds from its decoded samples, or null when it cannot be read.</summary>
+    /// <summary>The clip file's length in seconds from its sample count, or null when it cannot be read.</summary>
     float? ProbeLength(string path);
 
     /// <summary>Starts a clip; returns a voice number for Stop and SetVolume.</summary>
@@ -71,7 +73,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     }
 }
 
-/// <summary>Reads the length of an Ogg Vorbis or WAV file from its samples, without a sound device.</summary>
+/// <summary>Reads the length of an Ogg Vorbis or WAV file from its headers, without a sound device or decoding it.</summary>
 public static class ClipFileReader
 {
     public static float? Length(string path)
@@ -80,8 +82,7 @@ public static class ClipFileReader
         {
             if (path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
             {
-                using var reader = new NVorbis.VorbisReader(path);
-                return reader.SampleRate > 0 ? (float)((double)reader.TotalSamples / reader.SampleRate) : null;
+                return OggVorbisLength(path);
             }
 
             if (path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
@@ -92,6 +93,46 @@ public static class ClipFileReader
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
             return null;
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The sample rate from the stream's identification header and the sample count from its last page's granule
+    /// position, the same figure a decoder reports, read without decoding: every clip of a scene is probed as it loads.
+    /// </summary>
+    private static float? OggVorbisLength(string path)
+    {
+        using var file = File.OpenRead(path);
+        Span<byte> head = stackalloc byte[64];
+        if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < 58 || !head.StartsWith("OggS"u8))
+        {
+            return null;
+        }
+
+        // The first page holds the identification packet alone: "\x01vorbis", version, channels, sample rate.
+        var packet = 27 + head[26];
+        if (packet + 16 > head.Length || head[packet] != 1 || !head.Slice(packet + 1, 6).SequenceEqual("vorbis"u8))
+        {
+            return null;
+        }
+
+        var rate = BinaryPrimitives.ReadUInt32LittleEndian(head.Slice(packet + 12, 4));
+        var tail = new byte[(int)Math.Min(file.Length, 64 * 1024)];
+        file.Seek(-tail.Length, SeekOrigin.End);
+        file.ReadExactly(tail);
+        for (var at = tail.Length - 27; at >= 0; at--)
+        {
+            if (tail.AsSpan(at, 4).SequenceEqual("OggS"u8) && tail[at + 4] == 0)
+            {
+                // A page on which no packet ends has no position (-1); the one before it has.
+                var samples = BinaryPrimitives.ReadInt64LittleEndian(tail.AsSpan(at + 6, 8));
+                if (samples >= 0)
+                {
+                    return rate > 0 ? (float)((double)samples / rate) : null;
+                }
+            }
         }
 
         return null;

@@ -13,6 +13,52 @@ public class AudioFilesTests
 
     private static readonly Lazy<IReadOnlyList<string[]>> Lines = new(ReadLines);
 
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("not a sound")]
+    [InlineData("cut inside the first page")]
+    [InlineData("its pages' positions wiped")]
+    [InlineData("only its first 4 KB")]
+    public void A_damaged_clip_file_has_no_length_or_the_one_its_pages_still_tell_and_never_throws(string damage)
+    {
+        var clip = File.ReadAllBytes(Path.Combine(AudioRoot, "voice", "letter_K.ogg"));
+        var bytes = damage switch
+        {
+            "empty" => [],
+            "not a sound" => "RIFF? no, just text that is long enough to look like a header to a careless reader"u8.ToArray(),
+            "cut inside the first page" => clip[..40],
+            "its pages' positions wiped" => WipePositions(clip),
+            _ => clip[..4096],
+        };
+        var path = Path.Combine(Path.GetTempPath(), $"splashabet-clip-{Guid.NewGuid():N}.ogg");
+        File.WriteAllBytes(path, bytes);
+        try
+        {
+            var length = ClipFileReader.Length(path);
+
+            var whole = ClipFileReader.Length(Path.Combine(AudioRoot, "voice", "letter_K.ogg"))!.Value;
+            Assert.True(length is null || (length >= 0 && length <= whole), $"{damage}: {length}");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static byte[] WipePositions(byte[] clip)
+    {
+        var copy = clip.ToArray();
+        for (var at = 0; at + 14 <= copy.Length; at++)
+        {
+            if (copy.AsSpan(at, 4).SequenceEqual("OggS"u8))
+            {
+                copy.AsSpan(at + 6, 8).Fill(0xFF);
+            }
+        }
+
+        return copy;
+    }
+
     [Fact]
     public void Voice_table_is_well_formed()
     {
@@ -163,6 +209,10 @@ public class AudioFilesTests
         Assert.True(paths.Count == 1, $"{clip}: {paths.Count} files under {AudioRoot}");
         var length = ClipFileReader.Length(paths[0]);
         Assert.True(length > 0, $"{clip}: unreadable or empty ({length})");
+
+        // The length read from the headers is the one a decoder gives.
+        using var decoder = new NVorbis.VorbisReader(paths[0]);
+        Assert.Equal((float)((double)decoder.TotalSamples / decoder.SampleRate), length!.Value);
     }
 
     private static IReadOnlyList<(string Scene, string Letters)> ReadMissions()
