@@ -103,10 +103,13 @@ public sealed class GpuTextureCache<THandle> : IDisposable
         }
 
         _live[texture.Id] = new Entry(texture, handle, texture.Version) { LastDrawn = _frame };
-        var gpu = handle;
-        texture.ReleasePixels(into => _live.ContainsKey(texture.Id) && _device.Download(gpu, texture, into));
+        ReleaseToGpu(texture, handle);
         return true;
     }
+
+    // Apart from TryGet: a lambda there capturing its parameter would cost every draw a closure.
+    private void ReleaseToGpu(Texture texture, THandle gpu) =>
+        texture.ReleasePixels(into => _live.ContainsKey(texture.Id) && _device.Download(gpu, texture, into));
 
     private unsafe bool TryUpload(Texture texture, out THandle handle)
     {

@@ -19,6 +19,15 @@ public sealed class GpuTextureCacheTests
         Assert.Null(texture.Pixels);
         Assert.True(texture.HasPixels);
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], texture.ReadPixels());
+
+        // Every draw asks for its texture: once it is on the GPU, asking costs no memory.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            cache.TryGet(texture, out _);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
