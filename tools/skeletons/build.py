@@ -72,6 +72,52 @@ AMMO_SIZES = [(48, 90), (60, 96), (76, 112)]
 # Tanks on the back, from the hips (y up), leaning back.
 AMMO_AT = [(-62, 62), (-50, 72), (-38, 82)]
 P = "Characters/player/"
+# Hip to knee, knee to ankle, hip to ankle (PlayerPartsArt.KNEE, ANKLE).
+THIGH = 52
+SHIN = 110 - THIGH
+ANKLE = 110
+# The stance: the feet a little apart, so the weight can rock from one to the other.
+SPREAD = 3.5
+STANCE = {"back": -SPREAD, "front": SPREAD}
+
+
+def foot_rest(side):
+    a = math.radians(STANCE[side])
+    return ANKLE * math.sin(a), -ANKLE * math.cos(a)
+
+
+def hips_drop(dx):
+    """How far the hips must come down, moved dx forward, for the leg reaching furthest to stay on the ground."""
+    reach = max(abs(foot_rest(side)[0] - dx) for side in STANCE)
+    return ANKLE * math.cos(math.radians(SPREAD)) - math.sqrt(ANKLE * ANKLE - reach * reach)
+
+
+def leg_ik(side, dx, dy, foot_x=0.0, foot_y=0.0):
+    """Thigh, knee and ankle angles (degrees, positive swings forward, added to the stance) that keep a foot flat at
+    (foot_x, foot_y) from where it stands while the hips are moved by (dx, dy): the knee bends forward as the hips come down."""
+    rx, ry = foot_rest(side)
+    tx = rx + foot_x - dx
+    ty = ry + foot_y - dy
+    d = min(math.hypot(tx, ty), THIGH + SHIN)
+    to_foot = math.atan2(tx, -ty)
+    inner = math.acos(min(1.0, (THIGH * THIGH + d * d - SHIN * SHIN) / (2 * THIGH * d)))
+    thigh = to_foot + inner
+    kx, ky = THIGH * math.sin(thigh), -THIGH * math.cos(thigh)
+    shin = math.atan2(tx - kx, -(ty - ky))
+    spread = STANCE[side]
+    return round(math.degrees(thigh) - spread, 2), round(math.degrees(shin - thigh), 2), round(spread - math.degrees(shin), 2)
+
+
+def planted(times, hips, feet=None, curve="linear"):
+    """Rotate keys for both legs from hips offsets [(dx, dy)] at times, feet flat where they stand
+    (feet: optional [(back foot offset, front foot offset)] per time, each (x, y))."""
+    out = {n: [] for n in ("leg_back", "knee_back", "ankle_back", "leg_front", "knee_front", "ankle_front")}
+    for i, (t, (dx, dy)) in enumerate(zip(times, hips)):
+        fb, ff = feet[i] if feet else ((0, 0), (0, 0))
+        for side, (fx, fy) in (("back", fb), ("front", ff)):
+            for part, angle in zip(("leg_", "knee_", "ankle_"), leg_ik(side, dx, dy, fx, fy)):
+                out[part + side].append(k(t, angle=angle, curve=curve))
+    return {n: {"rotate": keys} for n, keys in out.items()}
 
 
 def player_skin(tone, outfit, girl=False):
@@ -80,8 +126,12 @@ def player_skin(tone, outfit, girl=False):
     s = {
         "arm_back": {"arm_upper": at_joint(P + "arm_upper_" + outfit, 48, 96, 24, 20)},
         "hand_back": {"hand": at_joint(P + "hand_" + tone, 48, 84, 24, 14)},
-        "leg_back": {"leg": at_joint(P + "leg_" + outfit, 100, 150, 40, 18)},
-        "leg_front": {"leg": at_joint(P + "leg_" + outfit, 100, 150, 40, 18)},
+        "leg_back": {"thigh": at_joint(P + "thigh_" + outfit, 60, 100, 30, 18)},
+        "shin_back": {"shin": at_joint(P + "shin_" + outfit, 60, 84, 30, 26)},
+        "foot_back": {"foot": at_joint(P + "foot_" + outfit, 100, 64, 40, 42)},
+        "leg_front": {"thigh": at_joint(P + "thigh_" + outfit, 60, 100, 30, 18)},
+        "shin_front": {"shin": at_joint(P + "shin_" + outfit, 60, 84, 30, 26)},
+        "foot_front": {"foot": at_joint(P + "foot_" + outfit, 100, 64, 40, 42)},
         "torso": {"torso": at_joint(P + "torso_" + outfit, 128, 160, 64, 140)},
         "head": {"head": at_joint(P + head, 190, 180, 80, 170)},
         "hat": {"hat": at_joint(P + hat, 190, 180, 80, 170)},
@@ -101,8 +151,12 @@ def player():
     bones = [
         {"name": "root", "scaleX": 0.72, "scaleY": 0.72},
         {"name": "hips", "parent": "root", "y": 128},
-        {"name": "leg_back", "parent": "hips", "x": -10},
-        {"name": "leg_front", "parent": "hips", "x": 10},
+        {"name": "leg_back", "parent": "hips", "x": -10, "rotation": STANCE["back"]},
+        {"name": "leg_front", "parent": "hips", "x": 10, "rotation": STANCE["front"]},
+        {"name": "knee_back", "parent": "leg_back", "y": -THIGH},
+        {"name": "knee_front", "parent": "leg_front", "y": -THIGH},
+        {"name": "ankle_back", "parent": "knee_back", "y": -SHIN, "rotation": -STANCE["back"]},
+        {"name": "ankle_front", "parent": "knee_front", "y": -SHIN, "rotation": -STANCE["front"]},
         {"name": "torso", "parent": "hips", "length": 116},
         {"name": "tanks", "parent": "torso"},
         {"name": "head", "parent": "torso", "x": 6, "y": 116},
@@ -120,8 +174,12 @@ def player():
         ("ammo_0", "tanks", "ammo"),
         ("ammo_1", "tanks", "ammo"),
         ("ammo_2", "tanks", "ammo"),
-        ("leg_back", "leg_back", "leg"),
-        ("leg_front", "leg_front", "leg"),
+        ("leg_back", "leg_back", "thigh"),
+        ("shin_back", "knee_back", "shin"),
+        ("foot_back", "ankle_back", "foot"),
+        ("leg_front", "leg_front", "thigh"),
+        ("shin_front", "knee_front", "shin"),
+        ("foot_front", "ankle_front", "foot"),
         ("torso", "torso", "torso"),
         ("head", "head", "head"),
         ("hat", "head", "hat"),
@@ -145,17 +203,30 @@ def player():
         for skin_word, art_word in OUTFITS:
             skins[tone + "_" + skin_word + "_girl"] = player_skin(tone, art_word, girl=True)
 
-    idle = {
-        "duration": 1.6,
-        "bones": {
-            "torso": {"scale": scale((0, 1, 1), (0.8, 1.015, 0.97), (1.6, 1, 1))},
-            "head": {"translate": move((0, 0, 0), (0.8, 0, -3), (1.6, 0, 0)), "rotate": rot((0, 0), (0.8, 2), (1.6, 0))},
-            "arm_front": {"rotate": rot((0, 0), (0.8, -3), (1.6, 0))},
-            "grip": {"rotate": rot((0, 0), (0.8, 3), (1.6, 0))},
-            "arm_back": {"rotate": rot((0, 0), (0.8, -2), (1.6, 0))},
-            "tanks": {"translate": move((0, 0, 0), (0.8, 0, -2), (1.6, 0, 0))},
-        },
+    # Two breaths while the weight rocks onto the back foot and over to the front one: the knee of the leg that
+    # carries less bends, the hips dip and sway, the chest counters them and the head and arms follow a beat late.
+    cycle = 3.2
+    steps = 32
+    times = [round(cycle * i / steps, 4) for i in range(steps + 1)]
+    sway = [math.sin(2 * math.pi * t / cycle) for t in times]
+    # The leg taking the weight stays straight; the other one's knee bends.
+    hips_at = [(-6 * w, -hips_drop(-6 * w) - 0.8 * abs(w)) for w in sway]
+    idle_bones = planted(times, hips_at)
+    idle_bones["hips"] = {"translate": [k(t, x=round(x, 2), y=round(y, 2)) for t, (x, y) in zip(times, hips_at)]}
+    idle_bones["torso"] = {
+        "rotate": [k(t, angle=round(-2.2 * w, 2)) for t, w in zip(times, sway)],
+        "scale": scale((0, 1, 1), (0.8, 0.985, 1.03), (1.6, 1, 1), (2.4, 0.985, 1.03), (3.2, 1, 1)),
     }
+    late = [math.sin(2 * math.pi * (t - 0.25) / cycle) for t in times]
+    idle_bones["head"] = {
+        "rotate": [k(t, angle=round(1.6 * w, 2)) for t, w in zip(times, late)],
+        "translate": move((0, 0, 0), (0.9, 0, 3), (1.7, 0, 0), (2.5, 0, 3), (3.2, 0, 0)),
+    }
+    idle_bones["arm_front"] = {"rotate": [k(t, angle=round(1.5 * w, 2)) for t, w in zip(times, late)]}
+    idle_bones["grip"] = {"rotate": [k(t, angle=round(-1.5 * w, 2)) for t, w in zip(times, late)]}
+    idle_bones["arm_back"] = {"rotate": [k(t, angle=round(3 * w, 2)) for t, w in zip(times, late)]}
+    idle_bones["tanks"] = {"translate": move((0, 0, 0), (1.0, 0, -2), (1.8, 0, 0), (2.6, 0, -2), (3.2, 0, 0))}
+    idle = {"duration": cycle, "bones": idle_bones}
 
     def shoot(arm, grip, lean, head, crouch, shot):
         """Aim, squirt at the shot, spring back: arm and grip are added angles, lean and head the body's tilt."""
@@ -228,14 +299,61 @@ def player():
         },
     }
 
-    rotate = {
-        "duration": 0.3,
-        "bones": {
-            # Squeezes through edge-on to the mirror image; the battle flips the skeleton when it ends.
-            "root": {"scale": scale((0, 1, 1), (0.3, -1, 1))},
-            "hips": {"translate": move((0, 0, 0), (0.15, 0, 16), (0.3, 0, 0))},
-        },
-    }
+    # The turn: a dip to wind up, a little hop that swings the body round, the head a beat ahead. The body narrows to
+    # a three-quarter width (never edge-on), swaps to its mirror image at the narrowest, swings a little past and
+    # settles. It ends on the mirror image of where it started; the battle flips the skeleton when it ends.
+    # Keyed frame by frame (60 a second): the head's width is worked out against the body's, so it stays round.
+    frames = 18
+    swap_frame = 8
+    swap = swap_frame / 60
+    after = (swap_frame + 1) / 60
+
+    def ease_in(u):
+        return u * u
+
+    def ease_out(u):
+        return 1 - (1 - u) * (1 - u)
+
+    def between(t, t0, t1, v0, v1, ease):
+        return v0 + (v1 - v0) * ease((t - t0) / (t1 - t0))
+
+    def body_width(t):
+        if t <= 0.05:
+            return between(t, 0, 0.05, 1, 1.04, ease_out)
+        if t <= swap:
+            return between(t, 0.05, swap, 1.04, 0.42, ease_in)
+        if t <= 0.23:
+            return between(t, after, 0.23, -0.42, -1.07, ease_out)
+        return between(t, 0.23, 0.3, -1.07, -1, lambda u: u * u * (3 - 2 * u))
+
+    def head_width(t, body):
+        # The face looks round at the new side from 0.1 s on, while the body is still turning.
+        if t < 0.1:
+            return body
+        return -max(0.8, abs(body))
+
+    root_keys, head_keys = [], []
+    for f in range(frames + 1):
+        t = f / 60
+        w = body_width(t)
+        squash = 1 + 0.03 * (1 - min(1.0, abs(w)))
+        root_keys.append(k(t, x=round(w, 4), y=round(squash, 4)))
+        head_keys.append(k(t, x=round(head_width(t, w) / w, 4), y=1))
+
+    step = [0, 0.05, 0.1, swap, after, 0.2, 0.25, 0.3]
+    hop = [(0, 0), (0, -2.5), (0, 4), (0, 10), (0, 10), (0, 5), (0, -2), (0, 0)]
+    # Off the ground the feet tuck up and the front foot reaches round for the new side.
+    tuck = [((0, 0), (0, 0)), ((0, 0), (0, 0)), ((-2, 3), (4, 6)), ((-4, 10), (6, 16)), ((-4, 10), (6, 16)), ((-2, 5), (3, 6)), ((0, 0), (0, 0)), ((0, 0), (0, 0))]
+    turn_bones = planted(step, hop, tuck, curve="ease-in-out")
+    turn_bones["hips"] = {"translate": move(*[(t, x, y) for t, (x, y) in zip(step, hop)])}
+    turn_bones["root"] = {"scale": root_keys}
+    turn_bones["head"] = {"scale": head_keys, "rotate": rot((0, 0), (0.05, -4), (swap, 3), (after, 3), (0.23, -4), (0.3, 0))}
+    turn_bones["torso"] = {"rotate": rot((0, 0), (0.05, -5), (swap, 2), (after, 2), (0.23, -3), (0.3, 0))}
+    # The blaster swings round late and overshoots.
+    turn_bones["arm_front"] = {"rotate": rot((0, 0), (0.05, -6), (swap, 8), (after, 8), (0.23, -6), (0.3, 0))}
+    turn_bones["grip"] = {"rotate": rot((0, 0), (0.05, 4), (swap, -6), (after, -6), (0.23, 4), (0.3, 0))}
+    turn_bones["arm_back"] = {"rotate": rot((0, 0), (swap, 12), (after, 12), (0.25, -4), (0.3, 0))}
+    rotate = {"duration": 0.3, "bones": turn_bones}
 
     return {
         "skeleton": {"pixelsPerUnit": PPU},
