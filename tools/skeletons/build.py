@@ -51,6 +51,16 @@ def at_joint(sprite, w, h, jx, jy, rotation=0.0):
     return region(sprite, w, h, w / 2 - jx, jy - h / 2, rotation)
 
 
+def dedupe(keys):
+    """Keys in time order with one key per time (the first); times never go backwards."""
+    out = []
+    for key in keys:
+        if out and abs(out[-1]["time"] - key["time"]) < 1e-4:
+            continue
+        out.append(key)
+    return out
+
+
 def box(*xy):
     return {"type": "boundingbox", "vertices": list(xy)}
 
@@ -280,24 +290,38 @@ def player():
         },
     }
 
-    cheer = {
-        "duration": 0.8,
-        "bones": {
-            # A crouch, a hop with the legs apart and the head thrown back, and down again (loops).
-            # Positive turns an arm forward and up; they stay up and pump with the hop.
-            # The arms only pump a little: raised high they would cover the big head's face.
-            "arm_front": {"rotate": rot((0, 0), (0.2, 25), (0.55, 15), (0.8, 0))},
-            "grip": {"rotate": rot((0, 0), (0.2, -20), (0.55, -10), (0.8, 0))},
-            "arm_back": {"rotate": rot((0, 0), (0.2, 40), (0.55, 25), (0.8, 0))},
-            "head": {"rotate": rot((0, 0), (0.2, 12), (0.55, 8), (0.8, 0))},
-            "leg_back": {"rotate": rot((0, 0), (0.25, -8), (0.5, 0))},
-            "leg_front": {"rotate": rot((0, 0), (0.25, 8), (0.5, 0))},
-            "hips": {
-                "translate": [k(0, x=0, y=0, curve="ease-out"), k(0.1, x=0, y=-8, curve="ease-out"), k(0.3, x=0, y=34, curve="ease-in"), k(0.5, x=0, y=0), k(0.8, x=0, y=0)],
-                "scale": scale((0, 1, 1), (0.1, 1.05, 0.94), (0.3, 0.97, 1.04), (0.5, 1.05, 0.95), (0.6, 1, 1)),
-            },
-        },
-    }
+    # A crouch on bent knees, a hop with the legs tucked and apart and the head thrown back, a soft landing (loops).
+    def cheer_height(t):
+        if t <= 0.1:
+            return -8 * (1 - (1 - t / 0.1) ** 2)
+        if t <= 0.3:
+            return -8 + 42 * (1 - (1 - (t - 0.1) / 0.2) ** 2)
+        if t <= 0.5:
+            return 34 - 34 * ((t - 0.3) / 0.2) ** 2
+        if t <= 0.62:
+            return -5 * math.sin(math.pi * (t - 0.5) / 0.12)
+        return 0
+
+    cheer_times = [round(f / 60, 4) for f in range(0, 49, 2)]
+    cheer_hips = [(0, cheer_height(t)) for t in cheer_times]
+
+    def cheer_feet(y):
+        air = max(0.0, min(1.0, y / 34))
+        lift = max(0.0, y - 18 * air)
+        return ((-10 * air, lift), (10 * air, lift))
+
+    cheer_bones = planted(cheer_times, cheer_hips, [cheer_feet(y) for _, y in cheer_hips])
+    cheer_bones.update({
+        # Positive turns an arm forward and up; they stay up and pump with the hop.
+        # The arms only pump a little: raised high they would cover the big head's face.
+        "arm_front": {"rotate": rot((0, 0), (0.2, 25), (0.55, 15), (0.8, 0))},
+        "grip": {"rotate": rot((0, 0), (0.2, -20), (0.55, -10), (0.8, 0))},
+        "arm_back": {"rotate": rot((0, 0), (0.2, 40), (0.55, 25), (0.8, 0))},
+        "head": {"rotate": rot((0, 0), (0.2, 12), (0.55, 8), (0.8, 0))},
+        "hips": {"translate": [k(t, x=0, y=round(y, 2)) for t, (_, y) in zip(cheer_times, cheer_hips)]},
+        "torso": {"scale": scale((0, 1, 1), (0.1, 1.05, 0.94), (0.3, 0.97, 1.04), (0.5, 1.05, 0.95), (0.6, 1, 1))},
+    })
+    cheer = {"duration": 0.8, "bones": cheer_bones}
 
     # The turn: a dip to wind up, a little hop that swings the body round, the head a beat ahead. The body narrows to
     # a three-quarter width (never edge-on), swaps to its mirror image at the narrowest, swings a little past and
@@ -435,29 +459,46 @@ def alien(colour, eyes, shot_every, shots, lightning=False):
         skin["hand2"] = skin["hand"]
         skin["flash2"] = skin["flash"]
 
-    idle = {
-        "duration": 1.5,
-        "bones": {
-            "body": {"scale": scale((0, 1, 1), (0.75, 1.03, 0.97), (1.5, 1, 1))},
-            "face": {"translate": move((0, 0, 0), (0.75, 0, -3), (1.5, 0, 0))},
-            "antenna_left": {"rotate": rot((0, 0), (0.75, 7), (1.5, 0))},
-            "antenna_right": {"rotate": rot((0, 0), (0.75, -7), (1.5, 0))},
-            "eyes": {"scale": scale((0, 1, 1), (1.0, 1, 1), (1.06, 1, 0.1), (1.14, 1, 1), curve="linear")},
-            "arm": {"rotate": rot((0, 0), (0.75, 4), (1.5, 0))},
-        },
-    }
+    # The wobble: the jelly sways on its base and breathes twice a sway; the face, antennae and arm follow late.
+    cycle = 1.5
+    times = [round(cycle * i / 12, 4) for i in range(13)]
 
-    walk = {
-        "duration": 0.5,
-        "bones": {
-            "body": {
-                "translate": [k(0, x=0, y=0, curve="ease-out"), k(0.25, x=0, y=26, curve="ease-in"), k(0.5, x=0, y=0)],
-                "scale": scale((0, 1.1, 0.9), (0.12, 0.95, 1.07), (0.25, 1, 1), (0.45, 1, 1), (0.5, 1.1, 0.9)),
-            },
-            "antenna_left": {"rotate": rot((0, -6), (0.25, 12), (0.5, -6))},
-            "antenna_right": {"rotate": rot((0, 6), (0.25, -12), (0.5, 6))},
+    def wave(t, lag=0.0, turns=1):
+        return math.sin(2 * math.pi * turns * (t - lag) / cycle)
+
+    idle_bones = {
+        "body": {
+            "rotate": [k(t, angle=round(2.5 * wave(t), 2), curve="ease-in-out") for t in times],
+            "scale": scale((0, 1, 1), (0.375, 1.03, 0.97), (0.75, 1, 1), (1.125, 1.03, 0.97), (1.5, 1, 1)),
         },
+        "face": {"translate": [k(t, x=round(-4 * wave(t, 0.2), 2), y=round(-2.5 * abs(wave(t, 0.1)), 2), curve="ease-in-out") for t in times]},
+        "antenna_left": {"rotate": [k(t, angle=round(8 * wave(t, 0.25), 2), curve="ease-in-out") for t in times]},
+        "antenna_right": {"rotate": [k(t, angle=round(8 * wave(t, 0.3), 2), curve="ease-in-out") for t in times]},
+        "eyes": {"scale": scale((0, 1, 1), (1.0, 1, 1), (1.06, 1, 0.1), (1.14, 1, 1), curve="linear")},
+        "arm": {"rotate": [k(t, angle=round(-5 * wave(t, 0.2), 2), curve="ease-in-out") for t in times]},
     }
+    if two_guns:
+        idle_bones["arm2"] = {"rotate": [k(t, angle=round(5 * wave(t, 0.3), 2), curve="ease-in-out") for t in times]}
+    idle = {"duration": cycle, "bones": idle_bones}
+
+    # The walk: a hop that leans into the way it goes. A squash to wind up, a stretch off the ground, a stretch
+    # falling, a squash on landing and a jiggle; the face and antennae lag behind the body. It starts and ends
+    # standing still, so the switch to idle at a loop's end does not jump.
+    walk_bones = {
+        "body": {
+            "translate": [k(0, x=0, y=0), k(0.06, x=0, y=0, curve="ease-out"), k(0.24, x=0, y=32, curve="ease-in"), k(0.42, x=0, y=0), k(0.5, x=0, y=0)],
+            "scale": scale((0, 1, 1), (0.06, 1.1, 0.9), (0.14, 0.9, 1.12), (0.24, 0.97, 1.04), (0.36, 0.93, 1.08), (0.42, 1.15, 0.85), (0.47, 0.97, 1.04), (0.5, 1, 1)),
+            "rotate": rot((0, 0), (0.06, 3), (0.14, -9), (0.24, -6), (0.36, -3), (0.42, 3), (0.47, -1), (0.5, 0)),
+        },
+        "face": {"translate": move((0, 0, 0), (0.06, 2, -4), (0.16, 3, -9), (0.26, 0, 4), (0.38, -1, 6), (0.44, -2, -10), (0.5, 0, 0))},
+        "eyes": {"scale": scale((0, 1, 1), (0.16, 0.94, 1.1), (0.3, 1, 1), (0.44, 1.12, 0.86), (0.5, 1, 1))},
+        "antenna_left": {"rotate": rot((0, 0), (0.08, 6), (0.2, -14), (0.32, 4), (0.44, 16), (0.5, 0))},
+        "antenna_right": {"rotate": rot((0, 0), (0.1, -6), (0.22, 14), (0.34, -4), (0.46, -16), (0.5, 0))},
+        "arm": {"rotate": rot((0, 0), (0.14, -14), (0.3, 12), (0.44, -8), (0.5, 0))},
+    }
+    if two_guns:
+        walk_bones["arm2"] = {"rotate": rot((0, 0), (0.14, 12), (0.3, -10), (0.44, 8), (0.5, 0))}
+    walk = {"duration": 0.5, "bones": walk_bones}
 
     body_rot = [k(0, angle=0, curve="ease-in-out")]
     arm_rot = {"arm": [k(0, angle=0, curve="ease-in-out")], "arm2": [k(0, angle=0, curve="ease-in-out")]}
@@ -472,8 +513,25 @@ def alien(colour, eyes, shot_every, shots, lightning=False):
         body_scale += [k(t - 0.05, x=0.95, y=1.07, curve="ease-out"), k(t + 0.08, x=1.1, y=0.9, curve="ease-in-out"), k(t + 0.3, x=1, y=1)]
         slots_anim.setdefault(flash, {"attachment": []})["attachment"] += [k(t, name="zap"), k(t + 0.14, name=None)]
         events.append({"time": t, "name": event})
-    body_rot.append(k(shot_every, angle=0))
-    shoot_bones = {"body": {"rotate": body_rot, "scale": body_scale}}
+    # Between shots the jelly keeps wobbling; after each shot its face jiggles to rest.
+    windows = sorted((t - 0.35, t + 0.4) for _, t in shots)
+    gaps, start = [], 0.0
+    for w0, w1 in windows + [(shot_every, shot_every)]:
+        if w0 - start >= 0.6:
+            gaps.append((start, w0))
+        start = max(start, w1)
+    for g0, g1 in gaps:
+        span = g1 - g0
+        body_rot += [k(g0, angle=0, curve="ease-in-out"), k(g0 + span / 4, angle=2.5, curve="ease-in-out"), k(g0 + span * 3 / 4, angle=-2.5, curve="ease-in-out"), k(g1, angle=0, curve="ease-in-out")]
+        body_scale += [k(g0, x=1, y=1, curve="ease-in-out"), k(g0 + span / 2, x=1.03, y=0.97, curve="ease-in-out"), k(g1, x=1, y=1, curve="ease-in-out")]
+    body_rot = dedupe(sorted(body_rot, key=lambda key: key["time"]))
+    body_scale = dedupe(sorted(body_scale, key=lambda key: key["time"]))
+    face = [k(0, x=0, y=0, curve="ease-in-out")]
+    for _, t in sorted(shots, key=lambda p: p[1]):
+        face += [k(t + 0.02, x=0, y=0, curve="ease-out"), k(t + 0.1, x=-5, y=-6, curve="ease-in-out"), k(t + 0.2, x=3, y=4, curve="ease-in-out"), k(t + 0.3, x=-1, y=-1.5, curve="ease-in-out"), k(t + 0.38, x=0, y=0, curve="ease-in-out")]
+    face.append(k(shot_every, x=0, y=0))
+    body_rot = dedupe(body_rot + [k(shot_every, angle=0)])
+    shoot_bones = {"body": {"rotate": body_rot, "scale": body_scale}, "face": {"translate": face}}
     for arm, keys in arm_rot.items():
         if len(keys) > 1:
             shoot_bones[arm] = {"rotate": keys + [k(shot_every, angle=0)]}
