@@ -96,13 +96,19 @@ def foot_rest(side):
     return ANKLE * math.sin(a), -ANKLE * math.cos(a)
 
 
-def hips_drop(dx):
-    """How far the hips must come down, moved dx forward, for the leg reaching furthest to stay on the ground."""
-    reach = max(abs(foot_rest(side)[0] - dx) for side in STANCE)
-    return ANKLE * math.cos(math.radians(SPREAD)) - math.sqrt(ANKLE * ANKLE - reach * reach)
+# Where the toe meets the ground, from the ankle.
+TOE = (46, -18)
 
 
-def leg_ik(side, dx, dy, foot_x=0.0, foot_y=0.0):
+def tiptoe(tilt):
+    """The foot offset (x, y, tilt) of a foot turned toes down by tilt degrees about its toe, which stays put."""
+    a = math.radians(-tilt)
+    x = TOE[0] * math.cos(a) - TOE[1] * math.sin(a)
+    y = TOE[0] * math.sin(a) + TOE[1] * math.cos(a)
+    return (TOE[0] - x, TOE[1] - y, -tilt)
+
+
+def leg_ik(side, dx, dy, foot_x=0.0, foot_y=0.0, tilt=0.0):
     """Thigh, knee and ankle angles (degrees, positive swings forward, added to the stance) that keep a foot flat at
     (foot_x, foot_y) from where it stands while the hips are moved by (dx, dy): the knee bends forward as the hips come down."""
     rx, ry = foot_rest(side)
@@ -115,17 +121,17 @@ def leg_ik(side, dx, dy, foot_x=0.0, foot_y=0.0):
     kx, ky = THIGH * math.sin(thigh), -THIGH * math.cos(thigh)
     shin = math.atan2(tx - kx, -(ty - ky))
     spread = STANCE[side]
-    return round(math.degrees(thigh) - spread, 2), round(math.degrees(shin - thigh), 2), round(spread - math.degrees(shin), 2)
+    return round(math.degrees(thigh) - spread, 2), round(math.degrees(shin - thigh), 2), round(spread - math.degrees(shin) + tilt, 2)
 
 
 def planted(times, hips, feet=None, curve="linear"):
     """Rotate keys for both legs from hips offsets [(dx, dy)] at times, feet flat where they stand
-    (feet: optional [(back foot offset, front foot offset)] per time, each (x, y))."""
+    (feet: optional [(back foot offset, front foot offset)] per time, each (x, y) or (x, y, tilt))."""
     out = {n: [] for n in ("leg_back", "knee_back", "ankle_back", "leg_front", "knee_front", "ankle_front")}
     for i, (t, (dx, dy)) in enumerate(zip(times, hips)):
         fb, ff = feet[i] if feet else ((0, 0), (0, 0))
-        for side, (fx, fy) in (("back", fb), ("front", ff)):
-            for part, angle in zip(("leg_", "knee_", "ankle_"), leg_ik(side, dx, dy, fx, fy)):
+        for side, foot in (("back", fb), ("front", ff)):
+            for part, angle in zip(("leg_", "knee_", "ankle_"), leg_ik(side, dx, dy, *foot)):
                 out[part + side].append(k(t, angle=angle, curve=curve))
     return {n: {"rotate": keys} for n, keys in out.items()}
 
@@ -219,9 +225,17 @@ def player():
     steps = 32
     times = [round(cycle * i / steps, 4) for i in range(steps + 1)]
     sway = [math.sin(2 * math.pi * t / cycle) for t in times]
-    # The leg taking the weight stays straight; the other one's knee bends.
-    hips_at = [(-6 * w, -hips_drop(-6 * w) - 0.8 * abs(w)) for w in sway]
-    idle_bones = planted(times, hips_at)
+    # The hips come over the foot taking the weight, whose leg is straight; the other foot rises onto its toes and
+    # its knee bends.
+    hips_at, feet_at = [], []
+    for w in sway:
+        support = "back" if w > 0 else "front"
+        dx = foot_rest(support)[0] * abs(w)
+        dy = math.sqrt(ANKLE * ANKLE - (foot_rest(support)[0] - dx) ** 2) + foot_rest(support)[1]
+        hips_at.append((round(dx, 3), round(dy, 3)))
+        free = tiptoe(9 * abs(w))
+        feet_at.append(((0, 0, 0), free) if w > 0 else (free, (0, 0, 0)))
+    idle_bones = planted(times, hips_at, feet_at)
     idle_bones["hips"] = {"translate": [k(t, x=round(x, 2), y=round(y, 2)) for t, (x, y) in zip(times, hips_at)]}
     idle_bones["torso"] = {
         "rotate": [k(t, angle=round(-2.2 * w, 2)) for t, w in zip(times, sway)],
