@@ -136,6 +136,35 @@ def planted(times, hips, feet=None, curve="linear"):
     return {n: {"rotate": keys} for n, keys in out.items()}
 
 
+def hop_legs(duration, height, back=None, tuck=18, apart=10):
+    """Hips and legs keyed every other frame for hips moved by height(t) -> (dx, dy): on the ground (dy <= 0) the
+    feet stay put and the knees bend; in the air the feet tuck up and apart. back(t) puts the front foot on its toes."""
+    times = [round(f / 60, 4) for f in range(0, int(round(duration * 60)) + 1, 2)]
+    hips, feet = [], []
+    for t in times:
+        dx, dy = height(t)
+        air = max(0.0, min(1.0, dy / 30))
+        lift = max(0.0, dy - tuck * air)
+        toes = tiptoe(back(t)) if back else (0, 0, 0)
+        front = (toes[0] + apart * air, toes[1] + lift, toes[2])
+        hips.append((round(dx, 2), round(dy, 2)))
+        feet.append(((-apart * air, lift, 0), front))
+    bones = planted(times, hips, feet)
+    bones["hips"] = {"translate": [k(t, x=x, y=y) for t, (x, y) in zip(times, hips)]}
+    return bones
+
+
+def curve_through(points):
+    """A function of t through (t, value) points, eased in and out between them."""
+    def at(t):
+        for (t0, v0), (t1, v1) in zip(points, points[1:]):
+            if t <= t1:
+                u = 0 if t1 == t0 else (t - t0) / (t1 - t0)
+                return v0 + (v1 - v0) * u * u * (3 - 2 * u)
+        return points[-1][1]
+    return at
+
+
 def player_skin(tone, outfit, girl=False):
     head = ("head_girl_" if girl else "head_") + tone
     hat = "hat_" + outfit + ("_girl" if girl and outfit == "casual" else "")
@@ -282,17 +311,16 @@ def player():
             "grip": {"rotate": rot((0, 0), (0.2, 90), (0.7, 90), (0.9, 0))},
             "tanks": {"scale": scale((0, 1, 1), (0.3, 1.12, 0.9), (0.45, 0.94, 1.08), (0.6, 1.06, 0.96), (0.8, 1, 1))},
             "head": {"rotate": rot((0, 0), (0.2, 10), (0.7, 10), (0.85, -4), (1.0, 0))},
-            "hips": {
-                "translate": move((0, 0, 0), (0.7, 0, 0), (0.82, 0, 22), (0.94, 0, 0), (1.0, 0, 0)),
-                "scale": scale((0, 1, 1), (0.7, 1.04, 0.95), (0.82, 0.97, 1.04), (0.94, 1.05, 0.94), (1.0, 1, 1)),
-            },
+            "torso": {"scale": scale((0, 1, 1), (0.74, 1.04, 0.95), (0.84, 0.97, 1.04), (0.95, 1.05, 0.94), (1.0, 1, 1))},
         },
     }
+    # The hop: a dip on bent knees, up with the feet tucked, a soft landing.
+    reload_height = curve_through([(0, 0), (0.7, 0), (0.76, -5), (0.85, 22), (0.94, 0), (0.97, -3), (1.0, 0)])
+    reload["bones"].update(hop_legs(1.0, lambda t: (0, reload_height(t))))
 
     damage = {
         "duration": 0.5,
         "bones": {
-            "hips": {"translate": move((0, 0, 0), (0.06, -18, 4), (0.2, -10, 0), (0.5, 0, 0))},
             "torso": {
                 "rotate": rot((0, 0), (0.06, 12), (0.14, -8), (0.22, 6), (0.3, -3), (0.5, 0), curve="linear"),
                 "scale": scale((0, 1, 1), (0.06, 1.06, 0.9), (0.2, 0.98, 1.03), (0.5, 1, 1)),
@@ -300,9 +328,13 @@ def player():
             "head": {"rotate": rot((0, 0), (0.06, 16), (0.25, -6), (0.5, 0))},
             "arm_front": {"rotate": rot((0, 0), (0.06, 40), (0.3, 10), (0.5, 0))},
             "arm_back": {"rotate": rot((0, 0), (0.06, 50), (0.3, 10), (0.5, 0))},
-            "leg_front": {"rotate": rot((0, 0), (0.06, 10), (0.3, 0))},
         },
     }
+    # Knocked back at the hips, the feet stay where they stand and the front one tips onto its toes.
+    knock_x = curve_through([(0, 0), (0.06, -16), (0.2, -9), (0.5, 0)])
+    knock_y = curve_through([(0, 0), (0.06, -2), (0.2, -1), (0.5, 0)])
+    knock_toes = curve_through([(0, 0), (0.06, 10), (0.3, 0), (0.5, 0)])
+    damage["bones"].update(hop_legs(0.5, lambda t: (knock_x(t), knock_y(t)), back=knock_toes))
 
     # A crouch on bent knees, a hop with the legs tucked and apart and the head thrown back, a soft landing (loops).
     def cheer_height(t):
@@ -316,15 +348,7 @@ def player():
             return -5 * math.sin(math.pi * (t - 0.5) / 0.12)
         return 0
 
-    cheer_times = [round(f / 60, 4) for f in range(0, 49, 2)]
-    cheer_hips = [(0, cheer_height(t)) for t in cheer_times]
-
-    def cheer_feet(y):
-        air = max(0.0, min(1.0, y / 34))
-        lift = max(0.0, y - 18 * air)
-        return ((-10 * air, lift), (10 * air, lift))
-
-    cheer_bones = planted(cheer_times, cheer_hips, [cheer_feet(y) for _, y in cheer_hips])
+    cheer_bones = hop_legs(0.8, lambda t: (0, cheer_height(t)))
     cheer_bones.update({
         # Positive turns an arm forward and up; they stay up and pump with the hop.
         # The arms only pump a little: raised high they would cover the big head's face.
@@ -332,7 +356,6 @@ def player():
         "grip": {"rotate": rot((0, 0), (0.2, -20), (0.55, -10), (0.8, 0))},
         "arm_back": {"rotate": rot((0, 0), (0.2, 40), (0.55, 25), (0.8, 0))},
         "head": {"rotate": rot((0, 0), (0.2, 12), (0.55, 8), (0.8, 0))},
-        "hips": {"translate": [k(t, x=0, y=round(y, 2)) for t, (_, y) in zip(cheer_times, cheer_hips)]},
         "torso": {"scale": scale((0, 1, 1), (0.1, 1.05, 0.94), (0.3, 0.97, 1.04), (0.5, 1.05, 0.95), (0.6, 1, 1))},
     })
     cheer = {"duration": 0.8, "bones": cheer_bones}
