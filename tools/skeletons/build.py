@@ -285,7 +285,7 @@ def player():
         """Aim, squirt at the shot, spring back: arm and grip are added angles, lean and head the body's tilt."""
         hold = shot + 0.18
         end = 0.5
-        return {
+        anim = {
             "duration": end,
             "bones": {
                 "arm_front": {"rotate": rot((0, 0), (shot - 0.02, arm), (shot + 0.04, arm - 8), (hold, arm), (end, 0))},
@@ -294,12 +294,16 @@ def player():
                 "forearm_back": {"rotate": rot((0, 0), (shot - 0.02, grip * 0.5), (hold, grip * 0.5), (end, 0))},
                 "torso": {"rotate": rot((0, 0), (shot - 0.02, lean), (shot + 0.04, lean + 5), (end, 0))},
                 "head": {"rotate": rot((0, 0), (shot - 0.02, head), (shot + 0.06, head + 4), (end, 0))},
-                "hips": {"translate": move((0, 0, 0), (shot - 0.02, 0, -crouch), (shot + 0.04, -6, -crouch), (end, 0, 0))},
                 "gun": {"scale": scale((shot, 0.5, 0.5), (shot + 0.08, 1.3, 1.2), (shot + 0.16, 0.8, 0.6))},
             },
             "slots": {"muzzle": show((shot, "squirt"), (shot + 0.16, None))},
             "events": [{"time": shot, "name": "shot"}],
         }
+        # The kick pushes the hips back and down; the feet stay where they stand and the knees take it.
+        kick_x = curve_through([(0, 0), (shot - 0.02, 0), (shot + 0.04, -6), (end, 0)])
+        kick_y = curve_through([(0, 0), (shot - 0.02, -crouch), (shot + 0.04, -crouch), (end, 0)])
+        anim["bones"].update(hop_legs(end, lambda t: (kick_x(t), kick_y(t))))
+        return anim
 
     reload = {
         "duration": 1.0,
