@@ -436,7 +436,26 @@ def player():
             "rotate": rotate,
             "cheer": cheer,
         },
+        "mixes": player_mixes(),
     }
+
+
+def mixes(pairs):
+    return [{"from": a, "to": b, "duration": d} for a, b, d in pairs]
+
+
+def player_mixes():
+    """Blends where the pose would jump: out of the idle's weight shift, and between actions cut short by a tap.
+    Short enough that a shot's aim shows before the water leaves. Never out of the turn: it ends on the mirror
+    image, and the battle flips the skeleton as the next one starts."""
+    shots = ["shoot_hi", "shoot_mid", "shoot_lo"]
+    pairs = []
+    for a in ["idle", "damage", "reload"] + shots:
+        for b in shots + ["damage", "reload", "rotate"]:
+            if a != b or a in shots:
+                pairs.append((a, b, 0.06))
+        pairs.append((a, "cheer", 0.15))
+    return mixes(pairs)
 
 
 # ---------------------------------------------------------------- aliens
@@ -611,6 +630,8 @@ def alien(colour, eyes, shot_every, shots, lightning=False):
         "skins": {"default": skin},
         "events": events_def,
         "animations": {"idle": idle, "walk": walk, "shoot": shoot, "die": die},
+        # The wobble eases into the shooting and back when the battle pauses; a pop is at once.
+        "mixes": mixes([("walk", "idle", 0.1), ("idle", "shoot", 0.25), ("shoot", "idle", 0.25), ("walk", "shoot", 0.15)]),
     }
 
 

@@ -133,6 +133,23 @@ public sealed class CharacterMotionTests
         Assert.Equal(rest, frames[^1].Width, 1f);
     }
 
+    [Fact]
+    public void A_tap_in_the_idle_blends_into_the_shot_before_the_water_leaves_and_nothing_blends_out_of_the_turn()
+    {
+        var data = Shipped(CharacterNames.Player.SKELETON);
+        var idle = data.FindAnimation(CharacterNames.Player.IDLE)!;
+        foreach (var name in new[] { CharacterNames.Player.SHOOT_HI, CharacterNames.Player.SHOOT_MID, CharacterNames.Player.SHOOT_LO })
+        {
+            var shot = data.FindAnimation(name)!;
+            Assert.InRange(data.MixDuration(idle, shot), 0.01f, shot.Events[0].Time - 0.02f);
+        }
+
+        // The turn ends on the mirror image and the battle flips the skeleton as the next animation starts:
+        // a blend from its last pose would squeeze the child through edge-on again.
+        var turn = data.FindAnimation(CharacterNames.Player.ROTATE)!;
+        Assert.All(data.Animations, next => Assert.Equal(0f, data.MixDuration(turn, next)));
+    }
+
     private static float HitboxWidth(Skeleton s)
     {
         var slot = s.FindSlot(CharacterNames.Player.HITBOX_SLOT)!;
