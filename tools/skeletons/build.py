@@ -136,17 +136,17 @@ def planted(times, hips, feet=None, curve="linear"):
     return {n: {"rotate": keys} for n, keys in out.items()}
 
 
-def hop_legs(duration, height, back=None, tuck=18, apart=10):
+def hop_legs(duration, height, toes=None, tuck=18, apart=10):
     """Hips and legs keyed every other frame for hips moved by height(t) -> (dx, dy): on the ground (dy <= 0) the
-    feet stay put and the knees bend; in the air the feet tuck up and apart. back(t) puts the front foot on its toes."""
+    feet stay put and the knees bend; in the air the feet tuck up and apart. toes(t) tips the front foot onto its toes by that many degrees."""
     times = [round(f / 60, 4) for f in range(0, int(round(duration * 60)) + 1, 2)]
     hips, feet = [], []
     for t in times:
         dx, dy = height(t)
         air = max(0.0, min(1.0, dy / 30))
         lift = max(0.0, dy - tuck * air)
-        toes = tiptoe(back(t)) if back else (0, 0, 0)
-        front = (toes[0] + apart * air, toes[1] + lift, toes[2])
+        tip = tiptoe(toes(t)) if toes else (0, 0, 0)
+        front = (tip[0] + apart * air, tip[1] + lift, tip[2])
         hips.append((round(dx, 2), round(dy, 2)))
         feet.append(((-apart * air, lift, 0), front))
     bones = planted(times, hips, feet)
@@ -338,7 +338,7 @@ def player():
     knock_x = curve_through([(0, 0), (0.06, -16), (0.2, -9), (0.5, 0)])
     knock_y = curve_through([(0, 0), (0.06, -2), (0.2, -1), (0.5, 0)])
     knock_toes = curve_through([(0, 0), (0.06, 10), (0.3, 0), (0.5, 0)])
-    damage["bones"].update(hop_legs(0.5, lambda t: (knock_x(t), knock_y(t)), back=knock_toes))
+    damage["bones"].update(hop_legs(0.5, lambda t: (knock_x(t), knock_y(t)), toes=knock_toes))
 
     # A crouch on bent knees, a hop with the legs tucked and apart and the head thrown back, a soft landing (loops).
     def cheer_height(t):
