@@ -31,6 +31,11 @@ public static class Program
             return IconCommand.Run(args[1..], Console.Out, Console.Error);
         }
 
+        if (args.Length > 0 && args[0] == "tour")
+        {
+            return TourCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         if (args.Length > 0 && args[0] == "store")
         {
             return StoreCommand.Run(args[1..], Console.Out, Console.Error);
@@ -162,7 +167,8 @@ public static class Program
         }
     }
 
-    private static int RunGame(LaunchOptions options)
+    /// <summary>Runs the game in a window; <paramref name="attach"/> adds a walker to the engine before the first frame.</summary>
+    internal static int RunGame(LaunchOptions options, Action<GameEngine>? attach = null)
     {
         var log = new Log();
         log.AddSink(Log.ConsoleSink);
@@ -309,6 +315,7 @@ public static class Program
                 guide.AddComponent<MapTour>().Folder = tour;
             }
 
+            attach?.Invoke(engine);
             host.Run(
                 engine,
                 () =>
