@@ -193,6 +193,7 @@ public static class SpritePaths
     /// <summary>The coin showing a number of coins, 0 to 10.</summary>
     public static string Coin(int number) => $"UI/coins/{number}_coin";
 
-    /// <summary>The wardrobe's hero in an outfit ("casual", "police", "swat"), a skin tone ("white", "asian", "black") and blaster 0 to 2.</summary>
-    public static string WardrobeHero(string outfit, string tone, int weapon) => $"UI/wardrobe/hero_{outfit}_{tone}_{weapon}";
+    /// <summary>The wardrobe's hero in an outfit ("casual", "police", "swat"), a skin tone ("white", "asian", "black"), a look and blaster 0 to 2.</summary>
+    public static string WardrobeHero(string outfit, string tone, int weapon, PlayerLook look = PlayerLook.Boy) =>
+        $"UI/wardrobe/hero_{outfit}_{tone}{(look == PlayerLook.Girl ? CharacterNames.Player.GIRL_SUFFIX : string.Empty)}_{weapon}";
 }
