@@ -12,6 +12,9 @@ public static class SpritePaths
     public const string PANEL = "UI/common/panel";
     public const string ROUND_BUTTON = "UI/common/button_round";
     public const string RECT_BUTTON = "UI/common/button_rect";
+
+    /// <summary>The same button in coral, for what cannot be undone.</summary>
+    public const string RECT_BUTTON_CORAL = "UI/common/button_rect_coral";
     public const string LOADING_BAR_FRAME = "UI/common/loading_bar_frame";
     public const string LOADING_BAR_FILL = "UI/common/loading_bar_fill";
     public const string CHEVRON_DOWN = "UI/common/chevron_down";
