@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using SkiaSharp;
+using Splashabet.Desktop.Commands;
 
 namespace Splashabet.EndToEnd.Tests;
 
@@ -8,6 +9,20 @@ public partial class TourEndToEndTests
 {
     [GeneratedRegex(@"^(\d+)/(\d+) ([a-z-]+)\u2026$", RegexOptions.Multiline)]
     private static partial Regex ProgressLine();
+
+    [Theory]
+    [InlineData(new string[0], "Usage: Splashabet tour OUTDIR [--window WxH]")]
+    [InlineData(new[] { "--window", "800x600" }, "Usage: Splashabet tour OUTDIR [--window WxH]")]
+    [InlineData(new[] { "shots", "--mute" }, "Usage: Splashabet tour OUTDIR [--window WxH]")]
+    [InlineData(new[] { "shots", "--window", "100x100" }, "--window needs WIDTHxHEIGHT, at least 320x240.")]
+    public void A_tour_asked_for_wrongly_says_how_and_starts_nothing(string[] args, string message)
+    {
+        var error = new StringWriter();
+
+        Assert.Equal(2, TourCommand.Run(args, TextWriter.Null, error));
+        Assert.StartsWith(message, error.ToString(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists("shots"));
+    }
 
     [SkippableFact]
     public void The_tour_saves_a_screenshot_of_every_screen_and_each_shows_something_new()
