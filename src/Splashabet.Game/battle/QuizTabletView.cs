@@ -59,6 +59,7 @@ public sealed class QuizTabletView : Component
     private AudioSource? _sound;
     private Tween _pulse;
     private Tween _rightHide;
+    private Tween[] _ringFades = [];
 
     protected override void OnCreate() => _sound = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
 
@@ -245,9 +246,16 @@ public sealed class QuizTabletView : Component
         }
 
         var ring = wrongRings[answer];
-        Engine.Tweens.StopAll(ring.Owner);
+        if (_ringFades.Length != wrongRings.Length)
+        {
+            _ringFades = new Tween[wrongRings.Length];
+        }
+
+        // The fade belongs to the tablet, not to the button: the button's shake starts by finishing every tween
+        // under it, which would take the ring away the moment it shows.
+        _ringFades[answer].Stop();
         ring.Owner.SetActive(true);
         ring.Color = ring.Color.WithAlpha(1f);
-        Engine.Tweens.Fade(ring, 0f, 0.6f).SetDelay(1.6f).SetEase(Ease.InQuad);
+        _ringFades[answer] = Engine.Tweens.Value(Owner, 1f, 0f, 0.6f, a => ring.Color = ring.Color.WithAlpha(a)).SetDelay(1.6f).SetEase(Ease.InQuad);
     }
 }
