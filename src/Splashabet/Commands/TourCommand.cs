@@ -68,7 +68,7 @@ public static class TourCommand
             }
 
             stderr.WriteLine($"{missing.Count} of {ReviewTour.All.Length} screenshots are missing from {outDir}: {string.Join(", ", missing)}. The tour's data folder is kept: {data}");
-            return 1;
+            return code != 0 ? code : 1;
         }
 
         stdout.WriteLine($"{ReviewTour.All.Length} screenshots in {outDir}.");

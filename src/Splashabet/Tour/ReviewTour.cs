@@ -138,6 +138,7 @@ internal sealed class ReviewTour : TourWalker
         () => Shot("pre-mission"),
         () => PreMission?.startButton is { } start ? TapUi(start.Owner) : Stall("start button"),
         () => Until(() => Settled(SceneNames.SAWMILL) && StandingAliens() >= 1, "the first aliens", 40f),
+        () => Hope(() => StandingAliens() >= 2, 6f),
         () => Sleep(0.8f),
         () => Shot("mission"),
         () => Press(Key.B),

@@ -82,6 +82,13 @@ internal abstract class TourWalker : Component
         }
     }
 
+    /// <summary>Waits a while for something nice to have (more aliens in the picture); never marks the step stalled.</summary>
+    protected IEnumerable<Wait> Hope(Func<bool> condition, float seconds)
+    {
+        var until = Engine.Clock.UnscaledTime + seconds;
+        yield return Wait.Until(() => condition() || Engine.Clock.UnscaledTime > until);
+    }
+
     /// <summary>Saves the screen's screenshot (unless the step stalled) and prints how far the walk is.</summary>
     protected IEnumerable<Wait> Shot(string screen)
     {
