@@ -56,6 +56,9 @@ public sealed class QuizTabletView : Component
     /// <summary>How much of its colour a letter button shows while the question is spoken.</summary>
     public const float WAITING_ALPHA = 0.55f;
 
+    /// <summary>How much bigger a column must make the letters before the tablet stands up.</summary>
+    public const float COLUMN_GAIN = 1.15f;
+
     private AudioSource? _sound;
     private Tween _pulse;
     private Tween _rightHide;
@@ -130,9 +133,6 @@ public sealed class QuizTabletView : Component
         rect.SizeDelta = column ? columnSize : rowSize;
         Owner.Transform.LocalScale = new Vector2(column ? columnScale : 1f);
     }
-
-    /// <summary>How much bigger a column must make the letters before the tablet stands up.</summary>
-    public const float COLUMN_GAIN = 1.15f;
 
     /// <summary>The place (0 left, 1 middle, 2 right) of an answer button.</summary>
     public int PlaceOf(int answer) => Array.IndexOf(Order, answer);
