@@ -76,6 +76,7 @@ public sealed class CampaignBot
 
         PlayBonus(CampaignPlan.Bonus[0].Place, CampaignPlan.Bonus[0].Scene);
         Travel(forward: true);
+        DriveTo(CampaignPlan.STOP_BEFORE_RESTART);
     }
 
     /// <summary>The second half, launched again on the map: from Harbour Town to the outro, the shop, the wardrobe and the parents' corner.</summary>
@@ -345,6 +346,17 @@ public sealed class CampaignBot
         }
 
         Done($"drove to map {to} ({Map.Maps[to].Title})");
+    }
+
+    /// <summary>Taps a stop of the map's road and waits until the car stands on it.</summary>
+    public void DriveTo(int stop)
+    {
+        OnTheMap();
+        var road = Map.Maps[Map.CurrentMap].Road;
+        TapWorld(road.Elements[stop].Transform.Position);
+        RunUntil(() => !Car.IsDriving && Car.CurrentPosition == road.Elements[stop], 60, $"the car to reach stop {stop}");
+        Run(0.5f);
+        Done($"drove to stop {stop} of map {Map.CurrentMap}");
     }
 
     /// <summary>After the last mission's comic the colonel thanks the child on the map, once.</summary>

@@ -33,6 +33,9 @@ public static class CampaignPlan
 
     public const int LOOK = 1;
 
+    /// <summary>Where in Harbour Town the car stands when the child stops playing half-way: a plain stop of the road.</summary>
+    public const int STOP_BEFORE_RESTART = 4;
+
     /// <summary>The colonel's questions in the tutorial, answered as he asks: red, green, green, red.</summary>
     public static IReadOnlyList<string> TutorialPresses { get; } = ["Red Button", "Green Button", "Green Button", "Red Button"];
 

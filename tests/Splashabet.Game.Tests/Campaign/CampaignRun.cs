@@ -6,7 +6,7 @@ using Velmora.Splashabet.Market;
 namespace Splashabet.Game.Tests.Campaign;
 
 /// <summary>Where the child was when the game was started again half-way.</summary>
-internal sealed record RestartSnapshot(string Scene, int Map, string? CarAt, string FirstStopOfMap, bool RoadOpen, int Coins);
+internal sealed record RestartSnapshot(string Scene, int Map, int CarStop, bool ValleyRoadOpen, bool HarbourRoadOpen, int Coins);
 
 /// <summary>
 /// The whole campaign, played once for every test of the class from an empty data folder: the first half, the game
@@ -22,15 +22,13 @@ public sealed class CampaignRun : IDisposable
             using (var first = new CampaignGame(DataPath))
             {
                 new CampaignBot(first, Journal).PlayToHarbourTown();
-                CoinsBeforeRestart = Money.Instance.Amount;
+                BeforeRestart = Snapshot(first.Engine.Scenes.ActiveSceneName);
             }
 
             using var second = new CampaignGame(DataPath);
             var bot = new CampaignBot(second, Journal);
             bot.Launch(SceneNames.MAP);
-            var map = MapsController.Instance!;
-            var end = (TravelRoadElement)map.Maps[0].Road.Elements[^1];
-            Restart = new RestartSnapshot(bot.Scene, map.CurrentMap, CarController.Instance?.CurrentPosition?.Owner.Name, map.Maps[1].Road.Elements[0].Owner.Name, end.wayToNextMapOpen, Money.Instance.Amount);
+            AfterRestart = Snapshot(bot.Scene);
             bot.PlayToTheEnd();
         }
 #pragma warning disable CA1031 // Each test reports the failure of the one run its checks depend on.
@@ -48,9 +46,18 @@ public sealed class CampaignRun : IDisposable
     /// <summary>What went wrong, if the campaign did not reach its end.</summary>
     public Exception? Failure { get; }
 
-    internal RestartSnapshot? Restart { get; }
+    internal RestartSnapshot? BeforeRestart { get; }
 
-    public int CoinsBeforeRestart { get; }
+    internal RestartSnapshot? AfterRestart { get; }
+
+    private static RestartSnapshot Snapshot(string scene)
+    {
+        var map = MapsController.Instance!;
+        var car = CarController.Instance!;
+        bool Open(int i) => ((TravelRoadElement)map.Maps[i].Road.Elements[^1]).wayToNextMapOpen;
+        var stop = car.Road!.Elements.ToList().IndexOf(car.CurrentPosition!);
+        return new RestartSnapshot(scene, map.CurrentMap, stop, Open(0), Open(1), Money.Instance.Amount);
+    }
 
     /// <summary>The path of a file of the data folder, once the campaign has played through.</summary>
     public string File(string name)
