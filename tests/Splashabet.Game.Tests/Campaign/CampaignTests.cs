@@ -229,6 +229,38 @@ public sealed class CampaignTests(CampaignRun run) : IClassFixture<CampaignRun>
         Assert.Equal(40, spent);
     }
 
+    [Fact]
+    public void The_data_folder_holds_the_game_s_files_their_last_good_copies_and_nothing_set_aside()
+    {
+        var files = Directory.GetFiles(run.File(string.Empty)).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        string[] progress = [.. StoreKeys.Select(row => Split((string)row[0]).File).Distinct(), "Statistics.json", "ItemsRepository.json", "ItemsSelectionList.json"];
+        string[] expected = [.. progress, .. progress.Select(f => f + ".bak"), "LetterConfusions.json", Analytics.FILE_NAME];
+        Assert.Equal(expected.Order(StringComparer.Ordinal), files);
+
+        // Each last good copy is a whole file of its kind, one save behind.
+        foreach (var store in progress.Where(f => f.EndsWith(".dat", StringComparison.Ordinal)))
+        {
+            Assert.NotEmpty(StrictStoreReader.Read(run.File(store + ".bak")));
+        }
+
+        foreach (var json in progress.Where(f => f.EndsWith(".json", StringComparison.Ordinal)))
+        {
+            using var copy = JsonDocument.Parse(File.ReadAllBytes(run.File(json + ".bak")));
+            Assert.Equal(JsonValueKind.Object, copy.RootElement.ValueKind);
+        }
+    }
+
+    [Fact]
+    public void The_analytics_log_has_the_child_s_properties_and_an_event_for_every_win()
+    {
+        var lines = File.ReadAllLines(run.File(Analytics.FILE_NAME)).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        Assert.All(lines, l => Assert.Equal(["time", "type", "name"], Names(l).Take(3)));
+        string? Property(string name) => lines.LastOrDefault(l => l.GetProperty("type").GetString() == "user_property" && l.GetProperty("name").GetString() == name) is { ValueKind: JsonValueKind.Object } p ? p.GetProperty("value").ToString() : null;
+        Assert.Equal("female", Property("gender"));
+        Assert.Equal((DateTime.Now.Year - 5).ToString(System.Globalization.CultureInfo.InvariantCulture), Property("birth_year"));
+        Assert.Equal(Journal.Sessions.Count, lines.Count(l => l.GetProperty("type").GetString() == "event"));
+    }
+
     private IEnumerable<(string Asked, string Tapped)> AllAnswers() =>
         Journal.Sessions.SelectMany(s => s.Answers).Concat(Journal.BonusAnswers.Select(b => (b.Asked, b.Tapped)));
 
