@@ -635,7 +635,7 @@ public sealed class CampaignBot
     /// <summary>One frame; then the checks every frame must pass: the scene it led to, and no error in the log.</summary>
     private void Step()
     {
-        var kind = _framesInScene < FrameProbe.SETTLE_FRAMES ? null : Scene == SceneNames.MAP ? "map" : Missions.Find(Scene) is not null ? "mission" : null;
+        var kind = _probe is null || _framesInScene < FrameProbe.SETTLE_FRAMES ? null : FrameKind();
         if (_probe is not null && kind is not null)
         {
             _probe.Begin();
@@ -672,6 +672,25 @@ public sealed class CampaignBot
                 throw Fail($"the log has an error: {error.Message}");
             }
         }
+    }
+
+    /// <summary>What the frame about to run shows, for the benchmark's figures: the map, or a mission's moment.</summary>
+    private string? FrameKind()
+    {
+        if (Scene == SceneNames.MAP)
+        {
+            return FrameProbe.MAP;
+        }
+
+        if (GameManager.instance is not { } battle || Engine.Scenes.IsLoading)
+        {
+            return null;
+        }
+
+        return battle.levelCompleted ? FrameProbe.MISSION_WON
+            : GameManager.gamePaused ? FrameProbe.MISSION_TABLET
+            : battle.IsSpawningWave ? FrameProbe.MISSION_WAVE
+            : FrameProbe.MISSION_FIGHT;
     }
 
     private void Tap(Vector2 screen)

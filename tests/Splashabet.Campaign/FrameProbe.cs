@@ -8,6 +8,19 @@ public sealed class FrameProbe
     /// <summary>Frames right after a scene change are loading, not play; they are left out.</summary>
     public const int SETTLE_FRAMES = 120;
 
+    public const string MAP = "map";
+
+    /// <summary>A mission with aliens to splash and no wave on its way.</summary>
+    public const string MISSION_FIGHT = "mission, fighting";
+
+    /// <summary>A mission while a wave's aliens are made and walk in.</summary>
+    public const string MISSION_WAVE = "mission, wave coming";
+
+    public const string MISSION_TABLET = "mission, tablet open";
+
+    /// <summary>A mission won: the cup, the confetti, the loading of what follows.</summary>
+    public const string MISSION_WON = "mission, cup";
+
     private readonly Dictionary<string, FrameSamples> _kinds = new(StringComparer.Ordinal);
     private long _start;
     private long _bytes;
