@@ -8,13 +8,15 @@ namespace Splashabet.Bench;
 /// The whole campaign as the tests play it (a fresh install to the end, restarted half-way), timed on the wall clock,
 /// with the process's peak memory, the managed bytes allocated and the map's and missions' frames (time and bytes
 /// per frame). Too long a run for BenchmarkDotNet's many iterations, so it is a plain runner:
-/// <c>dotnet run -c Release --project bench/Splashabet.Bench -- campaign [RUNS]</c>.
+/// <c>dotnet run -c Release --project bench/Splashabet.Bench -- campaign [RUNS] [SEED]</c>; with a seed, run i plays
+/// seed + i (a quick way to try the bot against other games than the tests' one).
 /// </summary>
 internal static class CampaignRunner
 {
     public static int Run(string[] args)
     {
         var runs = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var n) ? Math.Max(1, n) : 3;
+        var seed = args.Length > 2 && int.TryParse(args[2], CultureInfo.InvariantCulture, out var s) ? s : (int?)null;
         var allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
         FrameProbe? last = null;
 
@@ -24,7 +26,7 @@ internal static class CampaignRunner
             var allocated = GC.GetTotalAllocatedBytes(precise: true);
             var gen2 = GC.CollectionCount(2);
             var clock = Stopwatch.StartNew();
-            var journal = PlayOnce(probe);
+            var journal = PlayOnce(probe, seed is { } first ? first + i : CampaignGame.SEED);
             clock.Stop();
             var bytes = GC.GetTotalAllocatedBytes(precise: true) - allocated;
             var frames = probe.Kinds.Values.Sum(k => k.Count);
@@ -46,18 +48,18 @@ internal static class CampaignRunner
         return 0;
     }
 
-    private static CampaignJournal PlayOnce(FrameProbe probe)
+    private static CampaignJournal PlayOnce(FrameProbe probe, int seed)
     {
         var folder = Directory.CreateTempSubdirectory("splashabet-bench-campaign-").FullName;
         var journal = new CampaignJournal();
         try
         {
-            using (var first = new CampaignGame(folder))
+            using (var first = new CampaignGame(folder, seed))
             {
                 new CampaignBot(first, journal, probe).PlayToHarbourTown();
             }
 
-            using var second = new CampaignGame(folder);
+            using var second = new CampaignGame(folder, seed);
             var bot = new CampaignBot(second, journal, probe);
             bot.Launch(Velmora.Splashabet.SceneNames.MAP);
             bot.PlayToTheEnd();
