@@ -273,9 +273,18 @@ public sealed class CampaignBot
     public void PlayFromMap(MissionVisit visit)
     {
         ArgumentNullException.ThrowIfNull(visit);
+        var heard = _game.Audio.Played.Count;
         OpenPlace(visit.Mission, SceneNames.PreMission(visit.Mission));
         var screen = Engine.Find(PreMissionScene.CONTROLLER)?.GetComponent<PreMissionController>() ?? throw Fail("the pre-mission screen has no controller");
         RunUntil(() => screen.canLoad && screen.startButton is { Interactable: true }, 60, "the pre-mission screen to say the letters");
+
+        // The instructions first, then each letter, before the start button comes on.
+        List<string?> said = [screen.instructions?.Name, .. screen.lettersToPlay.Select(l => l.Owner.GetComponent<AudioSource>()?.Clip?.Name)];
+        var spoken = _game.Audio.Played.Skip(heard).Where(said.Contains).ToList();
+        if (said.Contains(null) || !spoken.SequenceEqual(said))
+        {
+            throw Fail($"the pre-mission screen said {string.Join(", ", spoken)} instead of {string.Join(", ", said)}");
+        }
         Run(0.3f);
         _awaiting = visit.Mission;
         TapUi(screen.startButton!.Owner);
