@@ -171,6 +171,8 @@ public sealed class CampaignBot
         var holder = Engine.CreateObject("Campaign Mission Player");
         Engine.KeepAcrossLoads(holder);
         var player = holder.AddComponent(new MissionAutoplay { wrongAnswers = visit.WrongAnswers });
+        List<string> moments = [];
+        player.Moment += moments.Add;
         _awaiting = mission.SceneAfterWin;
         RunUntil(() => player.IsDone, 900, $"'{visit.Mission}' to be won and left");
         Engine.Destroy(holder);
@@ -178,6 +180,11 @@ public sealed class CampaignBot
         if (player.WrongAsked.Count != visit.WrongAnswers)
         {
             throw Fail($"'{visit.Mission}' took {player.WrongAsked.Count} wrong answers, not {visit.WrongAnswers}");
+        }
+
+        if (visit.Mission == SceneNames.TRAINING_1 && !moments.Contains(MissionAutoplay.PRACTICE_POP))
+        {
+            throw Fail("the training's practice aliens were not popped");
         }
 
         var expectedCup = visit.Cup switch { 2 => SpritePaths.GOLD_CUP, 1 => SpritePaths.SILVER_CUP, _ => SpritePaths.BRONZE_CUP };
