@@ -26,12 +26,12 @@ internal static class CampaignRunner
             var allocated = GC.GetTotalAllocatedBytes(precise: true);
             var gen2 = GC.CollectionCount(2);
             var clock = Stopwatch.StartNew();
-            var journal = PlayOnce(probe, seed is { } first ? first + i : CampaignGame.SEED);
+            var (journal, gameSeconds) = PlayOnce(probe, seed is { } first ? first + i : CampaignGame.SEED);
             clock.Stop();
             var bytes = GC.GetTotalAllocatedBytes(precise: true) - allocated;
             var frames = probe.Kinds.Values.Sum(k => k.Count);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"run {i + 1}: {clock.Elapsed.TotalSeconds:0.00} s wall, {journal.Steps.Count} steps, {journal.Scenes.Count} scenes, {bytes / 1048576.0:0} MB allocated, {GC.CollectionCount(2) - gen2} full collections, {frames} map and mission frames timed"));
+                $"run {i + 1}: {clock.Elapsed.TotalSeconds:0.00} s wall for {gameSeconds / 60:0.0} minutes of game, {journal.Steps.Count} steps, {journal.Scenes.Count} scenes, {bytes / 1048576.0:0} MB allocated, {GC.CollectionCount(2) - gen2} full collections, {frames} map and mission frames timed"));
             last = probe;
         }
 
@@ -48,22 +48,24 @@ internal static class CampaignRunner
         return 0;
     }
 
-    private static CampaignJournal PlayOnce(FrameProbe probe, int seed)
+    private static (CampaignJournal Journal, double GameSeconds) PlayOnce(FrameProbe probe, int seed)
     {
         var folder = Directory.CreateTempSubdirectory("splashabet-bench-campaign-").FullName;
         var journal = new CampaignJournal();
+        double gameSeconds;
         try
         {
             using (var first = new CampaignGame(folder, seed))
             {
                 new CampaignBot(first, journal, probe).PlayToHarbourTown();
+                gameSeconds = first.Engine.Clock.Time;
             }
 
             using var second = new CampaignGame(folder, seed);
             var bot = new CampaignBot(second, journal, probe);
             bot.Launch(Velmora.Splashabet.SceneNames.MAP);
             bot.PlayToTheEnd();
-            return journal;
+            return (journal, gameSeconds + second.Engine.Clock.Time);
         }
         finally
         {

@@ -635,6 +635,8 @@ public sealed class CampaignBot
                 throw Fail($"waited 30 s on the clock for {what}");
             }
 
+            // Frames at about the window's pace: a worker's half second is not thousands of frames of game.
+            Thread.Sleep(5);
             Step();
         }
     }
