@@ -695,12 +695,18 @@ public sealed class CampaignBot
     /// <summary>What the frame about to run shows, for the benchmark's figures: the map, or a mission's moment.</summary>
     private string? FrameKind()
     {
+        // A frame that loads the next scene belongs to the loading bar, not to play.
+        if (Engine.Scenes.IsLoading)
+        {
+            return null;
+        }
+
         if (Scene == SceneNames.MAP)
         {
             return FrameProbe.MAP;
         }
 
-        if (GameManager.instance is not { } battle || Engine.Scenes.IsLoading)
+        if (GameManager.instance is not { } battle)
         {
             return null;
         }
