@@ -44,6 +44,7 @@ public sealed class CampaignBot
         _scene = Engine.Scenes.ActiveSceneName;
         Engine.Log.AddSink(e =>
         {
+            Journal.LogLines++;
             if (e.Level >= LogLevel.Warning)
             {
                 Journal.Logged.Add(new LoggedLine(Engine.Scenes.ActiveSceneName, e.Level, e.Message));

@@ -40,6 +40,9 @@ public sealed class CampaignJournal
     /// <summary>Warnings and errors of every run.</summary>
     public List<LoggedLine> Logged { get; } = [];
 
+    /// <summary>How many lines of every level the log took, so a check of its warnings knows it was listening.</summary>
+    public int LogLines { get; set; }
+
     /// <summary>How many times the game was started.</summary>
     public int Launches { get; set; }
 

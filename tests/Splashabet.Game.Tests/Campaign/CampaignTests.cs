@@ -52,9 +52,10 @@ public sealed class CampaignTests(CampaignRun run) : IClassFixture<CampaignRun>
     }
 
     [Fact]
-    public void Nothing_above_a_warning_is_logged_and_no_warning_either()
+    public void The_log_has_no_error_and_no_warning_over_the_whole_campaign()
     {
         Assert.Null(run.Failure);
+        Assert.True(Journal.LogLines > 0, "the bot heard nothing from the log");
 
         // Every warning the game gave over the campaign would be listed here with the reason it is sound; there is none.
         Assert.Empty(Journal.Errors);
