@@ -13,6 +13,13 @@ namespace Splashabet.Bench;
 /// </summary>
 internal static class CampaignRunner
 {
+    // Another window shape for a run: CAMPAIGN_SIZE=1080x1920.
+    private static readonly int[] Size = (Environment.GetEnvironmentVariable("CAMPAIGN_SIZE") ?? "1920x1080").Split('x').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+
+    private static int Width => Size[0];
+
+    private static int Height => Size[1];
+
     public static int Run(string[] args)
     {
         var runs = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var n) ? Math.Max(1, n) : 3;
@@ -55,13 +62,13 @@ internal static class CampaignRunner
         double gameSeconds;
         try
         {
-            using (var first = new CampaignGame(folder, seed))
+            using (var first = new CampaignGame(folder, seed, Width, Height))
             {
                 new CampaignBot(first, journal, probe).PlayToHarbourTown();
                 gameSeconds = first.Engine.Clock.Time;
             }
 
-            using var second = new CampaignGame(folder, seed);
+            using var second = new CampaignGame(folder, seed, Width, Height);
             var bot = new CampaignBot(second, journal, probe);
             bot.Launch(Velmora.Splashabet.SceneNames.MAP);
             bot.PlayToTheEnd();

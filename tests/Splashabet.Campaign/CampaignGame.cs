@@ -10,10 +10,10 @@ public sealed class CampaignGame : IDisposable
     /// <summary>The seed every campaign plays with, so the same aliens come and the same letters are asked.</summary>
     public const int SEED = 7;
 
-    public CampaignGame(string dataPath, int seed = SEED)
+    public CampaignGame(string dataPath, int seed = SEED, int width = 1920, int height = 1080)
     {
         DataPath = dataPath;
-        Engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = seed, Audio = Audio, TesterKeys = false });
+        Engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = seed, Audio = Audio, TesterKeys = false, ScreenSize = (width, height) });
         GameSetup.Configure(Engine);
         GameContent.Install(Engine, bakePixels: false, scale: 1f);
         Host = new HeadlessHost(Engine);

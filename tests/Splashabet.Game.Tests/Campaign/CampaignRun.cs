@@ -12,20 +12,25 @@ internal sealed record RestartSnapshot(string Scene, int Map, int CarStop, bool 
 /// The whole campaign, played once for every test of the class from an empty data folder: the first half, the game
 /// closed once Harbour Town is reached, a new launch on the same folder, the second half to the end, the game closed.
 /// </summary>
-public sealed class CampaignRun : IDisposable
+public class CampaignRun : IDisposable
 {
     public CampaignRun()
+        : this(1920, 1080)
+    {
+    }
+
+    protected CampaignRun(int width, int height)
     {
         DataPath = Directory.CreateTempSubdirectory("splashabet-campaign-").FullName;
         try
         {
-            using (var first = new CampaignGame(DataPath))
+            using (var first = new CampaignGame(DataPath, width: width, height: height))
             {
                 new CampaignBot(first, Journal).PlayToHarbourTown();
                 BeforeRestart = Snapshot(first.Engine.Scenes.ActiveSceneName);
             }
 
-            using var second = new CampaignGame(DataPath);
+            using var second = new CampaignGame(DataPath, width: width, height: height);
             var bot = new CampaignBot(second, Journal);
             bot.Launch(SceneNames.MAP);
             AfterRestart = Snapshot(bot.Scene);
@@ -72,6 +77,12 @@ public sealed class CampaignRun : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
         try
         {
             Directory.Delete(DataPath, true);
@@ -79,5 +90,14 @@ public sealed class CampaignRun : IDisposable
         catch (IOException)
         {
         }
+    }
+}
+
+/// <summary>The same campaign in a tall window, as on a tablet held upright.</summary>
+public sealed class TallWindowCampaignRun : CampaignRun
+{
+    public TallWindowCampaignRun()
+        : base(1080, 1920)
+    {
     }
 }

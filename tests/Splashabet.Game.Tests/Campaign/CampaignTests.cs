@@ -287,3 +287,18 @@ public sealed class CampaignTests(CampaignRun run) : IClassFixture<CampaignRun>
         return [.. doc.RootElement.GetProperty("_information").EnumerateArray().Select(i => i.GetProperty("sceneName").GetString()!)];
     }
 }
+
+/// <summary>The whole campaign in a tall window: every tap still lands on what it aims at, every screen leads on.</summary>
+public sealed class TallWindowCampaignTests(TallWindowCampaignRun run) : IClassFixture<TallWindowCampaignRun>
+{
+    [Fact]
+    public void The_child_plays_to_the_end_in_a_tall_window_with_nothing_in_the_log_and_every_file_as_in_a_wide_one()
+    {
+        Assert.True(run.Failure is null, $"{run.Failure}\nDone:\n  {string.Join("\n  ", run.Journal.Steps)}");
+        Assert.Empty(run.Journal.Logged);
+        Assert.Equal(run.BeforeRestart, run.AfterRestart);
+        Assert.Equal(CampaignPlan.AllVisits.Select(v => (v.Mission, v.Cup)), run.Journal.Sessions.Select(s => (s.Scene, s.CupLevel)));
+        Assert.Equal(0, StrictStoreReader.Read(run.File(SaveKeys.MONEY_FILE))["money"].Value);
+        Assert.Equal(CampaignPlan.Choices.Count, run.Journal.Chosen.Count);
+    }
+}
