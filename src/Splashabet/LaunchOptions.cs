@@ -59,6 +59,9 @@ public sealed record LaunchOptions
     /// <summary>A folder for the map tour's screenshots: the real map played through the pointer (not in the usage text).</summary>
     public string? MapTour { get; init; }
 
+    /// <summary>A folder for the screenshots of a first journey guided for a pointer driven from outside (not in the usage text).</summary>
+    public string? Journey { get; init; }
+
     public const string USAGE = """
         Usage: Splashabet [options]
                Splashabet store dump|get|set ...
@@ -173,6 +176,9 @@ public sealed record LaunchOptions
                         break;
                     case "--map-tour":
                         o = o with { MapTour = Next() };
+                        break;
+                    case "--journey":
+                        o = o with { Journey = Next() };
                         break;
                     case "--help" or "-h":
                         return (null, null);

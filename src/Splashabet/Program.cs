@@ -309,6 +309,13 @@ public static class Program
                 guide.AddComponent<MapTour>().Folder = tour;
             }
 
+            if (replay is null && options.Journey is { } journey)
+            {
+                var guide = engine.CreateObject("Journey Guide");
+                engine.KeepAcrossLoads(guide);
+                guide.AddComponent<JourneyGuide>().Folder = journey;
+            }
+
             host.Run(
                 engine,
                 () =>

@@ -21,6 +21,9 @@ public sealed class GameClock
     /// <summary>Real seconds of the host's last presented frame (a fixed-step host may run several steps, or none, in one).</summary>
     public float HostFrameSeconds { get; internal set; }
 
+    /// <summary>How many frames the host has presented; steps of one presented frame share it, so a meter counts each frame once.</summary>
+    public long HostFrames { get; internal set; }
+
     /// <summary>Set by a fixed-step host when the machine could not keep up and game time was dropped.</summary>
     public bool RunningSlowly { get; internal set; }
 

@@ -37,6 +37,7 @@ public sealed class FixedStepper
         }
 
         _engine.Clock.HostFrameSeconds = (float)realSeconds;
+        _engine.Clock.HostFrames++;
         _accumulator += realSeconds;
         var steps = 0;
         // A frame a hair shorter than a step (the display's 1/60 s against the step's float) still steps.

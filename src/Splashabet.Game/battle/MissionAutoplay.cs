@@ -31,6 +31,9 @@ public sealed class MissionAutoplay : Component
     /// <summary>Stops playing (and stays in the mission) when it holds.</summary>
     public Func<bool>? stopWhen;
 
+    /// <summary>How a tap reaches the game; null feeds it to the input layer. A driver of the real pointer sets its own.</summary>
+    public Func<Vector2, IEnumerable<Wait>>? tapper;
+
     /// <summary>Raised once each: <see cref="BATTLE"/>, <see cref="TABLET"/>, <see cref="CUP"/>, <see cref="PRACTICE_POP"/>.</summary>
     public event Action<string> Moment = delegate { };
 
@@ -181,6 +184,16 @@ public sealed class MissionAutoplay : Component
     /// <summary>A press and a release a frame apart, through the input layer a finger uses.</summary>
     private IEnumerable<Wait> Tap(Vector2 screen)
     {
+        if (tapper is not null)
+        {
+            foreach (var w in tapper(screen))
+            {
+                yield return w;
+            }
+
+            yield break;
+        }
+
         Engine.Input.FeedPointerButton(screen, true);
         yield return Wait.Frame;
         Engine.Input.FeedPointerButton(screen, false);

@@ -15,8 +15,10 @@ public class FixedStepperTests
         using var t = new TestEngine();
         var stepper = new FixedStepper(t.Engine);
         var start = t.Engine.Clock.FrameCount;
+        var presented = t.Engine.Clock.HostFrames;
         var ran = frames.Select(stepper.Advance).ToArray();
         Assert.Equal(steps, ran);
+        Assert.Equal(presented + frames.Length, t.Engine.Clock.HostFrames); // each presented frame once, stepped or not
         Assert.Equal(slow, t.Engine.Clock.RunningSlowly);
         Assert.Equal(start + steps.Sum(), t.Engine.Clock.FrameCount);
         if (steps.Sum() > 0)

@@ -144,6 +144,26 @@ public sealed class ComicsSceneTests : IDisposable
         Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
+    [Theory]
+    [InlineData(PlayerLook.Boy, Character.BlackCasual)]
+    [InlineData(PlayerLook.Girl, Character.AsianCasual)]
+    [InlineData(PlayerLook.Girl, Character.WhiteSwat)]
+    public void The_hero_of_the_comic_wears_the_look_and_the_suit_the_child_chose(PlayerLook look, Character character)
+    {
+        SaveStore.Save((int)look, SaveKeys.PROFILE_LOOK);
+        SaveStore.Save(character, SaveKeys.PROFILE_CHARACTER);
+        Open(savedIndex: 0);
+
+        // The third picture of the first comic: the colonel thanks the child.
+        Window.MoveNext(true);
+        _game.Host.Run(ComicsPages.TURN_SECONDS + 0.1f);
+        Window.MoveNext(true);
+        _game.Host.Run(ComicsPages.TURN_SECONDS + 0.1f);
+
+        var hero = _game.Engine.Find("Player 3")!.GetComponent<SkeletonGraphic>()!;
+        Assert.Equal(CharacterNames.Player.SkinFor(character, look), hero.Skeleton.Skin?.Name);
+    }
+
     private static readonly System.Numerics.Vector2 Vector2One = System.Numerics.Vector2.One;
 
     public void Dispose() => _game.Dispose();

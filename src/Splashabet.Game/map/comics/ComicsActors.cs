@@ -15,8 +15,8 @@ internal static class ComicsActors
     private const float ALIEN_UNITS = 215f;
     private const float COLONEL_UNITS = 540f;
 
-    /// <summary>Builds every actor of the slide under the layer; the colonel talks while the voice plays.</summary>
-    public static void Build(SceneObject layer, ComicsSlide slide, Character player, AudioSource? voice)
+    /// <summary>Builds every actor of the slide under the layer; the colonel talks while the voice plays; the hero wears the child's look.</summary>
+    public static void Build(SceneObject layer, ComicsSlide slide, Character player, AudioSource? voice, PlayerLook look = PlayerLook.Boy)
     {
         ArgumentNullException.ThrowIfNull(layer);
         ArgumentNullException.ThrowIfNull(slide);
@@ -25,15 +25,15 @@ internal static class ComicsActors
             var actor = slide.Actors[i];
             var rect = UiFactory.Rect(layer, $"{actor.Kind} {i}", At.TopLeft, actor.Feet, new Vector2(actor.Height, actor.Height));
             rect.Pivot = At.Bottom;
-            Dress(rect, actor, player, voice);
+            Dress(rect, actor, player, look, voice);
             Animate(rect, actor, i);
         }
     }
 
     /// <summary>What a character actor is drawn as: its skeleton, skin, animation and height in skeleton units; null for a prop.</summary>
-    public static (string Skeleton, string? Skin, string Animation, float Units)? FigureOf(ComicsActor actor, Character player) => actor.Kind switch
+    public static (string Skeleton, string? Skin, string Animation, float Units)? FigureOf(ComicsActor actor, Character player, PlayerLook look = PlayerLook.Boy) => actor.Kind switch
     {
-        ComicsActorKind.Player => (CharacterNames.Player.SKELETON, CharacterNames.Player.SkinFor(player), actor.Animation ?? CharacterNames.Player.IDLE, PLAYER_UNITS),
+        ComicsActorKind.Player => (CharacterNames.Player.SKELETON, CharacterNames.Player.SkinFor(player, look), actor.Animation ?? CharacterNames.Player.IDLE, PLAYER_UNITS),
         ComicsActorKind.Police => (CharacterNames.Player.SKELETON, PoliceSkin(player), actor.Animation ?? CharacterNames.Player.IDLE, PLAYER_UNITS),
         ComicsActorKind.Colonel => (CharacterNames.Colonel.SKELETON, null, CharacterNames.Colonel.SILENT, COLONEL_UNITS),
         ComicsActorKind.AlienGreen => (CharacterNames.Alien.GREEN, null, actor.Animation ?? CharacterNames.Alien.IDLE, ALIEN_UNITS),
@@ -53,10 +53,10 @@ internal static class ComicsActors
         _ => SpritePaths.COMICS_CLOUD,
     };
 
-    private static void Dress(UiRect rect, ComicsActor actor, Character player, AudioSource? voice)
+    private static void Dress(UiRect rect, ComicsActor actor, Character player, PlayerLook playerLook, AudioSource? voice)
     {
         var obj = rect.Owner;
-        if (FigureOf(actor, player) is not { } look)
+        if (FigureOf(actor, player, playerLook) is not { } look)
         {
             Prop(rect, actor);
             return;

@@ -40,6 +40,7 @@ public sealed class ComicsPages : Component
     internal AudioSource? _voice;
 
     private Character _player;
+    private PlayerLook _look;
     private int _shown = -1;
     private Sprite? _shownSprite;
     private bool _pulsing;
@@ -51,6 +52,7 @@ public sealed class ComicsPages : Component
     protected override void OnCreate()
     {
         _player = SaveStore.Exists(SaveKeys.PROFILE_CHARACTER) ? SaveStore.LoadCharacter(SaveKeys.PROFILE_CHARACTER) : Character.WhiteCasual;
+        _look = ProfileLook.Load(Engine.Log, Owner);
         if (_window is null)
         {
             return;
@@ -95,7 +97,7 @@ public sealed class ComicsPages : Component
         Clear(_actors);
         if (current < slides.Count)
         {
-            ComicsActors.Build(_actors, slides[current], _player, _voice);
+            ComicsActors.Build(_actors, slides[current], _player, _voice, _look);
         }
 
         _shown = current;
@@ -135,7 +137,7 @@ public sealed class ComicsPages : Component
 
         if (_shown < slides.Count)
         {
-            ComicsActors.Build(_turningActors, slides[_shown], _player, null);
+            ComicsActors.Build(_turningActors, slides[_shown], _player, null, _look);
         }
 
         _turning.Owner.SetActive(true);
