@@ -3,6 +3,7 @@ namespace Splashabet.Engine.Animation;
 /// <summary>
 /// Plays a skeleton's animations on one track (track 0): one set now, others queued after it.
 /// Completion fires at each end of an animation (each loop); events fire at their times.
+/// Where the skeleton's data gives a mix for a change of animation, the pose last shown blends into the new one.
 /// </summary>
 public sealed class AnimationState
 {
@@ -14,6 +15,12 @@ public sealed class AnimationState
     private readonly List<TrackEntry> _retired = [];
     private TrackEntry? _current;
     private bool _slotsStale;
+
+    // The pose shown when the animation changed (x, y, rotation, scale x, scale y per bone) and how far the blend is.
+    private float[]? _mixFrom;
+    private bool _mixCapture;
+    private float _mixDuration;
+    private float _mixTime;
 
     public AnimationState(SkeletonData data)
     {
@@ -52,8 +59,9 @@ public sealed class AnimationState
     {
         CheckTrack(trackIndex);
         var entry = Rent(Find(animationName), loop, 0);
+        var previous = _current;
         RetireChain(_current);
-        Begin(entry);
+        Begin(entry, previous);
         return entry;
     }
 
@@ -68,7 +76,7 @@ public sealed class AnimationState
         if (_current is null)
         {
             entry.TrackTime = -entry.Delay;
-            Begin(entry);
+            Begin(entry, null);
             return entry;
         }
 
@@ -107,6 +115,11 @@ public sealed class AnimationState
             return;
         }
 
+        if (_mixDuration > 0)
+        {
+            _mixTime += deltaSeconds * TimeScale;
+        }
+
         var to = entry.TrackTime + (deltaSeconds * (double)TimeScale);
         entry.TrackTime = to;
         while (true)
@@ -130,6 +143,8 @@ public sealed class AnimationState
             _retired.Add(entry);
             _current = next;
             _slotsStale = true;
+            BeginMix(entry, next);
+            _mixTime = (float)to;
             Start?.Invoke(next);
             if (_current != next)
             {
@@ -150,9 +165,73 @@ public sealed class AnimationState
             skeleton.SetSlotsToSetupPose();
         }
 
+        if (_mixCapture)
+        {
+            _mixCapture = false;
+            CapturePose(skeleton);
+        }
+
         skeleton.SetBonesToSetupPose();
         _current?.Animation.Apply(skeleton, _current.AnimationTime);
+        if (_mixDuration > 0)
+        {
+            if (_mixTime >= _mixDuration || _mixFrom is null)
+            {
+                _mixDuration = 0;
+            }
+            else
+            {
+                BlendFromCapture(skeleton, _mixTime / _mixDuration);
+            }
+        }
     }
+
+    private void BeginMix(TrackEntry? from, TrackEntry to)
+    {
+        var seconds = from is null ? 0 : Data.MixDuration(from.Animation, to.Animation);
+        _mixDuration = seconds;
+        _mixTime = 0;
+        _mixCapture = seconds > 0;
+    }
+
+    /// <summary>Keeps the bones' pose as last applied: what the player saw when the animation changed.</summary>
+    private void CapturePose(Skeleton skeleton)
+    {
+        var bones = (Bone[])skeleton.Bones;
+        _mixFrom ??= new float[bones.Length * 5];
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var b = bones[i];
+            var o = i * 5;
+            _mixFrom[o] = b.X;
+            _mixFrom[o + 1] = b.Y;
+            _mixFrom[o + 2] = b.Rotation;
+            _mixFrom[o + 3] = b.ScaleX;
+            _mixFrom[o + 4] = b.ScaleY;
+        }
+    }
+
+    private void BlendFromCapture(Skeleton skeleton, float progress)
+    {
+        // Eased both ways: the old pose lets go gently and the new one settles in.
+        var a = progress * progress * (3 - (2 * progress));
+        var from = _mixFrom!;
+        var bones = (Bone[])skeleton.Bones;
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var b = bones[i];
+            var o = i * 5;
+            b.X = Lerp(from[o], b.X, a);
+            b.Y = Lerp(from[o + 1], b.Y, a);
+            var turn = b.Rotation - from[o + 2];
+            turn -= 360 * MathF.Round(turn / 360);
+            b.Rotation = from[o + 2] + (turn * a);
+            b.ScaleX = Lerp(from[o + 3], b.ScaleX, a);
+            b.ScaleY = Lerp(from[o + 4], b.ScaleY, a);
+        }
+    }
+
+    private static float Lerp(float from, float to, float a) => from + ((to - from) * a);
 
     private TrackEntry Rent(Animation animation, bool loop, float delay)
     {
@@ -174,10 +253,11 @@ public sealed class AnimationState
         }
     }
 
-    private void Begin(TrackEntry entry)
+    private void Begin(TrackEntry entry, TrackEntry? previous)
     {
         _current = entry;
         _slotsStale = true;
+        BeginMix(previous, entry);
         Start?.Invoke(entry);
     }
 

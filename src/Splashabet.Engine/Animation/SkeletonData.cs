@@ -6,8 +6,9 @@ public sealed class SkeletonData
     /// <summary>The skin that fills in attachments the current skin lacks.</summary>
     public const string DEFAULT_SKIN = "default";
 
-    internal SkeletonData(string name, float pixelsPerUnit, BoneData[] bones, SlotData[] slots, Dictionary<string, Skin> skins, Dictionary<string, EventData> events, Dictionary<string, Animation> animations)
+    internal SkeletonData(string name, float pixelsPerUnit, BoneData[] bones, SlotData[] slots, Dictionary<string, Skin> skins, Dictionary<string, EventData> events, Dictionary<string, Animation> animations, Dictionary<(Animation From, Animation To), float>? mixes = null)
     {
+        _mixes = mixes ?? [];
         Name = name;
         PixelsPerUnit = pixelsPerUnit;
         Bones = bones;
@@ -20,6 +21,7 @@ public sealed class SkeletonData
     private readonly Dictionary<string, Skin> _skins;
     private readonly Dictionary<string, EventData> _events;
     private readonly Dictionary<string, Animation> _animations;
+    private readonly Dictionary<(Animation From, Animation To), float> _mixes;
 
     public string Name { get; }
 
@@ -69,6 +71,9 @@ public sealed class SkeletonData
     public Skin? FindSkin(string name) => _skins.GetValueOrDefault(name);
 
     public Animation? FindAnimation(string name) => _animations.GetValueOrDefault(name);
+
+    /// <summary>Seconds over which the pose of one animation blends into the next when it takes over; 0: at once.</summary>
+    public float MixDuration(Animation from, Animation to) => _mixes.GetValueOrDefault((from, to));
 
     public EventData? FindEvent(string name) => _events.GetValueOrDefault(name);
 }

@@ -74,7 +74,8 @@ public static class SkeletonJson
         var skins = ReadSkins(root, name, slots);
         var events = ReadEvents(root, name);
         var animations = ReadAnimations(root, name, bones, slots, events);
-        return new SkeletonData(name, ppu, bones, slots, skins, events, animations);
+        var mixes = ReadMixes(root, name, animations);
+        return new SkeletonData(name, ppu, bones, slots, skins, events, animations, mixes);
     }
 
     private static BoneData[] ReadBones(JsonElement root, string name)
@@ -234,6 +235,32 @@ public static class SkeletonJson
         }
 
         return events;
+    }
+
+    private static Dictionary<(Animation From, Animation To), float> ReadMixes(JsonElement root, string name, Dictionary<string, Animation> animations)
+    {
+        var mixes = new Dictionary<(Animation From, Animation To), float>();
+        var list = Array(root, "mixes", name, "the skeleton", required: false);
+        for (var i = 0; i < list.Count; i++)
+        {
+            var where = $"mix {i}";
+            var from = Named(String(list[i], "from", name, where), "from");
+            var to = Named(String(list[i], "to", name, where), "to");
+            var seconds = Float(list[i], "duration", -1, name, where);
+            if (seconds < 0)
+            {
+                throw Bad(name, $"{where}: 'duration' must be 0 or more seconds");
+            }
+
+            mixes[(from, to)] = seconds;
+
+            Animation Named(string? animation, string property) =>
+                animation is not null && animations.TryGetValue(animation, out var a)
+                    ? a
+                    : throw Bad(name, $"{where}: '{property}' names {(animation is null ? "no animation" : $"unknown animation '{animation}'")}");
+        }
+
+        return mixes;
     }
 
     private static Dictionary<string, Animation> ReadAnimations(JsonElement root, string name, BoneData[] bones, SlotData[] slots, Dictionary<string, EventData> events)

@@ -23,18 +23,29 @@ internal static class SkeletonGallery
             var json = ReadShipped(name);
             var data = SkeletonJson.Parse(json, name);
             var framing = FramingOf(name);
-            var rows = new List<(string Title, string? Skin, Animation? Animation)>();
+            var rows = new List<(string Title, string? Skin, Animation? Animation, float[]? Times)>();
             var first = data.Skins.FirstOrDefault(s => s.Name != SkeletonData.DEFAULT_SKIN)?.Name;
             foreach (var anim in data.Animations)
             {
-                rows.Add(($"{name}  {anim.Name}  {anim.Duration:0.##} s  events: {string.Join(", ", anim.Events.Select(e => $"{e.Name} at {e.Time:0.##}"))}", first, anim));
+                rows.Add(($"{name}  {anim.Name}  {anim.Duration:0.##} s  events: {string.Join(", ", anim.Events.Select(e => $"{e.Name} at {e.Time:0.##}"))}", first, anim, null));
+            }
+
+            // The turn is over in a few frames: every one of them, to judge it as the game shows it.
+            if (data.FindAnimation(CharacterNames.Player.ROTATE) is { } turn && name == CharacterNames.Player.SKELETON)
+            {
+                var frames = (int)MathF.Round(turn.Duration * 60);
+                for (var from = 0; from <= frames; from += POSES)
+                {
+                    var times = Enumerable.Range(from, Math.Min(POSES, frames + 1 - from)).Select(f => f / 60f).ToArray();
+                    rows.Add(($"{name}  {turn.Name}  frame by frame at 60 a second", first, turn, times));
+                }
             }
 
             if (name == CharacterNames.Player.SKELETON)
             {
                 // A skins row's "skin" is what is added to each skin name: nothing for the boys.
-                rows.Add(($"{name}  skins", null, null));
-                rows.Add(($"{name}  girls' skins", CharacterNames.Player.GIRL_SUFFIX, null));
+                rows.Add(($"{name}  skins", null, null, null));
+                rows.Add(($"{name}  girls' skins", CharacterNames.Player.GIRL_SUFFIX, null, null));
             }
 
             sheets.Add(Sheet(data, rows, framing, sprites, font, painter));
@@ -52,7 +63,7 @@ internal static class SkeletonGallery
         _ => new(230, 180, new Vector2(115, 100), 1f),
     };
 
-    private static SKBitmap Sheet(SkeletonData data, List<(string Title, string? Skin, Animation? Animation)> rows, Framing f, SpriteRegistry sprites, StrokeFont font, DrawListPainter painter)
+    private static SKBitmap Sheet(SkeletonData data, List<(string Title, string? Skin, Animation? Animation, float[]? Times)> rows, Framing f, SpriteRegistry sprites, StrokeFont font, DrawListPainter painter)
     {
         var columns = Math.Max(POSES, CharacterNames.Player.Skins.Length);
         var rowHeight = f.Height + LABEL;
@@ -66,10 +77,10 @@ internal static class SkeletonGallery
         var overlays = new List<Action<SKCanvas>>();
         for (var r = 0; r < rows.Count; r++)
         {
-            var (title, skin, anim) = rows[r];
+            var (title, skin, anim, times) = rows[r];
             var top = 20 + (r * rowHeight);
             font.Draw(title, 20, new Vector2(20, top), Ink, list);
-            var count = anim is null ? CharacterNames.Player.Skins.Length : POSES;
+            var count = anim is null ? CharacterNames.Player.Skins.Length : times?.Length ?? POSES;
             for (var i = 0; i < count; i++)
             {
                 var cell = SKRect.Create(20 + (i * f.Width), top + LABEL, f.Width, f.Height);
@@ -86,7 +97,7 @@ internal static class SkeletonGallery
                 if (anim is not null)
                 {
                     state.SetAnimation(0, anim.Name, loop: false);
-                    at = anim.Duration * i / (POSES - 1);
+                    at = times?[i] ?? anim.Duration * i / (POSES - 1);
                     state.Update(at);
                 }
 

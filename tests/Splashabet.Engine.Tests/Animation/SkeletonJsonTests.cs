@@ -24,6 +24,10 @@ public class SkeletonJsonTests
     [InlineData("""{ BONES, "animations": { "a": { "bones": { "arm": { "rotate": [ { "time": 0, "curve": [2, 0, 1, 1] } ] } } } } }""", "between 0 and 1")]
     [InlineData("""{ BONES, "animations": { "a": { "events": [ { "time": 0, "name": "bang" } ] } } }""", "event 'bang', which is not listed")]
     [InlineData("""{ BONES, "animations": { "a": { "events": [ { "time": -1, "name": "bang" } ] } }, "events": { "bang": {} } }""", "cannot be negative")]
+    [InlineData("""{ BONES, "animations": { "a": {} }, "mixes": [ { "from": "a", "to": "b", "duration": 0.1 } ] }""", "mix 0: 'to' names unknown animation 'b'")]
+    [InlineData("""{ BONES, "animations": { "a": {} }, "mixes": [ { "to": "a", "duration": 0.1 } ] }""", "mix 0: 'from' names no animation")]
+    [InlineData("""{ BONES, "animations": { "a": {} }, "mixes": [ { "from": "a", "to": "a", "duration": -1 } ] }""", "mix 0: 'duration' must be 0 or more")]
+    [InlineData("""{ BONES, "mixes": { "from": "a" } }""", "'mixes' must be an array")]
     public void Bad_data_is_refused_with_a_message_that_names_the_fault(string json, string message)
     {
         var e = Assert.Throws<InvalidDataException>(() => SkeletonJson.Parse(json.Replace("BONES", BONES, StringComparison.Ordinal), "broken"));

@@ -22,7 +22,7 @@ public sealed class ProductAndPlayerArtTests : IDisposable
 
         foreach (var outfit in Outfits)
         {
-            foreach (var part in (string[])["hat_", "torso_", "arm_upper_", "leg_"])
+            foreach (var part in (string[])["hat_", "torso_", "arm_upper_", "thigh_", "shin_"])
             {
                 data.Add($"Characters/player/{part}{outfit}");
             }

@@ -19,7 +19,20 @@ internal static class PlayerPartsArt
 
     public static readonly (Vector2 Size, Vector2 Joint) HandFrame = (new Vector2(48, 84), new Vector2(24, 14));
 
-    public static readonly (Vector2 Size, Vector2 Joint) LegFrame = (new Vector2(100, 150), new Vector2(40, 18));
+    /// <summary>The thigh hangs from the hip, the shin from the knee and the shoe from the ankle, so knees bend and feet stay flat.</summary>
+    public static readonly (Vector2 Size, Vector2 Joint) ThighFrame = (new Vector2(60, 100), new Vector2(30, 18));
+
+    public static readonly (Vector2 Size, Vector2 Joint) ShinFrame = (new Vector2(60, 84), new Vector2(30, 26));
+
+    public static readonly (Vector2 Size, Vector2 Joint) FootFrame = (new Vector2(100, 64), new Vector2(40, 42));
+
+    /// <summary>From the hip down to the knee.</summary>
+    public const float KNEE = 52;
+
+    /// <summary>From the hip down to the ankle, inside the shoe.</summary>
+    public const float ANKLE = 110;
+
+    private const float TROUSER_HALF = 21;
 
     /// <summary>From the hips: the neck, where the head's pivot goes.</summary>
     public static readonly Vector2 Neck = new(6, -116);
@@ -52,7 +65,9 @@ internal static class PlayerPartsArt
             yield return Part("hat_" + outfit.Name, HeadFrame, c => Hat(c, outfit.Name));
             yield return Part("torso_" + outfit.Name, TorsoFrame, c => Torso(c, outfit));
             yield return Part("arm_upper_" + outfit.Name, UpperArmFrame, c => UpperArm(c, outfit));
-            yield return Part("leg_" + outfit.Name, LegFrame, c => Leg(c, outfit));
+            yield return Part("thigh_" + outfit.Name, ThighFrame, c => Thigh(c, outfit));
+            yield return Part("shin_" + outfit.Name, ShinFrame, c => Shin(c, outfit));
+            yield return Part("foot_" + outfit.Name, FootFrame, c => Foot(c, outfit));
         }
 
         for (var i = 0; i < PlayerLooks.WEAPONS; i++)
@@ -375,23 +390,72 @@ internal static class PlayerPartsArt
         ArtKit.Circle(c, 13, Fist.Y - 8, 8, skin, ArtKit.ICON_LINE);
     }
 
+    /// <summary>The whole leg standing straight, as the portraits draw it: the thigh and the shin meet without a seam.</summary>
     internal static void Leg(SKCanvas c, Outfit outfit)
     {
-        using (var trouser = new SKPath())
+        Thigh(c, outfit);
+        c.Save();
+        c.Translate(0, KNEE);
+        Shin(c, outfit);
+        c.Translate(0, ANKLE - KNEE);
+        Foot(c, outfit);
+        c.Restore();
+    }
+
+    /// <summary>Hip to knee; the round end at the knee is the joint the shin turns about.</summary>
+    internal static void Thigh(SKCanvas c, Outfit outfit)
+    {
+        var rect = SKRect.Create(-TROUSER_HALF, -14, TROUSER_HALF * 2, KNEE + 14 + TROUSER_HALF);
+        using var round = new SKRoundRect();
+        var top = new SKPoint(18, 18);
+        var bottom = new SKPoint(TROUSER_HALF, TROUSER_HALF);
+        round.SetRectRadii(rect, [top, top, bottom, bottom]);
+        using var trouser = new SKPath();
+        trouser.AddRoundRect(round);
+        ArtKit.Shape(c, trouser, outfit.Trousers);
+        if (outfit.Name == "police")
         {
-            trouser.AddRoundRect(SKRect.Create(-21, -14, 42, 118), 18, 18);
-            ArtKit.Shape(c, trouser, outfit.Trousers);
-            if (outfit.Name == "police")
-            {
-                using var stripe = ArtKit.Line(ArtKit.Sun, 5);
-                c.DrawLine(-2, -4, -2, 92, stripe);
-            }
-            else if (outfit.Name == "swat")
-            {
-                ArtKit.RoundRect(c, SKRect.Create(-4, 40, 26, 30), 10, outfit.Trim, ArtKit.ICON_LINE);
-            }
+            using var stripe = ArtKit.Line(ArtKit.Sun, 5);
+            c.DrawLine(-2, -4, -2, KNEE, stripe);
+        }
+    }
+
+    /// <summary>
+    /// Knee to the hem, inside the shoe. Its top is a disc of trouser with no outline, drawn over the thigh's round end: straight, the leg
+    /// shows no seam; bent, the thigh's outline wraps the outside of the knee.
+    /// </summary>
+    internal static void Shin(SKCanvas c, Outfit outfit)
+    {
+        const float hem = 104 - KNEE;
+        using (var fill = ArtKit.Fill(outfit.Trousers))
+        {
+            c.DrawCircle(0, 0, TROUSER_HALF, fill);
+            c.DrawRect(SKRect.Create(-TROUSER_HALF, 0, TROUSER_HALF * 2, hem), fill);
         }
 
+        using (var side = ArtKit.Line(ArtKit.Outline, ArtKit.BODY_LINE))
+        {
+            c.DrawLine(-TROUSER_HALF, 0, -TROUSER_HALF, hem, side);
+            c.DrawLine(TROUSER_HALF, 0, TROUSER_HALF, hem, side);
+        }
+
+        if (outfit.Name == "police")
+        {
+            using var stripe = ArtKit.Line(ArtKit.Sun, 5);
+            c.DrawLine(-2, -TROUSER_HALF, -2, 92 - KNEE, stripe);
+        }
+        else if (outfit.Name == "swat")
+        {
+            // The pad sits on the knee itself.
+            ArtKit.RoundRect(c, SKRect.Create(-4, 40 - KNEE, 26, 30), 10, outfit.Trim, ArtKit.ICON_LINE);
+        }
+    }
+
+    /// <summary>The shoe and its sole, around the ankle; it covers the trousers' hem.</summary>
+    internal static void Foot(SKCanvas c, Outfit outfit)
+    {
+        c.Save();
+        c.Translate(0, -ANKLE);
         var top = outfit.Name == "swat" ? 78f : 94f;
         using (var shoe = new SKPath())
         {
@@ -413,5 +477,7 @@ internal static class PlayerPartsArt
             c.DrawLine(10, 102, 18, 112, lace);
             c.DrawLine(18, 100, 26, 110, lace);
         }
+
+        c.Restore();
     }
 }
