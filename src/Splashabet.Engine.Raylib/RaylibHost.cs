@@ -163,10 +163,46 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>Shows one line of text on a plain colour until a key or click, the window closes or the time is up (used before any game exists).</summary>
-    public void ShowMessage(string message, EngineColor background, float seconds)
+    /// <summary>
+    /// Shows one line of text on a plain colour until a key or click, the window closes or the time is up (used before
+    /// any game exists). A picture of the window's size (straight RGBA8, drawn once) is shown instead of the library's
+    /// own lettering when one is given.
+    /// </summary>
+    public void ShowMessage(string message, EngineColor background, float seconds, Func<int, int, byte[]>? picture = null)
     {
         ArgumentNullException.ThrowIfNull(message);
+        var card = picture is null ? (Texture2D?)null : LoadPicture(picture);
+        try
+        {
+            ShowMessage(message, background, seconds, card);
+        }
+        finally
+        {
+            if (card is { } texture)
+            {
+                Raylib_cs.Raylib.UnloadTexture(texture);
+            }
+        }
+    }
+
+    private unsafe Texture2D? LoadPicture(Func<int, int, byte[]> picture)
+    {
+        var (w, h) = Size;
+        var rgba = picture(w, h);
+        if (rgba.Length != w * h * 4)
+        {
+            return null;
+        }
+
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    private void ShowMessage(string message, EngineColor background, float seconds, Texture2D? card)
+    {
         var start = Raylib_cs.Raylib.GetTime();
         var shotTaken = _options.ScreenshotPath is null;
         while (!Raylib_cs.Raylib.WindowShouldClose() && Raylib_cs.Raylib.GetTime() - start < seconds)
@@ -175,15 +211,24 @@ public sealed class RaylibHost : IDisposable
             var fontSize = Math.Max(24, h / 10);
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(ToRl(background));
-            var width = Raylib_cs.Raylib.MeasureText(message, fontSize);
-            if (width > w * 9 / 10)
+            if (card is { } texture)
+            {
+                Raylib_cs.Raylib.DrawTexture(texture, 0, 0, RlColor.White);
+            }
+
+            var width = card is null ? Raylib_cs.Raylib.MeasureText(message, fontSize) : 0;
+            if (card is null && width > w * 9 / 10)
             {
                 fontSize = fontSize * w * 9 / 10 / Math.Max(1, width);
                 width = Raylib_cs.Raylib.MeasureText(message, fontSize);
             }
 
-            Raylib_cs.Raylib.DrawText(message, ((w - width) / 2) + 4, ((h - fontSize) / 2) + 4, fontSize, new RlColor(0, 60, 120, 90));
-            Raylib_cs.Raylib.DrawText(message, (w - width) / 2, (h - fontSize) / 2, fontSize, RlColor.White);
+            if (card is null)
+            {
+                Raylib_cs.Raylib.DrawText(message, ((w - width) / 2) + 4, ((h - fontSize) / 2) + 4, fontSize, new RlColor(0, 60, 120, 90));
+                Raylib_cs.Raylib.DrawText(message, (w - width) / 2, (h - fontSize) / 2, fontSize, RlColor.White);
+            }
+
             if (!shotTaken && Raylib_cs.Raylib.GetTime() - start >= Math.Min(0.5, seconds / 2))
             {
                 shotTaken = true;

@@ -66,6 +66,7 @@ public sealed record LaunchOptions
         Usage: Splashabet [options]
                Splashabet store dump|get|set ...
                Splashabet gallery OUTDIR
+               Splashabet tour OUTDIR [--window WxH]   a screenshot of every screen
 
         Options:
           --data-dir DIR         where progress is kept (also SPLASHABET_DATA_DIR)

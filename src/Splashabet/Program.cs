@@ -31,6 +31,11 @@ public static class Program
             return IconCommand.Run(args[1..], Console.Out, Console.Error);
         }
 
+        if (args.Length > 0 && args[0] == "tour")
+        {
+            return TourCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         if (args.Length > 0 && args[0] == "store")
         {
             return StoreCommand.Run(args[1..], Console.Out, Console.Error);
@@ -162,7 +167,8 @@ public static class Program
         }
     }
 
-    private static int RunGame(LaunchOptions options)
+    /// <summary>Runs the game in a window; <paramref name="attach"/> adds a walker to the engine before the first frame.</summary>
+    internal static int RunGame(LaunchOptions options, Action<GameEngine>? attach = null)
     {
         var log = new Log();
         log.AddSink(Log.ConsoleSink);
@@ -183,7 +189,7 @@ public static class Program
         {
             log.Warning($"{ALREADY_OPEN} (another copy of the game uses {dataPath}); this one closes without touching it.");
             using var message = new RaylibHost(new RaylibHostOptions { Width = options.Width, Height = options.Height, ScreenshotPath = options.Screenshot });
-            message.ShowMessage(ALREADY_OPEN, Color.Hex("#3FA9F5"), options.QuitAfter ?? 4f);
+            message.ShowMessage(ALREADY_OPEN, Color.Hex("#3FA9F5"), options.QuitAfter ?? 4f, (w, h) => MessageCardArt.RenderRgba(ALREADY_OPEN, w, h));
             return 0;
         }
 
@@ -316,6 +322,7 @@ public static class Program
                 guide.AddComponent<JourneyGuide>().Folder = journey;
             }
 
+            attach?.Invoke(engine);
             host.Run(
                 engine,
                 () =>

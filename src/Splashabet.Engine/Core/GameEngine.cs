@@ -320,15 +320,24 @@ public sealed class GameEngine
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var scene in (Scene[])[Scenes.ActiveScene, Scenes.Persistent])
+        FindAllWithTag(tag, list);
+        return list;
+    }
+
+    /// <summary>Every active object with that tag, into a list the caller keeps (emptied first), so a search every frame allocates nothing.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (var root in Scenes.ActiveScene.Roots)
         {
-            foreach (var root in scene.Roots)
-            {
-                CollectTagged(root, tag, list);
-            }
+            CollectTagged(root, tag, into);
         }
 
-        return list;
+        foreach (var root in Scenes.Persistent.Roots)
+        {
+            CollectTagged(root, tag, into);
+        }
     }
 
     /// <summary>The first live component of a type on an active object of the active scene.</summary>

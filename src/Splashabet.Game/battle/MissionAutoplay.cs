@@ -17,6 +17,9 @@ public sealed class MissionAutoplay : Component
     public const string PRACTICE_POP = "practice_pop";
 
     private readonly HashSet<SceneObject> _seen = [];
+
+    // Searched every frame; kept so watching the battle allocates nothing (the benchmarks measure frames with it on).
+    private readonly List<SceneObject> _enemies = [];
     private bool _waveOpen;
 
     /// <summary>How many tablets to answer wrongly first.</summary>
@@ -97,7 +100,7 @@ public sealed class MissionAutoplay : Component
 
             if (GameManager.gamePaused)
             {
-                if (manager.ui is { } ui && ui.answerButtons.Length == 3 && ui.answerButtons.All(b => b.Interactable))
+                if (manager.ui is { } ui && ui.answerButtons.Length == 3 && ui.answerButtons[0].Interactable && ui.answerButtons[1].Interactable && ui.answerButtons[2].Interactable)
                 {
                     if (!shownTablet)
                     {
@@ -143,14 +146,11 @@ public sealed class MissionAutoplay : Component
                     Moment(BATTLE);
                 }
 
-                // An alien stands on its position: aim at its middle.
-                foreach (var w in Tap(camera.WorldToScreen(enemy.Transform.Position + new Vector2(0, 1f))))
+                foreach (var w in Splash(enemy, camera))
                 {
                     yield return w;
                 }
 
-                var until = Engine.Clock.Time + 2f;
-                yield return Wait.Until(() => enemy.dying || GameManager.gamePaused || enemy.IsDestroyed || Engine.Clock.Time > until);
                 if (!shownPop && enemy is EnemyTutorial && (enemy.dying || enemy.IsDestroyed))
                 {
                     shownPop = true;
@@ -164,6 +164,19 @@ public sealed class MissionAutoplay : Component
         }
 
         IsDone = true;
+    }
+
+    // Its own method: a wait's closure declared in the loop above would be made anew on every frame of the battle.
+    private IEnumerable<Wait> Splash(Enemy enemy, Camera camera)
+    {
+        // An alien stands on its position: aim at its middle.
+        foreach (var w in Tap(camera.WorldToScreen(enemy.Transform.Position + new Vector2(0, 1f))))
+        {
+            yield return w;
+        }
+
+        var until = Engine.Clock.Time + 2f;
+        yield return Wait.Until(() => enemy.dying || GameManager.gamePaused || enemy.IsDestroyed || Engine.Clock.Time > until);
     }
 
     private bool InMission => Engine.Scenes.ActiveSceneName == Mission && GameManager.instance is not null;
@@ -189,7 +202,8 @@ public sealed class MissionAutoplay : Component
 
     private Enemy? Target()
     {
-        foreach (var obj in Engine.FindAllWithTag("Enemy"))
+        Engine.FindAllWithTag("Enemy", _enemies);
+        foreach (var obj in _enemies)
         {
             if (obj.GetComponent<Enemy>() is { dying: false, mySlot: not null } e && e.startMove is { IsPlaying: false })
             {
@@ -213,7 +227,8 @@ public sealed class MissionAutoplay : Component
         }
 
         _waveOpen = manager.IsSpawningWave;
-        foreach (var obj in Engine.FindAllWithTag("Enemy"))
+        Engine.FindAllWithTag("Enemy", _enemies);
+        foreach (var obj in _enemies)
         {
             if (_seen.Add(obj) && Waves.Count > 0)
             {

@@ -10,8 +10,18 @@ using Splashabet.Engine.UI;
 /// </summary>
 public sealed class QuizTabletView : Component
 {
-    /// <summary>The three places of the letter buttons, left to right.</summary>
+    /// <summary>The three places of the letter buttons, left to right (or top to bottom in a tall window).</summary>
     public Vector2[] places = [];
+
+    /// <summary>The places in a row and the tablet's size for them: a wide window's layout.</summary>
+    public Vector2[] rowPlaces = [];
+
+    public Vector2 rowSize;
+
+    /// <summary>The places in a column and the tablet's size for them: a tall window's layout.</summary>
+    public Vector2[] columnPlaces = [];
+
+    public Vector2 columnSize;
 
     /// <summary>The answer buttons' rectangles, index 0 = A, 1 = B, 2 = C (the order never changes, only their places).</summary>
     public UiRect[] buttons = [];
@@ -46,15 +56,20 @@ public sealed class QuizTabletView : Component
     /// <summary>How much of its colour a letter button shows while the question is spoken.</summary>
     public const float WAITING_ALPHA = 0.55f;
 
+    /// <summary>How much bigger a column must make the letters before the tablet stands up.</summary>
+    public const float COLUMN_GAIN = 1.15f;
+
     private AudioSource? _sound;
     private Tween _pulse;
     private Tween _rightHide;
+    private Tween[] _ringFades = [];
 
     protected override void OnCreate() => _sound = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
 
     // The tablet object is shown each time the battle opens it.
     protected override void OnEnable()
     {
+        FitWindow();
         Shuffle();
         var manager = GameManager.instance;
         var health = manager is { tablet: GameManager.TabletType.NoHealth };
@@ -98,6 +113,25 @@ public sealed class QuizTabletView : Component
                 buttons[button].AnchoredPosition = places[place];
             }
         }
+    }
+
+    /// <summary>
+    /// A tall window gets the letters in a column on a tablet grown to fill it, so they stay big for small fingers;
+    /// any other keeps the row at its own size.
+    /// </summary>
+    public void FitWindow()
+    {
+        if (columnPlaces.Length != 3 || rowPlaces.Length != 3 || Owner.GetComponent<UiRect>() is not { } rect || Owner.Transform.Parent?.Owner.GetComponent<Canvas>() is not { } canvas)
+        {
+            return;
+        }
+
+        var room = canvas.Bounds;
+        var columnScale = MathF.Min(room.Width * 0.9f / columnSize.X, room.Height * 0.8f / columnSize.Y);
+        var column = columnScale > COLUMN_GAIN;
+        places = column ? columnPlaces : rowPlaces;
+        rect.SizeDelta = column ? columnSize : rowSize;
+        Owner.Transform.LocalScale = new Vector2(column ? columnScale : 1f);
     }
 
     /// <summary>The place (0 left, 1 middle, 2 right) of an answer button.</summary>
@@ -212,9 +246,16 @@ public sealed class QuizTabletView : Component
         }
 
         var ring = wrongRings[answer];
-        Engine.Tweens.StopAll(ring.Owner);
+        if (_ringFades.Length != wrongRings.Length)
+        {
+            _ringFades = new Tween[wrongRings.Length];
+        }
+
+        // The fade belongs to the tablet, not to the button: the button's shake starts by finishing every tween
+        // under it, which would take the ring away the moment it shows.
+        _ringFades[answer].Stop();
         ring.Owner.SetActive(true);
         ring.Color = ring.Color.WithAlpha(1f);
-        Engine.Tweens.Fade(ring, 0f, 0.6f).SetDelay(1.6f).SetEase(Ease.InQuad);
+        _ringFades[answer] = Engine.Tweens.Value(Owner, 1f, 0f, 0.6f, a => ring.Color = ring.Color.WithAlpha(a)).SetDelay(1.6f).SetEase(Ease.InQuad);
     }
 }

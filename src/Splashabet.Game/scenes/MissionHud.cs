@@ -95,6 +95,10 @@ internal static class MissionHud
         var view = tablet.Owner.AddComponent(new QuizTabletView
         {
             places = [new Vector2(-470, 80), new Vector2(0, 80), new Vector2(470, 80)],
+            rowPlaces = [new Vector2(-470, 80), new Vector2(0, 80), new Vector2(470, 80)],
+            rowSize = new Vector2(1500, 740),
+            columnPlaces = [new Vector2(0, -340), new Vector2(0, 90), new Vector2(0, 520)],
+            columnSize = new Vector2(660, 1520),
             letters = letters,
             rightChime = engine.Audio.Clip(ClipNames.SFX_RIGHT_ANSWER),
             wrongSound = engine.Audio.Clip(ClipNames.SFX_WRONG_ANSWER),

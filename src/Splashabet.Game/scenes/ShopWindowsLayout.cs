@@ -165,7 +165,7 @@ internal static class ShopWindowsLayout
         portrait.Owner.AddComponent(new RaceItemCustomizer
         {
             _image = portrait,
-            _sprites = [engine.Sprites.Get(SpritePaths.PORTRAIT_WHITE), engine.Sprites.Get(SpritePaths.PORTRAIT_ASIAN), engine.Sprites.Get(SpritePaths.PORTRAIT_BLACK)],
+            _sprites = [.. Enumerable.Range(0, 3).Select(tone => engine.Sprites.Get(SpritePaths.Portrait(ProfileLook.Load(engine.Log), tone)))],
         });
         WardrobeCar(stage.Owner);
 

@@ -79,7 +79,8 @@ public sealed class SoundAndScreenPanel : Component
     {
         var (channel, label, sample) = Rows[index];
         var row = UiFactory.Rect(Owner, label, UiFactory.At.Top, new Vector2(0, top), new Vector2(1200, 130));
-        UiFactory.Label(row.Owner, "Label", label, UiFactory.At.Left, new Vector2(130, 0), new Vector2(260, 100), 56, align: TextAlign.Left);
+        // The name ends before the slider begins (at 320), however long it is.
+        UiFactory.Label(row.Owner, "Label", label, UiFactory.At.Left, new Vector2(40, 0), new Vector2(260, 100), 56, align: TextAlign.Right).ShrinkToFit = true;
         var slider = UiFactory.Bar(row.Owner, "Slider", SpritePaths.LOADING_BAR_FRAME, SpritePaths.LOADING_BAR_FILL, UiFactory.At.Center, new Vector2(40, 0), new Vector2(640, 72), 12);
         slider.Interactable = true;
         slider.Owner.GetComponent<Image>()!.RaycastTarget = true;

@@ -97,8 +97,19 @@ public class LifecycleTests
         Assert.Same(a, t.Engine.Find("Enemy"));
         Assert.Null(t.Engine.Find("Hidden"));
         Assert.Equal(2, t.Engine.FindAllWithTag("Enemy").Count);
+
+        // Into a list kept by the caller: emptied first, objects kept across loads included.
+        var kept = t.Engine.CreateObject("Kept");
+        kept.Tag = "Enemy";
+        t.Engine.KeepAcrossLoads(kept);
+        List<SceneObject> into = [hidden];
+        t.Engine.FindAllWithTag("Enemy", into);
+        Assert.Equal([a, b, kept], into);
+
         t.Engine.Destroy(a);
         Assert.Same(b, t.Engine.FindWithTag("Enemy"));
+        t.Engine.FindAllWithTag("Enemy", into);
+        Assert.Equal([b, kept], into);
     }
 
     [Fact]

@@ -121,6 +121,8 @@ public sealed class TabletLookTests : IDisposable
         _game.Host.TapObject("Answer " + (char)('A' + wrong));
         var ring = Manager.ui!.answerButtons[wrong].Owner.Transform.Find("Soft Ring")!.Owner;
         Assert.True(ring.ActiveInHierarchy);
+        _game.Host.Run(0.3f);
+        Assert.Equal(255, ring.GetComponent<Image>()!.EffectiveColor.A);
         Assert.Contains(Velmora.Splashabet.Audio.ClipNames.SFX_WRONG_ANSWER, _audio.Played);
         Assert.Equal(totalBefore + 1, Manager.enemiesTotal);
         Assert.True(Manager.ui.tabletPopup!.ActiveInHierarchy);

@@ -86,6 +86,25 @@ public class WardrobeWindowTests
         Assert.EndsWith(page == 2 ? "_2" : "_0", hero.ShownPath, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(null, "UI/wardrobe/hero_casual_black_0", SpritePaths.PORTRAIT_BLACK)]
+    [InlineData(PlayerLook.Boy, "UI/wardrobe/hero_casual_black_0", SpritePaths.PORTRAIT_BLACK)]
+    [InlineData(PlayerLook.Girl, "UI/wardrobe/hero_casual_black_girl_0", SpritePaths.PORTRAIT_GIRL_BLACK)]
+    public void The_wardrobe_shows_the_hero_and_portrait_in_the_profiles_look(PlayerLook? look, string hero, string portrait)
+    {
+        using var shop = new ShopFixture(character: Character.BlackCasual);
+        if (look is { } chosen)
+        {
+            SaveStore.Save((int)chosen, SaveKeys.PROFILE_LOOK);
+        }
+
+        shop.OpenWardrobe();
+
+        Assert.Equal(hero, shop.Wardrobe.Owner.GetComponentInChildren<WardrobeHero>()!.ShownPath);
+        Assert.True(Splashabet.Engine.GameEngine.Current.Sprites.Contains(hero), hero);
+        Assert.Equal(portrait, ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Hero Stage/Portrait").GetComponent<Splashabet.Engine.UI.Image>()!.Sprite?.Name);
+    }
+
     [Fact]
     public void Paging_forward_from_the_last_page_shows_the_first_and_destroys_the_page_left()
     {

@@ -51,9 +51,11 @@ public sealed class CloudSavePanel : Component
         _chosen = kind;
         _folderFields.SetActive(kind == CloudKind.Folder);
         _davFields.SetActive(kind == CloudKind.WebDav);
+        // As the corner's tabs: the chosen one green, the others white with dark writing (solid, never see-through).
         foreach (var (k, button) in _kindButtons)
         {
-            button.Owner.GetComponent<Image>()!.Color = k == kind ? Color.White : Color.White.WithAlpha(0.45f);
+            button.Owner.GetComponent<Image>()!.Sprite = Engine.Sprites.Get(k == kind ? SpritePaths.RECT_BUTTON : ParentsArt.TILE);
+            button.Owner.Transform.Children[0].Owner.GetComponent<Text>()!.Color = k == kind ? Color.White : UiFactory.Outline;
         }
     }
 
@@ -173,7 +175,7 @@ public sealed class CloudSavePanel : Component
         var pull = MenuControls.TextButton(right.Owner, "Get from cloud", "Get from the cloud", At.Center, new Vector2(215, 40), new Vector2(410, 130), 42);
         pull.OnClick.AddListener(_wrapper.Pull);
         var delete = MenuControls.TextButton(right.Owner, "Delete here", "Delete the progress on this computer…", At.Bottom, new Vector2(0, -80), new Vector2(840, 120), 38);
-        delete.Owner.GetComponent<Image>()!.Color = MenuControls.Coral;
+        delete.Owner.GetComponent<Image>()!.Sprite = Engine.Sprites.Get(SpritePaths.RECT_BUTTON_CORAL);
         delete.OnClick.AddListener(_wrapper.RevertLocal);
     }
 
@@ -185,7 +187,7 @@ public sealed class CloudSavePanel : Component
         veil.RaycastTarget = true;
         UiFactory.Label(_confirm, "Question", "Delete the child's progress on this computer? The copy in the cloud stays.", At.Top, new Vector2(0, 160), new Vector2(1500, 200), 56).Wrap = true;
         var yes = MenuControls.TextButton(_confirm, "Delete", "Delete", At.Center, new Vector2(-260, 150), new Vector2(420, 140), 56);
-        yes.Owner.GetComponent<Image>()!.Color = MenuControls.Coral;
+        yes.Owner.GetComponent<Image>()!.Sprite = Engine.Sprites.Get(SpritePaths.RECT_BUTTON_CORAL);
         yes.OnClick.AddListener(() =>
         {
             _confirm.SetActive(false);

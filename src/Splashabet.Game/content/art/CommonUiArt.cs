@@ -11,7 +11,8 @@ internal static class CommonUiArt
         new SpriteRecipe(SpritePaths.LOADING_BAR_FRAME, new Vector2(240, 72), BarFrame) { Border = new Vector4(36) },
         new SpriteRecipe(SpritePaths.LOADING_BAR_FILL, new Vector2(200, 48), BarFill) { Border = new Vector4(24) },
         new SpriteRecipe(SpritePaths.ROUND_BUTTON, new Vector2(240, 240), RoundButton),
-        new SpriteRecipe(SpritePaths.RECT_BUTTON, new Vector2(200, 160), RectButton) { Border = new Vector4(48, 48, 48, 56) },
+        new SpriteRecipe(SpritePaths.RECT_BUTTON, new Vector2(200, 160), c => RectButton(c, ArtKit.Grass, SKColor.Parse("#4E9A2F"))) { Border = new Vector4(48, 48, 48, 56) },
+        new SpriteRecipe(SpritePaths.RECT_BUTTON_CORAL, new Vector2(200, 160), c => RectButton(c, ArtKit.Coral, SKColor.Parse("#D94F4F"))) { Border = new Vector4(48, 48, 48, 56) },
         new SpriteRecipe(SpritePaths.CHEVRON_DOWN, new Vector2(96, 96), ChevronDown),
     ];
 
@@ -56,14 +57,15 @@ internal static class CommonUiArt
         c.DrawPath(rim, line);
     }
 
-    private static void RectButton(SKCanvas c)
+    // A face colour over its darker lip: green for going on, coral for what cannot be undone.
+    private static void RectButton(SKCanvas c, SKColor faceColour, SKColor lip)
     {
         var outer = SKRect.Create(4, 4, 192, 150);
-        ArtKit.RoundRect(c, outer, 36, SKColor.Parse("#4E9A2F"), 0);
+        ArtKit.RoundRect(c, outer, 36, lip, 0);
         using (var face = new SKPath())
         {
             face.AddRoundRect(SKRect.Create(4, 4, 192, 138), 36, 36);
-            ArtKit.Shape(c, face, ArtKit.Grass, 0);
+            ArtKit.Shape(c, face, faceColour, 0);
         }
 
         using (var shine = new SKPath())

@@ -5,8 +5,8 @@ using SkiaSharp;
 /// <summary>The market's and wardrobe's own pictures: the plain coin, page arrows, badges, the awning and the dressed-up hero.</summary>
 internal static class ShopArt
 {
-    /// <summary>The hero as the wardrobe shows it: suit, skin tone and blaster as chosen.</summary>
-    public static string HeroPath(string outfit, string tone, int weapon) => SpritePaths.WardrobeHero(outfit, tone, weapon);
+    /// <summary>The hero as the wardrobe shows it: suit, skin tone, look and blaster as chosen.</summary>
+    public static string HeroPath(string outfit, string tone, int weapon, PlayerLook look = PlayerLook.Boy) => SpritePaths.WardrobeHero(outfit, tone, weapon, look);
 
     public static IEnumerable<ISpriteRecipe> Recipes()
     {
@@ -29,7 +29,10 @@ internal static class ShopArt
                 for (var weapon = 0; weapon < PlayerLooks.WEAPONS; weapon++)
                 {
                     var held = weapon;
-                    yield return new SpriteRecipe(HeroPath(outfit.Name, tone.Name, weapon), new Vector2(420, 520), c => Hero(c, tone, outfit, held));
+                    foreach (var look in (PlayerLook[])[PlayerLook.Boy, PlayerLook.Girl])
+                    {
+                        yield return new SpriteRecipe(HeroPath(outfit.Name, tone.Name, weapon, look), new Vector2(420, 520), c => Hero(c, tone, outfit, held, look));
+                    }
                 }
             }
         }
@@ -240,7 +243,7 @@ internal static class ShopArt
         c.DrawPath(rim, line);
     }
 
-    private static void Hero(SKCanvas c, SkinTone tone, Outfit outfit, int weapon)
+    private static void Hero(SKCanvas c, SkinTone tone, Outfit outfit, int weapon, PlayerLook look)
     {
         using (var shadow = ArtKit.Fill(ArtKit.Outline.WithAlpha(40)))
         {
@@ -249,7 +252,7 @@ internal static class ShopArt
 
         c.Save();
         c.Translate(170, 500);
-        PlayerFigure.Draw(c, tone, outfit, PlayerFigure.Idle(weapon));
+        PlayerFigure.Draw(c, tone, outfit, PlayerFigure.Idle(weapon), look);
         c.Restore();
     }
 }

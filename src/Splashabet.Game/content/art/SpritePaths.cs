@@ -12,6 +12,9 @@ public static class SpritePaths
     public const string PANEL = "UI/common/panel";
     public const string ROUND_BUTTON = "UI/common/button_round";
     public const string RECT_BUTTON = "UI/common/button_rect";
+
+    /// <summary>The same button in coral, for what cannot be undone.</summary>
+    public const string RECT_BUTTON_CORAL = "UI/common/button_rect_coral";
     public const string LOADING_BAR_FRAME = "UI/common/loading_bar_frame";
     public const string LOADING_BAR_FILL = "UI/common/loading_bar_fill";
     public const string CHEVRON_DOWN = "UI/common/chevron_down";
@@ -193,6 +196,7 @@ public static class SpritePaths
     /// <summary>The coin showing a number of coins, 0 to 10.</summary>
     public static string Coin(int number) => $"UI/coins/{number}_coin";
 
-    /// <summary>The wardrobe's hero in an outfit ("casual", "police", "swat"), a skin tone ("white", "asian", "black") and blaster 0 to 2.</summary>
-    public static string WardrobeHero(string outfit, string tone, int weapon) => $"UI/wardrobe/hero_{outfit}_{tone}_{weapon}";
+    /// <summary>The wardrobe's hero in an outfit ("casual", "police", "swat"), a skin tone ("white", "asian", "black"), a look and blaster 0 to 2.</summary>
+    public static string WardrobeHero(string outfit, string tone, int weapon, PlayerLook look = PlayerLook.Boy) =>
+        $"UI/wardrobe/hero_{outfit}_{tone}{(look == PlayerLook.Girl ? CharacterNames.Player.GIRL_SUFFIX : string.Empty)}_{weapon}";
 }

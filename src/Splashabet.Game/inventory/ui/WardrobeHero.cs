@@ -40,7 +40,7 @@ public sealed class WardrobeHero : Component
             }
         }
 
-        ShownPath = ShopArt.HeroPath(outfit.Name, tone.Name, weapon);
+        ShownPath = ShopArt.HeroPath(outfit.Name, tone.Name, weapon, ProfileLook.Load(Engine.Log, Owner));
         if (_image is not null)
         {
             _image.Sprite = Engine.Sprites.Get(ShownPath);

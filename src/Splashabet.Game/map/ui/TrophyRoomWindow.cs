@@ -58,7 +58,10 @@ public sealed class TrophyRoomWindow : WindowBase
             }
 
             images[i] = UiFactory.Image(card.Owner, "Cup", CupSprites.NONE, At.Top, new Vector2(0, 136), new Vector2(120, 136));
-            UiFactory.Label(card.Owner, "Name", scenes[i].missionName, At.Bottom, new Vector2(0, -12), new Vector2(220, 44), 30);
+            // One line under the cup: a long name gets smaller rather than running into it.
+            var name = UiFactory.Label(card.Owner, "Name", scenes[i].missionName, At.Bottom, new Vector2(0, -12), new Vector2(220, 44), 30);
+            name.Wrap = false;
+            name.ShrinkToFit = true;
         }
 
         var close = UiFactory.Image(shelf, "Close", MapPiecesArt.CLOSE, At.TopRight, new Vector2(-20, -40), new Vector2(150, 150));
