@@ -32,7 +32,9 @@ public sealed class AtlasPageTests : IDisposable
 
         // The ground under every battle comes with the small pictures, not with a background.
         Assert.True(onPage[engine.Sprites.Get("Battle/backgrounds/ground_fill").Texture!].Count > 1);
-        Assert.All(onPage.Values.Where(paths => paths.Count > 1), paths => Assert.InRange(paths.Count, 2, 9));
+        // The splash's pictures are baked together at start; the rest share pages eight at most.
+        var splash = engine.Sprites.Get("UI/logo/background").Texture!;
+        Assert.All(onPage.Where(p => p.Key != splash && p.Value.Count > 1), p => Assert.InRange(p.Value.Count, 2, 8));
         engine.Shutdown();
     }
 }
