@@ -233,11 +233,12 @@ internal static class MissionHud
         right.Build(pieces, 48);
         manager.confettiEmitters = [left, right];
 
-        // High above the hero, who stands near the bottom: the cup never covers the face.
-        // Placed by its centre, so the pop scales it about the middle: top edge 36 px from the window's.
-        var cup = UiFactory.Image(root, CUP, SpritePaths.GOLD_CUP, At.Top, new Vector2(0, 36 + 181), new Vector2(320, 362));
+        // High above the hero, who stands near the bottom: the cup never covers the face. Held from the bottom edge,
+        // as the hero is, so a tall window's extra sky goes above the cup instead of between the cup and the hero.
+        // Placed by its centre, so the pop scales it about the middle: in a 16:9 window its top edge is 36 px from the window's.
+        var cup = UiFactory.Image(root, CUP, SpritePaths.GOLD_CUP, At.Bottom, new Vector2(0, -(1080 - 36 - 181)), new Vector2(320, 362));
         cup.Rect.Pivot = At.Center;
-        var ribbon = UiFactory.Image(root, CUP_RIBBON, SpritePaths.RECT_BUTTON, At.Top, new Vector2(0, 440), new Vector2(620, 130), preserveAspect: false);
+        var ribbon = UiFactory.Image(root, CUP_RIBBON, SpritePaths.RECT_BUTTON, At.Bottom, new Vector2(0, -(1080 - 440)), new Vector2(620, 130), preserveAspect: false);
         ribbon.Type = ImageType.Sliced;
         ribbon.Rect.Pivot = At.Center;
         ui.cupRibbonText = UiFactory.Label(ribbon.Owner, "Cup Name", string.Empty, At.Center, Vector2.Zero, new Vector2(600, 110), 76, Color.White);

@@ -158,7 +158,7 @@ public class LetterConfusions : ISaveable
                 _keepFileReason = null;
             }
 
-            AtomicFile.WriteAllBytes(path, JsonRecordSerializer.SerializeToUtf8(this));
+            AtomicFile.WriteAllBytes(path, JsonRecordSerializer.SerializeToUtf8(this), keepBackup: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonRecordException)
         {
@@ -198,28 +198,33 @@ public class LetterConfusions : ISaveable
 
     private static LetterConfusions Load()
     {
-        var path = FilePath;
-        if (!File.Exists(path))
+        var log = GameEngine.Current.Log;
+        var load = ProgressFile.Load(FilePath, OrdinaryFile.STATISTICS_LIMIT, Parse, log);
+        switch (load.State)
         {
-            return new LetterConfusions();
+            case ProgressFileState.Missing:
+                return new LetterConfusions();
+            case ProgressFileState.Unavailable:
+                // The file may be fine: it must not be replaced by mix-ups that lack its answers.
+                return new LetterConfusions { _keepFileReason = load.Reason };
+            case ProgressFileState.Damaged:
+                log.Error($"'{FILE_NAME}' cannot be read ({load.Reason}); the mix-ups start new and the file is kept aside at the next save.");
+                return new LetterConfusions { _keepFileReason = load.Reason };
         }
 
-        try
-        {
-            var record = JsonRecordSerializer.Deserialize<LetterConfusions>(File.ReadAllBytes(path));
-            record._answers ??= [];
-            record._sessions ??= [];
-            record._answers.RemoveAll(p => p is null || p.asked is null || p.tapped is null);
-            record._sessions.RemoveAll(s => s is null || s.scene is null);
-            return record;
-        }
-#pragma warning disable CA1031 // Whatever is wrong with the file, the mix-ups start new and the file is kept aside.
-        catch (Exception e)
-#pragma warning restore CA1031
-        {
-            GameEngine.Current.Log.Error($"'{FILE_NAME}' cannot be read ({e.Message}); the mix-ups start new and the file is kept aside at the next save.");
-            return new LetterConfusions { _keepFileReason = e.Message };
-        }
+        var record = load.Value!;
+        record._keepFileReason = load.KeepAside;
+        return record;
+    }
+
+    private static LetterConfusions Parse(byte[] bytes)
+    {
+        var record = JsonRecordSerializer.Deserialize<LetterConfusions>(bytes);
+        record._answers ??= [];
+        record._sessions ??= [];
+        record._answers.RemoveAll(p => p is null || p.asked is null || p.tapped is null);
+        record._sessions.RemoveAll(s => s is null || s.scene is null);
+        return record;
     }
 }
 

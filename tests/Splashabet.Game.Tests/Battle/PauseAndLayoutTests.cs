@@ -121,4 +121,26 @@ public sealed class PauseAndLayoutTests : IDisposable
             Assert.True(Math.Abs(spawner.Transform.Position.X) > halfWidth + 0.5f);
         }
     }
+    [Theory]
+    [InlineData(800, 1200)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void In_any_window_the_cup_stands_just_above_the_hero(int width, int height)
+    {
+        StartMission(width, height);
+        _game.Host.PressKey(Splashabet.Engine.Key.F);
+        var ui = GameManager.instance!.ui!;
+        var cup = ui.cupImage!.Owner;
+        Assert.True(_game.Host.RunUntil(() => cup.ActiveInHierarchy, 30));
+        _game.Host.Run(1f);
+
+        var scale = Math.Min(width / 1920f, height / 1080f);
+        var feet = _game.Engine.Rendering.MainCamera!.WorldToScreen(GameManager.instance.player!.Transform.Position);
+        var ribbon = ui.cupRibbon!.GetComponent<UiRect>()!.ScreenRect;
+        var cupTop = cup.GetComponent<UiRect>()!.ScreenRect.Y;
+        var gap = (feet.Y - ribbon.Bottom) / scale;
+        Assert.True(cupTop >= 0, $"the cup is inside the window (top at {cupTop})");
+        Assert.True(gap is > 300 and < 600, $"the ribbon ends {gap} px above the hero's feet");
+    }
 }

@@ -234,8 +234,8 @@ public sealed class CampaignTests(CampaignRun run) : IClassFixture<CampaignRun>
     public void The_data_folder_holds_the_game_s_files_their_last_good_copies_and_nothing_set_aside()
     {
         var files = Directory.GetFiles(run.File(string.Empty)).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
-        string[] progress = [.. StoreKeys.Select(row => Split((string)row[0]).File).Distinct(), "Statistics.json", "ItemsRepository.json", "ItemsSelectionList.json"];
-        string[] expected = [.. progress, .. progress.Select(f => f + ".bak"), "LetterConfusions.json", Analytics.FILE_NAME];
+        string[] progress = [.. StoreKeys.Select(row => Split((string)row[0]).File).Distinct(), "Statistics.json", "ItemsRepository.json", "ItemsSelectionList.json", "LetterConfusions.json"];
+        string[] expected = [.. progress, .. progress.Select(f => f + ".bak"), Analytics.FILE_NAME];
         Assert.Equal(expected.Order(StringComparer.Ordinal), files);
 
         // Each last good copy is a whole file of its kind, one save behind.

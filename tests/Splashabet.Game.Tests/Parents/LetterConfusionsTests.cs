@@ -85,6 +85,22 @@ public sealed class LetterConfusionsTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_gives_way_to_its_last_good_copy()
+    {
+        LetterConfusions.Record("M", "W");
+        GameStatistics.Instance.Save();
+        LetterConfusions.Record("B", "D");
+        GameStatistics.Instance.Save();
+        File.WriteAllText(FilePath, "{\"_answers\":[{\"ask");
+
+        var back = ReadBack();
+        Assert.Equal(1, back.Count("M", "W"));
+        Assert.Equal(0, back.Count("B", "D"));
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Error, $"its last good copy '{LetterConfusions.FILE_NAME}.bak' was taken back"));
+        Assert.Single(Directory.GetFiles(_game.DataPath, LetterConfusions.FILE_NAME + ".damaged-*"));
+    }
+
+    [Fact]
     public void An_answer_in_a_scene_without_letters_is_not_counted_and_the_game_goes_on()
     {
         LetterConfusions.RecordSlots("No Such Mission", 0, 1);
