@@ -59,7 +59,7 @@ public sealed class SoakTests(ITestOutputHelper output)
                 {
                     var level = GameStatistics.Instance[scene];
                     var stored = level is null ? new int[6] : Sum(level);
-                    Assert.True(answers.SequenceEqual(stored), $"run {runs}, '{scene}': answers given [{string.Join(", ", answers)}], stored [{string.Join(", ", stored)}]");
+                    Assert.True(answers.SequenceEqual(stored), $"run {runs}, '{scene}': answers given [{string.Join(", ", answers)}], stored [{string.Join(", ", stored)}]; the restart said:\n{Said(check.Engine.Log)}");
                 }
 
                 check.Engine.Shutdown();
@@ -133,6 +133,10 @@ public sealed class SoakTests(ITestOutputHelper output)
 
         return null;
     }
+
+    // What a failed check needs to be understood: the warnings and errors of the restart.
+    private static string Said(Log log) =>
+        string.Join("\n", log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => $"{e.Level}: {e.Message}"));
 
     private static int[] Sum(LevelStatistics level)
     {
