@@ -131,7 +131,6 @@ public sealed class GpuTextureCache<THandle> : IDisposable
                 if (texture.TryLoadInto(span))
                 {
                     handle = _device.Upload(texture, span);
-                    texture.ClearPendingRegions(); // a blank page's blocks went with it
                     return true;
                 }
             }

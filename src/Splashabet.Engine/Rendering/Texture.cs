@@ -7,7 +7,6 @@ public sealed class Texture
     private static int _retirements;
     private PixelLoader? _reload;
     private PixelLoader? _loader;
-    private bool _blank;
 
     public Texture(string name, int width, int height, byte[]? pixels)
     {
@@ -23,12 +22,6 @@ public sealed class Texture
 
     /// <summary>A texture whose pixels are fetched when first needed (an atlas page kept on disk), and never held.</summary>
     public static Texture OnDemand(string name, int width, int height, PixelLoader loader) => new(name, width, height, null, loader);
-
-    /// <summary>
-    /// A transparent texture that is filled block by block (a glyph page): the blocks wait on their own
-    /// until the first upload, so no whole page is ever made on the managed heap.
-    /// </summary>
-    public static Texture Blank(string name, int width, int height) => new(name, width, height, null) { _blank = true };
 
     /// <summary>A texture with its pixels in hand and a way to fetch them again once they are let go.</summary>
     public Texture(string name, int width, int height, byte[]? pixels, PixelLoader loader)
@@ -68,8 +61,6 @@ public sealed class Texture
         Pixels = pixels;
         _reload = null;
         _loader = null;
-        _blank = false;
-        PendingRegions = null;
         Version++;
     }
 
@@ -80,14 +71,13 @@ public sealed class Texture
     public static int Retirements => Volatile.Read(ref _retirements);
 
     /// <summary>Whether the pixels are here or can be fetched again.</summary>
-    public bool HasPixels => Pixels is not null || _reload is not null || _loader is not null || _blank;
+    public bool HasPixels => Pixels is not null || _reload is not null || _loader is not null;
 
     /// <summary>Lets the pixels go once the GPU holds them; <paramref name="reload"/> (reading the GPU copy) fetches them again for the rare reader (a skin repack).</summary>
     public void ReleasePixels(PixelLoader? reload = null)
     {
         Pixels = null;
         _reload = reload;
-        _blank = false;
     }
 
     /// <summary>The pixels, fetched again if they were let go; null when there are none (headless) or they cannot be had.</summary>
@@ -121,57 +111,31 @@ public sealed class Texture
             return true;
         }
 
-        if (_blank)
-        {
-            into.Clear();
-            CopyPendingInto(into);
-            return true;
-        }
-
         if (_reload is not null && _reload(into))
         {
             // Blocks written since are still on their way to the GPU copy.
-            CopyPendingInto(into);
+            foreach (var (x, y, w, h, block) in PendingRegions ?? [])
+            {
+                for (var row = 0; row < h; row++)
+                {
+                    block.AsSpan(row * w * 4, w * 4).CopyTo(into[((((y + row) * Width) + x) * 4)..]);
+                }
+            }
+
             return true;
         }
 
         return _loader is not null && _loader(into);
-    }
-
-    private void CopyPendingInto(Span<byte> into)
-    {
-        foreach (var (x, y, w, h, block) in PendingRegions ?? [])
-        {
-            for (var row = 0; row < h; row++)
-            {
-                block.AsSpan(row * w * 4, w * 4).CopyTo(into[((((y + row) * Width) + x) * 4)..]);
-            }
-        }
     }
 
     /// <summary>Whether the pixels can be had again from where they came from (an atlas page on disk), so the GPU copy may go.</summary>
     public bool CanLoadAgain => _loader is not null && !IsRetired;
 
     /// <summary>Whether the pixels are not in memory but can be loaded straight into a buffer (see <see cref="TryLoadInto"/>).</summary>
-    public bool LoadsOnDemand => Pixels is null && (_loader is not null || _blank);
+    public bool LoadsOnDemand => Pixels is null && _loader is not null;
 
-    /// <summary>Loads the pixels into a buffer of the caller's (an upload), so no copy stays on the managed heap; a blank texture's blocks go with them.</summary>
-    public bool TryLoadInto(Span<byte> into)
-    {
-        if (into.Length != Width * Height * 4)
-        {
-            return false;
-        }
-
-        if (_blank)
-        {
-            into.Clear();
-            CopyPendingInto(into);
-            return true;
-        }
-
-        return _loader is not null && _loader(into);
-    }
+    /// <summary>Loads the pixels into a buffer of the caller's (an upload), so no copy stays on the managed heap.</summary>
+    public bool TryLoadInto(Span<byte> into) => into.Length == Width * Height * 4 && _loader is not null && _loader(into);
 
     /// <summary>Regions written since the GPU copy was made, waiting to be sent to it.</summary>
     internal List<(int X, int Y, int Width, int Height, byte[] Pixels)>? PendingRegions { get; private set; }
@@ -189,7 +153,7 @@ public sealed class Texture
 
         // What the texture shows from now on is its own: nothing can load it again from elsewhere.
         _loader = null;
-        if (Pixels is null && (_reload is not null || _blank))
+        if (Pixels is null && _reload is not null)
         {
             (PendingRegions ??= []).Add((x, y, w, h, pixels.ToArray()));
             return;
@@ -221,7 +185,6 @@ public sealed class Texture
         Pixels = null;
         _reload = null;
         _loader = null;
-        _blank = false;
         Interlocked.Increment(ref _retirements);
     }
 

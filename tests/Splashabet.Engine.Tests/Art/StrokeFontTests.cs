@@ -76,8 +76,7 @@ public class StrokeFontTests
         var cmd = list.Commands[0];
         Assert.Same(page, cmd.Texture);
         Assert.Equal(cmd.Source.Height * size / bucket, cmd.Size.Y, 2);
-        var pixels = page.ReadPixels()!;
-        var alpha = Enumerable.Range(0, pixels.Length / 4).Count(i => pixels[(i * 4) + 3] > 128);
+        var alpha = Enumerable.Range(0, page.Pixels!.Length / 4).Count(i => page.Pixels[(i * 4) + 3] > 128);
         Assert.True(alpha > 0);
     }
 

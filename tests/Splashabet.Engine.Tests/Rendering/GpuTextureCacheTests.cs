@@ -115,35 +115,6 @@ public sealed class GpuTextureCacheTests
     }
 
     [Fact]
-    public void A_blank_page_keeps_only_its_blocks_until_the_gpu_holds_it()
-    {
-        var device = new CountingDevice();
-        using var cache = new GpuTextureCache<int>(device);
-        var glyphs = Texture.Blank("glyphs", 2, 2);
-        glyphs.WriteRegion(0, 0, 1, 1, [1, 1, 1, 1]);
-        glyphs.WriteRegion(1, 0, 1, 2, [3, 3, 3, 3, 4, 4, 4, 4]);
-
-        Assert.Null(glyphs.Pixels);
-        Assert.Equal([1, 1, 1, 1, 3, 3, 3, 3, 0, 0, 0, 0, 4, 4, 4, 4], glyphs.ReadPixels());
-        Assert.Null(glyphs.Pixels);
-
-        cache.BeginFrame();
-        Assert.True(cache.TryGet(glyphs, out _));
-        Assert.Equal(1, device.Uploads);
-        Assert.Equal(0, device.RegionUpdates);
-        Assert.Null(glyphs.Pixels);
-
-        // A block written later goes alone, and the page is never dropped: nothing could draw it again.
-        glyphs.WriteRegion(0, 1, 1, 1, [2, 2, 2, 2]);
-        cache.TryGet(glyphs, out _);
-        cache.BeginFrame();
-        Assert.Equal(0, cache.FreeUndrawnSince(cache.Frame));
-        Assert.Equal(1, device.Uploads);
-        Assert.Equal(1, device.RegionUpdates);
-        Assert.Equal([1, 1, 1, 1, 3, 3, 3, 3, 2, 2, 2, 2, 4, 4, 4, 4], glyphs.ReadPixels());
-    }
-
-    [Fact]
     public void A_texture_without_pixels_is_not_uploaded()
     {
         var device = new CountingDevice();

@@ -218,7 +218,7 @@ public sealed class StrokeFont : IFont
             }
 
             var side = Math.Clamp((int)BitOperations.RoundUpToPowerOf2((uint)(EmPixels * 8)), 256, 1024);
-            var page = new GlyphPage(Texture.Blank($"font-{EmPixels}-{Pages.Count}", side, side), new SkylinePacker(side, side, 1));
+            var page = new GlyphPage(new Texture($"font-{EmPixels}-{Pages.Count}", side, side, null), new SkylinePacker(side, side, 1));
             Pages.Add(page);
             page.Packer.TryPack(w, h, out var nx, out var ny);
             return (page, nx, ny);
