@@ -406,6 +406,7 @@ public sealed class RaylibHost : IDisposable
             return;
         }
 
+        var first = _scene is null;
         _scene = scene;
         _sceneStartFrame = _textures.Frame;
         var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(engine.Rendering.DrawList.Commands);
@@ -418,6 +419,17 @@ public sealed class RaylibHost : IDisposable
         }
 
         _freedAtSwitch = _textures.FreeUndrawnSince(_sceneStartFrame);
+
+        // The new scene has been built and its pages are about to go up: collect what building it left
+        // first, so its garbage and its pictures are never held at once. Not before the first frame,
+        // which has nothing to give back and is waited for.
+        if (first)
+        {
+            return;
+        }
+
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     /// <summary>A second into a new scene, frees what it has not drawn since and gives the memory back to the system.</summary>
