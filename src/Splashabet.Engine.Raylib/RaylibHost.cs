@@ -20,14 +20,20 @@ public sealed class RaylibHost : IDisposable
 
     private readonly RaylibHostOptions _options;
     private readonly RaylibTextures _textures = new();
+    private readonly DrawListPainter<Texture2D> _painter;
+    private readonly RaylibCanvas _canvas;
     private bool _open;
     private string? _scene;
     private int _sceneStartFrame = -1;
     private long _freedAtSwitch;
+    private long _freedBeforeBuild;
+    private long? _peakBeforeScene;
 
     public RaylibHost(RaylibHostOptions options)
     {
         _options = options;
+        _painter = new DrawListPainter<Texture2D>(_textures.Cache);
+        _canvas = new RaylibCanvas(_textures);
         if (WindowPreflight.Problem() is { } problem)
         {
             throw new WindowUnavailableException(problem);
@@ -81,6 +87,43 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(options.TargetFps);
         _open = true;
+    }
+
+    // The window library's calls made from opening the window to the first frame on screen. Each call's
+    // marshalling code is otherwise made on the main thread at its first use (2 to 3 ms in all).
+    private static readonly string[] FirstFrameCalls =
+    [
+        "SetTraceLogLevel", "SetConfigFlags", "IsWindowReady", "CloseWindow", "SetWindowSize", "SetWindowPosition",
+        "ClearWindowState", "SetWindowMinSize", "SetWindowIcon", "SetExitKey", "SetTargetFPS", "WindowShouldClose",
+        "GetScreenWidth", "GetScreenHeight", "GetWindowPosition", "IsWindowFullscreen", "GetFrameTime",
+        "GetMousePosition", "IsMouseButtonPressed", "IsMouseButtonReleased", "GetKeyPressed", "IsKeyReleased",
+        "IsKeyDown", "GetCharPressed", "BeginDrawing", "ClearBackground", "DrawTexturePro", "DrawRectanglePro",
+        "BeginScissorMode", "EndScissorMode", "EndDrawing", "LoadTextureFromImage", "SetTextureFilter",
+    ];
+
+    /// <summary>
+    /// Readies the window library's calls that the window's opening and first frame make (and the host's key table and
+    /// texture cache), so a worker can do it while the main thread opens the window. Optional: each readies itself when
+    /// first used.
+    /// </summary>
+    public static void PrepareCalls()
+    {
+        _ = Keys.Length;
+        RaylibTextures.WarmUp();
+        try
+        {
+            foreach (var method in typeof(Raylib_cs.Raylib).GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            {
+                if (Array.IndexOf(FirstFrameCalls, method.Name) >= 0)
+                {
+                    System.Runtime.InteropServices.Marshal.Prelink(method);
+                }
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            // Opening the window reports a missing library in words a family can act on.
+        }
     }
 
     /// <summary>The GL renderer's name, or null when it could not be read.</summary>
@@ -256,6 +299,7 @@ public sealed class RaylibHost : IDisposable
 
         // The same fixed steps as the headless host, so a seed and the same input give the same game in both.
         var stepper = new Hosting.FixedStepper(engine);
+        engine.Scenes.SceneEnded += _ => FreePagesOfEndedScene();
         var slowSince = double.NaN;
         var settled = Size;
         var changedAt = double.NaN;
@@ -331,6 +375,7 @@ public sealed class RaylibHost : IDisposable
             }
         }
 
+        LogScenePeak(engine.Log);
         engine.Shutdown();
     }
 
@@ -409,27 +454,49 @@ public sealed class RaylibHost : IDisposable
         var first = _scene is null;
         _scene = scene;
         _sceneStartFrame = _textures.Frame;
-        var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(engine.Rendering.DrawList.Commands);
-        foreach (ref readonly var c in commands)
-        {
-            if (c.Texture is { } t)
-            {
-                _textures.MarkDrawn(t);
-            }
-        }
-
-        _freedAtSwitch = _textures.FreeUndrawnSince(_sceneStartFrame);
+        var (w, h) = Size;
+        _painter.MarkShown(engine.Rendering.DrawList, w, h);
+        _freedAtSwitch = _freedBeforeBuild + _textures.FreeUndrawnSince(_sceneStartFrame);
+        _freedBeforeBuild = 0;
 
         // The new scene has been built and its pages are about to go up: collect what building it left
         // first, so its garbage and its pictures are never held at once. Not before the first frame,
         // which has nothing to give back and is waited for.
-        if (first)
+        if (!first)
         {
-            return;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.Trim();
         }
 
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        NativeHeap.Trim();
+        if (string.Equals(scene, _options.PeakFromScene, StringComparison.Ordinal) && _peakBeforeScene is null)
+        {
+            var before = PeakMemory.PeakKb();
+            if (before is not null && PeakMemory.Restart())
+            {
+                _peakBeforeScene = before;
+                engine.Log.Info($"Peak memory count restarts as '{scene}' begins: {before} kB before it, {Environment.WorkingSet / 1024} kB resident now.");
+            }
+            else
+            {
+                engine.Log.Warning($"The peak memory of '{scene}' cannot be counted on its own here: the system does not let the count restart.");
+            }
+        }
+    }
+
+    /// <summary>
+    /// The old scene's objects are gone and the next is about to be built: its pages on disk leave the GPU now,
+    /// so they are not held while the new scene's objects are made. Those the new scene shows are read again
+    /// in its first frame.
+    /// </summary>
+    private void FreePagesOfEndedScene() => _freedBeforeBuild += _textures.FreeUndrawnSince(int.MaxValue);
+
+    /// <summary>Logs the peaks before and since the scene whose own peak was asked for.</summary>
+    private void LogScenePeak(Log log)
+    {
+        if (_peakBeforeScene is { } before && PeakMemory.PeakKb() is { } since)
+        {
+            log.Info($"Peak resident memory since '{_options.PeakFromScene}' began: {since} kB; before it: {before} kB; the whole run: {Math.Max(before, since)} kB.");
+        }
     }
 
     /// <summary>A second into a new scene, frees what it has not drawn since and gives the memory back to the system.</summary>
@@ -498,47 +565,8 @@ public sealed class RaylibHost : IDisposable
     {
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRl(list.Background));
-        var clipped = false;
-        RectF clip = default;
-        var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Commands);
-        foreach (ref readonly var c in commands)
-        {
-            if (c.Clipped != clipped || (c.Clipped && c.Clip != clip))
-            {
-                if (clipped)
-                {
-                    Raylib_cs.Raylib.EndScissorMode();
-                }
-
-                clipped = c.Clipped;
-                clip = c.Clip;
-                if (clipped)
-                {
-                    Raylib_cs.Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
-                }
-            }
-
-            var tint = ToRl(c.Tint);
-            if (c.Kind == DrawKind.Fill || c.Texture is null)
-            {
-                if (c.Kind == DrawKind.Fill)
-                {
-                    Raylib_cs.Raylib.DrawRectanglePro(new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y), c.Origin, c.Rotation, tint);
-                }
-
-                continue;
-            }
-
-            var tex = _textures.Get(c.Texture);
-            var src = new Rectangle(c.Source.X, c.Source.Y, c.FlipX ? -c.Source.Width : c.Source.Width, c.Source.Height);
-            var dest = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
-            Raylib_cs.Raylib.DrawTexturePro(tex, src, dest, c.Origin, c.Rotation, tint);
-        }
-
-        if (clipped)
-        {
-            Raylib_cs.Raylib.EndScissorMode();
-        }
+        var (w, h) = Size;
+        _painter.Paint(list, w, h, _canvas);
 
         if (screenshot is not null)
         {

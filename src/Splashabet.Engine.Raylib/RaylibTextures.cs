@@ -10,6 +10,9 @@ internal sealed class RaylibTextures : IDisposable, IGpuTextureDevice<Texture2D>
 
     public RaylibTextures() => _cache = new GpuTextureCache<Texture2D>(this);
 
+    /// <summary>The GPU copies themselves, for the painter.</summary>
+    public GpuTextureCache<Texture2D> Cache => _cache;
+
     /// <summary>How many GPU copies are alive.</summary>
     public int LiveCount => _cache.LiveCount;
 
@@ -19,7 +22,58 @@ internal sealed class RaylibTextures : IDisposable, IGpuTextureDevice<Texture2D>
     /// <summary>A white pixel, for a texture that has nothing to show.</summary>
     public Texture2D White => _cache.TryGet(_whitePixels, out var t) ? t : default;
 
-    public Texture2D Get(Texture texture) => _cache.TryGet(texture, out var gpu) ? gpu : White;
+    /// <summary>
+    /// Runs the texture cache's paths once against a device that only pretends, so their code for this handle type
+    /// (made at first use, not ahead of time) is ready before the first frame; for a worker while the window opens.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var cache = new GpuTextureCache<Texture2D>(new PretendDevice());
+        var probe = new Texture("warm-up", 1, 1, [0, 0, 0, 0]);
+        cache.BeginFrame();
+        cache.MarkDrawn(probe);
+        _ = cache.TryGet(probe, out _);
+        _ = cache.TryGet(probe, out _);
+        _ = cache.LiveCount + cache.LiveBytes;
+        cache.BeginFrame();
+        _ = cache.FreeUndrawnSince(cache.Frame);
+
+        var list = new DrawList();
+        list.AddFill(new RectF(0, 0, 1, 1), Color.Hex("#FFFFFF"));
+        var painter = new DrawListPainter<Texture2D>(cache);
+        painter.MarkShown(list, 1, 1);
+        painter.Paint(list, 1, 1, new PretendDevice());
+    }
+
+    /// <summary>A device and painting target with no GPU behind them, for <see cref="WarmUp"/>.</summary>
+    private sealed class PretendDevice : IGpuTextureDevice<Texture2D>, IPaintTarget<Texture2D>
+    {
+        public Texture2D Blank => default;
+
+        public void SetClip(bool clipped, RectF clip)
+        {
+        }
+
+        public void Fill(in DrawCommand command)
+        {
+        }
+
+        public void Quad(in DrawCommand command, Texture2D texture)
+        {
+        }
+
+        public Texture2D Upload(Texture texture, ReadOnlySpan<byte> pixels) => new() { Id = 1, Width = texture.Width, Height = texture.Height };
+
+        public void UpdateRegion(Texture2D handle, int x, int y, int w, int h, ReadOnlySpan<byte> pixels)
+        {
+        }
+
+        public void Unload(Texture2D handle)
+        {
+        }
+
+        public bool Download(Texture2D handle, Texture texture, Span<byte> into) => false;
+    }
 
     /// <summary>Frees the copies of retired textures and numbers the frame; once a frame.</summary>
     public void BeginFrame() => _cache.BeginFrame();
@@ -27,11 +81,28 @@ internal sealed class RaylibTextures : IDisposable, IGpuTextureDevice<Texture2D>
     /// <summary>The number of the frame being painted.</summary>
     public int Frame => _cache.Frame;
 
-    /// <summary>Stamps a texture as drawn in this frame without uploading it.</summary>
-    public void MarkDrawn(Texture texture) => _cache.MarkDrawn(texture);
-
     /// <summary>Frees pages on disk not drawn since the frame given; the bytes freed.</summary>
-    public long FreeUndrawnSince(int frame) => _cache.FreeUndrawnSince(frame);
+    public long FreeUndrawnSince(int frame)
+    {
+        var freed = _cache.FreeUndrawnSince(frame);
+        if (freed > 0)
+        {
+            LetGoOfFreed();
+        }
+
+        return freed;
+    }
+
+    /// <summary>
+    /// The GL driver keeps the textures last drawn with until something else is drawn, even once they are
+    /// deleted: one invisible pixel drawn with the white texture and sent at once makes it let them go now,
+    /// before the next scene's pictures go up. Drawn outside a frame, into a buffer the next frame clears.
+    /// </summary>
+    private void LetGoOfFreed()
+    {
+        Raylib_cs.Raylib.DrawTexturePro(White, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, 1, 1), default, 0, new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.DrawRenderBatchActive();
+    }
 
     public unsafe Texture2D Upload(Texture texture, ReadOnlySpan<byte> pixels)
     {

@@ -35,13 +35,13 @@ public static class WindowPreflight
             return $"The desktop '{display}' does not answer. Start the game from a desktop session (X11, or Wayland with XWayland).";
         }
 
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+        // Kept loaded: the window library loads it next, and loading it again would cost the window its time.
+        if (!NativeLibrary.TryLoad("libGL.so.1", out _))
         {
             ReleaseDisplay();
             return "OpenGL (libGL.so.1) is missing. Install the graphics drivers (on Debian or Ubuntu: libgl1 and libgl1-mesa-dri).";
         }
 
-        NativeLibrary.Free(gl);
         return null;
     }
 

@@ -62,6 +62,9 @@ public sealed record LaunchOptions
     /// <summary>A folder for the screenshots of a first journey guided for a pointer driven from outside (not in the usage text).</summary>
     public string? Journey { get; init; }
 
+    /// <summary>A scene whose own peak memory is logged at the end, counted from its first frame (for the benchmark script; not in the usage text).</summary>
+    public string? PeakFrom { get; init; }
+
     public const string USAGE = """
         Usage: Splashabet [options]
                Splashabet store dump|get|set ...
@@ -177,6 +180,9 @@ public sealed record LaunchOptions
                         break;
                     case "--map-tour":
                         o = o with { MapTour = Next() };
+                        break;
+                    case "--peak-from":
+                        o = o with { PeakFrom = Next() };
                         break;
                     case "--journey":
                         o = o with { Journey = Next() };

@@ -2,6 +2,7 @@ using Splashabet.Desktop.Commands;
 using Splashabet.Engine;
 using Splashabet.Engine.Hosting;
 using Splashabet.Engine.Raylib;
+using Splashabet.Engine.Rendering.Art;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Settings;
@@ -167,9 +168,29 @@ public static class Program
         }
     }
 
+    /// <summary>Starts the log file beside the saves and says where they are.</summary>
+    private static LogFileSink? StartLog(string dataPath, string? lockProblem, Log log)
+    {
+        var logFile = GameLogFile.Open(dataPath, log);
+        if (lockProblem is { } problem)
+        {
+            log.Warning($"The data folder cannot be locked ({problem}); a second copy of the game would not be stopped.");
+        }
+
+        log.Info($"Data folder: {dataPath}");
+        return logFile;
+    }
+
     /// <summary>Runs the game in a window; <paramref name="attach"/> adds a walker to the engine before the first frame.</summary>
     internal static int RunGame(LaunchOptions options, Action<GameEngine>? attach = null)
     {
+        // The console the log writes to and the window library's calls are readied on the side while the main
+        // thread goes on to open the window.
+        _ = Task.Run(() =>
+        {
+            Console.Error.Flush();
+            RaylibHost.PrepareCalls();
+        });
         var log = new Log();
         log.AddSink(Log.ConsoleSink);
         string dataPath;
@@ -183,6 +204,12 @@ public static class Program
             return 1;
         }
 
+        if (!Directory.Exists(SpriteBaker.CacheFolderFor(dataPath)))
+        {
+            // No art cache yet: the splash will be drawn, so the drawing library loads while the rest gets ready.
+            _ = Task.Run(SpriteBaker.LoadDrawing);
+        }
+
         // Before anything is written: a second copy must not even turn over the first one's log.
         using var folderLock = DataFolderLock.TryAcquire(dataPath, HostConfig.LOCK_FILE);
         if (folderLock is null)
@@ -193,19 +220,21 @@ public static class Program
             return 0;
         }
 
-        var logFile = GameLogFile.Open(dataPath, log);
-        if (folderLock.Problem is { } problem)
+        // Everything but the window is made ready by workers while the window opens (the log file, the
+        // family's settings, sound, the data, the splash's pictures and its first frame): the splash then
+        // comes about as soon as a bare window's first frame would.
+        var logReady = Task.Run(() => StartLog(dataPath, folderLock.Problem, log));
+        InputRecording? replay = null;
+        if (options.Replay is { } replayPath)
         {
-            log.Warning($"The data folder cannot be locked ({problem}); a second copy of the game would not be stopped.");
-        }
-
-        log.Info($"Data folder: {dataPath}");
-        var replay = options.Replay is { } replayPath ? ReadRecording(replayPath, log) : null;
-        if (options.Replay is not null && replay is null)
-        {
-            Console.Error.WriteLine($"The recording '{options.Replay}' cannot be replayed; see the log.");
-            logFile?.Dispose();
-            return 1;
+            logReady.Wait();
+            replay = ReadRecording(replayPath, log);
+            if (replay is null)
+            {
+                Console.Error.WriteLine($"The recording '{options.Replay}' cannot be replayed; see the log.");
+                logReady.Result?.Dispose();
+                return 1;
+            }
         }
 
         // A recorded run needs a known seed, so one is drawn when none is given.
@@ -216,16 +245,24 @@ public static class Program
             options.Record is not null ? new InputRecording() : null,
             replay);
 
-        // The game prepares (the settings, sound, data, the splash's pictures and its first frame) while
-        // the window opens: the splash then comes about as soon as a bare window's first frame would.
-        var settingsRead = Task.Run(() => FamilySettingsFile.Load(dataPath, log));
-        var prepared = Task.Run(async () =>
-        {
-            var settings = await settingsRead.ConfigureAwait(false);
-            return Prepare(options, settings, PlaceWindow(options, settings), dataPath, log, run);
-        });
-        // The icon is drawn on the side and put on the window once the first frame is up.
-        var icon = Task.Run(() => new WindowIcon(AppIconArt.RenderRgba(WINDOW_ICON_SIZE), WINDOW_ICON_SIZE));
+        var settingsRead = logReady.ContinueWith(
+            _ => FamilySettingsFile.Load(dataPath, log),
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+        var prepared = settingsRead.ContinueWith(
+            read => Prepare(options, read.GetAwaiter().GetResult(), PlaceWindow(options, read.GetAwaiter().GetResult()), dataPath, log, run),
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+
+        // The icon is drawn on the side once the first frame is ready (not to slow the window's opening)
+        // and put on the window once the first frame is up.
+        var icon = prepared.ContinueWith(
+            _ => new WindowIcon(AppIconArt.RenderRgba(WINDOW_ICON_SIZE), WINDOW_ICON_SIZE),
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
         RaylibHost host;
         try
         {
@@ -241,18 +278,21 @@ public static class Program
                 QuitAfter = options.QuitAfter,
                 Msaa = options.Msaa,
                 TargetFps = options.Uncapped ? 0 : 60,
+                PeakFromScene = options.PeakFrom,
             });
         }
         catch (WindowUnavailableException e)
         {
+            var unopened = logReady.GetAwaiter().GetResult();
             log.Error(e.Message);
             Console.Error.WriteLine($"Splashabet cannot start: {e.Message}");
             DisposeWhenReady(prepared);
-            logFile?.Dispose();
+            unopened?.Dispose();
             return 3;
         }
 
         using var hostScope = host;
+        var logFile = logReady.GetAwaiter().GetResult();
         log.Info($"Renderer: {host.Renderer ?? "unknown"}; multisampling {(host.Multisampling ? "on" : "off")} ({host.MsaaReason}).");
 
         var settings = settingsRead.GetAwaiter().GetResult();

@@ -34,6 +34,32 @@ public class SplashScreenTests
         Assert.True(magenta < 0.01, $"{magenta:P1} of the splash is missing-art magenta");
     }
 
+    [SkippableFact]
+    public void The_first_frame_is_the_whole_splash_alike_from_a_cold_and_a_warm_art_cache()
+    {
+        var reason = GameProcess.NoDisplayReason();
+        Skip.If(reason is not null, reason);
+        var data = Directory.CreateTempSubdirectory("splashabet-e2e-first-").FullName;
+        var frames = new List<byte[]>();
+        foreach (var (start, expected) in (ReadOnlySpan<(string, string)>)[("cold", "drawn in"), ("warm", "from the cache")])
+        {
+            var shot = Path.Combine(data, $"first-{start}.png");
+            var (code, output) = GameProcess.Run(
+                ["--data-dir", data, "--window", "1280x720", "--mute", "--seed", "1", "--screenshot", shot, "--after", "0", "--quit-after", "0.5"],
+                TimeSpan.FromSeconds(90));
+
+            Assert.True(code == 0, output);
+            Assert.Contains(expected, output, StringComparison.Ordinal);
+            using var bitmap = SKBitmap.Decode(shot);
+            var (colours, magenta) = Survey(bitmap);
+            Assert.True(colours > 40, $"only {colours} colours on the {start} first frame");
+            Assert.True(magenta < 0.01, $"{magenta:P1} of the {start} first frame is missing-art magenta");
+            frames.Add(bitmap.Bytes);
+        }
+
+        Assert.True(frames[0].AsSpan().SequenceEqual(frames[1]), "the first frame differs between a cold and a warm art cache");
+    }
+
     private static (int Colours, double MagentaShare) Survey(SKBitmap bitmap)
     {
         var seen = new HashSet<int>();

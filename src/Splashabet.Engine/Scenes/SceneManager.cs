@@ -30,6 +30,12 @@ public sealed class SceneManager
     /// <summary>Whether a load has been asked for and not yet finished.</summary>
     public bool IsLoading => _pending.Count > 0;
 
+    /// <summary>
+    /// Raised with a scene's name once its objects are gone and before the next scene is built, so a host can
+    /// let go of its pictures before the new scene's objects and pictures are made.
+    /// </summary>
+    public event Action<string>? SceneEnded;
+
     /// <summary>Adds a scene at the end of the build list.</summary>
     public void Add(SceneDefinition definition)
     {
@@ -121,6 +127,15 @@ public sealed class SceneManager
     {
         var old = ActiveScene;
         _engine.DestroyScene(old);
+        try
+        {
+            SceneEnded?.Invoke(old.Name);
+        }
+        catch (Exception e)
+        {
+            _engine.Log.Error($"Letting go of '{old.Name}' failed: {e.Message}");
+        }
+
         ActiveScene = new Scene(def.Name, index);
         _engine.Log.Info($"Scene '{def.Name}' ({index}) starts.");
         try

@@ -110,6 +110,46 @@ public sealed class SpriteBakerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Pictures_kept_in_hand_are_written_beside_them_and_a_failed_write_only_draws_them_again(bool writable)
+    {
+        var (reference, _, _) = Bake(Recipes());
+        var expected = PixelsOf(reference, "Test/red");
+        Directory.Delete(_folder, true);
+        if (!writable)
+        {
+            // A file where the cache folder should be: every write fails.
+            Directory.CreateDirectory(Path.GetDirectoryName(_folder)!);
+            File.WriteAllText(_folder, "in the way");
+        }
+
+        var log = new Log();
+        var registry = new SpriteRegistry(log);
+        var report = new SpriteBaker(registry, log, _folder, bakePixels: true, scale: 1f).Bake(Recipes(), keepPixels: true);
+
+        // In hand at once, whatever the disk does.
+        var page = registry.Get("Test/red").Texture!;
+        Assert.True(report.Baked);
+        Assert.NotNull(page.Pixels);
+        Assert.Equal(expected, PixelsOf(registry, "Test/red"));
+
+        // Let go (as after the upload) and read back: from the file, or drawn again when there is none.
+        page.ReleasePixels();
+        Assert.Equal(expected, PixelsOf(registry, "Test/red"));
+        if (writable)
+        {
+            Assert.True(Bake(Recipes()).Report.FromCache);
+        }
+        else
+        {
+            File.Delete(_folder);
+            Assert.True(log.Contains(LogLevel.Warning, "could not be written"));
+            Assert.True(log.Contains(LogLevel.Warning, "drawing it again"));
+        }
+    }
+
+    [Theory]
     [InlineData("key")]
     [InlineData("scale")]
     public void A_changed_recipe_key_or_scale_bakes_again(string change)

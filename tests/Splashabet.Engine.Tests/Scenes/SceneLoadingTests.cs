@@ -30,6 +30,28 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void The_end_of_a_scene_is_told_once_its_objects_are_gone_and_before_the_next_is_built_even_when_a_listener_fails()
+    {
+        var journal = new List<string>();
+        using var t = new TestEngine(
+            1920,
+            1080,
+            new SceneDefinition("First", e => e.CreateObject("Old").AddComponent(new Probe { Journal = journal, Label = "old" })),
+            new SceneDefinition("Second", e => e.CreateObject("New").AddComponent(new Probe { Journal = journal, Label = "new" })));
+        t.Host.Step();
+        t.Engine.Scenes.SceneEnded += name => journal.Add($"ended {name}");
+        t.Engine.Scenes.SceneEnded += _ => throw new InvalidOperationException("no device");
+        journal.Clear();
+
+        t.Engine.Scenes.LoadNow("Second");
+
+        Assert.Equal(["old.disable", "old.destroy", "ended First", "new.create"], journal.Take(4));
+        Assert.Equal("Second", t.Engine.Scenes.ActiveSceneName);
+        Assert.NotNull(t.Engine.Find("New"));
+        Assert.True(t.Engine.Log.Contains(LogLevel.Error, "Letting go of 'First' failed: no device"));
+    }
+
+    [Fact]
     public void An_object_kept_across_loads_survives_and_is_still_found()
     {
         using var t = new TestEngine(1920, 1080, new SceneDefinition("A", _ => { }), new SceneDefinition("B", _ => { }));

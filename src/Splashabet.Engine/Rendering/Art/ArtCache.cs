@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.IO.Hashing;
 using System.Text;
@@ -19,6 +20,9 @@ internal sealed class ArtCache
     private const int SUM = 16;
 
     private static readonly byte[] Magic = "SPLART03"u8.ToArray();
+
+    // Files still being written in the background, by path: reading or removing one waits for its write.
+    private static readonly ConcurrentDictionary<string, Thread> Writing = new(StringComparer.Ordinal);
     private readonly string _folder;
     private readonly Log _log;
 
@@ -72,6 +76,7 @@ internal sealed class ArtCache
     /// <summary>The bytes of a cache file that is an ordinary file of a sane size in the cache folder; null (logged unless missing) otherwise.</summary>
     private byte[]? ReadFile(string path)
     {
+        WaitForWrite(path);
         var file = OrdinaryFile.Read(path, _folder, MAX_FILE);
         if (file.Status == OrdinaryFileStatus.Read)
         {
@@ -169,9 +174,57 @@ internal sealed class ArtCache
         }
     }
 
+    /// <summary>
+    /// Writes a bake's pages on a thread of its own, for pictures whose pixels stay in hand meanwhile. A
+    /// foreground thread, so a game closed at once still leaves the file for the next start; a write that
+    /// fails costs only that start a bake.
+    /// </summary>
+    public void SaveInBackground(string key, List<AtlasPage> pages, List<AtlasPlacement> placements)
+    {
+        var path = PathFor(key);
+        WaitForWrite(path);
+        Thread? writer = null;
+        writer = new Thread(() =>
+        {
+            try
+            {
+                Save(key, pages, placements);
+            }
+#pragma warning disable CA1031 // A thread's fault would end the game; the cache is only a saving of time.
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                _log.Warning($"Art cache could not be written ({e.Message}); the next start draws the pictures again.");
+            }
+            finally
+            {
+                Writing.TryRemove(new KeyValuePair<string, Thread>(path, writer!));
+            }
+        })
+        {
+            IsBackground = false,
+            Name = "Art cache writer",
+        };
+        Writing[path] = writer;
+        writer.Start();
+    }
+
+    private static void WaitForWrite(string path)
+    {
+        if (Writing.TryGetValue(path, out var writer) && writer != Thread.CurrentThread)
+        {
+            writer.Join();
+        }
+    }
+
     /// <summary>Removes every cached atlas but those of the keys given (a finished install keeps only what it used).</summary>
     public void Prune(IReadOnlySet<string> keep)
     {
+        foreach (var writer in Writing.Values)
+        {
+            writer.Join();
+        }
+
         try
         {
             var names = keep.Select(k => Path.GetFileName(PathFor(k))).ToHashSet(StringComparer.Ordinal);

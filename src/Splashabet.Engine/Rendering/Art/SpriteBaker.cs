@@ -74,6 +74,19 @@ public sealed class SpriteBaker
     /// <summary>Removes cached atlases that no bake of this baker used: drawings of older builds or other scales.</summary>
     public void PruneCache() => _cache?.Prune(_usedKeys);
 
+    /// <summary>
+    /// Loads the drawing library and runs its drawing path once on a tiny picture: for a worker, while a bake that
+    /// will draw (no cache yet) is still preparing, so the bake does not wait for the library to load.
+    /// </summary>
+    public static void LoadDrawing()
+    {
+        using var surface = SkiaPixels.CreateSurface(2, 2);
+        using var paint = new SkiaSharp.SKPaint { Color = SkiaSharp.SKColors.White, IsAntialias = true };
+        surface.Canvas.DrawCircle(1, 1, 1, paint);
+        surface.Canvas.Flush();
+        _ = SkiaPixels.ReadStraight(surface, 2, 2);
+    }
+
     /// <summary>The cache folder inside a data folder.</summary>
     public static string CacheFolderFor(string dataPath) => Path.Combine(dataPath, "cache", "art");
 
@@ -113,8 +126,20 @@ public sealed class SpriteBaker
             sizes = [.. drawn.Select(p => (p.Width, p.Height))];
         }
 
-        // Pages on disk are read when first drawn, so art no scene shows holds no memory.
-        var onDisk = fromCache || (_cache?.Save(key, drawn!, placements) ?? false);
+        // Pages on disk are read when first drawn, so art no scene shows holds no memory. Pictures kept in
+        // hand (the first frame's) are written beside it, so the frame does not wait for the disk; should
+        // the write fail, a page read back later is drawn again.
+        bool onDisk;
+        if (!fromCache && keepPixels && _cache is not null)
+        {
+            _cache.SaveInBackground(key, drawn!, placements);
+            onDisk = true;
+        }
+        else
+        {
+            onDisk = fromCache || (_cache?.Save(key, drawn!, placements) ?? false);
+        }
+
         long bytes = 0;
         for (var i = 0; i < sizes.Count; i++)
         {
