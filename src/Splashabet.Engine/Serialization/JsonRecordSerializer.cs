@@ -84,16 +84,8 @@ public static class JsonRecordSerializer
         where T : new()
     {
         ArgumentNullException.ThrowIfNull(repairs);
-        var outer = JsonRepairs.Current;
-        JsonRepairs.Current = repairs;
-        try
-        {
-            return (T)Deserialize(utf8Json, typeof(T));
-        }
-        finally
-        {
-            JsonRepairs.Current = outer;
-        }
+        using var collecting = JsonRepairs.Collect(repairs);
+        return (T)Deserialize(utf8Json, typeof(T));
     }
 
     /// <summary>Records a repair made while reading with <see cref="DeserializeRepairing{T}"/>; does nothing otherwise.</summary>
@@ -152,16 +144,8 @@ public static class JsonRecordSerializer
         where T : new()
     {
         ArgumentNullException.ThrowIfNull(repairs);
-        var outer = JsonRepairs.Current;
-        JsonRepairs.Current = repairs;
-        try
-        {
-            return (T)Deserialize(utf8Json, typeof(T));
-        }
-        finally
-        {
-            JsonRepairs.Current = outer;
-        }
+        using var collecting = JsonRepairs.Collect(repairs);
+        return (T)Deserialize(utf8Json, typeof(T));
     }
 
     /// <summary>A new record of the given type read from a stream of UTF-8 JSON in pieces.</summary>

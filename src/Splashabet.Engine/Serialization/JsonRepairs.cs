@@ -9,13 +9,21 @@ internal static class JsonRepairs
     [ThreadStatic]
     private static List<string>? _current;
 
-    public static List<string>? Current
+    public static bool Active => _current is not null;
+
+    /// <summary>Collects this thread's repairs into <paramref name="repairs"/> until the scope is disposed, then puts back the list before.</summary>
+    public static Scope Collect(List<string> repairs)
     {
-        get => _current;
-        set => _current = value;
+        var scope = new Scope(_current);
+        _current = repairs;
+        return scope;
     }
 
-    public static bool Active => _current is not null;
+    /// <summary>Puts back the repairs list that was collecting before <see cref="Collect"/>.</summary>
+    public readonly struct Scope(List<string>? outer) : IDisposable
+    {
+        public void Dispose() => _current = outer;
+    }
 
     public static void Note(string what)
     {

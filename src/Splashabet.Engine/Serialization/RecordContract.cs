@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 using System.Text.Json;
 
@@ -18,9 +17,11 @@ internal sealed class RecordContract
     private RecordContract(Type type)
     {
         Type = type;
-        var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+        _ = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
             ?? throw new JsonRecordException($"{type.Name} has no parameterless constructor, so it cannot be read as a record");
-        _create = Expression.Lambda<Func<object>>(Expression.New(ctor)).Compile();
+
+        // The runtime caches what it needs to call the constructor; compiling one would cost start-up time.
+        _create = () => Activator.CreateInstance(type, nonPublic: true)!;
         _hasCallbacks = typeof(ISerializationCallbacks).IsAssignableFrom(type);
 
         // Fields are bound on first use, so a record may hold lists of its own type.

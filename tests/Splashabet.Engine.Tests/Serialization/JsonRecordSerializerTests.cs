@@ -49,6 +49,29 @@ public sealed class JsonRecordSerializerTests
         read.RaiseChanged();
     }
 
+    [Fact]
+    public void A_long_list_reads_and_writes_every_record_alike_while_its_fields_access_changes_ways()
+    {
+        // Fields are read and written by reflection at first and by compiled accessors once used often.
+        var book = new TallyBook();
+        for (var n = 0; n < 300; n++)
+        {
+            book.tallies.Add(new Tally { count = n, share = n / 4f, label = n % 3 == 0 ? null : $"t{n}", shade = n % 2 == 0 ? Shade.Dark : Shade.Light, done = n % 5 == 0 });
+        }
+
+        var json = JsonRecordSerializer.Serialize(book);
+        var read = JsonRecordSerializer.Deserialize<TallyBook>(json);
+
+        Assert.Equal(300, read.tallies.Count);
+        for (var n = 0; n < 300; n++)
+        {
+            var (want, got) = (book.tallies[n], read.tallies[n]);
+            Assert.Equal((want.count, want.share, want.label, want.shade, want.done), (got.count, got.share, got.label, got.shade, got.done));
+        }
+
+        Assert.Equal(json, JsonRecordSerializer.Serialize(read));
+    }
+
     [Theory]
     [InlineData("""{}""")]
     [InlineData("""{"unknown":{"deep":[1,{"x":2}]},"also":[true]}""")]

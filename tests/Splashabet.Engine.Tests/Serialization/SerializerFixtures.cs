@@ -74,3 +74,18 @@ internal sealed class SelfHolding
 {
     public SelfHolding? next;
 }
+
+/// <summary>Used by one test only, so its fields start unused: their access changes ways part-way through a long list.</summary>
+internal sealed class Tally
+{
+    public int count;
+    public float share;
+    public string? label;
+    public Shade shade;
+    public bool done;
+}
+
+internal sealed class TallyBook
+{
+    public List<Tally> tallies = [];
+}
