@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
@@ -135,17 +134,10 @@ public sealed partial class CampaignBot
     /// <summary>Runs frames until the condition holds, by the wall clock: work off the frame (a password's hash, a report) goes at its own pace.</summary>
     private void RunUntilByClock(Func<bool> condition, string what)
     {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
+        // Each frame with the bot's own checks.
+        if (!_game.Host.StepUntil(condition, TimeSpan.FromSeconds(30), Step))
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30))
-            {
-                throw Fail($"waited 30 s on the clock for {what}");
-            }
-
-            // Frames at about the window's pace: a worker's half second is not thousands of frames of game.
-            Thread.Sleep(5);
-            Step();
+            throw Fail($"waited 30 s on the clock for {what}");
         }
     }
 

@@ -35,7 +35,8 @@ public sealed class CampaignGame : IDisposable
 /// <summary>A silent sound device that remembers what it was asked to play; clip lengths come from the files.</summary>
 public sealed class HeardAudio : IAudioBackend
 {
-    private readonly List<string> _played = [];
+    // Room for a whole campaign's clips: the frame probe counts the game's bytes, not this list's growth.
+    private readonly List<string> _played = new(1 << 15);
 
     public IReadOnlyList<string> Played => _played;
 

@@ -62,4 +62,6 @@ internal class Probe : Component
     protected override void OnDisable() => Journal.Add($"{Label}.disable");
 
     protected override void OnDestroy() => Journal.Add($"{Label}.destroy");
+
+    protected override void OnReuse() => Journal.Add($"{Label}.reuse");
 }

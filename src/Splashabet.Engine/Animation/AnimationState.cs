@@ -99,6 +99,18 @@ public sealed class AnimationState
         _current = null;
     }
 
+    /// <summary>Back to a new state's: nothing playing or queued, no blend under way, normal speed.</summary>
+    public void Reset()
+    {
+        RetireChain(_current);
+        _current = null;
+        _slotsStale = false;
+        _mixCapture = false;
+        _mixDuration = 0;
+        _mixTime = 0;
+        TimeScale = 1f;
+    }
+
     /// <summary>Advances the track by game seconds (times TimeScale), firing events, completions and queued starts in time order.</summary>
     public void Update(float deltaSeconds)
     {

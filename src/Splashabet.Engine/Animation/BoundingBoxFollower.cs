@@ -36,6 +36,18 @@ public sealed class BoundingBoxFollower : Component
 
     protected override void OnDestroy() => Unhook();
 
+    // After its skeleton's reuse (added before it): the colliders follow the slot again, switched-off ones included.
+    protected override void OnReuse()
+    {
+        _shown = null;
+        _switched = false;
+        CurrentCollider = null;
+        if (_skeleton is not null)
+        {
+            Follow(_skeleton);
+        }
+    }
+
     /// <summary>(Re)builds the colliders from the current skin, replacing any made before (call after a change of skin).</summary>
     public void Initialize()
     {

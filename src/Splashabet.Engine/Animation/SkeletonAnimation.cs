@@ -37,6 +37,8 @@ public sealed class SkeletonAnimation : Renderer
         ArgumentNullException.ThrowIfNull(data);
         _skeleton = new Skeleton(data);
         _state = new AnimationState(data);
+        _startAnimation = animation;
+        _startLoop = loop;
         if (skin is not null)
         {
             _skeleton.SetSkin(skin);
@@ -48,6 +50,29 @@ public sealed class SkeletonAnimation : Renderer
         }
 
         // Pose only: events at time 0 wait for the first update, when the game's handlers are on.
+        _state.Apply(_skeleton);
+        _skeleton.UpdateWorldTransform();
+    }
+
+    private string? _startAnimation;
+    private bool _startLoop;
+
+    /// <summary>A pooled copy taken again stands as Initialize left it: setup pose, unmirrored, the first animation at its start.</summary>
+    protected override void OnReuse()
+    {
+        if (_skeleton is null || _state is null)
+        {
+            return;
+        }
+
+        _skeleton.FlipX = false;
+        _skeleton.SetToSetupPose();
+        _state.Reset();
+        if (_startAnimation is not null)
+        {
+            _state.SetAnimation(0, _startAnimation, _startLoop);
+        }
+
         _state.Apply(_skeleton);
         _skeleton.UpdateWorldTransform();
     }

@@ -33,7 +33,8 @@ public sealed class GameEngine
     private static GameEngine? _current;
     private readonly List<Component?> _components = new(1024);
     private readonly List<Component> _pendingStart = new(256);
-    private readonly List<SceneObject> _destroyQueue = new(64);
+    private List<SceneObject> _destroyQueue = new(64);
+    private readonly Stack<List<SceneObject>> _spareObjectLists = new();
     private int _liveComponents;
 
     public GameEngine(EngineOptions options)
@@ -175,6 +176,7 @@ public sealed class GameEngine
                     }
                 }
 
+                Renew(reused);
                 reused.SetActive(true);
                 reused.Restart(_pendingStart);
                 return reused;
@@ -186,6 +188,78 @@ public sealed class GameEngine
         obj.TemplatePose = (obj.Transform.LocalRotation, obj.Transform.LocalScale, obj.Transform.MirrorX);
         return obj;
     }
+
+    /// <summary>
+    /// Builds copies of a template into its pool while a scene loads, so the first <see cref="Spawn"/>s of play take
+    /// them instead of building; the game's random numbers are left as they were, as if nothing had been built.
+    /// </summary>
+    public void Prewarm(Prefab template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var random = Random.State;
+        for (var i = 0; i < count; i++)
+        {
+            var obj = Instantiate(template, Vector2.Zero);
+            obj.Template = template;
+            obj.TemplatePose = (obj.Transform.LocalRotation, obj.Transform.LocalScale, obj.Transform.MirrorX);
+            obj.SetActive(false);
+
+            // Never started: the copy's start hooks wait for the Spawn that takes it.
+            _pendingStart.RemoveAll(c => c.Owner.IsInside(obj));
+            if (!_pools.TryGetValue(template, out var pool))
+            {
+                _pools[template] = pool = new Stack<SceneObject>();
+            }
+
+            pool.Push(obj);
+        }
+
+        Random.State = random;
+    }
+
+    /// <summary>How many put-away copies of a template wait in its pool.</summary>
+    public int PooledCount(Prefab template) => _pools.TryGetValue(template, out var pool) ? pool.Count : 0;
+
+    // A copy taken again stands where a new one would: last among the roots, its components updated last,
+    // drawn and tapped as the newest, its reuse hooks run. Finding, updating, drawing and taps then go in the same
+    // order as with a new copy, so a seed plays the same game whether the copy was pooled or not.
+    private void Renew(SceneObject obj)
+    {
+        if (obj.Scene is { } scene && scene.Roots.Remove(obj))
+        {
+            scene.Roots.Add(obj);
+        }
+
+        _renewed.Clear();
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is { } c && c.Owner.IsInside(obj))
+            {
+                _components[i] = null;
+                _renewed.Add(c);
+            }
+        }
+
+        foreach (var c in _renewed)
+        {
+            c.RegistryIndex = _components.Count;
+            _components.Add(c);
+            Rendering.Renew(c);
+            if (c is Collider2D or Rigidbody2D)
+            {
+                Physics.Renew(c);
+            }
+        }
+
+        foreach (var c in _renewed)
+        {
+            Guard(c, static c => c.RunReuse());
+        }
+
+        _renewed.Clear();
+    }
+
+    private readonly List<Component> _renewed = new(32);
 
     /// <summary>Puts a spawned copy away (hidden, its sequences stopped) for the next <see cref="Spawn"/>; destroys any other object.</summary>
     public void Recycle(SceneObject? obj)
@@ -269,7 +343,8 @@ public sealed class GameEngine
         _componentsToDestroy.Add(component);
     }
 
-    private readonly List<Component> _componentsToDestroy = [];
+    private List<Component> _componentsToDestroy = [];
+    private readonly Stack<List<Component>> _spareComponentLists = new();
 
     /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
     public void KeepAcrossLoads(SceneObject obj)
@@ -511,8 +586,10 @@ public sealed class GameEngine
         // Destruction hooks may destroy more; loop until quiet.
         while (_destroyQueue.Count > 0 || _componentsToDestroy.Count > 0)
         {
-            var objects = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
+            // Lists handed over, not copied (a copy a frame would be garbage): hooks that destroy more fill a spare
+            // for the next round, and a hook that gets here again takes another spare.
+            var objects = _destroyQueue;
+            _destroyQueue = _spareObjectLists.TryPop(out var spare) ? spare : new List<SceneObject>(64);
             foreach (var obj in objects)
             {
                 try
@@ -536,8 +613,10 @@ public sealed class GameEngine
                 obj.Transform.DetachForDestroy();
             }
 
-            var comps = _componentsToDestroy.ToArray();
-            _componentsToDestroy.Clear();
+            objects.Clear();
+            _spareObjectLists.Push(objects);
+            var comps = _componentsToDestroy;
+            _componentsToDestroy = _spareComponentLists.TryPop(out var spareComponents) ? spareComponents : [];
             foreach (var c in comps)
             {
                 Guard(c, static c =>
@@ -548,6 +627,9 @@ public sealed class GameEngine
                 Unregister(c);
                 c.Owner.Forget(c);
             }
+
+            comps.Clear();
+            _spareComponentLists.Push(comps);
         }
 
         if (_components.Count > 64 && _liveComponents < _components.Count / 2)

@@ -17,6 +17,13 @@ public sealed class GameRandom
     public GameRandom(int? seed = null) => Seed(seed ?? System.Random.Shared.Next());
 
     /// <summary>Starts the sequence again from a seed.</summary>
+    /// <summary>The generator's whole state, to put it back after work that must not change the game's numbers.</summary>
+    internal (ulong, ulong, ulong, ulong) State
+    {
+        get => (_s0, _s1, _s2, _s3);
+        set => (_s0, _s1, _s2, _s3) = value;
+    }
+
     public void Seed(int seed)
     {
         var x = (ulong)(uint)seed;

@@ -63,6 +63,42 @@ public sealed class HeadlessHost
         return condition();
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds, by the wall clock: for work on another thread (a password's hash, a
+    /// report), which goes at its own pace however fast headless frames go. A short real pause before each frame gives
+    /// that work its time, so a worker's second is tens of frames, not thousands. False if the budget ran out first.
+    /// </summary>
+    /// <param name="condition">Checked before each frame.</param>
+    /// <param name="budget">Wall-clock time to wait at most.</param>
+    /// <param name="step">The frame to run, for a caller whose frames carry checks of their own; <see cref="Step"/> by default.</param>
+    public bool StepUntil(Func<bool> condition, TimeSpan budget, Action? step = null)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > budget)
+            {
+                return false;
+            }
+
+            Thread.Sleep(ClockPause);
+            if (step is null)
+            {
+                Step();
+            }
+            else
+            {
+                step();
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The real pause before each frame of <see cref="StepUntil"/>.</summary>
+    public static readonly TimeSpan ClockPause = TimeSpan.FromMilliseconds(5);
+
     /// <summary>Runs until the named scene is active and one frame has run in it.</summary>
     public bool RunUntilScene(string name, float maxSeconds = 30f)
     {

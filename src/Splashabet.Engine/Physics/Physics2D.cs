@@ -58,6 +58,22 @@ public sealed class Physics2D
 
     internal void Register(Rigidbody2D body) => _bodies.Add(body);
 
+    /// <summary>A pooled collider or body taken again goes last and counts as the newest, as a new copy's would.</summary>
+    internal void Renew(Component component)
+    {
+        switch (component)
+        {
+            case Collider2D collider when _colliders.Remove(collider):
+                // A fresh index also means no contact of its last life is still counted as touching.
+                collider.CreationIndex = _created++;
+                _colliders.Add(collider);
+                break;
+            case Rigidbody2D body when _bodies.Remove(body):
+                _bodies.Add(body);
+                break;
+        }
+    }
+
     /// <summary>The top-most enabled collider at a world point: the one drawn highest, else the newest.</summary>
     public Collider2D? OverlapPoint(Vector2 world)
     {
@@ -98,7 +114,7 @@ public sealed class Physics2D
         {
             if (components[i] is ITapHandler h && components[i].IsActiveAndEnabled)
             {
-                Guard(components[i], () => h.OnTap());
+                Tapped(components[i], h);
             }
         }
     }
@@ -510,11 +526,12 @@ public sealed class Physics2D
         }
     }
 
-    private void Guard(Component c, Action call)
+    // A handler's fault is reported and the frame goes on; called directly, as a closure for each tap would be garbage.
+    private void Tapped(Component c, ITapHandler handler)
     {
         try
         {
-            call();
+            handler.OnTap();
         }
         catch (Exception e)
         {

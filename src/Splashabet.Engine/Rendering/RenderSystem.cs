@@ -54,6 +54,15 @@ public sealed class RenderSystem
         }
     }
 
+    /// <summary>A pooled renderer taken again is drawn as the newest, as a new copy would be.</summary>
+    internal void Renew(Component component)
+    {
+        if (component is Renderer r)
+        {
+            r.CreationIndex = _created++;
+        }
+    }
+
     internal void Build()
     {
         var list = DrawList;

@@ -80,6 +80,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// A pooled copy is taken again (see <see cref="GameEngine.Spawn"/>), still hidden: set back what play changed
+    /// and a new copy would not have. Its enabling and start hooks follow as a new copy's would.
+    /// </summary>
+    protected virtual void OnReuse()
+    {
+    }
+
     /// <summary>Starts a timed sequence owned by this component; its first step runs at once.</summary>
     public Sequence StartSequence(IEnumerator<Wait> routine) => StartSequence(routine, null);
 
@@ -216,6 +224,8 @@ public abstract class Component
     }
 
     internal void RunUpdate() => OnUpdate();
+
+    internal void RunReuse() => OnReuse();
 
     internal void RunStart()
     {

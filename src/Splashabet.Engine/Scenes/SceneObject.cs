@@ -49,6 +49,20 @@ public sealed class SceneObject
     /// <summary>The pooled copy's transform as its template built it, restored on every reuse.</summary>
     internal (float Rotation, System.Numerics.Vector2 Scale, bool Mirror) TemplatePose { get; set; }
 
+    /// <summary>Whether this is that object or lies somewhere under it.</summary>
+    internal bool IsInside(SceneObject root)
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            if (o == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Shorthand for the parent's object.</summary>
     public SceneObject? Parent => Transform.Parent?.Owner;
 

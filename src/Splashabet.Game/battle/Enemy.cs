@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashabet.Engine;
+using Splashabet.Engine.Animation;
 using Splashabet.Engine.Motion;
 
 /// <summary>An alien: walks from its spawner to a free slot, idles, then loops its shooting until the player's shot pops it.</summary>
@@ -56,7 +57,47 @@ public class Enemy : Component, ITapHandler
     /// <summary>The splash left where the enemy is hit.</summary>
     public Prefab? waterFx;
 
-    protected override void OnCreate() => audio = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
+    /// <summary>Which life of this copy: an alien comes from the mission's pool and goes back when popped, so a reference kept with its life tells the one seen from a later one.</summary>
+    public int Life { get; private set; }
+
+    private bool _listening;
+    private List<Renderer> _renderers = [];
+    private int[] _drawingOrders = [];
+    private Collider2D? _switchedOff;
+
+    protected override void OnCreate()
+    {
+        audio = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
+
+        // Found once: the drawing order changes on every slot taken, and goes back for the next life.
+        _renderers = Owner.GetComponentsInChildren<Renderer>();
+        _drawingOrders = [.. _renderers.Select(r => r.SortingOrder)];
+    }
+
+    /// <summary>Taken again from the pool: a new alien, its last life's hit, slot, walk and drawing order forgotten.</summary>
+    protected override void OnReuse()
+    {
+        Life++;
+        dying = false;
+        mySlot = null;
+        startMove = null;
+        gun = default;
+        gun2 = default;
+        boneGun = null;
+        boneGun2 = null;
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            _renderers[i].SortingOrder = _drawingOrders[i];
+        }
+
+        // A skeleton's hit boxes follow its slot again by themselves; a plain collider is switched back on here.
+        if (_switchedOff is not null && Owner.GetComponent<BoundingBoxFollower>() is null)
+        {
+            _switchedOff.Enabled = true;
+        }
+
+        _switchedOff = null;
+    }
 
     protected override void OnStart() => StartSequence(StartRoutine());
 
@@ -66,8 +107,14 @@ public class Enemy : Component, ITapHandler
         skeletonAnimation = Owner.GetComponent<ICharacterAnimation>();
         if (skeletonAnimation is not null)
         {
-            skeletonAnimation.Complete += AnimationCompleteHandler;
-            skeletonAnimation.Event += ShotEventHanlder;
+            // Once for all the lives of a pooled copy.
+            if (!_listening)
+            {
+                _listening = true;
+                skeletonAnimation.Complete += AnimationCompleteHandler;
+                skeletonAnimation.Event += ShotEventHanlder;
+            }
+
             boneGun = skeletonAnimation.FindBone(boneGunName);
             boneGun2 = boneGun2Name.Length == 0 ? null : skeletonAnimation.FindBone(boneGun2Name);
             if (enemySpawner is { flipX: true })
@@ -119,7 +166,7 @@ public class Enemy : Component, ITapHandler
 
     private void SetDrawingOrder(int order)
     {
-        foreach (var r in Owner.GetComponentsInChildren<Renderer>())
+        foreach (var r in _renderers)
         {
             r.SortingOrder = order;
         }
@@ -162,6 +209,7 @@ public class Enemy : Component, ITapHandler
         if (Owner.GetComponentInChildren<Collider2D>() is { } collider)
         {
             collider.Enabled = false;
+            _switchedOff = collider;
         }
 
         if (mySlot is not null)
@@ -248,7 +296,17 @@ public class Enemy : Component, ITapHandler
         }
     }
 
-    public virtual void SelfDestroy() => Engine.Destroy(Owner);
+    /// <summary>Gone from the battle: back to the mission's pool (a copy from no pool is destroyed).</summary>
+    public virtual void SelfDestroy()
+    {
+        // A shot on its way to this alien hits nothing, as it would when the alien was gone for good.
+        if (GameManager.instance?.player is { } player && player.clickedEnemy == this)
+        {
+            player.clickedEnemy = null;
+        }
+
+        Engine.Recycle(Owner);
+    }
 
     public virtual void AnimationCompleteHandler(string animation)
     {
@@ -279,7 +337,8 @@ public class Enemy : Component, ITapHandler
             return;
         }
 
-        var copy = Engine.Instantiate(waterFx, Transform.Position);
+        var copy = Engine.Spawn(waterFx, Transform.Position);
+        copy.GetComponent<WaterExplosion>()?.Burst();
         var mirrored = skeletonAnimation?.FlipX ?? false;
         if (mirrored && copy.GetComponent<ICharacterAnimation>() is { } fx)
         {

@@ -17,7 +17,7 @@ public sealed class EnemySpawner : Component
 
     protected override void OnCreate() => freeSlots = new List<SceneObject>(8);
 
-    /// <summary>Creates one enemy at the spawner.</summary>
+    /// <summary>Brings one enemy in at the spawner.</summary>
     public void Spawn()
     {
         if (enemy is null)
@@ -26,7 +26,8 @@ public sealed class EnemySpawner : Component
             return;
         }
 
-        var copy = Engine.Instantiate(enemy, Transform.Position);
+        // From the mission's pool of aliens, made while the scene loaded: a wave walking in builds nothing.
+        var copy = Engine.Spawn(enemy, Transform.Position);
         if (copy.GetComponent<Enemy>() is { } e)
         {
             e.enemySpawner = this;

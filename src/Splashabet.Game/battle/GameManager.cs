@@ -359,10 +359,20 @@ public sealed class GameManager : Component
     private IEnumerator<Wait> ResumeAllEnemies(float delay)
     {
         yield return Wait.Seconds(delay);
-        foreach (var obj in Engine.FindAllWithTag("Enemy"))
+
+        // Each with the life it had when the tablet closed: one popped meanwhile may be back from the pool as a new alien.
+        var found = Engine.FindAllWithTag("Enemy");
+        var lives = new int[found.Count];
+        for (var i = 0; i < found.Count; i++)
+        {
+            lives[i] = found[i].GetComponent<Enemy>()?.Life ?? 0;
+        }
+
+        for (var i = 0; i < found.Count; i++)
         {
             yield return Wait.Seconds(ExtensionMethods.rnd.Range(0f, 1f));
-            if (!obj.IsDestroyed && obj.GetComponent<Enemy>() is { dying: false } enemy)
+            var obj = found[i];
+            if (!obj.IsDestroyed && obj.GetComponent<Enemy>() is { dying: false } enemy && enemy.Life == lives[i])
             {
                 enemy.SetAnimation(enemy.shotAnimation, true);
             }

@@ -16,7 +16,8 @@ public sealed class MissionAutoplay : Component
     public const string CUP = "cup";
     public const string PRACTICE_POP = "practice_pop";
 
-    private readonly HashSet<SceneObject> _seen = [];
+    // By object and life: a pooled alien's next life is another alien.
+    private readonly HashSet<(SceneObject, int)> _seen = [];
 
     // Searched every frame; kept so watching the battle allocates nothing (the benchmarks measure frames with it on).
     private readonly List<SceneObject> _enemies = [];
@@ -176,7 +177,8 @@ public sealed class MissionAutoplay : Component
         }
 
         var until = Engine.Clock.Time + 2f;
-        yield return Wait.Until(() => enemy.dying || GameManager.gamePaused || enemy.IsDestroyed || Engine.Clock.Time > until);
+        var life = enemy.Life;
+        yield return Wait.Until(() => enemy.dying || GameManager.gamePaused || enemy.IsDestroyed || enemy.Life != life || Engine.Clock.Time > until);
     }
 
     private bool InMission => Engine.Scenes.ActiveSceneName == Mission && GameManager.instance is not null;
@@ -230,7 +232,7 @@ public sealed class MissionAutoplay : Component
         Engine.FindAllWithTag("Enemy", _enemies);
         foreach (var obj in _enemies)
         {
-            if (_seen.Add(obj) && Waves.Count > 0)
+            if (_seen.Add((obj, obj.GetComponent<Enemy>()?.Life ?? 0)) && Waves.Count > 0)
             {
                 Waves[^1]++;
             }

@@ -20,8 +20,8 @@ internal static class MissionPrefabs
         MissionSkeletons.Dress(obj, CharacterNames.WaterSplash.SKELETON, null, CharacterNames.WaterSplash.EXPLODE, false, EFFECTS_LAYER, 0, () =>
             new PuppetAnimation { Sprite = obj.Engine.Sprites.Get(SpritePaths.SPLASH), Size = new Vector2(2.1f, 1.63f) }
                 .Add(new PuppetClip(CharacterNames.WaterSplash.EXPLODE, 0.5f, PuppetMotion.Burst)));
-        obj.AddComponent<AudioSource>().PlayOneShot(obj.Engine.Audio.Clip(ClipNames.SFX_SPLASH), 0.8f);
-        obj.AddComponent(new WaterExplosion { explodeAnimation = CharacterNames.WaterSplash.EXPLODE });
+        obj.AddComponent<AudioSource>();
+        obj.AddComponent(new WaterExplosion { explodeAnimation = CharacterNames.WaterSplash.EXPLODE, splashClip = obj.Engine.Audio.Clip(ClipNames.SFX_SPLASH), splashVolume = 0.8f });
     });
 
     /// <summary>The player's flying water shot (the battle itself hits at the shot event and does not launch it).</summary>

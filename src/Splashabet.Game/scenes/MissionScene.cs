@@ -91,6 +91,21 @@ public static class MissionScene
         MissionHud.BuildTablet(engine, ui, manager, letters);
         MissionHud.BuildCup(engine, ui, manager);
         MissionHud.BuildPause(engine);
+        FillPools(engine, mission);
+    }
+
+    // A wave brings at most four aliens, and the four before may still be popping: with eight of each kind and eight
+    // splashes made now, play takes copies from the pools and builds none (a ninth would simply be built).
+    private const int POOLED_PER_KIND = 8;
+
+    private static void FillPools(GameEngine engine, Mission mission)
+    {
+        foreach (var kind in mission.Aliens.Distinct())
+        {
+            engine.Prewarm(MissionPrefabs.Alien(kind), POOLED_PER_KIND);
+        }
+
+        engine.Prewarm(MissionPrefabs.Splash, POOLED_PER_KIND);
     }
 
     private static AudioManager BuildAudio(GameEngine engine, IReadOnlyList<string> letters)

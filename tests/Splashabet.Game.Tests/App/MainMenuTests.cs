@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Splashabet.Engine;
 using Splashabet.Engine.Storage;
@@ -60,22 +59,8 @@ public sealed class MainMenuTests : IDisposable
 
     private bool Shown(string name) => _game.Engine.Find(name) is not null;
 
-    /// <summary>Runs frames until the condition holds, by the wall clock: the hash works on a worker at its own pace, however fast the headless frames go.</summary>
-    private bool StepUntil(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10))
-            {
-                return false;
-            }
-
-            _game.Host.Step();
-        }
-
-        return true;
-    }
+    // The hash works on a worker at its own pace, however fast the headless frames go.
+    private bool StepUntil(Func<bool> condition) => _game.Host.StepUntil(condition, TimeSpan.FromSeconds(10));
 
     private void Arrive(string scene)
     {

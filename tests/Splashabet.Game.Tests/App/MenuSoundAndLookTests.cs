@@ -49,14 +49,9 @@ public sealed class MenuSoundAndLookTests : IDisposable
         Assert.True(game.Host.RunUntil(() => Count(ClipNames.MENU_WHO_IS_PLAYING) > 0, 5f));
         game.Host.TapObject("Play");
 
-        // The profile's password is hashed on a worker: frames go at a window's pace meanwhile, so a loaded machine
+        // The profile's password is hashed on a worker: frames go at a paced rate meanwhile, so a loaded machine
         // does not turn the wait into minutes of menu.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (game.Engine.Scenes.ActiveSceneName != "Tutorial screen" && clock.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            Thread.Sleep(16);
-            game.Host.Step();
-        }
+        game.Host.StepUntil(() => game.Engine.Scenes.ActiveSceneName == "Tutorial screen", TimeSpan.FromSeconds(20));
 
         Assert.Equal("Tutorial screen", game.Engine.Scenes.ActiveSceneName);
         var voice = Velmora.Splashabet.Audio.AudioManager.Instance!._queue!;

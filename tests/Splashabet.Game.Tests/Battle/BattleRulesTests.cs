@@ -108,7 +108,10 @@ public sealed class BattleRulesTests : IDisposable
         Assert.NotEqual(slot.Transform.Position, walking.Transform.Position);
         Assert.False(slot.occupied);
         Assert.Equal(49, Manager.enemiesTotal);
-        Assert.True(_game.Host.RunUntil(() => walking.Owner.IsDestroyed, 2));
+
+        // Popped, it goes back to the mission's pool of aliens.
+        Assert.True(_game.Host.RunUntil(() => !walking.Owner.ActiveSelf, 2));
+        Assert.False(walking.Owner.IsDestroyed);
     }
 
     [Fact]
@@ -122,7 +125,7 @@ public sealed class BattleRulesTests : IDisposable
         Assert.IsType<PuppetAnimation>(alien!.skeletonAnimation);
         Assert.Contains(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("alien", StringComparison.Ordinal));
         _game.Host.TapWorld(alien.Transform.Position + new Vector2(0, 1f));
-        Assert.True(_game.Host.RunUntil(() => alien.Owner.IsDestroyed, 3));
+        Assert.True(_game.Host.RunUntil(() => !alien.Owner.ActiveSelf, 3));
         Assert.Equal(49, Manager.enemiesTotal);
     }
 

@@ -69,6 +69,18 @@ public sealed class PuppetAnimation : Renderer, ICharacterAnimation
     // Neighbours should not move in step.
     protected override void OnCreate() => _phase = Engine.Random.Value;
 
+    // A pooled copy taken again: as a new one, its first animation waiting for its start and a phase of its own.
+    protected override void OnReuse()
+    {
+        _queue.Clear();
+        _current = null;
+        _loop = false;
+        _time = 0;
+        TimeScale = 1f;
+        FlipX = false;
+        _phase = Engine.Random.Value;
+    }
+
     protected override void OnStart()
     {
         if (_current is null && StartAnimation is { } start)
