@@ -37,6 +37,16 @@ public static class OrdinaryFile
     /// <summary>The statistics grow with every session; years of play stay well below this.</summary>
     public const long STATISTICS_LIMIT = 64L << 20;
 
+    [ThreadStatic]
+    private static IFileReadFaults? _faults;
+
+    /// <summary>Where tests make opening and reading fail (for the current thread); null for the real file system.</summary>
+    public static IFileReadFaults? Faults
+    {
+        get => _faults;
+        set => _faults = value;
+    }
+
     /// <summary>Reads the whole file if it is an ordinary file no larger than <paramref name="maxBytes"/> inside <paramref name="folder"/>.</summary>
     public static OrdinaryFileRead Read(string path, string folder, long maxBytes)
     {
@@ -115,9 +125,15 @@ public static class OrdinaryFile
                 return new(OrdinaryFileStatus.Missing, null, null);
             }
 
-            return OperatingSystem.IsLinux() && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64
+            if (_faults?.Opening(path) is int errno and not 0)
+            {
+                return FailedOpen(errno);
+            }
+
+            var open = OperatingSystem.IsLinux() && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64
                 ? OpenOnLinux(path, maxBytes)
                 : OpenPortable(info, maxBytes);
+            return _faults is { } faults && open.Stream is LimitedStream limited ? open with { Stream = limited.Through(s => faults.Reading(path, s)) } : open;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -147,13 +163,7 @@ public static class OrdinaryFile
         var fd = Native.open(path, Native.O_RDONLY | Native.O_NONBLOCK | Native.O_CLOEXEC | Native.NoFollow);
         if (fd < 0)
         {
-            var errno = Marshal.GetLastPInvokeError();
-            return errno switch
-            {
-                Native.ENOENT => new(OrdinaryFileStatus.Missing, null, null),
-                Native.ELOOP => new(OrdinaryFileStatus.NotOrdinary, null, "a link in place of a file"),
-                _ => new(OrdinaryFileStatus.Unavailable, null, Marshal.GetPInvokeErrorMessage(errno)),
-            };
+            return FailedOpen(Marshal.GetLastPInvokeError());
         }
 
         var handle = new SafeFileHandle(fd, ownsHandle: true);
@@ -184,6 +194,17 @@ public static class OrdinaryFile
         }
     }
 
+    /// <summary>
+    /// An open that failed. The file was there a moment before, so a name that is gone now is a file being replaced
+    /// (not every program replaces files atomically): unavailable for now, not missing.
+    /// </summary>
+    private static OrdinaryFileOpen FailedOpen(int errno) => errno switch
+    {
+        Native.ENOENT => new(OrdinaryFileStatus.Unavailable, null, "the file went away as it was opened"),
+        Native.ELOOP => new(OrdinaryFileStatus.NotOrdinary, null, "a link in place of a file"),
+        _ => new(OrdinaryFileStatus.Unavailable, null, Marshal.GetPInvokeErrorMessage(errno)),
+    };
+
     private static OrdinaryFileOpen TooLargeToOpen(long size, long maxBytes) =>
         new(OrdinaryFileStatus.NotOrdinary, null, TooLarge(size, maxBytes).Reason);
 
@@ -201,56 +222,27 @@ public static class OrdinaryFile
     };
 
     /// <summary>Reads the file up to the limit and fails past it; its length is the size the file had when opened.</summary>
-    private sealed class LimitedStream(Stream inner, long length, long maxBytes) : Stream
+    private sealed class LimitedStream(Stream inner, long length, long maxBytes) : ForwardReadStream(inner)
     {
-        private long _read;
-
-        public override bool CanRead => true;
-
-        public override bool CanSeek => false;
-
-        public override bool CanWrite => false;
+        /// <summary>The same limit over the stream <paramref name="wrap"/> makes of the file's.</summary>
+        public LimitedStream Through(Func<Stream, Stream> wrap)
+        {
+            Inner = wrap(Inner);
+            return this;
+        }
 
         public override long Length => length;
 
-        public override long Position
-        {
-            get => _read;
-            set => throw new NotSupportedException();
-        }
-
-        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
-
         public override int Read(Span<byte> buffer)
         {
-            var n = inner.Read(buffer);
-            _read += n;
-            if (_read > maxBytes)
+            var n = Inner.Read(buffer);
+            BytesRead += n;
+            if (BytesRead > maxBytes)
             {
                 throw new GrewPastLimitException($"the file grew past the {maxBytes} bytes such a file may hold while it was read");
             }
 
             return n;
-        }
-
-        public override void Flush()
-        {
-        }
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
-
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-        protected override void Dispose(bool disposing)
-        {
-            if (disposing)
-            {
-                inner.Dispose();
-            }
-
-            base.Dispose(disposing);
         }
     }
 

@@ -33,6 +33,12 @@ public static class ProgressFile
     public static string BackupPath(string path) => path + ".bak";
 
     /// <summary>
+    /// How long to wait before each new try of a file that could not be opened or read: a disk busy for a moment, a
+    /// scanner holding the file, a program replacing it. Bounded, so a file that stays unreadable costs a quarter second.
+    /// </summary>
+    private static readonly int[] RetryDelaysMs = [10, 50, 200];
+
+    /// <summary>
     /// Reads and parses the file; <paramref name="parse"/> throws (any exception) for bytes it cannot use. A damaged
     /// file with a good copy is set aside and the copy is put in its place.
     /// </summary>
@@ -40,37 +46,13 @@ public static class ProgressFile
         where T : class
     {
         ArgumentNullException.ThrowIfNull(parse);
-        ArgumentNullException.ThrowIfNull(log);
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full)!;
-        var name = Path.GetFileName(full);
-        var read = OrdinaryFile.Read(full, folder, maxBytes);
-        string reason;
-        switch (read.Status)
-        {
-            case OrdinaryFileStatus.Missing:
-                return new(ProgressFileState.Missing, null, null, null);
-            case OrdinaryFileStatus.Unavailable:
-                log.Error($"'{name}' cannot be opened ({read.Reason}); it is left alone this run.");
-                return new(ProgressFileState.Unavailable, null, read.Reason, null);
-            case OrdinaryFileStatus.NotOrdinary:
-                reason = read.Reason!;
-                break;
-            default:
-                if (TryParse(read.Bytes!, parse, out var value, out reason))
-                {
-                    return new(ProgressFileState.Loaded, value, null, null);
-                }
-
-                break;
-        }
-
-        return FromBackup(full, folder, maxBytes, parse, reason, log);
+        return Load(path, maxBytes, (Stream file) => ParseWhole(file, parse), log);
     }
 
     /// <summary>
     /// As <see cref="Load{T}(string, long, Func{byte[], T}, Log)"/>, with the file handed to <paramref name="parse"/> as a
-    /// stream, so it is read in pieces instead of whole. An I/O error while reading leaves the file alone, as one on opening does.
+    /// stream, so it is read in pieces instead of whole. A file that cannot be opened or read is tried again a few
+    /// times; one that still cannot is left alone (never set aside: it was not read, so it is not known to be damaged).
     /// </summary>
     public static ProgressLoad<T> Load<T>(string path, long maxBytes, Func<Stream, T> parse, Log log)
         where T : class
@@ -80,43 +62,104 @@ public static class ProgressFile
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         var name = Path.GetFileName(full);
+        for (var tries = 1; ; tries++)
+        {
+            var attempt = Attempt(full, folder, maxBytes, parse);
+            if (attempt.Failure is not { } failure)
+            {
+                if (tries > 1)
+                {
+                    log.Info($"'{name}' was read at try {tries}.");
+                }
+
+                return attempt.Reason is { } reason ? FromBackup(full, folder, maxBytes, bytes => ParseCopy(bytes, parse), reason, log) : attempt.Load;
+            }
+
+            if (tries > RetryDelaysMs.Length)
+            {
+                log.Error($"'{name}' {failure} ({attempt.Load.Reason}), {tries} tries; it is left alone: nothing is written over it or set aside while it cannot be read.");
+                return attempt.Load;
+            }
+
+            if (tries == 1)
+            {
+                log.Warning($"'{name}' {failure} ({attempt.Load.Reason}); trying again.");
+            }
+
+            Thread.Sleep(RetryDelaysMs[tries - 1]);
+        }
+    }
+
+    /// <summary>
+    /// One try: the file missing or loaded (<see cref="Attempt{T}.Load"/>), unusable (a <see cref="Attempt{T}.Reason"/>
+    /// for the last good copy), or not opened or read at all (a <see cref="Attempt{T}.Failure"/>, worth another try).
+    /// </summary>
+    private static Attempt<T> Attempt<T>(string full, string folder, long maxBytes, Func<Stream, T> parse)
+        where T : class
+    {
         var open = OrdinaryFile.Open(full, folder, maxBytes);
-        string reason;
         switch (open.Status)
         {
             case OrdinaryFileStatus.Missing:
-                return new(ProgressFileState.Missing, null, null, null);
+                return new(new(ProgressFileState.Missing, null, null, null), null, null);
             case OrdinaryFileStatus.Unavailable:
-                log.Error($"'{name}' cannot be opened ({open.Reason}); it is left alone this run.");
-                return new(ProgressFileState.Unavailable, null, open.Reason, null);
+                return new(new(ProgressFileState.Unavailable, null, open.Reason, null), null, "cannot be opened");
             case OrdinaryFileStatus.NotOrdinary:
-                reason = open.Reason!;
-                break;
-            default:
-                using (var stream = open.Stream!)
-                {
-                    try
-                    {
-                        if (TryParse(stream, parse, out var value, out reason))
-                        {
-                            return new(ProgressFileState.Loaded, value, null, null);
-                        }
-                    }
-                    catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not OrdinaryFile.GrewPastLimitException)
-                    {
-                        log.Error($"'{name}' cannot be read ({e.Message}); it is left alone this run.");
-                        return new(ProgressFileState.Unavailable, null, e.Message, null);
-                    }
-                }
-
-                break;
+                return new(default, open.Reason, null);
         }
 
-        return FromBackup(full, folder, maxBytes, bytes =>
+        using var stream = open.Stream!;
+        try
         {
-            using var copy = new MemoryStream(bytes, writable: false);
-            return parse(copy);
-        }, reason, log);
+            return TryParse(stream, parse, out var value, out var reason)
+                ? new(new(ProgressFileState.Loaded, value, null, null), null, null)
+                : new(default, reason, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not OrdinaryFile.GrewPastLimitException)
+        {
+            return new(new(ProgressFileState.Unavailable, null, e.Message, null), null, "cannot be read");
+        }
+    }
+
+    private static T ParseCopy<T>(byte[] bytes, Func<Stream, T> parse)
+    {
+        using var copy = new MemoryStream(bytes, writable: false);
+        return parse(copy);
+    }
+
+    /// <summary>The whole file for a parser of bytes: an I/O error is the disk's, whatever the parser throws is about the bytes.</summary>
+    private static T ParseWhole<T>(Stream file, Func<byte[], T> parse)
+    {
+        var bytes = ReadAll(file);
+        try
+        {
+            return parse(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException(e.Message, e);
+        }
+    }
+
+    private static byte[] ReadAll(Stream file)
+    {
+        // The length is the size at opening; a file that grew since is read to its end (the stream stops it at the limit).
+        var bytes = new byte[file.Length];
+        var at = 0;
+        while (at < bytes.Length)
+        {
+            var n = file.Read(bytes, at, bytes.Length - at);
+            if (n == 0)
+            {
+                return bytes[..at];
+            }
+
+            at += n;
+        }
+
+        using var rest = new MemoryStream();
+        file.CopyTo(rest);
+        return rest.Length == 0 ? bytes : [.. bytes, .. rest.ToArray()];
     }
 
     /// <summary>The file cannot be used: its last good copy takes its place (the damaged bytes kept aside), or there is none.</summary>
@@ -177,3 +220,7 @@ public static class ProgressFile
         }
     }
 }
+
+/// <summary>What one try at a progress file came to.</summary>
+internal readonly record struct Attempt<T>(ProgressLoad<T> Load, string? Reason, string? Failure)
+    where T : class;

@@ -15,6 +15,9 @@ public sealed class CloudSync : Component
     /// <summary>What a replaced local file is called until the next successful sync.</summary>
     public const string BEFORE_PULL_MARK = ".before-pull-";
 
+    /// <summary>How the log begins the line that says the progress on this computer was deleted.</summary>
+    public const string DELETED_NOTE = "The progress on this computer was deleted at a grown-up's request";
+
     private static CloudSync? _instance { get => GameServices.Get<Holder>()?.Sync; set => GameServices.Shared<Holder>().Sync = value; }
 
     /// <summary>The registered sync object, or null; never makes one.</summary>
@@ -77,9 +80,17 @@ public sealed class CloudSync : Component
     /// <summary>Deletes every manifest file that exists in the data folder.</summary>
     public void RevertLocal()
     {
+        var deleted = new List<string>();
         foreach (var path in CloudSaveFilesManifest.Instance.ExistingFiles(true).ToList())
         {
             File.Delete(path);
+            deleted.Add(Path.GetFileName(path));
+        }
+
+        // A parent who later misses the child's progress finds here when and why it went.
+        if (deleted.Count > 0)
+        {
+            Engine.Log.Warning($"{DELETED_NOTE}: {string.Join(", ", deleted)}.");
         }
     }
 

@@ -4,19 +4,21 @@ using Splashabet.Engine.Storage;
 
 namespace Velmora.Splashabet.Inventory;
 
-/// <summary>Reads and writes the inventory's JSON files, keeping a file that cannot be read until it is replaced and then beside its successor.</summary>
+/// <summary>Reads and writes the inventory's JSON files, keeping a damaged file beside its successor and never writing over one that could not be read.</summary>
 internal static class InventoryFile
 {
     /// <summary>
     /// The record in the file, repaired where a member or an entry cannot be used (each repair is logged); null when
-    /// the file is missing, or (with the reason) when it cannot be read at all. After a repair <paramref name="damage"/>
-    /// holds why, so the original is kept aside when the file is first replaced.
+    /// the file is missing, damaged, or (with <paramref name="notRead"/> set) cannot be read now. After a repair or
+    /// damage <paramref name="damage"/> holds why, so the original is kept aside when the file is first replaced; a
+    /// file that could not be read is not known to be damaged, so it must be neither set aside nor written over.
     /// </summary>
-    public static T? Read<T>(string path, Log log, Func<T, List<string>?> keysOf, out string? damage)
+    public static T? Read<T>(string path, Log log, Func<T, List<string>?> keysOf, out string? damage, out bool notRead)
         where T : class, new()
     {
         ArgumentNullException.ThrowIfNull(keysOf);
         damage = null;
+        notRead = false;
         var name = Path.GetFileName(path);
         var repairs = new List<string>();
         var load = ProgressFile.Load(path, OrdinaryFile.STORE_LIMIT, bytes => Parse(bytes, keysOf, repairs), log);
@@ -25,6 +27,8 @@ internal static class InventoryFile
             case ProgressFileState.Missing:
                 return null;
             case ProgressFileState.Unavailable:
+                notRead = true;
+                return null;
             case ProgressFileState.Damaged:
                 damage = load.Reason;
                 log.Warning($"'{name}' cannot be read ({load.Reason}); starting from the products everyone owns.");

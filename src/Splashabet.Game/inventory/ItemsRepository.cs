@@ -19,6 +19,9 @@ public sealed class ItemsRepository : ISaveable
     // Why the file on disk could not be read; it is set aside when first replaced.
     private string? _damage;
 
+    // The file could not be read at start: it may hold bought products, so it is read again before it is written.
+    private bool _fileNotRead;
+
     /// <summary>For the serializer; the game uses <see cref="Instance"/>.</summary>
     public ItemsRepository()
     {
@@ -62,10 +65,17 @@ public sealed class ItemsRepository : ISaveable
             return;
         }
 
+        var log = GameEngine.Current.Log;
+        CatchUpWithFile(log);
+        if (_purchasedProducts.Contains(product.Key))
+        {
+            return;
+        }
+
         _purchasedProducts.Add(product.Key);
         try
         {
-            InventoryFile.Write(FilePath, this, GameEngine.Current.Log, ref _damage);
+            InventoryFile.Write(FilePath, this, log, ref _damage);
         }
         catch
         {
@@ -84,18 +94,69 @@ public sealed class ItemsRepository : ISaveable
         return _purchasedProducts.Contains(product.Key);
     }
 
+    /// <summary>
+    /// Reads a file that could not be read at start and takes in what it holds, so no bought product is written over;
+    /// while it still cannot be read nothing may be bought (logged, and an <see cref="IOException"/> is thrown before
+    /// anything changes). Does nothing once the file has been read.
+    /// </summary>
+    internal void CatchUpWithFile(Log log)
+    {
+        if (!_fileNotRead)
+        {
+            return;
+        }
+
+        var loaded = InventoryFile.Read<ItemsRepository>(FilePath, log, static r => r._purchasedProducts, out var damage, out var notRead);
+        if (notRead)
+        {
+            log.Error($"'{FILE_NAME}' still cannot be read; it is not written over, and nothing can be bought until it can be read.");
+            throw new IOException($"'{FILE_NAME}' cannot be read, so a purchase cannot be recorded.");
+        }
+
+        _fileNotRead = false;
+        _damage = damage;
+        if (loaded is not { _purchasedProducts: { } onDisk })
+        {
+            if (damage is null)
+            {
+                log.Warning($"'{FILE_NAME}' is no longer there; this run's products are written.");
+            }
+
+            return;
+        }
+
+        // The file's products in its order, then what this run holds that the file does not.
+        var merged = new List<string>(onDisk);
+        var known = new HashSet<string>(onDisk, StringComparer.Ordinal);
+        foreach (var key in _purchasedProducts)
+        {
+            if (known.Add(key))
+            {
+                merged.Add(key);
+            }
+        }
+
+        _purchasedProducts = merged;
+        log.Info($"'{FILE_NAME}' can be read again; its {onDisk.Count} product(s) are owned again, with this run's.");
+    }
+
     private static ItemsRepository Load()
     {
         var log = GameEngine.Current.Log;
-        var loaded = InventoryFile.Read<ItemsRepository>(FilePath, log, static r => r._purchasedProducts, out var damage);
+        var loaded = InventoryFile.Read<ItemsRepository>(FilePath, log, static r => r._purchasedProducts, out var damage, out var notRead);
         if (loaded is { _purchasedProducts: not null })
         {
             loaded._damage = damage;
             return loaded;
         }
 
+        if (notRead)
+        {
+            log.Error($"'{FILE_NAME}' cannot be read now; it is left as it is. This run shows the products everyone owns, and the file is read again before anything is bought.");
+        }
+
         // Not written until the first purchase adds a key.
-        var fresh = new ItemsRepository { _damage = damage };
+        var fresh = new ItemsRepository { _damage = damage, _fileNotRead = notRead };
         foreach (var product in ProductsList.Instance.PreownedProducts)
         {
             fresh._purchasedProducts.Add(product.Key);

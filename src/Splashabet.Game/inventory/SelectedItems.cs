@@ -19,6 +19,11 @@ public sealed class SelectedItems : ISaveable
     // Why the file on disk could not be read; it is set aside when first replaced.
     private string? _damage;
 
+    // The file could not be read at start: it is read again before it is written, and keeps its choice of each kind
+    // this run has not chosen (the products everyone owns only stand in for it meanwhile).
+    private bool _fileNotRead;
+    private readonly HashSet<Type> _chosenKinds = [];
+
     /// <summary>For the serializer; the game uses <see cref="Instance"/>.</summary>
     public SelectedItems()
     {
@@ -70,7 +75,9 @@ public sealed class SelectedItems : ISaveable
     private static string FilePath => Path.Combine(GameEngine.Current.DataPath, FILE_NAME);
 
     /// <summary>Makes an owned product the selected one of its exact kind, replacing the one before.</summary>
-    public void Select(AbstractProduct product)
+    public void Select(AbstractProduct product) => Select(product, chosen: true);
+
+    private void Select(AbstractProduct product, bool chosen)
     {
         ArgumentNullException.ThrowIfNull(product);
         if (!product.IsOwned)
@@ -90,8 +97,18 @@ public sealed class SelectedItems : ISaveable
         }
 
         _selectedProducts.Add(product.Key);
+        if (chosen)
+        {
+            _chosenKinds.Add(product.GetType());
+        }
+
         OnProductSelect(product);
-        Save();
+
+        // Stand-ins for a file not read are not worth a read each; the next choice writes them with it.
+        if (chosen || !_fileNotRead)
+        {
+            Save();
+        }
     }
 
     private AbstractProduct? SelectedOfKind(Type kind)
@@ -109,14 +126,74 @@ public sealed class SelectedItems : ISaveable
 
     private void Save()
     {
-        InventoryFile.Write(FilePath, this, GameEngine.Current.Log, ref _damage);
+        var log = GameEngine.Current.Log;
+        if (_fileNotRead && !CatchUpWithFile(log))
+        {
+            return;
+        }
+
+        InventoryFile.Write(FilePath, this, log, ref _damage);
         OnSave(this);
+    }
+
+    /// <summary>
+    /// Reads the file that could not be read at start and takes its choice of each kind this run has not chosen; false
+    /// (logged) while it still cannot be read, and then nothing is written: this run's choice holds until it can be.
+    /// </summary>
+    private bool CatchUpWithFile(Log log)
+    {
+        var loaded = InventoryFile.Read<SelectedItems>(FilePath, log, static r => r._selectedProducts, out var damage, out var notRead);
+        if (notRead)
+        {
+            log.Error($"'{FILE_NAME}' still cannot be read; it is not written over, and this run's choice is kept until it can be read.");
+            return false;
+        }
+
+        _fileNotRead = false;
+        _damage = damage;
+        if (loaded is not { _selectedProducts: not null })
+        {
+            return true;
+        }
+
+        loaded.DropUnknownKeys(log);
+        var changed = new List<AbstractProduct>();
+        foreach (var product in loaded.SelectedProducts)
+        {
+            var kind = product!.GetType();
+            if (_chosenKinds.Contains(kind))
+            {
+                continue;
+            }
+
+            var current = SelectedOfKind(kind);
+            if (ReferenceEquals(current, product))
+            {
+                continue;
+            }
+
+            if (current is not null)
+            {
+                _selectedProducts.Remove(current.Key);
+            }
+
+            _selectedProducts.Add(product.Key);
+            changed.Add(product);
+        }
+
+        log.Info($"'{FILE_NAME}' can be read again; its choices are kept where this run made none.");
+        foreach (var product in changed)
+        {
+            OnProductSelect(product);
+        }
+
+        return true;
     }
 
     private static void Load()
     {
         var log = GameEngine.Current.Log;
-        var loaded = InventoryFile.Read<SelectedItems>(FilePath, log, static r => r._selectedProducts, out var damage);
+        var loaded = InventoryFile.Read<SelectedItems>(FilePath, log, static r => r._selectedProducts, out var damage, out var notRead);
         if (loaded is { _selectedProducts: null })
         {
             loaded = null;
@@ -129,12 +206,17 @@ public sealed class SelectedItems : ISaveable
         var preowned = ProductsList.Instance.PreownedProducts;
         if (loaded is null)
         {
+            if (notRead)
+            {
+                log.Error($"'{FILE_NAME}' cannot be read now; it is left as it is. This run starts with the products everyone owns, and the file is read again before a choice is written.");
+            }
+
             // Held before selecting, so handlers of the selection event see this object.
-            _instance = new SelectedItems { _damage = damage };
+            _instance = new SelectedItems { _damage = damage, _fileNotRead = notRead };
             RaiseCreated(_instance);
             foreach (var product in preowned)
             {
-                _instance.Select(product);
+                _instance.Select(product, chosen: false);
             }
 
             return;
@@ -149,7 +231,7 @@ public sealed class SelectedItems : ISaveable
         {
             if (loaded.SelectedOfKind(product.GetType()) is null)
             {
-                loaded.Select(product);
+                loaded.Select(product, chosen: false);
             }
         }
     }

@@ -86,6 +86,13 @@ public abstract class AbstractProduct : IComparable
             return true;
         }
 
+        // A file that could not be read at start may already hold this product; while it cannot be read, no coins are taken.
+        ItemsRepository.Instance.CatchUpWithFile(GameEngine.Current.Log);
+        if (IsOwned)
+        {
+            return true;
+        }
+
         var money = Money.Instance;
         var balance = money.Amount;
         if (balance < Cost)

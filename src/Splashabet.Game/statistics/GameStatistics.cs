@@ -27,6 +27,9 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     // Why the file on disk must be kept aside before the next save replaces it; null when it may simply be replaced.
     private string? _keepFileReason;
 
+    // The file could not be read at start: it is never written over until it has been read and this run's sessions added to it.
+    private bool _fileNotRead;
+
     /// <summary>For the JSON reader: a fresh letter table and no levels.</summary>
     public GameStatistics()
     {
@@ -174,6 +177,12 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     {
         var log = GameEngine.Current.Log;
         var path = FilePath;
+        if (_fileNotRead && !CatchUpWithFile(log))
+        {
+            LastSaveFailed = true;
+            return;
+        }
+
         try
         {
             if (_keepFileReason is not null)
@@ -320,16 +329,34 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     private static GameStatistics Load()
     {
         var log = GameEngine.Current.Log;
-        var path = FilePath;
+        return Opened(Read(log), log);
+    }
+
+    private static ProgressLoad<GameStatistics> Read(Log log)
+    {
         var repairs = new List<string>();
-        var load = ProgressFile.Load(path, OrdinaryFile.STATISTICS_LIMIT, (Stream file) => Parse(file, repairs), log);
+        var load = ProgressFile.Load(FilePath, OrdinaryFile.STATISTICS_LIMIT, (Stream file) => Parse(file, repairs), log);
+        if (load.Value is { } statistics && repairs.Count > 0)
+        {
+            // The original stays beside the repaired file, so a person can still recover what was dropped.
+            statistics._keepFileReason = $"repaired: {repairs[0]}";
+            log.Error($"'{FILE_NAME}' was repaired ({repairs.Count} fault(s)); every session that could be read is kept and the original is kept aside at the next save:\n  {string.Join("\n  ", repairs)}");
+        }
+
+        return load;
+    }
+
+    /// <summary>The statistics a read gives: the file's, or new ones (marked so the file is kept or set aside as it must be).</summary>
+    private static GameStatistics Opened(ProgressLoad<GameStatistics> load, Log log)
+    {
         switch (load.State)
         {
             case ProgressFileState.Missing:
                 return new GameStatistics(true);
             case ProgressFileState.Unavailable:
-                // The file may be fine; it must not be replaced by statistics that lack its sessions.
-                return new GameStatistics(true) { _keepFileReason = load.Reason };
+                // The file may be fine; it must not be replaced (nor set aside) by statistics that lack its sessions.
+                log.Error($"'{FILE_NAME}' cannot be read now ({load.Reason}); this run's sessions are kept in memory and added to the file once it can be read.");
+                return new GameStatistics(true) { _fileNotRead = true };
             case ProgressFileState.Damaged when load.Reason == BLANK:
                 log.Warning($"'{FILE_NAME}' is empty; the statistics start new.");
                 return new GameStatistics(true);
@@ -339,15 +366,60 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
         }
 
         var statistics = load.Value!;
-        statistics._keepFileReason = load.KeepAside;
-        if (repairs.Count > 0)
+        statistics._keepFileReason = load.KeepAside ?? statistics._keepFileReason;
+        return statistics;
+    }
+
+    /// <summary>
+    /// Reads the file that could not be read at start and adds it to this run's sessions, so the save that follows
+    /// keeps both; false (logged) while it still cannot be read, and then nothing is written.
+    /// </summary>
+    private bool CatchUpWithFile(Log log)
+    {
+        var load = Read(log);
+        if (load.State == ProgressFileState.Unavailable)
         {
-            // The original stays beside the repaired file, so a person can still recover what was dropped.
-            statistics._keepFileReason ??= $"repaired: {repairs[0]}";
-            log.Error($"'{FILE_NAME}' was repaired ({repairs.Count} fault(s)); every session that could be read is kept and the original is kept aside at the next save:\n  {string.Join("\n  ", repairs)}");
+            log.Error($"'{FILE_NAME}' still cannot be read ({load.Reason}); it is not written over, and this run's sessions stay in memory until the next save.");
+            return false;
         }
 
-        return statistics;
+        _fileNotRead = false;
+        var onDisk = Opened(load, log);
+        if (onDisk._keepFileReason is { } reason)
+        {
+            _keepFileReason = reason;
+        }
+
+        var added = 0;
+        foreach (var (name, level) in onDisk.Levels)
+        {
+            if (Levels.TryGetValue(name, out var mine))
+            {
+                mine.Sessions.InsertRange(0, level.Sessions);
+            }
+            else
+            {
+                Levels.Add(name, level);
+            }
+
+            added += level.Sessions.Count;
+        }
+
+        foreach (var (letter, counter) in onDisk._additionalStatistics.Alphabet)
+        {
+            if (_additionalStatistics.Alphabet.TryGetValue(letter, out var mine))
+            {
+                mine.Correct += counter.Correct;
+                mine.Incorrect += counter.Incorrect;
+            }
+            else
+            {
+                _additionalStatistics.Alphabet.Add(letter, counter);
+            }
+        }
+
+        log.Info($"'{FILE_NAME}' could be read again: its {added} session(s) are kept with this run's.");
+        return true;
     }
 
     private const string BLANK = "the file is empty";

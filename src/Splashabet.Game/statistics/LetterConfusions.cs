@@ -25,6 +25,9 @@ public class LetterConfusions : ISaveable
     // Why the file on disk must be kept aside before the next save replaces it.
     private string? _keepFileReason;
 
+    // The file could not be read at start: it is never written over until it has been read and this run's answers added to it.
+    private bool _fileNotRead;
+
     // The statistics whose saves this record follows; they are read anew when the cloud brings a newer file.
     private GameStatistics? _following;
 
@@ -93,7 +96,9 @@ public class LetterConfusions : ISaveable
     public void SessionClosed(string sceneName, DateTime utc) =>
         _sessions.Add(new SessionStamp { scene = sceneName, closed = utc.ToString("o", CultureInfo.InvariantCulture) });
 
-    public void Add(string asked, string tapped)
+    public void Add(string asked, string tapped) => Add(asked, tapped, 1);
+
+    private void Add(string asked, string tapped, int count)
     {
         ArgumentNullException.ThrowIfNull(asked);
         ArgumentNullException.ThrowIfNull(tapped);
@@ -101,12 +106,12 @@ public class LetterConfusions : ISaveable
         {
             if (pair.asked == asked && pair.tapped == tapped)
             {
-                pair.count++;
+                pair.count += count;
                 return;
             }
         }
 
-        _answers.Add(new LetterConfusion { asked = asked, tapped = tapped, count = 1 });
+        _answers.Add(new LetterConfusion { asked = asked, tapped = tapped, count = count });
     }
 
     /// <summary>How often a letter was tapped for another.</summary>
@@ -150,6 +155,11 @@ public class LetterConfusions : ISaveable
     {
         var log = GameEngine.Current.Log;
         var path = FilePath;
+        if (_fileNotRead && !CatchUpWithFile(log))
+        {
+            return;
+        }
+
         try
         {
             if (_keepFileReason is not null)
@@ -196,17 +206,47 @@ public class LetterConfusions : ISaveable
 
     private void SaveWithStatistics(ISaveable statistics) => Save();
 
+    /// <summary>
+    /// Reads the file that could not be read at start and adds it to this run's answers, so the save that follows
+    /// keeps both; false (logged) while it still cannot be read, and then nothing is written.
+    /// </summary>
+    private bool CatchUpWithFile(Log log)
+    {
+        var load = ProgressFile.Load(FilePath, OrdinaryFile.STATISTICS_LIMIT, Parse, log);
+        if (load.State == ProgressFileState.Unavailable)
+        {
+            log.Error($"'{FILE_NAME}' still cannot be read ({load.Reason}); it is not written over, and this run's mix-ups stay in memory until the next save.");
+            return false;
+        }
+
+        _fileNotRead = false;
+        var onDisk = Opened(load, log);
+        _keepFileReason ??= onDisk._keepFileReason;
+        foreach (var pair in onDisk._answers)
+        {
+            Add(pair.asked, pair.tapped, pair.count);
+        }
+
+        _sessions.InsertRange(0, onDisk._sessions);
+        return true;
+    }
+
     private static LetterConfusions Load()
     {
         var log = GameEngine.Current.Log;
-        var load = ProgressFile.Load(FilePath, OrdinaryFile.STATISTICS_LIMIT, Parse, log);
+        return Opened(ProgressFile.Load(FilePath, OrdinaryFile.STATISTICS_LIMIT, Parse, log), log);
+    }
+
+    private static LetterConfusions Opened(ProgressLoad<LetterConfusions> load, Log log)
+    {
         switch (load.State)
         {
             case ProgressFileState.Missing:
                 return new LetterConfusions();
             case ProgressFileState.Unavailable:
-                // The file may be fine: it must not be replaced by mix-ups that lack its answers.
-                return new LetterConfusions { _keepFileReason = load.Reason };
+                // The file may be fine: it must not be replaced (nor set aside) by mix-ups that lack its answers.
+                log.Error($"'{FILE_NAME}' cannot be read now ({load.Reason}); this run's mix-ups are kept in memory and added to the file once it can be read.");
+                return new LetterConfusions { _fileNotRead = true };
             case ProgressFileState.Damaged:
                 log.Error($"'{FILE_NAME}' cannot be read ({load.Reason}); the mix-ups start new and the file is kept aside at the next save.");
                 return new LetterConfusions { _keepFileReason = load.Reason };

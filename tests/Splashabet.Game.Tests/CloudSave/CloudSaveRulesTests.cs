@@ -167,8 +167,12 @@ public sealed class CloudSaveRulesTests : IDisposable
         wrapper.Confirm = yes => pending = yes;
         wrapper.RevertLocal();
         Assert.True(File.Exists(Data("money.dat")));
+        Assert.DoesNotContain(_pc.Engine.Log.Entries, e => e.Message.StartsWith(CloudSync.DELETED_NOTE, StringComparison.Ordinal));
         pending!();
         Assert.False(File.Exists(Data("money.dat")));
+
+        // A parent who misses the progress later finds in the log when it went.
+        Assert.True(_pc.Engine.Log.Contains(Splashabet.Engine.LogLevel.Warning, $"{CloudSync.DELETED_NOTE}: money.dat."));
     }
 }
 
