@@ -17,6 +17,8 @@ public static class PreMissionScene
     public const string CONTROLLER = "Pre-mission";
 
     private const float LETTER_SIZE = 400f;
+    private const float PANEL_Y = -70f;
+    private const float PANEL_HEIGHT = 560f;
 
     public static SceneDefinition Definition(Mission mission)
     {
@@ -42,7 +44,7 @@ public static class PreMissionScene
             instructions = engine.Audio.Clip(ClipNames.PreMission(mission.SceneName)),
         });
 
-        var panel = UiFactory.Image(canvas, "Letters Panel", SpritePaths.PANEL, At.Center, new Vector2(0, -70), new Vector2(1560, 560), preserveAspect: false);
+        var panel = UiFactory.Image(canvas, "Letters Panel", SpritePaths.PANEL, At.Center, new Vector2(0, PANEL_Y), new Vector2(1560, PANEL_HEIGHT), preserveAspect: false);
         panel.Type = ImageType.Sliced;
         var letters = mission.Letters(engine);
         var buttons = new Button[letters.Count];
@@ -57,6 +59,9 @@ public static class PreMissionScene
         // The pulse goes on a holder: the button itself shrinks when pressed.
         var pulse = UiFactory.Rect(canvas, "Start Pulse", At.Bottom, new Vector2(0, -36), new Vector2(280, 280));
         pulse.Pivot = At.Bottom;
+
+        // A tall window has its bottom far from the letters: "Go!" stands right under them instead.
+        ShapeLayout.Of(pulse.Owner).Tall(pulse, Placement.At(At.Center, new Vector2(0, PANEL_Y + (PANEL_HEIGHT / 2) + 40), new Vector2(280, 280), At.Top));
         var start = UiFactory.Button(pulse.Owner, "Start", SpritePaths.ROUND_BUTTON, "Go!", At.Center, Vector2.Zero, new Vector2(280, 280), 100);
         start.OnClick.AddListener(controller.TryLoadMission);
         controller.startButton = start;

@@ -1,5 +1,6 @@
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
+using Splashabet.Game.Tests.Ui;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Audio;
 using Velmora.Splashabet.Scenes;
@@ -136,6 +137,31 @@ public class PreMissionTests
         host.TapObject("Start");
         Assert.True(host.RunUntilScene(SceneNames.SAWMILL, 10));
     }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void In_every_window_shape_go_stands_under_the_letters_and_starts_the_mission(int width, int height)
+    {
+        using var screen = new SawmillScreen();
+        var host = screen.Game.Host;
+        host.Resize(width, height);
+        screen.WaitUntilReady();
+        host.Step();
+        var engine = screen.Game.Engine;
+        RectF RectOf(string name) => engine.Find(name)!.GetComponent<UiRect>()!.ScreenRect;
+        var go = RectOf("Start");
+        var panel = RectOf("Letters Panel");
+        ScreenChecks.InsideBigAndApart(engine, [("Start", go), .. "ABC".Select(l => ("Letter " + l, RectOf("Letter " + l)))]);
+        Assert.True(go.Y >= panel.Bottom, "Go! is under the letters.");
+
+        // Right under them: no further than a tenth of the canvas's height.
+        Assert.True((go.Y - panel.Bottom) / ScreenChecks.WideScale(engine.Screen) <= 108, $"Go! is {go.Y - panel.Bottom:0} px under the letters in a {width}x{height} window.");
+
+        host.TapObject("Start");
+        Assert.True(host.RunUntilScene(SceneNames.SAWMILL, 10));
+    }
+
+    public static TheoryData<int, int> Shapes => ScreenChecks.Shapes;
 
     [Fact]
     public void A_tapped_letter_is_said_and_written_again_but_not_while_another_sound_plays()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
 using Splashabet.Game.Tests.Statistics;
@@ -83,21 +82,7 @@ internal sealed class CornerWorld : IDisposable
     public string TextOf(string name) => Component<Text>(name).Value;
 
     /// <summary>Frames until the condition holds, by the wall clock (password checks and the report run on a worker).</summary>
-    public bool StepUntil(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10))
-            {
-                return false;
-            }
-
-            Host.Step();
-        }
-
-        return true;
-    }
+    public bool StepUntil(Func<bool> condition) => Host.StepUntil(condition, TimeSpan.FromSeconds(10));
 
     public void Tap(string name)
     {

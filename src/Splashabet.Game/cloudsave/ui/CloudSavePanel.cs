@@ -137,6 +137,9 @@ public sealed class CloudSavePanel : Component
     private void BuildChoice()
     {
         var left = UiFactory.Rect(Owner, "Where", At.Left, new Vector2(20, 0), new Vector2(880, 660));
+
+        // A tall window stands the two halves one above the other.
+        ShapeLayout.Of(Owner).Tall(left, Placement.At(At.Top, new Vector2(0, -20), new Vector2(880, 660)));
         UiFactory.Label(left.Owner, "Title", "Keep the progress on", At.Top, new Vector2(0, 30), new Vector2(860, 70), 50);
         for (var i = 0; i < Kinds.Length; i++)
         {
@@ -165,6 +168,7 @@ public sealed class CloudSavePanel : Component
     private void BuildActions()
     {
         var right = UiFactory.Rect(Owner, "Actions", At.Right, new Vector2(-20, 0), new Vector2(860, 660));
+        ShapeLayout.Of(Owner).Tall(right, Placement.At(At.Top, new Vector2(0, 570), new Vector2(860, 660)));
         var statusBack = MenuControls.Panel(right.Owner, "Status", new Vector2(0, -190), new Vector2(840, 190));
         _status = UiFactory.Label(statusBack.Owner, "Text", string.Empty, At.Center, Vector2.Zero, new Vector2(800, 170), 38);
         _status.Wrap = true;
@@ -181,11 +185,16 @@ public sealed class CloudSavePanel : Component
 
     private void BuildConfirmation()
     {
-        _confirm = UiFactory.Rect(Owner, "Confirm delete", At.Center, Vector2.Zero, new Vector2(1800, 668)).Owner;
+        var confirm = UiFactory.Rect(Owner, "Confirm delete", At.Center, Vector2.Zero, new Vector2(1800, 668));
+        _confirm = confirm.Owner;
         var veil = _confirm.AddComponent<Image>();
         veil.Color = Color.White;
         veil.RaycastTarget = true;
-        UiFactory.Label(_confirm, "Question", "Delete the child's progress on this computer? The copy in the cloud stays.", At.Top, new Vector2(0, 160), new Vector2(1500, 200), 56).Wrap = true;
+        var question = UiFactory.Label(_confirm, "Question", "Delete the child's progress on this computer? The copy in the cloud stays.", At.Top, new Vector2(0, 160), new Vector2(1500, 200), 56);
+        question.Wrap = true;
+        ShapeLayout.Of(Owner)
+            .Tall(confirm, Placement.At(At.Center, Vector2.Zero, new Vector2(1000, 1220)))
+            .Tall(question.Rect, Placement.At(At.Top, new Vector2(0, 300), new Vector2(960, 300)));
         var yes = MenuControls.TextButton(_confirm, "Delete", "Delete", At.Center, new Vector2(-260, 150), new Vector2(420, 140), 56);
         yes.Owner.GetComponent<Image>()!.Sprite = Engine.Sprites.Get(SpritePaths.RECT_BUTTON_CORAL);
         yes.OnClick.AddListener(() =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
+using Velmora.Splashabet.Common;
 using Velmora.Splashabet.CloudSave.UI;
 using Velmora.Splashabet.Settings;
 
@@ -15,13 +16,19 @@ public static class CornerPanelList
     /// <summary>The height of the area a panel fills, in reference pixels (it is 1800 wide).</summary>
     public const float CONTENT_HEIGHT = 668;
 
+    /// <summary>The same area in a tall window: 1000 wide and this high.</summary>
+    public const float TALL_CONTENT_HEIGHT = 1220;
+
     public static IReadOnlyList<CornerPanel> Extra { get; } =
     [
         new("Sound", "Sound Panel", static (panel, _) => Fit(SoundAndScreenPanel.Build(panel).Owner, 790)),
         new("Cloud", "Cloud Panel", static (panel, _) => CloudSavePanel.Build(panel)),
     ];
 
-    /// <summary>Shrinks a panel laid out for a taller area (its height in reference pixels) to the corner's, from its top.</summary>
+    /// <summary>
+    /// Shrinks a panel laid out for a taller area (its height in reference pixels) to the corner's, from its top;
+    /// a tall window's area is high enough for it at its own size.
+    /// </summary>
     public static SceneObject Fit(SceneObject panel, float height)
     {
         ArgumentNullException.ThrowIfNull(panel);
@@ -29,6 +36,8 @@ public static class CornerPanelList
         rect.Pivot = new Vector2(0.5f, 0f);
         var scale = Math.Min(1f, CONTENT_HEIGHT / height);
         panel.Transform.LocalScale = new Vector2(scale, scale);
+        var wide = Placement.Of(rect);
+        ShapeLayout.Of(panel).Tall(rect, wide with { Scale = Math.Min(1f, TALL_CONTENT_HEIGHT / height) });
         return panel;
     }
 }

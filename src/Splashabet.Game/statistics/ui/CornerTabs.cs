@@ -15,6 +15,11 @@ public sealed class CornerTabs : Component
 {
     public const float ROW_WIDTH = 1800;
 
+    /// <summary>The width the buttons share in a tall window's frame.</summary>
+    public const float TALL_ROW_WIDTH = 1000;
+
+    private const float TALL_ROW_GAP = 20;
+
     public static readonly Vector2 ButtonSize = new(310, 130);
 
     private readonly List<(string Label, Button Button, SceneObject? Panel)> _tabs = [];
@@ -72,16 +77,21 @@ public sealed class CornerTabs : Component
     }
 
     /// <summary>Shares the row's width among the buttons, so a corner with more panels still fits on one line.</summary>
-    public void FitRow()
+    public void FitRow() => FitRow(false);
+
+    /// <summary>
+    /// Lines the buttons up: in one row across a wide window, in two rows across a tall one's narrower frame
+    /// (so each keeps a readable size).
+    /// </summary>
+    public void FitRow(bool tall)
     {
         var layout = _buttonRow.GetComponent<RowLayout>();
         var spacing = layout?.Spacing ?? 0;
-        var gaps = spacing * Math.Max(0, _tabs.Count - 1);
-        var each = Math.Min(ButtonSize.X, (ROW_WIDTH - gaps) / Math.Max(1, _tabs.Count));
-
-        // The row is as wide as its buttons, so it stays centred.
+        var rows = tall && _tabs.Count > 1 ? 2 : 1;
+        var perRow = (_tabs.Count + rows - 1) / rows;
+        var gaps = spacing * Math.Max(0, perRow - 1);
+        var each = Math.Min(ButtonSize.X, ((tall ? TALL_ROW_WIDTH : ROW_WIDTH) - gaps) / Math.Max(1, perRow));
         var row = _buttonRow.GetComponent<UiRect>()!;
-        row.SizeDelta = row.SizeDelta with { X = (each * _tabs.Count) + gaps };
         foreach (var tab in _tabs)
         {
             var rect = tab.Button.Owner.GetComponent<UiRect>()!;
@@ -89,7 +99,29 @@ public sealed class CornerTabs : Component
             tab.Button.Owner.Transform.Children[0].Owner.GetComponent<UiRect>()!.Stretch(12);
         }
 
-        layout?.Arrange();
+        if (layout is not null)
+        {
+            layout.Enabled = rows == 1;
+        }
+
+        if (rows == 1)
+        {
+            // The row is as wide as its buttons, so it stays centred.
+            row.SizeDelta = new Vector2((each * _tabs.Count) + gaps, ButtonSize.Y);
+            layout?.Arrange();
+            return;
+        }
+
+        // Each line centred on its own, the first one the fuller.
+        row.SizeDelta = new Vector2(TALL_ROW_WIDTH, (rows * ButtonSize.Y) + ((rows - 1) * TALL_ROW_GAP));
+        for (var i = 0; i < _tabs.Count; i++)
+        {
+            var (line, place) = Math.DivRem(i, perRow);
+            var inLine = Math.Min(perRow, _tabs.Count - (line * perRow));
+            var lineWidth = (inLine * each) + ((inLine - 1) * spacing);
+            var x = ((TALL_ROW_WIDTH - lineWidth) / 2) + (place * (each + spacing));
+            _tabs[i].Button.Owner.GetComponent<UiRect>()!.Place(UiFactory.At.TopLeft, new Vector2(x, line * (ButtonSize.Y + TALL_ROW_GAP)), new Vector2(each, ButtonSize.Y));
+        }
     }
 
     /// <summary>Shows one panel and hides the others.</summary>

@@ -11,6 +11,11 @@ namespace Velmora.Splashabet.Statistics.UI;
 public sealed class MasteryGrid : WindowElementBase
 {
     public const int COLUMNS = 9;
+
+    /// <summary>Columns in a tall window: fewer, with more rows, and the tiles a little smaller to fit them.</summary>
+    public const int TALL_COLUMNS = 5;
+
+    private const float TALL_TILE_SCALE = 0.92f;
     public static readonly Vector2 TileSize = new(186, 176);
     private const float GAP = 14;
 
@@ -23,14 +28,28 @@ public sealed class MasteryGrid : WindowElementBase
     public void Build()
     {
         var letters = GameStatistics.Instance.LattersStatistics.Alphabet;
-        var columns = COLUMNS;
-        var width = (columns * TileSize.X) + ((columns - 1) * GAP);
         for (var i = 0; i < letters.Count; i++)
         {
-            var letter = letters.GetAt(i).Key;
+            _tiles.Add(MakeTile(letters.GetAt(i).Key));
+        }
+
+        Arrange(false);
+    }
+
+    /// <summary>Lines the tiles up: nine columns across a wide window, five in a tall one.</summary>
+    public void Arrange(bool tall)
+    {
+        var columns = tall ? TALL_COLUMNS : COLUMNS;
+        var scale = tall ? TALL_TILE_SCALE : 1f;
+        var size = TileSize * scale;
+        var gap = GAP * scale;
+        var width = (columns * size.X) + ((columns - 1) * gap);
+        for (var i = 0; i < _tiles.Count; i++)
+        {
             var (row, column) = Math.DivRem(i, columns);
-            var position = new Vector2((-width / 2) + (column * (TileSize.X + GAP)) + (TileSize.X / 2), (row * (TileSize.Y + GAP)) + (TileSize.Y / 2));
-            _tiles.Add(MakeTile(letter, position));
+            var rect = _tiles[i].Background.Rect;
+            rect.AnchoredPosition = new Vector2((-width / 2) + (column * (size.X + gap)) + (size.X / 2), (row * (size.Y + gap)) + (size.Y / 2));
+            rect.Owner.Transform.LocalScale = new Vector2(scale);
         }
     }
 
@@ -62,9 +81,9 @@ public sealed class MasteryGrid : WindowElementBase
     {
     }
 
-    private Tile MakeTile(string letter, Vector2 position)
+    private Tile MakeTile(string letter)
     {
-        var rect = UiFactory.Rect(Owner, letter + " Mastery", At.Top, position, TileSize);
+        var rect = UiFactory.Rect(Owner, letter + " Mastery", At.Top, Vector2.Zero, TileSize);
         rect.Pivot = At.Center;
         var background = rect.Owner.AddComponent<Image>();
         background.Sprite = Engine.Sprites.Get(ParentsArt.TILE);

@@ -23,12 +23,18 @@ public sealed class MixUpsPanel : WindowElementBase
 
     public void Build()
     {
-        UiFactory.Label(Owner, "Mix-ups Title", "Letters mixed up most often", At.Top, new Vector2(0, 0), new Vector2(1700, 80), 60);
+        // A tall window's narrower panel has the room to space the lines out.
+        var shape = ShapeLayout.Of(Owner);
+        var title = UiFactory.Label(Owner, "Mix-ups Title", "Letters mixed up most often", At.Top, new Vector2(0, 0), new Vector2(1700, 80), 60);
+        title.Wrap = false;
+        title.ShrinkToFit = true;
+        shape.Tall(title.Rect, Placement.At(At.Top, Vector2.Zero, new Vector2(1000, 80)));
         for (var i = 0; i < ROWS; i++)
         {
             var row = UiFactory.Label(Owner, $"Mix-up {i + 1}", string.Empty, At.Top, new Vector2(160, 100 + (i * 68)), new Vector2(1300, 62), 50, align: TextAlign.Left);
             row.Wrap = false;
             row.ShrinkToFit = true;
+            shape.Tall(row.Rect, Placement.At(At.Top, new Vector2(100, 130 + (i * 100)), new Vector2(800, 62)));
             _rows.Add(row);
 
             // The two letters as small tiles in the grid's colours, so the pair is seen before it is read.
@@ -47,6 +53,7 @@ public sealed class MixUpsPanel : WindowElementBase
         }
 
         _empty = UiFactory.Label(Owner, "No Mix-ups", string.Empty, At.Top, new Vector2(0, 200), new Vector2(1500, 200), 52);
+        shape.Tall(_empty.Rect, Placement.At(At.Top, new Vector2(0, 200), new Vector2(960, 300)));
     }
 
     /// <summary>"Asked B, tapped D: 4 times".</summary>

@@ -24,6 +24,10 @@ public sealed class ParentsCorner : Component
     private const string LEVEL_FORMAT = "{0}\nRight answers: {4}%\n{10}: {1}%\n{11}: {2}%\n{12}: {3}%\nHits: {5}, misses: {6}\nWon: {7}, lost: {8}\nSessions: {9}";
     private const string SESSION_FORMAT = "Won: {8}\nRight answers: {3}%\n{9}: {0}%\n{10}: {1}%\n{11}: {2}%\nQuiz answers: {6}\nHits: {4}, misses: {5}\nTime: {7}";
 
+    // Where the tab rows and the panels stand in a tall window's frame (1080 x 1920).
+    private const float TALL_TABS_TOP = 326;
+    private const float TALL_CONTENT_TOP = 630;
+
     private Action? _leave;
 
     private bool _saving;
@@ -177,32 +181,47 @@ public sealed class ParentsCorner : Component
     private GameStatisticsWindow BuildGameWindow(SceneObject holder, IReadOnlyList<CornerPanel> panels)
     {
         var (root, frame) = StatisticsWindowsLayout.Root(holder, "Game Statistics");
+        var shape = ShapeLayout.Of(root);
         StatisticsWindowsLayout.BackButton(frame).OnClick.AddListener(Leave);
         StatisticsWindowsLayout.Title(frame, "Parents' corner");
-        MenuControls.TextButton(frame, "Corner Edit Profile", "Edit profile", At.TopRight, new Vector2(-50, 36), new Vector2(400, 130), 52)
-            .OnClick.AddListener(() => LoadScene(EDIT_PROFILE_SCENE));
+        var editProfile = MenuControls.TextButton(frame, "Corner Edit Profile", "Edit profile", At.TopRight, new Vector2(-50, 36), new Vector2(400, 130), 52);
+        editProfile.OnClick.AddListener(() => LoadScene(EDIT_PROFILE_SCENE));
+        shape.Tall(editProfile.Owner.GetComponent<UiRect>()!, Placement.At(At.TopRight, new Vector2(-40, 40), new Vector2(400, 130)));
 
         var buttons = UiFactory.Rect(frame, "Tab Row", At.Top, new Vector2(0, 196), new Vector2(CornerTabs.ROW_WIDTH, CornerTabs.ButtonSize.Y));
         buttons.Owner.AddComponent(new RowLayout { Spacing = 24 });
-        var content = UiFactory.Rect(frame, "Content", At.Top, new Vector2(0, 350), new Vector2(1800, CornerPanelList.CONTENT_HEIGHT)).Owner;
+        shape.Tall(buttons, Placement.At(At.Top, new Vector2(0, TALL_TABS_TOP), new Vector2(CornerTabs.TALL_ROW_WIDTH, CornerTabs.ButtonSize.Y)));
+        var content = UiFactory.Rect(frame, "Content", At.Top, new Vector2(0, 350), new Vector2(1800, CornerPanelList.CONTENT_HEIGHT));
+        shape.Tall(content, Placement.At(At.Top, new Vector2(0, TALL_CONTENT_TOP), new Vector2(CornerTabs.TALL_ROW_WIDTH, CornerPanelList.TALL_CONTENT_HEIGHT)));
         var tabs = root.AddComponent<CornerTabs>();
         tabs._buttonRow = buttons.Owner;
-        tabs._content = content;
+        tabs._content = content.Owner;
         Tabs = tabs;
 
         Status = UiFactory.Label(frame, "Report Status", string.Empty, At.Bottom, new Vector2(0, -14), new Vector2(1800, 50), 36);
         Status.Wrap = false;
         Status.ShrinkToFit = true;
+        shape.Tall(Status.Rect, Placement.At(At.Bottom, new Vector2(0, -14), new Vector2(1000, 50)));
 
         var letters = tabs.AddPanel("Letters", "Letters Panel");
         var mastery = UiFactory.Rect(letters, "Mastery", At.TopLeft, Vector2.Zero, Vector2.Zero).Owner;
         mastery.GetComponent<UiRect>()!.Stretch();
         var grid = mastery.AddComponent<MasteryGrid>();
         grid.Build();
-        UiFactory.Label(mastery, "Legend", "Green, 3 stars: known (80% or more)    Yellow, 2 stars: 50 to 79%\nCoral, 1 star: still learning (below 50%)    Grey: not asked yet", At.BottomLeft, new Vector2(0, 0), new Vector2(1380, 110), 36, align: TextAlign.Left);
+        var legend = UiFactory.Label(mastery, "Legend", "Green, 3 stars: known (80% or more)    Yellow, 2 stars: 50 to 79%\nCoral, 1 star: still learning (below 50%)    Grey: not asked yet", At.BottomLeft, new Vector2(0, 0), new Vector2(1380, 110), 36, align: TextAlign.Left);
+        shape.Tall(legend.Rect, Placement.At(At.BottomLeft, Vector2.Zero, new Vector2(600, 190)));
+        shape.OnFit(tall =>
+        {
+            // One colour a line when the legend stands beside the button, two a line across a wide window.
+            legend.Value = tall
+                ? "Green, 3 stars: known (80% or more)\nYellow, 2 stars: 50 to 79%\nCoral, 1 star: still learning (below 50%)\nGrey: not asked yet"
+                : "Green, 3 stars: known (80% or more)    Yellow, 2 stars: 50 to 79%\nCoral, 1 star: still learning (below 50%)    Grey: not asked yet";
+            legend.FontSize = tall ? 32 : 36;
+            grid.Arrange(tall);
+        });
         var numbers = UiFactory.Rect(letters, "Numbers", At.TopLeft, Vector2.Zero, Vector2.Zero).Owner;
         numbers.GetComponent<UiRect>()!.Stretch();
-        var letterTexts = BuildNumbers(numbers, out var figures);
+        var letterTexts = BuildNumbers(numbers, shape, out var figures);
         numbers.SetActive(false);
 
         var mixUps = tabs.AddPanel("Mix-ups", "Mix-ups Panel").AddComponent<MixUpsPanel>();
@@ -212,7 +231,7 @@ public sealed class ParentsCorner : Component
         var extra = panels.Select(p => (p, tabs.AddPanel(p.Label, p.Name))).ToList();
         var showLevels = tabs.AddAction("Missions", "Show Missions", static () => { });
         tabs.AddAction("Save report", "Save Report", SaveReport);
-        tabs.FitRow();
+        shape.OnFit(tabs.FitRow);
 
         var window = root.AddComponent(new GameStatisticsWindow
         {
@@ -239,11 +258,12 @@ public sealed class ParentsCorner : Component
         return window;
     }
 
-    private static FormattedText[] BuildNumbers(SceneObject panel, out FormattedText figures)
+    private static FormattedText[] BuildNumbers(SceneObject panel, ShapeLayout shape, out FormattedText figures)
     {
         var letters = GameStatistics.Instance.LattersStatistics.Alphabet;
         var texts = new FormattedText[letters.Count];
         const int columns = 7;
+        const int tallColumns = 4;
         for (var i = 0; i < letters.Count; i++)
         {
             var (row, column) = Math.DivRem(i, columns);
@@ -251,10 +271,13 @@ public sealed class ParentsCorner : Component
             var label = UiFactory.Label(panel, $"{letter} Letter", string.Empty, At.TopLeft, new Vector2(column * 257, row * 70), new Vector2(245, 64), 46, align: TextAlign.Left);
             label.Wrap = false;
             label.ShrinkToFit = true;
+            var (tallRow, tallColumn) = Math.DivRem(i, tallColumns);
+            shape.Tall(label.Rect, Placement.At(At.TopLeft, new Vector2(tallColumn * 250, tallRow * 74), new Vector2(240, 66)));
             texts[i] = label.Owner.AddComponent(new FormattedText { _format = LETTERS_FORMAT, _text = label });
         }
 
         var game = UiFactory.Label(panel, "Game Figures", string.Empty, At.TopLeft, new Vector2(0, 310), new Vector2(1380, 330), 52, align: TextAlign.Left);
+        shape.Tall(game.Rect, Placement.At(At.TopLeft, new Vector2(0, 560), new Vector2(1000, 400)));
         figures = game.Owner.AddComponent(new FormattedText { _format = GAME_FORMAT, _text = game });
         return texts;
     }

@@ -16,6 +16,12 @@ public sealed class ProgressPanel : WindowElementBase
 
     public static readonly Vector2 ChartSize = new(1700, 470);
 
+    /// <summary>The chart in a tall window: narrower and higher.</summary>
+    public static readonly Vector2 TallChartSize = new(1000, 760);
+
+    // Letters closer than this are set on two lines, every other one lower.
+    private const float LETTERS_ROOM = 76;
+
     private readonly List<Text> _letters = [];
 
     private ProgressChart _chart = null!;
@@ -58,15 +64,17 @@ public sealed class ProgressPanel : WindowElementBase
 
     public void Build()
     {
+        var shape = ShapeLayout.Of(Owner);
         var chartRect = UiFactory.Rect(Owner, "Progress Chart", At.Top, new Vector2(0, 0), ChartSize);
         chartRect.Pivot = At.Top;
+        shape.Tall(chartRect, Placement.At(At.Top, Vector2.Zero, TallChartSize));
         _chart = chartRect.Owner.AddComponent<ProgressChart>();
         foreach (var guide in (int[])[0, 50, 80, 100])
         {
-            var y = ProgressChart.PointAt(0, 2, guide, ChartSize).Y;
-            var label = UiFactory.Label(chartRect.Owner, $"Guide {guide}", $"{guide}%", At.TopLeft, new Vector2(ProgressChart.LEFT - 14, y), new Vector2(100, 40), 32, align: TextAlign.Right);
+            var label = UiFactory.Label(chartRect.Owner, $"Guide {guide}", $"{guide}%", At.TopLeft, new Vector2(ProgressChart.LEFT - 14, ProgressChart.PointAt(0, 2, guide, ChartSize).Y), new Vector2(100, 40), 32, align: TextAlign.Right);
             label.Rect.Pivot = At.Right;
             label.Wrap = false;
+            shape.Tall(label.Rect, Placement.At(At.TopLeft, new Vector2(ProgressChart.LEFT - 14, ProgressChart.PointAt(0, 2, guide, TallChartSize).Y), new Vector2(100, 40), At.Right));
         }
 
         for (var i = 0; i < MAX_POINTS; i++)
@@ -79,11 +87,24 @@ public sealed class ProgressPanel : WindowElementBase
         }
 
         var legend = UiFactory.Label(Owner, "Progress Legend", "Each point: one mission played, oldest on the left, with its letters under it. Grey line: the trend.", At.Top, new Vector2(0, ChartSize.Y + 14), new Vector2(1700, 44), 34);
-        legend.Wrap = false;
-        legend.ShrinkToFit = true;
         _summary = UiFactory.Label(Owner, "Progress Summary", string.Empty, At.Top, new Vector2(0, ChartSize.Y + 86), new Vector2(1700, 64), 50);
-        _summary.Wrap = false;
-        _summary.ShrinkToFit = true;
+
+        // A wide window has them on one line each; a tall one lets them wrap at their own size.
+        shape.Tall(legend.Rect, Placement.At(At.Top, new Vector2(0, TallChartSize.Y + 50), new Vector2(960, 100)));
+        shape.Tall(_summary.Rect, Placement.At(At.Top, new Vector2(0, TallChartSize.Y + 180), new Vector2(960, 200)));
+        shape.OnFit(tall =>
+        {
+            foreach (var text in (Text[])[legend, _summary])
+            {
+                text.Wrap = tall;
+                text.ShrinkToFit = !tall;
+            }
+
+            if (_chart.Values.Count > 0)
+            {
+                PlaceLetters();
+            }
+        });
     }
 
     public void Refresh()
@@ -97,13 +118,27 @@ public sealed class ProgressPanel : WindowElementBase
             _letters[i].Owner.SetActive(shown);
             if (shown)
             {
-                var at = ProgressChart.PointAt(i, points.Count, 0, ChartSize);
-                _letters[i].Rect.AnchoredPosition = new Vector2(at.X, ChartSize.Y - (ProgressChart.BOTTOM / 2));
                 _letters[i].Value = points[i].Letters;
             }
         }
 
+        PlaceLetters();
         _summary.Value = Verdict(values);
+    }
+
+    // Under each point, for the chart's size now; crowded points take turns on two lines.
+    private void PlaceLetters()
+    {
+        var size = _chart.Rect.SizeDelta;
+        var count = _chart.Values.Count;
+        var spacing = count > 1 ? (size.X - ProgressChart.LEFT - ProgressChart.RIGHT) / (count - 1) : size.X;
+        var staggered = spacing < LETTERS_ROOM;
+        for (var i = 0; i < count && i < _letters.Count; i++)
+        {
+            var at = ProgressChart.PointAt(i, count, 0, size);
+            var lower = staggered && i % 2 == 1 ? 40 : 0;
+            _letters[i].Rect.AnchoredPosition = new Vector2(at.X, size.Y - (ProgressChart.BOTTOM / 2) + lower);
+        }
     }
 
     public override void OnOpen(params object?[] args) => Refresh();

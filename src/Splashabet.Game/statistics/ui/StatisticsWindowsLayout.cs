@@ -14,6 +14,17 @@ internal static class StatisticsWindowsLayout
     public static readonly Vector2 TileSize = new(500, 790);
     public const float VIEW_WIDTH = 1590;
 
+    /// <summary>A tall window's row: two tiles side by side, the arrows under them.</summary>
+    public const float TALL_VIEW_WIDTH = 1030;
+
+    /// <summary>Where the title stands in a tall window: on its own line under the buttons.</summary>
+    public const float TALL_TITLE_TOP = 196;
+
+    // The row's middle in a tall window, from the frame's centre.
+    private const float TALL_ROW_Y = -60;
+
+    private static readonly Vector2 WideFrame = new(1920, 1080);
+
     private static readonly string[] CupSprites = [SpritePaths.NO_CUP, SpritePaths.BRONZE_CUP, SpritePaths.SILVER_CUP, SpritePaths.GOLD_CUP];
 
     /// <summary>
@@ -25,25 +36,42 @@ internal static class StatisticsWindowsLayout
         var root = parent.CreateChild(name);
         root.AddComponent<UiRect>().Stretch();
         UiFactory.FullImage(root, "Sheet", null, Sheet).RaycastTarget = true;
-        var frame = UiFactory.Rect(root, "Frame", At.Center, Vector2.Zero, new Vector2(1920, 1080));
+        var frame = UiFactory.Rect(root, "Frame", At.Center, Vector2.Zero, WideFrame);
         frame.Pivot = At.Center;
+
+        // A tall window gets a standing frame, grown as far as the window allows, so a parent can read it.
+        ShapeLayout.Of(root).OnFit(tall =>
+        {
+            var bounds = ShapeLayout.CanvasOf(root)?.Bounds;
+            frame.SizeDelta = tall ? ShapeLayout.TallFrame : WideFrame;
+            frame.Owner.Transform.LocalScale = new Vector2(tall && bounds is { } b ? ShapeLayout.TallFrameScale(b) : 1f);
+        });
         return (root, frame.Owner);
     }
 
-    public static Button BackButton(SceneObject root, string name = "Back") =>
-        MenuControls.TextButton(root, name, "Back", At.TopLeft, new Vector2(50, 36), new Vector2(260, 130), 60);
+    /// <summary>The shape layout of a window whose frame holds this part.</summary>
+    public static ShapeLayout ShapeOf(SceneObject frame) => ShapeLayout.Of(frame.Transform.Parent!.Owner);
 
-    public static Text Title(SceneObject root, string value)
+    public static Button BackButton(SceneObject frame, string name = "Back")
     {
-        var title = UiFactory.Label(root, "Title", value, At.Top, new Vector2(0, 50), new Vector2(1100, 110), 84);
+        var button = MenuControls.TextButton(frame, name, "Back", At.TopLeft, new Vector2(50, 36), new Vector2(260, 130), 60);
+        ShapeOf(frame).Tall(button.Owner.GetComponent<UiRect>()!, Placement.At(At.TopLeft, new Vector2(40, 40), new Vector2(260, 130)));
+        return button;
+    }
+
+    public static Text Title(SceneObject frame, string value)
+    {
+        var title = UiFactory.Label(frame, "Title", value, At.Top, new Vector2(0, 50), new Vector2(1100, 110), 84);
         title.Wrap = false;
         title.ShrinkToFit = true;
+        ShapeOf(frame).Tall(title.Rect, Placement.At(At.Top, new Vector2(0, TALL_TITLE_TOP), new Vector2(1000, 110)));
         return title;
     }
 
     /// <summary>A horizontal scroll view with a row that grows with its tiles, arrows at both sides and sheets that hide what is scrolled away.</summary>
     public static (ScrollView Scroll, SceneObject Row, Button Left, Button Right) Row(SceneObject root)
     {
+        var shape = ShapeOf(root);
         var view = UiFactory.Rect(root, "Scroll View", At.Center, new Vector2(0, 70), new Vector2(VIEW_WIDTH, TileSize.Y + 20));
         view.Pivot = At.Center;
         var scroll = view.Owner.AddComponent<ScrollView>();
@@ -55,6 +83,7 @@ internal static class StatisticsWindowsLayout
         var rowRect = row.AddComponent<UiRect>().Place(At.Left, Vector2.Zero, new Vector2(VIEW_WIDTH, TileSize.Y), At.Left);
         row.AddComponent(new RowLayout { Spacing = 30, Padding = 0, FitContent = true });
         scroll.Content = rowRect;
+        shape.Tall(view, Placement.At(At.Center, new Vector2(0, TALL_ROW_Y), new Vector2(TALL_VIEW_WIDTH, TileSize.Y + 20), At.Center));
 
         foreach (var side in (float[])[-1, 1])
         {
@@ -62,6 +91,7 @@ internal static class StatisticsWindowsLayout
             curtain.Rect.Pivot = At.Center;
             curtain.Color = Sheet;
             curtain.RaycastTarget = true;
+            shape.Tall(curtain.Rect, Placement.At(At.Center, new Vector2(side * ((TALL_VIEW_WIDTH / 2) + 1500), TALL_ROW_Y), new Vector2(3000, TileSize.Y + 60), At.Center));
         }
 
         return (scroll, row, Arrow(root, "Scroll Left", ParentsArt.ARROW_LEFT, -1), Arrow(root, "Scroll Right", ParentsArt.ARROW_RIGHT, 1));
@@ -70,8 +100,13 @@ internal static class StatisticsWindowsLayout
     private static Button Arrow(SceneObject root, string name, string sprite, float side)
     {
         var button = UiFactory.Button(root, name, MenuControls.RECT_BUTTON, string.Empty, side < 0 ? At.Left : At.Right, new Vector2(-side * 22, 70), new Vector2(130, 160));
-        button.Owner.GetComponent<UiRect>()!.Pivot = side < 0 ? At.Left : At.Right;
+        var rect = button.Owner.GetComponent<UiRect>()!;
+        rect.Pivot = side < 0 ? At.Left : At.Right;
         UiFactory.Image(button.Owner, "Arrow", sprite, At.Center, new Vector2(0, -4), new Vector2(76, 76)).Rect.Pivot = At.Center;
+
+        // Under the row in a tall window, where the row takes the whole width.
+        var below = TALL_ROW_Y + ((TileSize.Y + 20) / 2) + 60;
+        ShapeOf(root).Tall(rect, Placement.At(At.Center, new Vector2(side * 160, below), new Vector2(160, 160), At.Top));
         return button;
     }
 
