@@ -13,8 +13,22 @@ public static class WindowPreflight
     private static IntPtr _display;
     private static IntPtr _closeDisplay;
 
+    private static Task<string?>? _started;
+
+    /// <summary>
+    /// Begins the check on a worker, so loading the X library and reaching the display overlap the game's own
+    /// start; <see cref="Problem"/> then waits for it.
+    /// </summary>
+    public static void Start() => _started ??= Task.Run(Check);
+
     /// <summary>Why no window can be opened here, in words a family can act on; null when it can.</summary>
-    public static string? Problem() => OperatingSystem.IsLinux() ? LinuxProblem(Environment.GetEnvironmentVariable("DISPLAY")) : null;
+    public static string? Problem()
+    {
+        var started = Interlocked.Exchange(ref _started, null);
+        return started is not null ? started.GetAwaiter().GetResult() : Check();
+    }
+
+    private static string? Check() => OperatingSystem.IsLinux() ? LinuxProblem(Environment.GetEnvironmentVariable("DISPLAY")) : null;
 
     /// <summary>The Linux checks for a given DISPLAY value: an X11 (or XWayland) display that answers, and OpenGL.</summary>
     public static string? LinuxProblem(string? display)

@@ -184,8 +184,9 @@ public static class Program
     /// <summary>Runs the game in a window; <paramref name="attach"/> adds a walker to the engine before the first frame.</summary>
     internal static int RunGame(LaunchOptions options, Action<GameEngine>? attach = null)
     {
-        // The console the log writes to and the window library's calls are readied on the side while the main
-        // thread goes on to open the window.
+        // The display is reached, and the console the log writes to and the window library's calls are readied,
+        // on the side while the main thread goes on to open the window.
+        WindowPreflight.Start();
         _ = Task.Run(() =>
         {
             Console.Error.Flush();
@@ -367,7 +368,7 @@ public static class Program
                 engine,
                 () =>
                 {
-                    log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start.");
+                    log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start ({System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms).");
                     host.SetIcon(icon.GetAwaiter().GetResult());
                 },
                 (_, height) => GameContent.Rebake(engine, ArtScale(height)));

@@ -104,7 +104,7 @@ public partial class JourneyEndToEndTests(ITestOutputHelper report)
     [GeneratedRegex(@"Scene '([^']+)' \(\d+\) starts\.")]
     private static partial Regex SceneStarts();
 
-    [GeneratedRegex(@"First frame presented (\d+) ms after start\.")]
+    [GeneratedRegex(@"First frame presented (\d+) ms after start")]
     private static partial Regex FirstFrame();
 
     [GeneratedRegex(@"Frames in '1_Sawmill': \d+, ([0-9.]+) frames a second")]
