@@ -38,7 +38,7 @@ public sealed class Texture
 
     public int Width { get; }
 
-    public int Height { get; }
+    public int Height { get; private set; }
 
     /// <summary>Width × height × 4 bytes, rows top to bottom; null when only the size is known (headless).</summary>
     public byte[]? Pixels { get; private set; }
@@ -167,6 +167,37 @@ public sealed class Texture
 
         Pixels = whole;
         Version++;
+    }
+
+    /// <summary>
+    /// Makes the texture taller, its pixels kept at the top and the new rows clear (a glyph page filling up), so a
+    /// page is only as big as what it holds; false when its pixels cannot be had to keep.
+    /// </summary>
+    public bool GrowTo(int height)
+    {
+        if (height <= Height)
+        {
+            return true;
+        }
+
+        if (IsRetired)
+        {
+            return false;
+        }
+
+        var grown = new byte[Width * height * 4];
+        if (HasPixels && !TryReadInto(grown.AsSpan(0, Width * Height * 4)))
+        {
+            return false;
+        }
+
+        Height = height;
+        Pixels = grown;
+        _reload = null;
+        _loader = null;
+        PendingRegions = null;
+        Version++;
+        return true;
     }
 
     /// <summary>Called by a backend once it has sent the pending regions to the GPU.</summary>

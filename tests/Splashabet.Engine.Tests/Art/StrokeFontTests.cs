@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashabet.Engine.Rendering.Art;
+using Splashabet.Engine.Tests.Rendering;
 
 namespace Splashabet.Engine.Tests.Art;
 
@@ -78,6 +79,51 @@ public class StrokeFontTests
         Assert.Equal(cmd.Source.Height * size / bucket, cmd.Size.Y, 2);
         var alpha = Enumerable.Range(0, page.Pixels!.Length / 4).Count(i => page.Pixels[(i * 4) + 3] > 128);
         Assert.True(alpha > 0);
+    }
+
+    [Fact]
+    public void A_glyph_page_starts_a_few_rows_tall_and_grows_as_it_fills_keeping_the_glyphs_it_holds_on_the_gpu_too()
+    {
+        // Sixty glyphs of one size: more than the rows a new page has.
+        var characters = Enumerable.Range(0, 60).Select(i => (char)('!' + i)).ToArray();
+        var font = new StrokeFont("many", characters.Select((c, i) => StrokeNotation.Parse(c, $"M 0 0 L {1 + (i % 5)} 10")), new Log(), bakePixels: true);
+        var device = new CountingDevice();
+        using var cache = new GpuTextureCache<int>(device);
+
+        var list = new DrawList();
+        font.Draw("!", 96, Vector2.Zero, Color.White, list);
+        var page = Assert.Single(font.AtlasPages);
+        var rows = page.Height;
+        Assert.True(rows * 4 <= page.Width, $"a new page is {page.Width} x {rows}");
+        var first = list.Commands[0].Source;
+        Assert.True(cache.TryGet(page, out _));
+        Assert.Null(page.Pixels);
+        var firstBlock = Block(page.ReadPixels()!, page.Width, first);
+        Assert.Contains(firstBlock, b => b != 0);
+
+        list = new DrawList();
+        font.Draw(new string(characters), 96, Vector2.Zero, Color.White, list);
+
+        Assert.Same(page, Assert.Single(font.AtlasPages));
+        Assert.True(page.Height > rows, "the page grew");
+        Assert.All(list.Commands, c => Assert.True(c.Source.Bottom <= page.Height && c.Source.Right <= page.Width));
+        Assert.True(cache.TryGet(page, out _));
+        var pixels = page.ReadPixels()!;
+        Assert.Equal(firstBlock, Block(pixels, page.Width, first));
+        Assert.All(list.Commands, c => Assert.Contains(Block(pixels, page.Width, c.Source), b => b != 0));
+        Assert.Equal(1, device.Live);
+    }
+
+    private static byte[] Block(byte[] pixels, int width, RectF source)
+    {
+        var (x, y, w, h) = ((int)source.X, (int)source.Y, (int)source.Width, (int)source.Height);
+        var block = new byte[w * h * 4];
+        for (var row = 0; row < h; row++)
+        {
+            pixels.AsSpan((((y + row) * width) + x) * 4, w * 4).CopyTo(block.AsSpan(row * w * 4));
+        }
+
+        return block;
     }
 
     [Theory]

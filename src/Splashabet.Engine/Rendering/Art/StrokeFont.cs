@@ -10,6 +10,7 @@ public sealed class StrokeFont : IFont
     public static readonly IReadOnlyList<int> SizeBuckets = [24, 48, 96, 192, 384];
 
     private const int CELL_PADDING = 2;
+    private const int FIRST_PAGE_ROWS = 64;
     private readonly Dictionary<char, StrokeGlyph> _glyphs = [];
     private readonly Dictionary<char, string> _missing = [];
     private readonly StrokeGlyph _placeholder;
@@ -186,6 +187,11 @@ public sealed class StrokeFont : IFont
         public Texture Texture { get; } = texture;
 
         public SkylinePacker Packer { get; } = packer;
+
+        /// <summary>Whether the page's texture reaches down to a row, grown (at least twice as tall) when it does not.</summary>
+        public bool Reaches(int bottom) =>
+            bottom <= Texture.Height
+            || Texture.GrowTo(Math.Min(Texture.Width, Math.Max(Texture.Height * 2, (int)BitOperations.RoundUpToPowerOf2((uint)bottom))));
     }
 
     private sealed class Bucket(int emPixels)
@@ -211,14 +217,17 @@ public sealed class StrokeFont : IFont
         {
             foreach (var p in Pages)
             {
-                if (p.Packer.TryPack(w, h, out var x, out var y))
+                if (p.Packer.TryPack(w, h, out var x, out var y) && p.Reaches(y + h))
                 {
                     return (p, x, y);
                 }
             }
 
+            // A page starts a few rows tall and grows as its glyphs fill it: most screens use a few dozen
+            // glyphs of a size, which fill a tenth of a whole page (a 1024-pixel square is 4 MB).
             var side = Math.Clamp((int)BitOperations.RoundUpToPowerOf2((uint)(EmPixels * 8)), 256, 1024);
-            var page = new GlyphPage(new Texture($"font-{EmPixels}-{Pages.Count}", side, side, null), new SkylinePacker(side, side, 1));
+            var rows = Math.Min(side, Math.Max(FIRST_PAGE_ROWS, (int)BitOperations.RoundUpToPowerOf2((uint)h)));
+            var page = new GlyphPage(new Texture($"font-{EmPixels}-{Pages.Count}", side, rows, null), new SkylinePacker(side, side, 1));
             Pages.Add(page);
             page.Packer.TryPack(w, h, out var nx, out var ny);
             return (page, nx, ny);
