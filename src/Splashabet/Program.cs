@@ -252,7 +252,11 @@ public static class Program
             TaskContinuationOptions.None,
             TaskScheduler.Default);
         var prepared = settingsRead.ContinueWith(
-            read => Prepare(options, read.GetAwaiter().GetResult(), PlaceWindow(options, read.GetAwaiter().GetResult()), dataPath, log, run),
+            read =>
+            {
+                var settings = read.GetAwaiter().GetResult();
+                return Prepare(options, settings, PlaceWindow(options, settings), dataPath, log, run);
+            },
             CancellationToken.None,
             TaskContinuationOptions.None,
             TaskScheduler.Default);

@@ -16,7 +16,6 @@ public sealed class GameRandom
 
     public GameRandom(int? seed = null) => Seed(seed ?? System.Random.Shared.Next());
 
-    /// <summary>Starts the sequence again from a seed.</summary>
     /// <summary>The generator's whole state, to put it back after work that must not change the game's numbers.</summary>
     internal (ulong, ulong, ulong, ulong) State
     {
@@ -24,6 +23,7 @@ public sealed class GameRandom
         set => (_s0, _s1, _s2, _s3) = value;
     }
 
+    /// <summary>Starts the sequence again from a seed.</summary>
     public void Seed(int seed)
     {
         var x = (ulong)(uint)seed;

@@ -86,21 +86,6 @@ public sealed class ShapeLayout : Component
     /// <summary>How much a tall frame grows to fill a canvas of this size (canvas units).</summary>
     public static float TallFrameScale(RectF bounds) => Math.Min(bounds.Width / TallFrame.X, bounds.Height / TallFrame.Y);
 
-    /// <summary>The canvas above an object, or null.</summary>
-    public static Canvas? CanvasOf(SceneObject obj)
-    {
-        ArgumentNullException.ThrowIfNull(obj);
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            if (t.Owner.GetComponent<Canvas>() is { } canvas)
-            {
-                return canvas;
-            }
-        }
-
-        return null;
-    }
-
     // Shown again (a window opened, a tab chosen): the window may have changed meanwhile.
     protected override void OnEnable() => Fit();
 

@@ -42,7 +42,7 @@ internal static class StatisticsWindowsLayout
         // A tall window gets a standing frame, grown as far as the window allows, so a parent can read it.
         ShapeLayout.Of(root).OnFit(tall =>
         {
-            var bounds = ShapeLayout.CanvasOf(root)?.Bounds;
+            var bounds = root.GetComponentInParent<Canvas>()?.Bounds;
             frame.SizeDelta = tall ? ShapeLayout.TallFrame : WideFrame;
             frame.Owner.Transform.LocalScale = new Vector2(tall && bounds is { } b ? ShapeLayout.TallFrameScale(b) : 1f);
         });
