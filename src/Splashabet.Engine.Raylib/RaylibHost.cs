@@ -103,7 +103,8 @@ public sealed class RaylibHost : IDisposable
         "IsWindowMinimized", "IsWindowHidden", "PollInputEvents",
         "GetMousePosition", "IsMouseButtonPressed", "IsMouseButtonReleased", "GetKeyPressed", "IsKeyReleased",
         "IsKeyDown", "GetCharPressed", "BeginDrawing", "ClearBackground", "DrawTexturePro", "DrawRectanglePro",
-        "BeginScissorMode", "EndScissorMode", "EndDrawing", "LoadTextureFromImage", "SetTextureFilter",
+        "BeginScissorMode", "EndScissorMode", "EndDrawing", "LoadRenderTexture", "BeginTextureMode", "EndTextureMode",
+        "BeginBlendMode", "EndBlendMode", "LoadTextureFromImage", "SetTextureFilter",
     ];
 
     /// <summary>
@@ -394,7 +395,8 @@ public sealed class RaylibHost : IDisposable
             var changed = _changes.Compare(engine.Rendering.DrawList, w, h);
             var present = changed || shot is not null || first || seconds - presentedAt >= KEEP_ALIVE_SECONDS;
             // Ambient motion moves only on its own steps: a change on another step is something else moving.
-            engine.Tweens.AmbientResting = !exactRun && rest.Update(seconds, touched, changed && !engine.Tweens.AmbientMoved);
+            var sinceAmbient = engine.Tweens.StepsSinceAmbientTurn;
+            engine.Tweens.AmbientResting = !exactRun && rest.Update(seconds, touched, changed && sinceAmbient >= 2);
             frameSeconds = pacer.WaitForNextFrame(exact: present);
             if (present)
             {
@@ -423,14 +425,14 @@ public sealed class RaylibHost : IDisposable
         }
 
         var ran = Stopwatch.GetElapsedTime(runStart).TotalSeconds;
-        engine.Log.Info($"Frames: {loops} in {ran:0.0} s ({loops / Math.Max(ran, 1e-3):0.0} a second, {pacer.LateFrames} times far behind); {_presented} presented, the others showed nothing new.");
+        engine.Log.Info($"Frames: {loops} in {ran:0.0} s ({loops / Math.Max(ran, 1e-3):0.0} a second, {pacer.LateFrames} times far behind); {_presented} presented, the others showed nothing new; the still layers were painted into their picture {_painter.LayersMade} times.");
         LogScenePeak(engine.Log);
         WaitForScreenshots(engine.Log);
         engine.Shutdown();
     }
 
-    // Clouds and breathing look the same at 30 updates a second.
-    private const int AMBIENT_STRIDE = 2;
+    // Clouds and breathing look the same at 20 updates a second.
+    private const int AMBIENT_STRIDE = 3;
 
     // A still window is painted again now and then all the same, in case the desktop lost what it showed.
     private const double KEEP_ALIVE_SECONDS = 2.0;
@@ -631,7 +633,8 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRl(list.Background));
         var (w, h) = Size;
-        _painter.Paint(list, w, h, _canvas);
+        // With multisampling the layer would lose its smooth edges; a graphics card paints layers cheaply anyway.
+        _painter.Paint(list, w, h, _canvas, Multisampling ? null : _changes);
 
         if (screenshot is not null)
         {
@@ -724,6 +727,7 @@ public sealed class RaylibHost : IDisposable
 
         _open = false;
         WaitForScreenshots(new Log());
+        _canvas.Dispose();
         _textures.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }

@@ -39,8 +39,11 @@ public sealed class TweenService
     /// <summary>While true, ambient tweens hold still where they are; they go on from there once it is false again.</summary>
     public bool AmbientResting { get; set; }
 
-    /// <summary>Whether the last step moved any ambient tween.</summary>
-    public bool AmbientMoved { get; private set; }
+    /// <summary>Whether this step is one on which ambient motion moves (every step when the stride is 1).</summary>
+    public bool IsAmbientTurn => AmbientStride <= 1 || _clock.FrameCount % AmbientStride == 0;
+
+    /// <summary>Steps since ambient motion last moved (0 on its turn).</summary>
+    public int StepsSinceAmbientTurn => AmbientStride <= 1 ? 0 : (int)(_clock.FrameCount % AmbientStride);
 
     /// <summary>How many tweens have not ended (running, waiting their delay or their turn in a chain).</summary>
     public int ActiveCount { get; private set; }
@@ -370,8 +373,7 @@ public sealed class TweenService
         _stepping = true;
         var gameDelta = _clock.DeltaTime;
         var realDelta = _clock.UnscaledDeltaTime;
-        var ambientTurn = AmbientStride <= 1 || _clock.FrameCount % AmbientStride == 0;
-        AmbientMoved = false;
+        var ambientTurn = IsAmbientTurn;
         var count = _runCount;
         var write = 0;
         for (var i = 0; i < count; i++)
@@ -409,7 +411,6 @@ public sealed class TweenService
 
                 delta += s.Owed;
                 s.Owed = 0f;
-                AmbientMoved = true;
             }
 
             bool done;

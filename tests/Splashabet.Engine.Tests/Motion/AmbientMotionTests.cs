@@ -32,7 +32,6 @@ public sealed class AmbientMotionTests
         tweens.AmbientResting = true;
         t.Host.Run(0.25f);
         Assert.Equal(last, cloud.Transform.Position);
-        Assert.False(tweens.AmbientMoved);
 
         // It goes on from where it stood, not from where the clock would have taken it.
         tweens.AmbientResting = false;
