@@ -105,7 +105,7 @@ internal sealed class CornerTour : Component
 
     private SceneObject? Find(string name) => Engine.Find(name);
 
-    // The grown-ups' question answered as a parent does: its words read, their digits typed, then Enter.
+    // The grown-ups' question answered as a parent does: its words read, their digits typed, then OK.
     private IEnumerable<Wait> AnswerQuestion()
     {
         if (Engine.FindComponent<GrownUpCheck>() is not { IsAsking: true } check)
@@ -122,10 +122,10 @@ internal sealed class CornerTour : Component
         }
 
         yield return Wait.Frame;
-        Engine.Input.FeedKeyDown(Key.Enter);
-        yield return Wait.Frame;
-        Engine.Input.FeedKeyUp(Key.Enter);
-        yield return Wait.RealSeconds(0.4f);
+        foreach (var w in TapOn("Question OK"))
+        {
+            yield return w;
+        }
     }
 
     private IEnumerable<Wait> TapOn(string name) =>
