@@ -5,7 +5,7 @@ public sealed class BGClickHandler : Component, ITapHandler
 {
     public void OnTap()
     {
-        if (ExtensionMethods.IsPointerOverUIObject())
+        if (Engine.Ui.IsPointerOverUi())
         {
             return;
         }

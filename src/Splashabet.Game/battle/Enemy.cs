@@ -174,7 +174,7 @@ public class Enemy : Component, ITapHandler
 
     public virtual void OnTap()
     {
-        if (ExtensionMethods.IsPointerOverUIObject())
+        if (Engine.Ui.IsPointerOverUi())
         {
             return;
         }
@@ -199,7 +199,7 @@ public class Enemy : Component, ITapHandler
         SpawnSplash(1, 1);
         startMove?.Stop();
 
-        var random = ExtensionMethods.rnd;
+        var random = Engine.Random;
         if (random.Range(0, 100) < 20)
         {
             audio.PlayOneShot(dieClip);

@@ -75,7 +75,7 @@ public sealed class GameManager : Component
         // A mission left with the tablet open must not start the next one paused.
         gamePaused = false;
         ui ??= Owner.GetComponent<UiManager>();
-        initialAnswers.Shuffle();
+        initialAnswers.Shuffle(Engine.Random);
         winLevelTracker ??= Engine.Find("Analytics Tracker")?.GetComponent<AnalyticsEventTracker>();
     }
 
@@ -191,7 +191,7 @@ public sealed class GameManager : Component
                 yield break;
             }
 
-            enemySpawners[ExtensionMethods.rnd.Range(0, enemySpawners.Length)].Spawn();
+            enemySpawners[Engine.Random.Range(0, enemySpawners.Length)].Spawn();
             enemiesActive++;
             yield return Wait.Seconds(spawnDelay);
         }
@@ -220,7 +220,7 @@ public sealed class GameManager : Component
         }
         else
         {
-            correctAnswer = ExtensionMethods.rnd.Range(0, 3);
+            correctAnswer = Engine.Random.Range(0, 3);
         }
 
         if (tablet == TabletType.NoBullets)
@@ -370,7 +370,7 @@ public sealed class GameManager : Component
 
         for (var i = 0; i < found.Count; i++)
         {
-            yield return Wait.Seconds(ExtensionMethods.rnd.Range(0f, 1f));
+            yield return Wait.Seconds(Engine.Random.Range(0f, 1f));
             var obj = found[i];
             if (!obj.IsDestroyed && obj.GetComponent<Enemy>() is { dying: false } enemy && enemy.Life == lives[i])
             {

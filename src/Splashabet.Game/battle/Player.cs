@@ -416,7 +416,7 @@ public sealed class Player : Component, ITriggerHandler
     /// <summary>Feedback for lost health: sometimes a sound, the bar, a flinch, sometimes a hurry-up from the voice.</summary>
     public void TakeDamage()
     {
-        var random = ExtensionMethods.rnd;
+        var random = Engine.Random;
         if (random.Range(0, 100) < 20)
         {
             audio.PlayOneShot(hurtClip);

@@ -101,7 +101,7 @@ public sealed class QuizTabletView : Component
         Span<int> before = [Order[0], Order[1], Order[2]];
         do
         {
-            Order.Shuffle();
+            Order.Shuffle(Engine.Random);
         }
         while (Order[0] == before[0] && Order[1] == before[1] && Order[2] == before[2]);
 

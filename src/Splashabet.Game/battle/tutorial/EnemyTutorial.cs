@@ -43,7 +43,7 @@ public class EnemyTutorial : Enemy
     /// <summary>Praise, a shot that uses no water, and the pop 0.2 s later; works whatever the water or the pause.</summary>
     public override void OnTap()
     {
-        if (ExtensionMethods.IsPointerOverUIObject() || dying)
+        if (Engine.Ui.IsPointerOverUi() || dying)
         {
             return;
         }
