@@ -10,6 +10,6 @@ public sealed class BGClickHandler : Component, ITapHandler
             return;
         }
 
-        GameManager.instance?.ClickMiss();
+        GameManager.Of(Engine)?.ClickMiss();
     }
 }

@@ -114,7 +114,7 @@ public sealed class Player : Component, ITriggerHandler
     // Made once, so a practice shot does not allocate a new delegate.
     private Action? _playShootClip;
 
-    private static GameManager? Manager => GameManager.instance;
+    private GameManager? Manager => GameManager.Of(Engine);
 
     protected override void OnCreate()
     {
@@ -355,7 +355,7 @@ public sealed class Player : Component, ITriggerHandler
     public void ShootMiss()
     {
         var manager = Manager;
-        if (shots <= 0 || manager is { levelCompleted: true } || GameManager.gamePaused || skeletonAnimation?.CurrentAnimation == reloadAnimation)
+        if (shots <= 0 || manager is { levelCompleted: true } || GameManager.PausedIn(Engine) || skeletonAnimation?.CurrentAnimation == reloadAnimation)
         {
             return;
         }

@@ -18,7 +18,7 @@ public class EnemyTutorial : Enemy
         }
 
         // Counted from the first frame: the battle starts no wave while a practice alien stands.
-        if (GameManager.instance is { } manager)
+        if (GameManager.Of(Engine) is { } manager)
         {
             manager.enemiesActive++;
         }
@@ -48,7 +48,7 @@ public class EnemyTutorial : Enemy
             return;
         }
 
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         if (manager?.audioManager is { } voice)
         {
             voice.PlayAudio(voice.greatContinueClip, true);
@@ -70,7 +70,7 @@ public class EnemyTutorial : Enemy
         dying = true;
         startMove?.Stop();
 
-        if (GameManager.instance is { } manager)
+        if (GameManager.Of(Engine) is { } manager)
         {
             manager.enemiesActive--;
         }
