@@ -79,7 +79,7 @@ public sealed class QuizTabletView : Component
     {
         FitWindow();
         Shuffle();
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         var health = manager is { tablet: GameManager.TabletType.NoHealth };
         waterBadge?.SetActive(!health);
         healthBadge?.SetActive(health);
@@ -112,7 +112,7 @@ public sealed class QuizTabletView : Component
         Span<int> before = [Order[0], Order[1], Order[2]];
         do
         {
-            Order.Shuffle();
+            Order.Shuffle(Engine.Random);
         }
         while (Order[0] == before[0] && Order[1] == before[1] && Order[2] == before[2]);
 
@@ -150,7 +150,7 @@ public sealed class QuizTabletView : Component
 
     private void UpdateListening()
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         var waiting = manager?.ui is { answerButtons.Length: > 0 } ui && !ui.answerButtons[0].Interactable;
         if (waiting == Listening)
         {
@@ -190,7 +190,7 @@ public sealed class QuizTabletView : Component
     /// <summary>Says the question again at once.</summary>
     public void Repeat()
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         if (manager?.audioManager is not { } voice)
         {
             return;
@@ -214,7 +214,7 @@ public sealed class QuizTabletView : Component
     /// <summary>Called before the battle hears of the tap, while the letter asked is still known.</summary>
     public void Pressed(int answer)
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         if (manager is null || answer < 0 || answer >= buttons.Length)
         {
             return;
