@@ -45,6 +45,23 @@ internal static class InventoryFile
         return load.Value;
     }
 
+    /// <summary>Why these bytes are not a file of this record that reads cleanly (damaged, or needing repairs); null when they are.</summary>
+    public static string? Problem<T>(byte[] bytes, Func<T, List<string>?> keysOf)
+        where T : class, new()
+    {
+        var repairs = new List<string>();
+        try
+        {
+            Parse(bytes, keysOf, repairs);
+        }
+        catch (Exception e) when (e is JsonRecordException or InvalidDataException or FormatException or OverflowException)
+        {
+            return e.Message;
+        }
+
+        return repairs.Count > 0 ? repairs[0] : null;
+    }
+
     private static T Parse<T>(byte[] bytes, Func<T, List<string>?> keysOf, List<string> repairs)
         where T : class, new()
     {

@@ -99,6 +99,9 @@ public sealed class ItemsRepository : ISaveable
     /// while it still cannot be read nothing may be bought (logged, and an <see cref="IOException"/> is thrown before
     /// anything changes). Does nothing once the file has been read.
     /// </summary>
+    /// <summary>Why these bytes are not an owned-items file that reads cleanly; null when they are.</summary>
+    internal static string? Problem(byte[] bytes) => InventoryFile.Problem<ItemsRepository>(bytes, static r => r._purchasedProducts);
+
     internal void CatchUpWithFile(Log log)
     {
         if (!_fileNotRead)

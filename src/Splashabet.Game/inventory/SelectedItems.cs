@@ -140,6 +140,9 @@ public sealed class SelectedItems : ISaveable
     /// Reads the file that could not be read at start and takes its choice of each kind this run has not chosen; false
     /// (logged) while it still cannot be read, and then nothing is written: this run's choice holds until it can be.
     /// </summary>
+    /// <summary>Why these bytes are not a selection file that reads cleanly; null when they are.</summary>
+    internal static string? Problem(byte[] bytes) => InventoryFile.Problem<SelectedItems>(bytes, static r => r._selectedProducts);
+
     private bool CatchUpWithFile(Log log)
     {
         var loaded = InventoryFile.Read<SelectedItems>(FilePath, log, static r => r._selectedProducts, out var damage, out var notRead);

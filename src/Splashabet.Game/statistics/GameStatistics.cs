@@ -424,6 +424,23 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
 
     private const string BLANK = "the file is empty";
 
+    /// <summary>Why these bytes are not a statistics file the game reads cleanly (damaged, or needing repairs); null when they are.</summary>
+    internal static string? Problem(byte[] bytes)
+    {
+        var repairs = new List<string>();
+        try
+        {
+            using var file = new MemoryStream(bytes, writable: false);
+            Parse(file, repairs);
+        }
+        catch (Exception e) when (e is JsonRecordException or InvalidDataException or FormatException or OverflowException)
+        {
+            return e.Message;
+        }
+
+        return repairs.Count > 0 ? repairs[0] : null;
+    }
+
     // Read in pieces: years of sessions never sit in memory twice, as text and as records.
     private static GameStatistics Parse(Stream file, List<string> repairs)
     {

@@ -257,6 +257,20 @@ public class LetterConfusions : ISaveable
         return record;
     }
 
+    /// <summary>Why these bytes are not a mix-ups file the game reads cleanly; null when they are.</summary>
+    internal static string? Problem(byte[] bytes)
+    {
+        try
+        {
+            Parse(bytes);
+            return null;
+        }
+        catch (Exception e) when (e is JsonRecordException or InvalidDataException or FormatException or OverflowException)
+        {
+            return e.Message;
+        }
+    }
+
     private static LetterConfusions Parse(byte[] bytes)
     {
         var record = JsonRecordSerializer.Deserialize<LetterConfusions>(bytes);
