@@ -133,10 +133,11 @@ public sealed class BattleRulesTests : IDisposable
     public void A_shuffle_of_three_gives_each_of_the_six_orders_about_equally_often()
     {
         var counts = new Dictionary<string, int>();
+        var random = new GameRandom(5);
         for (var i = 0; i < 6000; i++)
         {
             List<int> list = [0, 1, 2];
-            list.Shuffle();
+            list.Shuffle(random);
             var key = string.Join(",", list);
             counts[key] = counts.GetValueOrDefault(key) + 1;
         }
@@ -361,6 +362,19 @@ public sealed class BattleRulesTests : IDisposable
 
         AnswerWhenAllowed(Manager.correctAnswer);
         Assert.Equal((GameManager.TabletType.None, false, 100, 1f), (Manager.tablet, GameManager.gamePaused, player.health, Manager.ui.healthbar!.Value));
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]   // exactly at the critical level already counts as low
+    [InlineData(-1, true)]
+    public void The_health_tablet_opens_once_health_is_at_or_below_the_critical_level(int aboveCritical, bool opens)
+    {
+        StartMission();
+        Manager.player!.Health = Manager.healthCritical + aboveCritical;
+        _game.Host.Step();
+        var expected = opens ? GameManager.TabletType.NoHealth : GameManager.TabletType.None;
+        Assert.Equal((expected, opens), (Manager.tablet, GameManager.gamePaused));
     }
 
     [Fact]
