@@ -128,10 +128,10 @@ public sealed class ItemsRepository : ISaveable
         return keys;
     }
 
-    /// <summary>How the owned products' file is read, repaired and merged.</summary>
-    /// <summary>Why these bytes are not a owned-items file the game reads cleanly; null when they are.</summary>
+    /// <summary>Why these bytes are not an owned-items file the game reads cleanly; null when they are.</summary>
     internal static string? Problem(byte[] bytes) => new Rules().Problem(bytes);
 
+    /// <summary>How the owned products' file is read, repaired and merged.</summary>
     private sealed class Rules : ProgressRules<ItemsRepository>
     {
         public override string Contents => "the products bought";

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Splashabet.Engine.Storage;
+using Velmora.Splashabet.Inventory;
+using Velmora.Splashabet.Statistics;
 
 namespace Velmora.Splashabet.CloudSave.Backends;
 
@@ -149,13 +151,13 @@ internal static class CloudReconcile
     /// <summary>The file in words a parent knows.</summary>
     public static string Describe(string key) => key switch
     {
-        "Statistics.json" => "the learning statistics",
-        "LetterConfusions.json" => "the letter mix-ups",
-        "ItemsRepository.json" => "the bought items",
-        "ItemsSelectionList.json" => "the chosen items",
-        "money.dat" => "the coins",
-        "map.dat" => "the map",
-        "bonussave.dat" => "the bonus game's scores",
+        GameStatistics.FILE_NAME => "the learning statistics",
+        LetterConfusions.FILE_NAME => "the letter mix-ups",
+        ItemsRepository.FILE_NAME => "the bought items",
+        SelectedItems.FILE_NAME => "the chosen items",
+        SaveKeys.MONEY_FILE => "the coins",
+        SaveKeys.MAP_FILE => "the map",
+        SaveKeys.BONUS_FILE => "the bonus game's scores",
         _ => $"'{key}'",
     };
 }
