@@ -29,7 +29,8 @@ public partial class JourneyEndToEndTests(ITestOutputHelper report)
     {
         var reason = GuidedGameProcess.MissingReason();
         Skip.If(reason is not null, reason);
-        var data = Path.Combine(Directory.CreateTempSubdirectory("splashabet-journey-").FullName, "data");
+        using var temp = new TempFolder("splashabet-journey-");
+        var data = Path.Combine(temp.Path, "data");
         var shots = Path.Combine(AppContext.BaseDirectory, "journey");
         if (Directory.Exists(shots))
         {

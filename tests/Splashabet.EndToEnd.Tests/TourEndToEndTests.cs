@@ -29,7 +29,8 @@ public partial class TourEndToEndTests
     {
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
-        var folder = Directory.CreateTempSubdirectory("splashabet-tour-shots-").FullName;
+        using var temp = new TempFolder("splashabet-tour-shots-");
+        var folder = temp.Path;
 
         var (code, output) = GameProcess.Run(["tour", folder, "--window", "1280x720"], TimeSpan.FromMinutes(8));
 

@@ -1,0 +1,25 @@
+using Splashabet.Desktop;
+
+namespace Splashabet.Drivers;
+
+/// <summary>Starts the game through the executable's own start, with the walker asked for: for end-to-end tests and benchmarks.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var (driven, error) = DriverOptions.Parse(args);
+        if (driven is null)
+        {
+            if (error is not null)
+            {
+                Console.Error.WriteLine(error);
+            }
+
+            Console.Error.WriteLine(DriverOptions.USAGE);
+            Console.Error.WriteLine(LaunchOptions.USAGE);
+            return error is null ? 0 : 1;
+        }
+
+        return Desktop.Program.RunGame(driven.Game, driven.Attach);
+    }
+}
