@@ -11,6 +11,7 @@ public sealed record DriverOptions(LaunchOptions Game, string? Walker, string? F
 
     public const string USAGE = """
         Usage: Splashabet.Drivers [driver options] [game options]
+               Splashabet.Drivers tour OUTDIR [--window WxH] [--fast]
 
         Driver options (one walker a run; each saves its screenshots into DIR):
           --autoplay DIR      plays from the first scene through a mission by the pointer (a bonus game

@@ -1,4 +1,5 @@
 using Splashabet.Desktop;
+using Splashabet.Desktop.Commands;
 
 namespace Splashabet.Drivers;
 
@@ -7,6 +8,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ArgumentNullException.ThrowIfNull(args);
+        if (args.Length > 0 && args[0] == "tour")
+        {
+            // The reviewers' tour of the executable, off the clock when asked.
+            var fast = args.Contains("--fast");
+            return TourCommand.Run(args[1..].Where(a => a != "--fast").ToList(), Console.Out, Console.Error, fast ? DriverOptions.FAST_STEPS : null);
+        }
+
         var (driven, error) = DriverOptions.Parse(args);
         if (driven is null)
         {
