@@ -132,6 +132,23 @@ public class TweenTests
         Assert.False(tween.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(Ease.Linear, 0.25f, 2.5f)]     // out
+    [InlineData(Ease.Linear, 1.25f, 7.5f)]     // back: a quarter of the way home, not a quarter out
+    [InlineData(Ease.Linear, 1.75f, 2.5f)]
+    [InlineData(Ease.Linear, 2.25f, 2.5f)]     // out again
+    [InlineData(Ease.OutQuad, 0.25f, 4.375f)]
+    [InlineData(Ease.OutQuad, 1.25f, 9.375f)]  // back retraces the way out, so the eased curve runs backwards
+    [InlineData(Ease.OutQuad, 1.75f, 4.375f)]
+    public void A_yoyo_comes_back_along_the_path_it_went_out(Ease ease, float seconds, float x)
+    {
+        using var t = new TestEngine();
+        var obj = t.Engine.CreateObject("Swing");
+        t.Engine.Tweens.MoveLocal(obj, new Vector2(10, 0), 1f).SetEase(ease).SetLoops(-1, TweenLoop.Yoyo);
+        t.Host.Run(seconds);
+        Assert.Equal(x, obj.Transform.LocalPosition.X, 0.05f);
+    }
+
     [Fact]
     public void Stop_leaves_the_value_where_it_is_and_drops_the_chain_while_jumping_to_the_end_runs_it()
     {

@@ -18,6 +18,16 @@ public sealed class ScreenCullingTests
         Rotation = rotation,
     };
 
+    /// <summary>A 40x30 quad turned around the given point, which sits 48 px left of the window.</summary>
+    private static DrawCommand Pivoted(float originX, float originY, float rotation) => new()
+    {
+        Kind = DrawKind.Quad,
+        Position = new Vector2(-48, 40),
+        Size = new Vector2(40, 30),
+        Origin = new Vector2(originX, originY),
+        Rotation = rotation,
+    };
+
     public static TheoryData<string, DrawCommand, bool> Cases() => new()
     {
         { "inside", Centred(10, 10, 20, 20), true },
@@ -40,6 +50,12 @@ public sealed class ScreenCullingTests
         { "mirrored away from view", new DrawCommand { Position = new Vector2(-5, 10), Size = new Vector2(-20, 10) }, false },
         // Turned half a turn around its top-left corner, a quad left of its position comes into view.
         { "turned around a corner into view", new DrawCommand { Position = new Vector2(5, 40), Size = new Vector2(50, 10), Rotation = 180 }, true },
+        // Turned around one corner so the far corner, 50 px off, points into the window 2 px deep; the
+        // nearer corners all stay outside, so only the farthest reach keeps it. Each corner in turn is the far one.
+        { "turned around its top-left, the bottom-right in view", Pivoted(0, 0, -36.8699f), true },
+        { "turned around its top-right, the bottom-left in view", Pivoted(40, 0, -143.1301f), true },
+        { "turned around its bottom-left, the top-right in view", Pivoted(0, 30, 36.8699f), true },
+        { "turned around its bottom-right, the top-left in view", Pivoted(40, 30, 143.1301f), true },
         { "inside its clip", Centred(10, 10, 20, 20) with { Clipped = true, Clip = new RectF(0, 0, 50, 50) }, true },
         { "outside its clip", Centred(60, 10, 20, 20) with { Clipped = true, Clip = new RectF(0, 0, 50, 50) }, false },
         { "a clip rounded out to the pixel it starts in", Centred(40, 10, 10.2f, 20) with { Clipped = true, Clip = new RectF(50.4f, 0, 20, 50) }, true },

@@ -363,6 +363,19 @@ public sealed class BattleRulesTests : IDisposable
         Assert.Equal((GameManager.TabletType.None, false, 100, 1f), (Manager.tablet, GameManager.gamePaused, player.health, Manager.ui.healthbar!.Value));
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]   // exactly at the critical level already counts as low
+    [InlineData(-1, true)]
+    public void The_health_tablet_opens_once_health_is_at_or_below_the_critical_level(int aboveCritical, bool opens)
+    {
+        StartMission();
+        Manager.player!.Health = Manager.healthCritical + aboveCritical;
+        _game.Host.Step();
+        var expected = opens ? GameManager.TabletType.NoHealth : GameManager.TabletType.None;
+        Assert.Equal((expected, opens), (Manager.tablet, GameManager.gamePaused));
+    }
+
     [Fact]
     public void A_wrong_answer_keeps_the_tablet_open_adds_an_enemy_and_taps_on_the_tablet_never_reach_the_battlefield()
     {
