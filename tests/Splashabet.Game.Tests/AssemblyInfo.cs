@@ -1,2 +1,1 @@
-// The game keeps process-wide objects (statistics, money, the current engine); its tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's engine is the current one of its own flow of work, so the tests run in parallel collections.

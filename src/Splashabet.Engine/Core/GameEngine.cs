@@ -30,7 +30,10 @@ public sealed record EngineOptions
 /// </summary>
 public sealed class GameEngine
 {
-    private static GameEngine? _current;
+    // The engine of each flow of work (a thread and the tasks and threads it starts), so engines on two threads
+    // never see each other's game; the last one made current stands in for a flow that never had one.
+    private static readonly AsyncLocal<GameEngine?> FlowEngine = new();
+    private static GameEngine? _lastCurrent;
     private readonly List<Component?> _components = new(1024);
     private readonly List<Component> _pendingStart = new(256);
     private List<SceneObject> _destroyQueue = new(64);
@@ -54,14 +57,14 @@ public sealed class GameEngine
         Physics = new Physics2D(this);
         Resources = new ResourceLibrary(Log);
         Sprites = new SpriteRegistry(Log);
-        _current = this;
+        MakeCurrent();
     }
 
-    /// <summary>The engine of this run, for the game's process-wide objects.</summary>
-    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running.");
+    /// <summary>The engine of the calling thread's flow of work (the one it made or last stepped), for the game's shims.</summary>
+    public static GameEngine Current => FlowEngine.Value ?? _lastCurrent ?? throw new InvalidOperationException("No engine is running.");
 
     /// <summary>Whether an engine has been made in this process.</summary>
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => FlowEngine.Value is not null || _lastCurrent is not null;
 
     public string DataPath { get; }
 
@@ -106,8 +109,12 @@ public sealed class GameEngine
     /// <summary>How many components are alive.</summary>
     public int ComponentCount => _liveComponents;
 
-    /// <summary>Makes this engine the current one (tests that keep several).</summary>
-    public void MakeCurrent() => _current = this;
+    /// <summary>Makes this engine the current one of the calling flow (tests that keep several).</summary>
+    public void MakeCurrent()
+    {
+        FlowEngine.Value = this;
+        _lastCurrent = this;
+    }
 
     /// <summary>Creates an empty object in the active scene, or under a parent.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -496,6 +503,12 @@ public sealed class GameEngine
         if (IsShutDown)
         {
             return;
+        }
+
+        // The thread that steps an engine works for it; set only on a change, so steady play allocates nothing.
+        if (FlowEngine.Value != this)
+        {
+            MakeCurrent();
         }
 
         Clock.Advance(deltaSeconds);

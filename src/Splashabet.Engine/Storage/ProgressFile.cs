@@ -9,7 +9,7 @@ public enum ProgressFileState
     /// <summary>Read and understood.</summary>
     Loaded,
 
-    /// <summary>The file could not be used; its last good copy was taken back.</summary>
+    /// <summary>The file could not be used, or was missing; its last good copy was taken back.</summary>
     Restored,
 
     /// <summary>The file could not be used and there is no good copy; the caller starts from its default.</summary>
@@ -72,7 +72,12 @@ public static class ProgressFile
                     log.Info($"'{name}' was read at try {tries}.");
                 }
 
-                return attempt.Reason is { } reason ? FromBackup(full, folder, maxBytes, bytes => ParseCopy(bytes, parse), reason, log) : attempt.Load;
+                if (attempt.Reason is { } reason)
+                {
+                    return FromBackup(full, folder, maxBytes, bytes => ParseCopy(bytes, parse), reason, log);
+                }
+
+                return attempt.Load.State == ProgressFileState.Missing ? WhenMissing(full, folder, maxBytes, bytes => ParseCopy(bytes, parse), log) : attempt.Load;
             }
 
             if (tries > RetryDelaysMs.Length)
@@ -197,6 +202,42 @@ public static class ProgressFile
 
         log.Error($"'{name}' could not be used ({reason}); its last good copy '{Path.GetFileName(backup)}' was taken back.");
         return new(ProgressFileState.Restored, restored, reason, keepAside);
+    }
+
+    /// <summary>
+    /// No file, but a last good copy: the file was lost (removed by hand, an interrupted move, a tool that cleaned up),
+    /// not never written, so the copy is put back in its place. A copy that cannot be used leaves the file missing.
+    /// </summary>
+    private static ProgressLoad<T> WhenMissing<T>(string full, string folder, long maxBytes, Func<byte[], T> parse, Log log)
+        where T : class
+    {
+        var name = Path.GetFileName(full);
+        var backup = BackupPath(full);
+        var copy = OrdinaryFile.Read(backup, folder, maxBytes);
+        if (copy.Status == OrdinaryFileStatus.Missing)
+        {
+            return new(ProgressFileState.Missing, null, null, null);
+        }
+
+        T? restored = null;
+        var copyReason = copy.Reason;
+        if (copy.Status != OrdinaryFileStatus.Read || !TryParse(copy.Bytes!, parse, out restored, out copyReason))
+        {
+            log.Warning($"'{name}' is missing and its last good copy '{Path.GetFileName(backup)}' cannot be used ({copyReason ?? "unreadable"}); it starts new.");
+            return new(ProgressFileState.Missing, null, null, null);
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(full, copy.Bytes!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The last good copy of '{name}' is used, but could not be put back in its place: {e.Message}");
+        }
+
+        log.Warning($"'{name}' is missing; its last good copy '{Path.GetFileName(backup)}' was taken back.");
+        return new(ProgressFileState.Restored, restored, null, null);
     }
 
     private static bool Exists(string path) => File.Exists(path) || new FileInfo(path).LinkTarget is not null;

@@ -55,7 +55,7 @@ public static class GameSetup
         foreach (var scene in BuildList())
         {
             // Pictures not needed by the splash are baked behind the first loading bar after it.
-            engine.Scenes.Add(scene.Name == LogoScene.NAME ? scene : scene with { PreloadAtLoad = _ => GameContent.PreloadSteps() });
+            engine.Scenes.Add(scene.Name == LogoScene.NAME ? scene : scene with { PreloadAtLoad = GameContent.PreloadSteps });
         }
     }
 

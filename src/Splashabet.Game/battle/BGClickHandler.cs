@@ -5,11 +5,11 @@ public sealed class BGClickHandler : Component, ITapHandler
 {
     public void OnTap()
     {
-        if (ExtensionMethods.IsPointerOverUIObject())
+        if (Engine.Ui.IsPointerOverUi())
         {
             return;
         }
 
-        GameManager.instance?.ClickMiss();
+        GameManager.Of(Engine)?.ClickMiss();
     }
 }

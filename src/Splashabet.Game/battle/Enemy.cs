@@ -158,7 +158,7 @@ public class Enemy : Component, ITapHandler
         }
 
         yield return Wait.Seconds(idleDelay);
-        if (!GameManager.gamePaused && !dying)
+        if (!GameManager.PausedIn(Engine) && !dying)
         {
             SetAnimation(shotAnimation, true);
         }
@@ -174,13 +174,13 @@ public class Enemy : Component, ITapHandler
 
     public virtual void OnTap()
     {
-        if (ExtensionMethods.IsPointerOverUIObject())
+        if (Engine.Ui.IsPointerOverUi())
         {
             return;
         }
 
-        var player = GameManager.instance?.player;
-        if (!GameManager.gamePaused && player is not null && player.shots > 0)
+        var player = GameManager.Of(Engine)?.player;
+        if (!GameManager.PausedIn(Engine) && player is not null && player.shots > 0)
         {
             player.Shoot(this);
         }
@@ -199,7 +199,7 @@ public class Enemy : Component, ITapHandler
         SpawnSplash(1, 1);
         startMove?.Stop();
 
-        var random = ExtensionMethods.rnd;
+        var random = Engine.Random;
         if (random.Range(0, 100) < 20)
         {
             audio.PlayOneShot(dieClip);
@@ -217,7 +217,7 @@ public class Enemy : Component, ITapHandler
             mySlot.occupied = false;
         }
 
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         if (manager is not null)
         {
             manager.enemiesActive--;
@@ -245,7 +245,7 @@ public class Enemy : Component, ITapHandler
     /// <summary>Fires from gun 1 or 2 at the player; while the tablet is open the enemy turns idle instead.</summary>
     public virtual void Shoot(int weaponNum)
     {
-        if (GameManager.gamePaused && !dying)
+        if (GameManager.PausedIn(Engine) && !dying)
         {
             SetAnimation(idleAnimation, true);
             return;
@@ -276,7 +276,7 @@ public class Enemy : Component, ITapHandler
         // Projectiles come from a pool: a mission fires hundreds, and play should allocate nothing.
         var copy = Engine.Spawn(bullet, muzzle);
         var data = copy.GetComponent<BulletData>();
-        if (data is not LightningData && GameManager.instance?.player is { } player)
+        if (data is not LightningData && GameManager.Of(Engine)?.player is { } player)
         {
             // Not normalised: every shot takes 1 / bulletSpeed seconds to reach the player, near or far.
             var body = copy.GetComponent<Rigidbody2D>() ?? copy.AddComponent<Rigidbody2D>();
@@ -300,7 +300,7 @@ public class Enemy : Component, ITapHandler
     public virtual void SelfDestroy()
     {
         // A shot on its way to this alien hits nothing, as it would when the alien was gone for good.
-        if (GameManager.instance?.player is { } player && player.clickedEnemy == this)
+        if (GameManager.Of(Engine)?.player is { } player && player.clickedEnemy == this)
         {
             player.clickedEnemy = null;
         }

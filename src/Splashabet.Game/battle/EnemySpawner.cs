@@ -59,6 +59,6 @@ public sealed class EnemySpawner : Component
             return null;
         }
 
-        return freeSlots[ExtensionMethods.rnd.Range(0, freeSlots.Count)].GetComponent<EnemySlotData>();
+        return freeSlots[Engine.Random.Range(0, freeSlots.Count)].GetComponent<EnemySlotData>();
     }
 }

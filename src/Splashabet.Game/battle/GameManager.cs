@@ -18,11 +18,24 @@ public sealed class GameManager : Component
         NoHealth = 2,
     }
 
-    /// <summary>The controller of the running mission.</summary>
-    public static GameManager? instance;
+    /// <summary>The running mission's controller in the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static GameManager? instance => GameEngine.HasCurrent ? Of(GameEngine.Current) : null;
 
-    /// <summary>True while the tablet is open.</summary>
-    public static bool gamePaused;
+    /// <summary>True while the running mission's tablet is open: a shim by its old name; game code uses <see cref="PausedIn"/>.</summary>
+    public static bool gamePaused
+    {
+        get => instance is { Paused: true };
+        set
+        {
+            if (instance is { } manager)
+            {
+                manager.Paused = value;
+            }
+        }
+    }
+
+    /// <summary>True while the tablet is open: the battle stands still.</summary>
+    public bool Paused { get; set; }
 
     public Player? player;
 
@@ -68,14 +81,17 @@ public sealed class GameManager : Component
     /// <summary>Whether a wave is still bringing its enemies in.</summary>
     public bool IsSpawningWave => _wave is { IsRunning: true };
 
+    /// <summary>The controller of the mission running in that engine, or null outside a mission.</summary>
+    public static GameManager? Of(GameEngine engine) => engine.Services.TryGet<GameManager>();
+
+    /// <summary>Whether a mission runs in that engine with its tablet open.</summary>
+    public static bool PausedIn(GameEngine engine) => Of(engine) is { Paused: true };
+
     protected override void OnCreate()
     {
-        instance = this;
-
-        // A mission left with the tablet open must not start the next one paused.
-        gamePaused = false;
+        Engine.Services.Set(this);
         ui ??= Owner.GetComponent<UiManager>();
-        initialAnswers.Shuffle();
+        initialAnswers.Shuffle(Engine.Random);
         winLevelTracker ??= Engine.Find("Analytics Tracker")?.GetComponent<AnalyticsEventTracker>();
     }
 
@@ -89,10 +105,9 @@ public sealed class GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (Of(Engine) == this)
         {
-            instance = null;
-            gamePaused = false;
+            Engine.Services.Set<GameManager>(null);
         }
     }
 
@@ -124,7 +139,7 @@ public sealed class GameManager : Component
             StartWin();
         }
 
-        if (gamePaused || levelCompleted || player is null)
+        if (Paused || levelCompleted || player is null)
         {
             return;
         }
@@ -191,7 +206,7 @@ public sealed class GameManager : Component
                 yield break;
             }
 
-            enemySpawners[ExtensionMethods.rnd.Range(0, enemySpawners.Length)].Spawn();
+            enemySpawners[Engine.Random.Range(0, enemySpawners.Length)].Spawn();
             enemiesActive++;
             yield return Wait.Seconds(spawnDelay);
         }
@@ -220,7 +235,7 @@ public sealed class GameManager : Component
         }
         else
         {
-            correctAnswer = ExtensionMethods.rnd.Range(0, 3);
+            correctAnswer = Engine.Random.Range(0, 3);
         }
 
         if (tablet == TabletType.NoBullets)
@@ -241,7 +256,7 @@ public sealed class GameManager : Component
         }
 
         ui.tabletPopup?.SetActive(true);
-        gamePaused = true;
+        Paused = true;
         DeleteEnemyBullets();
 
         // The battle stands still now: a good moment to give back what the fight left behind.
@@ -335,7 +350,7 @@ public sealed class GameManager : Component
             }
 
             ui?.tabletPopup?.SetActive(false);
-            gamePaused = false;
+            Paused = false;
             StartSequence(ResumeAllEnemies(resumeEnemiesDelay));
             return;
         }
@@ -370,7 +385,7 @@ public sealed class GameManager : Component
 
         for (var i = 0; i < found.Count; i++)
         {
-            yield return Wait.Seconds(ExtensionMethods.rnd.Range(0f, 1f));
+            yield return Wait.Seconds(Engine.Random.Range(0f, 1f));
             var obj = found[i];
             if (!obj.IsDestroyed && obj.GetComponent<Enemy>() is { dying: false } enemy && enemy.Life == lives[i])
             {

@@ -8,7 +8,7 @@ public sealed class LightningData : BulletData
     protected override void OnStart()
     {
         Engine.Recycle(Owner, lifeTime);
-        if (GameManager.instance?.player is { IsDestroyed: false } player)
+        if (GameManager.Of(Engine)?.player is { IsDestroyed: false } player)
         {
             player.Health -= bulletDamage;
         }

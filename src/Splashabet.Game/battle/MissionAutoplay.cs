@@ -71,7 +71,7 @@ public sealed class MissionAutoplay : Component
 
     private IEnumerator<Wait> Play()
     {
-        yield return Wait.Until(() => GameManager.instance is not null && !Engine.Scenes.IsLoading);
+        yield return Wait.Until(() => GameManager.Of(Engine) is not null && !Engine.Scenes.IsLoading);
         Mission = Engine.Scenes.ActiveSceneName;
         var wrongLeft = wrongAnswers;
         var shownBattle = false;
@@ -86,7 +86,7 @@ public sealed class MissionAutoplay : Component
                 break;
             }
 
-            var manager = GameManager.instance!;
+            var manager = GameManager.Of(Engine)!;
             if (manager.levelCompleted)
             {
                 if (!shownCup && manager.ui?.cupImage is { } cup && cup.Owner.ActiveInHierarchy)
@@ -99,7 +99,7 @@ public sealed class MissionAutoplay : Component
                 continue;
             }
 
-            if (GameManager.gamePaused)
+            if (GameManager.PausedIn(Engine))
             {
                 if (manager.ui is { } ui && ui.answerButtons.Length == 3 && ui.answerButtons[0].Interactable && ui.answerButtons[1].Interactable && ui.answerButtons[2].Interactable)
                 {
@@ -178,10 +178,10 @@ public sealed class MissionAutoplay : Component
 
         var until = Engine.Clock.Time + 2f;
         var life = enemy.Life;
-        yield return Wait.Until(() => enemy.dying || GameManager.gamePaused || enemy.IsDestroyed || enemy.Life != life || Engine.Clock.Time > until);
+        yield return Wait.Until(() => enemy.dying || GameManager.PausedIn(Engine) || enemy.IsDestroyed || enemy.Life != life || Engine.Clock.Time > until);
     }
 
-    private bool InMission => Engine.Scenes.ActiveSceneName == Mission && GameManager.instance is not null;
+    private bool InMission => Engine.Scenes.ActiveSceneName == Mission && GameManager.Of(Engine) is not null;
 
     /// <summary>A press and a release a frame apart, through the input layer a finger uses.</summary>
     private IEnumerable<Wait> Tap(Vector2 screen)
@@ -218,7 +218,7 @@ public sealed class MissionAutoplay : Component
 
     private void Observe()
     {
-        if (Mission is null || GameManager.instance is not { } manager || Engine.Scenes.ActiveSceneName != Mission)
+        if (Mission is null || GameManager.Of(Engine) is not { } manager || Engine.Scenes.ActiveSceneName != Mission)
         {
             return;
         }

@@ -28,7 +28,7 @@ public sealed class PauseMenu : Component
     protected override void OnUpdate()
     {
         // Nothing to pause once the mission is won: the cup and the way on belong to the win.
-        var won = GameManager.instance is { levelCompleted: true };
+        var won = GameManager.Of(Engine) is { levelCompleted: true };
         pauseButton?.SetActive(!won && !IsPaused);
         if (won && IsPaused)
         {
@@ -46,14 +46,14 @@ public sealed class PauseMenu : Component
 
     public void Pause()
     {
-        if (IsPaused || GameManager.instance is { levelCompleted: true })
+        if (IsPaused || GameManager.Of(Engine) is { levelCompleted: true })
         {
             return;
         }
 
         IsPaused = true;
         Engine.Clock.TimeScale = 0f;
-        var battle = GameManager.instance?.audioManager;
+        var battle = GameManager.Of(Engine)?.audioManager;
         battle?.audio.Stop();
         if (battle?.musicSource is { } music)
         {
@@ -77,7 +77,7 @@ public sealed class PauseMenu : Component
         IsPaused = false;
         Engine.Clock.TimeScale = 1f;
         _voice?.Stop();
-        if (GameManager.instance?.audioManager?.musicSource is { } music)
+        if (GameManager.Of(Engine)?.audioManager?.musicSource is { } music)
         {
             music.Volume = _musicVolume;
         }
@@ -92,7 +92,7 @@ public sealed class PauseMenu : Component
         IsPaused = false;
         Engine.Clock.TimeScale = 1f;
         _voice?.Stop();
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         var loader = manager?.Owner.GetComponent<SceneLoader>() ?? Owner.GetComponent<SceneLoader>() ?? Owner.AddComponent<SceneLoader>();
         loader.LoadScene(SceneNames.MAP);
     }

@@ -114,7 +114,7 @@ public sealed class Player : Component, ITriggerHandler
     // Made once, so a practice shot does not allocate a new delegate.
     private Action? _playShootClip;
 
-    private static GameManager? Manager => GameManager.instance;
+    private GameManager? Manager => GameManager.Of(Engine);
 
     protected override void OnCreate()
     {
@@ -355,7 +355,7 @@ public sealed class Player : Component, ITriggerHandler
     public void ShootMiss()
     {
         var manager = Manager;
-        if (shots <= 0 || manager is { levelCompleted: true } || GameManager.gamePaused || skeletonAnimation?.CurrentAnimation == reloadAnimation)
+        if (shots <= 0 || manager is { levelCompleted: true } || GameManager.PausedIn(Engine) || skeletonAnimation?.CurrentAnimation == reloadAnimation)
         {
             return;
         }
@@ -416,7 +416,7 @@ public sealed class Player : Component, ITriggerHandler
     /// <summary>Feedback for lost health: sometimes a sound, the bar, a flinch, sometimes a hurry-up from the voice.</summary>
     public void TakeDamage()
     {
-        var random = ExtensionMethods.rnd;
+        var random = Engine.Random;
         if (random.Range(0, 100) < 20)
         {
             audio.PlayOneShot(hurtClip);

@@ -71,7 +71,7 @@ public sealed class QuizTabletView : Component
     {
         FitWindow();
         Shuffle();
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         var health = manager is { tablet: GameManager.TabletType.NoHealth };
         waterBadge?.SetActive(!health);
         healthBadge?.SetActive(health);
@@ -101,7 +101,7 @@ public sealed class QuizTabletView : Component
         Span<int> before = [Order[0], Order[1], Order[2]];
         do
         {
-            Order.Shuffle();
+            Order.Shuffle(Engine.Random);
         }
         while (Order[0] == before[0] && Order[1] == before[1] && Order[2] == before[2]);
 
@@ -139,7 +139,7 @@ public sealed class QuizTabletView : Component
 
     private void UpdateListening()
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         var waiting = manager?.ui is { answerButtons.Length: > 0 } ui && !ui.answerButtons[0].Interactable;
         if (waiting == Listening)
         {
@@ -179,7 +179,7 @@ public sealed class QuizTabletView : Component
     /// <summary>Says the question again at once.</summary>
     public void Repeat()
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         if (manager?.audioManager is not { } voice)
         {
             return;
@@ -198,7 +198,7 @@ public sealed class QuizTabletView : Component
     /// <summary>Called before the battle hears of the tap, while the letter asked is still known.</summary>
     public void Pressed(int answer)
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         if (manager is null || answer < 0 || answer >= buttons.Length)
         {
             return;

@@ -94,7 +94,7 @@ public sealed class UiManager : Component
         InitAnswerButtons();
     }
 
-    public void InitRadar() => AddTargetsToRadar(GameManager.instance?.enemiesTotal ?? 0);
+    public void InitRadar() => AddTargetsToRadar(GameManager.Of(Engine)?.enemiesTotal ?? 0);
 
     public void InitAnswerButtons()
     {
@@ -136,7 +136,7 @@ public sealed class UiManager : Component
             return;
         }
 
-        var player = GameManager.instance?.player;
+        var player = GameManager.Of(Engine)?.player;
         Engine.Log.Error("Ammo stack is empty, but you try to pop.\nShots: " + (player?.shots ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture), Owner);
         if (player is not null)
         {

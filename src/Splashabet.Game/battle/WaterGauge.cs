@@ -20,7 +20,7 @@ public sealed class WaterGauge : Component
 
     protected override void OnUpdate()
     {
-        var player = GameManager.instance?.player;
+        var player = GameManager.Of(Engine)?.player;
         if (player is null)
         {
             return;

@@ -115,7 +115,7 @@ public sealed class BonusSceneController : Component
             return;
         }
 
-        correct = ExtensionMethods.rnd.Range(lettersFrom, lettersTo);
+        correct = Engine.Random.Range(lettersFrom, lettersTo);
         InvokeRepeating(AnswerRepeatingAction, 0f, REPEAT_INTERVAL);
         canTalk = false;
     }
@@ -187,7 +187,7 @@ public sealed class BonusSceneController : Component
             letters[i].Transform.SetParent(null);
         }
 
-        letters.Shuffle();
+        letters.Shuffle(Engine.Random);
         for (var i = 0; i < letters.Count; i++)
         {
             letters[i].Transform.SetParent(lettersGroup.Transform);

@@ -84,6 +84,9 @@ public sealed class CloudSync : Component
         foreach (var path in CloudSaveFilesManifest.Instance.ExistingFiles(true).ToList())
         {
             File.Delete(path);
+
+            // A last good copy left behind would be taken back at the next start.
+            File.Delete(ProgressFile.BackupPath(path));
             deleted.Add(Path.GetFileName(path));
         }
 

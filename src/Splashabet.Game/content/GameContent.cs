@@ -13,18 +13,13 @@ public static class GameContent
     /// <summary>Reference pixels (after detail) from which a picture gets a page of its own: a quarter of the screen.</summary>
     private const float OWN_PAGE_AREA = 1920f * 1080f / 4f;
 
-    private static readonly Queue<IReadOnlyList<ISpriteRecipe>> Pending = new();
-    private static SpriteBaker? _baker;
-    private static GameEngine? _engine;
+    /// <summary>The last bake's figures in that engine, for the log and the start-up screen.</summary>
+    public static ArtBakeReport? LastBake(GameEngine engine) => BakingOf(engine)?.LastBake;
 
-    /// <summary>The last bake's figures, for the log and the start-up screen.</summary>
-    public static ArtBakeReport? LastBake { get; private set; }
+    /// <summary>Whether every picture of that engine has been baked.</summary>
+    public static bool IsComplete(GameEngine engine) => BakingOf(engine) is not { Pending.Count: > 0 };
 
-    /// <summary>The game's font, as installed.</summary>
-    public static StrokeFont? Font { get; private set; }
-
-    /// <summary>Whether every picture has been baked.</summary>
-    public static bool IsComplete => Pending.Count == 0;
+    private static Baking? BakingOf(GameEngine engine) => engine.Services.TryGet<Baking>();
 
     /// <param name="engine">The engine to fill.</param>
     /// <param name="bakePixels">True on the desktop; false on the headless host (sizes only, no pixels, all at once).</param>
@@ -35,24 +30,22 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         var cache = bakePixels ? SpriteBaker.CacheFolderFor(engine.DataPath) : null;
-        _engine = engine;
-        _baker = new SpriteBaker(engine.Sprites, engine.Log, cache, bakePixels, scale);
-        Pending.Clear();
-        Font = ManuscriptFont.Create(engine.Log, bakePixels);
-        engine.Ui.DefaultFont = Font;
+        var baking = new Baking(new SpriteBaker(engine.Sprites, engine.Log, cache, bakePixels, scale));
+        engine.Services.Set(baking);
+        engine.Ui.DefaultFont = ManuscriptFont.Create(engine.Log, bakePixels);
 
         var first = FirstPaths();
         var all = GameArt.Recipes();
         if (!(stagedLoading ?? bakePixels))
         {
-            Report(_baker.Bake(all), engine);
+            Report(baking, baking.Baker.Bake(all), engine);
             return;
         }
 
-        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))], keepPixels: true), engine);
+        Report(baking, baking.Baker.Bake([.. all.Where(r => first.Contains(r.Path))], keepPixels: true), engine);
         foreach (var batch in Batches(all.Where(r => !first.Contains(r.Path))))
         {
-            Pending.Enqueue(batch);
+            baking.Pending.Enqueue(batch);
         }
     }
 
@@ -63,20 +56,20 @@ public static class GameContent
     public static void Rebake(GameEngine engine, float scale)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (_baker is not { BakePixels: true } || _engine != engine || Math.Abs(scale - _baker.Scale) < 0.01f)
+        if (BakingOf(engine) is not { Baker.BakePixels: true } baking || Math.Abs(scale - baking.Baker.Scale) < 0.01f)
         {
             return;
         }
 
-        var old = _baker;
-        _baker = new SpriteBaker(engine.Sprites, engine.Log, SpriteBaker.CacheFolderFor(engine.DataPath), bakePixels: true, scale);
-        Pending.Clear();
+        var old = baking.Baker;
+        baking.Baker = new SpriteBaker(engine.Sprites, engine.Log, SpriteBaker.CacheFolderFor(engine.DataPath), bakePixels: true, scale);
+        baking.Pending.Clear();
         var first = FirstPaths();
         var all = GameArt.Recipes();
-        Report(_baker.Bake([.. all.Where(r => first.Contains(r.Path))], keepPixels: true), engine);
+        Report(baking, baking.Baker.Bake([.. all.Where(r => first.Contains(r.Path))], keepPixels: true), engine);
         foreach (var batch in Batches(all.Where(r => !first.Contains(r.Path))))
         {
-            Report(_baker.Bake(batch), engine);
+            Report(baking, baking.Baker.Bake(batch), engine);
         }
 
         // Every sprite now shows the new pages; the old ones would only hold memory on the GPU.
@@ -117,27 +110,38 @@ public static class GameContent
     /// <summary>Bakes the next batch of pictures; a loading step. Does nothing once everything is baked.</summary>
     public static void BakeNext(GameEngine engine)
     {
-        if (_baker is null || _engine != engine || !Pending.TryDequeue(out var batch))
+        if (BakingOf(engine) is not { } baking || !baking.Pending.TryDequeue(out var batch))
         {
             return;
         }
 
-        Report(_baker.Bake(batch), engine);
-        if (Pending.Count == 0)
+        Report(baking, baking.Baker.Bake(batch), engine);
+        if (baking.Pending.Count == 0)
         {
-            _baker.PruneCache();
+            baking.Baker.PruneCache();
         }
     }
 
-    /// <summary>As many loading steps as there are batches left, for a scene's preload list.</summary>
-    public static IReadOnlyList<Action<GameEngine>> PreloadSteps() => [.. Enumerable.Repeat<Action<GameEngine>>(BakeNext, Pending.Count)];
+    /// <summary>As many loading steps as that engine has batches left, for a scene's preload list.</summary>
+    public static IReadOnlyList<Action<GameEngine>> PreloadSteps(GameEngine engine) =>
+        [.. Enumerable.Repeat<Action<GameEngine>>(BakeNext, BakingOf(engine)?.Pending.Count ?? 0)];
 
-    private static void Report(ArtBakeReport b, GameEngine engine)
+    private static void Report(Baking baking, ArtBakeReport b, GameEngine engine)
     {
-        LastBake = b;
+        baking.LastBake = b;
         if (b.Baked || b.FromCache)
         {
             engine.Log.Info($"Art: {b.Sprites} sprites on {b.Pages} pages ({b.TextureBytes / (1024 * 1024.0):0.0} MB), {(b.FromCache ? "from the cache" : "drawn")} in {b.Elapsed.TotalMilliseconds:0} ms.");
         }
+    }
+
+    /// <summary>One engine's baker and the batches still to bake.</summary>
+    private sealed class Baking(SpriteBaker baker)
+    {
+        public SpriteBaker Baker { get; set; } = baker;
+
+        public Queue<IReadOnlyList<ISpriteRecipe>> Pending { get; } = new();
+
+        public ArtBakeReport? LastBake { get; set; }
     }
 }

@@ -1,5 +1,6 @@
 using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
+using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
 using Velmora.Splashabet.Market;
 
@@ -16,11 +17,8 @@ public sealed class ItemsRepository : ISaveable
     [SerializeField]
     private List<string> _purchasedProducts = [];
 
-    // Why the file on disk could not be read; it is set aside when first replaced.
-    private string? _damage;
-
-    // The file could not be read at start: it may hold bought products, so it is read again before it is written.
-    private bool _fileNotRead;
+    // The file the repository of the run lives in; null for records read only to be merged.
+    private ProgressDocument<ItemsRepository>? _document;
 
     /// <summary>For the serializer; the game uses <see cref="Instance"/>.</summary>
     public ItemsRepository()
@@ -65,8 +63,7 @@ public sealed class ItemsRepository : ISaveable
             return;
         }
 
-        var log = GameEngine.Current.Log;
-        CatchUpWithFile(log);
+        CatchUpWithFile(GameEngine.Current.Log);
         if (_purchasedProducts.Contains(product.Key))
         {
             return;
@@ -75,7 +72,7 @@ public sealed class ItemsRepository : ISaveable
         _purchasedProducts.Add(product.Key);
         try
         {
-            InventoryFile.Write(FilePath, this, log, ref _damage);
+            Document.Save();
         }
         catch
         {
@@ -83,8 +80,6 @@ public sealed class ItemsRepository : ISaveable
             _purchasedProducts.RemoveAt(_purchasedProducts.Count - 1);
             throw;
         }
-
-        OnSave(this);
     }
 
     /// <summary>Whether the product's key has been recorded (pre-owned products are counted by the product itself).</summary>
@@ -94,6 +89,8 @@ public sealed class ItemsRepository : ISaveable
         return _purchasedProducts.Contains(product.Key);
     }
 
+    private ProgressDocument<ItemsRepository> Document => _document ?? throw new InvalidOperationException("Only the repository of the run (Instance) has a file to be saved to.");
+
     /// <summary>
     /// Reads a file that could not be read at start and takes in what it holds, so no bought product is written over;
     /// while it still cannot be read nothing may be bought (logged, and an <see cref="IOException"/> is thrown before
@@ -101,67 +98,78 @@ public sealed class ItemsRepository : ISaveable
     /// </summary>
     internal void CatchUpWithFile(Log log)
     {
-        if (!_fileNotRead)
+        if (!Document.CatchUp())
         {
-            return;
-        }
-
-        var loaded = InventoryFile.Read<ItemsRepository>(FilePath, log, static r => r._purchasedProducts, out var damage, out var notRead);
-        if (notRead)
-        {
-            log.Error($"'{FILE_NAME}' still cannot be read; it is not written over, and nothing can be bought until it can be read.");
+            log.Error($"Nothing can be bought until '{FILE_NAME}' can be read.");
             throw new IOException($"'{FILE_NAME}' cannot be read, so a purchase cannot be recorded.");
         }
-
-        _fileNotRead = false;
-        _damage = damage;
-        if (loaded is not { _purchasedProducts: { } onDisk })
-        {
-            if (damage is null)
-            {
-                log.Warning($"'{FILE_NAME}' is no longer there; this run's products are written.");
-            }
-
-            return;
-        }
-
-        // The file's products in its order, then what this run holds that the file does not.
-        var merged = new List<string>(onDisk);
-        var known = new HashSet<string>(onDisk, StringComparer.Ordinal);
-        foreach (var key in _purchasedProducts)
-        {
-            if (known.Add(key))
-            {
-                merged.Add(key);
-            }
-        }
-
-        _purchasedProducts = merged;
-        log.Info($"'{FILE_NAME}' can be read again; its {onDisk.Count} product(s) are owned again, with this run's.");
     }
 
     private static ItemsRepository Load()
     {
-        var log = GameEngine.Current.Log;
-        var loaded = InventoryFile.Read<ItemsRepository>(FilePath, log, static r => r._purchasedProducts, out var damage, out var notRead);
-        if (loaded is { _purchasedProducts: not null })
-        {
-            loaded._damage = damage;
-            return loaded;
-        }
-
-        if (notRead)
-        {
-            log.Error($"'{FILE_NAME}' cannot be read now; it is left as it is. This run shows the products everyone owns, and the file is read again before anything is bought.");
-        }
-
         // Not written until the first purchase adds a key.
-        var fresh = new ItemsRepository { _damage = damage, _fileNotRead = notRead };
+        var document = ProgressDocument<ItemsRepository>.Open(FilePath, new Rules(), GameEngine.Current.Log);
+        var repository = document.Value;
+        repository._document = document;
+        document.Changed += repository.Saved;
+        return repository;
+    }
+
+    private void Saved(ItemsRepository repository) => OnSave(repository);
+
+    private static List<string> Preowned()
+    {
+        var keys = new List<string>();
         foreach (var product in ProductsList.Instance.PreownedProducts)
         {
-            fresh._purchasedProducts.Add(product.Key);
+            keys.Add(product.Key);
         }
 
-        return fresh;
+        return keys;
+    }
+
+    /// <summary>How the owned products' file is read, repaired and merged.</summary>
+    private sealed class Rules : ProgressRules<ItemsRepository>
+    {
+        public override string Contents => "the products bought";
+
+        public override ItemsRepository Parse(Stream file, List<string> repairs)
+        {
+            var record = InventoryFile.Parse<ItemsRepository>(file, static r => r._purchasedProducts, repairs);
+            record._purchasedProducts ??= Preowned();
+            return record;
+        }
+
+        /// <summary>The products everyone owns.</summary>
+        public override ItemsRepository CreateNew() => new() { _purchasedProducts = Preowned() };
+
+        /// <summary>The file's products in its order, then what this run holds that the file does not.</summary>
+        public override void Merge(ItemsRepository mine, ItemsRepository onDisk)
+        {
+            var merged = new List<string>(onDisk._purchasedProducts);
+            var known = new HashSet<string>(merged, StringComparer.Ordinal);
+            foreach (var key in mine._purchasedProducts)
+            {
+                if (known.Add(key))
+                {
+                    merged.Add(key);
+                }
+            }
+
+            mine._purchasedProducts = merged;
+        }
+
+        /// <summary>A product once bought stays bought: the copy's products the repair lost come back.</summary>
+        public override void TakeBackFromCopy(ItemsRepository repaired, ItemsRepository copy, List<string> taken)
+        {
+            foreach (var key in copy._purchasedProducts)
+            {
+                if (!repaired._purchasedProducts.Contains(key))
+                {
+                    taken.Add($"product '{key}'");
+                    repaired._purchasedProducts.Add(key);
+                }
+            }
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
+using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
 using Velmora.Splashabet.Market;
 
@@ -16,12 +17,11 @@ public sealed class SelectedItems : ISaveable
     [SerializeField]
     private List<string> _selectedProducts = [];
 
-    // Why the file on disk could not be read; it is set aside when first replaced.
-    private string? _damage;
+    // The file the selection of the run lives in; null for records read only to be merged.
+    private ProgressDocument<SelectedItems>? _document;
 
-    // The file could not be read at start: it is read again before it is written, and keeps its choice of each kind
-    // this run has not chosen (the products everyone owns only stand in for it meanwhile).
-    private bool _fileNotRead;
+    // Kinds chosen this run: a file that could not be read at start keeps its choice of every other kind (the
+    // products everyone owns only stand in for it meanwhile).
     private readonly HashSet<Type> _chosenKinds = [];
 
     /// <summary>For the serializer; the game uses <see cref="Instance"/>.</summary>
@@ -105,7 +105,7 @@ public sealed class SelectedItems : ISaveable
         OnProductSelect(product);
 
         // Stand-ins for a file not read are not worth a read each; the next choice writes them with it.
-        if (chosen || !_fileNotRead)
+        if (chosen || _document?.NotRead != true)
         {
             Save();
         }
@@ -126,112 +126,91 @@ public sealed class SelectedItems : ISaveable
 
     private void Save()
     {
-        var log = GameEngine.Current.Log;
-        if (_fileNotRead && !CatchUpWithFile(log))
-        {
-            return;
-        }
-
-        InventoryFile.Write(FilePath, this, log, ref _damage);
-        OnSave(this);
-    }
-
-    /// <summary>
-    /// Reads the file that could not be read at start and takes its choice of each kind this run has not chosen; false
-    /// (logged) while it still cannot be read, and then nothing is written: this run's choice holds until it can be.
-    /// </summary>
-    private bool CatchUpWithFile(Log log)
-    {
-        var loaded = InventoryFile.Read<SelectedItems>(FilePath, log, static r => r._selectedProducts, out var damage, out var notRead);
-        if (notRead)
-        {
-            log.Error($"'{FILE_NAME}' still cannot be read; it is not written over, and this run's choice is kept until it can be read.");
-            return false;
-        }
-
-        _fileNotRead = false;
-        _damage = damage;
-        if (loaded is not { _selectedProducts: not null })
-        {
-            return true;
-        }
-
-        loaded.DropUnknownKeys(log);
-        var changed = new List<AbstractProduct>();
-        foreach (var product in loaded.SelectedProducts)
-        {
-            var kind = product!.GetType();
-            if (_chosenKinds.Contains(kind))
-            {
-                continue;
-            }
-
-            var current = SelectedOfKind(kind);
-            if (ReferenceEquals(current, product))
-            {
-                continue;
-            }
-
-            if (current is not null)
-            {
-                _selectedProducts.Remove(current.Key);
-            }
-
-            _selectedProducts.Add(product.Key);
-            changed.Add(product);
-        }
-
-        log.Info($"'{FILE_NAME}' can be read again; its choices are kept where this run made none.");
-        foreach (var product in changed)
-        {
-            OnProductSelect(product);
-        }
-
-        return true;
+        var document = _document ?? throw new InvalidOperationException("Only the selection of the run (Instance) has a file to be saved to.");
+        document.Save();
     }
 
     private static void Load()
     {
         var log = GameEngine.Current.Log;
-        var loaded = InventoryFile.Read<SelectedItems>(FilePath, log, static r => r._selectedProducts, out var damage, out var notRead);
-        if (loaded is { _selectedProducts: null })
-        {
-            loaded = null;
-        }
-        else if (loaded is not null)
-        {
-            loaded._damage = damage;
-        }
+        var document = ProgressDocument<SelectedItems>.Open(FilePath, new Rules(), log);
+        var selection = document.Value;
+        selection._document = document;
+        document.Changed += selection.Saved;
 
+        // Held before selecting, so handlers of the selection event see this object.
+        _instance = selection;
+        RaiseCreated(selection);
         var preowned = ProductsList.Instance.PreownedProducts;
-        if (loaded is null)
+        if (!document.FromFile)
         {
-            if (notRead)
-            {
-                log.Error($"'{FILE_NAME}' cannot be read now; it is left as it is. This run starts with the products everyone owns, and the file is read again before a choice is written.");
-            }
-
-            // Held before selecting, so handlers of the selection event see this object.
-            _instance = new SelectedItems { _damage = damage, _fileNotRead = notRead };
-            RaiseCreated(_instance);
             foreach (var product in preowned)
             {
-                _instance.Select(product, chosen: false);
+                selection.Select(product, chosen: false);
             }
 
             return;
         }
 
-        _instance = loaded;
-        RaiseCreated(loaded);
-        loaded.DropUnknownKeys(log);
+        selection.DropUnknownKeys(log);
 
         // Readers rely on a vehicle and a weapon always being selected, even after a key was dropped.
         foreach (var product in preowned)
         {
-            if (loaded.SelectedOfKind(product.GetType()) is null)
+            if (selection.SelectedOfKind(product.GetType()) is null)
             {
-                loaded.Select(product, chosen: false);
+                selection.Select(product, chosen: false);
+            }
+        }
+    }
+
+    private void Saved(SelectedItems selection) => OnSave(selection);
+
+    /// <summary>How the selection's file is read and merged.</summary>
+    private sealed class Rules : ProgressRules<SelectedItems>
+    {
+        public override string Contents => "the choices made";
+
+        public override SelectedItems Parse(Stream file, List<string> repairs)
+        {
+            var record = InventoryFile.Parse<SelectedItems>(file, static r => r._selectedProducts, repairs);
+            record._selectedProducts ??= [];
+            return record;
+        }
+
+        public override SelectedItems CreateNew() => new();
+
+        /// <summary>The file's choice of each kind this run has not chosen.</summary>
+        public override void Merge(SelectedItems mine, SelectedItems onDisk)
+        {
+            onDisk.DropUnknownKeys(GameEngine.Current.Log);
+            var changed = new List<AbstractProduct>();
+            foreach (var product in onDisk.SelectedProducts)
+            {
+                var kind = product!.GetType();
+                if (mine._chosenKinds.Contains(kind))
+                {
+                    continue;
+                }
+
+                var current = mine.SelectedOfKind(kind);
+                if (ReferenceEquals(current, product))
+                {
+                    continue;
+                }
+
+                if (current is not null)
+                {
+                    mine._selectedProducts.Remove(current.Key);
+                }
+
+                mine._selectedProducts.Add(product.Key);
+                changed.Add(product);
+            }
+
+            foreach (var product in changed)
+            {
+                mine.OnProductSelect(product);
             }
         }
     }

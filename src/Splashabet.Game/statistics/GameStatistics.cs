@@ -24,11 +24,8 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     [SerializeField]
     private LevelStatistics[]? _levelsStatisticsValues;
 
-    // Why the file on disk must be kept aside before the next save replaces it; null when it may simply be replaced.
-    private string? _keepFileReason;
-
-    // The file could not be read at start: it is never written over until it has been read and this run's sessions added to it.
-    private bool _fileNotRead;
+    // The file the statistics of the run live in; null for records read only to be merged or compared.
+    private ProgressDocument<GameStatistics>? _document;
 
     /// <summary>For the JSON reader: a fresh letter table and no levels.</summary>
     public GameStatistics()
@@ -169,52 +166,13 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
 
     private OrderedDictionary<string, LevelStatistics> Levels => _levelsStatistics ??= new(StringComparer.Ordinal);
 
-    /// <summary>Writes the whole file atomically, then tells the listeners; a failure is logged and changes nothing in memory.</summary>
     /// <summary>Whether the last <see cref="Save"/> failed, so the file on disk holds the statistics of the save before it.</summary>
-    public bool LastSaveFailed { get; private set; }
+    public bool LastSaveFailed => _document?.LastSaveFailed ?? false;
 
-    public void Save()
-    {
-        var log = GameEngine.Current.Log;
-        var path = FilePath;
-        if (_fileNotRead && !CatchUpWithFile(log))
-        {
-            LastSaveFailed = true;
-            return;
-        }
+    private ProgressDocument<GameStatistics> Document => _document ?? throw new InvalidOperationException("Only the statistics of the run (Instance) have a file to be saved to.");
 
-        try
-        {
-            if (_keepFileReason is not null)
-            {
-                DamagedFiles.Quarantine(path, log, _keepFileReason);
-                _keepFileReason = null;
-            }
-
-            JsonRecordSerializer.SaveAtomically(this, path, keepBackup: true);
-        }
-#pragma warning disable CA1031 // A failed save must not stop the game; the next save tries again.
-        catch (Exception e)
-#pragma warning restore CA1031
-        {
-            log.Error($"'{FILE_NAME}' could not be saved; the statistics stay in memory until the next save: {e.Message}");
-            LastSaveFailed = true;
-            return;
-        }
-
-        LastSaveFailed = false;
-
-        try
-        {
-            OnSave(this);
-        }
-#pragma warning disable CA1031 // A listener's fault (an upload) must not undo a save that succeeded.
-        catch (Exception e)
-#pragma warning restore CA1031
-        {
-            log.Error($"'{FILE_NAME}' was saved, but a listener failed: {e.Message}");
-        }
-    }
+    /// <summary>Writes the whole file atomically, then tells the listeners; a failure is logged and changes nothing in memory.</summary>
+    public void Save() => Document.TrySave();
 
     public void OnBeforeSerialize()
     {
@@ -328,113 +286,78 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
 
     private static GameStatistics Load()
     {
-        var log = GameEngine.Current.Log;
-        return Opened(Read(log), log);
-    }
-
-    private static ProgressLoad<GameStatistics> Read(Log log)
-    {
-        var repairs = new List<string>();
-        var load = ProgressFile.Load(FilePath, OrdinaryFile.STATISTICS_LIMIT, (Stream file) => Parse(file, repairs), log);
-        if (load.Value is { } statistics && repairs.Count > 0)
-        {
-            // The original stays beside the repaired file, so a person can still recover what was dropped.
-            statistics._keepFileReason = $"repaired: {repairs[0]}";
-            log.Error($"'{FILE_NAME}' was repaired ({repairs.Count} fault(s)); every session that could be read is kept and the original is kept aside at the next save:\n  {string.Join("\n  ", repairs)}");
-        }
-
-        return load;
-    }
-
-    /// <summary>The statistics a read gives: the file's, or new ones (marked so the file is kept or set aside as it must be).</summary>
-    private static GameStatistics Opened(ProgressLoad<GameStatistics> load, Log log)
-    {
-        switch (load.State)
-        {
-            case ProgressFileState.Missing:
-                return new GameStatistics(true);
-            case ProgressFileState.Unavailable:
-                // The file may be fine; it must not be replaced (nor set aside) by statistics that lack its sessions.
-                log.Error($"'{FILE_NAME}' cannot be read now ({load.Reason}); this run's sessions are kept in memory and added to the file once it can be read.");
-                return new GameStatistics(true) { _fileNotRead = true };
-            case ProgressFileState.Damaged when load.Reason == BLANK:
-                log.Warning($"'{FILE_NAME}' is empty; the statistics start new.");
-                return new GameStatistics(true);
-            case ProgressFileState.Damaged:
-                log.Error($"'{FILE_NAME}' cannot be read ({load.Reason}); the statistics start new and the file is kept aside at the next save.");
-                return new GameStatistics(true) { _keepFileReason = load.Reason };
-        }
-
-        var statistics = load.Value!;
-        statistics._keepFileReason = load.KeepAside ?? statistics._keepFileReason;
+        var document = ProgressDocument<GameStatistics>.Open(FilePath, new Rules(), GameEngine.Current.Log);
+        var statistics = document.Value;
+        statistics._document = document;
+        document.Changed += statistics.Saved;
         return statistics;
     }
 
-    /// <summary>
-    /// Reads the file that could not be read at start and adds it to this run's sessions, so the save that follows
-    /// keeps both; false (logged) while it still cannot be read, and then nothing is written.
-    /// </summary>
-    private bool CatchUpWithFile(Log log)
+    private void Saved(GameStatistics statistics) => OnSave(statistics);
+
+    /// <summary>How the statistics file is read, repaired and merged.</summary>
+    private sealed class Rules : ProgressRules<GameStatistics>
     {
-        var load = Read(log);
-        if (load.State == ProgressFileState.Unavailable)
-        {
-            log.Error($"'{FILE_NAME}' still cannot be read ({load.Reason}); it is not written over, and this run's sessions stay in memory until the next save.");
-            return false;
-        }
+        public override long MaxBytes => OrdinaryFile.STATISTICS_LIMIT;
 
-        _fileNotRead = false;
-        var onDisk = Opened(load, log);
-        if (onDisk._keepFileReason is { } reason)
-        {
-            _keepFileReason = reason;
-        }
+        public override string Contents => "the statistics";
 
-        var added = 0;
-        foreach (var (name, level) in onDisk.Levels)
+        // Read in pieces: years of sessions never sit in memory twice, as text and as records.
+        public override GameStatistics Parse(Stream file, List<string> repairs) => JsonRecordSerializer.DeserializeRepairing<GameStatistics>(file, repairs);
+
+        public override GameStatistics CreateNew() => new(true);
+
+        /// <summary>The file's sessions before this run's, level by level; the letters' counters added up.</summary>
+        public override void Merge(GameStatistics mine, GameStatistics onDisk)
         {
-            if (Levels.TryGetValue(name, out var mine))
+            foreach (var (name, level) in onDisk.Levels)
             {
-                mine.Sessions.InsertRange(0, level.Sessions);
-            }
-            else
-            {
-                Levels.Add(name, level);
+                if (mine.Levels.TryGetValue(name, out var own))
+                {
+                    own.Sessions.InsertRange(0, level.Sessions);
+                }
+                else
+                {
+                    mine.Levels.Add(name, level);
+                }
             }
 
-            added += level.Sessions.Count;
-        }
-
-        foreach (var (letter, counter) in onDisk._additionalStatistics.Alphabet)
-        {
-            if (_additionalStatistics.Alphabet.TryGetValue(letter, out var mine))
+            foreach (var (letter, counter) in onDisk._additionalStatistics.Alphabet)
             {
-                mine.Correct += counter.Correct;
-                mine.Incorrect += counter.Incorrect;
-            }
-            else
-            {
-                _additionalStatistics.Alphabet.Add(letter, counter);
+                if (mine._additionalStatistics.Alphabet.TryGetValue(letter, out var own))
+                {
+                    own.Correct += counter.Correct;
+                    own.Incorrect += counter.Incorrect;
+                }
+                else
+                {
+                    mine._additionalStatistics.Alphabet.Add(letter, counter);
+                }
             }
         }
 
-        log.Info($"'{FILE_NAME}' could be read again: its {added} session(s) are kept with this run's.");
-        return true;
-    }
-
-    private const string BLANK = "the file is empty";
-
-    // Read in pieces: years of sessions never sit in memory twice, as text and as records.
-    private static GameStatistics Parse(Stream file, List<string> repairs)
-    {
-        repairs.Clear();
-        try
+        /// <summary>A level with more sessions in the copy, and a letter with higher counters there, take the copy's.</summary>
+        public override void TakeBackFromCopy(GameStatistics repaired, GameStatistics copy, List<string> taken)
         {
-            return JsonRecordSerializer.DeserializeRepairing<GameStatistics>(file, repairs);
-        }
-        catch (JsonRecordException e) when (e.EmptyInput)
-        {
-            throw new InvalidDataException(BLANK, e);
+            foreach (var (name, level) in copy.Levels)
+            {
+                if (repaired.Levels.TryGetValue(name, out var own) && own.Sessions.Count < level.Sessions.Count)
+                {
+                    taken.Add($"level '{name}': {level.Sessions.Count} session(s) where the repair kept {own.Sessions.Count}");
+                    own.Sessions.Clear();
+                    own.Sessions.AddRange(level.Sessions);
+                }
+            }
+
+            foreach (var (letter, counter) in copy._additionalStatistics.Alphabet)
+            {
+                if (repaired._additionalStatistics.Alphabet.TryGetValue(letter, out var own) && (own.Correct < counter.Correct || own.Incorrect < counter.Incorrect))
+                {
+                    taken.Add($"letter '{letter}': {counter.Correct} right and {counter.Incorrect} wrong where the repair kept {own.Correct} and {own.Incorrect}");
+                    own.Correct = Math.Max(own.Correct, counter.Correct);
+                    own.Incorrect = Math.Max(own.Incorrect, counter.Incorrect);
+                }
+            }
         }
     }
 }

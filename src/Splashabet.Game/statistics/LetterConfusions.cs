@@ -22,11 +22,8 @@ public class LetterConfusions : ISaveable
     [SerializeField]
     private List<SessionStamp> _sessions = [];
 
-    // Why the file on disk must be kept aside before the next save replaces it.
-    private string? _keepFileReason;
-
-    // The file could not be read at start: it is never written over until it has been read and this run's answers added to it.
-    private bool _fileNotRead;
+    // The file the record of the run lives in; null for records read only to be merged.
+    private ProgressDocument<LetterConfusions>? _document;
 
     // The statistics whose saves this record follows; they are read anew when the cloud brings a newer file.
     private GameStatistics? _following;
@@ -151,42 +148,7 @@ public class LetterConfusions : ISaveable
     }
 
     /// <summary>Writes the whole file atomically; a failure is logged and the record stays in memory.</summary>
-    public void Save()
-    {
-        var log = GameEngine.Current.Log;
-        var path = FilePath;
-        if (_fileNotRead && !CatchUpWithFile(log))
-        {
-            return;
-        }
-
-        try
-        {
-            if (_keepFileReason is not null)
-            {
-                DamagedFiles.Quarantine(path, log, _keepFileReason);
-                _keepFileReason = null;
-            }
-
-            AtomicFile.WriteAllBytes(path, JsonRecordSerializer.SerializeToUtf8(this), keepBackup: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonRecordException)
-        {
-            log.Error($"'{FILE_NAME}' could not be saved; the mix-ups stay in memory until the next save: {e.Message}");
-            return;
-        }
-
-        try
-        {
-            OnSave(this);
-        }
-#pragma warning disable CA1031 // A listener's fault (an upload) must not undo a save that succeeded.
-        catch (Exception e)
-#pragma warning restore CA1031
-        {
-            log.Error($"'{FILE_NAME}' was saved, but a listener failed: {e.Message}");
-        }
-    }
+    public void Save() => (_document ?? throw new InvalidOperationException("Only the record of the run (Instance) has a file to be saved to.")).TrySave();
 
     private void Follow(GameStatistics statistics)
     {
@@ -206,65 +168,71 @@ public class LetterConfusions : ISaveable
 
     private void SaveWithStatistics(ISaveable statistics) => Save();
 
-    /// <summary>
-    /// Reads the file that could not be read at start and adds it to this run's answers, so the save that follows
-    /// keeps both; false (logged) while it still cannot be read, and then nothing is written.
-    /// </summary>
-    private bool CatchUpWithFile(Log log)
-    {
-        var load = ProgressFile.Load(FilePath, OrdinaryFile.STATISTICS_LIMIT, Parse, log);
-        if (load.State == ProgressFileState.Unavailable)
-        {
-            log.Error($"'{FILE_NAME}' still cannot be read ({load.Reason}); it is not written over, and this run's mix-ups stay in memory until the next save.");
-            return false;
-        }
-
-        _fileNotRead = false;
-        var onDisk = Opened(load, log);
-        _keepFileReason ??= onDisk._keepFileReason;
-        foreach (var pair in onDisk._answers)
-        {
-            Add(pair.asked, pair.tapped, pair.count);
-        }
-
-        _sessions.InsertRange(0, onDisk._sessions);
-        return true;
-    }
-
     private static LetterConfusions Load()
     {
-        var log = GameEngine.Current.Log;
-        return Opened(ProgressFile.Load(FilePath, OrdinaryFile.STATISTICS_LIMIT, Parse, log), log);
+        var document = ProgressDocument<LetterConfusions>.Open(FilePath, new Rules(), GameEngine.Current.Log);
+        var record = document.Value;
+        record._document = document;
+        document.Changed += record.Saved;
+        return record;
     }
 
-    private static LetterConfusions Opened(ProgressLoad<LetterConfusions> load, Log log)
+    private void Saved(LetterConfusions record) => OnSave(record);
+
+    /// <summary>How the mix-ups file is read, repaired and merged.</summary>
+    private sealed class Rules : ProgressRules<LetterConfusions>
     {
-        switch (load.State)
+        public override long MaxBytes => OrdinaryFile.STATISTICS_LIMIT;
+
+        public override string Contents => "the mix-ups";
+
+        public override LetterConfusions Parse(Stream file, List<string> repairs)
         {
-            case ProgressFileState.Missing:
-                return new LetterConfusions();
-            case ProgressFileState.Unavailable:
-                // The file may be fine: it must not be replaced (nor set aside) by mix-ups that lack its answers.
-                log.Error($"'{FILE_NAME}' cannot be read now ({load.Reason}); this run's mix-ups are kept in memory and added to the file once it can be read.");
-                return new LetterConfusions { _fileNotRead = true };
-            case ProgressFileState.Damaged:
-                log.Error($"'{FILE_NAME}' cannot be read ({load.Reason}); the mix-ups start new and the file is kept aside at the next save.");
-                return new LetterConfusions { _keepFileReason = load.Reason };
+            var record = JsonRecordSerializer.Deserialize<LetterConfusions>(file);
+            record._answers ??= [];
+            record._sessions ??= [];
+            var answers = record._answers.RemoveAll(p => p is null || p.asked is null || p.tapped is null);
+            var sessions = record._sessions.RemoveAll(s => s is null || s.scene is null);
+            if (answers + sessions > 0)
+            {
+                repairs.Add($"{answers} unreadable answer(s) and {sessions} unreadable session(s) dropped");
+            }
+
+            return record;
         }
 
-        var record = load.Value!;
-        record._keepFileReason = load.KeepAside;
-        return record;
-    }
+        public override LetterConfusions CreateNew() => new();
 
-    private static LetterConfusions Parse(byte[] bytes)
-    {
-        var record = JsonRecordSerializer.Deserialize<LetterConfusions>(bytes);
-        record._answers ??= [];
-        record._sessions ??= [];
-        record._answers.RemoveAll(p => p is null || p.asked is null || p.tapped is null);
-        record._sessions.RemoveAll(s => s is null || s.scene is null);
-        return record;
+        /// <summary>The file's answers counted with this run's; its sessions before this run's.</summary>
+        public override void Merge(LetterConfusions mine, LetterConfusions onDisk)
+        {
+            foreach (var pair in onDisk._answers)
+            {
+                mine.Add(pair.asked, pair.tapped, pair.count);
+            }
+
+            mine._sessions.InsertRange(0, onDisk._sessions);
+        }
+
+        /// <summary>A pair counted more often in the copy, and the copy's sessions when it has more, come back.</summary>
+        public override void TakeBackFromCopy(LetterConfusions repaired, LetterConfusions copy, List<string> taken)
+        {
+            foreach (var pair in copy._answers)
+            {
+                var own = repaired.Count(pair.asked, pair.tapped);
+                if (own < pair.count)
+                {
+                    taken.Add($"'{pair.tapped}' for '{pair.asked}': {pair.count} where the repair kept {own}");
+                    repaired.Add(pair.asked, pair.tapped, pair.count - own);
+                }
+            }
+
+            if (repaired._sessions.Count < copy._sessions.Count)
+            {
+                taken.Add($"{copy._sessions.Count} session(s) where the repair kept {repaired._sessions.Count}");
+                repaired._sessions = [.. copy._sessions];
+            }
+        }
     }
 }
 

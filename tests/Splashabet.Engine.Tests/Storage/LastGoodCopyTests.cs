@@ -47,6 +47,38 @@ public sealed class LastGoodCopyTests : IDisposable
         Assert.Equal(5, _folder.OpenStore().LoadInt("money.dat?tag=money"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_missing_file_is_taken_back_from_its_last_good_copy_when_the_copy_can_be_used(bool copyUsable)
+    {
+        var store = _folder.OpenStore();
+        store.Save(5, "money.dat?tag=money");
+        store.Save(7, "money.dat?tag=money");
+        File.Delete(_folder.File("money.dat"));
+        if (!copyUsable)
+        {
+            File.WriteAllBytes(_folder.File("money.dat.bak"), [0x01]);
+        }
+
+        var next = _folder.OpenStore();
+
+        Assert.Equal(copyUsable, next.Exists("money.dat?tag=money"));
+        Assert.Equal(copyUsable, File.Exists(_folder.File("money.dat")));
+        Assert.True(_folder.Log.Contains(LogLevel.Warning, copyUsable ? "'money.dat' is missing; its last good copy 'money.dat.bak' was taken back" : "its last good copy 'money.dat.bak' cannot be used"));
+        if (copyUsable)
+        {
+            Assert.Equal(5, next.LoadInt("money.dat?tag=money"));
+            Assert.Equal(File.ReadAllBytes(_folder.File("money.dat.bak")), File.ReadAllBytes(_folder.File("money.dat")));
+        }
+        else
+        {
+            // The unusable copy stays for a person to look at; the next save starts the file over.
+            next.Save(3, "money.dat?tag=money");
+            Assert.Equal([0x01], File.ReadAllBytes(_folder.File("money.dat.bak")));
+        }
+    }
+
     [Fact]
     public void A_damaged_file_whose_copy_is_damaged_too_starts_over_and_keeps_both()
     {

@@ -133,10 +133,11 @@ public sealed class BattleRulesTests : IDisposable
     public void A_shuffle_of_three_gives_each_of_the_six_orders_about_equally_often()
     {
         var counts = new Dictionary<string, int>();
+        var random = new GameRandom(5);
         for (var i = 0; i < 6000; i++)
         {
             List<int> list = [0, 1, 2];
-            list.Shuffle();
+            list.Shuffle(random);
             var key = string.Join(",", list);
             counts[key] = counts.GetValueOrDefault(key) + 1;
         }

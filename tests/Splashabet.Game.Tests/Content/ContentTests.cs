@@ -46,7 +46,7 @@ public sealed class ContentTests : IDisposable
             Assert.Null(engine.Sprites.Get(path).Texture);
         }
 
-        Assert.Equal(GameArt.Recipes().Count, GameContent.LastBake!.Sprites);
+        Assert.Equal(GameArt.Recipes().Count, GameContent.LastBake(engine)!.Sprites);
         Assert.NotEqual(System.Numerics.Vector4.Zero, engine.Sprites.Get("UI/common/panel").Border);
         Assert.False(Directory.Exists(SpriteBaker.CacheFolderFor(_folder)));
         Assert.DoesNotContain(engine.Log.Entries, e => e.Level != LogLevel.Info);

@@ -13,7 +13,7 @@ public sealed class RebakeTextureTests : IDisposable
     {
         var engine = new GameEngine(new EngineOptions { DataPath = _folder });
         GameContent.Install(engine, bakePixels: true, scale: 0.25f);
-        while (!GameContent.IsComplete)
+        while (!GameContent.IsComplete(engine))
         {
             GameContent.BakeNext(engine);
         }

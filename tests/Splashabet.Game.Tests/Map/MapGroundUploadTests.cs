@@ -18,7 +18,7 @@ public sealed class MapGroundUploadTests : IDisposable
     {
         // Real pages this time, small ones, a page a batch as a desktop start bakes them.
         GameContent.Install(_map.Engine, bakePixels: true, scale: 0.25f);
-        while (!GameContent.IsComplete)
+        while (!GameContent.IsComplete(_map.Engine))
         {
             GameContent.BakeNext(_map.Engine);
         }

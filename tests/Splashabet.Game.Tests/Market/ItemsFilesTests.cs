@@ -97,7 +97,7 @@ public sealed class ItemsFilesTests
         var kept = Directory.GetFiles(world.Folder, file + ".damaged-*");
         Assert.Equal(damaged, File.ReadAllText(Assert.Single(kept)));
         Assert.Contains("car_fire_truck", world.Text(file), StringComparison.Ordinal);
-        Assert.Contains(world.Engine.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(file, StringComparison.Ordinal));
+        Assert.Contains(world.Engine.Log.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains(file, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -277,6 +277,46 @@ public sealed class DamagedStatisticsTests : IDisposable
         Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(_game.DataPath, "Statistics.json.damaged-*"))));
     }
 
+    [Theory]
+    [InlineData("_levelsStatisticsValues[SAWMILL]._sessions[0]", "null", 2, 3)]
+    [InlineData("_levelsStatisticsValues[SAWMILL]._sessions[2]", "null", 2, 3)]
+    [InlineData("_levelsStatisticsValues[SAWMILL]._sessions", "7", 2, 3)]
+    [InlineData("_levelsStatisticsValues[SAWMILL]", "null", 2, 3)]
+    [InlineData("_additionalStatistics._alphabet_values[0]._correct", "\"x\"", 3, 2)]
+    [InlineData("_additionalStatistics._alphabet_values[0]", "null", 3, 2)]
+    public void A_repair_takes_back_from_the_last_good_copy_what_it_would_drop(string path, string value, int sawmillAfter, int rightAsAfter)
+    {
+        // Saved twice: the last good copy holds two sawmill sessions and 2 right A's, the file three and 3.
+        var statistics = GameStatistics.Instance;
+        statistics["1_Sawmill"]!.AddSession(StatisticsFixture.Session(time: 30f, win: true, aCorrect: 1));
+        statistics["1_Sawmill"]!.AddSession(StatisticsFixture.Session(time: 20f, aCorrect: 1));
+        statistics.LattersStatistics["A"].Correct = 2;
+        statistics.Save();
+        statistics["1_Sawmill"]!.AddSession(StatisticsFixture.Session(time: 10f, aCorrect: 1));
+        statistics.LattersStatistics["A"].Correct = 3;
+        statistics.Save();
+        var damaged = JsonNode.Parse(File.ReadAllText(StatisticsPath))!;
+        var sawmill = damaged["_levelsStatisticsKeys"]!.AsArray().Select(k => k!.GetValue<string>()).ToList().IndexOf("1_Sawmill");
+        var at = "$." + path.Replace("SAWMILL", sawmill.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        Replace(Walk(damaged, "$").First(p => p.Path == at).Node, JsonNode.Parse(value));
+        File.WriteAllText(StatisticsPath, damaged.ToJsonString());
+
+        ForgetLoaded();
+        var repaired = GameStatistics.Instance;
+
+        // Whatever the copy still had is back; only what no file held before the damage is gone.
+        Assert.Equal(sawmillAfter, repaired["1_Sawmill"]!.Sessions.Count);
+        Assert.Equal(rightAsAfter, repaired.LattersStatistics["A"].Correct);
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Error, "'Statistics.json' was repaired"));
+
+        // The mended statistics are what the next save writes, and the damaged original is kept aside.
+        repaired.Save();
+        Assert.Equal(damaged.ToJsonString(), File.ReadAllText(Assert.Single(Directory.GetFiles(_game.DataPath, "Statistics.json.damaged-*"))));
+        ForgetLoaded();
+        Assert.Equal(sawmillAfter, GameStatistics.Instance["1_Sawmill"]!.Sessions.Count);
+        Assert.Equal(rightAsAfter, GameStatistics.Instance.LattersStatistics["A"].Correct);
+    }
+
     [Fact]
     public void A_statistics_file_that_is_not_json_gives_way_to_its_last_good_copy()
     {

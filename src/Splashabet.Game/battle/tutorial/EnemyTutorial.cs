@@ -18,7 +18,7 @@ public class EnemyTutorial : Enemy
         }
 
         // Counted from the first frame: the battle starts no wave while a practice alien stands.
-        if (GameManager.instance is { } manager)
+        if (GameManager.Of(Engine) is { } manager)
         {
             manager.enemiesActive++;
         }
@@ -43,12 +43,12 @@ public class EnemyTutorial : Enemy
     /// <summary>Praise, a shot that uses no water, and the pop 0.2 s later; works whatever the water or the pause.</summary>
     public override void OnTap()
     {
-        if (ExtensionMethods.IsPointerOverUIObject() || dying)
+        if (Engine.Ui.IsPointerOverUi() || dying)
         {
             return;
         }
 
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         if (manager?.audioManager is { } voice)
         {
             voice.PlayAudio(voice.greatContinueClip, true);
@@ -70,7 +70,7 @@ public class EnemyTutorial : Enemy
         dying = true;
         startMove?.Stop();
 
-        if (GameManager.instance is { } manager)
+        if (GameManager.Of(Engine) is { } manager)
         {
             manager.enemiesActive--;
         }
