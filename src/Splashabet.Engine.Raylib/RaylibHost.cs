@@ -305,7 +305,7 @@ public sealed class RaylibHost : IDisposable
         var first = true;
 
         // The same fixed steps as the headless host, so a seed and the same input give the same game in both.
-        var stepper = new Hosting.FixedStepper(engine);
+        var stepper = new Hosting.FixedStepper(engine, maxStepsPerFrame: Math.Max(4, _options.StepsPerFrame ?? 0));
         // The host keeps the beat itself: the library's own wait is taken from the frame's start and loses frames
         // under load, and a frame that shows nothing new is not painted at all.
         Raylib_cs.Raylib.SetTargetFPS(0);
@@ -351,7 +351,7 @@ public sealed class RaylibHost : IDisposable
             var exactRun = engine.Input.IsRecording || engine.Input.IsReplaying;
             engine.Tweens.AmbientStride = exactRun ? 1 : AMBIENT_STRIDE;
             // The first frame steps at once, so the window shows the game straight away.
-            stepper.Advance(first ? stepper.StepSeconds : frameSeconds);
+            stepper.Advance(first ? stepper.StepSeconds : _options.StepsPerFrame is int steps ? steps * stepper.StepSeconds : frameSeconds);
             if (engine.Clock.RunningSlowly && double.IsNaN(slowSince))
             {
                 // Once a stretch, so a slow machine is seen in the log without filling it.
