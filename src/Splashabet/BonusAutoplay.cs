@@ -66,6 +66,12 @@ internal sealed class BonusAutoplay : Component
                 yield return Wait.RealSeconds(0.2f);
                 Shot("right.png");
             }
+            else if (q == WRONG_QUESTION)
+            {
+                // After the shake the right letter swells while the voice names it.
+                yield return Wait.Seconds(BonusSceneController.SHAKE_SECONDS + 0.3f);
+                Shot("named.png");
+            }
         }
 
         yield return Wait.Until(() => controller.levelFinished);

@@ -22,7 +22,7 @@ public class BonusEndToEndTests
 
         Assert.True(code == 0, output);
         Assert.Contains("Autoplay left 'Bonus_AtoI' for 'map'", output, StringComparison.Ordinal);
-        foreach (var shot in (string[])["bonus.png", "shuffle.png", "right.png", "coins.png", "map.png"])
+        foreach (var shot in (string[])["bonus.png", "shuffle.png", "right.png", "named.png", "coins.png", "map.png"])
         {
             var path = Path.Combine(folder, shot);
             Assert.True(File.Exists(path), $"{shot} missing\n{output}");
