@@ -131,14 +131,36 @@ public sealed class TaggedValueStore
 
         try
         {
-            AtomicFile.WriteAllBytes(Path.Combine(_folder, slot.Name), file.Serialize(), keepBackup: true);
+            var path = Path.Combine(_folder, slot.Name);
+            var bytes = file.Serialize();
+            AtomicFile.WriteAllBytes(path, bytes, keepBackup: true);
             slot.Unsaved = false;
+            KeepFirstCopy(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The game goes on with the value in memory; the log says it will not survive a restart.
             slot.Unsaved = true;
             _log.Error($"'{address}' could not be written ({e.Message}); the value is kept for this run only.");
+        }
+    }
+
+    // A file written once has no earlier version to keep, so its first last good copy is itself.
+    private void KeepFirstCopy(string path, ReadOnlySpan<byte> bytes)
+    {
+        var backup = ProgressFile.BackupPath(path);
+        if (File.Exists(backup))
+        {
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(backup, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"No last good copy of '{Path.GetFileName(path)}' could be kept ({e.Message}); the file itself is saved.");
         }
     }
 
