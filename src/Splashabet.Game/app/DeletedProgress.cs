@@ -85,8 +85,8 @@ public static class DeletedProgress
         }
     }
 
-    /// <summary>The date as the corner says it: "3 January 2027".</summary>
-    public static string Describe(DateTime when) => when.ToString("d MMMM yyyy", CultureInfo.InvariantCulture);
+    /// <summary>The date as the corner says it: "3 Jan 2027".</summary>
+    public static string Describe(DateTime when) => when.ToString("d MMM yyyy", CultureInfo.InvariantCulture);
 
     private static bool Expired(DateTime when, DateTime now) => now - when > TimeSpan.FromDays(KEEP_DAYS);
 

@@ -47,7 +47,7 @@ public sealed class DeletedProgressTests : IDisposable
         Assert.All(names, n => Assert.Equal(before[n], File.ReadAllBytes(Path.Combine(folder, n))));
         var bringBack = panel.Owner.Find("Actions/Bring back")!;
         Assert.True(bringBack.ActiveSelf);
-        Assert.Contains($"Bring back the progress deleted on {DeletedProgress.Describe(DateTime.Now)}", _pc.Game.Host.VisibleTexts);
+        Assert.Contains($"Bring back the progress\ndeleted on {DeletedProgress.Describe(DateTime.Now)}", _pc.Game.Host.VisibleTexts);
 
         Tap(panel, "Actions/Bring back");
 

@@ -189,7 +189,9 @@ public sealed class CloudSavePanel : Component
         // Beside the delete while a deleted progress can still be brought back.
         _bringBack = MenuControls.TextButton(right.Owner, "Bring back", "Bring back", At.Bottom, new Vector2(215, -80), new Vector2(410, 120), 34);
         _bringBackText = _bringBack.Owner.Transform.Children[0].Owner.GetComponent<Text>()!;
-        _bringBackText.ShrinkToFit = true;
+        _bringBackText.Wrap = false;
+        _bringBackText.ShrinkToFit = false;
+        _bringBackText.FontSize = 32;
         _bringBack.OnClick.AddListener(BringBack);
     }
 
@@ -223,7 +225,7 @@ public sealed class CloudSavePanel : Component
         caption.Value = wide ? "Delete the progress on this computer…" : "Delete the progress here…";
         if (latest is { } found)
         {
-            _bringBackText.Value = $"Bring back the progress deleted on {DeletedProgress.Describe(found.When)}";
+            _bringBackText.Value = $"Bring back the progress\ndeleted on {DeletedProgress.Describe(found.When)}";
         }
     }
 
