@@ -157,7 +157,6 @@ public sealed class CloudBackendTests : IDisposable
         // Both play before the second hears of the first's game; the second saves last.
         first.WinSawmill(hits: 2);
         Assert.True(first.Settle());
-        Thread.Sleep(1100);
         second.WinSawmill(hits: 3);
         Assert.True(second.Settle());
 
