@@ -71,8 +71,10 @@ public sealed class CloudBackendTests : IDisposable
 
     private CloudPlace Place(string kind)
     {
-        var missing = kind == "folder" ? null : WebDavServer.Missing(kind);
-        Skip.If(missing is not null, missing);
+        if (kind != "folder")
+        {
+            WebDavServer.SkipUnlessInstalled(kind);
+        }
         CloudPlace place = kind == "folder" ? new FolderPlace() : new WebDavPlace(kind);
         _owned.Add(place);
         return place;

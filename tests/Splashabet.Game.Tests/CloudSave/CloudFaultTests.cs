@@ -25,7 +25,7 @@ public sealed class CloudFaultTests : IDisposable
 
     private (WebDavServer Server, FaultProxy Proxy) Serve(string kind)
     {
-        Skip.If(WebDavServer.Missing(kind) is not null, WebDavServer.Missing(kind));
+        WebDavServer.SkipUnlessInstalled(kind);
         var server = new WebDavServer(kind);
         _owned.Add(server);
         var proxy = new FaultProxy(server.Url);

@@ -52,6 +52,22 @@ internal sealed class WebDavServer : IDisposable
         _ => null,
     };
 
+    /// <summary>Skips the test where the server is not installed here; CI (which sets SPLASHABET_REQUIRE_SERVERS=1) fails instead.</summary>
+    public static void SkipUnlessInstalled(string kind)
+    {
+        if (Missing(kind) is not { } missing)
+        {
+            return;
+        }
+
+        if (Environment.GetEnvironmentVariable("SPLASHABET_REQUIRE_SERVERS") == "1")
+        {
+            throw new InvalidOperationException($"{missing}; CI must run the cloud suite on every server.");
+        }
+
+        Skip.If(true, missing);
+    }
+
     public string Kind { get; }
 
     public string Folder { get; }
