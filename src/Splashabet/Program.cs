@@ -59,9 +59,17 @@ public static class Program
 
     private static InputRecording? ReadRecording(string path, Log log)
     {
+        // A FIFO, a device or a huge file named here must not hang the start or run it out of memory.
+        var read = OrdinaryFile.ReadNamed(path, OrdinaryFile.RECORDING_LIMIT);
+        if (read.Bytes is null)
+        {
+            log.Error($"The recording '{path}' cannot be replayed: {read.Reason ?? "there is no such file"}.");
+            return null;
+        }
+
         try
         {
-            var replay = InputRecording.Parse(File.ReadAllText(path));
+            var replay = InputRecording.Parse(System.Text.Encoding.UTF8.GetString(read.Bytes).TrimStart('\uFEFF'));
             log.Info($"Replaying '{path}': {replay.Events.Count} events.");
             return replay;
         }
@@ -109,6 +117,24 @@ public static class Program
     {
         var (w, h) = options.WindowGiven ? (options.Width, options.Height) : settings.WindowSize ?? (options.Width, options.Height);
         return new WindowPlacement(w, h, options.Fullscreen || settings.Fullscreen, options.WindowGiven ? null : settings.WindowPlace);
+    }
+
+    /// <summary>A remembered size and place fitted to the screens there are now (the window is open, hidden); one asked for on the command line is left as asked.</summary>
+    private static WindowPlacement FitToScreens(WindowPlacement placement, LaunchOptions options, Log log)
+    {
+        if (options.WindowGiven || placement.Fullscreen)
+        {
+            return placement;
+        }
+
+        var screens = RaylibScreens.Connected().Select(s => new ScreenArea(s.X, s.Y, s.Width, s.Height)).ToList();
+        var (size, place) = WindowFit.Fit((placement.Width, placement.Height), placement.Position, screens);
+        if (size != (placement.Width, placement.Height) || place != placement.Position)
+        {
+            log.Warning($"The window's remembered size {placement.Width}x{placement.Height} at {placement.Position?.ToString() ?? "no place"} does not fit the screens there are; it opens at {size.Width}x{size.Height} at {place?.ToString() ?? "the desktop's place"}.");
+        }
+
+        return placement with { Width = size.Width, Height = size.Height, Position = place };
     }
 
     /// <summary>Texture pixels per reference pixel for a window height, in steps so small resizes bake nothing.</summary>
@@ -277,7 +303,7 @@ public static class Program
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
-                Placement = () => PlaceWindow(options, settingsRead.GetAwaiter().GetResult()),
+                Placement = () => FitToScreens(PlaceWindow(options, settingsRead.GetAwaiter().GetResult()), options, log),
                 ScreenshotPath = options.Screenshot,
                 ScreenshotAfter = options.ScreenshotAfter,
                 QuitAfter = options.QuitAfter,
