@@ -44,6 +44,11 @@ internal sealed class CornerTour : Component
                 yield return w;
             }
 
+            foreach (var w in AnswerQuestion())
+            {
+                yield return w;
+            }
+
             if (shot is not null)
             {
                 yield return Shoot(shot);
@@ -51,6 +56,11 @@ internal sealed class CornerTour : Component
         }
 
         foreach (var w in TapOn("Save Report"))
+        {
+            yield return w;
+        }
+
+        foreach (var w in AnswerQuestion())
         {
             yield return w;
         }
@@ -94,6 +104,29 @@ internal sealed class CornerTour : Component
     }
 
     private SceneObject? Find(string name) => Engine.Find(name);
+
+    // The grown-ups' question answered as a parent does: its words read, their digits typed, then OK.
+    private IEnumerable<Wait> AnswerQuestion()
+    {
+        if (Engine.FindComponent<GrownUpCheck>() is not { IsAsking: true } check)
+        {
+            yield break;
+        }
+
+        yield return Shoot("corner-grown-up-check.png");
+        var words = check.Question.question?.Value;
+        var number = Enumerable.Range(GrownUpQuestion.LOWEST, GrownUpQuestion.HIGHEST - GrownUpQuestion.LOWEST + 1).FirstOrDefault(n => GrownUpQuestion.Words(n) == words);
+        foreach (var c in number.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        {
+            Engine.Input.FeedChar(c);
+        }
+
+        yield return Wait.Frame;
+        foreach (var w in TapOn("Question OK"))
+        {
+            yield return w;
+        }
+    }
 
     private IEnumerable<Wait> TapOn(string name) =>
         Find(name) is { } obj ? TapAt(obj) : Missing(name);

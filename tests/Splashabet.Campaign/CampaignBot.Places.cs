@@ -108,10 +108,13 @@ public sealed partial class CampaignBot
         {
             TapUi(button);
             Run(0.5f);
+            AnswerGrownUpQuestion();
             Journal.CornerSeen.Add(button);
         }
 
         TapUi("Save Report");
+        Run(0.2f);
+        AnswerGrownUpQuestion();
         RunUntilByClock(() => Engine.Find("Report Status")?.GetComponent<Text>()?.Value.StartsWith("Report", StringComparison.Ordinal) == true, "the report to be saved");
 
         Journal.CornerSeen.Add("Save Report");
@@ -185,4 +188,23 @@ public sealed partial class CampaignBot
 
     private SceneObject Part(Component component, string path) =>
         component.Owner.Find(path) ?? throw Fail($"'{component.Owner.Name}' has no '{path}'");
+
+    /// <summary>Answers the grown-ups' question if one shows, as a parent would: the number's digits, then Enter.</summary>
+    private void AnswerGrownUpQuestion()
+    {
+        if (GrownUpAnswers.Showing(Engine) is not { } check)
+        {
+            return;
+        }
+
+        Type(GrownUpAnswers.Digits(check));
+        Engine.Input.FeedKeyDown(Key.Enter);
+        Step();
+        Engine.Input.FeedKeyUp(Key.Enter);
+        Run(0.5f);
+        if (check.IsAsking)
+        {
+            throw Fail("the grown-ups' question did not take the right answer");
+        }
+    }
 }

@@ -21,6 +21,38 @@ public abstract class ProgressRules<T>
     /// </summary>
     public abstract T Parse(Stream file, List<string> repairs);
 
+    /// <summary>
+    /// Why these bytes are not a file of this kind that reads cleanly (too large, empty, damaged, or needing a repair);
+    /// null when they are. For bytes from outside (another computer's copy) before they may replace the file.
+    /// </summary>
+    public string? Problem(byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        if (bytes.LongLength > MaxBytes)
+        {
+            return $"{bytes.LongLength} bytes, more than the {MaxBytes} such a file may hold";
+        }
+
+        var repairs = new List<string>();
+        try
+        {
+            using var file = new MemoryStream(bytes, writable: false);
+            Parse(file, repairs);
+        }
+        catch (JsonRecordException e) when (e.EmptyInput)
+        {
+            return "the file is empty";
+        }
+#pragma warning disable CA1031 // Parse throws any exception for bytes it cannot use; each means the bytes are not taken.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            return e.Message;
+        }
+
+        return repairs.Count > 0 ? repairs[0] : null;
+    }
+
     /// <summary>The record of a fresh start: no file, a damaged one, or one that cannot be read now.</summary>
     public abstract T CreateNew();
 

@@ -24,6 +24,9 @@ public sealed class TaggedValueStore
         _filesBySpan = _files.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
+    /// <summary>Raised with the file's name right after a save wrote it whole (for copies kept elsewhere, such as a cloud).</summary>
+    public event Action<string>? FileWritten;
+
     /// <summary>Whether <see cref="Initialize"/> has run.</summary>
     public bool IsInitialized { get; private set; }
 
@@ -139,7 +142,10 @@ public sealed class TaggedValueStore
             // The game goes on with the value in memory; the log says it will not survive a restart.
             slot.Unsaved = true;
             _log.Error($"'{address}' could not be written ({e.Message}); the value is kept for this run only.");
+            return;
         }
+
+        FileWritten?.Invoke(slot.Name);
     }
 
     private FileSlot Slot(ReadOnlySpan<char> fileName)

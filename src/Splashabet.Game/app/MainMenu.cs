@@ -46,6 +46,9 @@ public sealed class MainMenu : Component
     // Without this a child pressing Play on the continue panel would overwrite the parent's lock with the empty password.
     private bool _passwordTyped;
 
+    // Only an explicit, confirmed choice takes a stored password away; a field typed in and emptied keeps it.
+    private bool _removePassword;
+
     /// <summary>True from the moment the save step begins; the Play buttons wait while it is.</summary>
     public bool IsSaving { get; private set; }
 
@@ -105,11 +108,21 @@ public sealed class MainMenu : Component
         SelectCharacter(tone);
     }
 
-    /// <summary>After a grown-up answered the forgotten-password question: what is typed now (even nothing) becomes the password.</summary>
-    public void ReplacePassword()
+    /// <summary>After a grown-up answered the forgotten-password question and typed a new one twice.</summary>
+    public void SetNewPassword(string newPassword)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(newPassword);
+        password = newPassword;
+        _passwordTyped = true;
+        _removePassword = false;
+    }
+
+    /// <summary>A grown-up confirmed playing without a password: the next save stores the empty one.</summary>
+    public void RemovePassword()
     {
         password = string.Empty;
         _passwordTyped = true;
+        _removePassword = true;
     }
 
     public void SetPassword(string input)
@@ -158,7 +171,8 @@ public sealed class MainMenu : Component
         }
 
         string? kept = null;
-        var kind = _passwordTyped ? StoredPasswordKind.None : StoredPassword.Read(Engine.Log, out kept, PasswordAddress);
+        var keepStored = !_passwordTyped || (password.Length == 0 && !_removePassword);
+        var kind = keepStored ? StoredPassword.Read(Engine.Log, out kept, PasswordAddress) : StoredPasswordKind.None;
         if (kind != StoredPasswordKind.None)
         {
             // An unusable stored value is left as it is: the lock stays on until a grown-up sets a new password.

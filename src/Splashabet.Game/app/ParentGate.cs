@@ -27,6 +27,9 @@ public sealed class ParentGate : Component
     /// <summary>The "Wrong password" line.</summary>
     public SceneObject Wrong { get; private set; } = null!;
 
+    /// <summary>Whether the last grown-up let through typed the password (false when none is set).</summary>
+    public bool PassedWithPassword { get; private set; }
+
     /// <summary>Whether the gate panel is showing.</summary>
     public bool IsAsking => Owner.ActiveSelf;
 
@@ -104,6 +107,7 @@ public sealed class ParentGate : Component
 
     private void Pass()
     {
+        PassedWithPassword = Owner.ActiveSelf;
         Owner.SetActive(false);
         var action = _onPassed;
         _onPassed = null;

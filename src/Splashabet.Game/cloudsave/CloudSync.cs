@@ -113,10 +113,25 @@ public sealed class CloudSync : Component
             return;
         }
 
-        var path = Path.Combine(Engine.DataPath, fileName);
-        if (File.Exists(path))
+        // Whatever backend sent it, only bytes the game's own reader takes cleanly replace a child's file.
+        if (ReceivedFile.Problem(fileName, bytes) is { } problem)
         {
-            var old = File.ReadAllBytes(path);
+            var refused = Path.Combine(Engine.DataPath, fileName) + ReceivedFile.REFUSED_MARK + DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            AtomicFile.WriteAllBytes(refused, bytes);
+            Engine.Log.Warning($"A save of '{fileName}' from the cloud was refused ({problem}); the file here is kept and the cloud's is kept as '{Path.GetFileName(refused)}'.");
+            return;
+        }
+
+        var path = Path.Combine(Engine.DataPath, fileName);
+        var current = OrdinaryFile.Read(path, Engine.DataPath, ReceivedFile.Limit(fileName));
+        if (current.Status == OrdinaryFileStatus.Unavailable)
+        {
+            Engine.Log.Warning($"'{fileName}' cannot be read now ({current.Reason}), so the cloud's save was not written over it; it comes again at the next sync.");
+            return;
+        }
+
+        if (current.Bytes is { } old)
+        {
             if (old.AsSpan().SequenceEqual(bytes))
             {
                 return;

@@ -1,21 +1,23 @@
 using Splashabet.Engine;
+using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
 using Velmora.Splashabet.Inventory;
 using Velmora.Splashabet.Statistics;
 
 namespace Velmora.Splashabet.CloudSave;
 
-/// <summary>Hands each of the game's JSON files to the cloud saver right after it was written.</summary>
+/// <summary>Hands each listed file (the JSON files and the save store's) to the cloud saver right after it was written.</summary>
 public sealed class FilesObserver : Component
 {
     private readonly List<ISaveable> _saveables = [];
+    private TaggedValueStore? _store;
 
     private static FilesObserver? _observer { get => GameServices.Get<Registration>()?.Observer; set => GameServices.Shared<Registration>().Observer = value; }
 
     /// <summary>The registered observer, if any.</summary>
     public static FilesObserver? Current => _observer;
 
-    /// <summary>The observed files, in the order statistics, selection, owned items.</summary>
+    /// <summary>The observed JSON files, in the order statistics, selection, owned items, mix-ups.</summary>
     public IReadOnlyList<ISaveable> Saveables => _saveables;
 
     protected override void OnStart()
@@ -46,7 +48,29 @@ public sealed class FilesObserver : Component
             return;
         }
 
-        CloudSaver.Save(saveable.FileName, File.ReadAllBytes(saveable.FilePath), false);
+        Upload(saveable.FileName, saveable.FilePath);
+    }
+
+    /// <summary>Uploads a store file that was just written, when the manifest lists it.</summary>
+    public static void SyncStoreFile(string fileName)
+    {
+        if (CloudSaveFilesManifest.Instance.Contains(fileName))
+        {
+            Upload(fileName, Path.Combine(GameEngine.Current.DataPath, fileName));
+        }
+    }
+
+    private static void Upload(string name, string path)
+    {
+        var read = OrdinaryFile.Read(path, Path.GetDirectoryName(Path.GetFullPath(path))!, ReceivedFile.Limit(name));
+        if (read.Status != OrdinaryFileStatus.Read)
+        {
+            // The next save of the file, or the next start, sends it.
+            GameEngine.Current.Log.Warning($"'{name}' was not sent to the cloud now: {read.Reason ?? "it is not there"}.");
+            return;
+        }
+
+        CloudSaver.Save(name, read.Bytes!, false);
     }
 
     // Detaching keeps one upload per save however many scenes had an observer.
@@ -64,6 +88,9 @@ public sealed class FilesObserver : Component
         _saveables.Add(GameStatistics.Instance);
         _saveables.Add(SelectedItems.Instance);
         _saveables.Add(ItemsRepository.Instance);
+        _saveables.Add(LetterConfusions.Instance);
+        _store = SaveStore.Store;
+        _store.FileWritten += SyncStoreFile;
         foreach (var saveable in _saveables)
         {
             saveable.OnSave += Sync;
@@ -78,6 +105,11 @@ public sealed class FilesObserver : Component
         }
 
         _saveables.Clear();
+        if (_store is not null)
+        {
+            _store.FileWritten -= SyncStoreFile;
+            _store = null;
+        }
     }
 
     private sealed class Registration

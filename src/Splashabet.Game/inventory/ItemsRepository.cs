@@ -128,6 +128,9 @@ public sealed class ItemsRepository : ISaveable
         return keys;
     }
 
+    /// <summary>Why these bytes are not an owned-items file the game reads cleanly; null when they are.</summary>
+    internal static string? Problem(byte[] bytes) => new Rules().Problem(bytes);
+
     /// <summary>How the owned products' file is read, repaired and merged.</summary>
     private sealed class Rules : ProgressRules<ItemsRepository>
     {

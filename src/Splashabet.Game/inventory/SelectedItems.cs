@@ -166,6 +166,9 @@ public sealed class SelectedItems : ISaveable
 
     private void Saved(SelectedItems selection) => OnSave(selection);
 
+    /// <summary>Why these bytes are not a selection file the game reads cleanly; null when they are.</summary>
+    internal static string? Problem(byte[] bytes) => new Rules().Problem(bytes);
+
     /// <summary>How the selection's file is read and merged.</summary>
     private sealed class Rules : ProgressRules<SelectedItems>
     {

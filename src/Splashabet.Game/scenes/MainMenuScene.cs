@@ -141,55 +141,81 @@ public static class MainMenuScene
         edit.OnClick.AddListener(() => gate.Ask(() => ShowSettings(root, settings)));
     }
 
-    /// <summary>"Forgot the password?" under the gate: a grown-up's question, then the form with a new password to set.</summary>
+    /// <summary>
+    /// "Forgot the password?" under the gate: the grown-ups' question (three tries, then a wait that doubles), then a new
+    /// password typed twice or, confirmed, play without one.
+    /// </summary>
     private static void BuildForgotten(SceneObject root, SceneObject gate, SceneObject settings, MainMenu menu, Text passwordHint)
     {
         var forgot = MenuControls.TextButton(gate, "Forgot Password", "Forgot the password?", At.Bottom, new Vector2(0, -30), new Vector2(700, 130), 50);
-
-        var ask = root.CreateChild("Grown-up Question");
-        ask.AddComponent<UiRect>().Stretch();
-        UiFactory.FullImage(ask, "Shade", null, UiFactory.Outline.WithAlpha(0.55f)).RaycastTarget = true;
-        var panel = MenuControls.Panel(ask, "Panel", Vector2.Zero, new Vector2(1100, 760)).Owner;
-        UiFactory.Label(panel, "Title", "A question for grown-ups", At.Top, new Vector2(0, 36), new Vector2(1000, 100), 68);
-        UiFactory.Label(panel, "Hint", "Type this number in digits:", At.Top, new Vector2(0, 146), new Vector2(1000, 70), 48);
-        var words = UiFactory.Label(panel, "Number In Words", string.Empty, At.Top, new Vector2(0, 222), new Vector2(1000, 90), 72, MenuControls.Coral);
-        var input = MenuControls.Input(panel, "Grown-up Answer Input", InputContent.Integer, "Digits", new Vector2(-300, 330), new Vector2(600, 130), 3);
-        var again = UiFactory.Label(panel, "Try Again", "Not quite. Here is another one.", At.Top, new Vector2(0, 476), new Vector2(1000, 70), 44, MenuControls.Coral).Owner;
-
-        var question = panel.AddComponent<GrownUpQuestion>();
-        question.question = words;
-        question.tryAgain = again;
-        question.OnAnswered.AddListener(() =>
+        var check = GrownUpCheck.Build(root, "Grown-up Question", "forgotten password", freeTries: 3, firstWait: 30f);
+        var form = BuildNewPassword(root, settings, menu, passwordHint);
+        forgot.OnClick.AddListener(() => check.Ask(() =>
         {
-            ask.SetActive(false);
             gate.SetActive(false);
-            menu.ReplacePassword();
-            passwordHint.Value = "Type a new password";
-            ShowSettings(root, settings);
-        });
-        void Submit(string typed)
-        {
-            question.Answer(typed);
-            input.Value = string.Empty;
+            form.Show();
+        }));
+    }
 
-            // The field lets go of the focus after its submit handlers; the next number is typed straight away.
-            question.StartSequence(FocusNextFrame(input));
+    /// <summary>The only ways on after the question: a new password typed twice, or no password once a grown-up confirms it.</summary>
+    private static NewPasswordForm BuildNewPassword(SceneObject root, SceneObject settings, MainMenu menu, Text passwordHint)
+    {
+        var form = root.CreateChild("New Password");
+        form.AddComponent<UiRect>().Stretch();
+        UiFactory.FullImage(form, "Shade", null, UiFactory.Outline.WithAlpha(0.55f)).RaycastTarget = true;
+        var panelRect = MenuControls.Panel(form, "Panel", Vector2.Zero, new Vector2(1300, 900)).Rect;
+        ShapeLayout.Of(form).Tall(panelRect, Placement.Of(panelRect) with { Scale = 1.4f });
+        var panel = panelRect.Owner;
+        UiFactory.Label(panel, "Title", "Set a new password", At.Top, new Vector2(0, 30), new Vector2(1200, 100), 68);
+        UiFactory.Label(panel, "Hint", "Type it twice, the same both times.", At.Top, new Vector2(0, 130), new Vector2(1200, 60), 44);
+        var first = MenuControls.Input(panel, "New Password Input", InputContent.Password, "New password", new Vector2(-400, 210), new Vector2(800, 120), 24);
+        var second = MenuControls.Input(panel, "Repeat Password Input", InputContent.Password, "The same again", new Vector2(-400, 350), new Vector2(800, 120), 24);
+        var note = UiFactory.Label(panel, "New Password Note", string.Empty, At.Top, new Vector2(0, 486), new Vector2(1200, 60), 42, MenuControls.Coral);
+        var set = MenuControls.TextButton(panel, "Set Password", "Set a new password", At.Bottom, new Vector2(-310, -170), new Vector2(560, 130), 48);
+        var none = MenuControls.TextButton(panel, "No Password", "Play without a password", At.Bottom, new Vector2(310, -170), new Vector2(560, 130), 44);
+        var back = MenuControls.TextButton(panel, "New Password Back", "Back", At.Bottom, new Vector2(0, -26), new Vector2(340, 120), 56);
+
+        var confirm = form.CreateChild("No Password Confirm");
+        confirm.AddComponent<UiRect>().Stretch();
+        UiFactory.FullImage(confirm, "Shade", null, UiFactory.Outline.WithAlpha(0.4f)).RaycastTarget = true;
+        var askRect = MenuControls.Panel(confirm, "Panel", Vector2.Zero, new Vector2(1200, 560)).Rect;
+        ShapeLayout.Of(confirm).Tall(askRect, Placement.Of(askRect) with { Scale = 1.4f });
+        UiFactory.Label(askRect.Owner, "Question", "Play without a password? The grown-ups' settings then ask the number question instead.", At.Top, new Vector2(0, 40), new Vector2(1100, 240), 50);
+        var yes = MenuControls.TextButton(askRect.Owner, "Confirm No Password", "Yes, no password", At.Bottom, new Vector2(-280, -40), new Vector2(500, 140), 50);
+        var keep = MenuControls.TextButton(askRect.Owner, "Keep Password", "Back", At.Bottom, new Vector2(280, -40), new Vector2(500, 140), 56);
+        confirm.SetActive(false);
+
+        var component = form.AddComponent<NewPasswordForm>();
+        component.first = first;
+        component.second = second;
+        component.note = note;
+        void Set()
+        {
+            if (component.TryTake(out var password))
+            {
+                form.SetActive(false);
+                menu.SetNewPassword(password);
+                passwordHint.Value = "New password set. Leave empty to keep it";
+                ShowSettings(root, settings);
+            }
         }
 
-        input.OnSubmit.AddListener(Submit);
-        MenuControls.TextButton(panel, "Question Back", "Back", At.Bottom, new Vector2(-200, -40), new Vector2(340, 140), 60)
-            .OnClick.AddListener(() => ask.SetActive(false));
-        MenuControls.TextButton(panel, "Question OK", "OK", At.Bottom, new Vector2(200, -40), new Vector2(340, 140), 60)
-            .OnClick.AddListener(() => Submit(input.Value));
-        forgot.OnClick.AddListener(() =>
+        first.OnSubmit.AddListener(_ => form.Engine.Ui.Focus(second));
+        second.OnSubmit.AddListener(_ => Set());
+        set.OnClick.AddListener(Set);
+        back.OnClick.AddListener(() => form.SetActive(false));
+        none.OnClick.AddListener(() => confirm.SetActive(true));
+        keep.OnClick.AddListener(() => confirm.SetActive(false));
+        yes.OnClick.AddListener(() =>
         {
-            input.Value = string.Empty;
-            again.SetActive(false);
-            question.Ask();
-            ask.SetActive(true);
-            root.Engine.Ui.Focus(input);
+            confirm.SetActive(false);
+            form.SetActive(false);
+            form.Engine.Log.Info("A grown-up chose to play without a parent password.");
+            menu.RemovePassword();
+            menu.SaveAndPlay();
         });
-        ask.SetActive(false);
+        form.SetActive(false);
+        return component;
     }
 
     private static IEnumerator<Wait> FocusNextFrame(TextInput input)

@@ -295,6 +295,9 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
 
     private void Saved(GameStatistics statistics) => OnSave(statistics);
 
+    /// <summary>Why these bytes are not a statistics file the game reads cleanly; null when they are.</summary>
+    internal static string? Problem(byte[] bytes) => new Rules().Problem(bytes);
+
     /// <summary>How the statistics file is read, repaired and merged.</summary>
     private sealed class Rules : ProgressRules<GameStatistics>
     {

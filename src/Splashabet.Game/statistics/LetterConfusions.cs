@@ -179,6 +179,9 @@ public class LetterConfusions : ISaveable
 
     private void Saved(LetterConfusions record) => OnSave(record);
 
+    /// <summary>Why these bytes are not a mix-ups file the game reads cleanly; null when they are.</summary>
+    internal static string? Problem(byte[] bytes) => new Rules().Problem(bytes);
+
     /// <summary>How the mix-ups file is read, repaired and merged.</summary>
     private sealed class Rules : ProgressRules<LetterConfusions>
     {

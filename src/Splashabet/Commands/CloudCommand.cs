@@ -68,7 +68,20 @@ public static class CloudCommand
     {
         stdout.WriteLine($"Cloud: {settings.Describe()}");
         var statePath = Path.Combine(data, CloudSyncState.FILE_NAME);
-        var last = File.Exists(statePath) ? Engine.Serialization.JsonRecordSerializer.Deserialize<CloudSyncState>(File.ReadAllText(statePath)).LastSync : string.Empty;
+        var read = Engine.Storage.OrdinaryFile.Read(statePath, data, CloudSyncState.LIMIT);
+        var last = string.Empty;
+        if (read.Bytes is { } bytes)
+        {
+            try
+            {
+                last = Engine.Serialization.JsonRecordSerializer.Deserialize<CloudSyncState>(bytes).LastSync;
+            }
+            catch (Engine.Serialization.JsonRecordException)
+            {
+                stdout.WriteLine($"'{CloudSyncState.FILE_NAME}' cannot be read; the next sync compares every file afresh.");
+            }
+        }
+
         stdout.WriteLine(DateTime.TryParse(last, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var at)
             ? $"Last saved to the cloud: {at.ToLocalTime():yyyy-MM-dd HH:mm}"
             : "Not saved to the cloud yet.");
@@ -104,7 +117,7 @@ public static class CloudCommand
             var until = DateTime.UtcNow + Patience;
             while (DateTime.UtcNow < until && (!backend.IsIdle || backend.Status.Kind == CloudStatusKind.Working))
             {
-                if (backend.Status.Kind is CloudStatusKind.Unreachable or CloudStatusKind.SignInRefused)
+                if (backend.Status.Kind is CloudStatusKind.Unreachable or CloudStatusKind.SignInRefused or CloudStatusKind.FolderMissing or CloudStatusKind.Problem && !backend.IsIdle)
                 {
                     break;
                 }
@@ -121,7 +134,8 @@ public static class CloudCommand
                 stderr.WriteLine(entry.Message);
             }
 
-            if (status.Kind is CloudStatusKind.Unreachable or CloudStatusKind.SignInRefused || !backend.IsIdle)
+            // Saved only when every file sent was answered with success and nothing from the cloud was refused.
+            if (status.Kind != CloudStatusKind.Synced || !backend.IsIdle || backend.Refused > 0)
             {
                 stderr.WriteLine(status.Message);
                 return 1;

@@ -413,18 +413,89 @@ public sealed class MainMenuTests : IDisposable
         _game.Host.Step();
         Assert.True(Shown("Try Again"));
         Assert.False(Shown("Settings Menu"));
-        var words = _game.Engine.Find("Number In Words")!.GetComponent<Text>()!.Value;
-        var number = Enumerable.Range(1, 99).Single(n => GrownUpQuestion.Words(n) == words);
-        _game.Host.Type(number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _game.Host.Type(AskedNumber());
         _game.Host.TapObject("Question OK");
         _game.Host.Step();
 
+        // Only a new password typed twice the same goes on to the form.
+        Assert.True(Shown("New Password"));
+        Assert.False(Shown("Settings Menu"));
+        TypeNewPassword("abcd", "abce");
+        Assert.Contains("The two are not the same. Type them again.", _game.Host.VisibleTexts);
+        Assert.False(Shown("Settings Menu"));
+        TypeNewPassword("abcd", "abcd");
+
         Assert.True(Shown("Settings Menu"));
-        Assert.Contains("Type a new password", _game.Host.VisibleTexts);
-        _game.Host.TapObject("Password Input");
-        _game.Host.Type("abcd");
+        Assert.Contains("New password set. Leave empty to keep it", _game.Host.VisibleTexts);
         PressPlayAndArrive("map");
         Assert.Equal(PasswordMatch.Match, ParentalPassword.Verify("abcd", Disk().LoadString("profile.dat?tag=password")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_the_question_playing_without_a_password_needs_a_confirmation_and_a_field_emptied_keeps_the_password(bool confirm)
+    {
+        SaveProfile(6, 0, ParentalPassword.Hash("1234"), Character.WhiteCasual, tutorialDone: true);
+        OpenMenu();
+        OpenGate();
+        _game.Host.TapObject("Forgot Password");
+        _game.Host.Step();
+        _game.Host.Type(AskedNumber());
+        _game.Host.PressKey(Key.Enter);
+        _game.Host.Step();
+        _game.Host.TapObject("No Password");
+        _game.Host.Step();
+        Assert.True(Shown("No Password Confirm"));
+        if (confirm)
+        {
+            _game.Host.TapObject("Confirm No Password");
+            Assert.True(_game.Host.StepUntil(() => _game.Engine.Scenes.ActiveSceneName == "map", TimeSpan.FromSeconds(10)));
+            Assert.Equal(PasswordMatch.Match, ParentalPassword.Verify(string.Empty, Disk().LoadString("profile.dat?tag=password")));
+            return;
+        }
+
+        // Back from the confirmation, Back from the form: the continue panel's Play keeps the password.
+        _game.Host.TapObject("Keep Password");
+        _game.Host.Step();
+        _game.Host.TapObject("New Password Back");
+        _game.Host.Step();
+        Assert.False(Shown("New Password"));
+        PressPlayAndArrive("map");
+        Assert.Equal(PasswordMatch.Match, ParentalPassword.Verify("1234", Disk().LoadString("profile.dat?tag=password")));
+    }
+
+    [Fact]
+    public void A_password_field_typed_in_and_emptied_keeps_the_stored_password()
+    {
+        SaveProfile(6, 0, ParentalPassword.Hash("1234"), Character.WhiteCasual, tutorialDone: true);
+        OpenMenu();
+        OpenGate();
+        Assert.True(AnswerGate("1234", pressOk: true));
+        _game.Host.TapObject("Password Input");
+        _game.Host.Type("zz");
+        _game.Host.PressKey(Key.Backspace);
+        _game.Host.PressKey(Key.Backspace);
+        _game.Host.Step();
+        PressPlayAndArrive("map");
+        Assert.Equal(PasswordMatch.Match, ParentalPassword.Verify("1234", Disk().LoadString("profile.dat?tag=password")));
+    }
+
+    private string AskedNumber()
+    {
+        var words = _game.Engine.Find("Number In Words")!.GetComponent<Text>()!.Value;
+        var number = Enumerable.Range(GrownUpQuestion.LOWEST, 900).Single(n => GrownUpQuestion.Words(n) == words);
+        return number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void TypeNewPassword(string first, string second)
+    {
+        _game.Host.TapObject("New Password Input");
+        _game.Host.Type(first);
+        _game.Host.TapObject("Repeat Password Input");
+        _game.Host.Type(second);
+        _game.Host.TapObject("Set Password");
+        _game.Host.Step();
     }
 
     [Fact]
@@ -442,10 +513,13 @@ public sealed class MainMenuTests : IDisposable
     [Theory]
     [InlineData(1, "one")]
     [InlineData(13, "thirteen")]
-    [InlineData(21, "twenty-one")]
     [InlineData(58, "fifty-eight")]
     [InlineData(90, "ninety")]
-    [InlineData(99, "ninety-nine")]
+    [InlineData(100, "one hundred")]
+    [InlineData(305, "three hundred and five")]
+    [InlineData(419, "four hundred and nineteen")]
+    [InlineData(760, "seven hundred and sixty")]
+    [InlineData(999, "nine hundred and ninety-nine")]
     public void The_grown_up_question_writes_numbers_in_words(int number, string words)
     {
         Assert.Equal(words, GrownUpQuestion.Words(number));

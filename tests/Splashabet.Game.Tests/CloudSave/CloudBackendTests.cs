@@ -104,13 +104,13 @@ public sealed class CloudBackendTests : IDisposable
 
         pc.WinSawmill(hits: 10);
         Assert.True(pc.Settle());
-        Assert.Equal(1, pc.Backend.UploadsSent);
+        Assert.Equal(1, pc.Backend.UploadsOf("Statistics.json"));
         Assert.Equal(File.ReadAllBytes(Local(pc, "Statistics.json")), File.ReadAllBytes(place.RemoteFile("Statistics.json")));
 
         pc.Backend.UploadInterval = TimeSpan.FromSeconds(1.5);
         pc.WinSawmill(hits: 11);
         pc.WinSawmill(hits: 12);
-        Assert.True(pc.RunUntil(() => pc.Backend.UploadsSent == 2 && pc.Backend.IsIdle));
+        Assert.True(pc.RunUntil(() => pc.Backend.UploadsOf("Statistics.json") == 2 && pc.Backend.IsIdle && pc.Backend.Status.Kind == CloudStatusKind.Synced));
         Assert.Equal(File.ReadAllBytes(Local(pc, "Statistics.json")), File.ReadAllBytes(place.RemoteFile("Statistics.json")));
         Assert.Equal(CloudStatusKind.Synced, pc.Backend.Status.Kind);
     }

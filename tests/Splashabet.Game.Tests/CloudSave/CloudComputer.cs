@@ -13,6 +13,8 @@ internal sealed class CloudComputer : IDisposable
 {
     private const string SCENE = "Cloud test";
 
+    private bool _quit;
+
     public CloudComputer(string? dataPath = null)
     {
         Game = new GameFixture(dataPath);
@@ -106,13 +108,38 @@ internal sealed class CloudComputer : IDisposable
     public bool Settle(double seconds = 20)
     {
         var backend = Backend;
-        return RunUntil(() => backend.IsIdle, seconds) && RunUntil(() => true);
+        return RunUntil(() => backend.IsIdle && backend.Status.Kind != CloudStatusKind.Working, seconds) && RunUntil(() => true);
+    }
+
+    /// <summary>Quits the game as a player does, leaving the data folder for a later start.</summary>
+    public void Quit()
+    {
+        Engine.MakeCurrent();
+        Engine.Shutdown();
+        _quit = true;
     }
 
     public void Dispose()
     {
+        if (_quit)
+        {
+            return;
+        }
+
         Engine.MakeCurrent();
         Game.Dispose();
+    }
+}
+
+/// <summary>Small fixtures of the game's files.</summary>
+internal static class CloudFixtures
+{
+    /// <summary>A store file holding one whole number.</summary>
+    public static byte[] StoreBytes(string tag, int value)
+    {
+        var file = new Splashabet.Engine.Storage.StoreFile();
+        file.Set(Splashabet.Engine.Storage.StoreRecord.ForNumber(tag, Splashabet.Engine.Storage.StoreValueKind.Int, value));
+        return file.ToBytes();
     }
 }
 

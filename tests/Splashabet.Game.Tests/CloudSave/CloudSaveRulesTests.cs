@@ -61,13 +61,13 @@ public sealed class CloudSaveRulesTests : IDisposable
         var first = _pc.StartObserver();
         var second = _pc.StartObserver();
         Assert.True(second.Owner.IsDestroyed);
-        Assert.Equal(3, first.Saveables.Count);
+        Assert.Equal(4, first.Saveables.Count);
         Assert.Same(GameStatistics.Instance, first.Saveables[0]);
         Assert.Same(SelectedItems.Instance, first.Saveables[1]);
 
         _pc.WinSawmill(hits: 12);
 
-        var upload = Assert.Single(_api.Saves);
+        var upload = Assert.Single(_api.Saves, s => s.Key == "Statistics.json");
         Assert.Equal(("Statistics.json", false), (upload.Key, upload.Force));
         Assert.Equal(File.ReadAllBytes(Data("Statistics.json")), upload.Bytes);
 
@@ -76,7 +76,7 @@ public sealed class CloudSaveRulesTests : IDisposable
         _pc.Game.Host.Step();
         _pc.StartObserver();
         _pc.WinSawmill(hits: 3);
-        Assert.Equal(2, _api.Saves.Count);
+        Assert.Equal(2, _api.Saves.Count(s => s.Key == "Statistics.json"));
     }
 
     [Fact]
@@ -150,8 +150,9 @@ public sealed class CloudSaveRulesTests : IDisposable
         var extra = _pc.Engine.CreateObject("Another sync").AddComponent<CloudSync>();
         Assert.True(extra.Owner.IsDestroyed);
         Assert.Same(first, CloudSync.Instance);
-        _api.onReciveNewSave("money.dat", [9]);
-        Assert.Equal([9], File.ReadAllBytes(Data("money.dat")));
+        var money = CloudFixtures.StoreBytes("amount", 9);
+        _api.onReciveNewSave("money.dat", money);
+        Assert.Equal(money, File.ReadAllBytes(Data("money.dat")));
     }
 
     [Fact]

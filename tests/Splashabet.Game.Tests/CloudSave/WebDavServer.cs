@@ -79,6 +79,15 @@ internal sealed class WebDavServer : IDisposable
 
     public string FileOnServer(string name) => Path.Combine(Folder, "splashabet", name);
 
+    /// <summary>Writes a file through the server, as another program of the family's would.</summary>
+    public void Put(string name, byte[] bytes)
+    {
+        using var http = new HttpClient();
+        http.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Basic", Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes($"{USER}:{PASSWORD}")));
+        using var response = http.PutAsync(new Uri(new Uri(Url), name), new ByteArrayContent(bytes)).GetAwaiter().GetResult();
+        response.EnsureSuccessStatusCode();
+    }
+
     public void Dispose()
     {
         Stop();

@@ -74,6 +74,31 @@ public class CarDriveTests
     }
 
     [Fact]
+    public void Sent_back_to_the_stop_it_is_leaving_the_car_turns_drives_back_and_reacts_there()
+    {
+        using var road = new RoadFixture(speed: 0.2f, stops: [0.1f, 0.3f, 0.5f], start: 1);
+        road.Tap(road.Stop(2));
+        road.Host.Run(0.5f);
+        var halfWay = road.Car.InterpolatePosition;
+        Assert.True(halfWay > 0.3f);
+
+        road.Tap(road.Stop(1));
+        road.Host.Run(0.1f);
+
+        Assert.True(road.Car.IsDriving);
+        Assert.True(road.Car.InterpolatePosition < halfWay);
+        Assert.Equal(180f, Math.Abs(road.Car.Transform.LocalRotation), 3);
+        Assert.True(road.Host.RunUntil(() => !road.Car.IsDriving, 3));
+        Assert.Same(road.Stop(1), road.Car.CurrentPosition);
+        Assert.Equal(["start Road 2", "start Road 1", "end Road 1", "reach Road 1"], road.Events);
+
+        // Standing again, a tap on its own stop is ignored once more.
+        road.Tap(road.Stop(1));
+        road.Host.Run(0.5f);
+        Assert.Equal(4, road.Events.Count);
+    }
+
+    [Fact]
     public void Only_the_stops_of_the_cars_road_move_it_and_after_a_change_of_road_only_the_new_ones()
     {
         using var road = new RoadFixture(speed: 0.5f, stops: [0.2f, 0.5f], otherRoad: [0.3f, 0.6f, 0.8f]);

@@ -84,9 +84,26 @@ internal sealed class CornerWorld : IDisposable
     /// <summary>Frames until the condition holds, by the wall clock (password checks and the report run on a worker).</summary>
     public bool StepUntil(Func<bool> condition) => Host.StepUntil(condition, TimeSpan.FromSeconds(10));
 
+    /// <summary>Taps an object; when that asks the grown-ups' question, answers it as a parent would (see <see cref="AnswerGrownUpQuestion"/>).</summary>
     public void Tap(string name)
     {
         Host.TapObject(name);
+        Host.Step();
+        if (AnswersGrownUpQuestion && Splashabet.Campaign.GrownUpAnswers.Showing(Engine) is not null)
+        {
+            AnswerGrownUpQuestion();
+        }
+    }
+
+    /// <summary>Whether <see cref="Tap"/> answers the grown-ups' question for the test; tests of the question turn it off.</summary>
+    public bool AnswersGrownUpQuestion { get; set; } = true;
+
+    /// <summary>Types the digits of the number in words on the question showing now and presses Enter.</summary>
+    public void AnswerGrownUpQuestion(string? digits = null)
+    {
+        var check = Splashabet.Campaign.GrownUpAnswers.Showing(Engine) ?? throw new InvalidOperationException("No grown-ups' question is showing.");
+        Host.Type(digits ?? Splashabet.Campaign.GrownUpAnswers.Digits(check));
+        Host.PressKey(Key.Enter);
         Host.Step();
     }
 

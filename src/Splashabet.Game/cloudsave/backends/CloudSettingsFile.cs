@@ -9,21 +9,34 @@ public static class CloudSettingsFile
 {
     public const string FILE_NAME = "CloudSettings.json";
 
+    /// <summary>An address, a user name and a password; anything larger is not a settings file.</summary>
+    public const long LIMIT = 64 * 1024;
+
     /// <summary>The family's cloud settings; none (this computer only) when there are none or they cannot be read.</summary>
     public static CloudSettings Load(string dataPath, Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
         var path = Path.Combine(dataPath, FILE_NAME);
-        if (!File.Exists(path))
+        var read = OrdinaryFile.Read(path, dataPath, LIMIT);
+        switch (read.Status)
         {
-            return new CloudSettings();
+            case OrdinaryFileStatus.Missing:
+                return new CloudSettings();
+            case OrdinaryFileStatus.Unavailable:
+                // Left alone: it may be fine, and the family's settings must not be lost to a moment's trouble.
+                log.Warning($"'{FILE_NAME}' cannot be read now ({read.Reason}); the progress stays on this computer for this run.");
+                return new CloudSettings();
+            case OrdinaryFileStatus.NotOrdinary:
+                DamagedFiles.Quarantine(path, log, read.Reason ?? "not an ordinary file");
+                log.Warning($"'{FILE_NAME}' cannot be read; the progress stays on this computer until the cloud is set up again.");
+                return new CloudSettings();
         }
 
         try
         {
-            return JsonRecordSerializer.Deserialize<CloudSettings>(File.ReadAllText(path));
+            return JsonRecordSerializer.Deserialize<CloudSettings>(read.Bytes!);
         }
-        catch (Exception e) when (e is JsonRecordException or IOException or UnauthorizedAccessException)
+        catch (JsonRecordException)
         {
             // The message names the file, never its content: it may hold the password.
             DamagedFiles.Quarantine(path, log, "it cannot be read");

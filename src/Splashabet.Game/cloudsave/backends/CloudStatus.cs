@@ -14,4 +14,10 @@ public enum CloudStatusKind
     Synced,
     Unreachable,
     SignInRefused,
+
+    /// <summary>The address's folder is not on the server; a grown-up may have it made.</summary>
+    FolderMissing,
+
+    /// <summary>Something a grown-up should know about: a file from the cloud was refused, or a sync step failed.</summary>
+    Problem,
 }

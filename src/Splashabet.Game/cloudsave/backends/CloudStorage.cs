@@ -9,14 +9,23 @@ public abstract class CloudStorage : IDisposable
     /// <summary>Names the place, without secrets; what the sync state belongs to.</summary>
     public abstract string Target { get; }
 
+    /// <summary>Who writes: this computer's id from the sync state, left beside each file it puts there.</summary>
+    public string ComputerId { get; set; } = string.Empty;
+
     /// <summary>The file's entry, or null when the cloud has no such file.</summary>
     public abstract Task<RemoteEntry?> StatAsync(string key, CancellationToken cancel);
 
-    /// <summary>The file's bytes and entry, or null when the cloud has no such file.</summary>
-    public abstract Task<(byte[] Bytes, RemoteEntry Entry)?> GetAsync(string key, CancellationToken cancel);
+    /// <summary>
+    /// The file's bytes and entry, or null when the cloud has no such file; a file larger than <paramref name="maxBytes"/>
+    /// is never read whole (<see cref="CloudRefusedException"/>).
+    /// </summary>
+    public abstract Task<(byte[] Bytes, RemoteEntry Entry)?> GetAsync(string key, long maxBytes, CancellationToken cancel);
 
-    /// <summary>Stores the bytes; the new entry.</summary>
-    public abstract Task<RemoteEntry> PutAsync(string key, byte[] bytes, CancellationToken cancel);
+    /// <summary>
+    /// Stores the bytes; the new entry. <paramref name="expected"/> is the version the cloud should still hold ("" for no
+    /// file, null for any); a cloud that holds another throws <see cref="CloudChangedException"/> where it can tell.
+    /// </summary>
+    public abstract Task<RemoteEntry> PutAsync(string key, byte[] bytes, string? expected, CancellationToken cancel);
 
     public void Dispose()
     {
@@ -60,6 +69,42 @@ public sealed class CloudAuthenticationException : Exception
     }
 
     public CloudAuthenticationException(string message, Exception inner)
+        : base(message, inner)
+    {
+    }
+}
+
+/// <summary>The cloud's copy of one file cannot be taken (too large, not the game's format); the rest of the sync goes on.</summary>
+public sealed class CloudRefusedException : Exception
+{
+    public CloudRefusedException()
+    {
+    }
+
+    public CloudRefusedException(string message)
+        : base(message)
+    {
+    }
+
+    public CloudRefusedException(string message, Exception inner)
+        : base(message, inner)
+    {
+    }
+}
+
+/// <summary>Another computer wrote the file since this one looked; the upload is looked at again.</summary>
+public sealed class CloudChangedException : Exception
+{
+    public CloudChangedException()
+    {
+    }
+
+    public CloudChangedException(string message)
+        : base(message)
+    {
+    }
+
+    public CloudChangedException(string message, Exception inner)
         : base(message, inner)
     {
     }

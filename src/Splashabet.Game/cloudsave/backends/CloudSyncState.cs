@@ -7,6 +7,12 @@ public sealed class CloudSyncState
 {
     public const string FILE_NAME = "CloudSyncState.json";
 
+    /// <summary>The folder in the data folder that holds, per file, the last version both sides agreed on.</summary>
+    public const string BASE_FOLDER = "CloudSyncBase";
+
+    /// <summary>A state file holds a few lines per file; anything larger is not one.</summary>
+    public const long LIMIT = 1L << 20;
+
     [SerializeField]
     private string _target = string.Empty;
 
@@ -22,11 +28,34 @@ public sealed class CloudSyncState
     [SerializeField]
     private string _lastSync = string.Empty;
 
+    [SerializeField]
+    private List<string> _pending = [];
+
+    [SerializeField]
+    private string _computer = string.Empty;
+
     /// <summary>The cloud this state belongs to; another cloud starts afresh.</summary>
     public string Target { get => _target ?? string.Empty; set => _target = value; }
 
     /// <summary>When the last upload or check went through, as round-trip text; empty before the first.</summary>
     public string LastSync { get => _lastSync ?? string.Empty; set => _lastSync = value; }
+
+    /// <summary>The files whose uploads wait, in the order they were asked for; kept across quits.</summary>
+    public List<string> Pending => _pending ??= [];
+
+    /// <summary>This computer's id, written beside each file it puts in the cloud; made on first use.</summary>
+    public string Computer
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(_computer))
+            {
+                _computer = Guid.NewGuid().ToString("N");
+            }
+
+            return _computer;
+        }
+    }
 
     /// <summary>The file's version and hash at the last sync, or null before its first.</summary>
     public (string Version, string Hash)? Get(string key)
@@ -57,6 +86,8 @@ public sealed class CloudSyncState
         _keys ??= [];
         _versions ??= [];
         _hashes ??= [];
+        _pending ??= [];
+        _pending.RemoveAll(p => string.IsNullOrEmpty(p));
         var n = Math.Min(_keys.Count, Math.Min(_versions.Count, _hashes.Count));
         _keys.RemoveRange(n, _keys.Count - n);
         _versions.RemoveRange(n, _versions.Count - n);

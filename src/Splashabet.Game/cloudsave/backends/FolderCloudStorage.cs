@@ -18,34 +18,34 @@ public sealed class FolderCloudStorage(string folder) : CloudStorage
 
     public override Task<RemoteEntry?> StatAsync(string key, CancellationToken cancel) => Task.FromResult(Stat(key));
 
-    public override Task<(byte[] Bytes, RemoteEntry Entry)?> GetAsync(string key, CancellationToken cancel)
+    public override Task<(byte[] Bytes, RemoteEntry Entry)?> GetAsync(string key, long maxBytes, CancellationToken cancel)
     {
         var path = PathOf(key);
-        try
+        var read = OrdinaryFile.Read(path, folder, maxBytes);
+        return read.Status switch
         {
-            if (!File.Exists(path))
-            {
-                return Task.FromResult<(byte[], RemoteEntry)?>(null);
-            }
-
-            var bytes = File.ReadAllBytes(path);
-            return Task.FromResult<(byte[], RemoteEntry)?>((bytes, new RemoteEntry(Hash(bytes), SavedAt(path))));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new CloudUnavailableException($"The folder {folder} cannot be read: {e.Message}", e);
-        }
+            OrdinaryFileStatus.Missing => Task.FromResult<(byte[], RemoteEntry)?>(null),
+            OrdinaryFileStatus.Read => Task.FromResult<(byte[], RemoteEntry)?>((read.Bytes!, new RemoteEntry(Hash(read.Bytes!), SavedAt(path)))),
+            OrdinaryFileStatus.NotOrdinary => throw new CloudRefusedException($"The cloud's '{key}' is {read.Reason}; it was not taken."),
+            _ => throw new CloudUnavailableException($"The folder {folder} cannot be read: {read.Reason}"),
+        };
     }
 
-    public override Task<RemoteEntry> PutAsync(string key, byte[] bytes, CancellationToken cancel)
+    public override Task<RemoteEntry> PutAsync(string key, byte[] bytes, string? expected, CancellationToken cancel)
     {
         var path = PathOf(key);
         try
         {
+            // A sync client may have brought another computer's save since this one looked.
+            if (expected is not null && (Stat(key)?.Version ?? string.Empty) != expected)
+            {
+                throw new CloudChangedException($"'{key}' was changed in the folder meanwhile.");
+            }
+
             var now = DateTime.UtcNow;
             var hash = Hash(bytes);
             AtomicFile.WriteAllBytes(path, bytes);
-            AtomicFile.WriteAllText(path + SIDECAR, $"{hash}\n{now.ToString("O", CultureInfo.InvariantCulture)}\n");
+            AtomicFile.WriteAllText(path + SIDECAR, $"{hash}\n{now.ToString("O", CultureInfo.InvariantCulture)}\n{ComputerId}\n");
             return Task.FromResult(new RemoteEntry(hash, now));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -62,12 +62,16 @@ public sealed class FolderCloudStorage(string folder) : CloudStorage
         var path = PathOf(key);
         try
         {
-            if (!File.Exists(path))
+            var read = OrdinaryFile.Read(path, folder, OrdinaryFile.STATISTICS_LIMIT);
+            return read.Status switch
             {
-                return null;
-            }
+                OrdinaryFileStatus.Missing => null,
+                OrdinaryFileStatus.Read => new RemoteEntry(Hash(read.Bytes!), SavedAt(path)),
 
-            return new RemoteEntry(Hash(File.ReadAllBytes(path)), SavedAt(path));
+                // Too large or not a file: a version of its own, which a later get refuses.
+                OrdinaryFileStatus.NotOrdinary => new RemoteEntry($"~{read.Reason}", SavedAt(path)),
+                _ => throw new CloudUnavailableException($"The folder {folder} cannot be read: {read.Reason}"),
+            };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -89,9 +93,9 @@ public sealed class FolderCloudStorage(string folder) : CloudStorage
     private static DateTime SavedAt(string path)
     {
         var sidecar = path + SIDECAR;
-        if (File.Exists(sidecar))
+        if (OrdinaryFile.Read(sidecar, Path.GetDirectoryName(sidecar)!, 4096) is { Status: OrdinaryFileStatus.Read, Bytes: { } bytes })
         {
-            var lines = File.ReadAllText(sidecar, Encoding.UTF8).Split('\n');
+            var lines = Encoding.UTF8.GetString(bytes).Split('\n');
             if (lines.Length > 1 && DateTime.TryParse(lines[1], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var at))
             {
                 return at.ToUniversalTime();

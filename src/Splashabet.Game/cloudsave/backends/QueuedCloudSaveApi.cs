@@ -9,10 +9,10 @@ namespace Velmora.Splashabet.CloudSave.Backends;
 
 /// <summary>
 /// A real backend's working part: uploads and checks wait in a queue worked off the main thread, at most one upload per
-/// file per <see cref="AbstractCloudSaveApi.SaveUploadDelay"/> (the latest bytes win) unless forced; a cloud that cannot
-/// be reached keeps the queue and is tried again after a growing pause; callbacks come back on the main thread. When
-/// both sides changed a file since the last sync, the newer wins and the other is kept beside the file as
-/// "NAME.conflict-TIME". The game never waits for the network.
+/// file per <see cref="AbstractCloudSaveApi.SaveUploadDelay"/> (the latest bytes win) unless forced; the files waiting
+/// to go are journalled in the sync state, so a quit loses none; a cloud that cannot be reached keeps the queue and is
+/// tried again after a growing pause; callbacks come back on the main thread. What arrives is checked and joined with
+/// this computer's progress on the main thread (<see cref="CloudReconcile"/>). The game never waits for the network.
 /// </summary>
 public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
 {
@@ -22,9 +22,11 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
     private static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(1);
 
     private readonly Lock _gate = new();
+    private readonly Lock _stateWrite = new();
     private readonly Dictionary<string, (byte[] Bytes, bool Force)> _uploads = new(StringComparer.Ordinal);
     private readonly List<string> _checks = [];
     private readonly Dictionary<string, DateTime> _lastUpload = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _sentPerFile = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Action> _main = new();
     private readonly SemaphoreSlim _signal = new(0);
     private readonly CancellationTokenSource _stop = new();
@@ -35,8 +37,12 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
     private Task _worker = Task.CompletedTask;
     private volatile CloudStatus _status = CloudStatus.Idle;
     private volatile bool _flushing;
+    private volatile bool _journalChanged;
+    private volatile string? _notice;
     private int _inFlight;
     private int _uploadsSent;
+    private int _refused;
+    private int _posted;
     private DateTime _roundStart = DateTime.MinValue;
 
     /// <summary>The pause between two uploads of one file (tests shorten it).</summary>
@@ -48,25 +54,53 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
     /// <summary>How many uploads went through since the backend started.</summary>
     public int UploadsSent => Volatile.Read(ref _uploadsSent);
 
+    /// <summary>How many uploads of one file went through since the backend started.</summary>
+    public int UploadsOf(string key)
+    {
+        lock (_gate)
+        {
+            return _sentPerFile.GetValueOrDefault(key);
+        }
+    }
+
+    /// <summary>How many files from the cloud were refused since the backend started.</summary>
+    public int Refused => Volatile.Read(ref _refused);
+
     /// <summary>How the cloud is doing now.</summary>
     public CloudStatus Status => _status;
 
     /// <summary>Raised on the main thread when the status changed.</summary>
     public event Action<CloudStatus>? StatusChanged;
 
-    /// <summary>Whether nothing is waiting or being sent.</summary>
+    /// <summary>Whether nothing is waiting, being sent, or waiting for the main thread.</summary>
     public bool IsIdle
     {
         get
         {
             lock (_gate)
             {
-                return _uploads.Count == 0 && _checks.Count == 0 && _inFlight == 0;
+                return _uploads.Count == 0 && _checks.Count == 0 && _inFlight == 0 && Volatile.Read(ref _posted) == 0;
+            }
+        }
+    }
+
+    /// <summary>The files whose uploads wait, as journalled (tests, support).</summary>
+    public IReadOnlyList<string> Pending
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _state.Pending];
             }
         }
     }
 
     public override bool IsAuthenticate => _status.Kind != CloudStatusKind.SignInRefused;
+
+    internal string DataPath => _dataPath;
+
+    internal Log Log => _log;
 
     /// <summary>Makes the storage this backend talks to; called once, on the main thread.</summary>
     protected abstract CloudStorage CreateStorage();
@@ -78,6 +112,11 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
         {
             var wasForced = _uploads.TryGetValue(key, out var waiting) && waiting.Force;
             _uploads[key] = (newSave, force || wasForced);
+            if (!_state.Pending.Contains(key))
+            {
+                _state.Pending.Add(key);
+                _journalChanged = true;
+            }
         }
 
         _signal.Release();
@@ -104,6 +143,7 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
         var until = DateTime.UtcNow + timeout;
         while (!IsIdle && DateTime.UtcNow < until)
         {
+            RunCallbacks();
             Thread.Sleep(10);
         }
 
@@ -114,9 +154,24 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
     /// <summary>Runs the callbacks the worker has handed back; tests call it between steps of their own.</summary>
     public void RunCallbacks()
     {
+        var ran = false;
         while (_main.TryDequeue(out var action))
         {
-            action();
+            ran = true;
+            try
+            {
+                action();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _posted);
+            }
+        }
+
+        // The worker ends its round only once the main thread has done its part.
+        if (ran)
+        {
+            _signal.Release();
         }
     }
 
@@ -126,22 +181,36 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
         _log = Engine.Log;
         _storage = CreateStorage();
         _state = LoadState(_storage.Target);
+        _storage.ComputerId = _state.Computer;
 
-        // A file never synced with this cloud is looked at first, so this computer sees what the cloud has before it uploads.
         foreach (var name in CloudSaveFilesManifest.Instance.Files)
         {
+            // A file never synced with this cloud is looked at first, so this computer sees what the cloud has before it uploads.
             if (_state.Get(name) is null)
             {
                 _checks.Add(name);
+                continue;
+            }
+
+            // What an earlier run could not deliver (journalled, or changed since the last sync) goes now.
+            var local = ReadLocal(name);
+            if (local is not null && (_state.Pending.Contains(name) || FolderCloudStorage.Hash(local) != _state.Get(name)!.Value.Hash))
+            {
+                _uploads[name] = (local, false);
+                if (!_state.Pending.Contains(name))
+                {
+                    _state.Pending.Add(name);
+                }
             }
         }
 
+        _state.Pending.RemoveAll(name => !_uploads.ContainsKey(name) && !_checks.Contains(name));
         _worker = Task.Run(WorkLoop);
     }
 
     protected override void OnUpdate() => RunCallbacks();
 
-    // On quit, what waits gets a few seconds to go.
+    // On quit, what waits gets a few seconds to go; what still waits stays in the journal.
     protected override void OnDestroy()
     {
         Flush(TimeSpan.FromSeconds(3));
@@ -155,6 +224,7 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
         {
         }
 
+        SaveState();
         _storage.Dispose();
         _stop.Dispose();
     }
@@ -162,8 +232,15 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
     private async Task WorkLoop()
     {
         var retry = TimeSpan.Zero;
+        var changedInARow = 0;
         while (!_stop.IsCancellationRequested)
         {
+            if (_journalChanged)
+            {
+                _journalChanged = false;
+                SaveState();
+            }
+
             var work = Next(out var wait);
             if (work is null)
             {
@@ -190,21 +267,45 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
                 SetStatus(CloudStatusKind.Working, "Saving to the cloud…");
                 await work.Value.Run(this).ConfigureAwait(false);
                 retry = TimeSpan.Zero;
-                _state.LastSync = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+                changedInARow = 0;
+                lock (_gate)
+                {
+                    _state.LastSync = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+                }
+
                 SaveState();
             }
-            catch (Exception e) when (e is CloudUnavailableException or CloudAuthenticationException)
+            catch (OperationCanceledException) when (_stop.IsCancellationRequested)
+            {
+                Requeue(work.Value);
+                return;
+            }
+            catch (CloudChangedException) when (++changedInARow <= 3)
+            {
+                // Another computer saved in between: look again at once.
+                Requeue(work.Value);
+            }
+#pragma warning disable CA1031 // A fault in one file's sync must never reach the game: the work waits and is tried again.
+            catch (Exception e)
+#pragma warning restore CA1031
             {
                 Requeue(work.Value);
                 _roundStart = DateTime.MinValue;
-                retry = retry == TimeSpan.Zero ? FirstRetry : TimeSpan.FromTicks(Math.Min(retry.Ticks * 2, MaxRetryDelay.Ticks));
-                if (e is CloudAuthenticationException)
+                retry = e is CloudAuthenticationException ? MaxRetryDelay
+                    : retry == TimeSpan.Zero ? FirstRetry : TimeSpan.FromTicks(Math.Min(retry.Ticks * 2, MaxRetryDelay.Ticks));
+                var (kind, message) = e switch
                 {
-                    retry = MaxRetryDelay;
+                    CloudAuthenticationException => (CloudStatusKind.SignInRefused, e.Message),
+                    CloudFolderMissingException => (CloudStatusKind.FolderMissing, e.Message),
+                    CloudUnavailableException or CloudChangedException => (CloudStatusKind.Unreachable, e.Message),
+                    _ => (CloudStatusKind.Problem, $"'{work.Value.Key}' could not be saved to the cloud: {e.Message}"),
+                };
+                if (kind == CloudStatusKind.Problem)
+                {
+                    Post(() => _log.Error(message));
                 }
 
-                var kind = e is CloudAuthenticationException ? CloudStatusKind.SignInRefused : CloudStatusKind.Unreachable;
-                SetStatus(kind, $"{e.Message} Nothing is lost: the game tries again in {retry.TotalSeconds:0} s.");
+                SetStatus(kind, $"{message} Nothing is lost: the game tries again in {retry.TotalSeconds:0} s.");
                 try
                 {
                     await Task.Delay(retry, _stop.Token).ConfigureAwait(false);
@@ -213,12 +314,6 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
                 {
                     return;
                 }
-            }
-#pragma warning disable CA1031 // A fault in one file's sync must never reach the game; it is logged and that work dropped.
-            catch (Exception e)
-#pragma warning restore CA1031
-            {
-                Post(() => _log.Error($"The cloud sync of '{work.Value.Key}' failed: {e.Message}"));
             }
             finally
             {
@@ -283,7 +378,7 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
     // A round of work that ended well lets the copies of files replaced before it go.
     private void EndRound()
     {
-        if (_roundStart == DateTime.MinValue)
+        if (_roundStart == DateTime.MinValue || Volatile.Read(ref _posted) > 0)
         {
             return;
         }
@@ -291,40 +386,60 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
         var start = _roundStart;
         _roundStart = DateTime.MinValue;
         var at = DateTime.UtcNow;
-        SetStatus(CloudStatusKind.Synced, $"Saved to the cloud at {at.ToLocalTime():HH:mm} ({_storage.Target.Split(':', 2)[0]}).", at);
+        var notice = Interlocked.Exchange(ref _notice, null);
+        var saved = $"Saved to the cloud at {at.ToLocalTime():HH:mm} ({_storage.Target.Split(':', 2)[0]}).";
+        SetStatus(CloudStatusKind.Synced, notice is null ? saved : $"{saved} {notice}", at);
         Post(() => CloudSync.Registered?.ForgetReplacedCopies(start));
     }
 
     private async Task Upload(string key, byte[] bytes, bool force)
     {
         var cancel = _stop.Token;
-        var synced = _state.Get(key);
+        var synced = Synced(key);
         var hash = FolderCloudStorage.Hash(bytes);
         var remote = await _storage.StatAsync(key, cancel).ConfigureAwait(false);
-        if (remote is not null && remote.Version != synced?.Version && await _storage.GetAsync(key, cancel).ConfigureAwait(false) is { } there)
+        if (remote is not null && remote.Version != synced?.Version)
         {
-            var theirs = FolderCloudStorage.Hash(there.Bytes);
-            if (theirs == hash)
+            (byte[] Bytes, RemoteEntry Entry)? there;
+            try
             {
-                _state.Set(key, there.Entry.Version, hash);
-                return;
+                there = await _storage.GetAsync(key, ReceivedFile.Limit(key), cancel).ConfigureAwait(false);
+            }
+            catch (CloudRefusedException e)
+            {
+                // The cloud's copy cannot be a save of the game's: this computer's good one goes in its place.
+                Post(() => _log.Warning($"{e.Message} This computer's copy is put in its place."));
+                there = null;
             }
 
-            // The cloud changed since this computer last saw it (another computer saved): keep both.
-            if (theirs != synced?.Hash && !Resolve(key, bytes, there.Bytes, there.Entry, force, firstContact: synced is null))
+            if (there is { } got)
             {
-                Deliver(key, there.Bytes);
-                _state.Set(key, there.Entry.Version, theirs);
-                return;
+                var theirs = FolderCloudStorage.Hash(got.Bytes);
+                if (theirs == hash)
+                {
+                    Agree(key, got.Entry.Version, hash, bytes);
+                    Delivered(key);
+                    return;
+                }
+
+                // The cloud changed since this computer last saw it (another computer saved): join the two on the main thread.
+                if (theirs != synced?.Hash)
+                {
+                    var firstContact = synced is null;
+                    Post(() => CloudReconcile.Reconcile(this, key, bytes, got.Bytes, got.Entry, firstContact, force));
+                    return;
+                }
             }
         }
 
-        var entry = await _storage.PutAsync(key, bytes, cancel).ConfigureAwait(false);
+        var entry = await _storage.PutAsync(key, bytes, remote?.Version ?? string.Empty, cancel).ConfigureAwait(false);
         Interlocked.Increment(ref _uploadsSent);
-        _state.Set(key, entry.Version, hash);
+        Agree(key, entry.Version, hash, bytes);
+        Delivered(key);
         lock (_gate)
         {
             _lastUpload[key] = DateTime.UtcNow;
+            _sentPerFile[key] = _sentPerFile.GetValueOrDefault(key) + 1;
         }
 
         Post(() => lastSaveUploadTime = (float)Engine.Clock.UnscaledTime);
@@ -333,71 +448,130 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
     private async Task Check(string key)
     {
         var cancel = _stop.Token;
-        var synced = _state.Get(key);
+        var synced = Synced(key);
         var remote = await _storage.StatAsync(key, cancel).ConfigureAwait(false);
-        if (remote is null || remote.Version == synced?.Version || await _storage.GetAsync(key, cancel).ConfigureAwait(false) is not { } there)
-        {
-            return;
-        }
-
-        var theirs = FolderCloudStorage.Hash(there.Bytes);
         var local = ReadLocal(key);
         var mine = local is null ? null : FolderCloudStorage.Hash(local);
-        if (mine == theirs)
-        {
-            _state.Set(key, there.Entry.Version, theirs);
-            return;
-        }
-
         var localChanged = local is not null && (synced is null || mine != synced.Value.Hash);
-        if (!localChanged || !Resolve(key, local!, there.Bytes, there.Entry, force: false, firstContact: synced is null))
+        if (remote is null || remote.Version == synced?.Version)
         {
-            Deliver(key, there.Bytes);
-            _state.Set(key, there.Entry.Version, theirs);
+            // Nothing new there; what changed here and never went (an earlier run, an empty cloud) goes now.
+            if (localChanged)
+            {
+                Save(key, local!, force: false);
+            }
+
             return;
         }
 
-        // This computer's copy is the newer: it goes up, the cloud's was kept beside it.
-        _state.Set(key, there.Entry.Version, theirs);
-        Save(key, local!, force: true);
-    }
-
-    /// <summary>Both sides changed: whether this computer's bytes win; the loser is kept as a conflict copy either way.</summary>
-    private bool Resolve(string key, byte[] mine, byte[] theirs, RemoteEntry remote, bool force, bool firstContact)
-    {
-        // A first contact has no last sync to be newer than: the cloud's copy is what the family set it up for.
-        var localTime = File.Exists(LocalPath(key)) ? File.GetLastWriteTimeUtc(LocalPath(key)) : DateTime.UtcNow;
-        var mineWins = force || (!firstContact && localTime >= remote.ModifiedUtc);
-        KeepConflict(key, mineWins ? theirs : mine);
-        return mineWins;
-    }
-
-    private void KeepConflict(string key, byte[] bytes)
-    {
-        var path = LocalPath(key) + CONFLICT_MARK + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        AtomicFile.WriteAllBytes(path, bytes);
-        Post(() => _log.Warning($"'{key}' was changed here and in the cloud; the older copy is kept as '{Path.GetFileName(path)}'."));
-    }
-
-    private void Deliver(string key, byte[] bytes) => Post(() =>
-    {
-        onNewSaveFound();
-        onReciveNewSave(key, bytes);
-    });
-
-    private byte[]? ReadLocal(string key)
-    {
+        (byte[] Bytes, RemoteEntry Entry)? there;
         try
         {
-            return File.Exists(LocalPath(key)) ? File.ReadAllBytes(LocalPath(key)) : null;
+            there = await _storage.GetAsync(key, ReceivedFile.Limit(key), cancel).ConfigureAwait(false);
+        }
+        catch (CloudRefusedException e)
+        {
+            Post(() => CloudReconcile.Refuse(this, key, null, e.Message, remote));
+            return;
+        }
+
+        if (there is not { } got)
+        {
+            return;
+        }
+
+        var theirs = FolderCloudStorage.Hash(got.Bytes);
+        if (mine == theirs)
+        {
+            Agree(key, got.Entry.Version, theirs, got.Bytes);
+            return;
+        }
+
+        var firstContact = synced is null;
+        if (!localChanged)
+        {
+            Post(() => CloudReconcile.Accept(this, key, got.Bytes, got.Entry));
+            return;
+        }
+
+        Post(() => CloudReconcile.Reconcile(this, key, local!, got.Bytes, got.Entry, firstContact, force: false));
+    }
+
+    /// <summary>Both sides hold these bytes now: the version, the hash, and the merge base of the file.</summary>
+    internal void Agree(string key, string version, string hash, byte[] bytes)
+    {
+        lock (_gate)
+        {
+            _state.Set(key, version, hash);
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(BasePath(key), bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new CloudUnavailableException($"'{key}' cannot be read on this computer now: {e.Message}", e);
+            Post(() => _log.Warning($"The last agreed copy of '{key}' could not be kept ({e.Message}); the next change on both sides keeps both copies instead of joining them."));
         }
     }
 
-    private string LocalPath(string key) => Path.Combine(_dataPath, key);
+    /// <summary>The file's last version both sides agreed on, or null.</summary>
+    internal byte[]? Base(string key)
+    {
+        var read = OrdinaryFile.Read(BasePath(key), _dataPath, ReceivedFile.Limit(key));
+        return read.Status == OrdinaryFileStatus.Read ? read.Bytes : null;
+    }
+
+    /// <summary>The file's last version and hash both sides agreed on, or null before the first.</summary>
+    internal (string Version, string Hash)? Synced(string key)
+    {
+        lock (_gate)
+        {
+            return _state.Get(key);
+        }
+    }
+
+    /// <summary>Tells the parent on the status line, and once more when the round that follows ends.</summary>
+    internal void Notice(CloudStatusKind kind, string message)
+    {
+        _notice = message;
+        SetStatus(kind, message);
+    }
+
+    internal void CountRefused() => Interlocked.Increment(ref _refused);
+
+    internal void Post(Action action)
+    {
+        Interlocked.Increment(ref _posted);
+        _main.Enqueue(action);
+    }
+
+    internal byte[]? ReadLocal(string key)
+    {
+        var read = OrdinaryFile.Read(LocalPath(key), _dataPath, ReceivedFile.Limit(key));
+        return read.Status switch
+        {
+            OrdinaryFileStatus.Read => read.Bytes,
+            OrdinaryFileStatus.Unavailable => throw new CloudUnavailableException($"'{key}' cannot be read on this computer now: {read.Reason}"),
+            _ => null,
+        };
+    }
+
+    internal string LocalPath(string key) => Path.Combine(_dataPath, key);
+
+    private string BasePath(string key) => Path.Combine(_dataPath, CloudSyncState.BASE_FOLDER, key);
+
+    // The upload went: it leaves the journal unless newer bytes of the file wait.
+    private void Delivered(string key)
+    {
+        lock (_gate)
+        {
+            if (!_uploads.ContainsKey(key) && _state.Pending.Remove(key))
+            {
+                _journalChanged = true;
+            }
+        }
+    }
 
     private void SetStatus(CloudStatusKind kind, string message, DateTime? at = null)
     {
@@ -418,41 +592,60 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
         Post(() => StatusChanged?.Invoke(status));
     }
 
-    private void Post(Action action) => _main.Enqueue(action);
-
     private CloudSyncState LoadState(string target)
     {
         var path = Path.Combine(_dataPath, CloudSyncState.FILE_NAME);
+        var read = OrdinaryFile.Read(path, _dataPath, CloudSyncState.LIMIT);
+        switch (read.Status)
+        {
+            case OrdinaryFileStatus.Missing:
+                return new CloudSyncState { Target = target };
+            case OrdinaryFileStatus.NotOrdinary:
+                DamagedFiles.Quarantine(path, _log, read.Reason ?? "not an ordinary file");
+                return new CloudSyncState { Target = target };
+            case OrdinaryFileStatus.Unavailable:
+                // Every file is looked at again; nothing is lost, only a few more requests are made.
+                _log.Warning($"'{CloudSyncState.FILE_NAME}' cannot be read now ({read.Reason}); every file is compared with the cloud afresh.");
+                return new CloudSyncState { Target = target };
+        }
+
         try
         {
-            if (File.Exists(path))
+            var state = JsonRecordSerializer.Deserialize<CloudSyncState>(read.Bytes!);
+            state.Repair();
+            if (state.Target != target)
             {
-                var state = JsonRecordSerializer.Deserialize<CloudSyncState>(File.ReadAllText(path));
-                state.Repair();
-                if (state.Target == target)
-                {
-                    if (DateTime.TryParse(state.LastSync, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var at))
-                    {
-                        _status = new CloudStatus(CloudStatusKind.Synced, $"Last saved to the cloud at {at.ToLocalTime():HH:mm, d MMM}.", at.ToUniversalTime(), 0);
-                    }
-
-                    return state;
-                }
+                return new CloudSyncState { Target = target };
             }
+
+            if (DateTime.TryParse(state.LastSync, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var at))
+            {
+                _status = new CloudStatus(CloudStatusKind.Synced, $"Last saved to the cloud at {at.ToLocalTime():HH:mm, d MMM}.", at.ToUniversalTime(), 0);
+            }
+
+            return state;
         }
-        catch (Exception e) when (e is JsonRecordException or IOException or UnauthorizedAccessException)
+        catch (JsonRecordException e)
         {
             DamagedFiles.Quarantine(path, _log, e.Message);
+            return new CloudSyncState { Target = target };
         }
-
-        return new CloudSyncState { Target = target };
     }
 
     private void SaveState()
     {
+        string text;
+        lock (_gate)
+        {
+            text = JsonRecordSerializer.Serialize(_state);
+        }
+
         try
         {
-            AtomicFile.WriteAllText(Path.Combine(_dataPath, CloudSyncState.FILE_NAME), JsonRecordSerializer.Serialize(_state));
+            lock (_stateWrite)
+            {
+                AtomicFile.WriteAllText(Path.Combine(_dataPath, CloudSyncState.FILE_NAME), text);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

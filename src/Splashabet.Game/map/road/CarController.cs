@@ -22,6 +22,9 @@ public sealed class CarController : Component
     private AbstractRoadElement? _target;
     private float _interpolatePosition;
 
+    // Set apart from the target, so a car sent back to the stop it is leaving still drives back to it.
+    private bool _driving;
+
     public static CarController? Instance => _instance is { IsDestroyed: false } car && !car.Owner.IsDestroyed ? car : null;
 
     public Road? Road => _road;
@@ -34,7 +37,7 @@ public sealed class CarController : Component
     /// <summary>The car's parameter t on its road's curve.</summary>
     public float InterpolatePosition => _interpolatePosition;
 
-    public bool IsDriving => _target != _currentPosition;
+    public bool IsDriving => _driving;
 
     /// <summary>Raised with the new target when a drive begins.</summary>
     public event Action<AbstractRoadElement> OnMovingStart = delegate { };
@@ -88,6 +91,7 @@ public sealed class CarController : Component
         }
 
         _target = element;
+        _driving = true;
         OnMovingStart(element);
         OnReach = element.Reach;
     }
@@ -97,6 +101,7 @@ public sealed class CarController : Component
     {
         ArgumentNullException.ThrowIfNull(element);
         _currentPosition = _target = element;
+        _driving = false;
         _interpolatePosition = element.Position;
         Place(_interpolatePosition, _interpolatePosition, rotation ? 1 : -1);
     }
@@ -125,7 +130,7 @@ public sealed class CarController : Component
 
     protected override void OnUpdate()
     {
-        if (_target is null || _target == _currentPosition)
+        if (_target is null || !_driving)
         {
             return;
         }
@@ -139,6 +144,7 @@ public sealed class CarController : Component
         {
             var reached = _target;
             _currentPosition = reached;
+            _driving = false;
             OnMovingEnd(reached);
             OnReach();
             return;

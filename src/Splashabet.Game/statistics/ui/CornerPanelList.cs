@@ -21,8 +21,8 @@ public static class CornerPanelList
 
     public static IReadOnlyList<CornerPanel> Extra { get; } =
     [
-        new("Sound", "Sound Panel", static (panel, _) => Fit(SoundAndScreenPanel.Build(panel).Owner, 790)),
-        new("Cloud", "Cloud Panel", static (panel, _) => CloudSavePanel.Build(panel)),
+        new("Sound", "Sound Panel", static (panel, _) => Fit(SoundAndScreenPanel.Build(panel).Owner, 790), Changes: true),
+        new("Cloud", "Cloud Panel", static (panel, _) => CloudSavePanel.Build(panel), Changes: true),
     ];
 
     /// <summary>
@@ -44,5 +44,6 @@ public static class CornerPanelList
 
 /// <summary>One panel of the corner: its button's caption, its object's name and what builds its content into it.</summary>
 /// <remarks>The panel is stretched over the corner's content area (1800 x 668 reference pixels); a part that must
-/// refresh each time the corner opens is a window element linked to the corner's window.</remarks>
-public sealed record CornerPanel(string Label, string Name, Action<SceneObject, GameStatisticsWindow> Build);
+/// refresh each time the corner opens is a window element linked to the corner's window. A panel that changes or
+/// removes something (settings, the progress) sets Changes, and opens only once a grown-up is let through.</remarks>
+public sealed record CornerPanel(string Label, string Name, Action<SceneObject, GameStatisticsWindow> Build, bool Changes = false);

@@ -24,11 +24,19 @@ public sealed class CornerTabs : Component
 
     private readonly List<(string Label, Button Button, SceneObject? Panel)> _tabs = [];
 
+    private readonly HashSet<int> _guarded = [];
+
     /// <summary>The row the buttons are lined up in.</summary>
     internal SceneObject _buttonRow = null!;
 
     /// <summary>The area the panels fill.</summary>
     internal SceneObject _content = null!;
+
+    /// <summary>Runs what a guarded button does once a grown-up is let through; without one, guarded buttons do nothing.</summary>
+    public Action<Action>? Guard { get; set; }
+
+    /// <summary>Whether the panel shown now changes something, so it needs a grown-up.</summary>
+    public bool SelectedIsGuarded => _guarded.Contains(Selected);
 
     /// <summary>The panel shown now, or -1.</summary>
     public int Selected { get; private set; } = -1;
@@ -39,8 +47,8 @@ public sealed class CornerTabs : Component
     /// <summary>The panel of a button, by its caption.</summary>
     public SceneObject? PanelOf(string label) => _tabs.FirstOrDefault(t => t.Label == label).Panel;
 
-    /// <summary>Adds a button and the empty panel it shows; the first panel added is shown first.</summary>
-    public SceneObject AddPanel(string label, string name)
+    /// <summary>Adds a button and the empty panel it shows; the first panel added is shown first. A guarded panel opens only through <see cref="Guard"/>.</summary>
+    public SceneObject AddPanel(string label, string name, bool guarded = false)
     {
         ArgumentNullException.ThrowIfNull(label);
         var panel = _content.CreateChild(name);
@@ -51,9 +59,18 @@ public sealed class CornerTabs : Component
         panel.SetActive(false);
         var index = _tabs.Count;
         var button = MakeButton(label, name + " Tab");
-        button.OnClick.AddListener(() => Select(index));
+        if (guarded)
+        {
+            _guarded.Add(index);
+            button.OnClick.AddListener(() => Guarded(() => Select(index)));
+        }
+        else
+        {
+            button.OnClick.AddListener(() => Select(index));
+        }
+
         _tabs.Add((label, button, panel));
-        if (Selected < 0)
+        if (Selected < 0 && !guarded)
         {
             Select(index);
         }
@@ -65,12 +82,12 @@ public sealed class CornerTabs : Component
         return panel;
     }
 
-    /// <summary>Adds a button that runs an action instead of showing a panel.</summary>
-    public Button AddAction(string label, string name, Action action)
+    /// <summary>Adds a button that runs an action instead of showing a panel; a guarded one runs it through <see cref="Guard"/>.</summary>
+    public Button AddAction(string label, string name, Action action, bool guarded = false)
     {
         ArgumentNullException.ThrowIfNull(action);
         var button = MakeButton(label, name);
-        button.OnClick.AddListener(action);
+        button.OnClick.AddListener(guarded ? () => Guarded(action) : action);
         _tabs.Add((label, button, null));
         Paint(_tabs[^1], false);
         return button;
@@ -138,6 +155,30 @@ public sealed class CornerTabs : Component
             _tabs[i].Panel?.SetActive(i == index);
             Paint(_tabs[i], i == index);
         }
+    }
+
+    /// <summary>Shows the first panel that needs no grown-up, as when the corner is left.</summary>
+    public void SelectFirstOpen()
+    {
+        for (var i = 0; i < _tabs.Count; i++)
+        {
+            if (_tabs[i].Panel is not null && !_guarded.Contains(i))
+            {
+                Select(i);
+                return;
+            }
+        }
+    }
+
+    private void Guarded(Action action)
+    {
+        if (Guard is null)
+        {
+            Engine.Log.Warning("This button needs a grown-up, and the corner has no grown-ups' check; nothing was done.");
+            return;
+        }
+
+        Guard(action);
     }
 
     private Button MakeButton(string label, string name)

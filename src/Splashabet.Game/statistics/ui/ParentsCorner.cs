@@ -32,7 +32,16 @@ public sealed class ParentsCorner : Component
 
     private bool _saving;
 
+    // Open once a grown-up answered the question, or came in with the password, until the corner is left.
+    private bool _unlocked;
+
     public ParentGate Gate { get; private set; } = null!;
+
+    /// <summary>The grown-ups' question in front of everything that changes or removes something.</summary>
+    public GrownUpCheck Check { get; private set; } = null!;
+
+    /// <summary>Whether the settings, the cloud and the report are open now.</summary>
+    public bool IsUnlocked => _unlocked;
 
     public GameStatisticsWindow GameWindow { get; private set; } = null!;
 
@@ -77,6 +86,8 @@ public sealed class ParentsCorner : Component
         corner.LevelWindow = BuildLevelWindow(holder);
         corner.SessionWindow = BuildSessionWindow(holder);
         corner.Gate = ParentGate.Build(holder);
+        corner.Check = GrownUpCheck.Build(holder, "Grown-up Check", "parents corner");
+        corner.Tabs.Guard = corner.ForGrownUp;
         register(corner.GameWindow);
         register(corner.LevelWindow);
         register(corner.SessionWindow);
@@ -85,7 +96,32 @@ public sealed class ParentsCorner : Component
 
     /// <summary>Opens the corner, through the gate when a parent password is set; Back at the gate runs onCancelled.</summary>
     public void Open(Action? onCancelled = null) =>
-        Gate.Ask(static () => WindowsManagerBase.Instance.WindowsController.Open<GameStatisticsWindow>(), onCancelled);
+        Gate.Ask(
+            () =>
+            {
+                // The password is the grown-ups' check; without one the question guards each change.
+                Lock();
+                _unlocked = Gate.PassedWithPassword;
+                WindowsManagerBase.Instance.WindowsController.Open<GameStatisticsWindow>();
+            },
+            onCancelled);
+
+    /// <summary>Runs an action that changes something: at once while the corner is open to a grown-up, else after the question.</summary>
+    public void ForGrownUp(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (_unlocked)
+        {
+            action();
+            return;
+        }
+
+        Check.Ask(() =>
+        {
+            _unlocked = true;
+            action();
+        });
+    }
 
     /// <summary>Opens the corner of a scene that has one; false (with a log line) when it has none.</summary>
     public static bool OpenIn(GameEngine engine)
@@ -103,6 +139,7 @@ public sealed class ParentsCorner : Component
     /// <summary>The corner's Back: the window before it, or the map when there is none.</summary>
     public void Leave()
     {
+        Lock();
         if (_leave is not null)
         {
             _leave();
@@ -147,6 +184,21 @@ public sealed class ParentsCorner : Component
     }
 
     protected override void OnDisable() => _saving = false;
+
+    // Leaving shuts what a grown-up opened, and the next visit starts on a panel that only shows.
+    private void Lock()
+    {
+        _unlocked = false;
+        if (Check.IsAsking)
+        {
+            Check.Cancel();
+        }
+
+        if (Tabs.SelectedIsGuarded)
+        {
+            Tabs.SelectFirstOpen();
+        }
+    }
 
     private static void Register(DefaultWindowsManager manager, WindowBase window)
     {
@@ -228,9 +280,9 @@ public sealed class ParentsCorner : Component
         mixUps.Build();
         var progress = tabs.AddPanel("Progress", "Progress Panel").AddComponent<ProgressPanel>();
         progress.Build();
-        var extra = panels.Select(p => (p, tabs.AddPanel(p.Label, p.Name))).ToList();
+        var extra = panels.Select(p => (p, tabs.AddPanel(p.Label, p.Name, p.Changes))).ToList();
         var showLevels = tabs.AddAction("Missions", "Show Missions", static () => { });
-        tabs.AddAction("Save report", "Save Report", SaveReport);
+        tabs.AddAction("Save report", "Save Report", SaveReport, guarded: true);
         shape.OnFit(tabs.FitRow);
 
         var window = root.AddComponent(new GameStatisticsWindow
