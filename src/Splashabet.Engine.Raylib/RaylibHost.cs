@@ -298,7 +298,7 @@ public sealed class RaylibHost : IDisposable
         var first = true;
 
         // The same fixed steps as the headless host, so a seed and the same input give the same game in both.
-        var stepper = new Hosting.FixedStepper(engine);
+        var stepper = new Hosting.FixedStepper(engine, maxStepsPerFrame: Math.Max(4, _options.StepsPerFrame ?? 0));
         engine.Scenes.SceneEnded += _ => FreePagesOfEndedScene();
         var slowSince = double.NaN;
         var settled = Size;
@@ -330,7 +330,7 @@ public sealed class RaylibHost : IDisposable
             ApplyScreenRequests(engine.Screen);
             FeedInput(engine.Input);
             // The first frame steps at once, so the window shows the game straight away.
-            stepper.Advance(first ? stepper.StepSeconds : Raylib_cs.Raylib.GetFrameTime());
+            stepper.Advance(first ? stepper.StepSeconds : _options.StepsPerFrame is int steps ? steps * stepper.StepSeconds : Raylib_cs.Raylib.GetFrameTime());
             if (engine.Clock.RunningSlowly && double.IsNaN(slowSince))
             {
                 // Once a stretch, so a slow machine is seen in the log without filling it.

@@ -12,17 +12,18 @@ public class BonusEndToEndTests
     {
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
-        var folder = Directory.CreateTempSubdirectory("splashabet-bonus-").FullName;
+        using var temp = new TempFolder("splashabet-bonus-");
+        var folder = temp.Path;
         var data = Path.Combine(folder, "data");
 
         // The autoplay answers one letter of ten wrongly, so the game scores 9.
-        var (code, output) = GameProcess.Run(
-            ["--data-dir", data, "--window", "1280x720", "--mute", "--seed", "5", "--scene", "Bonus_AtoI", "--autoplay", folder],
+        var (code, output) = GameProcess.Drive(
+            ["--data-dir", data, "--window", "1280x720", "--mute", "--fast", "--seed", "5", "--scene", "Bonus_AtoI", "--autoplay", folder],
             TimeSpan.FromMinutes(4));
 
         Assert.True(code == 0, output);
         Assert.Contains("Autoplay left 'Bonus_AtoI' for 'map'", output, StringComparison.Ordinal);
-        foreach (var shot in (string[])["bonus.png", "shuffle.png", "right.png", "coins.png", "map.png"])
+        foreach (var shot in (string[])["bonus.png", "shuffle.png", "right.png", "named.png", "coins.png", "map.png"])
         {
             var path = Path.Combine(folder, shot);
             Assert.True(File.Exists(path), $"{shot} missing\n{output}");

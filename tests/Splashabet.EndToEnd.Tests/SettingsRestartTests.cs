@@ -9,7 +9,8 @@ public class SettingsRestartTests
     {
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
-        var data = Directory.CreateTempSubdirectory("splashabet-e2e-settings-").FullName;
+        using var temp = new TempFolder("splashabet-e2e-settings-");
+        var data = temp.Path;
         var shot = Path.Combine(data, "again.png");
 
         var (first, output) = GameProcess.Run(["--data-dir", data, "--window", "1000x700", "--mute", "--quit-after", "2.5"], TimeSpan.FromSeconds(90));

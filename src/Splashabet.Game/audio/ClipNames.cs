@@ -118,6 +118,8 @@ public static class ClipNames
     private static readonly string[] WrongAnswers = PerLetter("wrong_");
     private static readonly string[] RightAnswers = PerLetter("right_");
     private static readonly string[] FindLetters = PerLetter("find_");
+    private static readonly string[] LastQuestions = PerLetter("last_");
+    private static readonly string[] ThisIsLetters = PerLetter("this_is_");
 
     /// <summary>The letter's name said alone: "A!".</summary>
     public static string Letter(char letter) => Letters[IndexOf(letter)];
@@ -136,6 +138,12 @@ public static class ClipNames
 
     /// <summary>The bonus game's question for the letter.</summary>
     public static string FindLetter(char letter) => FindLetters[IndexOf(letter)];
+
+    /// <summary>The calm last tablet before the cup, for a letter of the mission not asked yet: "One more! Find… E!".</summary>
+    public static string LastQuestion(char letter) => LastQuestions[IndexOf(letter)];
+
+    /// <summary>After a wrong tap in the bonus game, the right letter shown and named: "This is B!".</summary>
+    public static string ThisIs(char letter) => ThisIsLetters[IndexOf(letter)];
 
     /// <summary>The instructions of the pre-mission screen before the named mission scene ("1_Sawmill").</summary>
     public static string PreMission(string missionScene)

@@ -32,6 +32,9 @@ public sealed class AudioManager : Component
     public AudioClip? rightButtonTapAClip;
     public AudioClip? rightButtonTapBClip;
     public AudioClip? rightButtonTapCClip;
+    public AudioClip? lastQuestionTapAClip;
+    public AudioClip? lastQuestionTapBClip;
+    public AudioClip? lastQuestionTapCClip;
     public AudioClip? ammoFullClip;
     public AudioClip? healthFullClip;
     public AudioClip? youWonGoldCup;

@@ -16,6 +16,9 @@ public sealed class GameManager : Component
         None = 0,
         NoBullets = 1,
         NoHealth = 2,
+
+        /// <summary>The calm question after the last wave, for a letter of the mission not asked yet; a right answer fills the water.</summary>
+        LastQuestion = 3,
     }
 
     /// <summary>The running mission's controller in the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
@@ -78,6 +81,12 @@ public sealed class GameManager : Component
 
     private Sequence? _wave;
 
+    // The cup waits until the praise of a last question has been said.
+    private double _winNotBefore;
+
+    /// <summary>Whether the open tablet is the calm last question before the cup.</summary>
+    public bool IsLastQuestion => tablet == TabletType.LastQuestion;
+
     /// <summary>Whether a wave is still bringing its enemies in.</summary>
     public bool IsSpawningWave => _wave is { IsRunning: true };
 
@@ -134,8 +143,16 @@ public sealed class GameManager : Component
             _wave = StartSequence(SpawnWave());
         }
 
-        if (enemiesTotal == 0 && !levelCompleted)
+        if (enemiesTotal == 0 && !levelCompleted && !gamePaused && Engine.Clock.Time >= _winNotBefore)
         {
+            // Every letter of the mission is asked before its cup: one calm tablet for each not asked yet.
+            if (initialAnswers.Count > 0 && player is not null)
+            {
+                tablet = TabletType.LastQuestion;
+                PopupTablet();
+                return;
+            }
+
             StartWin();
         }
 
@@ -246,6 +263,13 @@ public sealed class GameManager : Component
             voice.StartSequence(voice.PlayAudioWithDelay(prompt, intro, true));
             StartSequence(WaitForCanPress(intro + 0.2f + Length(voice.noMoreAmmoTapAClip)));
         }
+        else if (tablet == TabletType.LastQuestion)
+        {
+            var prompt = Pick(voice.lastQuestionTapAClip, voice.lastQuestionTapBClip, voice.lastQuestionTapCClip);
+            voice.audio.Stop();
+            voice.StartSequence(voice.PlayAudioWithDelay(prompt, 0f, true));
+            StartSequence(WaitForCanPress(0.2f + Length(voice.lastQuestionTapAClip)));
+        }
         else if (tablet == TabletType.NoHealth)
         {
             voice.PlayAudio(voice.noMoreHealthClip, true);
@@ -326,6 +350,13 @@ public sealed class GameManager : Component
                 voice?.PlayAudioInTurn(Praise(voice), voice.ammoFullClip);
                 player?.Reload();
             }
+            else if (tablet == TabletType.LastQuestion)
+            {
+                ui?.RefillAmmo();
+                voice?.PlayAudio(Praise(voice), true);
+                player?.Reload();
+                _winNotBefore = Engine.Clock.Time + Length(voice is null ? null : Praise(voice));
+            }
             else if (tablet == TabletType.NoHealth)
             {
                 if (player is not null)
@@ -367,8 +398,12 @@ public sealed class GameManager : Component
             StartSequence(WaitForCanPress(Length(voice.wrongButtonTapAClip)));
         }
 
-        enemiesTotal++;
-        ui?.AddTargetsToRadar(1);
+        // The last question comes after the battle: a miss there brings no new alien into a field already won.
+        if (tablet != TabletType.LastQuestion)
+        {
+            enemiesTotal++;
+            ui?.AddTargetsToRadar(1);
+        }
     }
 
     private IEnumerator<Wait> ResumeAllEnemies(float delay)

@@ -63,6 +63,14 @@ public sealed class QuizTabletView : Component
     private Tween _pulse;
     private Tween _rightHide;
     private Tween[] _ringFades = [];
+    private Tween _hint;
+    private int _wrongTaps;
+
+    /// <summary>How many wrong taps this opening of the tablet before the right letter is shown.</summary>
+    public const int WRONG_TAPS_BEFORE_HINT = 2;
+
+    /// <summary>The button shown as the right one after repeated misses, or -1.</summary>
+    public int Hinted { get; private set; } = -1;
 
     protected override void OnCreate() => _sound = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
 
@@ -82,10 +90,13 @@ public sealed class QuizTabletView : Component
 
         Listening = false;
         UpdateListening();
+        _wrongTaps = 0;
+        StopHint();
     }
 
     protected override void OnDisable()
     {
+        StopHint();
         _pulse.Stop();
         if (listenButton is not null)
         {
@@ -185,12 +196,17 @@ public sealed class QuizTabletView : Component
             return;
         }
 
-        var health = manager.tablet == GameManager.TabletType.NoHealth;
-        var clip = manager.correctAnswer switch
+        var clip = (manager.tablet, manager.correctAnswer) switch
         {
-            0 => health ? voice.noMoreHealthTapAClip : voice.noMoreAmmoTapAClip,
-            1 => health ? voice.noMoreHealthTapBClip : voice.noMoreAmmoTapBClip,
-            _ => health ? voice.noMoreHealthTapCClip : voice.noMoreAmmoTapCClip,
+            (GameManager.TabletType.NoHealth, 0) => voice.noMoreHealthTapAClip,
+            (GameManager.TabletType.NoHealth, 1) => voice.noMoreHealthTapBClip,
+            (GameManager.TabletType.NoHealth, _) => voice.noMoreHealthTapCClip,
+            (GameManager.TabletType.LastQuestion, 0) => voice.lastQuestionTapAClip,
+            (GameManager.TabletType.LastQuestion, 1) => voice.lastQuestionTapBClip,
+            (GameManager.TabletType.LastQuestion, _) => voice.lastQuestionTapCClip,
+            (_, 0) => voice.noMoreAmmoTapAClip,
+            (_, 1) => voice.noMoreAmmoTapBClip,
+            _ => voice.noMoreAmmoTapCClip,
         };
         voice.PlayAudio(clip, true);
     }
@@ -211,7 +227,35 @@ public sealed class QuizTabletView : Component
         else
         {
             ShowWrong(answer);
+            if (++_wrongTaps == WRONG_TAPS_BEFORE_HINT)
+            {
+                ShowHint(manager.correctAnswer);
+            }
         }
+    }
+
+    // After two misses the right letter swells and shrinks until it is tapped: the child finds it instead of guessing on.
+    private void ShowHint(int answer)
+    {
+        if (answer < 0 || answer >= buttons.Length)
+        {
+            return;
+        }
+
+        StopHint();
+        Hinted = answer;
+        _hint = Engine.Tweens.Scale(buttons[answer].Owner, 1.18f, 0.4f).SetEase(Ease.InOutSine).SetLoops(-1, TweenLoop.Yoyo);
+    }
+
+    private void StopHint()
+    {
+        _hint.Stop();
+        if (Hinted >= 0 && Hinted < buttons.Length)
+        {
+            buttons[Hinted].Owner.Transform.LocalScale = Vector2.One;
+        }
+
+        Hinted = -1;
     }
 
     private void ShowRight(int answer)

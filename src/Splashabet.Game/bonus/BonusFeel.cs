@@ -25,6 +25,12 @@ public sealed class BonusFeel : Component
     /// <summary>The layer the coins fly in (stretched over the canvas).</summary>
     public UiRect? flightLayer;
 
+    /// <summary>How big the right letter swells when it is shown after a wrong tap.</summary>
+    public const float RIGHT_SHOWN_SCALE = 1.3f;
+
+    /// <summary>The tint of the right letter shown after a wrong tap, until the next shuffle.</summary>
+    public static readonly Color RightShownTint = Color.Hex("#9BE07A");
+
     public float shuffleSeconds = 0.45f;
     public float coinSeconds = 0.36f;
 
@@ -35,6 +41,8 @@ public sealed class BonusFeel : Component
     private Action? _onSaid;
     private Action<int, int>? _onAnswered;
     private Action<int, int>? _onCoins;
+    private Action<int>? _onRightShown;
+    private Image? _shown;
     private AudioSource? _coinAudio;
     private Vector2[] _before = [];
     private Tween[] _flights = [];
@@ -56,6 +64,8 @@ public sealed class BonusFeel : Component
         _onAnswered = OnAnswered;
         _onCoins = OnCoinsEarning;
         _onSaid = OnLetterSaid;
+        _onRightShown = OnRightShown;
+        controller.RightShown += _onRightShown;
         controller.LettersShuffled += _onShuffled;
         controller.LetterSaid += _onSaid;
         controller.Answered += _onAnswered;
@@ -75,6 +85,7 @@ public sealed class BonusFeel : Component
         controller.LetterSaid -= _onSaid;
         controller.Answered -= _onAnswered;
         controller.CoinsEarning -= _onCoins;
+        controller.RightShown -= _onRightShown;
     }
 
     /// <summary>The face of a letter button: the picture that moves while the button itself stays where it is tapped.</summary>
@@ -85,6 +96,12 @@ public sealed class BonusFeel : Component
         if (controller is null || grid is null)
         {
             return;
+        }
+
+        if (_shown is not null)
+        {
+            _shown.Color = Color.White;
+            _shown = null;
         }
 
         // Where each face is drawn now, before the buttons take their new cells.
@@ -158,6 +175,20 @@ public sealed class BonusFeel : Component
         else
         {
             Engine.Tweens.Shake(face.Owner, new Vector2(20, 0), 0.45f, 3);
+        }
+    }
+
+    // The right letter after a wrong tap: it turns green and swells twice while the voice names it.
+    private void OnRightShown(int letter)
+    {
+        if (ButtonOf(letter) is { } button && FaceOf(button) is { } face)
+        {
+            Engine.Tweens.Scale(face.Owner, RIGHT_SHOWN_SCALE, 0.28f).SetEase(Ease.InOutSine).SetLoops(4, TweenLoop.Yoyo);
+            if (face.Owner.GetComponent<Image>() is { } picture)
+            {
+                picture.Color = RightShownTint;
+                _shown = picture;
+            }
         }
     }
 

@@ -17,6 +17,12 @@ public sealed class BonusSceneController : Component
     /// <summary>Seconds in which taps are ignored after an answer.</summary>
     public const float ANSWER_PAUSE = 1.5f;
 
+    /// <summary>Seconds the tapped letter shakes after a wrong tap, before the right one is shown and named.</summary>
+    public const float SHAKE_SECONDS = 0.45f;
+
+    /// <summary>Seconds left after "This is B!" before the next question.</summary>
+    public const float AFTER_NAMING = 0.3f;
+
     private const string MISSING_SOUND_REASON = "\nReason: Sound array length is less than letter list length";
 
     public int lettersFrom;
@@ -24,6 +30,8 @@ public sealed class BonusSceneController : Component
     public AudioClip? instructions;
     public AudioClip? someMistakes;
     public AudioClip?[] letterSounds = new AudioClip?[20];
+    /// <summary>"This is B!" by letter index: said after a wrong tap while the right letter pulses.</summary>
+    public AudioClip?[] thisIsSounds = [];
     public AudioClip? rightAnswerSound;
     public AudioClip? wrongAnswerSound;
     public AudioSource? audio;
@@ -52,6 +60,9 @@ public sealed class BonusSceneController : Component
 
     /// <summary>Raised after each counted answer with the letter asked and the letter tapped (equal when right).</summary>
     public event Action<int, int> Answered = delegate { };
+
+    /// <summary>Raised after a wrong tap, once the shake is over, with the letter index of the right answer as it is named.</summary>
+    public event Action<int> RightShown = delegate { };
 
     /// <summary>Raised each time the letter asked is said.</summary>
     public event Action LetterSaid = delegate { };
@@ -155,7 +166,37 @@ public sealed class BonusSceneController : Component
         CountAnswer(correct, answer);
         currentQuestion++;
         CancelInvoke(AnswerRepeatingAction);
-        StartSequence(WaitForEndOfSignal(ANSWER_PAUSE));
+        if (answer == correct)
+        {
+            StartSequence(WaitForEndOfSignal(ANSWER_PAUSE));
+            return;
+        }
+
+        // A wrong answer teaches: the right letter is shown and named, and the pause grows to fit the line.
+        var naming = ThisIsClip(correct);
+        StartSequence(NameTheRightOne(correct, naming));
+        StartSequence(WaitForEndOfSignal(PauseAfterWrong(naming)));
+    }
+
+    /// <summary>The pause after a wrong tap: the usual one, or the shake and "This is B!" when they take longer.</summary>
+    public static float PauseAfterWrong(AudioClip? naming) => MathF.Max(ANSWER_PAUSE, SHAKE_SECONDS + (naming?.Length ?? 0f) + AFTER_NAMING);
+
+    private AudioClip? ThisIsClip(int letter) => letter >= 0 && letter < thisIsSounds.Length ? thisIsSounds[letter] : null;
+
+    private IEnumerator<Wait> NameTheRightOne(int letter, AudioClip? naming)
+    {
+        yield return Wait.Seconds(SHAKE_SECONDS);
+        if (naming is null)
+        {
+            Engine.Log.Warning($"The bonus game has no \"This is\" line for letter {letter}; the right letter is only shown.", this);
+        }
+        else if (audio is not null)
+        {
+            audio.Clip = naming;
+            audio.Play();
+        }
+
+        RightShown(letter);
     }
 
     /// <summary>Says the letter asked once more at once, while a question is open (the speaker button).</summary>

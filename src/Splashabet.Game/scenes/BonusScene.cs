@@ -101,6 +101,7 @@ public static class BonusScene
             instructions = engine.Audio.Clip(ClipNames.BONUS_INSTRUCTIONS),
             someMistakes = engine.Audio.Clip(ClipNames.BONUS_SOME_MISTAKES),
             letterSounds = [.. Enumerable.Range(0, 26).Select(i => engine.Audio.Clip(ClipNames.Letter((char)('A' + i))))],
+            thisIsSounds = [.. Enumerable.Range(0, 26).Select(i => engine.Audio.Clip(ClipNames.ThisIs((char)('A' + i))))],
             rightAnswerSound = engine.Audio.Clip(ClipNames.SFX_RIGHT_ANSWER),
             wrongAnswerSound = engine.Audio.Clip(ClipNames.SFX_WRONG_ANSWER),
             indicatorAudio = lampAudio,

@@ -218,13 +218,17 @@ public sealed class BonusGameTests
     {
         var audio = new RecordingAudio();
         using var world = new BonusWorld(audio);
-        world.Open(BonusSceneNames.S_TO_Z).PlayScoring(7);
+        var asked = world.Open(BonusSceneNames.S_TO_Z).PlayScoring(7);
         var answered = world.Engine.Clock.Time;
         var closing = world.Engine.Audio.Clip(ClipNames.BONUS_SOME_MISTAKES);
 
+        // The last answer was wrong: its pause lasts until the right letter has been named.
+        var pause = BonusSceneController.PauseAfterWrong(world.Engine.Audio.Clip(ClipNames.ThisIs((char)('A' + asked[^1]))));
+        Assert.True(pause > BonusSceneController.ANSWER_PAUSE);
+
         // The coins fly from the lamps during the second after the pause, each landing with its sound.
-        Assert.True(world.Host.RunUntil(() => world.Engine.Find("Flying Coin 0") is not null, 2));
-        Assert.InRange(world.Engine.Clock.Time - answered, 1.4, 1.7);
+        Assert.True(world.Host.RunUntil(() => world.Engine.Find("Flying Coin 0") is not null, 4));
+        Assert.InRange(world.Engine.Clock.Time - answered, pause - 0.1, pause + 0.2);
         Assert.True(world.Host.RunUntil(() => audio.Played.Contains(ClipNames.BONUS_SOME_MISTAKES), 5));
         Assert.Equal(7, audio.Played.Count(p => p == ClipNames.SFX_COIN));
         Assert.Equal(7, Money.Instance.Amount);
@@ -232,7 +236,41 @@ public sealed class BonusGameTests
         Assert.True(world.Host.RunUntil(() => world.Engine.Scenes.ActiveSceneName == "map", 15));
 
         Assert.True(closing.Length > 0.5f);
-        Assert.InRange(world.Engine.Clock.Time - answered, 2.4 + closing.Length, 2.8 + closing.Length);
+        Assert.InRange(world.Engine.Clock.Time - answered, pause + 0.9 + closing.Length, pause + 1.3 + closing.Length);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 1200)]
+    public void A_wrong_tap_shakes_then_the_right_letter_swells_and_is_named_before_the_next_question(int width, int height)
+    {
+        var audio = new RecordingAudio();
+        using var world = new BonusWorld(audio, width, height);
+        world.Open(BonusSceneNames.A_TO_I);
+        var c = world.Controller;
+        Assert.True(world.WaitForQuestion());
+        var asked = c.correct;
+        var tapped = world.WrongLetter();
+        var face = BonusFeel.FaceOf(c.letters.Single(b => b.Owner.Name == BonusScene.LetterButtonName(asked)))!.Owner;
+        var naming = ClipNames.ThisIs((char)('A' + asked));
+        audio.Played.Clear();
+        world.TapLetter(tapped);
+        var answered = world.Engine.Clock.Time;
+
+        // While the tapped letter shakes, the right one is not named yet.
+        world.Host.Run(BonusSceneController.SHAKE_SECONDS - 0.1f);
+        Assert.DoesNotContain(naming, audio.Played);
+        Assert.True(world.Host.RunUntil(() => audio.Played.Contains(naming), 0.3f));
+        world.Host.Run(0.2f);
+        Assert.True(face.Transform.LocalScale.X > 1.1f, $"the right letter does not swell ({face.Transform.LocalScale.X})");
+        Assert.Equal(BonusFeel.RightShownTint, face.GetComponent<Image>()!.Color);
+
+        // The next question waits for the line to end; the letter has swelled back.
+        var pause = BonusSceneController.PauseAfterWrong(world.Engine.Audio.Clip(naming));
+        Assert.True(world.WaitForQuestion());
+        Assert.InRange(world.Engine.Clock.Time - answered, pause - 0.05, pause + 0.1);
+        Assert.Equal((1f, Color.White), (MathF.Round(face.Transform.LocalScale.X, 2), face.GetComponent<Image>()!.Color));
+        Assert.Equal((1, 0, 1), (c.currentQuestion, c.score, c.currentRed));
     }
 
     [Theory]

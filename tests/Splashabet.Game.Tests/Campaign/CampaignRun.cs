@@ -19,18 +19,18 @@ public class CampaignRun : IDisposable
     {
     }
 
-    protected CampaignRun(int width, int height)
+    protected CampaignRun(int width, int height, int seed = CampaignGame.SEED)
     {
         DataPath = Directory.CreateTempSubdirectory("splashabet-campaign-").FullName;
         try
         {
-            using (var first = new CampaignGame(DataPath, width: width, height: height))
+            using (var first = new CampaignGame(DataPath, seed, width, height))
             {
                 new CampaignBot(first, Journal).PlayToHarbourTown();
                 BeforeRestart = Snapshot(first.Engine.Scenes.ActiveSceneName);
             }
 
-            using var second = new CampaignGame(DataPath, width: width, height: height);
+            using var second = new CampaignGame(DataPath, seed, width, height);
             var bot = new CampaignBot(second, Journal);
             bot.Launch(SceneNames.MAP);
             AfterRestart = Snapshot(bot.Scene);
@@ -92,6 +92,9 @@ public class CampaignRun : IDisposable
         }
     }
 }
+
+/// <summary>The campaign played with another seed: other aliens, other letters drawn for the later tablets.</summary>
+public sealed class SeededCampaignRun(int seed) : CampaignRun(1920, 1080, seed);
 
 /// <summary>The same campaign in a tall window, as on a tablet held upright.</summary>
 public sealed class TallWindowCampaignRun : CampaignRun

@@ -3,7 +3,7 @@ using Splashabet.Engine.UI;
 using Velmora.Splashabet.Bonus;
 using Velmora.Splashabet.Scenes;
 
-namespace Splashabet.Desktop;
+namespace Splashabet.Drivers;
 
 /// <summary>
 /// Plays a bonus letter game in the real window through the pointer: taps the letter asked, one letter wrong on
@@ -65,6 +65,12 @@ internal sealed class BonusAutoplay : Component
             {
                 yield return Wait.RealSeconds(0.2f);
                 Shot("right.png");
+            }
+            else if (q == WRONG_QUESTION)
+            {
+                // After the shake the right letter swells while the voice names it.
+                yield return Wait.Seconds(BonusSceneController.SHAKE_SECONDS + 0.3f);
+                Shot("named.png");
             }
         }
 
