@@ -36,7 +36,7 @@ public sealed class Money
                 return _amount;
             }
 
-            _amount = _store.Exists(MONEY_TAG) ? _store.LoadInt(MONEY_TAG) : 0;
+            _amount = StoredValues.Count(MONEY_TAG);
             _loaded = true;
             return _amount;
         }
