@@ -30,9 +30,12 @@ public static class FolderProbe
     public static string TemporaryPlaceFor(string folder)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        var bytes = System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(folder));
-        var hash = Convert.ToHexString(System.IO.Hashing.XxHash64.Hash(bytes)).ToLowerInvariant();
-        return Path.Combine(Path.GetTempPath(), $"splashabet-{hash}");
+        var full = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar);
+        var hash = Convert.ToHexString(System.IO.Hashing.XxHash64.Hash(System.Text.Encoding.UTF8.GetBytes(full))).ToLowerInvariant();
+
+        // Named after the folder itself, so a person looking through the temporary folder sees whose it is.
+        var name = Path.GetFileName(full);
+        return Path.Combine(Path.GetTempPath(), $"{(name.Length == 0 ? "data" : name)}-{hash}");
     }
 
     private static void TryDelete(string path)
