@@ -72,6 +72,7 @@ internal static class TourProgress
 
             var statistics = GameStatistics.Instance;
             var confusions = LetterConfusions.Instance;
+            var firstAnswers = FirstAnswers.In(engine);
             var closed = DateTime.UtcNow.Date.AddDays(-2 * Plays.Length).AddHours(16);
             foreach (var (scene, won, wrong, right, minutes) in Plays)
             {
@@ -80,6 +81,19 @@ internal static class TourProgress
                 (session.A.Incorrect, session.B.Incorrect, session.C.Incorrect) = (wrong[0], wrong[1], wrong[2]);
                 statistics[scene]!.AddSession(session);
                 confusions.SessionClosed(scene, closed);
+
+                // Each question ends with its right answer (a lost mission may leave one unanswered); the wrong taps
+                // came first on the earliest questions.
+                var letters = statistics[scene]!.Characters;
+                for (var slot = 0; slot < 3; slot++)
+                {
+                    var questions = Math.Max(right[slot], wrong[slot] > 0 ? 1 : 0);
+                    for (var question = 0; question < questions; question++)
+                    {
+                        firstAnswers.Record(letters[slot], question >= wrong[slot], DateOnly.FromDateTime(closed.ToLocalTime()));
+                    }
+                }
+
                 closed = closed.AddDays(2);
             }
 

@@ -7,7 +7,7 @@ using At = Velmora.Splashabet.Common.UiFactory.At;
 
 namespace Velmora.Splashabet.Statistics.UI;
 
-/// <summary>A tile per letter, coloured by how well it is known, with stars, its answers and its top mix-up; redrawn on every opening.</summary>
+/// <summary>A tile per letter, coloured by its grade, with stars, how often and when it was last asked and its top mix-up; redrawn on every opening.</summary>
 public sealed class MasteryGrid : WindowElementBase
 {
     public const int COLUMNS = 9;
@@ -57,10 +57,13 @@ public sealed class MasteryGrid : WindowElementBase
     {
         var letters = GameStatistics.Instance.LattersStatistics.Alphabet;
         var mixUps = LetterConfusions.Instance;
+        var firstAnswers = FirstAnswers.In(Engine);
+        var today = DateOnly.FromDateTime(DateTime.Now);
         foreach (var tile in _tiles)
         {
-            var pair = letters.TryGetValue(tile.Letter, out var p) ? p : new BinaryStatisticObject();
-            var level = LetterMastery.Of(pair);
+            var older = letters.TryGetValue(tile.Letter, out var p) ? p : null;
+            var first = firstAnswers.Of(tile.Letter);
+            var level = LetterMastery.Of(first, older);
             tile.Level = level;
             tile.Background.Color = LetterMastery.ColorOf(level);
             var stars = LetterMastery.StarsOf(level);
@@ -69,7 +72,9 @@ public sealed class MasteryGrid : WindowElementBase
                 tile.Stars[s].Sprite = Engine.Sprites.Get(s < stars ? ParentsArt.STAR : ParentsArt.STAR_EMPTY);
             }
 
-            tile.Answers.Value = LetterMastery.AnswersText(pair.Correct + pair.Incorrect);
+            tile.Answers.Value = first is { asked: > 0 }
+                ? LetterMastery.AskedText(first.asked, first.LastDay, today, ",\n")
+                : LetterMastery.AnswersText(older is null ? 0 : older.Correct + older.Incorrect);
             var top = mixUps.TopMixUpFor(tile.Letter);
             tile.MixUp.Value = top is null ? string.Empty : $"mixed: {top.tapped}";
         }
@@ -99,10 +104,11 @@ public sealed class MasteryGrid : WindowElementBase
             stars[s].Rect.Pivot = At.Center;
         }
 
-        var answers = UiFactory.Label(rect.Owner, "Answers", string.Empty, At.Bottom, new Vector2(0, -52), new Vector2(TileSize.X - 16, 40), 32);
-        answers.Wrap = false;
+        // How often and when last, on two lines across the bottom; the top mix-up under the stars.
+        var answers = UiFactory.Label(rect.Owner, "Answers", string.Empty, At.Bottom, new Vector2(0, -40), new Vector2(TileSize.X - 14, 66), 30);
         answers.ShrinkToFit = true;
-        var mixUp = UiFactory.Label(rect.Owner, "Mix-up", string.Empty, At.Bottom, new Vector2(0, -14), new Vector2(TileSize.X - 16, 38), 30);
+        var mixUp = UiFactory.Label(rect.Owner, "Mix-up", string.Empty, At.TopLeft, new Vector2(136, 90), new Vector2(92, 34), 26);
+        mixUp.Rect.Pivot = At.Center;
         mixUp.Wrap = false;
         mixUp.ShrinkToFit = true;
         return new Tile(letter, background, stars, answers, mixUp);
