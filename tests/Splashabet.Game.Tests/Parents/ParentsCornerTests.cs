@@ -151,14 +151,14 @@ public sealed class ParentsCornerTests
         Assert.Equal(26, tiles.Count);
         (string Letter, Color Colour, int Stars, string Answers)[] expected =
         [
-            ("A", LetterMastery.Green, 3, "5 times,\nlast today"),
-            ("B", LetterMastery.Sun, 1, "4 times,\nlast today"),
+            ("A", LetterMastery.Green, 3, "5 times\nlast today"),
+            ("B", LetterMastery.Sun, 1, "4 times\nlast today"),
             ("C", LetterMastery.Sun, 1, "2 answers"),
             ("D", LetterMastery.Grey, 0, "not asked yet"),
         ];
         foreach (var (letter, colour, stars, answers) in expected)
         {
-            Assert.Equal((colour, stars, answers), (tiles[letter].Background.Color, tiles[letter].LitStars, tiles[letter].Answers.Value));
+            Assert.Equal((colour, stars, answers), (tiles[letter].Background.Color, tiles[letter].LitStars, (tiles[letter].Answers.Value + "\n" + tiles[letter].LastAsked.Value).TrimEnd('\n')));
         }
 
         Assert.Equal("mixed: D", tiles["B"].MixUp.Value);

@@ -72,9 +72,12 @@ public sealed class MasteryGrid : WindowElementBase
                 tile.Stars[s].Sprite = Engine.Sprites.Get(s < stars ? ParentsArt.STAR : ParentsArt.STAR_EMPTY);
             }
 
-            tile.Answers.Value = first is { asked: > 0 }
-                ? LetterMastery.AskedText(first.asked, first.LastDay, today, ",\n")
+            var text = first is { asked: > 0 }
+                ? LetterMastery.AskedText(first.asked, first.LastDay, today, "\n")
                 : LetterMastery.AnswersText(older is null ? 0 : older.Correct + older.Incorrect);
+            var lines = text.Split('\n', 2);
+            tile.Answers.Value = lines[0];
+            tile.LastAsked.Value = lines.Length > 1 ? lines[1] : string.Empty;
             var top = mixUps.TopMixUpFor(tile.Letter);
             tile.MixUp.Value = top is null ? string.Empty : $"mixed: {top.tapped}";
         }
@@ -104,18 +107,22 @@ public sealed class MasteryGrid : WindowElementBase
             stars[s].Rect.Pivot = At.Center;
         }
 
-        // How often and when last, on two lines across the bottom; the top mix-up under the stars.
-        var answers = UiFactory.Label(rect.Owner, "Answers", string.Empty, At.Bottom, new Vector2(0, -40), new Vector2(TileSize.X - 14, 66), 30);
+        // How often and when last on the two bottom lines; the top mix-up under the stars.
+        var answers = UiFactory.Label(rect.Owner, "Answers", string.Empty, At.Bottom, new Vector2(0, -52), new Vector2(TileSize.X - 16, 40), 32);
+        answers.Wrap = false;
         answers.ShrinkToFit = true;
-        var mixUp = UiFactory.Label(rect.Owner, "Mix-up", string.Empty, At.TopLeft, new Vector2(136, 90), new Vector2(92, 34), 26);
+        var last = UiFactory.Label(rect.Owner, "Last Asked", string.Empty, At.Bottom, new Vector2(0, -14), new Vector2(TileSize.X - 16, 38), 28);
+        last.Wrap = false;
+        last.ShrinkToFit = true;
+        var mixUp = UiFactory.Label(rect.Owner, "Mix-up", string.Empty, At.TopLeft, new Vector2(136, 92), new Vector2(92, 34), 26);
         mixUp.Rect.Pivot = At.Center;
         mixUp.Wrap = false;
         mixUp.ShrinkToFit = true;
-        return new Tile(letter, background, stars, answers, mixUp);
+        return new Tile(letter, background, stars, answers, last, mixUp);
     }
 
     /// <summary>One letter's tile and what it shows.</summary>
-    public sealed class Tile(string letter, Image background, Image[] stars, Text answers, Text mixUp)
+    public sealed class Tile(string letter, Image background, Image[] stars, Text answers, Text lastAsked, Text mixUp)
     {
         public string Letter { get; } = letter;
 
@@ -123,7 +130,11 @@ public sealed class MasteryGrid : WindowElementBase
 
         public Image[] Stars { get; } = stars;
 
+        /// <summary>How often the letter was asked ("6 times"), or its answers from before first answers were kept.</summary>
         public Text Answers { get; } = answers;
+
+        /// <summary>When it was last asked ("last on Tuesday"); empty when not known.</summary>
+        public Text LastAsked { get; } = lastAsked;
 
         public Text MixUp { get; } = mixUp;
 

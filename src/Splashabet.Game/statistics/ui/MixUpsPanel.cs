@@ -45,10 +45,11 @@ public sealed class MixUpsPanel : WindowElementBase
             _rows.Add(row);
 
             // Where and when, smaller, under the pair: the parent sees whether it is a mix-up of this week or of long ago.
-            var detail = UiFactory.Label(row.Owner, "Seen", string.Empty, At.Bottom, new Vector2(0, -30), new Vector2(1300, 30), 28, align: TextAlign.Left);
+            var detail = UiFactory.Label(row.Owner, "Seen", string.Empty, At.Bottom, new Vector2(0, 2), new Vector2(1300, 30), 28, align: TextAlign.Left);
+            detail.Rect.Pivot = At.Top;
             detail.Wrap = false;
             detail.ShrinkToFit = true;
-            shape.Tall(detail.Rect, Placement.At(At.Bottom, new Vector2(0, -34), new Vector2(800, 32)));
+            shape.Tall(detail.Rect, Placement.At(At.Bottom, new Vector2(0, 2), new Vector2(800, 32)));
             _details.Add(detail);
 
             // The two letters as small tiles in the grid's colours, so the pair is seen before it is read.
