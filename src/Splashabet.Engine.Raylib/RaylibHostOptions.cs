@@ -25,6 +25,9 @@ public sealed record RaylibHostOptions
     /// <summary>Frames a second the window waits for; 0 paints as fast as it can (for measuring headroom).</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Game steps every frame runs, whatever time it took (a driven run as fast as the window paints); null follows the clock.</summary>
+    public int? StepsPerFrame { get; init; }
+
     /// <summary>
     /// A scene whose own peak memory is wanted (for measuring): as its first frame begins, once the scene before has
     /// let go of its pictures, the process's peak count restarts; the peaks before and since are logged at the end.

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Splashabet.Desktop;
 
-/// <summary>The command line of a game run: data folder, window, sound, seed and scripted screenshot and quit.</summary>
+/// <summary>The command line of a game run: data folder, window, sound, seed, recording and scripted screenshot and quit.</summary>
 public sealed record LaunchOptions
 {
     public string? DataDir { get; init; }
@@ -29,26 +29,8 @@ public sealed record LaunchOptions
 
     public float? QuitAfter { get; init; }
 
-    /// <summary>A folder for the comics tour's screenshots: wins the mission with the win key, pages through the comics to the map (not in the usage text).</summary>
-    public string? ComicsTour { get; init; }
-
-    /// <summary>Paints as fast as it can instead of 60 frames a second, to measure headroom; not in the usage text.</summary>
-    public bool Uncapped { get; init; }
-
     /// <summary>Multisampling forced on or off; null lets the renderer decide.</summary>
     public bool? Msaa { get; init; }
-
-    /// <summary>A scene to jump to once the splash has left (for looking at one screen); not in the usage text.</summary>
-    public string? Scene { get; init; }
-
-    /// <summary>Plays the mission by itself through the pointer, saving screenshots into this folder (end-to-end tests); not in the usage text.</summary>
-    public string? Autoplay { get; init; }
-
-    /// <summary>A folder for the screenshots of a walk through the market and the wardrobe; not in the usage text.</summary>
-    public string? ShopTour { get; init; }
-
-    /// <summary>Walks the parents' corner through the pointer, saving screenshots into this folder; not in the usage text.</summary>
-    public string? Tour { get; init; }
 
     /// <summary>Writes the pointer and key events with their frame numbers into this file at exit.</summary>
     public string? Record { get; init; }
@@ -56,13 +38,18 @@ public sealed record LaunchOptions
     /// <summary>Plays the events of a recording back instead of the mouse and keys.</summary>
     public string? Replay { get; init; }
 
-    /// <summary>A folder for the map tour's screenshots: the real map played through the pointer (not in the usage text).</summary>
-    public string? MapTour { get; init; }
+    // Set by the test drivers and the benchmark scripts' runs, never from a family's command line.
 
-    /// <summary>A folder for the screenshots of a first journey guided for a pointer driven from outside (not in the usage text).</summary>
-    public string? Journey { get; init; }
+    /// <summary>A scene to jump to once the splash has left.</summary>
+    public string? Scene { get; init; }
 
-    /// <summary>A scene whose own peak memory is logged at the end, counted from its first frame (for the benchmark script; not in the usage text).</summary>
+    /// <summary>Paints as fast as it can instead of 60 frames a second, to measure headroom.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Game steps each frame runs without waiting for the clock (a driven run that is not about real time); null keeps time.</summary>
+    public int? StepsPerFrame { get; init; }
+
+    /// <summary>A scene whose own peak memory is logged at the end, counted from its first frame.</summary>
     public string? PeakFrom { get; init; }
 
     public const string USAGE = """
@@ -88,7 +75,7 @@ public sealed record LaunchOptions
           --help                 this text
         """;
 
-    /// <summary>Reads the options; an unknown or malformed option gives an error text instead.</summary>
+    /// <summary>Reads the options; an unknown or malformed option gives an error text instead (neither for --help).</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -96,102 +83,31 @@ public sealed record LaunchOptions
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            string Next()
-            {
-                if (i + 1 >= args.Count)
-                {
-                    throw new FormatException($"{arg} needs a value.");
-                }
-
-                return args[++i];
-            }
-
+            string Next() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{arg} needs a value.");
             try
             {
-                switch (arg)
+                var next = arg switch
                 {
-                    case "--data-dir":
-                        o = o with { DataDir = Next() };
-                        break;
-                    case "--window":
-                        var size = Next().Split('x', 'X');
-                        if (size.Length != 2 || !int.TryParse(size[0], CultureInfo.InvariantCulture, out var w) || !int.TryParse(size[1], CultureInfo.InvariantCulture, out var h) || w < 320 || h < 240)
-                        {
-                            throw new FormatException("--window needs WIDTHxHEIGHT, at least 320x240.");
-                        }
-
-                        o = o with { Width = w, Height = h, WindowGiven = true };
-                        break;
-                    case "--fullscreen":
-                        o = o with { Fullscreen = true };
-                        break;
-                    case "--tester":
-                        o = o with { Tester = true };
-                        break;
-                    case "--mute":
-                        o = o with { Mute = true };
-                        break;
-                    case "--seed":
-                        o = o with { Seed = int.Parse(Next(), CultureInfo.InvariantCulture) };
-                        break;
-                    case "--screenshot":
-                        o = o with { Screenshot = Next() };
-                        break;
-                    case "--after":
-                        o = o with { ScreenshotAfter = Seconds(Next(), arg) };
-                        break;
-                    case "--quit-after":
-                        o = o with { QuitAfter = Seconds(Next(), arg) };
-                        break;
-                    case "--comics-tour":
-                        o = o with { ComicsTour = Next() };
-                        break;
-                    case "--msaa":
-                        o = o with
-                        {
-                            Msaa = Next() switch
-                            {
-                                "on" => true,
-                                "off" => false,
-                                _ => throw new FormatException("--msaa needs on or off."),
-                            },
-                        };
-                        break;
-                    case "--uncapped":
-                        o = o with { Uncapped = true };
-                        break;
-                    case "--scene":
-                        o = o with { Scene = Next() };
-                        break;
-                    case "--autoplay":
-                        o = o with { Autoplay = Next() };
-                        break;
-                    case "--shop-tour":
-                        o = o with { ShopTour = Next() };
-                        break;
-                    case "--tour":
-                        o = o with { Tour = Next() };
-                        break;
-                    case "--record":
-                        o = o with { Record = Next() };
-                        break;
-                    case "--replay":
-                        o = o with { Replay = Next() };
-                        break;
-                    case "--map-tour":
-                        o = o with { MapTour = Next() };
-                        break;
-                    case "--peak-from":
-                        o = o with { PeakFrom = Next() };
-                        break;
-                    case "--journey":
-                        o = o with { Journey = Next() };
-                        break;
-                    case "--help" or "-h":
-                        return (null, null);
-                    default:
-                        return (null, $"Unknown option '{arg}'.");
+                    "--data-dir" => o with { DataDir = Next() },
+                    "--window" => WithWindow(o, Next()),
+                    "--fullscreen" => o with { Fullscreen = true },
+                    "--tester" => o with { Tester = true },
+                    "--mute" => o with { Mute = true },
+                    "--seed" => o with { Seed = int.Parse(Next(), CultureInfo.InvariantCulture) },
+                    "--screenshot" => o with { Screenshot = Next() },
+                    "--after" => o with { ScreenshotAfter = Seconds(Next(), arg) },
+                    "--quit-after" => o with { QuitAfter = Seconds(Next(), arg) },
+                    "--msaa" => o with { Msaa = Next() switch { "on" => true, "off" => false, _ => throw new FormatException("--msaa needs on or off.") } },
+                    "--record" => o with { Record = Next() },
+                    "--replay" => o with { Replay = Next() },
+                    _ => null,
+                };
+                if (next is null)
+                {
+                    return (null, arg is "--help" or "-h" ? null : $"Unknown option '{arg}'.");
                 }
+
+                o = next;
             }
             catch (FormatException e)
             {
@@ -204,6 +120,14 @@ public sealed record LaunchOptions
         }
 
         return (o, null);
+    }
+
+    private static LaunchOptions WithWindow(LaunchOptions o, string text)
+    {
+        var size = text.Split('x', 'X');
+        return size.Length == 2 && int.TryParse(size[0], CultureInfo.InvariantCulture, out var w) && int.TryParse(size[1], CultureInfo.InvariantCulture, out var h) && w >= 320 && h >= 240
+            ? o with { Width = w, Height = h, WindowGiven = true }
+            : throw new FormatException("--window needs WIDTHxHEIGHT, at least 320x240.");
     }
 
     private static float Seconds(string text, string option) =>

@@ -12,12 +12,13 @@ public class BonusEndToEndTests
     {
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
-        var folder = Directory.CreateTempSubdirectory("splashabet-bonus-").FullName;
+        using var temp = new TempFolder("splashabet-bonus-");
+        var folder = temp.Path;
         var data = Path.Combine(folder, "data");
 
         // The autoplay answers one letter of ten wrongly, so the game scores 9.
-        var (code, output) = GameProcess.Run(
-            ["--data-dir", data, "--window", "1280x720", "--mute", "--seed", "5", "--scene", "Bonus_AtoI", "--autoplay", folder],
+        var (code, output) = GameProcess.Drive(
+            ["--data-dir", data, "--window", "1280x720", "--mute", "--fast", "--seed", "5", "--scene", "Bonus_AtoI", "--autoplay", folder],
             TimeSpan.FromMinutes(4));
 
         Assert.True(code == 0, output);

@@ -11,11 +11,12 @@ public class ComicsEndToEndTests
     {
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
-        var folder = Directory.CreateTempSubdirectory("splashabet-comics-").FullName;
+        using var temp = new TempFolder("splashabet-comics-");
+        var folder = temp.Path;
         var data = Path.Combine(folder, "data");
 
-        var (code, output) = GameProcess.Run(
-            ["--data-dir", data, "--window", "1280x720", "--mute", "--seed", "3", "--tester", "--scene", "1_Sawmill", "--comics-tour", folder],
+        var (code, output) = GameProcess.Drive(
+            ["--data-dir", data, "--window", "1280x720", "--mute", "--fast", "--seed", "3", "--tester", "--scene", "1_Sawmill", "--comics-tour", folder],
             TimeSpan.FromMinutes(4));
 
         Assert.True(code == 0, output);
@@ -40,15 +41,16 @@ public class ComicsEndToEndTests
     {
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
-        var folder = Directory.CreateTempSubdirectory("splashabet-comics-").FullName;
+        using var temp = new TempFolder("splashabet-comics-");
+        var folder = temp.Path;
         var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
         var store = new TaggedValueStore(data, new Log());
         store.Initialize();
         store.Save(slideshow, "comics.dat?tag=slideshowIndex");
 
-        var (code, output) = GameProcess.Run(
-            ["--data-dir", data, "--window", "1280x720", "--mute", "--scene", "Comics", "--comics-tour", folder],
+        var (code, output) = GameProcess.Drive(
+            ["--data-dir", data, "--window", "1280x720", "--mute", "--fast", "--scene", "Comics", "--comics-tour", folder],
             TimeSpan.FromMinutes(4));
 
         Assert.True(code == 0, output);

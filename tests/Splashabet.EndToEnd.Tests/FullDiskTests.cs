@@ -27,8 +27,8 @@ public sealed class FullDiskTests
             var before = File.ReadAllBytes(Path.Combine(data, "profile.dat"));
             Fill(Path.Combine(data, "filler"));
 
-            var (code, output) = GameProcess.Run(
-                ["--data-dir", data, "--window", "1280x720", "--mute", "--seed", "3", "--scene", "1_Sawmill", "--autoplay", folder],
+            var (code, output) = GameProcess.Drive(
+                ["--data-dir", data, "--window", "1280x720", "--mute", "--fast", "--seed", "3", "--scene", "1_Sawmill", "--autoplay", folder],
                 TimeSpan.FromMinutes(6));
 
             Assert.True(code == 0, output);

@@ -2,11 +2,14 @@ using System.Diagnostics;
 
 namespace Splashabet.EndToEnd.Tests;
 
-/// <summary>Runs the real executable, in a window on the display or under xvfb-run, and collects what it printed.</summary>
+/// <summary>Runs the real executable or the test drivers (the game with a walker), in a window on the display or under xvfb-run, and collects what they printed.</summary>
 internal static class GameProcess
 {
     /// <summary>The built game next to the test assembly.</summary>
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Splashabet.dll");
+
+    /// <summary>The test drivers next to the test assembly: the same game started through the executable's own start, with a walker.</summary>
+    public static string DriversDll => Path.Combine(AppContext.BaseDirectory, "Splashabet.Drivers.dll");
 
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
     public static string? NoDisplayReason()
@@ -24,12 +27,17 @@ internal static class GameProcess
     /// xvfb-run's automatic display number can collide with another X server starting at the same moment on a busy
     /// machine; the game then says the display does not answer before it touches anything, so that run is repeated.
     /// </remarks>
-    public static (int ExitCode, string Output) Run(IEnumerable<string> gameArgs, TimeSpan timeout, string? width = null)
+    public static (int ExitCode, string Output) Run(IEnumerable<string> gameArgs, TimeSpan timeout, string? width = null) => Run(GameDll, gameArgs, timeout, width);
+
+    /// <summary>Runs the game through the test drivers, with their options (a walker, the first scene, the pace) among the game's.</summary>
+    public static (int ExitCode, string Output) Drive(IEnumerable<string> args, TimeSpan timeout) => Run(DriversDll, args, timeout, null);
+
+    private static (int ExitCode, string Output) Run(string program, IEnumerable<string> gameArgs, TimeSpan timeout, string? width)
     {
         var args = gameArgs.ToList();
         for (var attempt = 1; ; attempt++)
         {
-            var (code, output) = RunOnce(args, timeout, width);
+            var (code, output) = RunOnce(program, args, timeout, width);
             var displayLost = (code == 3 && output.Contains("does not answer", StringComparison.Ordinal)) || output.Contains("Failed to open display", StringComparison.Ordinal);
             if (!displayLost || attempt == 3)
             {
@@ -38,7 +46,7 @@ internal static class GameProcess
         }
     }
 
-    private static (int ExitCode, string Output) RunOnce(IReadOnlyList<string> gameArgs, TimeSpan timeout, string? width)
+    private static (int ExitCode, string Output) RunOnce(string program, IReadOnlyList<string> gameArgs, TimeSpan timeout, string? width)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -54,7 +62,7 @@ internal static class GameProcess
             psi.FileName = "dotnet";
         }
 
-        psi.ArgumentList.Add(GameDll);
+        psi.ArgumentList.Add(program);
         foreach (var a in gameArgs)
         {
             psi.ArgumentList.Add(a);

@@ -7,7 +7,7 @@ using System.Text.RegularExpressions;
 namespace Splashabet.EndToEnd.Tests;
 
 /// <summary>
-/// Runs the real executable under its own Xvfb display and works the pointer and keys from outside, where the game's
+/// Runs the game through the test drivers under its own Xvfb display and works the pointer and keys from outside, where the game's
 /// guide asks for them in its log ("Journey pointer down N at X Y", "Journey pointer up N", "Journey keys N: TEXT").
 /// </summary>
 internal static partial class GuidedGameProcess
@@ -37,7 +37,7 @@ internal static partial class GuidedGameProcess
     private static (int ExitCode, string Output) RunOnce(IReadOnlyList<string> gameArgs, TimeSpan timeout)
     {
         var psi = new ProcessStartInfo(GameProcess.FindOnPath("xvfb-run")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in (string[])["-a", "-s", "-screen 0 1920x1080x24", "sh", "-c", $"echo \"{DISPLAY_LINE}$DISPLAY $XAUTHORITY\" >&2; exec dotnet \"$@\"", "sh", GameProcess.GameDll])
+        foreach (var a in (string[])["-a", "-s", "-screen 0 1920x1080x24", "sh", "-c", $"echo \"{DISPLAY_LINE}$DISPLAY $XAUTHORITY\" >&2; exec dotnet \"$@\"", "sh", GameProcess.DriversDll])
         {
             psi.ArgumentList.Add(a);
         }

@@ -9,6 +9,7 @@ using Xunit.Abstractions;
 namespace Splashabet.EndToEnd.Tests;
 
 /// <summary>A child's first journey in the real window, from an empty data folder, with a real pointer worked from outside.</summary>
+[Collection("Real time")]
 public partial class JourneyEndToEndTests(ITestOutputHelper report)
 {
     // Generous for a machine busy building: the window's first frame here is well under a second.
@@ -29,7 +30,8 @@ public partial class JourneyEndToEndTests(ITestOutputHelper report)
     {
         var reason = GuidedGameProcess.MissingReason();
         Skip.If(reason is not null, reason);
-        var data = Path.Combine(Directory.CreateTempSubdirectory("splashabet-journey-").FullName, "data");
+        using var temp = new TempFolder("splashabet-journey-");
+        var data = Path.Combine(temp.Path, "data");
         var shots = Path.Combine(AppContext.BaseDirectory, "journey");
         if (Directory.Exists(shots))
         {

@@ -11,11 +11,12 @@ public class MapEndToEndTests
     {
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
-        var folder = Directory.CreateTempSubdirectory("splashabet-map-").FullName;
+        using var temp = new TempFolder("splashabet-map-");
+        var folder = temp.Path;
         var data = Path.Combine(folder, "data");
 
-        var (code, output) = GameProcess.Run(
-            ["--data-dir", data, "--window", "1280x720", "--mute", "--seed", "3", "--scene", "map", "--tester", "--map-tour", folder],
+        var (code, output) = GameProcess.Drive(
+            ["--data-dir", data, "--window", "1280x720", "--mute", "--fast", "--seed", "3", "--scene", "map", "--tester", "--map-tour", folder],
             TimeSpan.FromMinutes(5));
 
         Assert.True(code == 0, output);

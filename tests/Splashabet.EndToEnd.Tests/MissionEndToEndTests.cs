@@ -14,12 +14,13 @@ public class MissionEndToEndTests
     {
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
-        var folder = Directory.CreateTempSubdirectory("splashabet-mission-").FullName;
+        using var temp = new TempFolder("splashabet-mission-");
+        var folder = temp.Path;
         var data = Path.Combine(folder, "data");
         var recorded = Path.Combine(folder, "sawmill.input");
 
-        var (code, output) = GameProcess.Run(
-            ["--data-dir", data, "--window", "1280x720", "--mute", "--seed", "3", "--scene", "1_Sawmill", "--autoplay", folder, "--record", recorded],
+        var (code, output) = GameProcess.Drive(
+            ["--data-dir", data, "--window", "1280x720", "--mute", "--fast", "--seed", "3", "--scene", "1_Sawmill", "--autoplay", folder, "--record", recorded],
             TimeSpan.FromMinutes(6));
 
         Assert.True(code == 0, output);

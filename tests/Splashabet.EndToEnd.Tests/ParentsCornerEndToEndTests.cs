@@ -30,7 +30,8 @@ public class ParentsCornerEndToEndTests
     {
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
-        var folder = Directory.CreateTempSubdirectory("splashabet-corner-").FullName;
+        using var temp = new TempFolder("splashabet-corner-");
+        var folder = temp.Path;
         var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "Statistics.json"), STATISTICS);
@@ -40,8 +41,8 @@ public class ParentsCornerEndToEndTests
         store.Save(5, "profile.dat?tag=age");
         store.Save(true, "profile.dat?tag=tutorialDone");
 
-        var (code, output) = GameProcess.Run(
-            ["--data-dir", data, "--window", "1280x720", "--mute", "--scene", "Parents corner", "--tour", folder],
+        var (code, output) = GameProcess.Drive(
+            ["--data-dir", data, "--window", "1280x720", "--mute", "--fast", "--scene", "Parents corner", "--corner-tour", folder],
             TimeSpan.FromMinutes(3));
 
         Assert.True(code == 0, output);

@@ -11,11 +11,12 @@ public class ShopEndToEndTests
     {
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
-        var folder = Directory.CreateTempSubdirectory("splashabet-shop-").FullName;
+        using var temp = new TempFolder("splashabet-shop-");
+        var folder = temp.Path;
         var data = Path.Combine(folder, "data");
 
-        var (code, output) = GameProcess.Run(
-            ["--data-dir", data, "--window", "1280x720", "--mute", "--seed", "3", "--scene", "map", "--shop-tour", folder],
+        var (code, output) = GameProcess.Drive(
+            ["--data-dir", data, "--window", "1280x720", "--mute", "--fast", "--seed", "3", "--scene", "map", "--shop-tour", folder],
             TimeSpan.FromMinutes(3));
 
         Assert.True(code == 0, output);

@@ -11,7 +11,8 @@ public class SplashScreenTests
     {
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
-        var data = Directory.CreateTempSubdirectory("splashabet-e2e-").FullName;
+        using var temp = new TempFolder("splashabet-e2e-");
+        var data = temp.Path;
         var shot = Path.Combine(data, "splash.png");
 
         var (code, output) = GameProcess.Run(
@@ -39,7 +40,8 @@ public class SplashScreenTests
     {
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
-        var data = Directory.CreateTempSubdirectory("splashabet-e2e-first-").FullName;
+        using var temp = new TempFolder("splashabet-e2e-first-");
+        var data = temp.Path;
         var frames = new List<byte[]>();
         foreach (var (start, expected) in (ReadOnlySpan<(string, string)>)[("cold", "drawn in"), ("warm", "from the cache")])
         {

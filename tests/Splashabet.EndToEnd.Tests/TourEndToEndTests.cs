@@ -29,9 +29,10 @@ public partial class TourEndToEndTests
     {
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
-        var folder = Directory.CreateTempSubdirectory("splashabet-tour-shots-").FullName;
+        using var temp = new TempFolder("splashabet-tour-shots-");
+        var folder = temp.Path;
 
-        var (code, output) = GameProcess.Run(["tour", folder, "--window", "1280x720"], TimeSpan.FromMinutes(8));
+        var (code, output) = GameProcess.Drive(["tour", folder, "--window", "1280x720", "--fast"], TimeSpan.FromMinutes(8));
 
         Assert.True(code == 0, output);
         var steps = ProgressLine().Matches(output).Select(m => (Number: int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), Total: int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), Screen: m.Groups[3].Value)).ToList();

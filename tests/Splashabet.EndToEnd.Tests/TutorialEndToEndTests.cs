@@ -7,18 +7,17 @@ namespace Splashabet.EndToEnd.Tests;
 public class TutorialEndToEndTests
 {
     /// <summary>The game playing by itself from a scene, or from the start with a fresh data folder when no scene is given.</summary>
-    private static (string Folder, string Output) Autoplay(string? scene)
+    private static string Autoplay(string folder, string? scene)
     {
-        var folder = Directory.CreateTempSubdirectory("splashabet-tutorial-").FullName;
-        List<string> args = ["--data-dir", Path.Combine(folder, "data"), "--window", "1280x720", "--mute", "--seed", "3", "--autoplay", folder];
+        List<string> args = ["--data-dir", Path.Combine(folder, "data"), "--window", "1280x720", "--mute", "--fast", "--seed", "3", "--autoplay", folder];
         if (scene is not null)
         {
             args.AddRange(["--scene", scene]);
         }
 
-        var (code, output) = GameProcess.Run(args, TimeSpan.FromMinutes(3));
+        var (code, output) = GameProcess.Drive(args, TimeSpan.FromMinutes(3));
         Assert.True(code == 0, output);
-        return (folder, output);
+        return output;
     }
 
     private static void AssertShots(string folder, string output, params string[] shots)
@@ -38,7 +37,9 @@ public class TutorialEndToEndTests
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
 
-        var (folder, output) = Autoplay(null);
+        using var temp = new TempFolder("splashabet-tutorial-");
+        var folder = temp.Path;
+        var output = Autoplay(folder, null);
 
         Assert.Contains("Autoplay made a new player.", output, StringComparison.Ordinal);
         Assert.Contains("Autoplay answered the colonel.", output, StringComparison.Ordinal);
@@ -55,7 +56,9 @@ public class TutorialEndToEndTests
         var reason = GameProcess.NoDisplayReason();
         Skip.If(reason is not null, reason);
 
-        var (folder, output) = Autoplay("Pre-mission 1_Sawmill");
+        using var temp = new TempFolder("splashabet-tutorial-");
+        var folder = temp.Path;
+        var output = Autoplay(folder, "Pre-mission 1_Sawmill");
 
         Assert.Contains("Autoplay saw the first wave of '1_Sawmill'.", output, StringComparison.Ordinal);
         AssertShots(folder, output, "writing.png", "ready.png", "first_wave.png");

@@ -10,7 +10,10 @@ public static class TourCommand
 {
     public const string USAGE = "Usage: Splashabet tour OUTDIR [--window WxH]";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, null);
+
+    /// <summary>The tour; <paramref name="stepsPerFrame"/> runs it off the clock, as fast as the window paints (the test drivers' fast run).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, int? stepsPerFrame)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(stdout);
@@ -49,7 +52,7 @@ public static class TourCommand
         }
 
         ReviewTour? tour = null;
-        var options = window with { DataDir = data, Mute = true, Tester = true, Seed = 3 };
+        var options = window with { DataDir = data, Mute = true, Tester = true, Seed = 3, StepsPerFrame = stepsPerFrame };
         var code = Program.RunGame(options, engine =>
         {
             var walker = engine.CreateObject("Review Tour");

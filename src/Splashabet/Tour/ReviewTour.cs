@@ -280,11 +280,11 @@ internal sealed class ReviewTour : TourWalker
         () => Shot("outro"),
     ];
 
-    private static PreMissionController? PreMission => GameEngine.Current.Find(PreMissionScene.CONTROLLER)?.GetComponent<PreMissionController>();
+    private PreMissionController? PreMission => Engine.Find(PreMissionScene.CONTROLLER)?.GetComponent<PreMissionController>();
 
-    private static ComicsPages? Pages => GameEngine.Current.Find(ComicsScene.PAGES)?.GetComponent<ComicsPages>();
+    private ComicsPages? Pages => Engine.Find(ComicsScene.PAGES)?.GetComponent<ComicsPages>();
 
-    private static BonusSceneController? BonusGame => GameEngine.Current.Find(BonusScene.CONTROLLER)?.GetComponent<BonusSceneController>();
+    private BonusSceneController? BonusGame => Engine.Find(BonusScene.CONTROLLER)?.GetComponent<BonusSceneController>();
 
     private static bool TabletReady() =>
         GameManager.gamePaused && GameManager.instance?.ui is { answerButtons.Length: 3 } ui && ui.answerButtons.All(b => b.Interactable);

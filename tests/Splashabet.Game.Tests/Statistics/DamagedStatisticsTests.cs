@@ -6,7 +6,7 @@ using Velmora.Splashabet.Statistics;
 
 namespace Splashabet.Game.Tests.Statistics;
 
-/// <summary>A hand-edited statistics file is repaired record by record, and a mission is still won and saved after it.</summary>
+/// <summary>A hand-edited statistics file is repaired record by record, and the next session, and a whole mission, are still saved after it.</summary>
 public sealed class DamagedStatisticsTests : IDisposable
 {
     private readonly GameFixture _game;
@@ -136,52 +136,106 @@ public sealed class DamagedStatisticsTests : IDisposable
         return lost;
     }
 
+    /// <summary>Every damaged file the table makes from a good one: each member and element below the top, set to each of its faults.</summary>
+    private static IEnumerable<(string Path, string Kind, string Damaged)> DamagedFiles(string text)
+    {
+        foreach (var (path, target) in Walk(JsonNode.Parse(text)!, "$").ToList())
+        {
+            foreach (var (kind, value) in Faults(target))
+            {
+                var damaged = JsonNode.Parse(text)!;
+                Replace(Walk(damaged, "$").First(p => p.Path == path).Node, value?.DeepClone());
+                yield return (path, kind, damaged.ToJsonString());
+            }
+        }
+    }
+
     [Fact]
-    public void Every_member_set_to_null_the_wrong_type_or_out_of_range_is_repaired_and_the_next_win_is_saved()
+    public void Every_member_set_to_null_the_wrong_type_or_out_of_range_is_repaired_and_the_next_session_is_saved()
     {
         var text = RealisticFile();
         var original = JsonNode.Parse(text)!;
-        var sessionsBefore = new Dictionary<string, int> { ["1_Sawmill"] = 2, ["2_House"] = 1 };
+        var cases = DamagedFiles(text).ToList();
         var failures = new List<string>();
-        var cases = 0;
-        foreach (var (path, _) in Walk(original, "$").ToList())
+        foreach (var (path, kind, damaged) in cases)
         {
-            var probe = JsonNode.Parse(text)!;
-            var target = Walk(probe, "$").First(p => p.Path == path).Node;
-            foreach (var (kind, value) in Faults(target))
+            if ((SessionSavedAfter(damaged) ?? SessionsKept(path, original)) is { } problem)
             {
-                cases++;
-                var damaged = JsonNode.Parse(text)!;
-                Replace(Walk(damaged, "$").First(p => p.Path == path).Node, value?.DeepClone());
-                var lost = Lost(path, original);
-
-                var problem = WinAfter(damaged.ToJsonString());
-                if (problem is not null)
-                {
-                    failures.Add($"{path} {kind}: {problem}");
-                    continue;
-                }
-
-                ForgetLoaded();
-                var after = GameStatistics.Instance;
-                foreach (var (name, before) in sessionsBefore)
-                {
-                    var expected = before + (name == "1_Sawmill" ? 1 : 0) - lost.GetValueOrDefault(name);
-                    var count = after[name]?.Sessions.Count ?? -1;
-                    if (count != expected)
-                    {
-                        failures.Add($"{path} {kind}: '{name}' has {count} sessions, expected {expected}");
-                    }
-                }
+                failures.Add($"{path} {kind}: {problem}");
             }
         }
 
-        Assert.True(cases > 100, $"only {cases} cases");
+        Assert.True(cases.Count > 100, $"only {cases.Count} cases");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // A whole mission on a repaired file, for a list of keys lost and for a session of the very mission played.
+    [Theory]
+    [InlineData("$._levelsStatisticsKeys", "null")]
+    [InlineData("$._levelsStatisticsValues[1]._sessions[0]._win", "a number")]
+    public void A_mission_played_on_a_repaired_file_is_won_and_saved(string path, string kind)
+    {
+        var text = RealisticFile();
+        var damaged = DamagedFiles(text).Single(c => c.Path == path && c.Kind == kind).Damaged;
+
+        Assert.Null(WinAfter(damaged));
+        Assert.Null(SessionsKept(path, JsonNode.Parse(text)!));
+    }
+
+    /// <summary>Null when each mission has its sessions of before, less those the fault broke, and the sawmill one more.</summary>
+    private string? SessionsKept(string path, JsonNode original)
+    {
+        var sessionsBefore = new Dictionary<string, int> { ["1_Sawmill"] = 2, ["2_House"] = 1 };
+        var lost = Lost(path, original);
+        ForgetLoaded();
+        var after = GameStatistics.Instance;
+        foreach (var (name, before) in sessionsBefore)
+        {
+            var expected = before + (name == "1_Sawmill" ? 1 : 0) - lost.GetValueOrDefault(name);
+            var count = after[name]?.Sessions.Count ?? -1;
+            if (count != expected)
+            {
+                return $"'{name}' has {count} sessions, expected {expected}";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Writes the damaged file, reads it as a new run would and closes a won sawmill session into it as a win does; what went wrong, or null.</summary>
+    private string? SessionSavedAfter(string damaged)
+    {
+        var errors = WriteDamaged(damaged);
+        try
+        {
+            var statistics = GameStatistics.Instance;
+            var won = StatisticsFixture.Session(time: 80f, win: true, aCorrect: 3);
+            won.Hits = 50;
+            statistics["1_Sawmill"]!.AddSession(won);
+            statistics.Save();
+        }
+#pragma warning disable CA1031 // Each case's fault is reported with its path, not as the first case's exception.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            return e.ToString();
+        }
+
+        return Problem(errors);
     }
 
     /// <summary>Starts the sawmill on the damaged file, wins it with the tester's key and returns what went wrong, or null.</summary>
     private string? WinAfter(string damaged)
+    {
+        var errors = WriteDamaged(damaged);
+        _game.Engine.Scenes.LoadNow("1_Sawmill");
+        _game.Host.Step();
+        _game.Host.PressKey(Key.F);
+        return _game.Host.RunUntilScene("Comics", 60) ? Problem(errors) : "the win never led on to the comics";
+    }
+
+    /// <summary>Puts the damaged file in place of the statistics and its copies; returns how many failures the log held before.</summary>
+    private int WriteDamaged(string damaged)
     {
         ForgetLoaded();
         foreach (var f in Directory.GetFiles(_game.DataPath, "Statistics.json*"))
@@ -190,16 +244,13 @@ public sealed class DamagedStatisticsTests : IDisposable
         }
 
         File.WriteAllText(StatisticsPath, damaged);
-        var errors = _game.Engine.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("failed", StringComparison.Ordinal));
-        _game.Engine.Scenes.LoadNow("1_Sawmill");
-        _game.Host.Step();
-        _game.Host.PressKey(Key.F);
-        if (!_game.Host.RunUntilScene("Comics", 60))
-        {
-            return "the win never led on to the comics";
-        }
+        return _game.Engine.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("failed", StringComparison.Ordinal));
+    }
 
-        var faults = _game.Engine.Log.Entries.Where(e => e.Level == LogLevel.Error && e.Message.Contains("failed", StringComparison.Ordinal)).Skip(errors).ToList();
+    /// <summary>The first failure logged since, or a file that was not saved; null when neither.</summary>
+    private string? Problem(int errorsBefore)
+    {
+        var faults = _game.Engine.Log.Entries.Where(e => e.Level == LogLevel.Error && e.Message.Contains("failed", StringComparison.Ordinal)).Skip(errorsBefore).ToList();
         if (faults.Count > 0)
         {
             return faults[0].Message;

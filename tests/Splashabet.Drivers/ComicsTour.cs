@@ -5,7 +5,7 @@ using Velmora.Splashabet.Map.Comics;
 using Velmora.Splashabet.Map.UI;
 using Velmora.Splashabet.Scenes;
 
-namespace Splashabet.Desktop;
+namespace Splashabet.Drivers;
 
 /// <summary>
 /// Reads the comics in the real window as a child would: wins the mission it starts on with the testers' win key,

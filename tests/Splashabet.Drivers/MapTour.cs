@@ -4,7 +4,7 @@ using Splashabet.Engine.UI;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Map;
 
-namespace Splashabet.Desktop;
+namespace Splashabet.Drivers;
 
 /// <summary>
 /// Tours the world map in the real window as a child would, through the pointer: opens the sawmill's icons,

@@ -1,6 +1,6 @@
 using Splashabet.Engine;
 
-namespace Splashabet.Desktop;
+namespace Splashabet.Drivers;
 
 /// <summary>The window's frame times per place (a mission, the map), for the figures a long run reports at its end.</summary>
 internal sealed class FrameMeter

@@ -3,7 +3,7 @@ using Splashabet.Engine.UI;
 using Velmora.Splashabet.Bonus;
 using Velmora.Splashabet.Scenes;
 
-namespace Splashabet.Desktop;
+namespace Splashabet.Drivers;
 
 /// <summary>
 /// Plays a bonus letter game in the real window through the pointer: taps the letter asked, one letter wrong on

@@ -6,7 +6,7 @@ using Velmora.Splashabet.Inventory.UI;
 using Velmora.Splashabet.Market;
 using Velmora.Splashabet.Market.UI;
 
-namespace Splashabet.Desktop;
+namespace Splashabet.Drivers;
 
 /// <summary>
 /// Walks through the market and the wardrobe in the real window as a child with ten coins would, through the

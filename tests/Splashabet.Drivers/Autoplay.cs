@@ -1,7 +1,7 @@
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
 
-namespace Splashabet.Desktop;
+namespace Splashabet.Drivers;
 
 /// <summary>
 /// The hidden autoplay of the executable, for end-to-end tests. Through the pointer only it fills the menu's form for

@@ -8,7 +8,7 @@ using Velmora.Splashabet.Map.Comics;
 using Velmora.Splashabet.Map.UI;
 using Velmora.Splashabet.Scenes;
 
-namespace Splashabet.Desktop;
+namespace Splashabet.Drivers;
 
 /// <summary>
 /// Guides a real pointer from outside the game through a child's first journey: the profile, the colonel, "Training 1",

@@ -2,7 +2,7 @@ using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
 
-namespace Splashabet.Desktop;
+namespace Splashabet.Drivers;
 
 /// <summary>
 /// Walks the parents' corner in the real window through the pointer only: every panel, the missions, one
