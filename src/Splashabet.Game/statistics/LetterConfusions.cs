@@ -246,10 +246,11 @@ public class LetterConfusions : ISaveable
 
         foreach (var pair in t._answers)
         {
+            // The other side's new answers count; its places and last day are taken in either way.
             var added = pair.count - (b?.Count(pair.asked, pair.tapped) ?? 0);
-            if (added > 0)
+            if (added > 0 || m.Find(pair.asked, pair.tapped) is not null)
             {
-                m.Add(pair.asked, pair.tapped, added);
+                m.Add(pair, Math.Max(added, 0));
             }
         }
 

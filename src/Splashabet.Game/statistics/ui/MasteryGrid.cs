@@ -103,7 +103,7 @@ public sealed class MasteryGrid : WindowElementBase
         var stars = new Image[3];
         for (var s = 0; s < stars.Length; s++)
         {
-            stars[s] = UiFactory.Image(rect.Owner, $"Star {s + 1}", ParentsArt.STAR_EMPTY, At.TopLeft, new Vector2(104 + (s * 30), 56), new Vector2(34, 34));
+            stars[s] = UiFactory.Image(rect.Owner, $"Star {s + 1}", ParentsArt.STAR_EMPTY, At.TopLeft, new Vector2(104 + (s * 30), 32), new Vector2(34, 34));
             stars[s].Rect.Pivot = At.Center;
         }
 
@@ -114,7 +114,7 @@ public sealed class MasteryGrid : WindowElementBase
         var last = UiFactory.Label(rect.Owner, "Last Asked", string.Empty, At.Bottom, new Vector2(0, -14), new Vector2(TileSize.X - 16, 38), 28);
         last.Wrap = false;
         last.ShrinkToFit = true;
-        var mixUp = UiFactory.Label(rect.Owner, "Mix-up", string.Empty, At.TopLeft, new Vector2(136, 92), new Vector2(92, 34), 26);
+        var mixUp = UiFactory.Label(rect.Owner, "Mix-up", string.Empty, At.TopLeft, new Vector2(136, 72), new Vector2(96, 32), 28);
         mixUp.Rect.Pivot = At.Center;
         mixUp.Wrap = false;
         mixUp.ShrinkToFit = true;
