@@ -49,7 +49,7 @@ public sealed class MixUpsPanel : WindowElementBase
             detail.Rect.Pivot = At.Top;
             detail.Wrap = false;
             detail.ShrinkToFit = true;
-            shape.Tall(detail.Rect, Placement.At(At.Bottom, new Vector2(0, 2), new Vector2(800, 32)));
+            shape.Tall(detail.Rect, Placement.At(At.Bottom, new Vector2(0, 2), new Vector2(800, 32), At.Top));
             _details.Add(detail);
 
             // The two letters as small tiles in the grid's colours, so the pair is seen before it is read.
