@@ -37,9 +37,9 @@ internal sealed class FolderPlace : CloudPlace
     public override void Dispose() => Directory.Delete(_root, true);
 }
 
-internal sealed class WebDavPlace : CloudPlace
+internal sealed class WebDavPlace(string kind) : CloudPlace
 {
-    private readonly WebDavServer _server = new();
+    private readonly WebDavServer _server = new(kind);
 
     public override CloudSettings Settings => new() { Kind = CloudKind.WebDav, Url = _server.Url, User = WebDavServer.USER, Password = WebDavServer.PASSWORD };
 
@@ -65,13 +65,17 @@ public sealed class CloudBackendTests : IDisposable
         }
     }
 
-    public static TheoryData<string> Places => ["folder", "webdav"];
+    public static TheoryData<string> Places => ["folder", .. WebDavServer.Kinds];
+
+    public static TheoryData<string> Servers => [.. WebDavServer.Kinds];
 
     private CloudPlace Place(string kind)
     {
-        var missing = kind == "webdav" ? WebDavServer.Missing() : null;
-        Skip.If(missing is not null, missing);
-        CloudPlace place = kind == "folder" ? new FolderPlace() : new WebDavPlace();
+        if (kind != "folder")
+        {
+            WebDavServer.SkipUnlessInstalled(kind);
+        }
+        CloudPlace place = kind == "folder" ? new FolderPlace() : new WebDavPlace(kind);
         _owned.Add(place);
         return place;
     }
@@ -242,10 +246,11 @@ public sealed class CloudBackendTests : IDisposable
         Assert.Equal(File.ReadAllBytes(Local(pc, "Statistics.json")), File.ReadAllBytes(place.RemoteFile("Statistics.json")));
     }
 
-    [SkippableFact]
-    public void A_wrong_app_password_says_so_keeps_everything_and_never_shows_the_password()
+    [SkippableTheory]
+    [MemberData(nameof(Servers))]
+    public void A_wrong_app_password_says_so_keeps_everything_and_never_shows_the_password(string kind)
     {
-        var place = (WebDavPlace)Place("webdav");
+        var place = (WebDavPlace)Place(kind);
         var settings = place.Settings;
         settings.Password = "wrong-9Zy";
         var pc = new CloudComputer().WithCloud(settings);

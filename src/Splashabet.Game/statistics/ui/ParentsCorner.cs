@@ -106,7 +106,7 @@ public sealed class ParentsCorner : Component
                 // The password is the grown-ups' check; without one the question guards each change.
                 Lock();
                 _unlocked = Gate.PassedWithPassword;
-                WindowsManagerBase.Instance.WindowsController.Open<GameStatisticsWindow>();
+                WindowsManagerBase.Of(Engine).WindowsController.Open<GameStatisticsWindow>();
             },
             onCancelled);
 
@@ -150,7 +150,7 @@ public sealed class ParentsCorner : Component
             return;
         }
 
-        var controller = WindowsManagerBase.Instance.WindowsController;
+        var controller = WindowsManagerBase.Of(Engine).WindowsController;
         controller.Back();
         if (controller.Current is GameStatisticsWindow)
         {
