@@ -127,7 +127,9 @@ public sealed class SelectedItems : ISaveable
     private void Save()
     {
         var document = _document ?? throw new InvalidOperationException("Only the selection of the run (Instance) has a file to be saved to.");
-        document.Save();
+
+        // A folder that takes no writes (read-only) must not stop the shop: the choice holds for this run, logged.
+        document.TrySave();
     }
 
     private static void Load()
@@ -172,7 +174,7 @@ public sealed class SelectedItems : ISaveable
     /// <summary>How the selection's file is read and merged.</summary>
     private sealed class Rules : ProgressRules<SelectedItems>
     {
-        public override string Contents => "the choices made";
+        public override string Contents => "choices of products";
 
         public override SelectedItems Parse(Stream file, List<string> repairs)
         {
