@@ -211,6 +211,55 @@ public sealed class StatisticsWindowsTests
     }
 
     [Fact]
+    public void A_level_played_many_times_builds_only_the_tiles_in_view_and_reuses_them_to_the_rows_end()
+    {
+        const int Sessions = 400;
+        using var world = new CornerWorld(FourLevels, prepare: _ =>
+        {
+            for (var i = 0; i < Sessions; i++)
+            {
+                CornerWorld.Play("L1", win: true, time: i + 1);
+            }
+        });
+        world.OpenCorner();
+        world.Tap("Show Missions");
+        world.Host.Tap(((LevelStatisticsWindow)world.Current!).CreatedElements[0].Owner.Find("Show Sessions")!);
+        world.Host.Run(0.2f);
+        var window = (SessionStatisticsWindow)world.Current!;
+        var sessions = window.Level!.Sessions;
+
+        var built = window.CreatedElements.ToList();
+        Assert.InRange(built.Count, 3, 12);
+        Assert.Same(sessions[0], built[0].Session);
+
+        // Every tile shows the session whose place it stands in, wherever the row is.
+        float X(SessionStatisticsElement t) => t.Owner.GetComponent<UiRect>()!.AnchoredPosition.X;
+        var pitch = X(built[1]) - X(built[0]);
+        Assert.True(pitch > 0);
+        void AllInPlace()
+        {
+            Assert.All(window.CreatedElements, t =>
+            {
+                Assert.Equal(sessions.IndexOf(t.Session!) * pitch, X(t), 1);
+            });
+        }
+
+        AllInPlace();
+        foreach (var position in new[] { 0.37f, 1f, 0.5f })
+        {
+            window.Owner.GetComponentInChildren<ScrollView>()!.HorizontalNormalizedPosition = position;
+            world.Host.Step();
+            AllInPlace();
+        }
+
+        Assert.Equal(built, window.CreatedElements);
+        window.Owner.GetComponentInChildren<ScrollView>()!.HorizontalNormalizedPosition = 1f;
+        world.Host.Step();
+        Assert.Contains(window.CreatedElements, t => ReferenceEquals(t.Session, sessions[^1]));
+        Assert.Equal(built.Count, window.Owner.GetComponentsInChildren<SessionStatisticsElement>().Count);
+    }
+
+    [Fact]
     public void An_empty_row_jumps_to_its_ends_and_a_session_window_without_a_level_stays_empty()
     {
         using var world = new CornerWorld(StatisticsFixture.ScenesInfo());
