@@ -45,7 +45,7 @@ public sealed class StatisticsWindowsTests
         Assert.Equal(expected, StatisticsFormat.Time(seconds));
 
     [Fact]
-    public void With_no_sessions_anywhere_the_numbers_are_all_zero()
+    public void With_no_sessions_anywhere_the_numbers_are_all_zero_and_no_letter_has_a_share()
     {
         using var world = new CornerWorld();
         world.OpenCorner();
@@ -56,7 +56,7 @@ public sealed class StatisticsWindowsTests
             world.TextOf("Game Figures"));
         foreach (var letter in "ABCDEFGHIJKLMNOPQRSTUVWXYZ")
         {
-            Assert.Equal($"{letter}: 0.0%", world.TextOf($"{letter} Letter"));
+            Assert.Equal($"{letter}: —", world.TextOf($"{letter} Letter"));
         }
 
         // The grid comes back with the same control.
@@ -83,6 +83,9 @@ public sealed class StatisticsWindowsTests
             world.TextOf("Game Figures"));
         Assert.Equal("A: 75.0%", world.TextOf("A Letter"));
         Assert.Equal("E: 100.0%", world.TextOf("E Letter"));
+
+        // Asked and always missed is 0 %; never asked has no share.
+        Assert.Equal("D: —", world.TextOf("D Letter"));
     }
 
     [Fact]
