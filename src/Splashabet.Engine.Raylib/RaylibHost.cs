@@ -396,7 +396,8 @@ public sealed class RaylibHost : IDisposable
             var (w, h) = size;
             var seconds = engine.Clock.UnscaledTime;
             var changed = _changes.Compare(engine.Rendering.DrawList, w, h);
-            var present = changed || shot is not null || first || seconds - presentedAt >= KEEP_ALIVE_SECONDS;
+            // Uncapped measures how fast the window paints, so it paints every frame.
+            var present = changed || shot is not null || first || seconds - presentedAt >= KEEP_ALIVE_SECONDS || pacer.FrameSeconds == 0;
             // Ambient motion moves only on its own steps: a change on another step is something else moving.
             var sinceAmbient = engine.Tweens.StepsSinceAmbientTurn;
             // A new scene starts awake, as if touched: its ambient motion is part of how it arrives.
