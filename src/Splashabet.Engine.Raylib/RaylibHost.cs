@@ -22,6 +22,10 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibTextures _textures = new();
     private readonly DrawListPainter<Texture2D> _painter;
     private readonly RaylibCanvas _canvas;
+    private readonly FrameChanges _changes = new();
+    private readonly List<Task> _shots = [];
+    private long _presented;
+    private Vector2 _lastMouse;
     private bool _open;
     private string? _scene;
     private int _sceneStartFrame = -1;
@@ -95,10 +99,12 @@ public sealed class RaylibHost : IDisposable
     [
         "SetTraceLogLevel", "SetConfigFlags", "IsWindowReady", "CloseWindow", "SetWindowSize", "SetWindowPosition",
         "ClearWindowState", "SetWindowMinSize", "SetWindowIcon", "SetExitKey", "SetTargetFPS", "WindowShouldClose",
-        "GetScreenWidth", "GetScreenHeight", "GetWindowPosition", "IsWindowFullscreen", "GetFrameTime",
+        "GetScreenWidth", "GetScreenHeight", "GetWindowPosition", "IsWindowFullscreen", "IsWindowFocused",
+        "IsWindowMinimized", "IsWindowHidden", "PollInputEvents",
         "GetMousePosition", "IsMouseButtonPressed", "IsMouseButtonReleased", "GetKeyPressed", "IsKeyReleased",
         "IsKeyDown", "GetCharPressed", "BeginDrawing", "ClearBackground", "DrawTexturePro", "DrawRectanglePro",
-        "BeginScissorMode", "EndScissorMode", "EndDrawing", "LoadTextureFromImage", "SetTextureFilter",
+        "BeginScissorMode", "EndScissorMode", "EndDrawing", "LoadRenderTexture", "BeginTextureMode", "EndTextureMode",
+        "BeginBlendMode", "EndBlendMode", "LoadTextureFromImage", "SetTextureFilter",
     ];
 
     /// <summary>
@@ -277,6 +283,7 @@ public sealed class RaylibHost : IDisposable
                 shotTaken = true;
                 Rlgl.DrawRenderBatchActive();
                 Screenshot(_options.ScreenshotPath!, new Log());
+                WaitForScreenshots(new Log());
             }
 
             Raylib_cs.Raylib.EndDrawing();
@@ -299,12 +306,23 @@ public sealed class RaylibHost : IDisposable
 
         // The same fixed steps as the headless host, so a seed and the same input give the same game in both.
         var stepper = new Hosting.FixedStepper(engine, maxStepsPerFrame: Math.Max(4, _options.StepsPerFrame ?? 0));
+        // The host keeps the beat itself: the library's own wait is taken from the frame's start and loses frames
+        // under load, and a frame that shows nothing new is not painted at all.
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        var pacer = new Hosting.FramePacer(_options.TargetFps);
+        var presentedAt = double.NegativeInfinity;
+        var runStart = Stopwatch.GetTimestamp();
+        long loops = 0;
         engine.Scenes.SceneEnded += _ => FreePagesOfEndedScene();
         var slowSince = double.NaN;
         var settled = Size;
         var changedAt = double.NaN;
+        var window = WindowState();
+        var frameSeconds = 0.0;
+        var rest = new Motion.AmbientRest();
         while (!Raylib_cs.Raylib.WindowShouldClose() && !engine.Screen.QuitRequested)
         {
+            loops++;
             var size = Size;
             if (!engine.Input.IsReplaying)
             {
@@ -328,9 +346,12 @@ public sealed class RaylibHost : IDisposable
             }
 
             ApplyScreenRequests(engine.Screen);
-            FeedInput(engine.Input);
+            var touched = FeedInput(engine.Input);
+            // A recorded or replayed run moves exactly as the headless host would.
+            var exactRun = engine.Input.IsRecording || engine.Input.IsReplaying;
+            engine.Tweens.AmbientStride = exactRun ? 1 : AMBIENT_STRIDE;
             // The first frame steps at once, so the window shows the game straight away.
-            stepper.Advance(first ? stepper.StepSeconds : _options.StepsPerFrame is int steps ? steps * stepper.StepSeconds : Raylib_cs.Raylib.GetFrameTime());
+            stepper.Advance(first ? stepper.StepSeconds : _options.StepsPerFrame is int steps ? steps * stepper.StepSeconds : frameSeconds);
             if (engine.Clock.RunningSlowly && double.IsNaN(slowSince))
             {
                 // Once a stretch, so a slow machine is seen in the log without filling it.
@@ -361,7 +382,35 @@ public sealed class RaylibHost : IDisposable
             }
 
             PrepareTextures(engine);
-            Guard(engine.Log, "Painting the frame", () => Paint(engine.Rendering.DrawList, shot, engine.Log));
+            var nowWindow = WindowState();
+            if (nowWindow != window)
+            {
+                // Shown again, restored or focused: what the window holds may be gone.
+                window = nowWindow;
+                _changes.Forget();
+            }
+
+            var (w, h) = size;
+            var seconds = engine.Clock.UnscaledTime;
+            var changed = _changes.Compare(engine.Rendering.DrawList, w, h);
+            var present = changed || shot is not null || first || seconds - presentedAt >= KEEP_ALIVE_SECONDS;
+            // Ambient motion moves only on its own steps: a change on another step is something else moving.
+            var sinceAmbient = engine.Tweens.StepsSinceAmbientTurn;
+            engine.Tweens.AmbientResting = !exactRun && rest.Update(seconds, touched, changed && sinceAmbient >= 2);
+            frameSeconds = pacer.WaitForNextFrame(exact: present);
+            if (present)
+            {
+                presentedAt = seconds;
+                _presented++;
+                Guard(engine.Log, "Painting the frame", () => Paint(engine.Rendering.DrawList, shot, engine.Log));
+            }
+            else
+            {
+                // Nothing on screen would change: the input is read all the same.
+                _painter.MarkShown(engine.Rendering.DrawList, w, h);
+                Raylib_cs.Raylib.PollInputEvents();
+            }
+
             FreeWhatTheLastSceneLeft(engine);
             if (first)
             {
@@ -375,9 +424,21 @@ public sealed class RaylibHost : IDisposable
             }
         }
 
+        var ran = Stopwatch.GetElapsedTime(runStart).TotalSeconds;
+        engine.Log.Info($"Frames: {loops} in {ran:0.0} s ({loops / Math.Max(ran, 1e-3):0.0} a second, {pacer.LateFrames} times far behind); {_presented} presented, the others showed nothing new; the still layers were painted into their picture {_painter.LayersMade} times.");
         LogScenePeak(engine.Log);
+        WaitForScreenshots(engine.Log);
         engine.Shutdown();
     }
+
+    // Clouds and breathing look the same at 20 updates a second.
+    private const int AMBIENT_STRIDE = 3;
+
+    // A still window is painted again now and then all the same, in case the desktop lost what it showed.
+    private const double KEEP_ALIVE_SECONDS = 2.0;
+
+    private static (bool Focused, bool Minimized, bool Hidden) WindowState() =>
+        (Raylib_cs.Raylib.IsWindowFocused(), Raylib_cs.Raylib.IsWindowMinimized(), Raylib_cs.Raylib.IsWindowHidden());
 
     /// <summary>Every engine key beside the window's key of the same name (the number pad's Enter also counts as Enter).</summary>
     private static (KeyboardKey, Key)[] KeyTable()
@@ -516,11 +577,14 @@ public sealed class RaylibHost : IDisposable
         engine.Log.Info($"'{_scene}' settled: {freed / 1048576.0:0.0} MB of pictures it does not show freed, memory given back in {clock.Elapsed.TotalMilliseconds:0} ms; {LiveTextures} textures ({LiveTextureBytes / 1048576.0:0.0} MB) on the GPU, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed, {Environment.WorkingSet / 1048576.0:0} MB resident.");
     }
 
-    private static void FeedInput(Input input)
+    /// <summary>Hands the frame's mouse and keys to the engine; true when the player moved, clicked or typed anything.</summary>
+    private bool FeedInput(Input input)
     {
         var pos = Raylib_cs.Raylib.GetMousePosition();
         var pressed = Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left);
         var released = Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left);
+        var touched = pressed || released || pos != _lastMouse;
+        _lastMouse = pos;
         input.FeedPointerMove(pos);
         if (pressed)
         {
@@ -535,6 +599,7 @@ public sealed class RaylibHost : IDisposable
         // The queue of pressed keys keeps a press that was released within the same frame.
         for (var k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed())
         {
+            touched = true;
             foreach (var (rl, key) in Keys)
             {
                 if ((int)rl == k)
@@ -559,6 +624,8 @@ public sealed class RaylibHost : IDisposable
                 input.FeedChar((char)c);
             }
         }
+
+        return touched;
     }
 
     private void Paint(DrawList list, string? screenshot, Log log)
@@ -566,7 +633,8 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRl(list.Background));
         var (w, h) = Size;
-        _painter.Paint(list, w, h, _canvas);
+        // With multisampling the layer would lose its smooth edges; a graphics card paints layers cheaply anyway.
+        _painter.Paint(list, w, h, _canvas, Multisampling ? null : _changes);
 
         if (screenshot is not null)
         {
@@ -578,27 +646,70 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.EndDrawing();
     }
 
-    private static void Screenshot(string path, Log log)
+    /// <summary>
+    /// Reads the frame now and writes the picture on a worker, so the frame is not held up by the encoding. The file
+    /// appears whole: it is written beside its place and moved there.
+    /// </summary>
+    private void Screenshot(string path, Log log)
     {
+        string full;
         try
         {
-            var full = Path.GetFullPath(path);
+            full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            var image = Raylib_cs.Raylib.LoadImageFromScreen();
-            var ok = Raylib_cs.Raylib.ExportImage(image, full);
-            Raylib_cs.Raylib.UnloadImage(image);
-            if (ok)
-            {
-                log.Info($"Screenshot saved: {full}");
-            }
-            else
-            {
-                log.Error($"Screenshot could not be saved: {full}");
-            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Error($"Screenshot could not be saved: {e.Message}");
+            return;
+        }
+
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        var writing = full + ".part.png";
+        var task = Task.Run(() =>
+        {
+            try
+            {
+                var ok = Raylib_cs.Raylib.ExportImage(image, writing);
+                if (ok)
+                {
+                    File.Move(writing, full, overwrite: true);
+                    log.Info($"Screenshot saved: {full}");
+                }
+                else
+                {
+                    log.Error($"Screenshot could not be saved: {full}");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"Screenshot could not be saved: {e.Message}");
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(image);
+            }
+        });
+        lock (_shots)
+        {
+            _shots.RemoveAll(t => t.IsCompleted);
+            _shots.Add(task);
+        }
+    }
+
+    /// <summary>Lets the screenshots still being written finish, so none is cut off when the game ends.</summary>
+    private void WaitForScreenshots(Log log)
+    {
+        Task[] pending;
+        lock (_shots)
+        {
+            pending = [.. _shots];
+            _shots.Clear();
+        }
+
+        if (!Task.WaitAll(pending, TimeSpan.FromSeconds(10)))
+        {
+            log.Warning("A screenshot was still being written when the game ended.");
         }
     }
 
@@ -615,6 +726,8 @@ public sealed class RaylibHost : IDisposable
         }
 
         _open = false;
+        WaitForScreenshots(new Log());
+        _canvas.Dispose();
         _textures.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }

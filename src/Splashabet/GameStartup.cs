@@ -80,7 +80,7 @@ internal sealed class GameStartup
                 Width = _options.Width,
                 Height = _options.Height,
                 Fullscreen = _options.Fullscreen,
-                Placement = () => WindowMemory.Place(_options, _settingsRead.GetAwaiter().GetResult()),
+                Placement = () => WindowMemory.FitToScreens(WindowMemory.Place(_options, _settingsRead.GetAwaiter().GetResult()), _options, _log),
                 ScreenshotPath = _options.Screenshot,
                 ScreenshotAfter = _options.ScreenshotAfter,
                 QuitAfter = _options.QuitAfter,

@@ -9,9 +9,17 @@ internal static class RecordingFile
 {
     public static InputRecording? Read(string path, Log log)
     {
+        // A FIFO, a device or a huge file named here must not hang the start or run it out of memory.
+        var read = OrdinaryFile.ReadNamed(path, OrdinaryFile.RECORDING_LIMIT);
+        if (read.Bytes is null)
+        {
+            log.Error($"The recording '{path}' cannot be replayed: {read.Reason ?? "there is no such file"}.");
+            return null;
+        }
+
         try
         {
-            var replay = InputRecording.Parse(File.ReadAllText(path));
+            var replay = InputRecording.Parse(System.Text.Encoding.UTF8.GetString(read.Bytes).TrimStart('\uFEFF'));
             log.Info($"Replaying '{path}': {replay.Events.Count} events.");
             return replay;
         }

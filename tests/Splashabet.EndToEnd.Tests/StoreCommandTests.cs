@@ -98,9 +98,13 @@ public sealed class StoreCommandTests : IDisposable
         {
             using (var child = StartSoak(dll, file))
             {
-                // Kill only once the child has saved every tag, at a random moment of its writes.
+                // Kill only once the child has saved every tag, a random number of its rounds later, in the midst of its writes.
                 Assert.NotNull(child.StandardOutput.ReadLine());
-                Thread.Sleep(Random.Shared.Next(20, 201));
+                for (var rounds = Random.Shared.Next(0, 40); rounds > 0; rounds--)
+                {
+                    Assert.NotNull(child.StandardOutput.ReadLine());
+                }
+
                 child.Kill(entireProcessTree: true);
                 child.WaitForExit();
             }

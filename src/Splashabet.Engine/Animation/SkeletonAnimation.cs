@@ -97,7 +97,37 @@ public sealed class SkeletonAnimation : Renderer
         WorldUpdated?.Invoke(this);
     }
 
-    protected override void OnUpdate() => Update(Engine.Clock.DeltaTime);
+    /// <summary>
+    /// Motion that only makes a screen look alive (a sparkle): it moves at the ambient rate of the engine's tweens and
+    /// holds still while they rest ambient motion.
+    /// </summary>
+    public bool Ambient { get; set; }
+
+    private float _owed;
+
+    protected override void OnUpdate()
+    {
+        var seconds = Engine.Clock.DeltaTime;
+        if (Ambient)
+        {
+            var tweens = Engine.Tweens;
+            if (tweens.AmbientResting)
+            {
+                return;
+            }
+
+            _owed += seconds;
+            if (!tweens.IsAmbientTurn)
+            {
+                return;
+            }
+
+            seconds = _owed;
+            _owed = 0f;
+        }
+
+        Update(seconds);
+    }
 
     /// <summary>Skeleton space to world space: scaled from skeleton units, then the object's transform.</summary>
     public Matrix3x2 SkeletonToWorld

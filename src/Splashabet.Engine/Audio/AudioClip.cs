@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Splashabet.Engine.Storage;
 
 namespace Splashabet.Engine;
 
@@ -87,7 +88,8 @@ public static class ClipFileReader
 
             if (path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
             {
-                return WavLength(File.ReadAllBytes(path));
+                var wav = OrdinaryFile.ReadNamed(path, OrdinaryFile.CLIP_LIMIT);
+                return wav.Bytes is { } bytes ? WavLength(bytes) : null;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException or InvalidOperationException)
@@ -104,7 +106,12 @@ public static class ClipFileReader
     /// </summary>
     private static float? OggVorbisLength(string path)
     {
-        using var file = File.OpenRead(path);
+        using var file = OrdinaryFile.OpenNamed(path, OrdinaryFile.CLIP_LIMIT).Stream;
+        if (file is null)
+        {
+            return null;
+        }
+
         Span<byte> head = stackalloc byte[64];
         if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < 58 || !head.StartsWith("OggS"u8))
         {

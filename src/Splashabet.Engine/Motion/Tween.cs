@@ -87,6 +87,20 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
+    /// <summary>
+    /// Marks motion that only makes a screen look alive (clouds, breathing, a flag in the wind): it may be shown at
+    /// the service's slower ambient rate, and holds still while the service rests ambient motion.
+    /// </summary>
+    public Tween SetAmbient(bool ambient = true)
+    {
+        if (IsPlaying)
+        {
+            _service!.SlotAt(_slot).Ambient = ambient;
+        }
+
+        return this;
+    }
+
     /// <summary>Runs on real time, so it goes on while the game's time scale holds the world still.</summary>
     public Tween SetRealTime(bool realTime = true)
     {

@@ -30,6 +30,21 @@ public sealed class TweenService
         _log = log;
     }
 
+    /// <summary>
+    /// Ambient tweens move on only every this many steps, taking the time between at once (1: every step); a window
+    /// host sets it so a screen where only ambient motion goes on paints fewer frames. Game code never depends on it.
+    /// </summary>
+    public int AmbientStride { get; set; } = 1;
+
+    /// <summary>While true, ambient tweens hold still where they are; they go on from there once it is false again.</summary>
+    public bool AmbientResting { get; set; }
+
+    /// <summary>Whether this step is one on which ambient motion moves (every step when the stride is 1).</summary>
+    public bool IsAmbientTurn => AmbientStride <= 1 || _clock.FrameCount % AmbientStride == 0;
+
+    /// <summary>Steps since ambient motion last moved (0 on its turn).</summary>
+    public int StepsSinceAmbientTurn => AmbientStride <= 1 ? 0 : (int)(_clock.FrameCount % AmbientStride);
+
     /// <summary>How many tweens have not ended (running, waiting their delay or their turn in a chain).</summary>
     public int ActiveCount { get; private set; }
 
@@ -358,6 +373,7 @@ public sealed class TweenService
         _stepping = true;
         var gameDelta = _clock.DeltaTime;
         var realDelta = _clock.UnscaledDeltaTime;
+        var ambientTurn = IsAmbientTurn;
         var count = _runCount;
         var write = 0;
         for (var i = 0; i < count; i++)
@@ -382,10 +398,25 @@ public sealed class TweenService
                 continue;
             }
 
+            var delta = s.RealTime ? realDelta : gameDelta;
+            if (s.Ambient)
+            {
+                if (AmbientResting || !ambientTurn)
+                {
+                    // Resting holds it still; between its turns the time is kept for the next one.
+                    s.Owed += AmbientResting ? 0f : delta;
+                    _running[write++] = index;
+                    continue;
+                }
+
+                delta += s.Owed;
+                s.Owed = 0f;
+            }
+
             bool done;
             try
             {
-                done = Advance(ref s, s.RealTime ? realDelta : gameDelta);
+                done = Advance(ref s, delta);
             }
             catch (Exception e)
             {

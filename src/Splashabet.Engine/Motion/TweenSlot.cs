@@ -37,6 +37,7 @@ internal struct TweenSlot
     public bool Started;
     public bool FromSet;
     public bool RealTime;
+    public bool Ambient;
     public Ease Ease;
     public TweenLoop LoopMode;
     public SceneObject? Target;
@@ -51,6 +52,9 @@ internal struct TweenSlot
     public float Duration;
     public float Delay;
     public float Elapsed;
+
+    /// <summary>Time an ambient tween has been given but not yet shown (it moves on only every few steps).</summary>
+    public float Owed;
     public int Loops;
     public int Next;
     public int NextGeneration;

@@ -46,6 +46,11 @@ public sealed class Texture
     /// <summary>Raised to a new number whenever the pixels change, so a backend uploads again.</summary>
     public int Version { get; private set; }
 
+    private int _regionsQueued;
+
+    /// <summary>Moves on whenever what the texture shows changes, also by a block still waiting for the GPU.</summary>
+    internal int Revision => Version + _regionsQueued;
+
     /// <summary>Whatever the backend keeps for this texture.</summary>
     public object? BackendHandle { get; set; }
 
@@ -156,6 +161,7 @@ public sealed class Texture
         if (Pixels is null && _reload is not null)
         {
             (PendingRegions ??= []).Add((x, y, w, h, pixels.ToArray()));
+            _regionsQueued++;
             return;
         }
 

@@ -74,10 +74,14 @@ public static class AtomicFile
             TryDelete(temp);
             if (!steps.TryLink(full, temp))
             {
-                using var source = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read);
+                var source = OrdinaryFile.Read(full, Path.GetDirectoryName(full)!, long.MaxValue);
+                if (source.Bytes is not { } bytes)
+                {
+                    // Not a file that can be copied (or gone meanwhile): the older copy stays as it was.
+                    return;
+                }
+
                 using var copy = steps.Create(temp);
-                var bytes = new byte[source.Length];
-                source.ReadExactly(bytes);
                 steps.Write(copy, bytes);
                 steps.Flush(copy);
             }

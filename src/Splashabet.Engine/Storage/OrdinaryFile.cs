@@ -37,6 +37,15 @@ public static class OrdinaryFile
     /// <summary>The statistics grow with every session; years of play stay well below this.</summary>
     public const long STATISTICS_LIMIT = 64L << 20;
 
+    /// <summary>The family's settings are a few numbers.</summary>
+    public const long SETTINGS_LIMIT = 1L << 20;
+
+    /// <summary>A recording of input: hours of pointer moves stay well below this.</summary>
+    public const long RECORDING_LIMIT = 64L << 20;
+
+    /// <summary>A shipped sound: the longest music track is a few megabytes.</summary>
+    public const long CLIP_LIMIT = 64L << 20;
+
     [ThreadStatic]
     private static IFileReadFaults? _faults;
 
@@ -89,6 +98,39 @@ public static class OrdinaryFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new(OrdinaryFileStatus.Unavailable, null, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Reads a file a person named (on the command line, a shipped file by its path): a link is followed wherever it
+    /// leads, but what it leads to must be an ordinary file no larger than <paramref name="maxBytes"/>.
+    /// </summary>
+    public static OrdinaryFileRead ReadNamed(string path, long maxBytes)
+    {
+        var target = NamedTarget(path);
+        return target is null ? new(OrdinaryFileStatus.Missing, null, null) : Read(target, Path.GetDirectoryName(target)!, maxBytes);
+    }
+
+    /// <summary>As <see cref="ReadNamed"/>, opened for reading in pieces; the stream can seek when the file can.</summary>
+    public static OrdinaryFileOpen OpenNamed(string path, long maxBytes)
+    {
+        var target = NamedTarget(path);
+        return target is null ? new(OrdinaryFileStatus.Missing, null, null) : Open(target, Path.GetDirectoryName(target)!, maxBytes);
+    }
+
+    /// <summary>The full path a named file leads to once its links are followed; null when a link leads nowhere.</summary>
+    private static string? NamedTarget(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var full = Path.GetFullPath(path);
+        try
+        {
+            return new FileInfo(full).LinkTarget is null ? full : File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A loop of links: opening it without following says so.
+            return full;
         }
     }
 
@@ -232,6 +274,17 @@ public static class OrdinaryFile
         }
 
         public override long Length => length;
+
+        // The size was checked when the file was opened, so moving within it never passes the limit by itself.
+        public override bool CanSeek => Inner.CanSeek;
+
+        public override long Position
+        {
+            get => BytesRead;
+            set => Seek(value, SeekOrigin.Begin);
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => BytesRead = Inner.Seek(offset, origin);
 
         public override int Read(Span<byte> buffer)
         {

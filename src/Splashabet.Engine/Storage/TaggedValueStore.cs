@@ -134,8 +134,11 @@ public sealed class TaggedValueStore
 
         try
         {
-            AtomicFile.WriteAllBytes(Path.Combine(_folder, slot.Name), file.Serialize(), keepBackup: true);
+            var path = Path.Combine(_folder, slot.Name);
+            var bytes = file.Serialize();
+            AtomicFile.WriteAllBytes(path, bytes, keepBackup: true);
             slot.Unsaved = false;
+            KeepFirstCopy(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -146,6 +149,25 @@ public sealed class TaggedValueStore
         }
 
         FileWritten?.Invoke(slot.Name);
+    }
+
+    // A file written once has no earlier version to keep, so its first last good copy is itself.
+    private void KeepFirstCopy(string path, ReadOnlySpan<byte> bytes)
+    {
+        var backup = ProgressFile.BackupPath(path);
+        if (File.Exists(backup))
+        {
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(backup, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"No last good copy of '{Path.GetFileName(path)}' could be kept ({e.Message}); the file itself is saved.");
+        }
     }
 
     private FileSlot Slot(ReadOnlySpan<char> fileName)

@@ -14,6 +14,15 @@ public sealed class LogoScreen : Component
             SaveStore.Initialize();
         }
 
+        try
+        {
+            DeletedProgress.RemoveExpired(Engine.DataPath, DateTime.Now, Engine.Log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning($"The data folder's deleted progress could not be looked through ({e.Message}).");
+        }
+
         yield return Wait.Seconds(1f);
         var loader = Owner.GetComponent<SceneLoader>();
         if (loader is null)

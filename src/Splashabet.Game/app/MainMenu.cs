@@ -46,6 +46,10 @@ public sealed class MainMenu : Component
     // Without this a child pressing Play on the continue panel would overwrite the parent's lock with the empty password.
     private bool _passwordTyped;
 
+    // A stored age or gender beyond these is damage, not a child: the form shows the default instead.
+    private const int MAX_AGE = 150;
+    private const int MAX_GENDER = 2;
+
     // Only an explicit, confirmed choice takes a stored password away; a field typed in and emptied keeps it.
     private bool _removePassword;
 
@@ -229,9 +233,9 @@ public sealed class MainMenu : Component
 
     private void LoadSettings()
     {
-        age = LoadProfileValue(AgeAddress, -1, SaveStore.LoadInt);
-        gender = LoadProfileValue(GenderAddress, 0, SaveStore.LoadInt);
-        character = LoadProfileValue(CharacterAddress, Character.WhiteCasual, SaveStore.LoadCharacter);
+        age = LoadProfileValue(AgeAddress, -1, static (a, d) => StoredValues.Int(a, d, min: -1, max: MAX_AGE));
+        gender = LoadProfileValue(GenderAddress, 0, static (a, d) => StoredValues.Int(a, d, min: 0, max: MAX_GENDER));
+        character = LoadProfileValue(CharacterAddress, Character.WhiteCasual, static (a, d) => StoredValues.Character(a, d));
         look = LoadLook();
 
         var tone = ToneOf(character);
@@ -248,20 +252,12 @@ public sealed class MainMenu : Component
         HighlightTone(tone);
     }
 
-    /// <summary>A profile value, or its default with a log line when the file lacks it or holds another type (a damaged profile).</summary>
-    private T LoadProfileValue<T>(string address, T fallback, Func<string, T> load)
+    /// <summary>A profile value, or its default with a log line when the file lacks it or it cannot be used (a damaged profile).</summary>
+    private T LoadProfileValue<T>(string address, T fallback, Func<string, T, T> load)
     {
         if (SaveStore.Exists(address))
         {
-            try
-            {
-                return load(address);
-            }
-            catch (InvalidCastException e)
-            {
-                Engine.Log.Warning($"The profile value '{address}' cannot be read ({e.Message}); using {fallback}.");
-                return fallback;
-            }
+            return load(address, fallback);
         }
 
         Engine.Log.Warning($"The profile has no value '{address}'; using {fallback}.");
@@ -276,7 +272,7 @@ public sealed class MainMenu : Component
             return ProfileLook.ForGender(gender);
         }
 
-        var value = LoadProfileValue(LookAddress, (int)ProfileLook.ForGender(gender), SaveStore.LoadInt);
+        var value = LoadProfileValue(LookAddress, (int)ProfileLook.ForGender(gender), static (a, d) => StoredValues.Int(a, d, min: 0, max: 1));
         if (value is 0 or 1)
         {
             return (PlayerLook)value;

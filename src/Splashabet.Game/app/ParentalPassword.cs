@@ -24,8 +24,15 @@ public static class ParentalPassword
     // A stored count far above ours would stall the check for minutes; such a value is not ours.
     private const int MAX_ITERATIONS = 10 * ITERATIONS;
 
+    // Lowered only by a test, for its own flow of work (and the workers it starts), so tests running beside it keep the real one.
+    private static readonly AsyncLocal<int?> LoweredIterations = new();
+
     /// <summary>The work factor of new hashes; tests lower it, the game never does.</summary>
-    internal static int Iterations { get; set; } = ITERATIONS;
+    internal static int Iterations
+    {
+        get => LoweredIterations.Value ?? ITERATIONS;
+        set => LoweredIterations.Value = value == ITERATIONS ? null : value;
+    }
 
     /// <summary>A new salted hash of the password, in the self-describing stored form.</summary>
     public static string Hash(string password)

@@ -20,39 +20,16 @@ public static class ProfileLook
         ArgumentNullException.ThrowIfNull(log);
         if (SaveStore.Exists(SaveKeys.PROFILE_LOOK))
         {
-            try
+            // -1 is no look: the guarded read has said why, and the gender chooses.
+            var value = StoredValues.Int(SaveKeys.PROFILE_LOOK, -1, min: 0, max: 1);
+            if (value is 0 or 1)
             {
-                var value = SaveStore.LoadInt(SaveKeys.PROFILE_LOOK);
-                if (value is 0 or 1)
-                {
-                    return (PlayerLook)value;
-                }
-
-                log.Warning($"The profile's look {value} is neither 0 nor 1; taking the look from the gender.", context);
-            }
-            catch (InvalidCastException e)
-            {
-                log.Warning($"The profile's look cannot be read ({e.Message}); taking the look from the gender.", context);
+                return (PlayerLook)value;
             }
         }
 
         return ForGender(StoredGender());
     }
 
-    private static int StoredGender()
-    {
-        if (!SaveStore.Exists(SaveKeys.PROFILE_GENDER))
-        {
-            return 0;
-        }
-
-        try
-        {
-            return SaveStore.LoadInt(SaveKeys.PROFILE_GENDER);
-        }
-        catch (InvalidCastException)
-        {
-            return 0;
-        }
-    }
+    private static int StoredGender() => StoredValues.Int(SaveKeys.PROFILE_GENDER, 0);
 }

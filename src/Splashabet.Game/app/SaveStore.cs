@@ -43,7 +43,7 @@ public static class SaveStore
 
     public static Character LoadCharacter(string address) => Store.LoadEnum<Character>(address);
 
-    /// <summary>The stored character, or the default character with a log line when it is missing or of another type (a damaged profile).</summary>
+    /// <summary>The stored character, or the default character with a log line when it is missing, of another type or none of the nine (a damaged profile).</summary>
     public static Character LoadCharacterOrDefault(string address, Log log, object? context = null)
     {
         ArgumentNullException.ThrowIfNull(log);
@@ -53,14 +53,6 @@ public static class SaveStore
             return Character.WhiteCasual;
         }
 
-        try
-        {
-            return Store.LoadEnum<Character>(address);
-        }
-        catch (InvalidCastException e)
-        {
-            log.Warning($"The profile's character cannot be read ({e.Message}); playing the {Character.WhiteCasual} character.", context);
-            return Character.WhiteCasual;
-        }
+        return StoredValues.Character(address);
     }
 }

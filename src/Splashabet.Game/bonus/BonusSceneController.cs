@@ -329,5 +329,5 @@ public sealed class BonusSceneController : Component
         }
     }
 
-    private static int OldBest(string key) => SaveStore.Exists(key) ? SaveStore.LoadInt(key) : 0;
+    private static int OldBest(string key) => StoredValues.Count(key);
 }

@@ -24,6 +24,6 @@ public static class BonusSceneNames
     public static int TopScore(string sceneName)
     {
         var key = TopScoreKey(sceneName);
-        return SaveStore.Exists(key) ? SaveStore.LoadInt(key) : 0;
+        return StoredValues.Count(key);
     }
 }

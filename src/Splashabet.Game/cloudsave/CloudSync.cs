@@ -77,24 +77,37 @@ public sealed class CloudSync : Component
         }
     }
 
-    /// <summary>Deletes every manifest file that exists in the data folder.</summary>
+    /// <summary>
+    /// Deletes the progress on this computer so that it can be brought back: every manifest file that exists, with its
+    /// last good copy, moves into a dated folder inside the data folder.
+    /// </summary>
     public void RevertLocal()
     {
-        var deleted = new List<string>();
-        foreach (var path in CloudSaveFilesManifest.Instance.ExistingFiles(true).ToList())
-        {
-            File.Delete(path);
-
-            // A last good copy left behind would be taken back at the next start.
-            File.Delete(ProgressFile.BackupPath(path));
-            deleted.Add(Path.GetFileName(path));
-        }
+        var deleted = DeletedProgress.Move(Engine.DataPath, CloudSaveFilesManifest.Instance.ExistingFiles(true).ToList(), DateTime.Now, Engine.Log);
 
         // A parent who later misses the child's progress finds here when and why it went.
         if (deleted.Count > 0)
         {
             Engine.Log.Warning($"{DELETED_NOTE}: {string.Join(", ", deleted)}.");
         }
+    }
+
+    /// <summary>Brings back the progress deleted last (what is here now is set aside the same way), and the game reads it again.</summary>
+    public bool BringBack()
+    {
+        if (DeletedProgress.Latest(Engine.DataPath, DateTime.Now) is not { } latest)
+        {
+            Engine.Log.Warning("There is no deleted progress to bring back.");
+            return false;
+        }
+
+        var listed = CloudSaveFilesManifest.Instance.Files.Select(f => Path.Combine(Engine.DataPath, f)).ToList();
+        foreach (var name in DeletedProgress.Restore(Engine.DataPath, latest.Folder, listed, DateTime.Now, Engine.Log))
+        {
+            ReadAgain(name);
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -131,6 +131,25 @@ public sealed class ItemsRepository : ISaveable
     /// <summary>Why these bytes are not an owned-items file the game reads cleanly; null when they are.</summary>
     internal static string? Problem(byte[] bytes) => new Rules().Problem(bytes);
 
+    /// <summary>Two computers' bought products joined: a product bought on either stays bought. Null when a side does not read cleanly.</summary>
+    internal static byte[]? Join(byte[] mine, byte[] theirs)
+    {
+        var rules = new Rules();
+        var repairs = new List<string>();
+        using var mineFile = new MemoryStream(mine, writable: false);
+        using var theirFile = new MemoryStream(theirs, writable: false);
+        var m = rules.Parse(mineFile, repairs);
+        var t = rules.Parse(theirFile, repairs);
+        if (repairs.Count > 0)
+        {
+            return null;
+        }
+
+        var known = new HashSet<string>(m._purchasedProducts, StringComparer.Ordinal);
+        m._purchasedProducts.AddRange(t._purchasedProducts.Where(known.Add));
+        return JsonRecordSerializer.SerializeToUtf8(m);
+    }
+
     /// <summary>How the owned products' file is read, repaired and merged.</summary>
     private sealed class Rules : ProgressRules<ItemsRepository>
     {

@@ -14,7 +14,7 @@ public sealed class GameEndOutro : Component
 
     protected override void OnStart()
     {
-        if (SaveStore.Exists(SaveKeys.OUTRO_VIEWED) && SaveStore.LoadBool(SaveKeys.OUTRO_VIEWED))
+        if (StoredValues.Bool(SaveKeys.OUTRO_VIEWED, false))
         {
             return;
         }

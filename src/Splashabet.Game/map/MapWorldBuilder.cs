@@ -318,6 +318,8 @@ internal sealed class MapWorldBuilder
 
         shine.SortingLayer = WORLD_LAYER;
         shine.SortingOrder = Order(at.Y) + 1;
+        // Only there to make the map look alive: it rests when the map is left alone.
+        shine.Ambient = true;
 
         // Spread out, so the sparkles of a map never all flash together.
         var k = _sparkles++;

@@ -47,9 +47,9 @@ public sealed class MapsController : Component
     /// <summary>Raised after a map has come into view, with its index.</summary>
     public event Action<int> OnMapChanged = delegate { };
 
-    private static int StartMap => SaveStore.Exists(SaveKeys.PREVIOUS_MAP) ? SaveStore.LoadInt(SaveKeys.PREVIOUS_MAP) : 0;
+    private static int StartMap => StoredValues.Int(SaveKeys.PREVIOUS_MAP, 0);
 
-    private static int CarStartPoint => SaveStore.Exists(SaveKeys.CAR_START_POINT) ? SaveStore.LoadInt(SaveKeys.CAR_START_POINT) : 0;
+    private static int CarStartPoint => StoredValues.Int(SaveKeys.CAR_START_POINT, 0);
 
     protected override void OnCreate()
     {

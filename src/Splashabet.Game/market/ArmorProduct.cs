@@ -48,6 +48,6 @@ public sealed class ArmorProduct : AbstractProduct
     // The market is reached only with a profile, but a missing one must not stop it.
     private static Character StoredCharacter()
     {
-        return SaveStore.Exists(CHARACTER_TAG) ? SaveStore.LoadCharacterOrDefault(CHARACTER_TAG, GameEngine.Current.Log) : Character.WhiteCasual;
+        return StoredValues.Character(CHARACTER_TAG);
     }
 }

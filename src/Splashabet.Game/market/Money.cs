@@ -31,7 +31,7 @@ public sealed class Money
                 return _amount;
             }
 
-            _amount = SaveStore.Exists(MONEY_TAG) ? SaveStore.LoadInt(MONEY_TAG) : 0;
+            _amount = StoredValues.Count(MONEY_TAG);
             _loaded = true;
             return _amount;
         }

@@ -7,7 +7,7 @@ namespace Velmora.Splashabet.Scenes;
 /// <summary>
 /// A battlefield's picture and what moves in it: the place, more grass below it for tall windows, clouds drifting,
 /// birds crossing, and by place chimney smoke, ripples on water and puddles, flags in the wind. All on the engine's
-/// tweens, behind the aliens, so the battle stays easy to read.
+/// ambient tweens, behind the aliens, so the battle stays easy to read.
 /// </summary>
 internal static class PlaceAmbience
 {
@@ -70,7 +70,7 @@ internal static class PlaceAmbience
             var cloud = background.CreateChild("Cloud", new Vector2(-halfWidth - 2, y));
             cloud.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(SpritePaths.AMBIENT_CLOUD), Size = new Vector2(2.9f, 1.45f) * (0.75f + (i % 3 * 0.2f)), SortingLayer = AMBIENT_LAYER });
             var seconds = 80f + (i * 17f);
-            tweens.Move(cloud, new Vector2(halfWidth + 2, y), seconds).SetEase(Ease.Linear).SetLoops(-1).Skip(seconds * i * 0.27f);
+            tweens.Move(cloud, new Vector2(halfWidth + 2, y), seconds).SetEase(Ease.Linear).SetLoops(-1).SetAmbient().Skip(seconds * i * 0.27f);
         }
 
         // A small flock now and then, far off.
@@ -80,8 +80,8 @@ internal static class PlaceAmbience
             var flight = background.CreateChild("Bird", new Vector2(halfWidth + 1, y));
             var bird = flight.CreateChild("Wings");
             bird.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(SpritePaths.AMBIENT_BIRD), Size = new Vector2(0.55f, 0.28f), SortingLayer = AMBIENT_LAYER });
-            tweens.Move(flight, new Vector2(-halfWidth - 1, y + 0.8f), 16f).SetEase(Ease.Linear).SetDelay(3f + (i * 1.2f)).SetLoops(-1);
-            tweens.MoveLocal(bird, new Vector2(0, 0.18f), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, TweenLoop.Yoyo);
+            tweens.Move(flight, new Vector2(-halfWidth - 1, y + 0.8f), 16f).SetEase(Ease.Linear).SetDelay(3f + (i * 1.2f)).SetLoops(-1).SetAmbient();
+            tweens.MoveLocal(bird, new Vector2(0, 0.18f), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, TweenLoop.Yoyo).SetAmbient();
         }
 
         if (!ByPlace.TryGetValue(place, out var parts))
@@ -97,9 +97,9 @@ internal static class PlaceAmbience
                 var puff = background.CreateChild("Smoke", from);
                 var look = puff.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(SpritePaths.AMBIENT_SMOKE), Size = new Vector2(0.6f, 0.6f), SortingLayer = AMBIENT_LAYER });
                 var skip = k;
-                tweens.Move(puff, from + new Vector2(0.5f, 1.6f), 3f).SetEase(Ease.OutQuad).SetLoops(-1).Skip(skip);
-                tweens.Scale(puff, 1.8f, 3f).From(0.6f).SetLoops(-1).Skip(skip);
-                tweens.Fade(look, 0f, 3f).SetEase(Ease.InQuad).SetLoops(-1).Skip(skip);
+                tweens.Move(puff, from + new Vector2(0.5f, 1.6f), 3f).SetEase(Ease.OutQuad).SetLoops(-1).SetAmbient().Skip(skip);
+                tweens.Scale(puff, 1.8f, 3f).From(0.6f).SetLoops(-1).SetAmbient().Skip(skip);
+                tweens.Fade(look, 0f, 3f).SetEase(Ease.InQuad).SetLoops(-1).SetAmbient().Skip(skip);
             }
         }
 
@@ -108,15 +108,15 @@ internal static class PlaceAmbience
             var ripple = background.CreateChild("Ripple", World(px));
             var look = ripple.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(SpritePaths.AMBIENT_RIPPLE), Size = new Vector2(1.3f, 0.4f), SortingLayer = AMBIENT_LAYER });
             var skip = (px.X % 7) * 0.28f;
-            tweens.Scale(ripple, 1.6f, 2f).From(0.5f).SetEase(Ease.OutQuad).SetLoops(-1).Skip(skip);
-            tweens.Fade(look, 0f, 2f).SetEase(Ease.InQuad).SetLoops(-1).Skip(skip);
+            tweens.Scale(ripple, 1.6f, 2f).From(0.5f).SetEase(Ease.OutQuad).SetLoops(-1).SetAmbient().Skip(skip);
+            tweens.Fade(look, 0f, 2f).SetEase(Ease.InQuad).SetLoops(-1).SetAmbient().Skip(skip);
         }
 
         foreach (var px in parts.Flags)
         {
             var flag = background.CreateChild("Flag", World(px));
             flag.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(SpritePaths.AMBIENT_FLAG), Size = new Vector2(1.05f, 0.7f), SortingLayer = AMBIENT_LAYER });
-            tweens.Scale(flag, new Vector2(0.82f, 1.06f), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, TweenLoop.Yoyo).Skip((px.X % 5) * 0.14f);
+            tweens.Scale(flag, new Vector2(0.82f, 1.06f), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, TweenLoop.Yoyo).SetAmbient().Skip((px.X % 5) * 0.14f);
         }
 
         return background;

@@ -1,3 +1,4 @@
+using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 
 namespace Velmora.Splashabet.Settings;
@@ -65,15 +66,30 @@ public sealed class FamilySettings
         }
     }
 
-    /// <summary>Puts values a hand-edited file may hold back into range.</summary>
-    public void Repair()
+    /// <summary>No screen is larger; a window asked for beyond it cannot be made (the window library crashes).</summary>
+    public const int MAX_WINDOW = 16384;
+
+    /// <summary>Puts values a hand-edited file may hold back into range; a size or place no screen can have is forgotten (logged).</summary>
+    public void Repair(Log log)
     {
+        ArgumentNullException.ThrowIfNull(log);
         MusicVolume = _musicVolume;
         VoiceVolume = _voiceVolume;
         EffectsVolume = _effectsVolume;
         if (WindowSize is null)
         {
             WindowSize = null;
+        }
+        else if (_windowWidth > MAX_WINDOW || _windowHeight > MAX_WINDOW)
+        {
+            log.Warning($"'{FamilySettingsFile.FILE_NAME}' holds a window of {_windowWidth}x{_windowHeight}, larger than any screen; the window opens at its usual size.");
+            WindowSize = null;
+        }
+
+        if (WindowPlace is { } place && (Math.Abs((long)place.X) > MAX_WINDOW * 4L || Math.Abs((long)place.Y) > MAX_WINDOW * 4L))
+        {
+            log.Warning($"'{FamilySettingsFile.FILE_NAME}' places the window at {place.X},{place.Y}, beyond any screen; it opens where the desktop puts it.");
+            WindowPlace = null;
         }
     }
 

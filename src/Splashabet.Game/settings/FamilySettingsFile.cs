@@ -15,23 +15,37 @@ public static class FamilySettingsFile
     {
         ArgumentNullException.ThrowIfNull(log);
         var path = Path.Combine(dataPath, FILE_NAME);
-        if (!File.Exists(path))
+
+        // A FIFO, a device or a huge file there must not hang the start or run it out of memory.
+        var read = OrdinaryFile.Read(path, dataPath, OrdinaryFile.SETTINGS_LIMIT);
+        switch (read.Status)
         {
-            return new FamilySettings();
+            case OrdinaryFileStatus.Missing:
+                return new FamilySettings();
+            case OrdinaryFileStatus.Unavailable:
+                log.Warning($"'{FILE_NAME}' cannot be read now ({read.Reason}); the sound and window settings start from their defaults.");
+                return new FamilySettings();
+            case OrdinaryFileStatus.NotOrdinary:
+                return Damaged(path, read.Reason!, log);
         }
 
         try
         {
-            var settings = JsonRecordSerializer.Deserialize<FamilySettings>(File.ReadAllText(path));
-            settings.Repair();
+            var settings = JsonRecordSerializer.Deserialize<FamilySettings>(read.Bytes!);
+            settings.Repair(log);
             return settings;
         }
-        catch (Exception e) when (e is JsonRecordException or IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception e) when (e is JsonRecordException or FormatException)
         {
-            DamagedFiles.Quarantine(path, log, e.Message);
-            log.Warning($"'{FILE_NAME}' cannot be read ({e.Message}); the sound and window settings start from their defaults.");
-            return new FamilySettings();
+            return Damaged(path, e.Message, log);
         }
+    }
+
+    private static FamilySettings Damaged(string path, string reason, Log log)
+    {
+        DamagedFiles.Quarantine(path, log, reason);
+        log.Warning($"'{FILE_NAME}' cannot be read ({reason}); the sound and window settings start from their defaults.");
+        return new FamilySettings();
     }
 
     /// <summary>Writes the settings atomically; a failed write is logged and the game goes on.</summary>

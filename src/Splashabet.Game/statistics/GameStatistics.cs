@@ -298,6 +298,101 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     /// <summary>Why these bytes are not a statistics file the game reads cleanly; null when they are.</summary>
     internal static string? Problem(byte[] bytes) => new Rules().Problem(bytes);
 
+    /// <summary>
+    /// Two computers' statistics joined against the last version both had: each level's sessions a history (the
+    /// common ones once, then the other computer's, then this one's), the letters'
+    /// counters the common ones plus what each side added. Null when they cannot be joined: a side that does not
+    /// read cleanly, or sides that are not both the common version plus sessions.
+    /// </summary>
+    internal static byte[]? Join(byte[]? common, byte[] mine, byte[] theirs, out int added)
+    {
+        added = 0;
+        var rules = new Rules();
+        var b = common is null ? null : ReadClean(rules, common);
+        var m = ReadClean(rules, mine);
+        var t = ReadClean(rules, theirs);
+        if (m is null || t is null || (common is not null && b is null))
+        {
+            return null;
+        }
+
+        var sharedWithoutBase = false;
+        foreach (var (name, theirLevel) in t.Levels)
+        {
+            if (!m.Levels.TryGetValue(name, out var myLevel))
+            {
+                m.Levels.Add(name, theirLevel);
+                added += theirLevel.Sessions.Count - (b?.Levels.GetValueOrDefault(name)?.Sessions.Count ?? 0);
+                continue;
+            }
+
+            var mineText = myLevel.Sessions.Select(JsonRecordSerializer.Serialize).ToList();
+            var theirText = theirLevel.Sessions.Select(JsonRecordSerializer.Serialize).ToList();
+            int shared;
+            if (b is not null)
+            {
+                var baseText = b.Levels.GetValueOrDefault(name)?.Sessions.Select(JsonRecordSerializer.Serialize).ToList() ?? [];
+                if (!IsPrefix(baseText, mineText) || !IsPrefix(baseText, theirText))
+                {
+                    return null;
+                }
+
+                shared = baseText.Count;
+            }
+            else
+            {
+                shared = 0;
+                while (shared < mineText.Count && shared < theirText.Count && mineText[shared] == theirText[shared])
+                {
+                    shared++;
+                }
+
+                sharedWithoutBase |= shared > 0;
+            }
+
+            // Sessions carry no id: two alike that each side added are two missions, so nothing past the common part is dropped.
+            var fromThem = theirLevel.Sessions.Skip(shared).ToList();
+            myLevel.Sessions.InsertRange(shared, fromThem);
+            added += fromThem.Count;
+        }
+
+        // Without a common version, sessions both sides hold leave their answers in both counters: not known how many.
+        if (b is null && sharedWithoutBase)
+        {
+            return null;
+        }
+
+        var baseLetters = b?._additionalStatistics.Alphabet;
+        foreach (var (letter, counter) in t._additionalStatistics.Alphabet)
+        {
+            var was = baseLetters?.GetValueOrDefault(letter);
+            var correct = counter.Correct - (was?.Correct ?? 0);
+            var incorrect = counter.Incorrect - (was?.Incorrect ?? 0);
+            if (m._additionalStatistics.Alphabet.TryGetValue(letter, out var own))
+            {
+                own.Correct = Math.Max(0, own.Correct + correct);
+                own.Incorrect = Math.Max(0, own.Incorrect + incorrect);
+            }
+            else
+            {
+                m._additionalStatistics.Alphabet.Add(letter, new BinaryStatisticObject { Correct = Math.Max(0, correct), Incorrect = Math.Max(0, incorrect) });
+            }
+        }
+
+        return JsonRecordSerializer.SerializeToUtf8(m);
+    }
+
+    private static bool IsPrefix(List<string> prefix, List<string> list) =>
+        prefix.Count <= list.Count && prefix.Select((text, i) => text == list[i]).All(same => same);
+
+    private static GameStatistics? ReadClean(Rules rules, byte[] bytes)
+    {
+        var repairs = new List<string>();
+        using var file = new MemoryStream(bytes, writable: false);
+        var record = rules.Parse(file, repairs);
+        return repairs.Count == 0 ? record : null;
+    }
+
     /// <summary>How the statistics file is read, repaired and merged.</summary>
     private sealed class Rules : ProgressRules<GameStatistics>
     {

@@ -182,6 +182,50 @@ public class LetterConfusions : ISaveable
     /// <summary>Why these bytes are not a mix-ups file the game reads cleanly; null when they are.</summary>
     internal static string? Problem(byte[] bytes) => new Rules().Problem(bytes);
 
+    /// <summary>
+    /// Two computers' mix-ups joined against the last version both had: each pair counts the common answers plus what
+    /// each side added; the closed sessions are the union, in time order. Null when they cannot be joined (without a
+    /// common version, sides that share sessions cannot tell which answers both counted).
+    /// </summary>
+    internal static byte[]? Join(byte[]? common, byte[] mine, byte[] theirs)
+    {
+        var rules = new Rules();
+        var repairs = new List<string>();
+        LetterConfusions Read(byte[] bytes)
+        {
+            using var file = new MemoryStream(bytes, writable: false);
+            return rules.Parse(file, repairs);
+        }
+
+        var b = common is null ? null : Read(common);
+        var m = Read(mine);
+        var t = Read(theirs);
+        if (repairs.Count > 0)
+        {
+            return null;
+        }
+
+        static string Key(SessionStamp s) => s.scene + "\n" + s.closed;
+        var mineStamps = new HashSet<string>(m._sessions.Select(Key), StringComparer.Ordinal);
+        if (b is null && t._sessions.Any(s => mineStamps.Contains(Key(s))))
+        {
+            return null;
+        }
+
+        foreach (var pair in t._answers)
+        {
+            var added = pair.count - (b?.Count(pair.asked, pair.tapped) ?? 0);
+            if (added > 0)
+            {
+                m.Add(pair.asked, pair.tapped, added);
+            }
+        }
+
+        m._sessions.AddRange(t._sessions.Where(s => !mineStamps.Contains(Key(s))));
+        m._sessions = [.. m._sessions.OrderBy(s => s.ClosedUtc ?? DateTime.MaxValue)];
+        return JsonRecordSerializer.SerializeToUtf8(m);
+    }
+
     /// <summary>How the mix-ups file is read, repaired and merged.</summary>
     private sealed class Rules : ProgressRules<LetterConfusions>
     {

@@ -18,7 +18,7 @@ public static class MotionRecipes
         var stretched = new Vector2(1f - (amount * 0.5f), 1f + amount);
         var half = period / 2f;
         return obj.Engine.Tweens.Scale(obj, stretched, half).From(squashed).SetEase(Ease.InOutSine)
-            .SetLoops(-1, TweenLoop.Yoyo).SetRealTime().Skip(phase * period);
+            .SetLoops(-1, TweenLoop.Yoyo).SetRealTime().SetAmbient().Skip(phase * period);
     }
 
     /// <summary>A soft side-to-side "not that one" shake: a wrong letter is redirected, never punished.</summary>

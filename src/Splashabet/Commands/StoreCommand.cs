@@ -73,12 +73,9 @@ public static class StoreCommand
                 store.Save((int)Math.Min(round, int.MaxValue), address);
             }
 
-            // Tells a watching test that every tag is now on disk.
-            if (round == first)
-            {
-                stdout.WriteLine($"soaking from {first}");
-                stdout.Flush();
-            }
+            // Tells a watching test that every tag is now on disk, then each round done: it kills by the rounds, not a timer.
+            stdout.WriteLine(round == first ? $"soaking from {first}" : $"round {round}");
+            stdout.Flush();
         }
 
         return OK;

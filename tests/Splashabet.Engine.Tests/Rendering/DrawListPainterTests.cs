@@ -137,6 +137,110 @@ public sealed class DrawListPainterTests
         Assert.Equal(2, _device.Live);
     }
 
+    [Fact]
+    public void Still_first_layers_are_painted_into_one_picture_once_and_made_again_when_one_changes_or_the_window_does()
+    {
+        var sky = Page("sky");
+        var hills = Page("hills");
+        var alien = Page("alien");
+        var target = new LayerTarget();
+        var changes = new FrameChanges();
+        var x = 0f;
+        void Frame(float width = W, bool moveHills = false)
+        {
+            var list = new DrawList();
+            Sprite(list, sky, new RectF(0, 0, width, H));
+            Sprite(list, hills, new RectF(0, moveHills ? 1 : 0, width, H));
+            Sprite(list, alien, new RectF(x++, 10, 10, 10));
+            changes.Compare(list, width, H);
+            target.Calls.Clear();
+            _painter.Paint(list, width, H, target, changes);
+        }
+
+        // Not at once: only once the first layers have stood still a while.
+        Frame();
+        Assert.Equal(["sky", "hills", "alien"], target.Calls);
+        for (var f = 0; f < 30; f++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(1, _painter.LayersMade);
+        Assert.Equal(2, _painter.LayerCommands);
+        Assert.Equal(["layer", "alien"], target.Calls);
+        Assert.Equal(["begin", "sky", "hills", "end"], target.Made);
+
+        // A layer that moves, or a new window size, lets the picture go; it is made again once all is still.
+        Frame(moveHills: true);
+        Assert.Equal(["drop", "sky", "hills", "alien"], target.Calls);
+        Frame(W + 20, moveHills: true);
+        for (var f = 0; f < 30; f++)
+        {
+            Frame(W + 20, moveHills: true);
+        }
+
+        Assert.Equal(2, _painter.LayersMade);
+        Assert.Equal(["layer", "alien"], target.Calls);
+        Assert.Equal(W + 20, target.Width);
+    }
+
+    [Fact]
+    public void First_layers_that_cover_little_of_the_window_are_painted_as_they_are()
+    {
+        var target = new LayerTarget();
+        var changes = new FrameChanges();
+        for (var f = 0; f < 40; f++)
+        {
+            var list = new DrawList();
+            Sprite(list, Page("a"), new RectF(0, 0, 20, 20));
+            Sprite(list, Page("b"), new RectF(30, 0, 20, 20));
+            changes.Compare(list, W, H);
+            _painter.Paint(list, W, H, target, changes);
+        }
+
+        Assert.Equal(0, _painter.LayersMade);
+    }
+
+    private sealed class LayerTarget : ILayerTarget<int>
+    {
+        private bool _inLayer;
+
+        public List<string> Calls { get; } = [];
+
+        public List<string> Made { get; } = [];
+
+        public int Width { get; private set; }
+
+        public int Blank => -1;
+
+        public void SetClip(bool clipped, RectF clip)
+        {
+        }
+
+        public void Fill(in DrawCommand command) => (_inLayer ? Made : Calls).Add("fill");
+
+        public void Quad(in DrawCommand command, int texture) => (_inLayer ? Made : Calls).Add(command.Label!);
+
+        public bool BeginLayer(int width, int height, Color background)
+        {
+            Width = width;
+            Made.Clear();
+            Made.Add("begin");
+            _inLayer = true;
+            return true;
+        }
+
+        public void EndLayer()
+        {
+            Made.Add("end");
+            _inLayer = false;
+        }
+
+        public void PaintLayer() => Calls.Add("layer");
+
+        public void DropLayer() => Calls.Add("drop");
+    }
+
     private sealed class RecordingTarget : IPaintTarget<int>
     {
         public List<string> Painted { get; } = [];

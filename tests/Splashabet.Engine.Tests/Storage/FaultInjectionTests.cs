@@ -51,9 +51,10 @@ public sealed class FaultInjectionTests : IDisposable
             var expected = store.IsSaved("money.dat") ? 2 : replacing ? 1 : (int?)null;
             Assert.True(expected == onDisk, $"fault '{fault}' at step {failAt} ({faulty.Failed}): disk {onDisk}, store says {expected}");
             Assert.Empty(Directory.GetFiles(folder, ".*"));
+            // The copy is the version replaced, or for a file's first save, that save itself.
             if (File.Exists(path + ".bak"))
             {
-                Assert.Equal(1, ReadMoney(folder, "money.dat.bak"));
+                Assert.Equal(replacing ? 1 : 2, ReadMoney(folder, "money.dat.bak"));
             }
 
             checkedStates++;

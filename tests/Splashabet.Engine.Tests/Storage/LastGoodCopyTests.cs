@@ -10,12 +10,12 @@ public sealed class LastGoodCopyTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void A_save_keeps_the_version_it_replaces_and_the_first_save_has_none_to_keep()
+    public void A_save_keeps_the_version_it_replaces_and_the_first_save_keeps_itself()
     {
         var store = _folder.OpenStore();
         store.Save(1, "money.dat?tag=money");
-        Assert.False(File.Exists(_folder.File("money.dat.bak")));
         var first = File.ReadAllBytes(_folder.File("money.dat"));
+        Assert.Equal(first, File.ReadAllBytes(_folder.File("money.dat.bak")));
 
         store.Save(2, "money.dat?tag=money");
 

@@ -273,7 +273,7 @@ public sealed class BattleRulesTests : IDisposable
         Assert.Equal("Characters/player/head_white Characters/player/torso_casual", PlayerPicture());
         Assert.Equal(10, Manager.ui!.bulletIcons.Count);
         Assert.NotNull(Manager.player!.runtimeAtlas);
-        Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "The profile's character cannot be read"));
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "The stored value 'character' in 'profile.dat' cannot be read"));
         Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
     }
 

@@ -37,9 +37,9 @@ internal sealed class FolderPlace : CloudPlace
     public override void Dispose() => Directory.Delete(_root, true);
 }
 
-internal sealed class WebDavPlace : CloudPlace
+internal sealed class WebDavPlace(string kind) : CloudPlace
 {
-    private readonly WebDavServer _server = new();
+    private readonly WebDavServer _server = new(kind);
 
     public override CloudSettings Settings => new() { Kind = CloudKind.WebDav, Url = _server.Url, User = WebDavServer.USER, Password = WebDavServer.PASSWORD };
 
@@ -65,13 +65,17 @@ public sealed class CloudBackendTests : IDisposable
         }
     }
 
-    public static TheoryData<string> Places => ["folder", "webdav"];
+    public static TheoryData<string> Places => ["folder", .. WebDavServer.Kinds];
+
+    public static TheoryData<string> Servers => [.. WebDavServer.Kinds];
 
     private CloudPlace Place(string kind)
     {
-        var missing = kind == "webdav" ? WebDavServer.Missing() : null;
-        Skip.If(missing is not null, missing);
-        CloudPlace place = kind == "folder" ? new FolderPlace() : new WebDavPlace();
+        if (kind != "folder")
+        {
+            WebDavServer.SkipUnlessInstalled(kind);
+        }
+        CloudPlace place = kind == "folder" ? new FolderPlace() : new WebDavPlace(kind);
         _owned.Add(place);
         return place;
     }
@@ -145,7 +149,7 @@ public sealed class CloudBackendTests : IDisposable
 
     [SkippableTheory]
     [MemberData(nameof(Places))]
-    public void When_both_computers_changed_the_newer_wins_and_the_other_is_kept(string kind)
+    public void When_both_computers_played_the_missions_of_both_are_joined_and_the_parent_is_told(string kind)
     {
         var place = Place(kind);
         var first = Computer(place);
@@ -154,17 +158,73 @@ public sealed class CloudBackendTests : IDisposable
         var second = Computer(place);
         Assert.Equal(1, second.SawmillSessions());
 
-        // Both play before the second hears of the first's game; the second saves last.
+        // Both play before the second hears of the first's game; in the same second, on a server that may not tell.
         first.WinSawmill(hits: 2);
         Assert.True(first.Settle());
-        Thread.Sleep(1100);
         second.WinSawmill(hits: 3);
         Assert.True(second.Settle());
 
-        var kept = Assert.Single(Directory.GetFiles(second.DataPath, "Statistics.json.conflict-*"));
-        Assert.Contains("\"_hits\":2", File.ReadAllText(kept), StringComparison.Ordinal);
+        Assert.Equal(3, second.SawmillSessions());
+        Assert.Contains("Joined the progress of this computer with the cloud's: 1 mission from the other computer was added", second.Backend.Status.Message, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(second.DataPath, "*.conflict-*"));
         Assert.Equal(File.ReadAllBytes(Local(second, "Statistics.json")), File.ReadAllBytes(place.RemoteFile("Statistics.json")));
-        Assert.Equal(2, second.SawmillSessions());
+
+        first.Engine.MakeCurrent();
+        CloudSync.Instance.Pull();
+        Assert.True(first.Settle());
+        Assert.Equal(3, first.SawmillSessions());
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Places))]
+    public void Two_computers_that_played_offline_both_end_with_every_mission_and_the_coins_of_both(string kind)
+    {
+        var place = Place(kind);
+        var first = Offline(sessions: 2, coins: 5);
+        var second = Offline(sessions: 1, coins: 8);
+
+        Join(first, place);
+        Join(second, place);
+        first.Engine.MakeCurrent();
+        CloudSync.Instance.Pull();
+        Assert.True(first.Settle());
+
+        foreach (var pc in new[] { first, second })
+        {
+            Assert.Equal(3, pc.SawmillSessions());
+            pc.Engine.MakeCurrent();
+            Assert.Equal(13, Velmora.Splashabet.Market.Money.Instance.Amount);
+            Assert.Empty(Directory.GetFiles(pc.DataPath, "*.conflict-*"));
+            Assert.Empty(Directory.GetFiles(pc.DataPath, "*.refused-*"));
+        }
+
+        Assert.Contains("2 missions from the other computer were added", second.Backend.Status.Message, StringComparison.Ordinal);
+        Assert.Equal(File.ReadAllBytes(Local(first, "Statistics.json")), File.ReadAllBytes(place.RemoteFile("Statistics.json")));
+    }
+
+    private CloudComputer Offline(int sessions, int coins)
+    {
+        var pc = new CloudComputer();
+        _owned.Add(pc);
+        for (var i = 0; i < sessions; i++)
+        {
+            pc.WinSawmill(hits: 10 + (i * 3) + coins);
+        }
+
+        pc.Engine.MakeCurrent();
+        Velmora.Splashabet.Market.Money.Instance.Amount = coins;
+        return pc;
+    }
+
+    private static void Join(CloudComputer pc, CloudPlace place)
+    {
+        pc.WithCloud(place.Settings);
+        pc.Engine.MakeCurrent();
+        _ = CloudSync.Instance;
+        pc.StartObserver();
+        pc.Backend.MaxRetryDelay = TimeSpan.FromMilliseconds(300);
+        pc.Backend.UploadInterval = TimeSpan.Zero;
+        Assert.True(pc.Settle());
     }
 
     [SkippableTheory]
@@ -186,10 +246,11 @@ public sealed class CloudBackendTests : IDisposable
         Assert.Equal(File.ReadAllBytes(Local(pc, "Statistics.json")), File.ReadAllBytes(place.RemoteFile("Statistics.json")));
     }
 
-    [SkippableFact]
-    public void A_wrong_app_password_says_so_keeps_everything_and_never_shows_the_password()
+    [SkippableTheory]
+    [MemberData(nameof(Servers))]
+    public void A_wrong_app_password_says_so_keeps_everything_and_never_shows_the_password(string kind)
     {
-        var place = (WebDavPlace)Place("webdav");
+        var place = (WebDavPlace)Place(kind);
         var settings = place.Settings;
         settings.Password = "wrong-9Zy";
         var pc = new CloudComputer().WithCloud(settings);

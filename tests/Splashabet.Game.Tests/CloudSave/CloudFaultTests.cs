@@ -21,10 +21,12 @@ public sealed class CloudFaultTests : IDisposable
         }
     }
 
-    private (WebDavServer Server, FaultProxy Proxy) Serve()
+    public static TheoryData<string> Servers => [.. WebDavServer.Kinds];
+
+    private (WebDavServer Server, FaultProxy Proxy) Serve(string kind)
     {
-        Skip.If(WebDavServer.Missing() is not null, WebDavServer.Missing());
-        var server = new WebDavServer();
+        WebDavServer.SkipUnlessInstalled(kind);
+        var server = new WebDavServer(kind);
         _owned.Add(server);
         var proxy = new FaultProxy(server.Url);
         _owned.Add(proxy);
@@ -45,19 +47,30 @@ public sealed class CloudFaultTests : IDisposable
 
     private static string Local(CloudComputer pc, string name) => Path.Combine(pc.DataPath, name);
 
-    public static TheoryData<string, string> RefusedBodies => new()
+    public static TheoryData<string, string, string> RefusedBodies => Each(["garbage", "kept"], ["huge with its length", "not kept"], ["huge without a length", "not kept"], ["empty", "kept"]);
+
+    public static TheoryData<string, string, string> BadListings => Each(["huge without a length", ""], ["huge with its length", ""], ["entity bomb", ""], ["not XML", ""]);
+
+    // Every case on every server.
+    private static TheoryData<string, string, string> Each(params string[][] cases)
     {
-        { "garbage", "kept" },
-        { "huge with its length", "not kept" },
-        { "huge without a length", "not kept" },
-        { "empty", "kept" },
-    };
+        var data = new TheoryData<string, string, string>();
+        foreach (var server in WebDavServer.Kinds)
+        {
+            foreach (var c in cases)
+            {
+                data.Add(server, c[0], c[1]);
+            }
+        }
+
+        return data;
+    }
 
     [SkippableTheory]
     [MemberData(nameof(RefusedBodies))]
-    public void A_file_from_the_cloud_that_the_game_cannot_read_never_replaces_the_childs_and_the_cloud_gets_the_good_one(string body, string copy)
+    public void A_file_from_the_cloud_that_the_game_cannot_read_never_replaces_the_childs_and_the_cloud_gets_the_good_one(string kind, string body, string copy)
     {
-        var (server, proxy) = Serve();
+        var (server, proxy) = Serve(kind);
         var pc = Computer(proxy.Url);
         pc.WinSawmill(hits: 8);
         Assert.True(pc.Settle());
@@ -82,19 +95,18 @@ public sealed class CloudFaultTests : IDisposable
 
         Assert.Equal(good, File.ReadAllBytes(Local(pc, STATS)));
         Assert.Equal(1, pc.SawmillSessions());
-        Assert.Equal(copy == "kept", Directory.GetFiles(pc.DataPath, STATS + ".refused-*").Length == 1);
+        Assert.True(copy == "kept" == (Directory.GetFiles(pc.DataPath, STATS + ".refused-*").Length == 1), string.Join("\n", pc.Engine.Log.Entries.Select(e => e.Message)) + string.Join("\n", proxy.Seen));
         Assert.Empty(Directory.GetFiles(pc.DataPath, STATS + ".damaged-*"));
         Assert.Contains("could not be read, so it was not used", pc.Backend.Status.Message, StringComparison.Ordinal);
         Assert.Equal(good, File.ReadAllBytes(server.FileOnServer(STATS)));
     }
 
-    public static TheoryData<string> BadListings => ["huge without a length", "huge with its length", "entity bomb", "not XML"];
-
     [SkippableTheory]
     [MemberData(nameof(BadListings))]
-    public void A_listing_the_game_cannot_use_is_never_called_saved_and_everything_goes_once_the_server_mends(string listing)
+    public void A_listing_the_game_cannot_use_is_never_called_saved_and_everything_goes_once_the_server_mends(string kind, string listing, string unused)
     {
-        var (server, proxy) = Serve();
+        _ = unused;
+        var (server, proxy) = Serve(kind);
         var pc = Computer(proxy.Url);
         var bomb = "<?xml version=\"1.0\"?><!DOCTYPE d [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;\"><!ENTITY c \"&b;&b;&b;&b;&b;&b;&b;&b;&b;&b;\">]>"
             + "<d:multistatus xmlns:d=\"DAV:\"><d:response><d:propstat><d:prop><d:getetag>&c;</d:getetag></d:prop></d:propstat></d:response></d:multistatus>";
@@ -122,10 +134,11 @@ public sealed class CloudFaultTests : IDisposable
         Assert.Empty(pc.Backend.Pending);
     }
 
-    [SkippableFact]
-    public void A_redirect_to_another_server_is_refused_and_nothing_is_sent_there()
+    [SkippableTheory]
+    [MemberData(nameof(Servers))]
+    public void A_redirect_to_another_server_is_refused_and_nothing_is_sent_there(string kind)
     {
-        var (server, proxy) = Serve();
+        var (server, proxy) = Serve(kind);
         using var elsewhere = new TcpListener(IPAddress.Loopback, 0);
         elsewhere.Start();
         var other = ((IPEndPoint)elsewhere.LocalEndpoint).Port;
@@ -141,10 +154,11 @@ public sealed class CloudFaultTests : IDisposable
         Assert.Contains(STATS, pc.Backend.Pending);
     }
 
-    [SkippableFact]
-    public void A_mission_played_while_the_server_fails_reaches_it_after_a_quit_and_a_start_with_the_server_mended()
+    [SkippableTheory]
+    [MemberData(nameof(Servers))]
+    public void A_mission_played_while_the_server_fails_reaches_it_after_a_quit_and_a_start_with_the_server_mended(string kind)
     {
-        var (server, proxy) = Serve();
+        var (server, proxy) = Serve(kind);
         var pc = Computer(proxy.Url);
         proxy.Rule = (_, _) => new FaultAnswer(500);
         pc.WinSawmill(hits: 6);

@@ -259,14 +259,16 @@ public sealed class ParentsCornerTests
             var index = Array.FindIndex(Velmora.Splashabet.Map.MapLayout.Maps[0].Stops, s => s.Place?.ToString() == "ParentsCorner");
             map.DriveTo(0, index);
             map.TapIcon("ParentsCorner", "ParentsCorner");
-            Assert.True(map.Host.RunUntil(() => map.Engine.Find(password is null ? "Game Statistics" : "Parent Gate") is not null, 5));
+            // Whether a password is set is checked on a worker: wait on the wall clock.
+            Assert.True(map.Host.StepUntil(() => map.Engine.Find(password is null ? "Game Statistics" : "Parent Gate") is not null, TimeSpan.FromSeconds(20)));
             Assert.Equal("map", map.Scene);
             if (password is not null)
             {
                 Assert.Null(map.Engine.Find("Game Statistics"));
                 map.Host.Type(password);
                 map.Host.TapObject("Gate OK");
-                Assert.True(map.Host.RunUntil(() => map.Engine.Find("Game Statistics") is not null, 10));
+                // So is the password typed.
+                Assert.True(map.Host.StepUntil(() => map.Engine.Find("Game Statistics") is not null, TimeSpan.FromSeconds(20)));
             }
 
             map.Host.Step();

@@ -21,7 +21,7 @@ public sealed class WrongTypeProfileTests : IDisposable
 
         var renderer = _game.Engine.Find("Background")!.GetComponent<SpriteRenderer>()!;
         Assert.Equal(SpritePaths.TUTORIAL_BACKGROUND_WHITE, renderer.Sprite!.Name);
-        Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "The profile's character cannot be read"));
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "The stored value 'character' in 'profile.dat' cannot be read"));
         Assert.DoesNotContain(_game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }

@@ -44,6 +44,77 @@ public sealed class FamilySettingsTests : IDisposable
         Assert.Equal(damaged, Directory.GetFiles(_game.DataPath, FamilySettingsFile.FILE_NAME + ".damaged-*").Length == 1);
     }
 
+    [SkippableTheory]
+    [InlineData("a FIFO")]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a 3 GB file")]
+    public void Something_other_than_a_small_ordinary_file_gives_the_defaults_at_once_and_is_kept_aside(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and /dev/zero are Linux's");
+        switch (kind)
+        {
+            case "a FIFO":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", File_)!)
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(File_, "/dev/zero");
+                break;
+            default:
+                // Sparse: no disk space is taken for the size.
+                using (var huge = new FileStream(File_, FileMode.CreateNew))
+                {
+                    huge.SetLength(3L << 30);
+                }
+
+                break;
+        }
+
+        // A read that waited for a writer or read without end would never come back.
+        var load = Task.Run(() => FamilySettingsFile.Load(_game.DataPath, _game.Engine.Log));
+        Assert.True(load.Wait(TimeSpan.FromSeconds(20)), $"reading {kind} did not come back");
+
+        Assert.Equal(new FamilySettings().MusicVolume, load.Result.MusicVolume);
+        Assert.Null(load.Result.WindowSize);
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, $"'{FamilySettingsFile.FILE_NAME}' cannot be read"));
+        Assert.Single(Directory.GetFiles(_game.DataPath, FamilySettingsFile.FILE_NAME + ".damaged-*"));
+    }
+
+    [Theory]
+    [InlineData(100000, 100000, 0, 0, null, null, 0, 0)]
+    [InlineData(1000, 700, 999999, 40, 1000, 700, null, null)]
+    [InlineData(16384, 16384, 10, 10, 16384, 16384, 10, 10)]
+    public void A_window_no_screen_can_hold_is_forgotten_on_reading(int width, int height, int x, int y, int? keptWidth, int? keptHeight, int? keptX, int? keptY)
+    {
+        File.WriteAllText(File_, $"{{\"_windowWidth\":{width},\"_windowHeight\":{height},\"_windowPlaced\":true,\"_windowX\":{x},\"_windowY\":{y}}}");
+
+        var read = FamilySettingsFile.Load(_game.DataPath, _game.Engine.Log);
+
+        Assert.Equal(keptWidth is { } w ? (w, keptHeight!.Value) : null, read.WindowSize);
+        Assert.Equal(keptX is { } kx ? (kx, keptY!.Value) : null, read.WindowPlace);
+    }
+
+    [Theory]
+    [InlineData(100000, 100000, 0, 0, 1920, 1080, 0, 0)]
+    [InlineData(1000, 700, 3180, 40, 1000, 700, null, null)]
+    [InlineData(1000, 700, 2000, 100, 1000, 700, 2000, 100)]
+    [InlineData(3000, 2000, 2000, 100, 1280, 1024, 2000, 100)]
+    [InlineData(800, 600, -500, -500, 800, 600, null, null)]
+    public void A_remembered_window_is_fitted_to_the_screen_it_is_on(int width, int height, int x, int y, int fitWidth, int fitHeight, int? fitX, int? fitY)
+    {
+        // Two screens side by side: 1920x1080, then 1280x1024.
+        ScreenArea[] screens = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
+
+        var (size, place) = WindowFit.Fit((width, height), (x, y), screens);
+
+        Assert.Equal((fitWidth, fitHeight), size);
+        Assert.Equal(fitX is { } fx ? (fx, fitY!.Value) : null, place);
+        Assert.Equal(((width, height), ((int, int)?)(x, y)), WindowFit.Fit((width, height), (x, y), []));
+    }
+
     [Fact]
     public void A_parent_drags_a_volume_hears_a_sample_on_that_channel_and_finds_it_kept_and_switches_full_screen()
     {

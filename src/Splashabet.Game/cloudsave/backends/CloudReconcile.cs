@@ -79,8 +79,21 @@ internal static class CloudReconcile
             return;
         }
 
+        // The file here may have been saved again since the worker read it.
+        try
+        {
+            mine = api.ReadLocal(key) ?? mine;
+        }
+        catch (CloudUnavailableException)
+        {
+            api.Save(key, mine, force: false);
+            return;
+        }
+
         var theirsHash = FolderCloudStorage.Hash(theirs);
-        var merged = ProgressMerge.Merge(key, api.Base(key), mine, theirs);
+        var localTime = File.Exists(api.LocalPath(key)) ? File.GetLastWriteTimeUtc(api.LocalPath(key)) : DateTime.UtcNow;
+        var mineIsNewer = localTime >= entry.ModifiedUtc;
+        var merged = ProgressMerge.Merge(key, api.Base(key), mine, theirs, mineIsNewer);
         if (merged is { } joined && ReceivedFile.Problem(key, joined.Bytes) is null)
         {
             if (!joined.Bytes.AsSpan().SequenceEqual(mine))
@@ -93,13 +106,12 @@ internal static class CloudReconcile
             api.Agree(key, entry.Version, theirsHash, theirs);
             api.Save(key, joined.Bytes, force: true);
             api.Log.Info($"'{key}' was joined with the cloud's copy: {joined.Summary}");
-            api.Notice(CloudStatusKind.Synced, $"Joined the progress of this computer with the cloud's: {joined.Summary}");
+            api.Joined(joined.Summary);
             return;
         }
 
         // A first contact has no last sync to be newer than: the cloud's copy is what the family set it up for.
-        var localTime = File.Exists(api.LocalPath(key)) ? File.GetLastWriteTimeUtc(api.LocalPath(key)) : DateTime.UtcNow;
-        var mineWins = force || (!firstContact && localTime >= entry.ModifiedUtc);
+        var mineWins = force || (!firstContact && mineIsNewer);
         var kept = KeepConflict(api, key, mineWins ? theirs : mine);
         if (mineWins)
         {

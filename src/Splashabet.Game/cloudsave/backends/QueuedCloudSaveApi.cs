@@ -38,7 +38,8 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
     private volatile CloudStatus _status = CloudStatus.Idle;
     private volatile bool _flushing;
     private volatile bool _journalChanged;
-    private volatile string? _notice;
+    private readonly List<string> _notices = [];
+    private readonly List<string> _joined = [];
     private int _inFlight;
     private int _uploadsSent;
     private int _refused;
@@ -386,7 +387,13 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
         var start = _roundStart;
         _roundStart = DateTime.MinValue;
         var at = DateTime.UtcNow;
-        var notice = Interlocked.Exchange(ref _notice, null);
+        var notice = ComposeNotice();
+        lock (_gate)
+        {
+            _notices.Clear();
+            _joined.Clear();
+        }
+
         var saved = $"Saved to the cloud at {at.ToLocalTime():HH:mm} ({_storage.Target.Split(':', 2)[0]}).";
         SetStatus(CloudStatusKind.Synced, notice is null ? saved : $"{saved} {notice}", at);
         Post(() => CloudSync.Registered?.ForgetReplacedCopies(start));
@@ -534,8 +541,44 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
     /// <summary>Tells the parent on the status line, and once more when the round that follows ends.</summary>
     internal void Notice(CloudStatusKind kind, string message)
     {
-        _notice = message;
-        SetStatus(kind, message);
+        lock (_gate)
+        {
+            if (!_notices.Contains(message))
+            {
+                _notices.Add(message);
+            }
+        }
+
+        SetStatus(kind, ComposeNotice()!);
+    }
+
+    /// <summary>A file was joined with the cloud's: told with the others joined in this round, in one sentence.</summary>
+    internal void Joined(string summary)
+    {
+        lock (_gate)
+        {
+            if (!_joined.Contains(summary))
+            {
+                _joined.Add(summary);
+            }
+        }
+
+        SetStatus(CloudStatusKind.Synced, ComposeNotice()!);
+    }
+
+    private string? ComposeNotice()
+    {
+        lock (_gate)
+        {
+            var parts = new List<string>();
+            if (_joined.Count > 0)
+            {
+                parts.Add($"Joined the progress of this computer with the cloud's: {string.Join("; ", _joined.Select(j => j.TrimEnd('.')))}.");
+            }
+
+            parts.AddRange(_notices);
+            return parts.Count == 0 ? null : string.Join(" ", parts);
+        }
     }
 
     internal void CountRefused() => Interlocked.Increment(ref _refused);

@@ -95,8 +95,9 @@ public sealed class WebDavCloudStorage : CloudStorage
                 {
                     request.Headers.TryAddWithoutValidation("If-None-Match", "*");
                 }
-                else if (expected is not null && !expected.StartsWith('~'))
+                else if (expected is not null && !expected.StartsWith('~') && !expected.StartsWith("W/", StringComparison.Ordinal))
                 {
+                    // A weak ETag (a file written within the second, on some servers) never matches If-Match: the look just before covers it.
                     request.Headers.TryAddWithoutValidation("If-Match", expected);
                 }
 

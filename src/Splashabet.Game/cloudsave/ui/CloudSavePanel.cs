@@ -32,6 +32,9 @@ public sealed class CloudSavePanel : Component
     private CloudSaveWrapper _wrapper = null!;
     private object? _shownStatus;
     private Action? _pendingDelete;
+    private UiRect _deleteRect = null!;
+    private Button _bringBack = null!;
+    private Text _bringBackText = null!;
 
     /// <summary>The line that says how the cloud is doing.</summary>
     public Text StatusLine => _status;
@@ -181,6 +184,49 @@ public sealed class CloudSavePanel : Component
         var delete = MenuControls.TextButton(right.Owner, "Delete here", "Delete the progress on this computer…", At.Bottom, new Vector2(0, -80), new Vector2(840, 120), 38);
         delete.Owner.GetComponent<Image>()!.Sprite = Engine.Sprites.Get(SpritePaths.RECT_BUTTON_CORAL);
         delete.OnClick.AddListener(_wrapper.RevertLocal);
+        _deleteRect = delete.Owner.GetComponent<UiRect>()!;
+
+        // Beside the delete while a deleted progress can still be brought back.
+        _bringBack = MenuControls.TextButton(right.Owner, "Bring back", "Bring back", At.Bottom, new Vector2(215, -80), new Vector2(410, 120), 34);
+        _bringBackText = _bringBack.Owner.Transform.Children[0].Owner.GetComponent<Text>()!;
+        _bringBackText.Wrap = false;
+        _bringBackText.ShrinkToFit = false;
+        _bringBackText.FontSize = 32;
+        _bringBack.OnClick.AddListener(BringBack);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_bringBack is not null)
+        {
+            ShowBringBack();
+        }
+    }
+
+    private void BringBack()
+    {
+        if (CloudSync.Instance.BringBack())
+        {
+            _status.Value = "The deleted progress is back on this computer.";
+        }
+
+        ShowBringBack();
+    }
+
+    private void ShowBringBack()
+    {
+        var latest = DeletedProgress.Latest(Engine.DataPath, DateTime.Now);
+        _bringBack.Owner.SetActive(latest is not null);
+        var wide = latest is null;
+        _deleteRect.AnchoredPosition = new Vector2(wide ? 0 : -215, -80);
+        _deleteRect.SizeDelta = new Vector2(wide ? 840 : 410, 120);
+        var caption = _deleteRect.Owner.Transform.Children[0].Owner.GetComponent<Text>()!;
+        caption.ShrinkToFit = true;
+        caption.Value = wide ? "Delete the progress on this computer…" : "Delete the progress here…";
+        if (latest is { } found)
+        {
+            _bringBackText.Value = $"Bring back the progress\ndeleted on {DeletedProgress.Describe(found.When)}";
+        }
     }
 
     private void BuildConfirmation()
@@ -203,7 +249,8 @@ public sealed class CloudSavePanel : Component
             var go = _pendingDelete;
             _pendingDelete = null;
             go?.Invoke();
-            _status.Value = "The progress on this computer was deleted.";
+            _status.Value = "The progress on this computer was deleted. It can be brought back for 30 days.";
+            ShowBringBack();
         });
         var no = MenuControls.TextButton(_confirm, "Keep", "Keep it", At.Center, new Vector2(260, 150), new Vector2(420, 140), 56);
         no.OnClick.AddListener(() =>

@@ -27,7 +27,7 @@ public sealed class WardrobeHero : Component
 
     private void Refresh()
     {
-        var character = SaveStore.Exists(CHARACTER_TAG) ? (int)SaveStore.LoadCharacter(CHARACTER_TAG) : 0;
+        var character = (int)StoredValues.Character(CHARACTER_TAG);
         var outfit = PlayerLooks.Outfits[Math.Clamp(character / 10, 0, PlayerLooks.Outfits.Length - 1)];
         var tone = PlayerLooks.Tones[Math.Clamp(character % 10, 0, PlayerLooks.Tones.Length - 1)];
         var weapon = 0;

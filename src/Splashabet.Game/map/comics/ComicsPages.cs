@@ -51,7 +51,7 @@ public sealed class ComicsPages : Component
 
     protected override void OnCreate()
     {
-        _player = SaveStore.Exists(SaveKeys.PROFILE_CHARACTER) ? SaveStore.LoadCharacter(SaveKeys.PROFILE_CHARACTER) : Character.WhiteCasual;
+        _player = StoredValues.Character(SaveKeys.PROFILE_CHARACTER);
         _look = ProfileLook.Load(Engine.Log, Owner);
         if (_window is null)
         {

@@ -1,0 +1,90 @@
+using Splashabet.Engine;
+
+/// <summary>
+/// The one guarded way the game reads a value of its save store: an absent value gives the key's default; one of
+/// another type, out of its range or negative where it may not be gives that default too, with one log line naming
+/// the file and the tag. Reading never writes: the file keeps what it holds until the game saves that value itself.
+/// </summary>
+public static class StoredValues
+{
+    /// <summary>An integer within [min, max], else the default.</summary>
+    public static int Int(string address, int fallback, int min = int.MinValue, int max = int.MaxValue)
+    {
+        if (!TryLoad(address, fallback, SaveStore.LoadInt, out var value))
+        {
+            return fallback;
+        }
+
+        if (value < min || value > max)
+        {
+            Warn(address, $"holds {value}, outside {min}..{max}", fallback);
+            return fallback;
+        }
+
+        return value;
+    }
+
+    /// <summary>A count or score that is never below zero.</summary>
+    public static int Count(string address) => Int(address, 0, min: 0);
+
+    /// <summary>A boolean, else the default.</summary>
+    public static bool Bool(string address, bool fallback) =>
+        TryLoad(address, fallback, SaveStore.LoadBool, out var value) ? value : fallback;
+
+    /// <summary>One of the nine characters, else the default.</summary>
+    public static Character Character(string address, Character fallback = global::Character.WhiteCasual)
+    {
+        if (!TryLoad(address, fallback, SaveStore.LoadCharacter, out var value))
+        {
+            return fallback;
+        }
+
+        if (!Enum.IsDefined(value))
+        {
+            Warn(address, $"holds {(int)value}, which is none of the characters", fallback);
+            return fallback;
+        }
+
+        return value;
+    }
+
+    private static bool TryLoad<T>(string address, T fallback, Func<string, T> load, out T value)
+    {
+        value = fallback;
+        if (!SaveStore.Exists(address))
+        {
+            return false;
+        }
+
+        try
+        {
+            value = load(address);
+            return true;
+        }
+        catch (InvalidCastException e)
+        {
+            Warn(address, $"cannot be read ({e.Message})", fallback);
+            return false;
+        }
+    }
+
+    // Once per address and run: a screen that reads its value each time it shows says so only the first time.
+    private static void Warn<T>(string address, string problem, T fallback)
+    {
+        var engine = GameEngine.Current;
+        if (!engine.Services.GetOrCreate(static () => new Warned()).Addresses.Add(address))
+        {
+            return;
+        }
+
+        var split = address.IndexOf(Velmora.Splashabet.SaveKeys.TAG, StringComparison.Ordinal);
+        var (file, tag) = split < 0 ? (address, string.Empty) : (address[..split], address[(split + Velmora.Splashabet.SaveKeys.TAG.Length)..]);
+        engine.Log.Warning($"The stored value '{tag}' in '{file}' {problem}; using {fallback}. The file is left as it is until the game saves that value.");
+    }
+
+    /// <summary>The addresses already warned about in this run.</summary>
+    private sealed class Warned
+    {
+        public HashSet<string> Addresses { get; } = [];
+    }
+}
