@@ -25,6 +25,22 @@ public sealed class ServiceRegistry
         return made;
     }
 
+    /// <summary>The object of that type, made from the argument on first use (a static factory, so a look-up allocates nothing).</summary>
+    public T GetOrCreate<T, TArg>(TArg argument, Func<TArg, T> factory)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(factory);
+        var id = Slot<T>.Id;
+        if (id < _services.Length && _services[id] is T found)
+        {
+            return found;
+        }
+
+        var made = factory(argument);
+        Set(made);
+        return made;
+    }
+
     /// <summary>The object of that type, or null when none was made yet.</summary>
     public T? TryGet<T>()
         where T : class

@@ -81,7 +81,7 @@ public sealed class ProgressDocument<T>
         if (read.State == ProgressFileState.Unavailable)
         {
             document._notRead = true;
-            log.Error($"'{document.FileName}' cannot be read now ({read.Reason}); {rules.Contents} of this run are kept in memory and added to the file once it can be read.");
+            log.Error($"'{document.FileName}' cannot be read now ({read.Reason}); this run's {rules.Contents} are kept in memory and added to the file once it can be read.");
         }
 
         return document;
@@ -101,7 +101,7 @@ public sealed class ProgressDocument<T>
         var read = Read();
         if (read.State == ProgressFileState.Unavailable)
         {
-            _log.Error($"'{FileName}' still cannot be read ({read.Reason}); it is not written over, and {_rules.Contents} of this run stay in memory until it can be read.");
+            _log.Error($"'{FileName}' still cannot be read ({read.Reason}); it is not written over, and this run's {_rules.Contents} stay in memory until it can be read.");
             return false;
         }
 
@@ -162,7 +162,7 @@ public sealed class ProgressDocument<T>
         catch (Exception e)
 #pragma warning restore CA1031
         {
-            _log.Error($"'{FileName}' could not be saved; {_rules.Contents} stay in memory until the next save: {e.Message}");
+            _log.Error($"'{FileName}' could not be saved; the {_rules.Contents} stay in memory until the next save: {e.Message}");
             LastSaveFailed = true;
             return ProgressSave.Failed;
         }
@@ -181,10 +181,10 @@ public sealed class ProgressDocument<T>
                 // The file may be fine: it must not be replaced (nor set aside) by a record that lacks what it holds.
                 return new(ProgressFileState.Unavailable, _rules.CreateNew(), null, load.Reason);
             case ProgressFileState.Damaged when load.Reason == EMPTY:
-                _log.Warning($"'{FileName}' is empty; {_rules.Contents} start new.");
+                _log.Warning($"'{FileName}' is empty; the {_rules.Contents} start new.");
                 return new(ProgressFileState.Damaged, _rules.CreateNew(), null, load.Reason);
             case ProgressFileState.Damaged:
-                _log.Error($"'{FileName}' cannot be read ({load.Reason}); {_rules.Contents} start new and the file is kept aside at the next save.");
+                _log.Error($"'{FileName}' cannot be read ({load.Reason}); the {_rules.Contents} start new and the file is kept aside at the next save.");
                 return new(ProgressFileState.Damaged, _rules.CreateNew(), load.Reason, load.Reason);
         }
 

@@ -12,7 +12,7 @@ public abstract class ProgressRules<T>
     /// <summary>The largest file of this kind that is read; anything larger counts as damaged.</summary>
     public virtual long MaxBytes => OrdinaryFile.STORE_LIMIT;
 
-    /// <summary>What the file holds, for log lines ("the statistics", "the mix-ups").</summary>
+    /// <summary>What the file holds, in a word or two for log lines ("statistics", "mix-ups").</summary>
     public abstract string Contents { get; }
 
     /// <summary>

@@ -4,22 +4,12 @@ using Splashabet.Engine.Storage;
 /// <summary>The game's tagged-value save store in the data folder: addresses "file.dat?tag=name", four operations.</summary>
 public static class SaveStore
 {
-    /// <summary>The store of the current engine's data folder, held by that engine.</summary>
-    public static TaggedValueStore Store
-    {
-        get
-        {
-            var engine = GameEngine.Current;
-            var store = engine.Services.TryGet<TaggedValueStore>();
-            if (store is null)
-            {
-                store = new TaggedValueStore(engine.DataPath, engine.Log);
-                engine.Services.Set(store);
-            }
+    /// <summary>The store of the calling flow's engine: the shim behind this class's static operations; game code uses <see cref="Of"/>.</summary>
+    public static TaggedValueStore Store => Of(GameEngine.Current);
 
-            return store;
-        }
-    }
+    /// <summary>The store of that engine's data folder, held by that engine.</summary>
+    public static TaggedValueStore Of(GameEngine engine) =>
+        engine.Services.GetOrCreate(engine, static e => new TaggedValueStore(e.DataPath, e.Log));
 
     public static bool IsInitialized => Store.IsInitialized;
 

@@ -9,8 +9,6 @@ namespace Velmora.Splashabet.Audio;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    // Kept in the running engine's registry, so a new engine (a test, a restart) starts without one.
-    private static AudioManager? _instance => GameServices.Get<AudioManager>();
 
     /// <summary>Volume of one-off sounds, 0..1.</summary>
     internal float _volume = 1f;
@@ -21,8 +19,11 @@ public sealed class AudioManager : Component
     /// <summary>The voice channel.</summary>
     internal AudioSource? _queue;
 
-    /// <summary>The voice player of this run, or null before one has been placed.</summary>
-    public static AudioManager? Instance => _instance is { } player && IsAlive(player) ? player : null;
+    /// <summary>The voice player of the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static AudioManager? Instance => GameEngine.HasCurrent ? Of(GameEngine.Current) : null;
+
+    /// <summary>The voice player of that engine (kept in its registry, so a new engine starts without one), or null before one has been placed.</summary>
+    public static AudioManager? Of(GameEngine engine) => engine.Services.TryGet<AudioManager>() is { } player && IsAlive(player) ? player : null;
 
     protected override void OnCreate()
     {

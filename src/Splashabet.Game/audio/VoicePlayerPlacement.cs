@@ -32,7 +32,7 @@ public static class VoicePlayerPlacement
     public static AudioManager Place(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (AudioManager.Instance is { } running)
+        if (AudioManager.Of(engine) is { } running)
         {
             return running;
         }

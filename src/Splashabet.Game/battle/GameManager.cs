@@ -321,7 +321,7 @@ public sealed class GameManager : Component
     /// <summary>An answer button was pressed: 0 = A, 1 = B, 2 = C. The letter asked is counted, right or wrong.</summary>
     public void TabletAnswerHandler(int answer)
     {
-        var session = SessionStatisticsInitializer.Instance.Statistics;
+        var session = SessionStatisticsInitializer.Of(Engine).Statistics;
         var asked = correctAnswer switch
         {
             0 => session.A,
@@ -454,7 +454,7 @@ public sealed class GameManager : Component
     private IEnumerator<Wait> WinLevel()
     {
         levelCompleted = true;
-        var session = SessionStatisticsInitializer.Instance.Statistics;
+        var session = SessionStatisticsInitializer.Of(Engine).Statistics;
         session.Win = true;
         DeleteEnemyBullets();
         foreach (var emitter in confettiEmitters)
@@ -499,7 +499,7 @@ public sealed class GameManager : Component
         }
 
         yield return Say(voice?.invasionPreventedClip);
-        SessionStatisticsInitializer.Instance.Save();
+        SessionStatisticsInitializer.Of(Engine).Save();
         if (Engine.Scenes.ActiveSceneName == SceneNames.SAWMILL)
         {
             SaveStore.Save(true, SaveKeys.FIRST_MISSION_DONE);

@@ -344,7 +344,7 @@ public sealed class Player : Component, ITriggerHandler
         clickedEnemy.Die();
         clickedEnemy = null;
         shots--;
-        SessionStatisticsInitializer.Instance.Statistics.Hits++;
+        SessionStatisticsInitializer.Of(Engine).Statistics.Hits++;
         if (shots <= 9)
         {
             Manager?.ui?.DecrementAmmo();
@@ -362,7 +362,7 @@ public sealed class Player : Component, ITriggerHandler
 
         audio.PlayOneShot(ShotClip);
         shots--;
-        SessionStatisticsInitializer.Instance.Statistics.Slips++;
+        SessionStatisticsInitializer.Of(Engine).Statistics.Slips++;
         if (shots <= 9)
         {
             manager?.ui?.DecrementAmmo();

@@ -295,7 +295,7 @@ public sealed class BonusSceneController : Component
         var coming = score - OldBest(key);
         if (coming > 0)
         {
-            CoinsEarning(SaveStore.Exists(SaveKeys.MONEY_FILE) ? Money.Instance.Amount : 0, coming);
+            CoinsEarning(SaveStore.Exists(SaveKeys.MONEY_FILE) ? Money.Of(Engine).Amount : 0, coming);
         }
 
         yield return Wait.Seconds(1f);
@@ -303,10 +303,10 @@ public sealed class BonusSceneController : Component
         var oldBest = OldBest(key);
         if (score > oldBest)
         {
-            var balance = SaveStore.Exists(SaveKeys.MONEY_FILE) ? Money.Instance.Amount : 0;
+            var balance = SaveStore.Exists(SaveKeys.MONEY_FILE) ? Money.Of(Engine).Amount : 0;
             var newBalance = balance + (score - oldBest);
             SaveStore.Save(score, key);
-            Money.Instance.Amount = newBalance;
+            Money.Of(Engine).Amount = newBalance;
         }
 
         if (score < QUESTIONS && someMistakes is not null && audio is not null)

@@ -33,15 +33,15 @@ public sealed class CoinBalance : Component
     protected override void OnCreate()
     {
         _onChange = Show;
-        Money.Instance.OnMoneyAmountChange += _onChange;
-        Show(Money.Instance.Amount);
+        Money.Of(Engine).OnMoneyAmountChange += _onChange;
+        Show(Money.Of(Engine).Amount);
     }
 
     protected override void OnDestroy()
     {
         if (_onChange is not null)
         {
-            Money.Instance.OnMoneyAmountChange -= _onChange;
+            Money.Of(Engine).OnMoneyAmountChange -= _onChange;
         }
     }
 }

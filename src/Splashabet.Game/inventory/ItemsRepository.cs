@@ -153,7 +153,7 @@ public sealed class ItemsRepository : ISaveable
     /// <summary>How the owned products' file is read, repaired and merged.</summary>
     private sealed class Rules : ProgressRules<ItemsRepository>
     {
-        public override string Contents => "the products bought";
+        public override string Contents => "purchases";
 
         public override ItemsRepository Parse(Stream file, List<string> repairs)
         {

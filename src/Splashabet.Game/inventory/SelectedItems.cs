@@ -172,7 +172,7 @@ public sealed class SelectedItems : ISaveable
     /// <summary>How the selection's file is read and merged.</summary>
     private sealed class Rules : ProgressRules<SelectedItems>
     {
-        public override string Contents => "the choices made";
+        public override string Contents => "choices of products";
 
         public override SelectedItems Parse(Stream file, List<string> repairs)
         {

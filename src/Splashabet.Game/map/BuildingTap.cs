@@ -21,7 +21,7 @@ public sealed class BuildingTap : Component, ITapHandler
         }
 
         _mapUi?.HouseClick(Owner);
-        var car = CarController.Instance;
+        var car = CarController.Of(Engine);
         if (_stop is not null && car is not null && car.Road is not null && car.Road.Elements.Contains(_stop))
         {
             car.TransformTo(_stop);

@@ -46,7 +46,7 @@ public sealed class DialogWindowFix : Component
         StartSequence(SpeakAll(clips));
     }
 
-    private bool CanTapBuilding() => _canTapBuilding?.Invoke() ?? MapsController.Instance?.CanTapBuilding ?? true;
+    private bool CanTapBuilding() => _canTapBuilding?.Invoke() ?? MapsController.Of(Engine)?.CanTapBuilding ?? true;
 
     private IEnumerator<Wait> SpeakOne(AudioClip? clip)
     {

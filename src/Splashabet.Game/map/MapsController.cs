@@ -9,7 +9,6 @@ namespace Velmora.Splashabet.Map;
 /// </summary>
 public sealed class MapsController : Component
 {
-    private static MapsController? _instance { get => GameServices.Get<MapsController>(); set => GameServices.Set(value); }
 
     internal Camera? _camera;
 
@@ -35,7 +34,12 @@ public sealed class MapsController : Component
 
     private bool _tutorialStarted;
 
-    public static MapsController? Instance => _instance is { IsDestroyed: false } c && !c.Owner.IsDestroyed ? c : null;
+    /// <summary>The map's controller in the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static MapsController? Instance => GameEngine.HasCurrent ? Of(GameEngine.Current) : null;
+
+    /// <summary>The map's controller in that engine, or null away from the map.</summary>
+    public static MapsController? Of(GameEngine engine) =>
+        engine.Services.TryGet<MapsController>() is { IsDestroyed: false } c && !c.Owner.IsDestroyed ? c : null;
 
     public IReadOnlyList<MapComponent> Maps => _maps;
 
@@ -53,7 +57,7 @@ public sealed class MapsController : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        Engine.Services.Set(this);
         audio ??= Owner.GetComponent<AudioSource>();
         _mapUi ??= Owner.GetComponent<MapUI>();
     }
@@ -124,9 +128,9 @@ public sealed class MapsController : Component
         }
 
         SaveStore.Save(index, SaveKeys.CAR_START_POINT);
-        if (_instance == this)
+        if (Engine.Services.TryGet<MapsController>() == this)
         {
-            _instance = null;
+            Engine.Services.Set<MapsController>(null);
         }
     }
 

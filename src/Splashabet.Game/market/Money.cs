@@ -1,3 +1,6 @@
+using Splashabet.Engine;
+using Splashabet.Engine.Storage;
+
 namespace Velmora.Splashabet.Market;
 
 /// <summary>The child's coin balance, read from the save store once and written on every change.</summary>
@@ -5,21 +8,23 @@ public sealed class Money
 {
     public static readonly string MONEY_TAG = SaveKeys.MONEY;
 
-    // Held by the running engine: a new engine is a fresh game.
-    private static Money? _instance { get => GameServices.Get<Money>(); set => GameServices.Set(value); }
-
+    private readonly TaggedValueStore _store;
     private int _amount;
     private bool _loaded;
 
-    private Money()
+    private Money(TaggedValueStore store)
     {
+        _store = store;
     }
 
     /// <summary>Raised with the new balance after it has been saved.</summary>
     public event Action<int> OnMoneyAmountChange = delegate { };
 
-    /// <summary>The single balance of this run.</summary>
-    public static Money Instance => _instance ??= new Money();
+    /// <summary>The balance of the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static Money Instance => Of(GameEngine.Current);
+
+    /// <summary>The single balance of that engine's game, kept in its save store.</summary>
+    public static Money Of(GameEngine engine) => engine.Services.GetOrCreate(engine, static e => new Money(SaveStore.Of(e)));
 
     /// <summary>The balance; setting it to a different value saves it and announces it.</summary>
     public int Amount
@@ -45,7 +50,7 @@ public sealed class Money
 
             // Not marked loaded: a first read afterwards loads what was just saved.
             _amount = value;
-            SaveStore.Save(value, MONEY_TAG);
+            _store.Save(value, MONEY_TAG);
             OnMoneyAmountChange(value);
         }
     }

@@ -8,8 +8,6 @@ public sealed class ProductsList
     internal const string RESOURCE_NAME = "ProductsList";
 
     private static List<ProductsList> _loadedCatalogues => GameServices.Shared<LoadedCatalogues>();
-    // Held by the running engine: a new engine is a fresh game.
-    private static ProductsList? _instance { get => GameServices.Get<ProductsList>(); set => GameServices.Set(value); }
 
     private List<AbstractProduct> _products;
     private readonly List<AbstractProduct> _preownedProducts;
@@ -25,8 +23,11 @@ public sealed class ProductsList
     /// <summary>Raised with a product after it has been bought, for catalogues filled from every definition.</summary>
     public event Action<AbstractProduct> OnProductPurchase = delegate { };
 
-    /// <summary>The catalogue of this run.</summary>
-    public static ProductsList Instance => _instance ??= Load();
+    /// <summary>The catalogue of the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static ProductsList Instance => Of(GameEngine.Current);
+
+    /// <summary>The catalogue of that engine's game, loaded from its resource on first use and held by it.</summary>
+    public static ProductsList Of(GameEngine engine) => engine.Services.GetOrCreate(engine, static e => Load(e));
 
     /// <summary>Every product: as configured, or else every definition in ordinal key order.</summary>
     public IReadOnlyList<AbstractProduct> Products
@@ -71,9 +72,8 @@ public sealed class ProductsList
         return null;
     }
 
-    private static ProductsList Load()
+    private static ProductsList Load(GameEngine engine)
     {
-        var engine = GameEngine.Current;
         var text = engine.Resources.LoadText(RESOURCE_NAME);
         var loaded = text is null ? null : ProductsListReader.Read(text, engine.Log);
         if (loaded is not null)

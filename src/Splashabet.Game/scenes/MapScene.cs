@@ -70,7 +70,7 @@ public static class MapScene
             _onHint = clip => voice.Say(clip.Name),
         });
         controller._mapUi = mapUi;
-        voice._focus = () => mapUi.clickedHouse?.Transform.Position ?? CarController.Instance?.Transform.Position;
+        voice._focus = () => mapUi.clickedHouse?.Transform.Position ?? CarController.Of(engine)?.Transform.Position;
         foreach (var building in world.Buildings)
         {
             building._controller = controller;

@@ -32,7 +32,7 @@ public sealed record Mission(string SceneName, string Background, IReadOnlyList<
     public IReadOnlyList<string> Letters(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        foreach (var info in ScenesInfoFile.Instance.Information)
+        foreach (var info in ScenesInfoFile.Of(engine).Information)
         {
             if (info.sceneName == SceneName && IsLetter(info.firstCharacter) && IsLetter(info.secondCharacter) && IsLetter(info.thirdCharacter))
             {

@@ -193,7 +193,7 @@ internal static class ShopWindowsLayout
     {
         var car = UiFactory.Rect(stage, "Car", At.Bottom, new Vector2(0, -30), new Vector2(400, 230));
         var looks = new List<SceneObject>();
-        foreach (var vehicle in ProductsList.Instance.Products.OfType<CarProduct>().OrderBy(c => c.Level))
+        foreach (var vehicle in ProductsList.Of(stage.Engine).Products.OfType<CarProduct>().OrderBy(c => c.Level))
         {
             while (looks.Count < vehicle.Level)
             {

@@ -398,7 +398,7 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     {
         public override long MaxBytes => OrdinaryFile.STATISTICS_LIMIT;
 
-        public override string Contents => "the statistics";
+        public override string Contents => "statistics";
 
         // Read in pieces: years of sessions never sit in memory twice, as text and as records.
         public override GameStatistics Parse(Stream file, List<string> repairs) => JsonRecordSerializer.DeserializeRepairing<GameStatistics>(file, repairs);

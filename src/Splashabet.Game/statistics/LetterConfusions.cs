@@ -231,7 +231,7 @@ public class LetterConfusions : ISaveable
     {
         public override long MaxBytes => OrdinaryFile.STATISTICS_LIMIT;
 
-        public override string Contents => "the mix-ups";
+        public override string Contents => "mix-ups";
 
         public override LetterConfusions Parse(Stream file, List<string> repairs)
         {

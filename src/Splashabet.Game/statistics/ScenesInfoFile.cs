@@ -8,14 +8,14 @@ public class ScenesInfoFile
 {
     public const string FILE_NAME = "StatisticsScenesInfo.json";
 
-    // Held by the running engine: a new engine is a fresh game.
-    private static ScenesInfoFile? _instance { get => GameServices.Get<ScenesInfoFile>(); set => GameServices.Set(value); }
-
     [SerializeField]
     private SceneInfo[] _information = [];
 
-    /// <summary>The scene list, loaded from its resource on first use.</summary>
-    public static ScenesInfoFile Instance => _instance ??= Load();
+    /// <summary>The scene list of the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static ScenesInfoFile Instance => Of(GameEngine.Current);
+
+    /// <summary>The scene list, loaded from that engine's resource on first use and held by it.</summary>
+    public static ScenesInfoFile Of(GameEngine engine) => engine.Services.GetOrCreate(engine, static e => Load(e));
 
     /// <summary>The levels, in list order.</summary>
     public IReadOnlyList<SceneInfo> Information => _information;
@@ -50,9 +50,8 @@ public class ScenesInfoFile
         return problems;
     }
 
-    private static ScenesInfoFile Load()
+    private static ScenesInfoFile Load(GameEngine engine)
     {
-        var engine = GameEngine.Current;
         var name = Path.GetFileNameWithoutExtension(FILE_NAME);
         var text = engine.Resources.LoadText(name);
         if (text is null)

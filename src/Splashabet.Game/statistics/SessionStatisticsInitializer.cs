@@ -7,27 +7,25 @@ public sealed class SessionStatisticsInitializer : Component
 {
     public const string OBJECT_NAME = "Session Statistics Observer";
 
-    // Held by the running engine: a new engine is a fresh game.
-    private static SessionStatisticsInitializer? _instance { get => GameServices.Get<SessionStatisticsInitializer>(); set => GameServices.Set(value); }
-
     private LevelStatistics? _levelStatistics;
 
     private SessionStatistics? _statistics;
 
-    /// <summary>The observer of the open session, opening one in the active scene when there is none.</summary>
-    public static SessionStatisticsInitializer Instance
-    {
-        get
-        {
-            if (_instance is not null)
-            {
-                return _instance;
-            }
+    /// <summary>The open session's observer in the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static SessionStatisticsInitializer Instance => Of(GameEngine.Current);
 
-            var observer = GameEngine.Current.CreateObject(OBJECT_NAME).AddComponent<SessionStatisticsInitializer>();
-            _instance = observer;
-            return observer;
+    /// <summary>The observer of that engine's open session (held by the engine), opening one in the active scene when there is none.</summary>
+    public static SessionStatisticsInitializer Of(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (engine.Services.TryGet<SessionStatisticsInitializer>() is { } open)
+        {
+            return open;
         }
+
+        var observer = engine.CreateObject(OBJECT_NAME).AddComponent<SessionStatisticsInitializer>();
+        engine.Services.Set(observer);
+        return observer;
     }
 
     /// <summary>The open session.</summary>
@@ -37,12 +35,12 @@ public sealed class SessionStatisticsInitializer : Component
     public void Save()
     {
         // Only the registered observer closes its session: an observer saved earlier in the frame must not close a newer one.
-        if (_instance != this)
+        if (Engine.Services.TryGet<SessionStatisticsInitializer>() != this)
         {
             return;
         }
 
-        _instance = null;
+        Engine.Services.Set<SessionStatisticsInitializer>(null);
         var statistics = GameStatistics.Instance;
         if (_levelStatistics is not null && _statistics is not null)
         {
@@ -68,7 +66,7 @@ public sealed class SessionStatisticsInitializer : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        Engine.Services.Set(this);
         _levelStatistics = GameStatistics.Instance[Engine.Scenes.ActiveSceneName];
         _statistics = new SessionStatistics();
     }

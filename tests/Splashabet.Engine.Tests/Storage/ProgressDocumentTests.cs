@@ -68,7 +68,7 @@ public sealed class ProgressDocumentTests : IDisposable
     /// <summary>Negative numbers are damage; numbers are merged as a set, in the file's order first.</summary>
     private sealed class NumbersRules : ProgressRules<Numbers>
     {
-        public override string Contents => "the numbers";
+        public override string Contents => "numbers";
 
         public override Numbers Parse(Stream file, List<string> repairs)
         {

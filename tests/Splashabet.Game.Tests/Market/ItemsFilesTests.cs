@@ -101,6 +101,21 @@ public sealed class ItemsFilesTests
     }
 
     [Fact]
+    public void A_repaired_list_of_owned_products_takes_back_those_its_last_good_copy_has()
+    {
+        using var world = new MarketWorld();
+        Money.Instance.Amount = 20;
+        Assert.True(MarketWorld.Product("car_fire_truck").Buy());
+        Assert.True(MarketWorld.Product("suit_swat").Buy());
+        world.Write(ItemsRepository.FILE_NAME, "{\"_purchasedProducts\":[\"car_jeep\",7,\"suit_swat\"]}");
+        world.Restart();
+
+        Assert.True(MarketWorld.Product("car_fire_truck").IsOwned);
+        Assert.True(MarketWorld.Product("suit_swat").IsOwned);
+        Assert.True(MarketWorld.Product("weapon_water_pistol").IsOwned);
+    }
+
+    [Fact]
     public void Keys_no_catalogue_product_has_are_kept_as_owned_and_dropped_from_the_selection()
     {
         using var world = new MarketWorld();

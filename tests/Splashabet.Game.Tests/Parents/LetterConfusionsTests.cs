@@ -85,6 +85,30 @@ public sealed class LetterConfusionsTests : IDisposable
     }
 
     [Fact]
+    public void A_repair_takes_back_the_counts_and_sessions_the_last_good_copy_has()
+    {
+        LetterConfusions.Record("M", "W");
+        LetterConfusions.Record("M", "W");
+        LetterConfusions.Instance.SessionClosed("1_Sawmill", new DateTime(2026, 12, 1, 10, 0, 0, DateTimeKind.Utc));
+        GameStatistics.Instance.Save();
+        LetterConfusions.Record("B", "D");
+        GameStatistics.Instance.Save();
+
+        // The pair counted twice and the one session are lost to damage in the file; the copy still has them.
+        File.WriteAllText(FilePath, """{"_answers":[null,{"asked":"B","tapped":"D","count":1}],"_sessions":[{"scene":null}]}""");
+        var back = ReadBack();
+
+        Assert.Equal(2, back.Count("M", "W"));
+        Assert.Equal(1, back.Count("B", "D"));
+        Assert.Equal("1_Sawmill", Assert.Single(back.Sessions).scene);
+        Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, $"'{LetterConfusions.FILE_NAME}': what the repair dropped was taken back"));
+
+        GameStatistics.Instance.Save();
+        Assert.Equal(2, ReadBack().Count("M", "W"));
+        Assert.Single(Directory.GetFiles(_game.DataPath, LetterConfusions.FILE_NAME + ".damaged-*"));
+    }
+
+    [Fact]
     public void A_damaged_file_gives_way_to_its_last_good_copy()
     {
         LetterConfusions.Record("M", "W");

@@ -68,7 +68,7 @@ public sealed class InventoryElement : WindowElementBase
     {
         var product = _product ?? throw new MissingReferenceException("This wardrobe element shows no product.");
         product.Select();
-        Voice.Say(product switch
+        Voice.Say(Engine, product switch
         {
             ArmorProduct => ClipNames.SUIT_CHANGED,
             CarProduct => ClipNames.VEHICLE_CHANGED,

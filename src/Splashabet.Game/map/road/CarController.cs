@@ -9,8 +9,6 @@ public sealed class CarController : Component
     /// <summary>How far ahead along the curve the car looks to turn.</summary>
     public const float MAX_ERROR = 0.01f;
 
-    private static CarController? _instance { get => GameServices.Get<CarController>(); set => GameServices.Set(value); }
-
     internal Road? _road;
 
     /// <summary>Curve parameter units a second.</summary>
@@ -25,7 +23,12 @@ public sealed class CarController : Component
     // Set apart from the target, so a car sent back to the stop it is leaving still drives back to it.
     private bool _driving;
 
-    public static CarController? Instance => _instance is { IsDestroyed: false } car && !car.Owner.IsDestroyed ? car : null;
+    /// <summary>The car of the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static CarController? Instance => GameEngine.HasCurrent ? Of(GameEngine.Current) : null;
+
+    /// <summary>The car on the map of that engine, or null.</summary>
+    public static CarController? Of(GameEngine engine) =>
+        engine.Services.TryGet<CarController>() is { IsDestroyed: false } car && !car.Owner.IsDestroyed ? car : null;
 
     public Road? Road => _road;
 
@@ -50,14 +53,14 @@ public sealed class CarController : Component
 
     protected override void OnCreate()
     {
-        if (Instance is not null)
+        if (Of(Engine) is not null)
         {
             // A scene holds one car.
             Engine.Destroy(this);
             return;
         }
 
-        _instance = this;
+        Engine.Services.Set(this);
         if (_road is null)
         {
             throw new NullReferenceException($"The car on '{Owner.Name}' has no road.");
@@ -75,9 +78,9 @@ public sealed class CarController : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        if (Engine.Services.TryGet<CarController>() == this)
         {
-            _instance = null;
+            Engine.Services.Set<CarController>(null);
         }
     }
 

@@ -9,7 +9,7 @@ public class RoadEndElement : AbstractRoadElement
 
     public override void OnPointReach()
     {
-        var controller = MapsController.Instance;
+        var controller = MapsController.Of(Engine);
         if (controller is null)
         {
             Engine.Log.Error($"Road end '{Owner.Name}' was reached with no maps controller in the scene.", Owner);

@@ -13,11 +13,11 @@ public sealed class MoneyOutput : Component
     protected override void OnEnable()
     {
         _self ??= Owner.GetComponent<Text>();
-        Money.Instance.OnMoneyAmountChange += UpdateText;
-        UpdateText(Money.Instance.Amount);
+        Money.Of(Engine).OnMoneyAmountChange += UpdateText;
+        UpdateText(Money.Of(Engine).Amount);
     }
 
-    protected override void OnDisable() => Money.Instance.OnMoneyAmountChange -= UpdateText;
+    protected override void OnDisable() => Money.Of(Engine).OnMoneyAmountChange -= UpdateText;
 
     public void UpdateText(int amount)
     {

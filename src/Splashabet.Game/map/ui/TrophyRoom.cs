@@ -24,7 +24,7 @@ public sealed class TrophyRoom : Component
         }
 
         var cups = new CupSprites(noCup, bronzeCup, silverCup, goldCup);
-        var scenes = ScenesInfoFile.Instance.Information;
+        var scenes = ScenesInfoFile.Of(Engine).Information;
         if (trophies.Length < scenes.Count)
         {
             Engine.Log.Error($"The trophy room has {trophies.Length} places for {scenes.Count} levels; the rest are not shown.", Owner);

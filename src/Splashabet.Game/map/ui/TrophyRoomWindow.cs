@@ -35,7 +35,7 @@ public sealed class TrophyRoomWindow : WindowBase
         UiFactory.Image(shelf, "Cup Badge", CupSprites.GOLD, At.Top, new Vector2(-330, 22), new Vector2(110, 124));
         UiFactory.Label(shelf, "Title", "My Cups", At.Top, new Vector2(40, 30), new Vector2(600, 110), 92);
 
-        var scenes = ScenesInfoFile.Instance.Information;
+        var scenes = ScenesInfoFile.Of(root.Engine).Information;
         var images = new Image[scenes.Count];
         var rows = (scenes.Count + COLUMNS - 1) / COLUMNS;
         for (var i = 0; i < scenes.Count; i++)

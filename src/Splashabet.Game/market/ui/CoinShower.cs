@@ -29,7 +29,7 @@ public sealed class CoinShower : Component
 
     protected override void OnEnable()
     {
-        foreach (var product in ProductsList.Instance.Products)
+        foreach (var product in ProductsList.Of(Engine).Products)
         {
             if (!_handlers.TryGetValue(product, out var handler))
             {

@@ -30,7 +30,7 @@ public sealed class MarketWindow : CompoundWindowBase, IProductPages
     {
         _presets.Clear();
         var kinds = new List<Type>();
-        var products = ProductsList.Instance.Products;
+        var products = ProductsList.Of(Engine).Products;
         foreach (var product in products)
         {
             if (!kinds.Contains(product.GetType()))

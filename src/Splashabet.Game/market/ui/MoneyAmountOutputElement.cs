@@ -9,17 +9,17 @@ public sealed class MoneyAmountOutputElement : WindowElementBase
 {
     internal Text? _amountOutputElement;
 
-    public override void OnOpen(params object?[] args) => Show(Money.Instance.Amount);
+    public override void OnOpen(params object?[] args) => Show(Money.Of(Engine).Amount);
 
     public override void OnClose()
     {
     }
 
-    protected override void OnStart() => Show(Money.Instance.Amount);
+    protected override void OnStart() => Show(Money.Of(Engine).Amount);
 
-    protected override void OnEnable() => Money.Instance.OnMoneyAmountChange += Show;
+    protected override void OnEnable() => Money.Of(Engine).OnMoneyAmountChange += Show;
 
-    protected override void OnDisable() => Money.Instance.OnMoneyAmountChange -= Show;
+    protected override void OnDisable() => Money.Of(Engine).OnMoneyAmountChange -= Show;
 
     private void Show(int amount)
     {

@@ -35,13 +35,13 @@ public sealed class ProductTileLook : Component
 
     protected override void OnEnable()
     {
-        Money.Instance.OnMoneyAmountChange += OnMoney;
+        Money.Of(Engine).OnMoneyAmountChange += OnMoney;
         Refresh();
     }
 
     protected override void OnDisable()
     {
-        Money.Instance.OnMoneyAmountChange -= OnMoney;
+        Money.Of(Engine).OnMoneyAmountChange -= OnMoney;
         if (_subscribed is not null)
         {
             _subscribed.OnProductPurchase -= Refresh;
@@ -74,7 +74,7 @@ public sealed class ProductTileLook : Component
         }
 
         var owned = product.IsOwned;
-        IsLocked = !owned && product.Cost > Money.Instance.Amount;
+        IsLocked = !owned && product.Cost > Money.Of(Engine).Amount;
         _lock?.SetActive(IsLocked);
         _coin?.SetActive(!owned);
         _owned?.SetActive(owned);

@@ -73,7 +73,7 @@ public sealed class ProductWindowElement : WindowElementBase
         var product = _product ?? throw new MissingReferenceException("This tile shows no product.");
         if (product.IsOwned)
         {
-            Voice.Say(ClipNames.ITEM_ALREADY_OWNED);
+            Voice.Say(Engine, ClipNames.ITEM_ALREADY_OWNED);
             return;
         }
 
@@ -82,12 +82,12 @@ public sealed class ProductWindowElement : WindowElementBase
             return;
         }
 
-        var controller = WindowsManagerBase.Instance.WindowsController;
+        var controller = WindowsManagerBase.Of(Engine).WindowsController;
         controller.Open<DialogWindow>(NOT_ENOUGH_MONEY, new OrderedDictionary<string, Action>
         {
-            [OK] = () => WindowsManagerBase.Instance.WindowsController.Open<MarketWindow>(),
+            [OK] = () => WindowsManagerBase.Of(Engine).WindowsController.Open<MarketWindow>(),
         });
-        Voice.Say(ClipNames.ITEM_NEEDS_MORE_COINS);
+        Voice.Say(Engine, ClipNames.ITEM_NEEDS_MORE_COINS);
     }
 
     public override void OnOpen(params object?[] args)
@@ -107,7 +107,7 @@ public sealed class ProductWindowElement : WindowElementBase
         }
     }
 
-    private static void SayMoreCoins() => Voice.Say(ClipNames.ITEM_NEEDS_MORE_COINS);
+    private void SayMoreCoins() => Voice.Say(Engine, ClipNames.ITEM_NEEDS_MORE_COINS);
 
     private void Refresh()
     {
@@ -121,7 +121,7 @@ public sealed class ProductWindowElement : WindowElementBase
             _buy.Interactable = false;
         }
 
-        Voice.Say(_product switch
+        Voice.Say(Engine, _product switch
         {
             ArmorProduct => ClipNames.NEW_SUIT_UNLOCKED,
             CarProduct => ClipNames.NEW_VEHICLE_UNLOCKED,

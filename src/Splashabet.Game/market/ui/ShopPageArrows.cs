@@ -49,7 +49,7 @@ public sealed class ShopPageArrows : Component
         Refresh(force: true);
         if (_pages.CurrentPreset >= 0 && KindLine(_pages.Presets[_pages.CurrentPreset]) is { } line)
         {
-            Voice.Say(line);
+            Voice.Say(Engine, line);
         }
     }
 

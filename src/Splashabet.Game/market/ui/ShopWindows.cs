@@ -97,12 +97,12 @@ public sealed class ShopWindows : Component
     }
 
     /// <summary>Registers a window with the scene's manager; the manager's own start adds nothing twice.</summary>
-    internal static void Register(WindowBase window) => WindowsManagerBase.Instance.WindowsContainer.AddWindow(window);
+    internal static void Register(WindowBase window) => WindowsManagerBase.Of(window.Engine).WindowsContainer.AddWindow(window);
 
     /// <summary>Makes a window manager for a scene that has none, with an empty window to come back to.</summary>
     internal static void EnsureManager(GameEngine engine)
     {
-        if (WindowsManagerBase.HasInstance)
+        if (WindowsManagerBase.In(engine) is not null)
         {
             return;
         }
@@ -128,7 +128,7 @@ public sealed class ShopWindows : Component
 
     private void Enter(Type window, string welcome)
     {
-        var controller = WindowsManagerBase.Instance.WindowsController;
+        var controller = WindowsManagerBase.Of(Engine).WindowsController;
         if (controller.Current is { } current && !IsShopWindow(current))
         {
             _returnTo = current.GetType();
@@ -136,13 +136,13 @@ public sealed class ShopWindows : Component
 
         _leaving = false;
         controller.Open(window);
-        Voice.Say(welcome);
+        Voice.Say(Engine, welcome);
     }
 
     private void LeaveNow()
     {
         _leaving = false;
-        var controller = WindowsManagerBase.Instance.WindowsController;
+        var controller = WindowsManagerBase.Of(Engine).WindowsController;
         if (_returnTo is { } back)
         {
             controller.Open(back);
@@ -161,14 +161,14 @@ public sealed class ShopWindows : Component
             return;
         }
 
-        var controller = WindowsManagerBase.Instance.WindowsController;
+        var controller = WindowsManagerBase.Of(Engine).WindowsController;
         if (controller.Current == _inventory)
         {
             return;
         }
 
         var page = _inventory.CurrentPreset;
-        WindowsManagerBase.Instance.WindowsContainer.RemoveWindow(_inventory);
+        WindowsManagerBase.Of(Engine).WindowsContainer.RemoveWindow(_inventory);
         Engine.Destroy(_inventory.Owner);
         _inventory = _buildInventory(this);
         _inventory.CurrentPreset = page;

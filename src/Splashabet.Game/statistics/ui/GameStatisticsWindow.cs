@@ -40,7 +40,7 @@ public class GameStatisticsWindow : WindowBase
         if (_showLevelStatistics is { } button)
         {
             button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(static () => WindowsManagerBase.Instance.WindowsController.Open<LevelStatisticsWindow>());
+            button.OnClick.AddListener(() => WindowsManagerBase.Of(Engine).WindowsController.Open<LevelStatisticsWindow>());
         }
     }
 

@@ -49,7 +49,7 @@ public class LevelStatisticsElement : WindowElementBase
             if (played)
             {
                 button.OnClick.RemoveAllListeners();
-                button.OnClick.AddListener(() => WindowsManagerBase.Instance.WindowsController.Open<SessionStatisticsWindow>(level));
+                button.OnClick.AddListener(() => WindowsManagerBase.Of(Engine).WindowsController.Open<SessionStatisticsWindow>(level));
             }
         }
 

@@ -102,7 +102,7 @@ public sealed class ParentsCorner : Component
                 // The password is the grown-ups' check; without one the question guards each change.
                 Lock();
                 _unlocked = Gate.PassedWithPassword;
-                WindowsManagerBase.Instance.WindowsController.Open<GameStatisticsWindow>();
+                WindowsManagerBase.Of(Engine).WindowsController.Open<GameStatisticsWindow>();
             },
             onCancelled);
 
@@ -146,7 +146,7 @@ public sealed class ParentsCorner : Component
             return;
         }
 
-        var controller = WindowsManagerBase.Instance.WindowsController;
+        var controller = WindowsManagerBase.Of(Engine).WindowsController;
         controller.Back();
         if (controller.Current is GameStatisticsWindow)
         {

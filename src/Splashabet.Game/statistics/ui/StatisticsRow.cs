@@ -15,7 +15,7 @@ internal static class StatisticsRow
         }
 
         close.OnClick.RemoveAllListeners();
-        close.OnClick.AddListener(static () => WindowsManagerBase.Instance.WindowsController.Back());
+        close.OnClick.AddListener(() => WindowsManagerBase.Of(close.Engine).WindowsController.Back());
     }
 
     /// <summary>Moves the row by a step and keeps it between its ends; with no tiles the step is infinite and lands on an end.</summary>

@@ -3,30 +3,21 @@ using Tessaline.UI.Windows.Base;
 
 namespace Tessaline.UI.Windows;
 
-/// <summary>The scene's one window manager: owns its container and controller, reachable through Instance.</summary>
+/// <summary>The scene's one window manager: owns its container and controller, reachable through its engine.</summary>
 public abstract class WindowsManagerBase : Component
 {
-    // Held by the running engine, so a new engine starts with no manager.
-    private static WindowsManagerBase? _instance { get => Velmora.Splashabet.GameServices.Get<WindowsManagerBase>(); set => Velmora.Splashabet.GameServices.Set(value); }
+    /// <summary>The manager of the scene in the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static WindowsManagerBase Instance => Of(GameEngine.Current);
 
-    /// <summary>The manager of the scene; fails when no scene has registered one.</summary>
-    public static WindowsManagerBase Instance
-    {
-        get => _instance ?? throw new InvalidOperationException("No windows manager is registered in this scene.");
-        protected set
-        {
-            // A destroyed manager frees the slot, so the next scene's manager can take it.
-            if (_instance is not null && IsAlive(_instance))
-            {
-                throw new InvalidOperationException("Value is not assignable. Object still exists.");
-            }
+    /// <summary>Whether the calling flow's engine has a manager: a shim; game code uses <see cref="In"/>.</summary>
+    public static bool HasInstance => GameEngine.HasCurrent && In(GameEngine.Current) is not null;
 
-            _instance = value;
-        }
-    }
+    /// <summary>The manager of the scene in that engine; fails when no scene has registered one.</summary>
+    public static WindowsManagerBase Of(GameEngine engine) =>
+        In(engine) ?? throw new InvalidOperationException("No windows manager is registered in this scene.");
 
-    /// <summary>Whether a manager is registered.</summary>
-    public static bool HasInstance => _instance is not null;
+    /// <summary>The manager of the scene in that engine, or null when none is registered.</summary>
+    public static WindowsManagerBase? In(GameEngine engine) => engine.Services.TryGet<WindowsManagerBase>();
 
     public IWindowsContainer WindowsContainer { get; private set; } = null!;
 
@@ -40,6 +31,18 @@ public abstract class WindowsManagerBase : Component
 
     protected abstract void InitializeComponent();
 
+    /// <summary>Registers this manager with its engine; a live one already there is a fault of the scene.</summary>
+    protected void Register()
+    {
+        // A destroyed manager frees the slot, so the next scene's manager can take it.
+        if (In(Engine) is { } other && other != this && IsAlive(other))
+        {
+            throw new InvalidOperationException("Value is not assignable. Object still exists.");
+        }
+
+        Engine.Services.Set<WindowsManagerBase>(this);
+    }
+
     protected override void OnCreate()
     {
         InitializeObject();
@@ -52,12 +55,11 @@ public abstract class WindowsManagerBase : Component
     protected override void OnDestroy()
     {
         // Let go of the scene's windows once the scene is gone.
-        if (_instance == this)
+        if (In(Engine) == this)
         {
-            _instance = null;
+            Engine.Services.Set<WindowsManagerBase>(null);
         }
     }
 
-    /// <summary>Empties the slot between tests, which build a new engine without ending the old one.</summary>
     private static bool IsAlive(WindowsManagerBase manager) => !manager.IsDestroyed && !manager.Owner.IsDestroyed;
 }

@@ -13,7 +13,7 @@ public class DefaultWindowsManager : WindowsManagerBase
 
     private DefaultWindowsContainer? _ctorContainerReference;
 
-    protected override void InitializeObject() => Instance = this;
+    protected override void InitializeObject() => Register();
 
     protected override IWindowsContainer InitializeContainer()
     {
