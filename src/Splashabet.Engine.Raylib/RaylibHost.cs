@@ -402,7 +402,17 @@ public sealed class RaylibHost : IDisposable
             {
                 presentedAt = seconds;
                 _presented++;
-                Guard(engine.Log, "Painting the frame", () => Paint(engine.Rendering.DrawList, shot, engine.Log));
+                // Not through Guard: a closure here would be garbage every frame.
+                try
+                {
+                    Paint(engine.Rendering.DrawList, shot, engine.Log);
+                }
+#pragma warning disable CA1031 // One bad frame must not close a child's game.
+                catch (Exception e)
+#pragma warning restore CA1031
+                {
+                    engine.Log.Error($"Painting the frame failed: {e}");
+                }
             }
             else
             {

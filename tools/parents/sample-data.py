@@ -37,6 +37,8 @@ alphabet = [chr(c) for c in range(ord("A"), ord("Z") + 1)]
 letters = {l: [0, 0] for l in alphabet}
 sessions = {scene: [] for scene, _, _ in levels}
 stamps = []
+# The grid grades by first answers: each question's first tap, with its day (the last ten kept per letter).
+first = {}
 start = datetime(2026, 11, 28, 16, 30, tzinfo=timezone.utc)
 for i, (scene, won, right, wrong, minutes) in enumerate(plays):
     chars = next(l for s, _, l in levels if s == scene)
@@ -48,6 +50,11 @@ for i, (scene, won, right, wrong, minutes) in enumerate(plays):
     sessions[scene].append({"_a": slots[0], "_b": slots[1], "_c": slots[2], "_win": won,
                             "_hits": random.randint(38, 55), "_slips": random.randint(2, 12), "_time": round(minutes * 60 + random.random(), 2)})
     closed = start + timedelta(days=i * 2, minutes=random.randint(0, 90))
+    for k in range(3):
+        entry = first.setdefault(chars[k], {"letter": chars[k], "asked": 0, "recent": []})
+        for q in range(max(right[k], 1 if wrong[k] else 0)):
+            entry["asked"] += 1
+            entry["recent"] = (entry["recent"] + [{"day": closed.astimezone().strftime("%Y-%m-%d"), "right": q >= wrong[k]}])[-10:]
     stamps.append({"scene": scene, "closed": closed.isoformat().replace("+00:00", "Z")})
 
 statistics = {
@@ -55,12 +62,15 @@ statistics = {
     "_levelsStatisticsKeys": [s for s, _, _ in levels],
     "_levelsStatisticsValues": [{"_sceneName": s, "_missionName": m, "_sessions": sessions[s], "_characters": list(l)} for s, m, l in levels],
 }
-answers = [{"asked": a, "tapped": t, "count": n} for (a, t), n in mixups.items()]
+last_day = (start + timedelta(days=2 * (len(plays) - 1))).astimezone().strftime("%Y-%m-%d")
+answers = [{"asked": a, "tapped": t, "count": n, "seenIn": [next(s for s, _, l in levels if a in l)], "lastSeen": last_day} for (a, t), n in mixups.items()]
 answers += [{"asked": l, "tapped": l, "count": letters[l][0]} for l in alphabet if letters[l][0]]
 with open(os.path.join(data, "Statistics.json"), "w") as f:
     json.dump(statistics, f, separators=(",", ":"))
 with open(os.path.join(data, "LetterConfusions.json"), "w") as f:
     json.dump({"_answers": answers, "_sessions": stamps}, f, separators=(",", ":"))
+with open(os.path.join(data, "FirstAnswers.json"), "w") as f:
+    json.dump({"_letters": list(first.values())}, f, separators=(",", ":"))
 profile = os.path.join(data, "profile.dat")
 for tag, kind, value in [("age", "int", "5"), ("gender", "int", "1"), ("character", "enum", "1"), ("tutorialDone", "bool", "true"), ("1st_mission_done", "bool", "true")]:
     subprocess.run([exe, "store", "set", profile, tag, kind, value], check=True)

@@ -81,6 +81,9 @@ public sealed class GameManager : Component
 
     private Sequence? _wave;
 
+    // Only the first tap on each tablet says what the child knows; retries are counted but not graded.
+    private bool _firstTap;
+
     // The cup waits until the praise of a last question has been said.
     private double _winNotBefore;
 
@@ -279,6 +282,7 @@ public sealed class GameManager : Component
             StartSequence(WaitForCanPress(intro + 0.2f + Length(voice.noMoreHealthTapAClip)));
         }
 
+        _firstTap = true;
         ui.tabletPopup?.SetActive(true);
         Paused = true;
         DeleteEnemyBullets();
@@ -339,6 +343,11 @@ public sealed class GameManager : Component
         }
 
         LetterConfusions.RecordSlots(Engine.Scenes.ActiveSceneName, correctAnswer, answer);
+        if (_firstTap)
+        {
+            _firstTap = false;
+            FirstAnswers.RecordSlot(Engine, Engine.Scenes.ActiveSceneName, correctAnswer, right);
+        }
 
         var voice = audioManager;
         if (right)

@@ -275,7 +275,10 @@ public sealed class BonusSceneController : Component
         }
 
         // The parents' corner shows which letters are mixed up, in the bonus game as in battle.
-        LetterConfusions.RecordPositions(asked, tapped);
+        LetterConfusions.RecordPositions(asked, tapped, Engine.Scenes.ActiveSceneName);
+
+        // A bonus question takes one tap: every answer is a first answer.
+        FirstAnswers.RecordPosition(Engine, asked, asked == tapped);
         Answered(asked, tapped);
     }
 

@@ -60,8 +60,8 @@ public class LetterConfusions : ISaveable
     /// <summary>The closed sessions of the battle in the order they closed.</summary>
     public IReadOnlyList<SessionStamp> Sessions => _sessions;
 
-    /// <summary>Counts one answer: the letter the voice asked and the letter the child tapped.</summary>
-    public static void Record(string asked, string tapped) => Instance.Add(asked, tapped);
+    /// <summary>Counts one answer: the letter the voice asked and the letter the child tapped, today, where it was given (a scene's name).</summary>
+    public static void Record(string asked, string tapped, string? place = null) => Instance.Add(asked, tapped, 1, place, FirstAnswers.Today);
 
     /// <summary>Counts a tablet answer of a mission by its answer slots (0, 1, 2 of the level's letters).</summary>
     public static void RecordSlots(string sceneName, int askedSlot, int tappedSlot)
@@ -73,11 +73,11 @@ public class LetterConfusions : ISaveable
             return;
         }
 
-        Record(letters[askedSlot], letters[tappedSlot]);
+        Record(letters[askedSlot], letters[tappedSlot], sceneName);
     }
 
-    /// <summary>Counts a bonus-game answer by the letters' positions in the letter table.</summary>
-    public static void RecordPositions(int askedIndex, int tappedIndex)
+    /// <summary>Counts a bonus-game answer by the letters' positions in the letter table, with the bonus scene it was given in.</summary>
+    public static void RecordPositions(int askedIndex, int tappedIndex, string? place = null)
     {
         var table = GameStatistics.Instance.LattersStatistics.Alphabet;
         if ((uint)askedIndex >= (uint)table.Count || (uint)tappedIndex >= (uint)table.Count)
@@ -86,44 +86,69 @@ public class LetterConfusions : ISaveable
             return;
         }
 
-        Record(table.GetAt(askedIndex).Key, table.GetAt(tappedIndex).Key);
+        Record(table.GetAt(askedIndex).Key, table.GetAt(tappedIndex).Key, place);
     }
 
     /// <summary>Notes that a session of a level closed now, so sessions can be put in time order across levels.</summary>
     public void SessionClosed(string sceneName, DateTime utc) =>
         _sessions.Add(new SessionStamp { scene = sceneName, closed = utc.ToString("o", CultureInfo.InvariantCulture) });
 
-    public void Add(string asked, string tapped) => Add(asked, tapped, 1);
+    public void Add(string asked, string tapped) => Add(asked, tapped, 1, null, FirstAnswers.Today);
 
-    private void Add(string asked, string tapped, int count)
+    /// <summary>Counts an answer seen on a given day, in a given place (a scene's name; null when not known).</summary>
+    public void Add(string asked, string tapped, string? place, DateOnly day) => Add(asked, tapped, 1, place, day);
+
+    private void Add(string asked, string tapped, int count, string? place, DateOnly? day)
     {
         ArgumentNullException.ThrowIfNull(asked);
         ArgumentNullException.ThrowIfNull(tapped);
+        LetterConfusion? found = null;
         foreach (var pair in _answers)
         {
             if (pair.asked == asked && pair.tapped == tapped)
             {
-                pair.count += count;
-                return;
+                found = pair;
+                break;
             }
         }
 
-        _answers.Add(new LetterConfusion { asked = asked, tapped = tapped, count = count });
+        if (found is null)
+        {
+            found = new LetterConfusion { asked = asked, tapped = tapped };
+            _answers.Add(found);
+        }
+
+        found.count += count;
+        found.SeenIn(place);
+        found.SeenOn(day);
     }
 
-    /// <summary>How often a letter was tapped for another.</summary>
-    public int Count(string asked, string tapped)
+    /// <summary>Takes in another record's pair: its count, its places and its last day.</summary>
+    private void Add(LetterConfusion pair, int count)
+    {
+        Add(pair.asked, pair.tapped, count, null, pair.LastSeen);
+        var own = Find(pair.asked, pair.tapped)!;
+        foreach (var place in pair.seenIn)
+        {
+            own.SeenIn(place);
+        }
+    }
+
+    private LetterConfusion? Find(string asked, string tapped)
     {
         foreach (var pair in _answers)
         {
             if (pair.asked == asked && pair.tapped == tapped)
             {
-                return pair.count;
+                return pair;
             }
         }
 
-        return 0;
+        return null;
     }
+
+    /// <summary>How often a letter was tapped for another.</summary>
+    public int Count(string asked, string tapped) => Find(asked, tapped)?.count ?? 0;
 
     /// <summary>The wrong answers by pair, most frequent first (ties keep the order first seen).</summary>
     public List<LetterConfusion> MixUps()
@@ -131,6 +156,13 @@ public class LetterConfusions : ISaveable
         var list = _answers.Where(p => p.asked != p.tapped && p.count > 0).ToList();
         return [.. list.OrderByDescending(p => p.count)];
     }
+
+    /// <summary>Days a mix-up counts as recent: the panel leads with the pairs seen in them.</summary>
+    public const int RECENT_DAYS = 14;
+
+    /// <summary>The wrong answers by pair: those seen in the last two weeks first, each part most frequent first.</summary>
+    public List<LetterConfusion> MixUpsRecentFirst(DateOnly today) =>
+        [.. MixUps().OrderByDescending(p => p.IsRecent(today))];
 
     /// <summary>The letter most often tapped instead of this one, or null when it was never mixed up.</summary>
     public LetterConfusion? TopMixUpFor(string asked)
@@ -214,10 +246,11 @@ public class LetterConfusions : ISaveable
 
         foreach (var pair in t._answers)
         {
+            // The other side's new answers count; its places and last day are taken in either way.
             var added = pair.count - (b?.Count(pair.asked, pair.tapped) ?? 0);
-            if (added > 0)
+            if (added > 0 || m.Find(pair.asked, pair.tapped) is not null)
             {
-                m.Add(pair.asked, pair.tapped, added);
+                m.Add(pair, Math.Max(added, 0));
             }
         }
 
@@ -239,6 +272,13 @@ public class LetterConfusions : ISaveable
             record._answers ??= [];
             record._sessions ??= [];
             var answers = record._answers.RemoveAll(p => p is null || p.asked is null || p.tapped is null);
+            foreach (var pair in record._answers)
+            {
+                pair.seenIn ??= [];
+                pair.seenIn.RemoveAll(string.IsNullOrEmpty);
+                pair.lastSeen ??= string.Empty;
+            }
+
             var sessions = record._sessions.RemoveAll(s => s is null || s.scene is null);
             if (answers + sessions > 0)
             {
@@ -255,7 +295,7 @@ public class LetterConfusions : ISaveable
         {
             foreach (var pair in onDisk._answers)
             {
-                mine.Add(pair.asked, pair.tapped, pair.count);
+                mine.Add(pair, pair.count);
             }
 
             mine._sessions.InsertRange(0, onDisk._sessions);
@@ -270,7 +310,7 @@ public class LetterConfusions : ISaveable
                 if (own < pair.count)
                 {
                     taken.Add($"'{pair.tapped}' for '{pair.asked}': {pair.count} where the repair kept {own}");
-                    repaired.Add(pair.asked, pair.tapped, pair.count - own);
+                    repaired.Add(pair, pair.count - own);
                 }
             }
 
@@ -283,12 +323,39 @@ public class LetterConfusions : ISaveable
     }
 }
 
-/// <summary>How often one letter was tapped when another was asked.</summary>
+/// <summary>
+/// How often one letter was tapped when another was asked, the scenes it was seen in (a mission's tablet, a bonus
+/// game) and the last day it was seen (local date); pairs kept before those were recorded have neither.
+/// </summary>
 public class LetterConfusion
 {
     public string asked = string.Empty;
     public string tapped = string.Empty;
     public int count;
+    public List<string> seenIn = [];
+    public string lastSeen = string.Empty;
+
+    /// <summary>The last day the pair was seen, or null when it is not known.</summary>
+    public DateOnly? LastSeen => DateOnly.TryParseExact(lastSeen, FirstAnswer.DAY_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d) ? d : null;
+
+    /// <summary>Whether the pair was seen within the last two weeks.</summary>
+    public bool IsRecent(DateOnly today) => LastSeen is { } day && today.DayNumber - day.DayNumber < LetterConfusions.RECENT_DAYS;
+
+    internal void SeenIn(string? place)
+    {
+        if (!string.IsNullOrEmpty(place) && !seenIn.Contains(place))
+        {
+            seenIn.Add(place);
+        }
+    }
+
+    internal void SeenOn(DateOnly? day)
+    {
+        if (day is { } d && (LastSeen is not { } last || d > last))
+        {
+            lastSeen = d.ToString(FirstAnswer.DAY_FORMAT, CultureInfo.InvariantCulture);
+        }
+    }
 }
 
 /// <summary>One closed battle session: its scene and when it closed (round-trip UTC text).</summary>

@@ -35,9 +35,12 @@ internal static class TourProgress
         (SceneNames.SCHOOL, false, [2, 3, 2], [1, 0, 1], 5.1f),
     ];
 
-    private static readonly (string Asked, string Tapped, int Count)[] MixUps =
+    // (asked, tapped, times, where, days ago): B and D meet only in the A to I bonus game, never on one tablet.
+    private static readonly (string Asked, string Tapped, int Count, string Place, int DaysAgo)[] MixUps =
     [
-        ("B", "D", 5), ("D", "B", 3), ("M", "N", 3), ("E", "F", 2), ("N", "M", 2), ("A", "C", 1), ("K", "L", 1), ("H", "I", 1),
+        ("B", "D", 5, SceneNames.BONUS_A_TO_I, 3), ("D", "B", 3, SceneNames.BONUS_A_TO_I, 3), ("M", "N", 3, SceneNames.POLICE, 4),
+        ("E", "F", 2, SceneNames.HOUSE, 14), ("N", "M", 2, SceneNames.POLICE, 4), ("A", "C", 1, SceneNames.SAWMILL, 18),
+        ("K", "L", 1, SceneNames.BAKERY, 8), ("H", "I", 1, SceneNames.FARM, 12),
     ];
 
     /// <summary>Writes the progress into <paramref name="dataFolder"/> with a headless engine of its own.</summary>
@@ -72,6 +75,7 @@ internal static class TourProgress
 
             var statistics = GameStatistics.Instance;
             var confusions = LetterConfusions.Instance;
+            var firstAnswers = FirstAnswers.In(engine);
             var closed = DateTime.UtcNow.Date.AddDays(-2 * Plays.Length).AddHours(16);
             foreach (var (scene, won, wrong, right, minutes) in Plays)
             {
@@ -80,14 +84,27 @@ internal static class TourProgress
                 (session.A.Incorrect, session.B.Incorrect, session.C.Incorrect) = (wrong[0], wrong[1], wrong[2]);
                 statistics[scene]!.AddSession(session);
                 confusions.SessionClosed(scene, closed);
+
+                // Each question ends with its right answer (a lost mission may leave one unanswered); the wrong taps
+                // came first on the earliest questions.
+                var letters = statistics[scene]!.Characters;
+                for (var slot = 0; slot < 3; slot++)
+                {
+                    var questions = Math.Max(right[slot], wrong[slot] > 0 ? 1 : 0);
+                    for (var question = 0; question < questions; question++)
+                    {
+                        firstAnswers.Record(letters[slot], question >= wrong[slot], DateOnly.FromDateTime(closed.ToLocalTime()));
+                    }
+                }
+
                 closed = closed.AddDays(2);
             }
 
-            foreach (var (asked, tapped, count) in MixUps)
+            foreach (var (asked, tapped, count, place, daysAgo) in MixUps)
             {
                 for (var i = 0; i < count; i++)
                 {
-                    confusions.Add(asked, tapped);
+                    confusions.Add(asked, tapped, place, FirstAnswers.Today.AddDays(-daysAgo));
                 }
             }
 

@@ -5,25 +5,31 @@ using Velmora.Splashabet;
 namespace Splashabet.Game.Tests.App;
 
 /// <summary>
-/// Screens a child may leave alone: once their ambient motion rests, frame after frame shows the same picture, so the
-/// window paints nothing.
+/// Screens a child may leave alone: a settled screen allocates nothing frame after frame, and once its ambient motion
+/// rests every frame shows the same picture, so the window paints nothing.
 /// </summary>
 public sealed class RestingScreenTests
 {
-    /// <summary>Lets the screen settle, rests ambient motion, and names whatever still changes over two seconds.</summary>
-    private static List<string> StillChanging(GameEngine engine, Splashabet.Engine.Hosting.HeadlessHost host)
+    /// <summary>What a settled screen still does: the bytes its frames allocate, moving and resting, and what still changes at rest.</summary>
+    private static (long Moving, long Resting, List<string> Changing) Settle(GameEngine engine, Splashabet.Engine.Hosting.HeadlessHost host)
     {
-        host.Run(4f);
+        // Long enough for every sparkle's first plays, which fill the skeletons' pools.
+        host.Run(12f);
+        var moving = Allocated(host, 240);
         engine.Tweens.AmbientResting = true;
         host.Run(1f);
         var changes = new FrameChanges();
         var (w, h) = (engine.Screen.Width, engine.Screen.Height);
         changes.Compare(host.DrawList, w, h);
         var changing = new List<string>();
-        for (var f = 0; f < 120; f++)
+        long resting = 0;
+        for (var f = 0; f < 600; f++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
-            if (changes.Compare(host.DrawList, w, h))
+            resting += GC.GetAllocatedBytesForCurrentThread() - before;
+            var still = !changes.Compare(host.DrawList, w, h);
+            if (!still)
             {
                 var i = changes.StablePrefix;
                 var commands = host.DrawList.Commands;
@@ -31,22 +37,37 @@ public sealed class RestingScreenTests
             }
         }
 
-        return changing;
+        return (moving, resting, changing);
+    }
+
+    private static long Allocated(Splashabet.Engine.Hosting.HeadlessHost host, int frames)
+    {
+        long bytes = 0;
+        for (var f = 0; f < frames; f++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        return bytes;
     }
 
     [Fact]
-    public void The_menu_and_the_map_left_alone_show_the_same_picture_frame_after_frame()
+    public void The_menu_and_the_map_left_alone_allocate_nothing_and_at_rest_show_the_same_picture_frame_after_frame()
     {
         using (var game = new GameFixture())
         {
             game.Launch();
             Assert.True(game.Host.RunUntilScene(SceneNames.MAIN_MENU, 8f));
-            var menu = StillChanging(game.Engine, game.Host);
-            Assert.True(menu.Count == 0, string.Join('\n', menu.Take(4)));
+            var menu = Settle(game.Engine, game.Host);
+            Assert.True(menu.Changing.Count == 0, string.Join('\n', menu.Changing.Take(4)));
+            Assert.Equal((0L, 0L), (menu.Moving, menu.Resting));
         }
 
         using var map = new MapWorld().TutorialDone().Open();
-        var changing = StillChanging(map.Engine, map.Host);
-        Assert.True(changing.Count == 0, string.Join('\n', changing.Take(4)));
+        var settled = Settle(map.Engine, map.Host);
+        Assert.True(settled.Changing.Count == 0, string.Join('\n', settled.Changing.Take(4)));
+        Assert.Equal((0L, 0L), (settled.Moving, settled.Resting));
     }
 }

@@ -214,8 +214,10 @@ public sealed class CampaignTests(CampaignRun run) : IClassFixture<CampaignRun>
         Assert.Equal([.. CampaignPlan.CornerPanels, "Save Report", "Missions", "Sessions"], Journal.CornerSeen);
         var reports = Path.Combine(run.DataPath, "reports");
         Assert.Single(Directory.GetFiles(reports, "*.png"));
+        // The sessions' table ends at the empty line before the letters'.
         var csv = File.ReadAllLines(Assert.Single(Directory.GetFiles(reports, "*.csv")));
-        Assert.Equal(Journal.Sessions.Count, csv.Length - 1);
+        Assert.Equal(Journal.Sessions.Count, Array.IndexOf(csv, string.Empty) - 1);
+        Assert.Equal(26, csv.Length - Array.IndexOf(csv, string.Empty) - 2);
     }
 
     [Fact]
@@ -234,7 +236,7 @@ public sealed class CampaignTests(CampaignRun run) : IClassFixture<CampaignRun>
     public void The_data_folder_holds_the_game_s_files_their_last_good_copies_and_nothing_set_aside()
     {
         var files = Directory.GetFiles(run.File(string.Empty)).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
-        string[] progress = [.. StoreKeys.Select(row => Split((string)row[0]).File).Distinct(), "Statistics.json", "ItemsRepository.json", "ItemsSelectionList.json", "LetterConfusions.json"];
+        string[] progress = [.. StoreKeys.Select(row => Split((string)row[0]).File).Distinct(), "Statistics.json", "ItemsRepository.json", "ItemsSelectionList.json", "LetterConfusions.json", "FirstAnswers.json"];
         string[] expected = [.. progress, .. progress.Select(f => f + ".bak"), Analytics.FILE_NAME];
         Assert.Equal(expected.Order(StringComparer.Ordinal), files);
 

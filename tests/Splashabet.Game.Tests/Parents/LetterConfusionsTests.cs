@@ -66,6 +66,30 @@ public sealed class LetterConfusionsTests : IDisposable
         Assert.Equal("B", Assert.Single(back.MixUps()).asked);
     }
 
+    [Fact]
+    public void Each_pair_keeps_where_it_was_seen_and_its_last_day_and_an_older_file_without_them_still_reads()
+    {
+        // A file as earlier versions wrote it: no places, no days.
+        File.WriteAllText(FilePath, "{\"_answers\":[{\"asked\":\"B\",\"tapped\":\"D\",\"count\":3}],\"_sessions\":[]}");
+        var record = LetterConfusions.Instance;
+        var old = Assert.Single(record.Answers);
+        Assert.Equal((3, 0, null), (old.count, old.seenIn.Count, old.LastSeen));
+
+        LetterConfusions.RecordSlots("1_Sawmill", 1, 2);
+        LetterConfusions.RecordPositions(1, 3, "Bonus_AtoI");
+        LetterConfusions.RecordPositions(1, 3, "Bonus_AtoI");
+        GameStatistics.Instance.Save();
+
+        var back = ReadBack();
+        var pair = back.Answers.Single(p => p.asked == "B" && p.tapped == "D");
+        Assert.Equal((5, FirstAnswers.Today), (pair.count, pair.LastSeen));
+        Assert.Equal(["Bonus_AtoI"], pair.seenIn);
+        Assert.Equal(["1_Sawmill"], back.Answers.Single(p => p.tapped == "C").seenIn);
+
+        // The members earlier versions read are written as before; the new ones come after them.
+        Assert.Contains("{\"asked\":\"B\",\"tapped\":\"D\",\"count\":5,\"seenIn\":[\"Bonus_AtoI\"],\"lastSeen\":\"", File.ReadAllText(FilePath), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("{ this is not json")]
     [InlineData("{\"_answers\":[{\"asked\":\"B\",\"tapped\":\"D\",\"count\":\"four\"}]}")]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
@@ -74,26 +75,71 @@ public sealed class ParentsCornerTests
         Assert.IsType<CornerWorld.SceneRootWindow>(world.Current);
     }
 
+    // A history is the first answers in order, each "day offset" and + (right) or - (wrong); "3x" repeats one.
     [Theory]
-    [InlineData(0, 0, MasteryLevel.NotAsked, 0)]
-    [InlineData(1, 3, MasteryLevel.Learning, 1)]
-    [InlineData(1, 1, MasteryLevel.Growing, 2)]
-    [InlineData(79, 21, MasteryLevel.Growing, 2)]
-    [InlineData(4, 1, MasteryLevel.Known, 3)]
-    [InlineData(5, 0, MasteryLevel.Known, 3)]
-    public void Mastery_classes_follow_the_share_of_right_answers(int right, int wrong, MasteryLevel level, int stars)
+    [InlineData("", MasteryLevel.NotAsked, 0)]
+    [InlineData("0+", MasteryLevel.Learning, 1)]
+    [InlineData("0+ 0+ 1+", MasteryLevel.Learning, 1)]
+    [InlineData("0+ 0+ 0+ 0+ 0+ 0+", MasteryLevel.Learning, 1)]
+    [InlineData("0+ 0+ 1+ 1+", MasteryLevel.Known, 3)]
+    [InlineData("0+ 0+ 1+ 1+ 1-", MasteryLevel.Known, 3)]
+    [InlineData("0+ 0+ 1+ 1- 1-", MasteryLevel.Learning, 1)]
+    [InlineData("0- 0- 1+ 1+ 1+ 1+ 1+ 1+ 1+ 1+", MasteryLevel.Known, 3)]
+    [InlineData("0- 0- 0- 1+ 1+ 1+ 1+ 1+ 1+ 1+", MasteryLevel.Learning, 1)]
+    [InlineData("10x0- 5x1+ 5x2+", MasteryLevel.Known, 3)]
+    [InlineData("3x1+ 10x2+", MasteryLevel.Learning, 1)]
+    [InlineData("3x1- 3x2- 3x3- 2x4+ 2x5+", MasteryLevel.Learning, 1)]
+    public void The_grade_reads_the_last_ten_first_answers_and_needs_four_on_two_days_with_four_in_five_right(string history, MasteryLevel level, int stars)
     {
-        var pair = new BinaryStatisticObject { Correct = right, Incorrect = wrong };
-        Assert.Equal(level, LetterMastery.Of(pair));
+        var record = new FirstAnswers();
+        var day = new DateOnly(2026, 12, 1);
+        var count = 0;
+        foreach (var item in history.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var times = item.Contains('x', StringComparison.Ordinal) ? int.Parse(item[..item.IndexOf('x', StringComparison.Ordinal)], CultureInfo.InvariantCulture) : 1;
+            var answer = item[(item.IndexOf('x', StringComparison.Ordinal) + 1)..];
+            for (var i = 0; i < times; i++, count++)
+            {
+                record.Record("K", answer[^1] == '+', day.AddDays(int.Parse(answer[..^1], CultureInfo.InvariantCulture)));
+            }
+        }
+
+        Assert.Equal(level, LetterMastery.Of(record.Of("K")));
         Assert.Equal(stars, LetterMastery.StarsOf(level));
+        Assert.Equal((count, Math.Min(count, FirstAnswers.KEPT)), (record.Of("K")?.asked ?? 0, record.Of("K")?.recent.Count ?? 0));
+    }
+
+    [Theory]
+    [InlineData(0, null, "not asked yet")]
+    [InlineData(1, 0, "1 time, last today")]
+    [InlineData(6, 1, "6 times, last yesterday")]
+    [InlineData(6, 5, "6 times, last on Tuesday")]
+    [InlineData(9, 10, "9 times, last on 24 Dec")]
+    public void A_tile_says_how_often_and_when_last(int asked, int? daysAgo, string text)
+    {
+        var today = new DateOnly(2027, 1, 3);
+        Assert.Equal(text, LetterMastery.AskedText(asked, daysAgo is { } d ? today.AddDays(-d) : null, today));
     }
 
     [Fact]
-    public void The_grid_colours_each_letter_with_stars_answers_and_its_top_mix_up()
+    public void The_grid_colours_each_letter_by_its_first_answers_with_stars_how_often_and_its_top_mix_up()
     {
+        var today = FirstAnswers.Today;
         using var world = new CornerWorld(ThreeLevels, prepare: _ =>
         {
+            // C was answered before first answers were kept: learning, never known, with its answers as they were.
             CornerWorld.Play("L1", win: true, a: (5, 0), b: (1, 3), c: (1, 1));
+            var record = FirstAnswers.In(Splashabet.Engine.GameEngine.Current);
+            foreach (var (days, right) in ((int, bool)[])[(1, true), (1, true), (0, true), (0, true), (0, true)])
+            {
+                record.Record("A", right, today.AddDays(-days));
+            }
+
+            foreach (var right in (bool[])[true, true, true, true])
+            {
+                record.Record("B", right, today);
+            }
+
             LetterConfusions.Record("B", "D");
             LetterConfusions.Record("B", "D");
             LetterConfusions.Record("B", "E");
@@ -105,16 +151,14 @@ public sealed class ParentsCornerTests
         Assert.Equal(26, tiles.Count);
         (string Letter, Color Colour, int Stars, string Answers)[] expected =
         [
-            ("A", LetterMastery.Green, 3, "5 answers"),
-            ("B", LetterMastery.Coral, 1, "4 answers"),
-            ("C", LetterMastery.Sun, 2, "2 answers"),
+            ("A", LetterMastery.Green, 3, "5 times\nlast today"),
+            ("B", LetterMastery.Sun, 1, "4 times\nlast today"),
+            ("C", LetterMastery.Sun, 1, "2 answers"),
             ("D", LetterMastery.Grey, 0, "not asked yet"),
         ];
         foreach (var (letter, colour, stars, answers) in expected)
         {
-            Assert.Equal(colour, tiles[letter].Background.Color);
-            Assert.Equal(stars, tiles[letter].LitStars);
-            Assert.Equal(answers, tiles[letter].Answers.Value);
+            Assert.Equal((colour, stars, answers), (tiles[letter].Background.Color, tiles[letter].LitStars, (tiles[letter].Answers.Value + "\n" + tiles[letter].LastAsked.Value).TrimEnd('\n')));
         }
 
         Assert.Equal("mixed: D", tiles["B"].MixUp.Value);
@@ -136,8 +180,40 @@ public sealed class ParentsCornerTests
 
         var panel = world.Engine.FindComponent<MixUpsPanel>()!;
         Assert.Equal(["Asked B, tapped D: 4 times", "Asked M, tapped W: 2 times", "Asked E, tapped F: 1 time"], panel.Lines);
+        Assert.All(panel.Details, d => Assert.Equal("last today", d));
         Assert.False(world.Shown("No Mix-ups"));
         Assert.False(world.Shown("Letters Panel"));
+    }
+
+    [Fact]
+    public void The_mix_ups_lead_with_the_last_two_weeks_and_say_where_and_when_each_was_seen()
+    {
+        var today = FirstAnswers.Today;
+        using var world = new CornerWorld(ThreeLevels, prepare: _ =>
+        {
+            var record = LetterConfusions.Instance;
+            foreach (var (asked, tapped, place, daysAgo, times) in ((string, string, string?, int, int)[])
+                [("B", "D", "Bonus_AtoI", 20, 5), ("E", "F", "L2", 3, 1), ("E", "F", "Bonus_AtoI", 2, 1), ("H", "I", "L3", 13, 1), ("M", "W", null, 40, 2)])
+            {
+                for (var i = 0; i < times; i++)
+                {
+                    record.Add(asked, tapped, place, today.AddDays(-daysAgo));
+                }
+            }
+        });
+        world.OpenCorner();
+        world.Tap("Mix-ups Panel Tab");
+
+        var panel = world.Engine.FindComponent<MixUpsPanel>()!;
+        Assert.Equal(["Asked E, tapped F: 2 times", "Asked H, tapped I: 1 time", "Asked B, tapped D: 5 times", "Asked M, tapped W: 2 times"], panel.Lines);
+        Assert.Equal(
+            [
+                $"last {LetterMastery.WhenText(today.AddDays(-2), today)}; tablet at Second, bonus game A to I",
+                $"last {LetterMastery.WhenText(today.AddDays(-13), today)}; tablet at Third",
+                $"last {LetterMastery.WhenText(today.AddDays(-20), today)}; bonus game A to I",
+                $"last {LetterMastery.WhenText(today.AddDays(-40), today)}",
+            ],
+            panel.Details);
     }
 
     [Fact]
@@ -206,6 +282,11 @@ public sealed class ParentsCornerTests
             CornerWorld.Play("L1", win: true, a: (3, 1));
             CornerWorld.Play("L2", win: true, b: (2, 0), time: 95.5f);
             LetterConfusions.Record("B", "D");
+            var record = FirstAnswers.In(Splashabet.Engine.GameEngine.Current);
+            foreach (var (day, right) in ((int, bool)[])[(0, true), (0, true), (1, true), (1, false), (1, true)])
+            {
+                record.Record("A", right, new DateOnly(2026, 12, 28).AddDays(day));
+            }
         });
         world.OpenCorner();
         world.Tap("Save Report");
@@ -221,10 +302,14 @@ public sealed class ParentsCornerTests
             Assert.Equal((1240, 1754), (bitmap.Width, bitmap.Height));
         }
 
+        // The sessions, an empty line, then every letter with the grid's grade.
         var lines = File.ReadAllLines(csv);
-        Assert.Equal(4, lines.Length);
+        Assert.Equal(4 + 1 + 1 + 26, lines.Length);
         Assert.StartsWith("session,date,mission,scene,letters,won,cup,", lines[0]);
         Assert.EndsWith(",Second,L2,DEF,yes,gold,2,0,100.0,10,2,00:01:35", lines[3]);
+        Assert.Equal(string.Empty, lines[4]);
+        Assert.StartsWith("letter,grade,times asked,last asked,", lines[5]);
+        Assert.Equal(["A,known,5,2026-12-29,4,5,4,4", "D,not asked yet,0,,0,0,0,0", "E,learning,0,,0,0,2,0"], lines.Where(l => l.Length > 2 && l[1] == ',' && "ADE".Contains(l[0], StringComparison.Ordinal)));
     }
 
     [Fact]

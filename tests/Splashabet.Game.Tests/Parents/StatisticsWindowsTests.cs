@@ -45,7 +45,7 @@ public sealed class StatisticsWindowsTests
         Assert.Equal(expected, StatisticsFormat.Time(seconds));
 
     [Fact]
-    public void With_no_sessions_anywhere_the_numbers_are_all_zero()
+    public void With_no_sessions_anywhere_the_numbers_are_all_zero_and_no_letter_has_a_share()
     {
         using var world = new CornerWorld();
         world.OpenCorner();
@@ -56,7 +56,7 @@ public sealed class StatisticsWindowsTests
             world.TextOf("Game Figures"));
         foreach (var letter in "ABCDEFGHIJKLMNOPQRSTUVWXYZ")
         {
-            Assert.Equal($"{letter}: 0.0%", world.TextOf($"{letter} Letter"));
+            Assert.Equal($"{letter}: —", world.TextOf($"{letter} Letter"));
         }
 
         // The grid comes back with the same control.
@@ -83,6 +83,9 @@ public sealed class StatisticsWindowsTests
             world.TextOf("Game Figures"));
         Assert.Equal("A: 75.0%", world.TextOf("A Letter"));
         Assert.Equal("E: 100.0%", world.TextOf("E Letter"));
+
+        // Asked and always missed is 0 %; never asked has no share.
+        Assert.Equal("D: —", world.TextOf("D Letter"));
     }
 
     [Fact]
@@ -208,6 +211,55 @@ public sealed class StatisticsWindowsTests
         Assert.Equal(0.5f, window.ScrollPosition, 4);
         world.Tap("Scroll Right");
         Assert.Equal(1f, window.ScrollPosition, 4);
+    }
+
+    [Fact]
+    public void A_level_played_many_times_builds_only_the_tiles_in_view_and_reuses_them_to_the_rows_end()
+    {
+        const int Sessions = 400;
+        using var world = new CornerWorld(FourLevels, prepare: _ =>
+        {
+            for (var i = 0; i < Sessions; i++)
+            {
+                CornerWorld.Play("L1", win: true, time: i + 1);
+            }
+        });
+        world.OpenCorner();
+        world.Tap("Show Missions");
+        world.Host.Tap(((LevelStatisticsWindow)world.Current!).CreatedElements[0].Owner.Find("Show Sessions")!);
+        world.Host.Run(0.2f);
+        var window = (SessionStatisticsWindow)world.Current!;
+        var sessions = window.Level!.Sessions;
+
+        var built = window.CreatedElements.ToList();
+        Assert.InRange(built.Count, 3, 12);
+        Assert.Same(sessions[0], built[0].Session);
+
+        // Every tile shows the session whose place it stands in, wherever the row is.
+        float X(SessionStatisticsElement t) => t.Owner.GetComponent<UiRect>()!.AnchoredPosition.X;
+        var pitch = X(built[1]) - X(built[0]);
+        Assert.True(pitch > 0);
+        void AllInPlace()
+        {
+            Assert.All(window.CreatedElements, t =>
+            {
+                Assert.Equal(sessions.IndexOf(t.Session!) * pitch, X(t), 1);
+            });
+        }
+
+        AllInPlace();
+        foreach (var position in new[] { 0.37f, 1f, 0.5f })
+        {
+            window.Owner.GetComponentInChildren<ScrollView>()!.HorizontalNormalizedPosition = position;
+            world.Host.Step();
+            AllInPlace();
+        }
+
+        Assert.Equal(built, window.CreatedElements);
+        window.Owner.GetComponentInChildren<ScrollView>()!.HorizontalNormalizedPosition = 1f;
+        world.Host.Step();
+        Assert.Contains(window.CreatedElements, t => ReferenceEquals(t.Session, sessions[^1]));
+        Assert.Equal(built.Count, window.Owner.GetComponentsInChildren<SessionStatisticsElement>().Count);
     }
 
     [Fact]

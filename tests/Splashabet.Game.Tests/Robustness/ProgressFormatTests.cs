@@ -67,9 +67,13 @@ public sealed partial class ProgressFormatTests : IDisposable
         again.Shutdown();
     }
 
-    // The close time of a session is the wall clock's; everything else is the seeded game's.
-    private static byte[] Comparable(byte[] bytes) => Encoding.UTF8.GetBytes(ClosedAt().Replace(Encoding.UTF8.GetString(bytes), "\"closed\":\"-\""));
+    // The close time of a session and the day a mix-up was last seen are the wall clock's; everything else is the seeded game's.
+    private static byte[] Comparable(byte[] bytes) =>
+        Encoding.UTF8.GetBytes(LastSeen().Replace(ClosedAt().Replace(Encoding.UTF8.GetString(bytes), "\"closed\":\"-\""), "\"lastSeen\":\"-\""));
 
     [GeneratedRegex("\"closed\":\"[^\"]*\"")]
     private static partial Regex ClosedAt();
+
+    [GeneratedRegex("\"lastSeen\":\"[^\"]*\"")]
+    private static partial Regex LastSeen();
 }

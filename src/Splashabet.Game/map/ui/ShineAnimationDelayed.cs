@@ -29,7 +29,8 @@ public sealed class ShineAnimationDelayed : Component
         {
             // The first play may come before the start hook has found the skeleton.
             skeletonAnimation ??= Owner.GetComponent<SkeletonAnimation>();
-            if (skeletonAnimation is { IsInitialized: true })
+            // Resting, the skeleton does not move on, so a play would only queue up behind it.
+            if (skeletonAnimation is { IsInitialized: true } && !(skeletonAnimation.Ambient && Engine.Tweens.AmbientResting))
             {
                 skeletonAnimation.AnimationState.SetAnimation(0, shineAnimation, false);
             }

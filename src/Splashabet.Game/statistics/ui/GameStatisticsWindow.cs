@@ -52,7 +52,8 @@ public class GameStatisticsWindow : WindowBase
         {
             var name = element.Owner.Name;
             var letter = name.Length > 0 ? name[..1] : string.Empty;
-            var percentage = table.TryGetValue(letter, out var pair) ? StatisticsFormat.Percentage(pair.Percentage) : "0";
+            // A letter never asked has no share at all, not 0 %.
+            var percentage = table.TryGetValue(letter, out var pair) && pair.Correct + pair.Incorrect > 0 ? StatisticsFormat.Percentage(pair.Percentage) + "%" : StatisticsFormat.NONE;
             element.ParseValues(letter, percentage);
         }
 

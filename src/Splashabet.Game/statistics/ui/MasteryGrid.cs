@@ -7,7 +7,7 @@ using At = Velmora.Splashabet.Common.UiFactory.At;
 
 namespace Velmora.Splashabet.Statistics.UI;
 
-/// <summary>A tile per letter, coloured by how well it is known, with stars, its answers and its top mix-up; redrawn on every opening.</summary>
+/// <summary>A tile per letter, coloured by its grade, with stars, how often and when it was last asked and its top mix-up; redrawn on every opening.</summary>
 public sealed class MasteryGrid : WindowElementBase
 {
     public const int COLUMNS = 9;
@@ -57,10 +57,13 @@ public sealed class MasteryGrid : WindowElementBase
     {
         var letters = GameStatistics.Instance.LattersStatistics.Alphabet;
         var mixUps = LetterConfusions.Instance;
+        var firstAnswers = FirstAnswers.In(Engine);
+        var today = DateOnly.FromDateTime(DateTime.Now);
         foreach (var tile in _tiles)
         {
-            var pair = letters.TryGetValue(tile.Letter, out var p) ? p : new BinaryStatisticObject();
-            var level = LetterMastery.Of(pair);
+            var older = letters.TryGetValue(tile.Letter, out var p) ? p : null;
+            var first = firstAnswers.Of(tile.Letter);
+            var level = LetterMastery.Of(first, older);
             tile.Level = level;
             tile.Background.Color = LetterMastery.ColorOf(level);
             var stars = LetterMastery.StarsOf(level);
@@ -69,7 +72,12 @@ public sealed class MasteryGrid : WindowElementBase
                 tile.Stars[s].Sprite = Engine.Sprites.Get(s < stars ? ParentsArt.STAR : ParentsArt.STAR_EMPTY);
             }
 
-            tile.Answers.Value = LetterMastery.AnswersText(pair.Correct + pair.Incorrect);
+            var text = first is { asked: > 0 }
+                ? LetterMastery.AskedText(first.asked, first.LastDay, today, "\n")
+                : LetterMastery.AnswersText(older is null ? 0 : older.Correct + older.Incorrect);
+            var lines = text.Split('\n', 2);
+            tile.Answers.Value = lines[0];
+            tile.LastAsked.Value = lines.Length > 1 ? lines[1] : string.Empty;
             var top = mixUps.TopMixUpFor(tile.Letter);
             tile.MixUp.Value = top is null ? string.Empty : $"mixed: {top.tapped}";
         }
@@ -95,21 +103,26 @@ public sealed class MasteryGrid : WindowElementBase
         var stars = new Image[3];
         for (var s = 0; s < stars.Length; s++)
         {
-            stars[s] = UiFactory.Image(rect.Owner, $"Star {s + 1}", ParentsArt.STAR_EMPTY, At.TopLeft, new Vector2(104 + (s * 30), 56), new Vector2(34, 34));
+            stars[s] = UiFactory.Image(rect.Owner, $"Star {s + 1}", ParentsArt.STAR_EMPTY, At.TopLeft, new Vector2(104 + (s * 30), 32), new Vector2(34, 34));
             stars[s].Rect.Pivot = At.Center;
         }
 
+        // How often and when last on the two bottom lines; the top mix-up under the stars.
         var answers = UiFactory.Label(rect.Owner, "Answers", string.Empty, At.Bottom, new Vector2(0, -52), new Vector2(TileSize.X - 16, 40), 32);
         answers.Wrap = false;
         answers.ShrinkToFit = true;
-        var mixUp = UiFactory.Label(rect.Owner, "Mix-up", string.Empty, At.Bottom, new Vector2(0, -14), new Vector2(TileSize.X - 16, 38), 30);
+        var last = UiFactory.Label(rect.Owner, "Last Asked", string.Empty, At.Bottom, new Vector2(0, -14), new Vector2(TileSize.X - 16, 38), 28);
+        last.Wrap = false;
+        last.ShrinkToFit = true;
+        var mixUp = UiFactory.Label(rect.Owner, "Mix-up", string.Empty, At.TopLeft, new Vector2(136, 72), new Vector2(96, 32), 28);
+        mixUp.Rect.Pivot = At.Center;
         mixUp.Wrap = false;
         mixUp.ShrinkToFit = true;
-        return new Tile(letter, background, stars, answers, mixUp);
+        return new Tile(letter, background, stars, answers, last, mixUp);
     }
 
     /// <summary>One letter's tile and what it shows.</summary>
-    public sealed class Tile(string letter, Image background, Image[] stars, Text answers, Text mixUp)
+    public sealed class Tile(string letter, Image background, Image[] stars, Text answers, Text lastAsked, Text mixUp)
     {
         public string Letter { get; } = letter;
 
@@ -117,7 +130,11 @@ public sealed class MasteryGrid : WindowElementBase
 
         public Image[] Stars { get; } = stars;
 
+        /// <summary>How often the letter was asked ("6 times"), or its answers from before first answers were kept.</summary>
         public Text Answers { get; } = answers;
+
+        /// <summary>When it was last asked ("last on Tuesday"); empty when not known.</summary>
+        public Text LastAsked { get; } = lastAsked;
 
         public Text MixUp { get; } = mixUp;
 

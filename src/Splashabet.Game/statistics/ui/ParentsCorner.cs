@@ -19,7 +19,11 @@ public sealed class ParentsCorner : Component
     public const string EDIT_PROFILE_SCENE = SceneNames.MAIN_MENU;
     public const string MAP_SCENE = SceneNames.MAP;
 
-    private const string LETTERS_FORMAT = "{0}: {1}%";
+    private const string LETTERS_FORMAT = "{0}: {1}";
+
+    // The grade in a parent's words: first tries only, over days, so one lucky afternoon is not "known".
+    private const string LEGEND_WIDE = "Green, 3 stars: known (4 first tries on 2 days, 80% of the last ten right)\nYellow, 1 star: learning    Grey: not asked yet    Only first tries count";
+    private const string LEGEND_TALL = "Green, 3 stars: known (4 first tries\non 2 days, 80% of the last ten right)\nYellow, 1 star: learning\nGrey: not asked yet. Only first tries count";
     private const string GAME_FORMAT = "Right answers on average: {0}%\nAverage time in a mission: {1}\nMissions won: {2} of {3} played\nSessions played: {4}, won: {5}";
     private const string LEVEL_FORMAT = "{0}\nRight answers: {4}%\n{10}: {1}%\n{11}: {2}%\n{12}: {3}%\nHits: {5}, misses: {6}\nWon: {7}, lost: {8}\nSessions: {9}";
     private const string SESSION_FORMAT = "Won: {8}\nRight answers: {3}%\n{9}: {0}%\n{10}: {1}%\n{11}: {2}%\nQuiz answers: {6}\nHits: {4}, misses: {5}\nTime: {7}";
@@ -165,7 +169,7 @@ public sealed class ParentsCorner : Component
         _saving = true;
         Status.Value = "Saving the report\u2026";
         var age = SaveStore.Exists(SaveKeys.PROFILE_AGE) ? SafeAge() : null;
-        var data = ParentsReport.Take(GameStatistics.Instance, LetterConfusions.Instance, age, DateTime.Now);
+        var data = ParentsReport.Take(GameStatistics.Instance, LetterConfusions.Instance, FirstAnswers.In(Engine), age, DateTime.Now);
         var dataPath = Engine.DataPath;
         StartSequence(OffFrame.Run(
             () => ParentsReport.Write(data, dataPath),
@@ -260,14 +264,14 @@ public sealed class ParentsCorner : Component
         mastery.GetComponent<UiRect>()!.Stretch();
         var grid = mastery.AddComponent<MasteryGrid>();
         grid.Build();
-        var legend = UiFactory.Label(mastery, "Legend", "Green, 3 stars: known (80% or more)    Yellow, 2 stars: 50 to 79%\nCoral, 1 star: still learning (below 50%)    Grey: not asked yet", At.BottomLeft, new Vector2(0, 0), new Vector2(1380, 110), 36, align: TextAlign.Left);
+        var legend = UiFactory.Label(mastery, "Legend", LEGEND_WIDE, At.BottomLeft, new Vector2(0, 0), new Vector2(1380, 110), 36, align: TextAlign.Left);
         shape.Tall(legend.Rect, Placement.At(At.BottomLeft, Vector2.Zero, new Vector2(600, 190)));
         shape.OnFit(tall =>
         {
             // One colour a line when the legend stands beside the button, two a line across a wide window.
             legend.Value = tall
-                ? "Green, 3 stars: known (80% or more)\nYellow, 2 stars: 50 to 79%\nCoral, 1 star: still learning (below 50%)\nGrey: not asked yet"
-                : "Green, 3 stars: known (80% or more)    Yellow, 2 stars: 50 to 79%\nCoral, 1 star: still learning (below 50%)    Grey: not asked yet";
+                ? LEGEND_TALL
+                : LEGEND_WIDE;
             legend.FontSize = tall ? 32 : 36;
             grid.Arrange(tall);
         });

@@ -4,11 +4,8 @@ using Splashabet.Engine.Storage;
 
 namespace Velmora.Splashabet.Statistics.UI;
 
-/// <summary>One letter on the report.</summary>
-public sealed record ReportLetter(string Letter, int Correct, int Incorrect, string? TopMixUp)
-{
-    public MasteryLevel Level => LetterMastery.Of(new BinaryStatisticObject { Correct = Correct, Incorrect = Incorrect });
-}
+/// <summary>One letter on the report: its grade as the grid gives it, how often and when it was last asked, its first-try share.</summary>
+public sealed record ReportLetter(string Letter, int Correct, int Incorrect, string? TopMixUp, MasteryLevel Level, int Asked, DateOnly? LastAsked, int RecentRight, int RecentCount);
 
 /// <summary>One session on the report, in play order.</summary>
 public sealed record ReportSession(int Number, DateTime? ClosedUtc, string Scene, string Mission, string Letters, bool Won, int Cup, int Right, int Wrong, float? Percentage, int Hits, int Misses, float Seconds);
@@ -26,14 +23,18 @@ public static class ParentsReport
     public const string FOLDER = "reports";
 
     /// <summary>Takes the figures of the moment.</summary>
-    public static ReportData Take(GameStatistics statistics, LetterConfusions confusions, int? age, DateTime now)
+    public static ReportData Take(GameStatistics statistics, LetterConfusions confusions, FirstAnswers firstAnswers, int? age, DateTime now)
     {
         ArgumentNullException.ThrowIfNull(statistics);
         ArgumentNullException.ThrowIfNull(confusions);
+        ArgumentNullException.ThrowIfNull(firstAnswers);
         var letters = new List<ReportLetter>();
         foreach (var (letter, pair) in statistics.LattersStatistics.Alphabet)
         {
-            letters.Add(new ReportLetter(letter, pair.Correct, pair.Incorrect, confusions.TopMixUpFor(letter)?.tapped));
+            var first = firstAnswers.Of(letter);
+            letters.Add(new ReportLetter(
+                letter, pair.Correct, pair.Incorrect, confusions.TopMixUpFor(letter)?.tapped, LetterMastery.Of(first, pair),
+                first?.asked ?? 0, first?.LastDay, first?.recent.Count(a => a.right) ?? 0, first?.recent.Count ?? 0));
         }
 
         var mixUps = confusions.MixUps().Select(m => (m.asked, m.tapped, m.count)).ToList();
@@ -63,7 +64,10 @@ public static class ParentsReport
         return (png, csv);
     }
 
-    /// <summary>A header line and one line per session, comma-separated, neutral number formats.</summary>
+    /// <summary>
+    /// A header line and one line per session, comma-separated, neutral number formats; then, after an empty line, a
+    /// header and one line per letter with the grid's grade.
+    /// </summary>
     public static string Csv(ReportData data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -86,6 +90,23 @@ public static class ParentsReport
                 s.Hits.ToString(CultureInfo.InvariantCulture),
                 s.Misses.ToString(CultureInfo.InvariantCulture),
                 StatisticsFormat.Time(s.Seconds),
+            ];
+            text.AppendJoin(',', fields.Select(Quote)).Append('\n');
+        }
+
+        text.Append('\n').Append("letter,grade,times asked,last asked,first answers right (last ten),first answers (last ten),all answers right,all answers wrong\n");
+        foreach (var l in data.Letters)
+        {
+            string[] fields =
+            [
+                l.Letter,
+                LetterMastery.NameOf(l.Level),
+                l.Asked.ToString(CultureInfo.InvariantCulture),
+                l.LastAsked?.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) ?? string.Empty,
+                l.RecentRight.ToString(CultureInfo.InvariantCulture),
+                l.RecentCount.ToString(CultureInfo.InvariantCulture),
+                l.Correct.ToString(CultureInfo.InvariantCulture),
+                l.Incorrect.ToString(CultureInfo.InvariantCulture),
             ];
             text.AppendJoin(',', fields.Select(Quote)).Append('\n');
         }

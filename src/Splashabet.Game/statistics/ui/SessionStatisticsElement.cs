@@ -37,6 +37,18 @@ public class SessionStatisticsElement : WindowElementBase
         ParseValues();
     }
 
+    /// <summary>Shows another session on the same tile (a row that reuses its tiles as it scrolls).</summary>
+    public void Rebind(LevelStatistics root, SessionStatistics statistics)
+    {
+        if (ReferenceEquals(statistics, _bindedObject))
+        {
+            return;
+        }
+
+        Unbind();
+        Output(root, statistics);
+    }
+
     public void ParseValues()
     {
         if (_bindedObject is not { } session || _formattedText is null)

@@ -7,6 +7,9 @@ public static class StatisticsFormat
 {
     private const long MILLISECONDS_PER_DAY = 24L * 60 * 60 * 1000;
 
+    /// <summary>What a share shows for a letter never asked.</summary>
+    public const string NONE = "—";
+
     /// <summary>"##0.0": 75 gives 75.0, 33.333332 gives 33.3, 0 gives 0.0.</summary>
     public static string Percentage(float value) => value.ToString("##0.0", CultureInfo.InvariantCulture);
 
