@@ -2,6 +2,7 @@ using Splashabet.Engine;
 using Splashabet.Engine.Hosting;
 using Splashabet.Engine.Raylib;
 using Splashabet.Engine.Rendering.Art;
+using Splashabet.Engine.Storage;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Settings;
 
@@ -170,6 +171,15 @@ internal sealed class GameStartup
         GameSetup.Configure(engine);
         FamilySettingsFile.ApplyVolumes(engine, settings);
         engine.Services.Set(settings);
+
+        // Found here, on the worker, so the menu's banner costs the frame nothing.
+        var readOnly = FolderProbe.WhyNotWritable(_dataPath);
+        if (readOnly is not null)
+        {
+            var logPath = _logReady.GetAwaiter().GetResult()?.Path;
+            engine.Services.Set(new DataFolderState { ReadOnlyReason = readOnly, LogPath = logPath });
+            _log.Warning($"The data folder {_dataPath} cannot be written ({readOnly}): the game plays, but its progress is not kept.");
+        }
         if (!window.Fullscreen)
         {
             // Full screen takes the monitor's size, known once the window is open.
@@ -209,7 +219,8 @@ internal sealed class GameStartup
     /// <summary>Starts the log file beside the saves and says where they are.</summary>
     private static LogFileSink? StartLog(string dataPath, string? lockProblem, Log log)
     {
-        var logFile = GameLogFile.Open(dataPath, log);
+        var logFile = GameLogFile.Open(dataPath, log, out _);
+
         if (lockProblem is { } problem)
         {
             log.Warning($"The data folder cannot be locked ({problem}); a second copy of the game would not be stopped.");

@@ -16,6 +16,9 @@ public sealed class LogFileSink : IDisposable
     private string? _lastError;
     private bool _disposed;
 
+    /// <summary>The file the log goes to, when the stream is a file.</summary>
+    public string? Path => (_stream as FileStream)?.Name;
+
     /// <summary>A sink over an open, writable stream; the sink owns it.</summary>
     public LogFileSink(Stream stream)
     {

@@ -32,8 +32,7 @@ public sealed class DataFolderLock : IDisposable
         FileStream file;
         try
         {
-            // No sharing: on Linux and macOS this is an advisory whole-file lock the next copy's open runs into.
-            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+            file = Open(path);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
@@ -41,7 +40,21 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new DataFolderLock(null, e.Message);
+            // A folder that takes no new files (read-only) is locked through a file of the temporary folder that stands for it.
+            var stand = Path.Combine(FolderProbe.TemporaryPlaceFor(folder), fileName);
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(stand)!);
+                file = Open(stand);
+            }
+            catch (IOException again) when (IsHeldElsewhere(again))
+            {
+                return null;
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                return new DataFolderLock(null, $"{e.Message}; {again.Message}");
+            }
         }
 
         try
@@ -71,7 +84,13 @@ public sealed class DataFolderLock : IDisposable
         return probe is null;
     }
 
+    /// <summary>The file that holds the lock, in the data folder or (for a read-only one) in the temporary folder.</summary>
+    public string? LockPath => _file?.Name;
+
     public void Dispose() => _file?.Dispose();
+
+    // No sharing: on Linux and macOS this is an advisory whole-file lock the next copy's open runs into.
+    private static FileStream Open(string path) => new(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
 
     // The lock is taken (EWOULDBLOCK on Unix; a sharing or lock violation on Windows).
     private static bool IsHeldElsewhere(IOException e) => (e.HResult & 0xFFFF) is 11 or 32 or 33;

@@ -511,7 +511,7 @@ public sealed class GameManager : Component
         SessionStatisticsInitializer.Of(Engine).Save();
         if (Engine.Scenes.ActiveSceneName == SceneNames.SAWMILL)
         {
-            SaveStore.Save(true, SaveKeys.FIRST_MISSION_DONE);
+            SaveStore.Of(Engine).Save(true, SaveKeys.FIRST_MISSION_DONE);
         }
 
         winLevelTracker?.TriggerEvent();
@@ -530,7 +530,7 @@ public sealed class GameManager : Component
         var loader = Owner.GetComponent<SceneLoader>() ?? Owner.AddComponent<SceneLoader>();
         if (mission?.ComicsSlideshow is int index)
         {
-            SaveStore.Save(index, SaveKeys.SLIDESHOW_INDEX);
+            SaveStore.Of(Engine).Save(index, SaveKeys.SLIDESHOW_INDEX);
         }
 
         loader.LoadScene(mission?.SceneAfterWin ?? SceneNames.MAP);

@@ -1,4 +1,5 @@
 using Splashabet.Engine;
+using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Backends;
 using Velmora.Splashabet.CloudSave.Core;
 
@@ -71,7 +72,9 @@ public static class CloudSaver
     {
         foreach (var name in CloudSaveFilesManifest.Instance.ExistingFiles(false))
         {
-            var bytes = File.ReadAllBytes(Path.Combine(GameEngine.Current.DataPath, name));
+            var data = GameEngine.Current.DataPath;
+            var read = OrdinaryFile.Read(Path.Combine(data, name), data, ReceivedFile.Limit(name));
+            var bytes = read.Bytes ?? throw new IOException($"'{name}' cannot be sent to the cloud: {read.Reason ?? "it went away"}.");
             Save(name, bytes, forceToWrite);
         }
     }

@@ -127,7 +127,9 @@ public sealed class SelectedItems : ISaveable
     private void Save()
     {
         var document = _document ?? throw new InvalidOperationException("Only the selection of the run (Instance) has a file to be saved to.");
-        document.Save();
+
+        // A folder that takes no writes (read-only) must not stop the shop: the choice holds for this run, logged.
+        document.TrySave();
     }
 
     private static void Load()

@@ -44,6 +44,7 @@ public static class MainMenuScene
         menu.settingsMenu = settings;
         menu.continueMenu = continuePanel;
 
+        ReadOnlyFolderBanner.AddTo(engine);
         UiFactory.Bar(canvas, "LoadingBar", SpritePaths.LOADING_BAR_FRAME, SpritePaths.LOADING_BAR_FILL, At.Bottom, new Vector2(0, -6), new Vector2(800, 48), 9);
     }
 

@@ -36,15 +36,47 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Equal($"{Environment.ProcessId}\n", File.ReadAllText(_folder.File(DataFolderLock.FILE_NAME)));
     }
 
-    [SkippableFact]
-    public void A_folder_where_no_lock_file_can_be_made_gives_a_lock_that_says_why_instead_of_failing()
+    [SkippableTheory]
+    [InlineData("/proc")]
+    [InlineData("a file in its place")]
+    public void A_folder_that_takes_no_files_is_locked_through_the_temporary_folder_and_a_second_copy_is_refused(string where)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "uses /proc, where nobody can make a file");
+        var folder = where;
+        if (where != "/proc")
+        {
+            folder = _folder.File("not-a-folder");
+            File.WriteAllText(folder, "x");
+        }
 
-        using var taken = DataFolderLock.TryAcquire("/proc");
+        Assert.NotNull(FolderProbe.WhyNotWritable(folder));
+        using (var taken = DataFolderLock.TryAcquire(folder))
+        {
+            Assert.NotNull(taken);
+            Assert.Null(taken.Problem);
+            Assert.StartsWith(Path.GetTempPath(), taken.LockPath, StringComparison.Ordinal);
+            Assert.Null(DataFolderLock.TryAcquire(folder));
+        }
 
-        Assert.NotNull(taken);
-        Assert.NotNull(taken.Problem);
-        Assert.False(DataFolderLock.IsHeld("/proc"));
+        using var again = DataFolderLock.TryAcquire(folder);
+        Assert.NotNull(again);
+    }
+
+    [Fact]
+    public void A_folder_that_takes_files_passes_the_probe_and_keeps_nothing_of_it()
+    {
+        Assert.Null(FolderProbe.WhyNotWritable(_folder.Path));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path));
+
+        // The probe writes as a save does, so a save that would be refused makes it fail too.
+        AtomicFile.Steps = new FaultyFileSystemSteps(0, FileSystemFault.AccessDenied);
+        try
+        {
+            Assert.NotNull(FolderProbe.WhyNotWritable(_folder.Path));
+        }
+        finally
+        {
+            AtomicFile.Steps = FileSystemSteps.Real;
+        }
     }
 }

@@ -72,4 +72,33 @@ public sealed class CloudSavePanelTests : IDisposable
         Assert.Contains("https://", panel.StatusLine.Value, StringComparison.Ordinal);
         Assert.Equal(CloudKind.None, CloudSettingsFile.Load(_pc.DataPath, _pc.Engine.Log).Kind);
     }
+
+    [SkippableFact]
+    public void A_mended_address_clears_the_old_error_and_the_first_save_really_saves()
+    {
+        WebDavServer.SkipUnlessInstalled("rclone");
+        using var server = new WebDavServer();
+        var panel = Open();
+        Tap("Where/WebDAV server");
+        Tap("Where/WebDAV fields/Address");
+        _pc.Game.Host.Type($"http://127.0.0.1:{FaultProxy.FreePort()}/splashabet/");
+        Tap("Where/WebDAV fields/User");
+        _pc.Game.Host.Type(WebDavServer.USER);
+        Tap("Where/WebDAV fields/Password");
+        _pc.Game.Host.Type(WebDavServer.PASSWORD);
+        Tap("Where/Use these settings");
+        Assert.True(_pc.RunUntil(() => panel.StatusLine.Value.Contains("cannot be reached", StringComparison.Ordinal)));
+
+        var address = _panel!.Owner.Find("Where/WebDAV fields/Address")!.GetComponent<Splashabet.Engine.UI.TextInput>()!;
+        address.Value = server.Url;
+        Tap("Where/Use these settings");
+        Assert.DoesNotContain("cannot be reached", panel.StatusLine.Value, StringComparison.Ordinal);
+        Assert.True(_pc.RunUntil(() => panel.StatusLine.Value.Contains("The address works", StringComparison.Ordinal)));
+
+        _pc.WinSawmill(hits: 2);
+        Tap("Actions/Save to cloud");
+        Assert.True(_pc.RunUntil(() => File.Exists(server.FileOnServer("Statistics.json")) && _pc.Backend.IsIdle && panel.StatusLine.Value.StartsWith("Saved to the cloud", StringComparison.Ordinal)));
+        Assert.Equal(File.ReadAllBytes(Path.Combine(_pc.DataPath, "Statistics.json")), File.ReadAllBytes(server.FileOnServer("Statistics.json")));
+        Assert.DoesNotContain("cannot be reached", panel.StatusLine.Value, StringComparison.Ordinal);
+    }
 }

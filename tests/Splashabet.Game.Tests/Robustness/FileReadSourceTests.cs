@@ -20,15 +20,7 @@ public sealed partial class FileReadSourceTests
         ("src/Splashabet.Game/content/SkeletonGallery.cs", "new StreamReader(stream", "a resource inside the game's own assembly"),
         ("src/Splashabet.Engine.Raylib/PeakMemory.cs", "File.ReadLines(STATUS)", "the kernel's report on this process, not a file anyone replaces"),
 
-        // The cloud's files and uploads are brought onto the checked reader with the rest of the cloud's work.
-        ("src/Splashabet.Game/cloudsave/backends/CloudSettingsFile.cs", "File.ReadAllText(path)", "cloud settings"),
         ("src/Splashabet.Game/cloudsave/backends/CloudSettingsFile.cs", "new FileStream(temp, options)", "writes"),
-        ("src/Splashabet.Game/cloudsave/backends/QueuedCloudSaveApi.cs", "File.ReadAll", "cloud sync state and uploads"),
-        ("src/Splashabet.Game/cloudsave/backends/FolderCloudStorage.cs", "File.ReadAll", "the cloud folder"),
-        ("src/Splashabet.Game/cloudsave/CloudSaver.cs", "File.ReadAllBytes", "uploads"),
-        ("src/Splashabet.Game/cloudsave/FilesObserver.cs", "File.ReadAllBytes", "uploads"),
-        ("src/Splashabet.Game/cloudsave/CloudSync.cs", "File.ReadAllBytes", "the copy kept before a pull"),
-        ("src/Splashabet/Commands/CloudCommand.cs", "File.ReadAllText(statePath)", "cloud sync state"),
     ];
 
     [Fact]

@@ -57,9 +57,39 @@ public sealed class CloudSettings
     /// <summary>Why an address cannot be used for WebDAV: only HTTPS leaves this computer, and credentials go in their own fields.</summary>
     public static string? UrlProblem(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        const string EXAMPLE = "https://cloud.example.org/remote.php/dav/files/anna/";
+        url ??= string.Empty;
+        if (url.Trim().Length == 0)
         {
-            return "The server's address should look like https://cloud.example.org/remote.php/dav/files/anna/";
+            return $"Type the server's address, such as {EXAMPLE}";
+        }
+
+        if (url.Any(char.IsWhiteSpace))
+        {
+            return "The address has a space in it; an address has none (copy it again from the server's page).";
+        }
+
+        // Point at the part that is wrong: the beginning, the slashes, the server's name.
+        var scheme = url.IndexOf(':', StringComparison.Ordinal);
+        var start = scheme < 0 ? string.Empty : url[..scheme];
+        if (scheme < 0 || start.Contains('/', StringComparison.Ordinal) || start.Contains('.', StringComparison.Ordinal))
+        {
+            return $"The address needs https:// in front, as in https://{url.TrimStart('/')}";
+        }
+
+        if (!start.Equals("https", StringComparison.OrdinalIgnoreCase) && !start.Equals("http", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"The address begins with '{start}:'; it should begin with https:// (as in {EXAMPLE}).";
+        }
+
+        if (!url[(scheme + 1)..].StartsWith("//", StringComparison.Ordinal))
+        {
+            return $"After '{start}:' come two slashes: {start}://{url[(scheme + 1)..].TrimStart('/')}";
+        }
+
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Host.Length == 0)
+        {
+            return $"The server's name after {start}:// cannot be read; the address should look like {EXAMPLE}";
         }
 
         if (uri.UserInfo.Length > 0)

@@ -27,6 +27,12 @@ public abstract class CloudStorage : IDisposable
     /// </summary>
     public abstract Task<RemoteEntry> PutAsync(string key, byte[] bytes, string? expected, CancellationToken cancel);
 
+    /// <summary>Checks that the place is there and may be used; throws as the other calls do.</summary>
+    public virtual Task ProbeAsync(CancellationToken cancel) => Task.CompletedTask;
+
+    /// <summary>Makes the place's folder, when a grown-up asked for it.</summary>
+    public virtual Task CreateFolderAsync(CancellationToken cancel) => Task.CompletedTask;
+
     public void Dispose()
     {
         Dispose(true);
@@ -105,6 +111,24 @@ public sealed class CloudChangedException : Exception
     }
 
     public CloudChangedException(string message, Exception inner)
+        : base(message, inner)
+    {
+    }
+}
+
+/// <summary>The server's certificate is not trusted here: waiting does not help, a grown-up must look at the address or the server.</summary>
+public sealed class CloudCertificateException : Exception
+{
+    public CloudCertificateException()
+    {
+    }
+
+    public CloudCertificateException(string message)
+        : base(message)
+    {
+    }
+
+    public CloudCertificateException(string message, Exception inner)
         : base(message, inner)
     {
     }

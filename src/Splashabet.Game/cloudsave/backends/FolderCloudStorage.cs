@@ -54,6 +54,12 @@ public sealed class FolderCloudStorage(string folder) : CloudStorage
         }
     }
 
+    public override Task ProbeAsync(CancellationToken cancel)
+    {
+        _ = PathOf(string.Empty);
+        return Task.CompletedTask;
+    }
+
     /// <summary>A content hash as the version, so a copy made by a sync client counts as the same save.</summary>
     public static string Hash(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes));
 

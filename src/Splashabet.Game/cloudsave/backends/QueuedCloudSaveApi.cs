@@ -25,10 +25,12 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
     private readonly Lock _stateWrite = new();
     private readonly Dictionary<string, (byte[] Bytes, bool Force)> _uploads = new(StringComparer.Ordinal);
     private readonly List<string> _checks = [];
+    private readonly List<Chore> _chores = [];
     private readonly Dictionary<string, DateTime> _lastUpload = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _sentPerFile = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Action> _main = new();
     private readonly SemaphoreSlim _signal = new(0);
+    private readonly SemaphoreSlim _wake = new(0);
     private readonly CancellationTokenSource _stop = new();
     private CloudStorage _storage = null!;
     private CloudSyncState _state = new();
@@ -38,10 +40,12 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
     private volatile CloudStatus _status = CloudStatus.Idle;
     private volatile bool _flushing;
     private volatile bool _journalChanged;
+    private volatile string? _missingFolder;
     private readonly List<string> _notices = [];
     private readonly List<string> _joined = [];
     private int _inFlight;
     private int _uploadsSent;
+    private int _roundUploads;
     private int _refused;
     private int _posted;
     private DateTime _roundStart = DateTime.MinValue;
@@ -80,7 +84,7 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
         {
             lock (_gate)
             {
-                return _uploads.Count == 0 && _checks.Count == 0 && _inFlight == 0 && Volatile.Read(ref _posted) == 0;
+                return _uploads.Count == 0 && _checks.Count == 0 && _chores.Count == 0 && _inFlight == 0 && Volatile.Read(ref _posted) == 0;
             }
         }
     }
@@ -135,6 +139,12 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
 
         _signal.Release();
     }
+
+    /// <summary>Tries the address (the settings were just changed): the status says whether it works, or what is wrong.</summary>
+    public void TestAddress() => Do(new Chore("test", s => s.ProbeAsync(_stop.Token), $"The address works: the progress goes to {_storage.Target.Split(':', 2)[1]}."));
+
+    /// <summary>Makes the missing folder on the server, once, after a grown-up agreed; then the waiting work goes.</summary>
+    public void CreateFolder() => Do(new Chore("make folder", s => s.CreateFolderAsync(_stop.Token), "The folder was made on the server."));
 
     /// <summary>Sends what waits, ignoring the upload pause, for at most the time given; whether everything went.</summary>
     public bool Flush(TimeSpan timeout)
@@ -292,12 +302,20 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
             {
                 Requeue(work.Value);
                 _roundStart = DateTime.MinValue;
-                retry = e is CloudAuthenticationException ? MaxRetryDelay
+                retry = e is CloudAuthenticationException or CloudCertificateException or CloudFolderMissingException ? MaxRetryDelay
                     : retry == TimeSpan.Zero ? FirstRetry : TimeSpan.FromTicks(Math.Min(retry.Ticks * 2, MaxRetryDelay.Ticks));
+                // Some servers answer a write into a missing folder with a plain error: the folder found missing stays the news.
+                if (e is CloudFolderMissingException)
+                {
+                    _missingFolder = e.Message;
+                }
+
                 var (kind, message) = e switch
                 {
+                    CloudUnavailableException when _missingFolder is { } folder => (CloudStatusKind.FolderMissing, folder),
                     CloudAuthenticationException => (CloudStatusKind.SignInRefused, e.Message),
                     CloudFolderMissingException => (CloudStatusKind.FolderMissing, e.Message),
+                    CloudCertificateException => (CloudStatusKind.Unreachable, e.Message),
                     CloudUnavailableException or CloudChangedException => (CloudStatusKind.Unreachable, e.Message),
                     _ => (CloudStatusKind.Problem, $"'{work.Value.Key}' could not be saved to the cloud: {e.Message}"),
                 };
@@ -306,10 +324,17 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
                     Post(() => _log.Error(message));
                 }
 
-                SetStatus(kind, $"{message} Nothing is lost: the game tries again in {retry.TotalSeconds:0} s.");
+                SetStatus(kind, work.Value.Chore is null ? $"{message} Nothing is lost: the game tries again in {retry.TotalSeconds:0} s." : message);
+                if (work.Value.Chore is not null)
+                {
+                    // A test that failed waits for nobody: the other work carries on at once.
+                    continue;
+                }
+
                 try
                 {
-                    await Task.Delay(retry, _stop.Token).ConfigureAwait(false);
+                    // A grown-up's request (test the address, make the folder) does not wait out the pause.
+                    await _wake.WaitAsync(retry, _stop.Token).ConfigureAwait(false);
                 }
                 catch (OperationCanceledException)
                 {
@@ -326,17 +351,36 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
         }
     }
 
+    private void Do(Chore chore)
+    {
+        lock (_gate)
+        {
+            _chores.Add(chore);
+        }
+
+        _signal.Release();
+        _wake.Release();
+    }
+
     private Work? Next(out TimeSpan wait)
     {
         wait = Timeout.InfiniteTimeSpan;
         lock (_gate)
         {
+            if (_chores.Count > 0)
+            {
+                var chore = _chores[0];
+                _chores.RemoveAt(0);
+                _inFlight++;
+                return new Work(chore.Name, null, false, chore);
+            }
+
             if (_checks.Count > 0)
             {
                 var key = _checks[0];
                 _checks.RemoveAt(0);
                 _inFlight++;
-                return new Work(key, null, false);
+                return new Work(key, null, false, null);
             }
 
             var now = DateTime.UtcNow;
@@ -347,7 +391,7 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
                 {
                     _uploads.Remove(key);
                     _inFlight++;
-                    return new Work(key, upload.Bytes, upload.Force);
+                    return new Work(key, upload.Bytes, upload.Force, null);
                 }
 
                 var left = due - now;
@@ -362,6 +406,12 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
     {
         lock (_gate)
         {
+            // A test or a made folder is done once: a failure is told, not tried again.
+            if (work.Chore is not null)
+            {
+                return;
+            }
+
             if (work.Bytes is null)
             {
                 if (!_checks.Contains(work.Key))
@@ -394,7 +444,11 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
             _joined.Clear();
         }
 
-        var saved = $"Saved to the cloud at {at.ToLocalTime():HH:mm} ({_storage.Target.Split(':', 2)[0]}).";
+        // "Saved" only when this round sent something and every upload was answered with success.
+        var sent = Interlocked.Exchange(ref _roundUploads, 0) > 0;
+        var saved = sent
+            ? $"Saved to the cloud at {at.ToLocalTime():HH:mm} ({_storage.Target.Split(':', 2)[0]})."
+            : $"In step with the cloud at {at.ToLocalTime():HH:mm} ({_storage.Target.Split(':', 2)[0]}).";
         SetStatus(CloudStatusKind.Synced, notice is null ? saved : $"{saved} {notice}", at);
         Post(() => CloudSync.Registered?.ForgetReplacedCopies(start));
     }
@@ -441,6 +495,8 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
 
         var entry = await _storage.PutAsync(key, bytes, remote?.Version ?? string.Empty, cancel).ConfigureAwait(false);
         Interlocked.Increment(ref _uploadsSent);
+        Interlocked.Increment(ref _roundUploads);
+        _missingFolder = null;
         Agree(key, entry.Version, hash, bytes);
         Delivered(key);
         lock (_gate)
@@ -450,6 +506,13 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
         }
 
         Post(() => lastSaveUploadTime = (float)Engine.Clock.UnscaledTime);
+    }
+
+    private async Task Run(Chore chore)
+    {
+        await chore.Step(_storage).ConfigureAwait(false);
+        _missingFolder = null;
+        Notice(CloudStatusKind.Synced, chore.Done);
     }
 
     private async Task Check(string key)
@@ -696,8 +759,11 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
         }
     }
 
-    private readonly record struct Work(string Key, byte[]? Bytes, bool Force)
+    private readonly record struct Work(string Key, byte[]? Bytes, bool Force, Chore? Chore)
     {
-        public Task Run(QueuedCloudSaveApi api) => Bytes is null ? api.Check(Key) : api.Upload(Key, Bytes, Force);
+        public Task Run(QueuedCloudSaveApi api) => Chore is { } chore ? api.Run(chore) : Bytes is null ? api.Check(Key) : api.Upload(Key, Bytes, Force);
     }
+
+    /// <summary>A one-off step a grown-up asked for, and what the status says when it went well.</summary>
+    private sealed record Chore(string Name, Func<CloudStorage, Task> Step, string Done);
 }

@@ -122,8 +122,31 @@ public sealed class WebDavCloudStorage : CloudStorage
         return await StatAsync(key, cancel).ConfigureAwait(false) ?? new RemoteEntry(string.Empty, DateTime.UtcNow);
     }
 
+    /// <summary>The folder of the address answers as a WebDAV folder this user may use.</summary>
+    public override async Task ProbeAsync(CancellationToken cancel)
+    {
+        using var response = await Send(
+            uri =>
+            {
+                var request = new HttpRequestMessage(PropFind, uri);
+                request.Headers.Add("Depth", "0");
+                return request;
+            },
+            _folder,
+            cancel).ConfigureAwait(false);
+        if (response.StatusCode == HttpStatusCode.NotFound)
+        {
+            throw new CloudFolderMissingException($"The folder {_folder.AbsolutePath} is not on the server {_folder.Host}.");
+        }
+
+        await Check(response, cancel, writing: true).ConfigureAwait(false);
+        var body = await ReadLimited(response.Content, ANSWER_LIMIT, cancel).ConfigureAwait(false)
+            ?? throw new CloudUnavailableException($"The server {_folder.Host} sent a listing larger than {ANSWER_LIMIT / 1024} KB; it is not read.");
+        ParseXml(body);
+    }
+
     /// <summary>Makes the folder of the address on the server (one level), for a family who agreed to it.</summary>
-    public async Task CreateFolderAsync(CancellationToken cancel)
+    public override async Task CreateFolderAsync(CancellationToken cancel)
     {
         using var response = await Send(uri => new HttpRequestMessage(MkCol, uri), _folder, cancel).ConfigureAwait(false);
         if (response.StatusCode != HttpStatusCode.MethodNotAllowed)
@@ -279,7 +302,7 @@ public sealed class WebDavCloudStorage : CloudStorage
         }
         catch (HttpRequestException e) when (e.InnerException is AuthenticationException)
         {
-            throw new CloudUnavailableException(
+            throw new CloudCertificateException(
                 $"The server's certificate is not trusted by this computer, so nothing was sent to {_folder.Host}. If the address is right, the server needs a certificate from a known authority.",
                 e);
         }

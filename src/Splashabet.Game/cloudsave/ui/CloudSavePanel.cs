@@ -34,6 +34,9 @@ public sealed class CloudSavePanel : Component
     private Action? _pendingDelete;
     private UiRect _deleteRect = null!;
     private Button _bringBack = null!;
+    private Button _makeFolder = null!;
+    private Button _push = null!;
+    private Button _pull = null!;
     private Text _bringBackText = null!;
 
     /// <summary>The line that says how the cloud is doing.</summary>
@@ -95,8 +98,11 @@ public sealed class CloudSavePanel : Component
         _password.Value = string.Empty;
         CloudSaver.Reconfigure();
         CloudStartup.Begin(Engine);
+
+        // The new address is tried at once, so a mistake shows now rather than at the next save.
+        (CloudSaver.Backend as QueuedCloudSaveApi)?.TestAddress();
         _shownStatus = null;
-        _status.Value = settings.Kind == CloudKind.None ? "The progress stays on this computer." : $"Now using {settings.Describe()}.";
+        _status.Value = settings.Kind == CloudKind.None ? "The progress stays on this computer." : $"Now using {settings.Describe()}; trying the address…";
     }
 
     protected override void OnCreate()
@@ -127,7 +133,11 @@ public sealed class CloudSavePanel : Component
             if (!ReferenceEquals(status, _shownStatus))
             {
                 _shownStatus = status;
-                _status.Value = status.Message;
+                var missing = status.Kind == CloudStatusKind.FolderMissing;
+                _status.Value = missing ? $"{status.Message} Should the game make it there?" : status.Message;
+                _makeFolder.Owner.SetActive(missing);
+                _push.Owner.SetActive(!missing);
+                _pull.Owner.SetActive(!missing);
             }
         }
         else if (_shownStatus is not string && CloudSaver.IsInitialized)
@@ -172,15 +182,23 @@ public sealed class CloudSavePanel : Component
     {
         var right = UiFactory.Rect(Owner, "Actions", At.Right, new Vector2(-20, 0), new Vector2(860, 660));
         ShapeLayout.Of(Owner).Tall(right, Placement.At(At.Top, new Vector2(0, 570), new Vector2(860, 660)));
-        var statusBack = MenuControls.Panel(right.Owner, "Status", new Vector2(0, -190), new Vector2(840, 190));
-        _status = UiFactory.Label(statusBack.Owner, "Text", string.Empty, At.Center, Vector2.Zero, new Vector2(800, 170), 38);
+        // Tall enough for five lines: a long message wraps at a readable size instead of shrinking.
+        var statusBack = MenuControls.Panel(right.Owner, "Status", new Vector2(0, -208), new Vector2(840, 236));
+        _status = UiFactory.Label(statusBack.Owner, "Text", string.Empty, At.Center, Vector2.Zero, new Vector2(800, 216), 34);
         _status.Wrap = true;
-        _status.ShrinkToFit = true;
+        _status.ShrinkToFit = false;
 
         var push = MenuControls.TextButton(right.Owner, "Save to cloud", "Save to the cloud now", At.Center, new Vector2(-215, 40), new Vector2(410, 130), 42);
+
+        // Shown in place of the two buttons while the server says the address's folder is not there.
+        _makeFolder = MenuControls.TextButton(right.Owner, "Make the folder", "Make the folder on the server", At.Center, new Vector2(0, 40), new Vector2(840, 130), 42);
+        _makeFolder.OnClick.AddListener(MakeFolder);
+        _makeFolder.Owner.SetActive(false);
         push.OnClick.AddListener(() => _wrapper.Push(true));
         var pull = MenuControls.TextButton(right.Owner, "Get from cloud", "Get from the cloud", At.Center, new Vector2(215, 40), new Vector2(410, 130), 42);
         pull.OnClick.AddListener(_wrapper.Pull);
+        _push = push;
+        _pull = pull;
         var delete = MenuControls.TextButton(right.Owner, "Delete here", "Delete the progress on this computer…", At.Bottom, new Vector2(0, -80), new Vector2(840, 120), 38);
         delete.Owner.GetComponent<Image>()!.Sprite = Engine.Sprites.Get(SpritePaths.RECT_BUTTON_CORAL);
         delete.OnClick.AddListener(_wrapper.RevertLocal);
@@ -193,6 +211,19 @@ public sealed class CloudSavePanel : Component
         _bringBackText.ShrinkToFit = false;
         _bringBackText.FontSize = 32;
         _bringBack.OnClick.AddListener(BringBack);
+    }
+
+    /// <summary>Makes the missing folder on the server, as its button does; asked for by a grown-up, so done once.</summary>
+    public void MakeFolder()
+    {
+        if (CloudSaver.Backend is QueuedCloudSaveApi queued)
+        {
+            queued.CreateFolder();
+            _status.Value = "Making the folder on the server…";
+            _makeFolder.Owner.SetActive(false);
+            _push.Owner.SetActive(true);
+            _pull.Owner.SetActive(true);
+        }
     }
 
     protected override void OnEnable()
