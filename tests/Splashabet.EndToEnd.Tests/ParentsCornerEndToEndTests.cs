@@ -61,9 +61,14 @@ public class ParentsCornerEndToEndTests
             Assert.NotNull(page);
         }
 
+        // The sessions, an empty line, then a line a letter.
         var rows = File.ReadAllLines(Assert.Single(Directory.GetFiles(reports, "*.csv")));
-        Assert.Equal(4, rows.Length);
+        var sessions = rows.TakeWhile(r => r.Length > 0).ToList();
+        Assert.Equal(4, sessions.Count);
         Assert.StartsWith("1,2026-12-01 16:00,The Sawmill,", rows[1]);
         Assert.StartsWith("2,2026-12-03 16:00,The House,", rows[2]);
+        Assert.StartsWith("letter,grade,", rows[sessions.Count + 1]);
+        Assert.Equal(26, rows.Length - sessions.Count - 2);
+        Assert.StartsWith("A,", rows[sessions.Count + 2]);
     }
 }
