@@ -114,7 +114,7 @@ public sealed class MasteryGrid : WindowElementBase
         var last = UiFactory.Label(rect.Owner, "Last Asked", string.Empty, At.Bottom, new Vector2(0, -14), new Vector2(TileSize.X - 16, 38), 28);
         last.Wrap = false;
         last.ShrinkToFit = true;
-        var mixUp = UiFactory.Label(rect.Owner, "Mix-up", string.Empty, At.TopLeft, new Vector2(136, 72), new Vector2(96, 32), 28);
+        var mixUp = UiFactory.Label(rect.Owner, "Mix-up", string.Empty, At.TopLeft, new Vector2(134, 72), new Vector2(86, 30), 26);
         mixUp.Rect.Pivot = At.Center;
         mixUp.Wrap = false;
         mixUp.ShrinkToFit = true;

@@ -22,9 +22,9 @@ internal static class ReportPage
 
         Write(c, "Letters", MARGIN, 270, 36);
         var y = LetterGrid(c, data.Letters, 300);
-        Write(c, "Green, 3 stars: known. At least 4 first tries on 2 days or more, 80% of the last ten right.", MARGIN, y + 50, 20);
-        Write(c, "Yellow, 1 star: learning. Grey: not asked yet. Only the first tap on each question counts.", MARGIN, y + 84, 20);
-        Write(c, "Under each letter: times asked and the last day; first tries right of the last ten; the letter tapped instead most often.", MARGIN, y + 118, 20);
+        Write(c, "Green, 3 stars: known (at least 4 first tries on 2 days, 80% of the last ten right).", MARGIN, y + 50, 20);
+        Write(c, "Yellow, 1 star: learning. Grey: not asked yet. Only the first tap on a question counts.", MARGIN, y + 84, 20);
+        Write(c, "Under each letter: times asked, first tries right of the last ten, last day, top mix-up.", MARGIN, y + 118, 20);
 
         y += 200;
         Write(c, "Mixed up most often", MARGIN, y, 36);
@@ -79,12 +79,11 @@ internal static class ReportPage
                 }
             }
 
-            // As the grid: how often first asked and when last, the first-try share of the last ten, the top mix-up.
-            var asked = letter.Asked > 0 ? $"{letter.Asked}x" : letter.Correct + letter.Incorrect > 0 ? "earlier" : StatisticsFormat.NONE;
-            var last = letter.LastAsked?.ToString(" d MMM", CultureInfo.InvariantCulture) ?? string.Empty;
-            Write(c, asked + last, rect.Left + 12, rect.Bottom - 34, 15);
-            var share = letter.RecentCount > 0 ? $"{letter.RecentRight}/{letter.RecentCount}" : string.Empty;
-            Write(c, letter.TopMixUp is null ? share : $"{share} {letter.TopMixUp}?".Trim(), rect.Left + 12, rect.Bottom - 12, 15);
+            // As the grid: how often asked with the first-try share of the last ten, when last, the top mix-up.
+            var asked = letter.Asked > 0 ? $"{letter.Asked}x {letter.RecentRight}/{letter.RecentCount}" : letter.Correct + letter.Incorrect > 0 ? "earlier" : StatisticsFormat.NONE;
+            Write(c, asked, rect.Left + 10, rect.Bottom - 40, 13);
+            Write(c, letter.LastAsked?.ToString("d MMM", CultureInfo.InvariantCulture) ?? string.Empty, rect.Left + 10, rect.Bottom - 24, 13);
+            Write(c, letter.TopMixUp is null ? string.Empty : $"{letter.TopMixUp}?", rect.Left + 10, rect.Bottom - 8, 13);
             bottom = rect.Bottom;
         }
 
