@@ -1,7 +1,7 @@
 using System.Globalization;
 using Splashabet.Engine;
-using Velmora.Splashabet;
 using Splashabet.Engine.UI;
+using Velmora.Splashabet;
 
 /// <summary>The player profile: age, gender, parental password and character; saves it and goes on to the map or the tutorial.</summary>
 public sealed class MainMenu : Component
