@@ -48,6 +48,8 @@ public static class ProgressMerge
                     : null;
             case LetterConfusions.FILE_NAME:
                 return LetterConfusions.Join(common, mine, theirs) is { } mixUps ? new MergedFile(mixUps, "the letter mix-ups of both are counted.") : null;
+            case FirstAnswers.FILE_NAME:
+                return FirstAnswers.Join(common, mine, theirs) is { } first ? new MergedFile(first, "the first answers of both are kept.") : null;
             case ItemsRepository.FILE_NAME:
                 return ItemsRepository.Join(mine, theirs) is { } owned ? new MergedFile(owned, "what was bought on either is kept.") : null;
             case SelectedItems.FILE_NAME:
