@@ -12,7 +12,8 @@ public enum CaptionEdge
 /// <summary>Which edge of each screen has nothing the child taps, wide and tall alike: the caption strip stands there.</summary>
 internal static class CaptionEdges
 {
-    public static CaptionEdge For(string scene)
+    /// <summary>The free edge, or null on a screen with buttons along both (the grown-ups' corner, whose samples need no words).</summary>
+    public static CaptionEdge? For(string scene)
     {
         // The battle's water, health and pause are along the top; below the aliens there is only the player.
         foreach (var mission in Missions.All)
@@ -28,12 +29,16 @@ internal static class CaptionEdges
             }
         }
 
-        return scene switch
+        // The bonus game's sound button, lamps and coins are along the top; below its letters there are only flowers.
+        foreach (var (name, _, _) in Bonus.BonusSceneNames.All)
         {
-            // The radio's buttons and the training aliens are low; the sky above is free.
-            SceneNames.TUTORIAL_SCREEN => CaptionEdge.Top,
-            SceneNames.MAP or SceneNames.COMICS => CaptionEdge.Bottom,
-            _ => CaptionEdge.Top,
-        };
+            if (name == scene)
+            {
+                return CaptionEdge.Bottom;
+            }
+        }
+
+        // Elsewhere the sky is free: the radio's buttons, the comics' arrows and the map's buildings are low.
+        return scene == SceneNames.PARENTS_CORNER ? null : CaptionEdge.Top;
     }
 }

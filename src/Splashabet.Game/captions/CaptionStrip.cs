@@ -33,8 +33,8 @@ public sealed class CaptionStrip : Component
     /// <summary>The words on show now, or null while the strip is hidden.</summary>
     public string? Showing => _band.Owner.ActiveSelf ? _text.Value : null;
 
-    /// <summary>The edge the strip stands on now.</summary>
-    public CaptionEdge Edge { get; private set; }
+    /// <summary>The edge the strip stands on now; null on a screen that has no free one.</summary>
+    public CaptionEdge? Edge { get; private set; }
 
     /// <summary>Starts writing the engine's voice lines as they are said; the strip itself is made at the first line.</summary>
     public static void Listen(GameEngine engine)
@@ -114,7 +114,7 @@ public sealed class CaptionStrip : Component
 
         _hideAt = Engine.Clock.UnscaledTime + Math.Max(clip.Length, 1.5f) + 0.4f;
         Place(scene);
-        _band.Owner.SetActive(true);
+        _band.Owner.SetActive(Edge is not null);
     }
 
     protected override void OnUpdate()
@@ -124,13 +124,11 @@ public sealed class CaptionStrip : Component
             return;
         }
 
-        if (Engine.Clock.UnscaledTime >= _hideAt || !Wanted)
+        Place(Engine.Scenes.ActiveSceneName);
+        if (Engine.Clock.UnscaledTime >= _hideAt || !Wanted || Edge is null)
         {
             _band.Owner.SetActive(false);
-            return;
         }
-
-        Place(Engine.Scenes.ActiveSceneName);
     }
 
     private void Place(string scene)

@@ -203,4 +203,21 @@ public class CaptionStripTests
         Assert.True(game.Host.RunUntil(() => watch.Said.Count >= 4, 30));
         watch.AssertEveryLineWritten(game.Engine, atLeast: 4);
     }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_bonus_game_writes_its_question_below_the_letters_and_its_sound_button(int width, int height)
+    {
+        using var world = new Bonus.BonusWorld(new RecordingAudio(), width, height);
+        var watch = new Watch(world.Engine);
+        world.Open(Velmora.Splashabet.Bonus.BonusSceneNames.All[0].Name);
+        Assert.True(world.WaitForQuestion());
+
+        // The question is said again now, so its words are up while the letters wait for a tap.
+        CaptionStrip.Of(world.Engine).Say(world.Engine.Audio.Clip(ClipNames.FindLetter('A')));
+        world.Host.Step();
+        AssertStripCoversNoButton(world.Game);
+        Assert.Equal(CaptionEdge.Bottom, CaptionStrip.Of(world.Engine).Edge);
+        watch.AssertEveryLineWritten(world.Engine, atLeast: 2);
+    }
 }
