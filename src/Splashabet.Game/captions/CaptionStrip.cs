@@ -15,11 +15,11 @@ public sealed class CaptionStrip : Component
 {
     public const string OBJECT_NAME = "Caption Strip";
 
-    // Wide: about 40 pixels high at 1280 x 720; tall windows draw the frame smaller, so the letters are bigger in it.
+    // Wide: about 40 pixels high at 1280 x 720; a tall window draws the frame smaller, so its letters are bigger in it (about 43 pixels at 800 x 1200).
     private const float WIDE_HEIGHT = 130;
     private const float WIDE_FONT = 62;
     private const float TALL_HEIGHT = 300;
-    private const float TALL_FONT = 118;
+    private const float TALL_FONT = 104;
 
     private readonly HashSet<string> _unwritten = new(StringComparer.Ordinal);
     private UiRect _band = null!;
@@ -149,5 +149,8 @@ public sealed class CaptionStrip : Component
         _band.AnchoredPosition = Vector2.Zero;
         _band.SizeDelta = new Vector2(0, tall ? TALL_HEIGHT : WIDE_HEIGHT);
         _text.FontSize = tall ? TALL_FONT : WIDE_FONT;
+
+        // Wide, a line fits on one row; tall, it takes two rows rather than smaller letters.
+        _text.ShrinkToFit = !tall;
     }
 }
