@@ -102,6 +102,21 @@ public sealed class ColonelAndLetterTests : IDisposable
     }
 
     [Fact]
+    public void A_small_letter_writes_itself_the_same_way_bowl_first_then_the_tall_stem()
+    {
+        var d = Letter('d');
+        d.Write(2f);
+        _game.Host.Run(0.8f);
+        var bowl = Ink(d);
+        Assert.NotEmpty(bowl);
+
+        _game.Host.Run(2f);
+        Assert.Equal(1f, d.Progress);
+        var whole = Ink(d);
+        Assert.True(whole.Min(p => p.Y) < bowl.Min(p => p.Y) - 20, "The stem rises above the bowl and comes after it.");
+    }
+
+    [Fact]
     public void A_letter_the_font_lacks_logs_a_warning_and_draws_nothing()
     {
         var odd = Letter('§');
