@@ -34,13 +34,13 @@ public sealed class LeaveQuestion : Component
         panel.Type = ImageType.Sliced;
         UiFactory.Label(panel.Owner, "Question", QUESTION, At.Top, new Vector2(0, 70), new Vector2(1100, 200), 80).Wrap = true;
         var question = root.AddComponent(new LeaveQuestion { _panel = root, _voice = voice });
-        var stop = UiFactory.Button(panel.Owner, "Stop", SpritePaths.RECT_BUTTON, string.Empty, At.Bottom, new Vector2(-260, -70), new Vector2(440, 240));
+        var stop = UiFactory.Button(panel.Owner, "Stop", SpritePaths.RECT_BUTTON, string.Empty, At.Bottom, new Vector2(-275, -70), new Vector2(490, 240));
         UiFactory.Image(stop.Owner, "Tick", SpritePaths.SHOP_CHECK, At.Left, new Vector2(30, 0), new Vector2(130, 130));
-        UiFactory.Label(stop.Owner, "Label", "Stop", At.Right, new Vector2(-30, 0), new Vector2(240, 150), 80, Color.White);
+        UiFactory.Label(stop.Owner, "Label", "Stop", At.Right, new Vector2(-24, 0), new Vector2(300, 150), 76, Color.White).Wrap = false;
         stop.OnClick.AddListener(question.Stop);
-        var stay = UiFactory.Button(panel.Owner, "Keep Playing", SpritePaths.RECT_BUTTON_CORAL, string.Empty, At.Bottom, new Vector2(260, -70), new Vector2(440, 240));
+        var stay = UiFactory.Button(panel.Owner, "Keep Playing", SpritePaths.RECT_BUTTON_CORAL, string.Empty, At.Bottom, new Vector2(275, -70), new Vector2(490, 240));
         UiFactory.Image(stay.Owner, "Back", SpritePaths.SHOP_ARROW_LEFT, At.Left, new Vector2(30, 0), new Vector2(130, 130));
-        UiFactory.Label(stay.Owner, "Label", "Play on", At.Right, new Vector2(-20, 0), new Vector2(250, 150), 80, Color.White);
+        UiFactory.Label(stay.Owner, "Label", "Play on", At.Right, new Vector2(-24, 0), new Vector2(300, 150), 76, Color.White).Wrap = false;
         stay.OnClick.AddListener(question.Close);
         root.SetActive(false);
         return question;
