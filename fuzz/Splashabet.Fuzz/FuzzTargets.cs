@@ -60,6 +60,18 @@ public static class FuzzTargets
         }
 
         var folder = Directory.CreateTempSubdirectory("splashabet-fuzz-").FullName;
+        // The engine lives as long as the process, so its folder goes with the process.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left for the system's own temp cleaning; the run's result does not depend on it.
+            }
+        };
         _engine = new GameEngine(new EngineOptions { DataPath = folder, Seed = 1 });
         _engine.Resources.AddAssembly(typeof(GameStatistics).Assembly);
     }

@@ -326,6 +326,8 @@ public sealed class RaylibHost : IDisposable
         var presentedAt = double.NegativeInfinity;
         var runStart = Stopwatch.GetTimestamp();
         long loops = 0;
+        var longFrames = 0;
+        var longest = 0.0;
         engine.Scenes.SceneEnded += _ => FreePagesOfEndedScene();
         var slowSince = double.NaN;
         var settled = Size;
@@ -412,6 +414,17 @@ public sealed class RaylibHost : IDisposable
             var sinceAmbient = engine.Tweens.StepsSinceAmbientTurn;
             engine.Tweens.AmbientResting = !exactRun && rest.Update(seconds, touched, changed && sinceAmbient >= 2);
             frameSeconds = pacer.WaitForNextFrame(exact: present);
+            if (frameSeconds > LONG_FRAME_SECONDS && !first)
+            {
+                // What a child would see as a stutter; the first few are named, all are counted.
+                longFrames++;
+                longest = Math.Max(longest, frameSeconds);
+                if (longFrames <= 20)
+                {
+                    engine.Log.Info($"A long frame: {frameSeconds * 1000:0} ms at {seconds:0.00} s in '{engine.Scenes.ActiveSceneName}'.");
+                }
+            }
+
             if (present)
             {
                 presentedAt = seconds;
@@ -451,11 +464,13 @@ public sealed class RaylibHost : IDisposable
         _systemButtons?.Dispose();
         _systemButtons = null;
         var ran = Stopwatch.GetElapsedTime(runStart).TotalSeconds;
-        engine.Log.Info($"Frames: {loops} in {ran:0.0} s ({loops / Math.Max(ran, 1e-3):0.0} a second, {pacer.LateFrames} times far behind); {_presented} presented, the others showed nothing new; the still layers were painted into their picture {_painter.LayersMade} times.");
+        engine.Log.Info($"Frames: {loops} in {ran:0.0} s ({loops / Math.Max(ran, 1e-3):0.0} a second, {pacer.LateFrames} times far behind); {_presented} presented, the others showed nothing new; {longFrames} over {LONG_FRAME_SECONDS * 1000:0} ms (the longest {longest * 1000:0} ms); the still layers were painted into their picture {_painter.LayersMade} times.");
         LogScenePeak(engine.Log);
         WaitForScreenshots(engine.Log);
         engine.Shutdown();
     }
+
+    private const double LONG_FRAME_SECONDS = 0.05;
 
     // Clouds and breathing look the same at 20 updates a second.
     private const int AMBIENT_STRIDE = 3;

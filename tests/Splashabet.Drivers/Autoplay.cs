@@ -22,7 +22,7 @@ internal sealed class Autoplay : Component
     // The frame rate the window holds while aliens fight, for the benchmark figures.
     protected override void OnUpdate()
     {
-        if (GameManager.instance is { levelCompleted: false } && !GameManager.gamePaused && Engine.FindWithTag("Enemy") is not null && _battleFrames.Count < _battleFrames.Capacity)
+        if (GameManager.Of(Engine) is { levelCompleted: false, Paused: false } && Engine.FindWithTag("Enemy") is not null && _battleFrames.Count < _battleFrames.Capacity)
         {
             _battleFrames.Add(Engine.Clock.HostFrameSeconds);
         }

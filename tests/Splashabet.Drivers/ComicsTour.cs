@@ -38,7 +38,7 @@ internal sealed class ComicsTour : Component
         bool TimeLeft() => Engine.Clock.UnscaledTime - started < GIVE_UP_SECONDS;
         bool Settled(string scene) => Engine.Scenes.ActiveSceneName == scene && !Engine.Scenes.IsLoading;
 
-        yield return Wait.Until(() => Settled(SceneNames.COMICS) || (Missions.Find(Engine.Scenes.ActiveSceneName) is not null && GameManager.instance is not null) || !TimeLeft());
+        yield return Wait.Until(() => Settled(SceneNames.COMICS) || (Missions.Find(Engine.Scenes.ActiveSceneName) is not null && GameManager.Of(Engine) is not null) || !TimeLeft());
         if (Missions.Find(Engine.Scenes.ActiveSceneName) is { } mission)
         {
             yield return Wait.RealSeconds(1.5f);

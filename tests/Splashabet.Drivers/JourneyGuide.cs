@@ -53,7 +53,7 @@ internal sealed class JourneyGuide : Component
     private string? MeasuredPlace() => Engine.Scenes.ActiveSceneName switch
     {
         SceneNames.MAP => SceneNames.MAP,
-        var s when GameManager.instance is { levelCompleted: false } && !GameManager.gamePaused && Engine.FindWithTag("Enemy") is not null => s,
+        var s when GameManager.Of(Engine) is { levelCompleted: false, Paused: false } && Engine.FindWithTag("Enemy") is not null => s,
         _ => null,
     };
 
@@ -162,7 +162,7 @@ internal sealed class JourneyGuide : Component
     /// <summary>Plays a mission with the game's own player, its taps sent through the outside pointer.</summary>
     private IEnumerable<Wait> Mission(string scene, int wrongAnswers)
     {
-        foreach (var w in Until(() => Settled(scene) && GameManager.instance is not null, $"the mission '{scene}'"))
+        foreach (var w in Until(() => Settled(scene) && GameManager.Of(Engine) is not null, $"the mission '{scene}'"))
         {
             yield return w;
         }

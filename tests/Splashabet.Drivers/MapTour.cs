@@ -80,7 +80,7 @@ internal sealed class MapTour : Component
                 yield return w;
             }
 
-            yield return Wait.Until(() => Engine.Scenes.ActiveSceneName == mission && GameManager.instance is not null || !TimeLeft());
+            yield return Wait.Until(() => Engine.Scenes.ActiveSceneName == mission && GameManager.Of(Engine) is not null || !TimeLeft());
             yield return Wait.RealSeconds(1.5f);
             _pressWinKey = true;
             yield return Wait.Frame;

@@ -55,6 +55,14 @@ public sealed class CloudCommandTests : IDisposable
         Assert.Equal(0, status);
         Assert.Contains("Last saved to the cloud", statusText, StringComparison.Ordinal);
 
+        // Garbage in the cloud is refused, said so, and the exit code tells a script it was not brought.
+        File.WriteAllText(Path.Combine(cloud, "ItemsRepository.json"), "{ garbage");
+        var (refused, refusedText) = Cloud("pull", "--data-dir", second);
+        Assert.True(refused == 1, refusedText);
+        Assert.Contains("could not be read, so it was not used", refusedText, StringComparison.Ordinal);
+        Assert.Equal(File.ReadAllText(Path.Combine(first, "ItemsRepository.json")), File.ReadAllText(Path.Combine(second, "ItemsRepository.json")));
+        Assert.Single(Directory.GetFiles(second, "ItemsRepository.json.refused-*"));
+
         Directory.Delete(cloud, true);
         var (down, downText) = Cloud("push", "--data-dir", first);
         Assert.Equal(1, down);

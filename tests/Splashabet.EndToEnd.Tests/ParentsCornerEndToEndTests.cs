@@ -61,8 +61,10 @@ public class ParentsCornerEndToEndTests
             Assert.NotNull(page);
         }
 
+        // Three sessions, then after an empty line a line per letter with its grade.
         var rows = File.ReadAllLines(Assert.Single(Directory.GetFiles(reports, "*.csv")));
-        Assert.Equal(4, rows.Length);
+        Assert.Equal(4, Array.IndexOf(rows, string.Empty));
+        Assert.Equal(4 + 1 + 1 + 26, rows.Length);
         Assert.StartsWith("1,2026-12-01 16:00,The Sawmill,", rows[1]);
         Assert.StartsWith("2,2026-12-03 16:00,The House,", rows[2]);
     }

@@ -1,6 +1,6 @@
 using Splashabet.Engine;
-using Velmora.Splashabet.Common;
 using Velmora.Splashabet;
+using Velmora.Splashabet.Common;
 using Velmora.Splashabet.Scenes;
 using Velmora.Splashabet.Statistics;
 

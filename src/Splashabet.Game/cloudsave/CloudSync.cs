@@ -189,6 +189,9 @@ public sealed class CloudSync : Component
             case LetterConfusions.FILE_NAME:
                 Engine.Services.Set<LetterConfusions>(null);
                 break;
+            case FirstAnswers.FILE_NAME:
+                Engine.Services.Set<FirstAnswers>(null);
+                break;
             default:
                 if (fileName.EndsWith(".dat", StringComparison.Ordinal))
                 {

@@ -29,6 +29,7 @@ internal static class ReceivedFile
             {
                 GameStatistics.FILE_NAME => GameStatistics.Problem(bytes),
                 LetterConfusions.FILE_NAME => LetterConfusions.Problem(bytes),
+                FirstAnswers.FILE_NAME => FirstAnswers.Problem(bytes),
                 ItemsRepository.FILE_NAME => ItemsRepository.Problem(bytes),
                 SelectedItems.FILE_NAME => SelectedItems.Problem(bytes),
                 _ when name.EndsWith(".dat", StringComparison.Ordinal) => StoreProblem(bytes),

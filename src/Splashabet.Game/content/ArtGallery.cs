@@ -1,7 +1,7 @@
 using System.Numerics;
+using SkiaSharp;
 using Splashabet.Engine;
 using Splashabet.Engine.Rendering.Art;
-using SkiaSharp;
 
 /// <summary>Renders every sprite, every glyph and a text sample into PNG sheets, so the look can be reviewed as a player sees it.</summary>
 public static class ArtGallery

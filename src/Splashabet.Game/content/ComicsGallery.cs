@@ -1,8 +1,8 @@
 using System.Numerics;
+using SkiaSharp;
 using Splashabet.Engine;
 using Splashabet.Engine.Animation;
 using Splashabet.Engine.Rendering.Art;
-using SkiaSharp;
 using Velmora.Splashabet.Map.Comics;
 
 /// <summary>Review sheets of the comics: every picture of every slideshow put together as the child sees it, one sheet a slideshow.</summary>

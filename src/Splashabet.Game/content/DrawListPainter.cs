@@ -1,5 +1,5 @@
-using Splashabet.Engine;
 using SkiaSharp;
+using Splashabet.Engine;
 
 /// <summary>Paints a draw list onto a Skia canvas as the desktop backend would, for review sheets made without a window.</summary>
 internal sealed class DrawListPainter : IDisposable

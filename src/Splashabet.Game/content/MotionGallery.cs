@@ -1,8 +1,8 @@
 using System.Numerics;
+using SkiaSharp;
 using Splashabet.Engine;
 using Splashabet.Engine.Motion;
 using Splashabet.Engine.Rendering.Art;
-using SkiaSharp;
 
 /// <summary>A review sheet of the engine's motion: every ease as a curve, and a road spline walked by its own parameter and by length.</summary>
 internal static class MotionGallery

@@ -1,8 +1,8 @@
 using System.Numerics;
+using SkiaSharp;
 using Splashabet.Engine;
 using Splashabet.Engine.Animation;
 using Splashabet.Engine.Rendering.Art;
-using SkiaSharp;
 
 /// <summary>Review sheets of the skeletons: every animation as a strip of poses across its length, and every skin of the player.</summary>
 internal static class SkeletonGallery

@@ -13,7 +13,7 @@ namespace Velmora.Splashabet.Statistics;
 /// Kept in "FirstAnswers.json" beside the statistics (never in them: their format stays as it is) and written
 /// whenever they are.
 /// </summary>
-public class FirstAnswers
+public class FirstAnswers : ISaveable
 {
     public const string FILE_NAME = "FirstAnswers.json";
 
@@ -28,6 +28,13 @@ public class FirstAnswers
 
     // The statistics whose saves this record follows; they are read anew when the cloud brings a newer file.
     private GameStatistics? _following;
+
+    string ISaveable.FileName => FILE_NAME;
+
+    string ISaveable.FilePath => _document?.FilePath ?? FILE_NAME;
+
+    /// <summary>Raised with this record after its file was written (the cloud save sends it on).</summary>
+    public event Action<ISaveable> OnSave = delegate { };
 
     /// <summary>Every letter asked so far, in the order first asked.</summary>
     public IReadOnlyList<LetterFirstAnswers> Letters => _letters;
@@ -49,7 +56,67 @@ public class FirstAnswers
         var document = ProgressDocument<FirstAnswers>.Open(Path.Combine(engine.DataPath, FILE_NAME), new Rules(), engine.Log);
         var record = document.Value;
         record._document = document;
+        document.Changed += record.Saved;
         return record;
+    }
+
+    private void Saved(FirstAnswers record) => OnSave(record);
+
+    /// <summary>Why bytes from elsewhere are not a first-answers file the game reads cleanly; null when they are.</summary>
+    internal static string? Problem(byte[] bytes) => new Rules().Problem(bytes);
+
+    /// <summary>
+    /// Two computers' files joined against the last one both had (null: none): each letter's questions asked on
+    /// either since then are added, and its answers since then taken in by day, the last ten kept. Null when a side
+    /// cannot be read cleanly.
+    /// </summary>
+    internal static byte[]? Join(byte[]? common, byte[] mine, byte[] theirs)
+    {
+        var rules = new Rules();
+        var repairs = new List<string>();
+        FirstAnswers Read(byte[] bytes)
+        {
+            using var file = new MemoryStream(bytes, writable: false);
+            return rules.Parse(file, repairs);
+        }
+
+        var b = common is null ? new FirstAnswers() : Read(common);
+        var m = Read(mine);
+        var t = Read(theirs);
+        if (repairs.Count > 0)
+        {
+            return null;
+        }
+
+        var joined = new FirstAnswers();
+        foreach (var letter in m._letters.Concat(t._letters).Select(e => e.letter).Distinct(StringComparer.Ordinal))
+        {
+            var before = b.Of(letter);
+            var asked = before?.asked ?? 0;
+            var (mineAsked, mineNew) = Since(m.Of(letter), asked);
+            var (theirsAsked, theirsNew) = Since(t.Of(letter), asked);
+            List<FirstAnswer> recent = [.. before?.recent ?? [], .. mineNew.Concat(theirsNew).OrderBy(a => a.Day ?? DateOnly.MinValue)];
+            if (recent.Count > KEPT)
+            {
+                recent.RemoveRange(0, recent.Count - KEPT);
+            }
+
+            joined._letters.Add(new LetterFirstAnswers { letter = letter, asked = asked + mineAsked + theirsAsked, recent = recent });
+        }
+
+        return JsonRecordSerializer.SerializeToUtf8(joined);
+    }
+
+    // A side's questions since the common file, and those of its kept answers that came after it.
+    private static (int Asked, IEnumerable<FirstAnswer> Answers) Since(LetterFirstAnswers? side, int asked)
+    {
+        if (side is null)
+        {
+            return (0, []);
+        }
+
+        var added = Math.Max(0, side.asked - asked);
+        return (added, side.recent.Skip(Math.Max(0, side.recent.Count - added)));
     }
 
     private void Follow(GameStatistics statistics)

@@ -101,7 +101,7 @@ internal sealed class ReviewTour : TourWalker
         () => Sleep(0.3f),
         () => Shot("tutorial"),
         () => Go(SceneNames.TRAINING_1),
-        () => Until(() => GameManager.instance is not null && Engine.FindAllWithTag("Enemy").Count >= 3, "the practice aliens"),
+        () => Until(() => GameManager.Of(Engine) is not null && Engine.FindAllWithTag("Enemy").Count >= 3, "the practice aliens"),
         () => Sleep(2f),
         () => Shot("training"),
     ];
@@ -142,7 +142,7 @@ internal sealed class ReviewTour : TourWalker
         () => Sleep(0.8f),
         () => Shot("mission"),
         () => Press(Key.B),
-        () => Until(() => GameManager.gamePaused && Engine.Find("Listen") is not null, "the water tablet"),
+        () => Until(() => GameManager.PausedIn(Engine) && Engine.Find("Listen") is not null, "the water tablet"),
         () => Sleep(0.9f),
         () => Shot("tablet-water-listen"),
         () => Until(TabletReady, "the tablet's letters"),
@@ -151,7 +151,7 @@ internal sealed class ReviewTour : TourWalker
         () => Answer(right: true),
         () => Sleep(0.3f),
         () => Shot("tablet-right"),
-        () => Until(() => !GameManager.gamePaused, "the battle going on"),
+        () => Until(() => !GameManager.PausedIn(Engine), "the battle going on"),
         () => Sleep(1.5f),
         () => Press(Key.H),
         () => Until(TabletReady, "the health tablet"),
@@ -162,7 +162,7 @@ internal sealed class ReviewTour : TourWalker
         () => Shot("tablet-wrong"),
         () => Until(TabletReady, "the tablet asking again"),
         () => Answer(right: true),
-        () => Until(() => !GameManager.gamePaused, "the battle going on"),
+        () => Until(() => !GameManager.PausedIn(Engine), "the battle going on"),
         // The right answer's badge has gone by then.
         () => Sleep(2.5f),
         () => TapUi("Pause"),
@@ -171,7 +171,7 @@ internal sealed class ReviewTour : TourWalker
         () => TapUi("Go on"),
         () => Sleep(0.8f),
         () => Press(Key.F),
-        () => Until(() => GameManager.instance?.ui?.cupImage is { } cup && cup.Owner.ActiveInHierarchy, "the cup"),
+        () => Until(() => GameManager.Of(Engine)?.ui?.cupImage is { } cup && cup.Owner.ActiveInHierarchy, "the cup"),
         () => Sleep(1.6f),
         () => Shot("cup"),
         () => Until(() => Settled(SceneNames.COMICS), "the comics", 60f),
@@ -286,15 +286,15 @@ internal sealed class ReviewTour : TourWalker
 
     private BonusSceneController? BonusGame => Engine.Find(BonusScene.CONTROLLER)?.GetComponent<BonusSceneController>();
 
-    private static bool TabletReady() =>
-        GameManager.gamePaused && GameManager.instance?.ui is { answerButtons.Length: 3 } ui && ui.answerButtons.All(b => b.Interactable);
+    private bool TabletReady() =>
+        GameManager.PausedIn(Engine) && GameManager.Of(Engine)?.ui is { answerButtons.Length: 3 } ui && ui.answerButtons.All(b => b.Interactable);
 
     private int StandingAliens() =>
-        GameManager.instance is null ? 0 : Engine.FindAllWithTag("Enemy").Count(o => o.GetComponent<Enemy>() is { dying: false, mySlot: not null } e && e.startMove is { IsPlaying: false });
+        GameManager.Of(Engine) is null ? 0 : Engine.FindAllWithTag("Enemy").Count(o => o.GetComponent<Enemy>() is { dying: false, mySlot: not null } e && e.startMove is { IsPlaying: false });
 
     private IEnumerable<Wait> Answer(bool right)
     {
-        if (GameManager.instance is not { ui: { answerButtons.Length: 3 } ui } manager)
+        if (GameManager.Of(Engine) is not { ui: { answerButtons.Length: 3 } ui } manager)
         {
             return Stall("tablet to answer");
         }

@@ -466,6 +466,36 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_forgotten_password_question_gives_three_tries_then_a_wait_that_doubles()
+    {
+        SaveProfile(6, 0, ParentalPassword.Hash("1234"), Character.WhiteCasual, tutorialDone: true);
+        OpenMenu();
+        OpenGate();
+        _game.Host.TapObject("Forgot Password");
+        _game.Host.Step();
+        var question = _game.Engine.Find("Grown-up Question")!.GetComponent<GrownUpCheck>()!.Question;
+        foreach (var wait in (double[])[0, 0, 0, 30, 60])
+        {
+            _game.Host.Run((float)question.WaitLeft);
+            _game.Host.Type(question.Number == 999 ? "998" : (question.Number + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _game.Host.PressKey(Key.Enter);
+            _game.Host.Step();
+            Assert.Equal(wait, question.WaitLeft, 1);
+        }
+
+        // The right digits while it waits are not looked at; after the wait they are.
+        _game.Host.Type(AskedNumber());
+        _game.Host.PressKey(Key.Enter);
+        _game.Host.Step();
+        Assert.False(Shown("New Password"));
+        _game.Host.Run((float)question.WaitLeft);
+        _game.Host.Type(AskedNumber());
+        _game.Host.PressKey(Key.Enter);
+        _game.Host.Step();
+        Assert.True(Shown("New Password"));
+    }
+
+    [Fact]
     public void A_password_field_typed_in_and_emptied_keeps_the_stored_password()
     {
         SaveProfile(6, 0, ParentalPassword.Hash("1234"), Character.WhiteCasual, tutorialDone: true);
@@ -542,8 +572,8 @@ public sealed class MainMenuTests : IDisposable
     public void Analytics_appends_one_json_object_a_line_and_keeps_numbers_as_numbers()
     {
         OpenMenu();
-        Analytics.LogEvent("mission_won", ("scene", "1_Sawmill \"A\""), ("cup", 2), ("tutorial", false));
-        Analytics.SetUserBirthYear(2020);
+        Analytics.LogEvent(_game.Engine, "mission_won", ("scene", "1_Sawmill \"A\""), ("cup", 2), ("tutorial", false));
+        Analytics.SetUserBirthYear(_game.Engine, 2020);
 
         var lines = AnalyticsLines();
         Assert.Equal(2, lines.Count);

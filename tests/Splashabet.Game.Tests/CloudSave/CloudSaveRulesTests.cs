@@ -61,7 +61,7 @@ public sealed class CloudSaveRulesTests : IDisposable
         var first = _pc.StartObserver();
         var second = _pc.StartObserver();
         Assert.True(second.Owner.IsDestroyed);
-        Assert.Equal(4, first.Saveables.Count);
+        Assert.Equal(5, first.Saveables.Count);
         Assert.Same(GameStatistics.Instance, first.Saveables[0]);
         Assert.Same(SelectedItems.Instance, first.Saveables[1]);
 

@@ -201,4 +201,35 @@ public sealed class ProgressMergeTests : IDisposable
             Assert.Equal(single.Sessions.Select(s => s.closed), mixed.Sessions.Select(s => s.closed));
         }
     }
+
+    [Fact]
+    public void First_answers_join_the_questions_each_computer_asked_since_the_common_file_by_day()
+    {
+        static FirstAnswers Answered(params (string Letter, int Day, bool Right)[] answers)
+        {
+            var record = new FirstAnswers();
+            foreach (var (letter, day, right) in answers)
+            {
+                record.Record(letter, right, new DateOnly(2026, 12, 1).AddDays(day));
+            }
+
+            return record;
+        }
+
+        (string, int, bool)[] common = [("A", 0, true), ("A", 0, false)];
+        var mine = Answered([.. common, ("A", 3, true), ("B", 3, true)]);
+        var theirs = Answered([.. common, ("A", 2, false), ("A", 4, true)]);
+
+        var joined = ProgressMerge.Merge(FirstAnswers.FILE_NAME, Bytes(Answered(common)), Bytes(mine), Bytes(theirs), true);
+        var record = JsonRecordSerializer.Deserialize<FirstAnswers>(joined!.Bytes);
+        var a = record.Of("A")!;
+        Assert.Equal((5, "+-" + "-++"), (a.asked, string.Concat(a.recent.Select(r => r.right ? "+" : "-"))));
+        Assert.Equal(["2026-12-01", "2026-12-01", "2026-12-03", "2026-12-04", "2026-12-05"], a.recent.Select(r => r.day));
+        Assert.Equal(1, record.Of("B")!.asked);
+
+        // Without a common file both computers' answers are all kept.
+        var apart = JsonRecordSerializer.Deserialize<FirstAnswers>(ProgressMerge.Merge(FirstAnswers.FILE_NAME, null, Bytes(mine), Bytes(theirs), true)!.Bytes);
+        Assert.Equal(3 + 4, apart.Of("A")!.asked);
+        Assert.Null(ProgressMerge.Merge(FirstAnswers.FILE_NAME, null, "not json"u8.ToArray(), Bytes(theirs), true));
+    }
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.IO.Hashing;
+using System.Numerics;
 using System.Text;
 
 namespace Splashabet.Engine.Rendering.Art;

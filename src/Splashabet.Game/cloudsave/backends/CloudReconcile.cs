@@ -165,6 +165,7 @@ internal static class CloudReconcile
     {
         GameStatistics.FILE_NAME => "the learning statistics",
         LetterConfusions.FILE_NAME => "the letter mix-ups",
+        FirstAnswers.FILE_NAME => "the first answers the letter grades read",
         ItemsRepository.FILE_NAME => "the bought items",
         SelectedItems.FILE_NAME => "the chosen items",
         SaveKeys.MONEY_FILE => "the coins",

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The silly aliens and what flies in a battle: water bullets and splashes, goo balls and cartoon lightning.</summary>
 internal static class ActionArt

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The small moving things of a place: drifting clouds, birds, chimney smoke, ripples on water, a flag.</summary>
 internal static class AmbientArt

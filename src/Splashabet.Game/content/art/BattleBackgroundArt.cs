@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>
 /// The battlefields, each a place with depth: sky, a far layer (hills, a skyline or the sea), the building with its

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The bonus letter game: its garden, the letter buttons, the answer lamps, the speaker and the sparkle of a right answer.</summary>
 internal static class BonusArt

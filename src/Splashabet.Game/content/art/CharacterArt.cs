@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>People: the three skin-tone portraits of the main menu and the kind, gruff colonel.</summary>
 internal static class CharacterArt

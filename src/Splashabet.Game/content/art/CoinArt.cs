@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The gold coins "UI/coins/0_coin" to "UI/coins/10_coin", each showing its number.</summary>
 internal static class CoinArt

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The small field radio the colonel talks from on the map: its body with a window, and the glowing screen behind him.</summary>
 internal static class ColonelRadioArt

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>Panels, buttons and the loading bar every screen shares; the framed ones are nine-slice.</summary>
 internal static class CommonUiArt

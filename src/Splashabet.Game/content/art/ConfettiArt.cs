@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>Confetti pieces in the palette's bright colours, for the cup's pop-in.</summary>
 internal static class ConfettiArt

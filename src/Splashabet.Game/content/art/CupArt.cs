@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The cups a mission earns (gold, silver, bronze) and the empty place of a cup not yet won.</summary>
 internal static class CupArt

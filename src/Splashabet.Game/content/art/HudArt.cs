@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The battle's heads-up pictures: water drops for ammunition, the heart and health bar, the radar and its blip.</summary>
 internal static class HudArt

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The logo scene: the studio's mark, the game's title, the sky-to-grass background.</summary>
 internal static class LogoArt

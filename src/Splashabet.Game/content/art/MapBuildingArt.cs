@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Map;
 
@@ -42,7 +42,8 @@ internal static class MapBuildingArt
                 c.Scale(k);
                 c.Translate(-crop.Left, -crop.Top);
                 draw(c, G);
-            }) { Pivot = new Vector2(0.5f, 1f) };
+            })
+            { Pivot = new Vector2(0.5f, 1f) };
         }
 
         yield return Place(MapPlace.Market, Market);

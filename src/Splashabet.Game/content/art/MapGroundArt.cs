@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 using Velmora.Splashabet.Map;
 
 /// <summary>The three maps' grounds, seen from above: grass, water, squares and the road, drawn from the road's own points.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The small things of the map: stops and road ends, the buildings' icons, the cars from above, trees and toys.</summary>
 internal static class MapPiecesArt

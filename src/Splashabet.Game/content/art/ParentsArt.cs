@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The parents' corner's marks: the stars a letter has earned, a chart point and a white tile to tint.</summary>
 internal static class ParentsArt

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>
 /// The player's body parts for the skeleton, all facing right, each drawn around its joint (the sprite's pivot):

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The pre-mission screen: a letter button per mission colour, the pen's dab and the water drop at its tip.</summary>
 internal static class PreMissionArt

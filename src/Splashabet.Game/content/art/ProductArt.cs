@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The market's and inventory's product icons: the suits in every skin tone, the cars and the water blasters.</summary>
 internal static class ProductArt

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The quiz tablet and its letter buttons: one colour for all, so only the letter's shape tells them apart.</summary>
 internal static class QuizArt

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The sound and screen settings' pictures: a speaker, a slider knob, the full-screen corners.</summary>
 internal static class SettingsArt

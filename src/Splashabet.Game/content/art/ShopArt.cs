@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The market's and wardrobe's own pictures: the plain coin, page arrows, badges, the awning and the dressed-up hero.</summary>
 internal static class ShopArt

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>
 /// The pieces the animated skeletons are put together from: the aliens split into jelly, eyes, mouths, antennae,

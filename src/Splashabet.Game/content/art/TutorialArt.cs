@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The colonel's radio screen: the camp with the child in each skin tone, the radio and its red and green buttons.</summary>
 internal static class TutorialArt

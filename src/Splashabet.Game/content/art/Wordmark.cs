@@ -1,6 +1,6 @@
 using System.Numerics;
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>Writes words with the game's stroke letters as drawings: any pen width, a dark outline, one colour per letter.</summary>
 internal static class Wordmark

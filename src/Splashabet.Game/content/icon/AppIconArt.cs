@@ -1,5 +1,5 @@
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>The game's icon: a big friendly letter splashed with water on a sky-and-grass tile, at any pixel size.</summary>
 public static class AppIconArt

@@ -1,5 +1,5 @@
-using Splashabet.Engine.Rendering.Art;
 using SkiaSharp;
+using Splashabet.Engine.Rendering.Art;
 
 /// <summary>A sentence in the game's own letters on the sky, for the window shown before any game exists ("already open").</summary>
 public static class MessageCardArt

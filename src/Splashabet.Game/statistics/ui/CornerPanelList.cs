@@ -1,8 +1,8 @@
 using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
-using Velmora.Splashabet.Common;
 using Velmora.Splashabet.CloudSave.UI;
+using Velmora.Splashabet.Common;
 using Velmora.Splashabet.Settings;
 
 namespace Velmora.Splashabet.Statistics.UI;
