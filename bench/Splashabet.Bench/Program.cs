@@ -2,6 +2,12 @@ using BenchmarkDotNet.Running;
 
 // Run all with: dotnet run -c Release --project bench/Splashabet.Bench -- --filter '*'
 // The whole campaign (a plain runner, not BenchmarkDotNet): dotnet run -c Release --project bench/Splashabet.Bench -- campaign [RUNS]
+// Simulated learners, the garden's scheduler against uniform drawing: dotnet run -c Release --project bench/Splashabet.Bench -- learners [LEARNERS]
+if (args.Length > 0 && args[0] == "learners")
+{
+    return Splashabet.Bench.LearnersRunner.Run(args);
+}
+
 if (args.Length > 0 && args[0] == "campaign")
 {
     return Splashabet.Bench.CampaignRunner.Run(args);

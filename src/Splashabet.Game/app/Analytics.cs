@@ -10,22 +10,22 @@ public static class Analytics
 {
     public const string FILE_NAME = "analytics.log";
 
-    public static void SetUserGender(AnalyticsGender gender) => SetUserProperty("gender", gender switch
+    public static void SetUserGender(GameEngine engine, AnalyticsGender gender) => SetUserProperty(engine, "gender", gender switch
     {
         AnalyticsGender.Male => "male",
         AnalyticsGender.Female => "female",
         _ => "not_stated",
     });
 
-    public static void SetUserBirthYear(int year) => Append("user_property", "birth_year", w => w.WriteNumber("value", year));
+    public static void SetUserBirthYear(GameEngine engine, int year) => Append(engine, "user_property", "birth_year", w => w.WriteNumber("value", year));
 
-    public static void SetUserProperty(string name, string value) => Append("user_property", name, w => w.WriteString("value", value));
+    public static void SetUserProperty(GameEngine engine, string name, string value) => Append(engine, "user_property", name, w => w.WriteString("value", value));
 
     /// <summary>An event with optional parameters; numbers and booleans stay numbers and booleans, anything else is written as text.</summary>
-    public static void LogEvent(string name, params (string Key, object? Value)[] parameters)
+    public static void LogEvent(GameEngine engine, string name, params (string Key, object? Value)[] parameters)
     {
         ArgumentNullException.ThrowIfNull(parameters);
-        Append("event", name, w =>
+        Append(engine, "event", name, w =>
         {
             if (parameters.Length == 0)
             {
@@ -64,10 +64,10 @@ public static class Analytics
         }
     }
 
-    private static void Append(string kind, string name, Action<Utf8JsonWriter> body)
+    private static void Append(GameEngine engine, string kind, string name, Action<Utf8JsonWriter> body)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(name);
-        var engine = GameEngine.Current;
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {

@@ -148,7 +148,7 @@ public sealed class GrownUpCheck : Component
 
     private void Say()
     {
-        if (Velmora.Splashabet.Audio.AudioManager.Instance is { } voice)
+        if (Velmora.Splashabet.Audio.AudioManager.Of(Engine) is { } voice)
         {
             voice.PlayInQueue(ClipNames.MENU_ASK_GROWN_UP);
         }

@@ -9,9 +9,9 @@ public sealed class LogoScreen : Component
     private IEnumerator<Wait> StartRoutine()
     {
         yield return Wait.Seconds(2f);
-        if (!SaveStore.IsInitialized)
+        if (!SaveStore.Of(Engine).IsInitialized)
         {
-            SaveStore.Initialize();
+            SaveStore.Of(Engine).Initialize();
         }
 
         try
@@ -31,17 +31,17 @@ public sealed class LogoScreen : Component
             yield break;
         }
 
-        loader.StartSequence(loader.LoadSceneRoutine(ChooseScene()));
+        loader.StartSequence(loader.LoadSceneRoutine(ChooseScene(SaveStore.Of(Engine))));
     }
 
     /// <summary>No profile: the menu; a profile but the first mission never won: the tutorial; otherwise the map.</summary>
-    internal static string ChooseScene()
+    internal static string ChooseScene(Splashabet.Engine.Storage.TaggedValueStore store)
     {
-        if (!SaveStore.Exists(SaveKeys.PROFILE_FILE))
+        if (!store.Exists(SaveKeys.PROFILE_FILE))
         {
             return SceneNames.MAIN_MENU;
         }
 
-        return SaveStore.Exists(SaveKeys.FIRST_MISSION_DONE) ? SceneNames.MAP : SceneNames.TUTORIAL_SCREEN;
+        return store.Exists(SaveKeys.FIRST_MISSION_DONE) ? SceneNames.MAP : SceneNames.TUTORIAL_SCREEN;
     }
 }

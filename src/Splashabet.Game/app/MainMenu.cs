@@ -68,7 +68,7 @@ public sealed class MainMenu : Component
 
     protected override void OnStart()
     {
-        if (!SaveStore.Exists(fileName))
+        if (!SaveStore.Of(Engine).Exists(fileName))
         {
             settingsMenu?.SetActive(true);
             continueMenu?.SetActive(false);
@@ -163,7 +163,7 @@ public sealed class MainMenu : Component
         var savedGender = gender;
         var savedCharacter = character;
         var savedLook = look;
-        Analytics.SetUserGender(savedGender switch
+        Analytics.SetUserGender(Engine, savedGender switch
         {
             0 => AnalyticsGender.Male,
             1 => AnalyticsGender.Female,
@@ -171,7 +171,7 @@ public sealed class MainMenu : Component
         });
         if (savedAge > 0)
         {
-            Analytics.SetUserBirthYear(DateTime.Now.Year - savedAge);
+            Analytics.SetUserBirthYear(Engine, DateTime.Now.Year - savedAge);
         }
 
         string? kept = null;
@@ -201,16 +201,16 @@ public sealed class MainMenu : Component
 
     private void Store(int savedAge, int savedGender, string? passwordHash, Character savedCharacter, PlayerLook savedLook)
     {
-        SaveStore.Save(savedAge, AgeAddress);
-        SaveStore.Save(savedGender, GenderAddress);
+        SaveStore.Of(Engine).Save(savedAge, AgeAddress);
+        SaveStore.Of(Engine).Save(savedGender, GenderAddress);
         if (passwordHash is not null)
         {
-            SaveStore.Save(passwordHash, PasswordAddress);
+            SaveStore.Of(Engine).Save(passwordHash, PasswordAddress);
         }
 
-        SaveStore.Save(savedCharacter, CharacterAddress);
-        SaveStore.Save((int)savedLook, LookAddress);
-        if (SaveStore.Exists(TUTORIAL_DONE))
+        SaveStore.Of(Engine).SaveEnum(savedCharacter, CharacterAddress);
+        SaveStore.Of(Engine).Save((int)savedLook, LookAddress);
+        if (SaveStore.Of(Engine).Exists(TUTORIAL_DONE))
         {
             LoadMap();
         }
@@ -255,7 +255,7 @@ public sealed class MainMenu : Component
     /// <summary>A profile value, or its default with a log line when the file lacks it or it cannot be used (a damaged profile).</summary>
     private T LoadProfileValue<T>(string address, T fallback, Func<string, T, T> load)
     {
-        if (SaveStore.Exists(address))
+        if (SaveStore.Of(Engine).Exists(address))
         {
             return load(address, fallback);
         }
@@ -267,7 +267,7 @@ public sealed class MainMenu : Component
     // Profiles from before the look was stored take it from the gender; a value that is no look says so and does the same.
     private PlayerLook LoadLook()
     {
-        if (!SaveStore.Exists(LookAddress))
+        if (!SaveStore.Of(Engine).Exists(LookAddress))
         {
             return ProfileLook.ForGender(gender);
         }

@@ -24,7 +24,7 @@ public sealed class MenuVoice : Component
         yield return Wait.Frame;
         for (var i = 0; i < _lines.Length; i++)
         {
-            if (Velmora.Splashabet.Audio.AudioManager.Instance is not { } player)
+            if (Velmora.Splashabet.Audio.AudioManager.Of(Engine) is not { } player)
             {
                 Engine.Log.Warning("The menu has no voice player; its lines are not said.", Owner);
                 yield break;
@@ -42,7 +42,7 @@ public sealed class MenuVoice : Component
     {
         StopSequence(_speaking);
         _speaking = null;
-        if (Velmora.Splashabet.Audio.AudioManager.Instance is { } player)
+        if (Velmora.Splashabet.Audio.AudioManager.Of(Engine) is { } player)
         {
             foreach (var line in _lines)
             {

@@ -15,6 +15,6 @@ public sealed class AnalyticsEventTracker : Component
             return;
         }
 
-        Analytics.LogEvent(eventName, parameters);
+        Analytics.LogEvent(Engine, eventName, parameters);
     }
 }

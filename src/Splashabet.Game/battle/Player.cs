@@ -147,13 +147,13 @@ public sealed class Player : Component, ITriggerHandler
 
     private void LoadPlayerSkin()
     {
-        if (skeletonAnimation is null || !SaveStore.Exists(SaveKeys.PROFILE_FILE))
+        if (skeletonAnimation is null || !SaveStore.Of(Engine).Exists(SaveKeys.PROFILE_FILE))
         {
             return;
         }
 
         // A profile can be saved before its character is chosen; the figure then keeps the scene's look.
-        if (!SaveStore.Exists(CHARACTER_KEY))
+        if (!SaveStore.Of(Engine).Exists(CHARACTER_KEY))
         {
             Engine.Log.Warning($"The profile has no '{CHARACTER_KEY}'; the player keeps the scene's look.", Owner);
             return;

@@ -298,7 +298,7 @@ public sealed class BonusSceneController : Component
         var coming = score - OldBest(key);
         if (coming > 0)
         {
-            CoinsEarning(SaveStore.Exists(SaveKeys.MONEY_FILE) ? Money.Of(Engine).Amount : 0, coming);
+            CoinsEarning(SaveStore.Of(Engine).Exists(SaveKeys.MONEY_FILE) ? Money.Of(Engine).Amount : 0, coming);
         }
 
         yield return Wait.Seconds(1f);
@@ -306,9 +306,9 @@ public sealed class BonusSceneController : Component
         var oldBest = OldBest(key);
         if (score > oldBest)
         {
-            var balance = SaveStore.Exists(SaveKeys.MONEY_FILE) ? Money.Of(Engine).Amount : 0;
+            var balance = SaveStore.Of(Engine).Exists(SaveKeys.MONEY_FILE) ? Money.Of(Engine).Amount : 0;
             var newBalance = balance + (score - oldBest);
-            SaveStore.Save(score, key);
+            SaveStore.Of(Engine).Save(score, key);
             Money.Of(Engine).Amount = newBalance;
         }
 

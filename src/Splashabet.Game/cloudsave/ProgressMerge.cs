@@ -1,4 +1,5 @@
 using Splashabet.Engine.Storage;
+using Velmora.Splashabet.Garden;
 using Velmora.Splashabet.Inventory;
 using Velmora.Splashabet.Statistics;
 
@@ -50,6 +51,8 @@ public static class ProgressMerge
                 return LetterConfusions.Join(common, mine, theirs) is { } mixUps ? new MergedFile(mixUps, "the letter mix-ups of both are counted.") : null;
             case FirstAnswers.FILE_NAME:
                 return FirstAnswers.Join(common, mine, theirs) is { } first ? new MergedFile(first, "the first answers of both are kept.") : null;
+            case LetterGarden.FILE_NAME:
+                return LetterGarden.Join(mine, theirs) is { } garden ? new MergedFile(garden, "each letter keeps its latest practice, with the practice of both.") : null;
             case ItemsRepository.FILE_NAME:
                 return ItemsRepository.Join(mine, theirs) is { } owned ? new MergedFile(owned, "what was bought on either is kept.") : null;
             case SelectedItems.FILE_NAME:

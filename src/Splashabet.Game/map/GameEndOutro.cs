@@ -27,6 +27,6 @@ public sealed class GameEndOutro : Component
         _fix?.SpeekQueue(_clips);
 
         // Written now, not after the speech: leaving the map while he speaks still counts as heard.
-        SaveStore.Save(true, SaveKeys.OUTRO_VIEWED);
+        SaveStore.Of(Engine).Save(true, SaveKeys.OUTRO_VIEWED);
     }
 }

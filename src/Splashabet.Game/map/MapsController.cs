@@ -64,7 +64,7 @@ public sealed class MapsController : Component
 
     protected override void OnStart()
     {
-        if (SaveStore.Exists(SaveKeys.MAP_TUTORIAL_DONE))
+        if (SaveStore.Of(Engine).Exists(SaveKeys.MAP_TUTORIAL_DONE))
         {
             CanTapBuilding = true;
         }
@@ -120,14 +120,14 @@ public sealed class MapsController : Component
 
     protected override void OnDestroy()
     {
-        SaveStore.Save(_currentMap, SaveKeys.PREVIOUS_MAP);
+        SaveStore.Of(Engine).Save(_currentMap, SaveKeys.PREVIOUS_MAP);
         var index = -1;
         if (_car is { Road: not null, CurrentPosition: not null })
         {
             index = _car.Road._elements.IndexOf(_car.CurrentPosition);
         }
 
-        SaveStore.Save(index, SaveKeys.CAR_START_POINT);
+        SaveStore.Of(Engine).Save(index, SaveKeys.CAR_START_POINT);
         if (Engine.Services.TryGet<MapsController>() == this)
         {
             Engine.Services.Set<MapsController>(null);
@@ -174,7 +174,7 @@ public sealed class MapsController : Component
     private IEnumerator<Wait> MapTutorial()
     {
         yield return Wait.Seconds(1f);
-        SaveStore.Save(true, SaveKeys.MAP_TUTORIAL_DONE);
+        SaveStore.Of(Engine).Save(true, SaveKeys.MAP_TUTORIAL_DONE);
         var window = _mapUi?.dialogWindow;
         window?.SetActive(true);
         foreach (var clip in (AudioClip?[])[firstMessageOnTheMap, mapTutorClip0, mapTutorClip1])

@@ -572,8 +572,8 @@ public sealed class MainMenuTests : IDisposable
     public void Analytics_appends_one_json_object_a_line_and_keeps_numbers_as_numbers()
     {
         OpenMenu();
-        Analytics.LogEvent("mission_won", ("scene", "1_Sawmill \"A\""), ("cup", 2), ("tutorial", false));
-        Analytics.SetUserBirthYear(2020);
+        Analytics.LogEvent(_game.Engine, "mission_won", ("scene", "1_Sawmill \"A\""), ("cup", 2), ("tutorial", false));
+        Analytics.SetUserBirthYear(_game.Engine, 2020);
 
         var lines = AnalyticsLines();
         Assert.Equal(2, lines.Count);

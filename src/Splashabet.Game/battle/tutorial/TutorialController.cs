@@ -69,7 +69,7 @@ public sealed class TutorialController : Component
     /// <summary>The background of the saved character's skin tone; a missing profile or an unknown value keeps the scene's.</summary>
     private void ChooseBackground()
     {
-        if (sceneBackground is null || !SaveStore.Exists(SaveKeys.PROFILE_FILE) || !SaveStore.Exists(SaveKeys.PROFILE_CHARACTER))
+        if (sceneBackground is null || !SaveStore.Of(Engine).Exists(SaveKeys.PROFILE_FILE) || !SaveStore.Of(Engine).Exists(SaveKeys.PROFILE_CHARACTER))
         {
             return;
         }
@@ -95,7 +95,7 @@ public sealed class TutorialController : Component
     private IEnumerator<Wait> StartRoutine()
     {
         // Written before any press: leaving now still sends the next start to the map.
-        SaveStore.Save(true, SaveKeys.TUTORIAL_DONE);
+        SaveStore.Of(Engine).Save(true, SaveKeys.TUTORIAL_DONE);
         yield return Wait.Seconds(RadioMoveInTime());
         _greeted = true;
         Say(greetingsClip);

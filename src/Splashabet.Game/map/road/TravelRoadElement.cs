@@ -58,7 +58,7 @@ public sealed class TravelRoadElement : RoadEndElement
         }
     }
 
-    protected override void OnDestroy() => SaveStore.Save(wayToNextMapOpen, SaveTag);
+    protected override void OnDestroy() => SaveStore.Of(Engine).Save(wayToNextMapOpen, SaveTag);
 
     private bool AllWonWell()
     {

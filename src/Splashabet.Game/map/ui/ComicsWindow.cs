@@ -37,14 +37,14 @@ public sealed class ComicsWindow : WindowBase
         {
             if (_slideshowIndex is null)
             {
-                if (SaveStore.Exists(SLIDESHOW_INDEX_TAG))
+                if (SaveStore.Of(Engine).Exists(SLIDESHOW_INDEX_TAG))
                 {
                     _slideshowIndex = StoredValues.Int(SLIDESHOW_INDEX_TAG, 0, min: 0);
                 }
                 else
                 {
                     _slideshowIndex = 0;
-                    SaveStore.Save(0, SLIDESHOW_INDEX_TAG);
+                    SaveStore.Of(Engine).Save(0, SLIDESHOW_INDEX_TAG);
                 }
             }
 

@@ -53,9 +53,9 @@ public sealed class MapUI : Component
     public void HouseClick(SceneObject house)
     {
         ArgumentNullException.ThrowIfNull(house);
-        if (!SaveStore.Exists(SaveKeys.MISSION_MENU_TUTORIAL_DONE))
+        if (!SaveStore.Of(Engine).Exists(SaveKeys.MISSION_MENU_TUTORIAL_DONE))
         {
-            SaveStore.Save(true, SaveKeys.MISSION_MENU_TUTORIAL_DONE);
+            SaveStore.Of(Engine).Save(true, SaveKeys.MISSION_MENU_TUTORIAL_DONE);
             if (mission_menu_tutorial is not null && _onHint is not null)
             {
                 _onHint(mission_menu_tutorial);

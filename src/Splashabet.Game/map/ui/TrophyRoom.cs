@@ -17,9 +17,9 @@ public sealed class TrophyRoom : Component
 
     protected override void OnStart()
     {
-        if (!SaveStore.Exists(SaveKeys.TROPHY_TUTORIAL_DONE))
+        if (!SaveStore.Of(Engine).Exists(SaveKeys.TROPHY_TUTORIAL_DONE))
         {
-            SaveStore.Save(true, SaveKeys.TROPHY_TUTORIAL_DONE);
+            SaveStore.Of(Engine).Save(true, SaveKeys.TROPHY_TUTORIAL_DONE);
             Owner.GetComponent<AudioSource>()?.Play();
         }
 

@@ -168,7 +168,7 @@ public sealed class ParentsCorner : Component
 
         _saving = true;
         Status.Value = "Saving the report\u2026";
-        var age = SaveStore.Exists(SaveKeys.PROFILE_AGE) ? SafeAge() : null;
+        var age = SaveStore.Of(Engine).Exists(SaveKeys.PROFILE_AGE) ? SafeAge() : null;
         var data = ParentsReport.Take(GameStatistics.Instance, LetterConfusions.Instance, FirstAnswers.In(Engine), age, DateTime.Now);
         var dataPath = Engine.DataPath;
         StartSequence(OffFrame.Run(
@@ -219,7 +219,7 @@ public sealed class ParentsCorner : Component
     {
         try
         {
-            return SaveStore.LoadInt(SaveKeys.PROFILE_AGE);
+            return SaveStore.Of(Engine).LoadInt(SaveKeys.PROFILE_AGE);
         }
         catch (InvalidCastException e)
         {
