@@ -194,29 +194,69 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
         _state = LoadState(_storage.Target);
         _storage.ComputerId = _state.Computer;
 
-        foreach (var name in CloudSaveFilesManifest.Instance.Files)
+        // A file never synced with this cloud is looked at first, so this computer sees what the cloud has before it uploads.
+        var names = CloudSaveFilesManifest.Instance.Files.ToList();
+        foreach (var name in names)
         {
-            // A file never synced with this cloud is looked at first, so this computer sees what the cloud has before it uploads.
             if (_state.Get(name) is null)
             {
                 _checks.Add(name);
+            }
+        }
+
+        // The files themselves are read off the main thread: a start never waits for them (busy until they are queued).
+        _inFlight = 1;
+        _worker = Task.Run(async () =>
+        {
+            try
+            {
+                QueueWhatAnEarlierRunLeft(names);
+            }
+            finally
+            {
+                lock (_gate)
+                {
+                    _inFlight--;
+                }
+            }
+
+            await WorkLoop().ConfigureAwait(false);
+        });
+    }
+
+    // What an earlier run could not deliver (journalled, or changed since the last sync) goes now.
+    private void QueueWhatAnEarlierRunLeft(List<string> names)
+    {
+        foreach (var name in names)
+        {
+            byte[]? local;
+            try
+            {
+                local = ReadLocal(name);
+            }
+            catch (CloudUnavailableException)
+            {
                 continue;
             }
 
-            // What an earlier run could not deliver (journalled, or changed since the last sync) goes now.
-            var local = ReadLocal(name);
-            if (local is not null && (_state.Pending.Contains(name) || FolderCloudStorage.Hash(local) != _state.Get(name)!.Value.Hash))
+            lock (_gate)
             {
-                _uploads[name] = (local, false);
-                if (!_state.Pending.Contains(name))
+                var synced = _state.Get(name);
+                if (local is not null && synced is not null && !_uploads.ContainsKey(name) && (_state.Pending.Contains(name) || FolderCloudStorage.Hash(local) != synced.Value.Hash))
                 {
-                    _state.Pending.Add(name);
+                    _uploads[name] = (local, false);
+                    if (!_state.Pending.Contains(name))
+                    {
+                        _state.Pending.Add(name);
+                    }
                 }
             }
         }
 
-        _state.Pending.RemoveAll(name => !_uploads.ContainsKey(name) && !_checks.Contains(name));
-        _worker = Task.Run(WorkLoop);
+        lock (_gate)
+        {
+            _journalChanged |= _state.Pending.RemoveAll(name => !_uploads.ContainsKey(name) && !_checks.Contains(name)) > 0;
+        }
     }
 
     protected override void OnUpdate() => RunCallbacks();
