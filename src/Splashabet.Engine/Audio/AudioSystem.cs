@@ -22,6 +22,9 @@ public sealed class AudioSystem
 
     public IAudioBackend Backend { get; }
 
+    /// <summary>Raised as a clip starts, heard or not (muted, no file), so what is said can be written too.</summary>
+    public event Action<AudioClip>? ClipStarted;
+
     /// <summary>Silences everything; playback state goes on as if heard.</summary>
     public bool Muted { get; set; }
 
@@ -101,6 +104,7 @@ public sealed class AudioSystem
 
     internal int Start(AudioClip clip, float volume, bool loop)
     {
+        ClipStarted?.Invoke(clip);
         if (Muted || clip.Path is null)
         {
             return 0;

@@ -49,6 +49,9 @@ public static class GameSetup
         engine.Audio.AddClipFolder(Path.Combine(audio, "sfx"), AudioChannel.Effects);
         engine.Audio.AddClipFolder(Path.Combine(audio, "music"), AudioChannel.Music);
 
+        // What is said is also written, for a child who cannot hear it.
+        Captions.CaptionStrip.Listen(engine);
+
         // Every button of every screen ticks when pressed, unless it asks for silence.
         engine.Ui.ClickClip = engine.Audio.Clip(ClipNames.SFX_BUTTON_CLICK);
 

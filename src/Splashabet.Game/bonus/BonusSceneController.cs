@@ -256,7 +256,7 @@ public sealed class BonusSceneController : Component
     // The letter asked is counted, not the letter tapped: the statistics say which letters the child knows.
     private void CountAnswer(int asked, int tapped)
     {
-        var alphabet = GameStatistics.Instance.LattersStatistics.Alphabet;
+        var alphabet = GameStatistics.Of(Engine).LattersStatistics.Alphabet;
         if (asked >= 0 && asked < alphabet.Count)
         {
             var counter = alphabet.GetAt(asked).Value;
@@ -319,7 +319,7 @@ public sealed class BonusSceneController : Component
             yield return Wait.Seconds(someMistakes.Length);
         }
 
-        GameStatistics.Instance.Save();
+        GameStatistics.Of(Engine).Save();
         var loader = Owner.GetComponent<SceneLoader>();
         if (loader is null)
         {

@@ -19,7 +19,7 @@ public sealed class GameEndOutro : Component
             return;
         }
 
-        if (GameStatistics.Instance[_lastSceneName]?.Sessions.Count != 1)
+        if (GameStatistics.Of(Engine)[_lastSceneName]?.Sessions.Count != 1)
         {
             return;
         }

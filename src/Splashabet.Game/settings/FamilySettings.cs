@@ -3,7 +3,7 @@ using Splashabet.Engine.Serialization;
 
 namespace Velmora.Splashabet.Settings;
 
-/// <summary>How loud and how big the game is on this computer: three volumes, full screen, and the window's size and place.</summary>
+/// <summary>How loud and how big the game is on this computer: three volumes, captions, full screen, and the window's size and place.</summary>
 public sealed class FamilySettings
 {
     /// <summary>The smallest window the game remembers; anything smaller was a mistake.</summary>
@@ -20,6 +20,9 @@ public sealed class FamilySettings
 
     [SerializeField]
     private bool _fullscreen;
+
+    [SerializeField]
+    private bool _showCaptions;
 
     [SerializeField]
     private int _windowWidth;
@@ -44,6 +47,9 @@ public sealed class FamilySettings
 
     /// <summary>0..1.</summary>
     public float EffectsVolume { get => _effectsVolume; set => _effectsVolume = Volume(value); }
+
+    /// <summary>Whether every spoken line is also written, with sound on; with no sound to hear it always is.</summary>
+    public bool ShowCaptions { get => _showCaptions; set => _showCaptions = value; }
 
     /// <summary>Whether the game fills the screen.</summary>
     public bool Fullscreen { get => _fullscreen; set => _fullscreen = value; }

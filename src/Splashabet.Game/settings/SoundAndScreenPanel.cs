@@ -8,7 +8,7 @@ namespace Velmora.Splashabet.Settings;
 
 /// <summary>
 /// The grown-ups' sound and screen settings: a slider with a sample for music, voices and effects, and full screen
-/// on or off. Every change takes effect at once and is kept in the data folder when the finger lets go.
+/// on or off, and whether what is said is also written. Every change takes effect at once and is kept in the data folder when the finger lets go.
 /// </summary>
 public sealed class SoundAndScreenPanel : Component
 {
@@ -26,6 +26,7 @@ public sealed class SoundAndScreenPanel : Component
     private FamilySettings _settings = null!;
     private AudioSource _sample = null!;
     private Text _fullscreenLabel = null!;
+    private Text _captionsLabel = null!;
     private double _stopMusicAt = double.NaN;
 
     /// <summary>The slider of a channel, for tests and for the layout.</summary>
@@ -33,6 +34,9 @@ public sealed class SoundAndScreenPanel : Component
 
     /// <summary>The full-screen switch.</summary>
     public Button FullscreenButton { get; private set; } = null!;
+
+    /// <summary>The switch that writes every spoken line.</summary>
+    public Button CaptionsButton { get; private set; } = null!;
 
     /// <summary>Builds the panel to fill a parent rectangle (at least about 1200 x 720 reference pixels).</summary>
     public static SoundAndScreenPanel Build(SceneObject parent)
@@ -57,10 +61,11 @@ public sealed class SoundAndScreenPanel : Component
         UiFactory.Label(Owner, "Title", "Sound and screen", UiFactory.At.Top, new Vector2(0, 60), new Vector2(1100, 90), 64);
         for (var i = 0; i < Rows.Length; i++)
         {
-            AddRow(i, 190 + (i * 150));
+            AddRow(i, 170 + (i * 136));
         }
 
-        AddFullscreenRow(190 + (Rows.Length * 150));
+        AddFullscreenRow(170 + (Rows.Length * 136));
+        AddCaptionsRow(170 + ((Rows.Length + 1) * 136));
     }
 
     protected override void OnUpdate()
@@ -116,6 +121,24 @@ public sealed class SoundAndScreenPanel : Component
         });
         UpdateFullscreenLabel(Engine.Screen.IsFullscreen);
     }
+
+    private void AddCaptionsRow(float top)
+    {
+        var row = UiFactory.Rect(Owner, "Captions", UiFactory.At.Top, new Vector2(0, top), new Vector2(1200, 130));
+        CaptionsButton = UiFactory.Button(row.Owner, "Switch", SpritePaths.RECT_BUTTON, "-", UiFactory.At.Center, Vector2.Zero, new Vector2(900, 120), 48);
+        _captionsLabel = CaptionsButton.Owner.GetComponentInChildren<Text>()!;
+        _captionsLabel.ShrinkToFit = true;
+        CaptionsButton.OnClick.AddListener(() =>
+        {
+            _settings.ShowCaptions = !_settings.ShowCaptions;
+            FamilySettingsFile.Save(Engine.DataPath, _settings, Engine.Log);
+            UpdateCaptionsLabel();
+        });
+        UpdateCaptionsLabel();
+    }
+
+    private void UpdateCaptionsLabel() =>
+        _captionsLabel.Value = _settings.ShowCaptions ? "Show the words of what is said: on" : "Show the words of what is said: off";
 
     private void UpdateFullscreenLabel(bool fullscreen)
     {

@@ -10,9 +10,6 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
 {
     public const string FILE_NAME = "Statistics.json";
 
-    // Held by the running engine: a new engine is a fresh game.
-    private static GameStatistics? _instance { get => GameServices.Get<GameStatistics>(); set => GameServices.Set(value); }
-
     private OrderedDictionary<string, LevelStatistics>? _levelsStatistics;
 
     [SerializeField]
@@ -39,10 +36,17 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     /// <summary>Raised with these statistics after the file was written.</summary>
     public event Action<ISaveable> OnSave = delegate { };
 
-    public static string FilePath => Path.Combine(GameEngine.Current.DataPath, FILE_NAME);
+    /// <summary>The file in the calling flow's engine's data folder: a shim; game code uses <see cref="PathIn"/>.</summary>
+    public static string FilePath => PathIn(GameEngine.Current);
 
-    /// <summary>The statistics of this run, read from the file (or made new) on first use.</summary>
-    public static GameStatistics Instance => _instance ??= Load();
+    /// <summary>The statistics of the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static GameStatistics Instance => Of(GameEngine.Current);
+
+    /// <summary>The statistics file in that engine's data folder.</summary>
+    public static string PathIn(GameEngine engine) => Path.Combine(engine.DataPath, FILE_NAME);
+
+    /// <summary>The statistics of that engine's game, read from its file (or made new) on first use and held by the engine.</summary>
+    public static GameStatistics Of(GameEngine engine) => engine.Services.GetOrCreate(engine, static e => Load(e));
 
     string ISaveable.FileName => FILE_NAME;
 
@@ -284,9 +288,9 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
         }
     }
 
-    private static GameStatistics Load()
+    private static GameStatistics Load(GameEngine engine)
     {
-        var document = ProgressDocument<GameStatistics>.Open(FilePath, new Rules(), GameEngine.Current.Log);
+        var document = ProgressDocument<GameStatistics>.Open(PathIn(engine), new Rules(), engine.Log);
         var statistics = document.Value;
         statistics._document = document;
         document.Changed += statistics.Saved;

@@ -41,7 +41,7 @@ public sealed class SessionStatisticsInitializer : Component
         }
 
         Engine.Services.Set<SessionStatisticsInitializer>(null);
-        var statistics = GameStatistics.Instance;
+        var statistics = GameStatistics.Of(Engine);
         if (_levelStatistics is not null && _statistics is not null)
         {
             try
@@ -67,7 +67,7 @@ public sealed class SessionStatisticsInitializer : Component
     protected override void OnCreate()
     {
         Engine.Services.Set(this);
-        _levelStatistics = GameStatistics.Instance[Engine.Scenes.ActiveSceneName];
+        _levelStatistics = GameStatistics.Of(Engine)[Engine.Scenes.ActiveSceneName];
         _statistics = new SessionStatistics();
     }
 

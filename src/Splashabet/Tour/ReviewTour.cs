@@ -25,7 +25,7 @@ internal sealed class ReviewTour : TourWalker
         "splash", "menu", "parental-gate", "menu-girl", "menu-drop-down", "menu-boy", "menu-both",
         "tutorial", "training",
         "map-green-valley", "map-icons", "map-harbour-town", "map-locked-mission", "map-road-end", "map-sky-port",
-        "pre-mission", "mission", "tablet-water-listen", "tablet-water", "tablet-right", "tablet-health", "tablet-wrong",
+        "pre-mission-words", "pre-mission", "mission", "tablet-water-listen", "tablet-water", "tablet-right", "tablet-health", "tablet-wrong",
         "pause", "cup", "comics", "comics-next",
         "bonus", "bonus-right",
         "market", "market-not-enough-money", "wardrobe", "trophy-room",
@@ -133,6 +133,10 @@ internal sealed class ReviewTour : TourWalker
     private IEnumerable<Step> Mission() =>
     [
         () => Go(SceneNames.PreMission(SceneNames.SAWMILL)),
+
+        // The tour plays muted, so what the screen says is written along its top.
+        () => Until(() => Settled(SceneNames.PreMission(SceneNames.SAWMILL)) && Velmora.Splashabet.Captions.CaptionStrip.Of(Engine).Showing is not null, "the words of the instructions", 20f),
+        () => Shot("pre-mission-words"),
         () => Until(() => PreMission is { canLoad: true }, "the start button", 40f),
         () => Sleep(0.6f),
         () => Shot("pre-mission"),

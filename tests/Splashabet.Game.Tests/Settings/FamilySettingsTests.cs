@@ -141,6 +141,21 @@ public sealed class FamilySettingsTests : IDisposable
         Assert.Contains("Full screen: on", _game.Host.VisibleTexts);
     }
 
+    [Fact]
+    public void The_captions_switch_is_off_at_first_and_each_tap_turns_it_over_and_is_kept()
+    {
+        var panel = OpenPanel();
+        Assert.Contains("Show the words of what is said: off", _game.Host.VisibleTexts);
+
+        foreach (var on in (bool[])[true, false, true])
+        {
+            _game.Host.Tap(panel.CaptionsButton.Owner);
+            _game.Host.Step();
+            Assert.Equal(on, FamilySettingsFile.Load(_game.DataPath, _game.Engine.Log).ShowCaptions);
+            Assert.Contains("Show the words of what is said: " + (on ? "on" : "off"), _game.Host.VisibleTexts);
+        }
+    }
+
     private SoundAndScreenPanel OpenPanel()
     {
         var canvas = UiFactory.Canvas(_game.Engine, "Settings canvas");

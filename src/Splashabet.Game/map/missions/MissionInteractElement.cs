@@ -27,7 +27,7 @@ public class MissionInteractElement : Component
     public UiEvent DisabledAction => _onDisabledAction;
 
     /// <summary>Whether the mission has at least one won session.</summary>
-    public bool IsWon => GameStatistics.Instance[_sceneName]?.Wins > 0;
+    public bool IsWon => GameStatistics.Of(Engine)[_sceneName]?.Wins > 0;
 
     /// <summary>Whether the chain lets this mission open now.</summary>
     public bool IsOpen => _previous is null || _previous.IsWon;

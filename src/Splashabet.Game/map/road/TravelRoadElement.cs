@@ -64,7 +64,7 @@ public sealed class TravelRoadElement : RoadEndElement
     {
         foreach (var scene in _scenes)
         {
-            var level = GameStatistics.Instance[scene];
+            var level = GameStatistics.Of(Engine)[scene];
             if (level is null)
             {
                 // The statistics hold a level for every listed scene; a missing one keeps the road shut.

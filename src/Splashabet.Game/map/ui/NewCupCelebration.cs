@@ -29,7 +29,7 @@ public sealed class NewCupCelebration : Component
             return;
         }
 
-        var shown = GameServices.Shared<ShownCups>().Levels;
+        var shown = Engine.Services.GetOrCreate(static () => new ShownCups()).Levels;
         var now = _trophy.Shown;
         var seen = shown.TryGetValue(_trophy.sceneName, out var before);
         shown[_trophy.sceneName] = now;

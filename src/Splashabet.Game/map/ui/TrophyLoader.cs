@@ -22,7 +22,7 @@ public sealed class TrophyLoader : Component
 
     protected override void OnStart()
     {
-        var level = GameStatistics.Instance[sceneName];
+        var level = GameStatistics.Of(Engine)[sceneName];
         if (level is null)
         {
             Engine.Log.Warning($"The statistics know no level '{sceneName}'; its building shows no cup.", Owner);

@@ -32,7 +32,7 @@ public sealed class TrophyRoom : Component
 
         for (var i = 0; i < scenes.Count && i < trophies.Length; i++)
         {
-            var level = GameStatistics.Instance[scenes[i].sceneName];
+            var level = GameStatistics.Of(Engine)[scenes[i].sceneName];
             trophies[i].Sprite = cups.For(level?.CupLevel ?? -1);
         }
     }

@@ -46,7 +46,7 @@ public class GameStatisticsWindow : WindowBase
 
     private void UpdateWindow()
     {
-        var statistics = GameStatistics.Instance;
+        var statistics = GameStatistics.Of(Engine);
         var table = statistics.LattersStatistics.Alphabet;
         foreach (var element in _latters)
         {

@@ -53,7 +53,7 @@ public class LevelStatisticsWindow : WindowBase
             return;
         }
 
-        foreach (var level in GameStatistics.Instance.LevelStatistics)
+        foreach (var level in GameStatistics.Of(Engine).LevelStatistics)
         {
             var clone = Engine.Instantiate(_example, _layout).GetComponent<LevelStatisticsElement>()
                 ?? throw new InvalidOperationException($"The template '{_example.Name}' has no level tile.");

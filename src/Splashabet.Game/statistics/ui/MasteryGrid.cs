@@ -27,7 +27,7 @@ public sealed class MasteryGrid : WindowElementBase
     /// <summary>Builds one tile per letter of the letter table.</summary>
     public void Build()
     {
-        var letters = GameStatistics.Instance.LattersStatistics.Alphabet;
+        var letters = GameStatistics.Of(Engine).LattersStatistics.Alphabet;
         for (var i = 0; i < letters.Count; i++)
         {
             _tiles.Add(MakeTile(letters.GetAt(i).Key));
@@ -55,7 +55,7 @@ public sealed class MasteryGrid : WindowElementBase
 
     public void Refresh()
     {
-        var letters = GameStatistics.Instance.LattersStatistics.Alphabet;
+        var letters = GameStatistics.Of(Engine).LattersStatistics.Alphabet;
         var mixUps = LetterConfusions.Instance;
         var firstAnswers = FirstAnswers.In(Engine);
         var today = DateOnly.FromDateTime(DateTime.Now);

@@ -169,7 +169,7 @@ public sealed class ParentsCorner : Component
         _saving = true;
         Status.Value = "Saving the report\u2026";
         var age = SaveStore.Of(Engine).Exists(SaveKeys.PROFILE_AGE) ? SafeAge() : null;
-        var data = ParentsReport.Take(GameStatistics.Instance, LetterConfusions.Instance, FirstAnswers.In(Engine), age, DateTime.Now);
+        var data = ParentsReport.Take(GameStatistics.Of(Engine), LetterConfusions.Instance, FirstAnswers.In(Engine), age, DateTime.Now);
         var dataPath = Engine.DataPath;
         StartSequence(OffFrame.Run(
             () => ParentsReport.Write(data, dataPath),
