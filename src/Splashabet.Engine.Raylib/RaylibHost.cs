@@ -322,6 +322,7 @@ public sealed class RaylibHost : IDisposable
         var window = WindowState();
         var frameSeconds = 0.0;
         var rest = new Motion.AmbientRest();
+        string? restScene = null;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !engine.Screen.QuitRequested)
         {
             loops++;
@@ -395,10 +396,15 @@ public sealed class RaylibHost : IDisposable
             var (w, h) = size;
             var seconds = engine.Clock.UnscaledTime;
             var changed = _changes.Compare(engine.Rendering.DrawList, w, h);
-            var present = changed || shot is not null || first || seconds - presentedAt >= KEEP_ALIVE_SECONDS;
+            // Uncapped measures how fast the window paints, so it paints every frame.
+            var present = changed || shot is not null || first || seconds - presentedAt >= KEEP_ALIVE_SECONDS || pacer.FrameSeconds == 0;
             // Ambient motion moves only on its own steps: a change on another step is something else moving.
             var sinceAmbient = engine.Tweens.StepsSinceAmbientTurn;
-            engine.Tweens.AmbientResting = !exactRun && rest.Update(seconds, touched, changed && sinceAmbient >= 2);
+            // A new scene starts awake, as if touched: its ambient motion is part of how it arrives.
+            var scene = engine.Scenes.ActiveSceneName;
+            var arrived = !string.Equals(scene, restScene, StringComparison.Ordinal);
+            restScene = scene;
+            engine.Tweens.AmbientResting = !exactRun && rest.Update(seconds, touched || arrived, changed && sinceAmbient >= 2);
             frameSeconds = pacer.WaitForNextFrame(exact: present);
             if (frameSeconds > LONG_FRAME_SECONDS && !first)
             {
