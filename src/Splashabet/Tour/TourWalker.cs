@@ -73,8 +73,11 @@ internal abstract class TourWalker : Component
     /// <summary>Waits until the condition holds; after the time given the step is marked stalled, and its next shot is skipped.</summary>
     protected IEnumerable<Wait> Until(Func<bool> condition, string what, float seconds = 30f)
     {
+        // A step that waits on a worker (the password check) must also get its seconds on the wall clock: an
+        // uncapped run outpaces the worker on a busy machine.
         var until = Engine.Clock.UnscaledTime + seconds;
-        yield return Wait.Until(() => condition() || Engine.Clock.UnscaledTime > until);
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        yield return Wait.Until(() => condition() || (Engine.Clock.UnscaledTime > until && wall.Elapsed.TotalSeconds > seconds));
         if (!condition())
         {
             _stalled ??= what;
