@@ -67,7 +67,8 @@ public class ComicsEndToEndTests
         Assert.True(File.Exists(path), $"{Path.GetFileName(path)} missing\n{output}");
         using var bitmap = SKBitmap.Decode(path);
         Assert.Equal((1280, 720), (bitmap.Width, bitmap.Height));
-        var sky = bitmap.GetPixel(640, 20);
+        // Muted, the slide's line is written in a strip along the top; the sky goes on below it.
+        var sky = bitmap.GetPixel(640, 110);
         Assert.True(sky.Blue > 200 && sky.Blue > sky.Red, $"{path}: no sky at the top ({sky})");
         var colours = new HashSet<SKColor>();
         for (var y = 0; y < 720; y += 24)
