@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
@@ -71,10 +72,15 @@ internal abstract class TourWalker : Component
     }
 
     /// <summary>Waits until the condition holds; after the time given the step is marked stalled, and its next shot is skipped.</summary>
+    /// <remarks>
+    /// The time runs out by game time and by the wall clock both: a run off the clock steps the game far faster than
+    /// real time, and work done off the frame (a password's hash) must still get its seconds.
+    /// </remarks>
     protected IEnumerable<Wait> Until(Func<bool> condition, string what, float seconds = 30f)
     {
         var until = Engine.Clock.UnscaledTime + seconds;
-        yield return Wait.Until(() => condition() || Engine.Clock.UnscaledTime > until);
+        var started = Stopwatch.GetTimestamp();
+        yield return Wait.Until(() => condition() || (Engine.Clock.UnscaledTime > until && Stopwatch.GetElapsedTime(started).TotalSeconds > seconds));
         if (!condition())
         {
             _stalled ??= what;
