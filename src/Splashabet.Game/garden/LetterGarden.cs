@@ -21,6 +21,13 @@ public class LetterGarden
     [SerializeField]
     private List<string> _picked = [];
 
+    // The child's day the last round paid its coins on ("yyyy-MM-dd"); empty before the first.
+    [SerializeField]
+    private string _paidDay = string.Empty;
+
+    /// <summary>Coins the first finished round of a day pays.</summary>
+    public const int ROUND_COINS = 3;
+
     // The file the record of the run lives in; null for records made or read only to be joined.
     private ProgressDocument<LetterGarden>? _document;
 
@@ -101,6 +108,23 @@ public class LetterGarden
         }
     }
 
+    /// <summary>
+    /// The coins a round finished on the day pays: <see cref="ROUND_COINS"/> for the day's first, nothing for the
+    /// others (the bonus game stays the way to earn more). Only the same day counts as paid, so a clock once set
+    /// wrong never stops the coins for good.
+    /// </summary>
+    public int PayForRound(DateOnly day)
+    {
+        var text = day.ToString(GardenReview.DAY_FORMAT, System.Globalization.CultureInfo.InvariantCulture);
+        if (text == _paidDay)
+        {
+            return 0;
+        }
+
+        _paidDay = text;
+        return ROUND_COINS;
+    }
+
     private static void Trim(GardenCard card)
     {
         if (card.reviews.Count > KEPT)
@@ -131,6 +155,11 @@ public class LetterGarden
             mine.reviews.AddRange(theirs.reviews.Where(r => seen.Add((r.at, r.right))));
             mine.reviews.Sort((a, b) => string.CompareOrdinal(a.at, b.at));
             Trim(mine);
+        }
+
+        if (string.CompareOrdinal(other._paidDay, _paidDay) > 0)
+        {
+            _paidDay = other._paidDay;
         }
 
         foreach (var letter in other._picked)
@@ -192,6 +221,13 @@ public class LetterGarden
             }
 
             Trim(card);
+        }
+
+        _paidDay ??= string.Empty;
+        if (_paidDay.Length > 0 && !DateOnly.TryParseExact(_paidDay, GardenReview.DAY_FORMAT, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out _))
+        {
+            repairs.Add($"the day paid '{_paidDay}' is not a day, so today's round pays");
+            _paidDay = string.Empty;
         }
 
         var picks = new HashSet<string>(StringComparer.Ordinal);

@@ -41,14 +41,14 @@ public sealed class LetterGardenFileTests : IDisposable
     [InlineData("not json at all", "cannot be read", "")]
     [InlineData(
         "{\"_cards\":[{\"letter\":\"A\",\"skill\":\"finding\",\"box\":9,\"reviews\":[{\"at\":\"2027-01-09T10:00:00.000Z\",\"day\":\"2027-01-09\",\"right\":true},null,{\"at\":\"x\",\"day\":\"not a day\"}]},"
-        + "{\"letter\":\"\",\"skill\":\"finding\"},{\"letter\":\"B\",\"skill\":\"singing\"},{\"letter\":\"A\",\"skill\":\"finding\",\"box\":1}],\"_picked\":[\"Z\",\"Z\",\"\"]}",
+        + "{\"letter\":\"\",\"skill\":\"finding\"},{\"letter\":\"B\",\"skill\":\"singing\"},{\"letter\":\"A\",\"skill\":\"finding\",\"box\":1}],\"_picked\":[\"Z\",\"Z\",\"\"],\"_paidDay\":\"soon\"}",
         "repaired",
         "A4:1")]
     public void A_damaged_file_is_logged_and_mended_and_the_game_goes_on(string text, string logged, string kept)
     {
         File.WriteAllText(FilePath, text);
         var record = LetterGarden.In(_game.Engine);
-        Assert.Equal(kept, Boxes(record));
+        Assert.Equal((kept, LetterGarden.ROUND_COINS), (Boxes(record), record.PayForRound(Day)));
         Assert.Contains(_game.Engine.Log.Entries, l => l.Message.Contains(LetterGarden.FILE_NAME, StringComparison.Ordinal) && l.Message.Contains(logged, StringComparison.OrdinalIgnoreCase));
         record.Review(new GardenQuestion("C", GardenSkill.Finding), true, true, DateTime.UtcNow, Day);
         record.Save();
