@@ -5,6 +5,7 @@ using Splashabet.Engine.Animation;
 using Splashabet.Engine.Rendering.Art;
 using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
+using Velmora.Splashabet.Garden;
 using Velmora.Splashabet.Inventory;
 using Velmora.Splashabet.Market;
 using Velmora.Splashabet.Statistics;
@@ -19,7 +20,7 @@ public static class FuzzTargets
 {
     private static GameEngine? _engine;
 
-    public static IReadOnlyList<string> Names { get; } = ["store", "statistics", "items", "catalogue", "skeleton", "artcache"];
+    public static IReadOnlyList<string> Names { get; } = ["store", "statistics", "items", "catalogue", "skeleton", "artcache", "garden"];
 
     /// <summary>Feeds the bytes to the named reader, then uses what it read as the game would.</summary>
     public static void Run(string target, byte[] data)
@@ -45,6 +46,9 @@ public static class FuzzTargets
                 break;
             case "artcache":
                 ArtCacheFile(data);
+                break;
+            case "garden":
+                Garden(data);
                 break;
             default:
                 throw new ArgumentException($"no target '{target}'", nameof(target));
@@ -122,6 +126,40 @@ public static class FuzzTargets
         }
 
         JsonRecordSerializer.DeserializeRepairing<GameStatistics>(JsonRecordSerializer.SerializeToUtf8(statistics), []);
+    }
+
+    private static void Garden(byte[] data)
+    {
+        LetterGarden garden;
+        try
+        {
+            garden = LetterGarden.Read(data, []);
+        }
+        catch (JsonRecordException)
+        {
+            return;
+        }
+
+        // A round planned, played and paid from what was read, joined with itself, written and read back the same.
+        var met = garden.Cards.Select(c => c.letter).Concat(garden.Picked).Distinct(StringComparer.Ordinal).ToList();
+        var day = new DateOnly(2027, 1, 10);
+        foreach (var letter in met)
+        {
+            _ = GardenPlants.Of(garden, letter, met: true);
+        }
+
+        var round = new GardenRound(garden, GardenScheduler.Plan(garden, met, day));
+        for (var i = 0; round.Current is not null; i++)
+        {
+            round.Answer(i % 3 != 0, DateTime.UnixEpoch.AddDays(20_000).AddSeconds(i), day);
+        }
+
+        _ = garden.PayForRound(day);
+        var bytes = JsonRecordSerializer.SerializeToUtf8(garden);
+        garden.Join(LetterGarden.Read(bytes, []));
+        Assert(JsonRecordSerializer.SerializeToUtf8(garden).AsSpan().SequenceEqual(bytes), "a garden joined with itself changed");
+        var repairs = new List<string>();
+        Assert(JsonRecordSerializer.SerializeToUtf8(LetterGarden.Read(bytes, repairs)).AsSpan().SequenceEqual(bytes) && repairs.Count == 0, "a written garden does not read back as it was");
     }
 
     private static bool Throws(Action read)

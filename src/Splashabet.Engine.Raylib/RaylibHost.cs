@@ -18,6 +18,9 @@ public sealed class RaylibHost : IDisposable
 
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = KeyTable();
 
+    // Shorter than the quickest click a pointer sends (about 12 ms from press to release), long enough to cost nothing.
+    private static readonly TimeSpan InputReadSlice = TimeSpan.FromMilliseconds(4);
+
     private readonly RaylibHostOptions _options;
     private readonly RaylibTextures _textures = new();
     private readonly DrawListPainter<Texture2D> _painter;
@@ -26,6 +29,9 @@ public sealed class RaylibHost : IDisposable
     private readonly List<Task> _shots = [];
     private long _presented;
     private Vector2 _lastMouse;
+    private bool _touchedWhileWaiting;
+    private readonly Hosting.LostClicks _lostClicks = new();
+    private X11PointerButtons? _systemButtons;
     private bool _open;
     private string? _scene;
     private int _sceneStartFrame = -1;
@@ -309,7 +315,14 @@ public sealed class RaylibHost : IDisposable
         // The host keeps the beat itself: the library's own wait is taken from the frame's start and loses frames
         // under load, and a frame that shows nothing new is not painted at all.
         Raylib_cs.Raylib.SetTargetFPS(0);
-        var pacer = new Hosting.FramePacer(_options.TargetFps);
+        _systemButtons = X11PointerButtons.Open(out var noButtons);
+        if (noButtons is not null)
+        {
+            engine.Log.Info($"Clicks shorter than a frame are read by the window library alone: {noButtons}.");
+        }
+
+        var clock = Stopwatch.StartNew();
+        var pacer = new Hosting.FramePacer(_options.TargetFps, () => clock.Elapsed.TotalSeconds, wait => WaitReadingInput(wait, engine.Input), () => Thread.Yield());
         var presentedAt = double.NegativeInfinity;
         var runStart = Stopwatch.GetTimestamp();
         long loops = 0;
@@ -322,6 +335,7 @@ public sealed class RaylibHost : IDisposable
         var window = WindowState();
         var frameSeconds = 0.0;
         var rest = new Motion.AmbientRest();
+        string? restScene = null;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !engine.Screen.QuitRequested)
         {
             loops++;
@@ -348,7 +362,8 @@ public sealed class RaylibHost : IDisposable
             }
 
             ApplyScreenRequests(engine.Screen);
-            var touched = FeedInput(engine.Input);
+            var touched = FeedInput(engine.Input) | _touchedWhileWaiting;
+            _touchedWhileWaiting = false;
             // A recorded or replayed run moves exactly as the headless host would.
             var exactRun = engine.Input.IsRecording || engine.Input.IsReplaying;
             engine.Tweens.AmbientStride = exactRun ? 1 : AMBIENT_STRIDE;
@@ -395,10 +410,15 @@ public sealed class RaylibHost : IDisposable
             var (w, h) = size;
             var seconds = engine.Clock.UnscaledTime;
             var changed = _changes.Compare(engine.Rendering.DrawList, w, h);
-            var present = changed || shot is not null || first || seconds - presentedAt >= KEEP_ALIVE_SECONDS;
+            // Uncapped measures how fast the window paints, so it paints every frame.
+            var present = changed || shot is not null || first || seconds - presentedAt >= KEEP_ALIVE_SECONDS || pacer.FrameSeconds == 0;
             // Ambient motion moves only on its own steps: a change on another step is something else moving.
             var sinceAmbient = engine.Tweens.StepsSinceAmbientTurn;
-            engine.Tweens.AmbientResting = !exactRun && rest.Update(seconds, touched, changed && sinceAmbient >= 2);
+            // A new scene starts awake, as if touched: its ambient motion is part of how it arrives.
+            var scene = engine.Scenes.ActiveSceneName;
+            var arrived = !string.Equals(scene, restScene, StringComparison.Ordinal);
+            restScene = scene;
+            engine.Tweens.AmbientResting = !exactRun && rest.Update(seconds, touched || arrived, changed && sinceAmbient >= 2);
             frameSeconds = pacer.WaitForNextFrame(exact: present);
             if (frameSeconds > LONG_FRAME_SECONDS && !first)
             {
@@ -447,6 +467,8 @@ public sealed class RaylibHost : IDisposable
             }
         }
 
+        _systemButtons?.Dispose();
+        _systemButtons = null;
         var ran = Stopwatch.GetElapsedTime(runStart).TotalSeconds;
         engine.Log.Info($"Frames: {loops} in {ran:0.0} s ({loops / Math.Max(ran, 1e-3):0.0} a second, {pacer.LateFrames} times far behind); {_presented} presented, the others showed nothing new; {longFrames} over {LONG_FRAME_SECONDS * 1000:0} ms (the longest {longest * 1000:0} ms); the still layers were painted into their picture {_painter.LayersMade} times.");
         LogScenePeak(engine.Log);
@@ -602,6 +624,21 @@ public sealed class RaylibHost : IDisposable
         engine.Log.Info($"'{_scene}' settled: {freed / 1048576.0:0.0} MB of pictures it does not show freed, memory given back in {clock.Elapsed.TotalMilliseconds:0} ms; {LiveTextures} textures ({LiveTextureBytes / 1048576.0:0.0} MB) on the GPU, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed, {Environment.WorkingSet / 1048576.0:0} MB resident.");
     }
 
+    /// <summary>
+    /// Sleeps between frames in short slices, reading the window's events after each. The window library keeps only
+    /// the button's state at each read, so a press and its release between two reads (a click with no hold) would be lost.
+    /// </summary>
+    private void WaitReadingInput(TimeSpan wait, Input input)
+    {
+        var end = Stopwatch.GetTimestamp() + (long)(wait.TotalSeconds * Stopwatch.Frequency);
+        for (var left = wait; left > TimeSpan.Zero; left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), end))
+        {
+            Thread.Sleep(left < InputReadSlice ? left : InputReadSlice);
+            Raylib_cs.Raylib.PollInputEvents();
+            _touchedWhileWaiting |= FeedInput(input);
+        }
+    }
+
     /// <summary>Hands the frame's mouse and keys to the engine; true when the player moved, clicked or typed anything.</summary>
     private bool FeedInput(Input input)
     {
@@ -619,6 +656,25 @@ public sealed class RaylibHost : IDisposable
         if (released)
         {
             input.FeedPointerButton(pos, false);
+        }
+
+        // A press and its release between two reads left the library's button state as it was: the click is given here.
+        var held = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        for (var lost = _lostClicks.Library(pressed, released); lost > 0; lost--)
+        {
+            touched = true;
+            input.FeedPointerButton(pos, !held);
+            input.FeedPointerButton(pos, held);
+        }
+
+        if (_systemButtons is not null)
+        {
+            // Counted after this read, so they belong to the next one; a click elsewhere on the screen is not ours.
+            var (presses, releases) = _systemButtons.Read();
+            if (Raylib_cs.Raylib.IsWindowFocused() && Raylib_cs.Raylib.IsCursorOnScreen())
+            {
+                _lostClicks.System(presses, releases);
+            }
         }
 
         // The queue of pressed keys keeps a press that was released within the same frame.

@@ -13,8 +13,8 @@ namespace Splashabet.Drivers;
 /// <summary>
 /// Guides a real pointer from outside the game through a child's first journey: the profile, the colonel, "Training 1",
 /// the map, the sawmill with its letters, its battle and its comic, back to the map. It never taps itself: it logs where
-/// the pointer must go down ("Journey pointer down N at X Y") and come up ("Journey pointer up N") and which keys to
-/// type, waits until the window's own input has seen them, and saves a screenshot of every screen. For end-to-end tests.
+/// the pointer must go down ("Journey pointer down N at X Y") and come up ("Journey pointer up N"), where it clicks with no
+/// hold ("Journey click N at X Y") and which keys to type, waits until the window's own input has seen them, and saves a screenshot of every screen. For end-to-end tests.
 /// </summary>
 internal sealed class JourneyGuide : Component
 {
@@ -117,7 +117,8 @@ internal sealed class JourneyGuide : Component
         yield return Wait.RealSeconds(0.5f);
         Shot("profile");
         yield return Wait.RealSeconds(0.2f);
-        foreach (var w in Concat(TapUi("Play"), Until(() => Settled(SceneNames.TUTORIAL_SCREEN), "the tutorial screen")))
+        // Play takes a click with no hold, as a laptop's tap-to-click sends it.
+        foreach (var w in Concat(ClickUi("Play", () => Engine.Scenes.ActiveSceneName == SceneNames.TUTORIAL_SCREEN || Engine.Scenes.IsLoading), Until(() => Settled(SceneNames.TUTORIAL_SCREEN), "the tutorial screen")))
         {
             yield return w;
         }
@@ -349,6 +350,29 @@ internal sealed class JourneyGuide : Component
         foreach (var w in Tap(rect.ScreenRect.Center, name))
         {
             yield return w;
+        }
+    }
+
+    /// <summary>
+    /// Asks once for an instant click (press and release sent together) on an element and waits for what it starts; it is
+    /// not asked again, so a lost click loses the journey.
+    /// </summary>
+    private IEnumerable<Wait> ClickUi(string name, Func<bool> started)
+    {
+        var rect = Engine.Find(name)?.GetComponent<UiRect>();
+        if (rect is null)
+        {
+            Lose($"no '{name}' to click on '{Engine.Scenes.ActiveSceneName}'");
+            yield break;
+        }
+
+        var screen = rect.ScreenRect.Center;
+        var asked = Engine.Clock.UnscaledTime;
+        Engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Journey click {++_requests} at {screen.X:0} {screen.Y:0} ({name})."));
+        yield return Wait.Until(() => started() || Engine.Clock.UnscaledTime - asked > ANSWER_SECONDS);
+        if (!started())
+        {
+            Lose($"an instant click on '{name}' did nothing within {ANSWER_SECONDS:0} s");
         }
     }
 

@@ -57,7 +57,7 @@ internal sealed class ShopTour : Component
         yield return Wait.RealSeconds(1.5f);
         Shot("bought.png");
 
-        foreach (var w in Tap(Part(Tile(market, "car_monster_truck"), "Card/Buy")))
+        foreach (var w in Tap(Part(Tile(market, "car_monster_truck"), "Card/Picture")))
         {
             yield return w;
         }

@@ -8,7 +8,8 @@ namespace Splashabet.EndToEnd.Tests;
 
 /// <summary>
 /// Runs the game through the test drivers under its own Xvfb display and works the pointer and keys from outside, where the game's
-/// guide asks for them in its log ("Journey pointer down N at X Y", "Journey pointer up N", "Journey keys N: TEXT").
+/// guide asks for them in its log ("Journey pointer down N at X Y", "Journey pointer up N", "Journey click N at X Y",
+/// "Journey keys N: TEXT").
 /// </summary>
 internal static partial class GuidedGameProcess
 {
@@ -130,6 +131,10 @@ internal static partial class GuidedGameProcess
         {
             pointer.Down(int.Parse(down.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(down.Groups[2].Value, CultureInfo.InvariantCulture));
         }
+        else if (Click().Match(line) is { Success: true } click)
+        {
+            pointer.Click(int.Parse(click.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(click.Groups[2].Value, CultureInfo.InvariantCulture));
+        }
         else if (Up().IsMatch(line))
         {
             pointer.Up();
@@ -144,6 +149,9 @@ internal static partial class GuidedGameProcess
 
     [GeneratedRegex(@"Journey pointer down \d+ at (-?\d+) (-?\d+) ")]
     private static partial Regex Down();
+
+    [GeneratedRegex(@"Journey click \d+ at (-?\d+) (-?\d+) ")]
+    private static partial Regex Click();
 
     [GeneratedRegex(@"Journey pointer up \d+\.")]
     private static partial Regex Up();

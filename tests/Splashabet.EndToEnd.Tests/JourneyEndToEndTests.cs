@@ -49,6 +49,8 @@ public partial class JourneyEndToEndTests(ITestOutputHelper report)
         Assert.True(code == 0, output);
         Assert.Contains("Journey ended on 'map'", output, StringComparison.Ordinal);
         Assert.Equal(Scenes, SceneStarts().Matches(output).Select(m => m.Groups[1].Value));
+        // Play was given a click with no hold (asked once, never again), and it started the game.
+        Assert.Matches(@"Journey click \d+ at \d+ \d+ \(Play\)", output);
         Assert.DoesNotContain("ERROR:", output, StringComparison.Ordinal);
         Assert.DoesNotContain("Exception", output, StringComparison.Ordinal);
 

@@ -19,6 +19,10 @@ internal sealed class OutsidePointer(string display, string? xauthority)
     public void Down(int x, int y) =>
         Xdotool("mousemove", "--window", Window(), x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
 
+    /// <summary>Moves the pointer there and clicks with no hold: xdotool sends the press and the release together.</summary>
+    public void Click(int x, int y) =>
+        Xdotool("mousemove", "--window", Window(), x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
+
     /// <summary>Lets the left button go where the pointer is.</summary>
     public void Up() => Xdotool("mouseup", "1");
 

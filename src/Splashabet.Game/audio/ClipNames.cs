@@ -39,6 +39,7 @@ public static class ClipNames
 
     // The colonel on the map.
     public const string MAP_FIRST_MESSAGE = "map_first_message";
+    public const string MAP_LEAVE_QUESTION = "map_leave_question";
     public const string MAP_TUTOR_0 = "map_tutor_0";
     public const string MAP_TUTOR_1 = "map_tutor_1";
     public const string MISSION_MENU_TUTORIAL = "mission_menu_tutorial";

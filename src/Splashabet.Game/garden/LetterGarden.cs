@@ -152,9 +152,14 @@ public class LetterGarden
             var later = string.CompareOrdinal(theirs.Last?.at, mine.Last?.at) > 0 ? theirs : mine;
             mine.box = later.box;
             var seen = new HashSet<(string, bool)>(mine.reviews.Select(r => (r.at, r.right)));
+            var before = mine.reviews.Count;
             mine.reviews.AddRange(theirs.reviews.Where(r => seen.Add((r.at, r.right))));
-            mine.reviews.Sort((a, b) => string.CompareOrdinal(a.at, b.at));
-            Trim(mine);
+            if (mine.reviews.Count > before)
+            {
+                // Only reviews taken in are put in time order: a record joined with its own copy stays as it is.
+                mine.reviews.Sort((a, b) => string.CompareOrdinal(a.at, b.at));
+                Trim(mine);
+            }
         }
 
         if (string.CompareOrdinal(other._paidDay, _paidDay) > 0)
@@ -174,16 +179,9 @@ public class LetterGarden
     /// <summary>Two computers' garden files joined (see <see cref="Join(LetterGarden)"/>); null when a side needs repair.</summary>
     internal static byte[]? Join(byte[] mine, byte[] theirs)
     {
-        var rules = new Rules();
         var repairs = new List<string>();
-        LetterGarden Read(byte[] bytes)
-        {
-            using var file = new MemoryStream(bytes, writable: false);
-            return rules.Parse(file, repairs);
-        }
-
-        var m = Read(mine);
-        var t = Read(theirs);
+        var m = Read(mine, repairs);
+        var t = Read(theirs, repairs);
         if (repairs.Count > 0)
         {
             return null;
@@ -191,6 +189,13 @@ public class LetterGarden
 
         m.Join(t);
         return JsonRecordSerializer.SerializeToUtf8(m);
+    }
+
+    /// <summary>A garden file's record as the game reads it, mended, with each repair named.</summary>
+    internal static LetterGarden Read(byte[] bytes, List<string> repairs)
+    {
+        using var file = new MemoryStream(bytes, writable: false);
+        return new Rules().Parse(file, repairs);
     }
 
     /// <summary>Puts what a file gave in order; each repair is named.</summary>

@@ -26,6 +26,9 @@ public sealed class MapsController : Component
 
     internal MapUI? _mapUi;
 
+    /// <summary>Asks before Escape closes the game.</summary>
+    internal LeaveQuestion? _leave;
+
     /// <summary>Moves the camera to a map's position; a plain jump when no one has set a smoother way.</summary>
     internal Action<Camera, SceneObject, bool>? _moveCamera;
 
@@ -112,7 +115,12 @@ public sealed class MapsController : Component
 
     protected override void OnUpdate()
     {
-        if (Engine.Input.IsKeyPressed(Key.Escape))
+        // Escape asks first; without the question (a stand-in map) it still leaves.
+        if (_leave is not null)
+        {
+            _leave.OnKeys(Engine.Input);
+        }
+        else if (Engine.Input.IsKeyPressed(Key.Escape))
         {
             Engine.Screen.Quit();
         }

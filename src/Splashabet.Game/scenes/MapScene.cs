@@ -71,6 +71,7 @@ public static class MapScene
             _onHint = clip => voice.Say(clip.Name),
         });
         controller._mapUi = mapUi;
+        controller._leave = LeaveQuestion.Build(windowsRoot, voice);
         voice._focus = () => mapUi.clickedHouse?.Transform.Position ?? CarController.Of(engine)?.Transform.Position;
         foreach (var building in world.Buildings)
         {

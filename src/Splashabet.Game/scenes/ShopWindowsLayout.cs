@@ -89,9 +89,10 @@ internal static class ShopWindowsLayout
         self.PressedScale = 0.96f;
         var picture = UiFactory.Image(card.Owner, "Picture", null, At.Top, new Vector2(0, 34), new Vector2(340, 300));
         var padlock = UiFactory.Image(card.Owner, "Lock", SpritePaths.SHOP_LOCK, At.TopRight, new Vector2(-18, 18), new Vector2(96, 112));
-        var coin = UiFactory.Image(card.Owner, "Coin", COIN, At.Top, new Vector2(-110, 350), new Vector2(92, 92));
+        // The coin and price end above the Buy button (which starts 426 from the top).
+        var coin = UiFactory.Image(card.Owner, "Coin", COIN, At.Top, new Vector2(-110, 338), new Vector2(84, 84));
         var owned = UiFactory.Image(card.Owner, "Owned", SpritePaths.SHOP_CHECK, At.Bottom, new Vector2(0, -40), new Vector2(130, 130));
-        var price = UiFactory.Label(card.Owner, "Price", string.Empty, At.Top, new Vector2(40, 346), new Vector2(300, 100), 88);
+        var price = UiFactory.Label(card.Owner, "Price", string.Empty, At.Top, new Vector2(40, 334), new Vector2(300, 92), 84);
         price.Wrap = false;
         price.ShrinkToFit = true;
         var buy = UiFactory.Button(card.Owner, "Buy", BUY_BUTTON, "Buy", At.Bottom, new Vector2(0, -44), new Vector2(320, 130), 70);
@@ -106,6 +107,7 @@ internal static class ShopWindowsLayout
             _owned = owned.Owner,
             _buy = buy.Owner,
             _price = price.Rect,
+            _coinRect = coin.Rect,
             _cardSprite = tile.Engine.Sprites.Get(ShopFrame.TILE),
             _lockedCardSprite = tile.Engine.Sprites.Get(SpritePaths.SHOP_TILE_LOCKED),
         });

@@ -130,15 +130,18 @@ public static class TutorialScene
         panel.Type = ImageType.Sliced;
         panel.RaycastTarget = true;
         panel.Rect.Pivot = At.Bottom;
-        red = PanelButton(panel.Owner, "Red Button", SpritePaths.TUTORIAL_RED_BUTTON, -150);
-        green = PanelButton(panel.Owner, "Green Button", SpritePaths.TUTORIAL_GREEN_BUTTON, 150);
+        red = PanelButton(panel.Owner, "Red Button", SpritePaths.TUTORIAL_RED_BUTTON, -150, "Red");
+        green = PanelButton(panel.Owner, "Green Button", SpritePaths.TUTORIAL_GREEN_BUTTON, 150, "Green");
         return panel.Owner;
     }
 
-    private static Button PanelButton(SceneObject panel, string name, string sprite, float x)
+    private static Button PanelButton(SceneObject panel, string name, string sprite, float x, string word)
     {
         var image = UiFactory.Image(panel, name, sprite, At.Center, new Vector2(x, 0), new Vector2(236, 236));
         image.RaycastTarget = true;
+
+        // The colour's word, as the colonel says it, under the button's symbol: muted or after a missed line it still shows.
+        UiFactory.Label(image.Owner, "Word", word, At.Center, new Vector2(0, 36), new Vector2(200, 70), 52, Color.Hex("#2B2D42")).Wrap = false;
 
         // The controller plays the click itself: a press it ignores makes no sound.
         return image.Owner.AddComponent(new Button { ClickSound = false });

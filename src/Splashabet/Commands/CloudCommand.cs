@@ -101,7 +101,7 @@ public static class CloudCommand
             GameSetup.Configure(engine);
             engine.Scenes.Add(new SceneDefinition("Cloud command", _ => { }));
             engine.Scenes.LoadNow("Cloud command");
-            SaveStore.Initialize();
+            SaveStore.Of(engine).Initialize();
             var host = new HeadlessHost(engine);
             var sync = CloudSync.Instance;
             if (push)

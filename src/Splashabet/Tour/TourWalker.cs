@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
@@ -72,15 +71,13 @@ internal abstract class TourWalker : Component
     }
 
     /// <summary>Waits until the condition holds; after the time given the step is marked stalled, and its next shot is skipped.</summary>
-    /// <remarks>
-    /// The time runs out by game time and by the wall clock both: a run off the clock steps the game far faster than
-    /// real time, and work done off the frame (a password's hash) must still get its seconds.
-    /// </remarks>
     protected IEnumerable<Wait> Until(Func<bool> condition, string what, float seconds = 30f)
     {
+        // A step that waits on a worker (the password check) must also get its seconds on the wall clock: an
+        // uncapped run outpaces the worker on a busy machine.
         var until = Engine.Clock.UnscaledTime + seconds;
-        var started = Stopwatch.GetTimestamp();
-        yield return Wait.Until(() => condition() || (Engine.Clock.UnscaledTime > until && Stopwatch.GetElapsedTime(started).TotalSeconds > seconds));
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        yield return Wait.Until(() => condition() || (Engine.Clock.UnscaledTime > until && wall.Elapsed.TotalSeconds > seconds));
         if (!condition())
         {
             _stalled ??= what;

@@ -211,11 +211,32 @@ public sealed class MapSceneTests : IDisposable
         Assert.True(((TravelRoadElement)_map.Stop(0, 12)).wayToNextMapOpen);
     }
 
-    [Fact]
-    public void The_back_key_leaves_the_game_from_the_map()
+    // Escape asks first (spoken and written); Enter or the tick stops, Escape again or the arrow back plays on.
+    [Theory]
+    [InlineData("Enter", true)]
+    [InlineData("Stop", true)]
+    [InlineData("Escape", false)]
+    [InlineData("Keep Playing", false)]
+    public void The_back_key_asks_before_the_game_closes_from_the_map(string answer, bool stops)
     {
         _map.TutorialDone().Open();
         _map.Host.PressKey(Key.Escape);
-        Assert.True(_map.Engine.Screen.QuitRequested);
+        var question = _map.Controller._leave!;
+        Assert.False(_map.Engine.Screen.QuitRequested);
+        Assert.True(question.IsOpen);
+        Assert.Equal(ClipNames.MAP_LEAVE_QUESTION, _map.Voice.LastSaid);
+        Assert.Equal(LeaveQuestion.QUESTION, _map.Engine.Find("Question")!.GetComponent<Splashabet.Engine.UI.Text>()!.Value);
+
+        if (answer is "Enter" or "Escape")
+        {
+            _map.Host.PressKey(answer == "Enter" ? Key.Enter : Key.Escape);
+        }
+        else
+        {
+            _map.Host.TapObject(answer);
+        }
+
+        Assert.Equal(stops, _map.Engine.Screen.QuitRequested);
+        Assert.Equal(stops, question.IsOpen);
     }
 }

@@ -83,9 +83,12 @@ public class MarketWindowTests
         var police = shop.Tile("suit_police");
         Assert.True(police.Owner.GetComponent<ProductTileLook>()!.IsLocked);
         Assert.True(ShopFixture.Part(police, "Card/Lock").ActiveSelf);
+        Assert.True(ShopFixture.Part(police, "Card/Coin").ActiveSelf);
+        Assert.False(ShopFixture.Part(police, "Card/Buy").ActiveSelf);
         shop.TakeLines();
 
-        shop.Tap(ShopFixture.Part(police, "Card/Buy"));
+        // No Buy on a locked tile: the card itself answers.
+        shop.Tap(ShopFixture.Part(police, "Card/Picture"));
 
         Assert.IsType<DialogWindow>(shop.Current);
         Assert.Equal(ProductWindowElement.NOT_ENOUGH_MONEY, ShopFixture.Text(shop.Dialog, "Dialog Panel/Message"));
@@ -127,18 +130,26 @@ public class MarketWindowTests
     [Fact]
     public void Tapping_a_tile_says_how_to_earn_it_and_the_lock_opens_when_coins_arrive()
     {
-        using var shop = new ShopFixture(coins: 2);
+        using var shop = new ShopFixture(coins: 5);
         shop.OpenMarket();
         var monster = shop.Tile("car_monster_truck");
+        var fireTruck = shop.Tile("car_fire_truck");
         shop.TakeLines();
 
-        shop.Tap(ShopFixture.Part(monster, "Card/Picture"));
+        // A tile the child can afford waits for Buy; it never says more coins are needed.
+        shop.Tap(ShopFixture.Part(fireTruck, "Card/Picture"));
+        Assert.Empty(shop.TakeLines());
+        Assert.IsType<MarketWindow>(shop.Current);
 
+        shop.Tap(ShopFixture.Part(monster, "Card/Picture"));
         Assert.Equal([ClipNames.ITEM_NEEDS_MORE_COINS], shop.TakeLines());
         Assert.True(monster.Owner.GetComponent<ProductTileLook>()!.IsLocked);
+        shop.Tap(Assert.Single(shop.Dialog.Buttons).Owner);
+
         Money.Instance.Amount = 8;
         shop.Host.Step();
         Assert.False(monster.Owner.GetComponent<ProductTileLook>()!.IsLocked);
+        Assert.True(ShopFixture.Part(monster, "Card/Buy").ActiveSelf);
         Assert.Equal("8", ShopFixture.Text(shop.Market, "Market Panel/Money/Amount"));
     }
 

@@ -28,8 +28,8 @@ internal static class TutorialArt
             (ISpriteRecipe)new SpriteRecipe(SpritePaths.TutorialBackgrounds[i], new Vector2(1920, 1080), c => Background(c, PlayerLooks.Tones[i % 3], i < 3 ? PlayerLook.Boy : PlayerLook.Girl)) { Detail = 0.5f }),
         new SpriteRecipe(SpritePaths.TUTORIAL_RADIO, RadioSize, Radio),
         new SpriteRecipe(SpritePaths.TUTORIAL_RADIO_SCREEN, new Vector2(RadioWindow.Width + 24, RadioWindow.Height + 24), RadioScreen),
-        new SpriteRecipe(SpritePaths.TUTORIAL_RED_BUTTON, new Vector2(240, 240), c => BigButton(c, Red)),
-        new SpriteRecipe(SpritePaths.TUTORIAL_GREEN_BUTTON, new Vector2(240, 240), c => BigButton(c, Green)),
+        new SpriteRecipe(SpritePaths.TUTORIAL_RED_BUTTON, new Vector2(240, 240), c => BigButton(c, Red, StarSymbol)),
+        new SpriteRecipe(SpritePaths.TUTORIAL_GREEN_BUTTON, new Vector2(240, 240), c => BigButton(c, Green, BubbleSymbol)),
         new SpriteRecipe(SpritePaths.TUTORIAL_GRASS, new Vector2(16, 16), c => c.Clear(ArtKit.Grass)),
         new SpriteRecipe(SpritePaths.TUTORIAL_BUTTON_PANEL, new Vector2(160, 160), ButtonPanel) { Border = new Vector4(56) },
     ];
@@ -250,8 +250,56 @@ internal static class TutorialArt
         }
     }
 
-    /// <summary>A big round push button of one colour, with a darker lip so it reads as something to press.</summary>
-    private static void BigButton(SKCanvas c, SKColor colour)
+    /// <summary>
+    /// A big round push button of one colour, with a darker lip so it reads as something to press, and a white symbol in
+    /// its upper half (its word is written below it), so the two differ by more than their colour.
+    /// </summary>
+    private static void BigButton(SKCanvas c, SKColor colour, Action<SKCanvas> symbol)
+    {
+        BigButtonFace(c, colour);
+        symbol(c);
+    }
+
+    // The red one sends the child off on the mission: a star.
+    private static void StarSymbol(SKCanvas c)
+    {
+        using var star = new SKPath();
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? 44f : 19f;
+            var a = (MathF.PI * i / 5) - (MathF.PI / 2);
+            var p = new SKPoint(120 + (r * MathF.Cos(a)), 80 + (r * MathF.Sin(a)));
+            if (i == 0)
+            {
+                star.MoveTo(p);
+            }
+            else
+            {
+                star.LineTo(p);
+            }
+        }
+
+        star.Close();
+        ArtKit.Shape(c, star, SKColors.White, ArtKit.ICON_LINE);
+    }
+
+    // The green one answers the radio: a speech bubble.
+    private static void BubbleSymbol(SKCanvas c)
+    {
+        using var bubble = new SKPath();
+        bubble.AddRoundRect(SKRect.Create(78, 44, 84, 58), 22, 22);
+        bubble.MoveTo(98, 98);
+        bubble.LineTo(90, 122);
+        bubble.LineTo(118, 100);
+        bubble.Close();
+        ArtKit.Shape(c, bubble, SKColors.White, ArtKit.ICON_LINE);
+        foreach (var x in (float[])[102, 120, 138])
+        {
+            ArtKit.Circle(c, x, 73, 6, ArtKit.Outline, 0);
+        }
+    }
+
+    private static void BigButtonFace(SKCanvas c, SKColor colour)
     {
         var lip = new SKColor((byte)(colour.Red * 0.72f), (byte)(colour.Green * 0.72f), (byte)(colour.Blue * 0.72f));
         ArtKit.Circle(c, 120, 128, 108, ArtKit.Outline, 0);

@@ -8,6 +8,7 @@ internal static class MapLines
     private static readonly Dictionary<string, string> Captions = new(StringComparer.Ordinal)
     {
         [ClipNames.MAP_FIRST_MESSAGE] = "Welcome to the map, sergeant!",
+        [ClipNames.MAP_LEAVE_QUESTION] = LeaveQuestion.QUESTION,
         [ClipNames.MAP_TUTOR_0] = "Tap a road sign. Your car drives there.",
         [ClipNames.MAP_TUTOR_1] = "Tap a building to find a mission.",
         [ClipNames.MISSION_MENU_TUTORIAL] = "Tap a picture to start the mission!",

@@ -5,7 +5,8 @@ namespace Velmora.Splashabet.Market.UI;
 
 /// <summary>
 /// How a market tile reads without words: a coin beside the price while it is for sale, a tick once owned,
-/// and a grey card with a padlock while it costs more than the coins there are (still tappable).
+/// and a grey card with a padlock while it costs more than the coins there are: no Buy then, the price sits where Buy
+/// was, and a tap on the card says how to earn it.
 /// </summary>
 public sealed class ProductTileLook : Component
 {
@@ -24,7 +25,14 @@ public sealed class ProductTileLook : Component
     /// <summary>The price text: beside the coin while for sale, in the middle once owned.</summary>
     internal UiRect? _price;
 
+    internal UiRect? _coinRect;
+
+    // How far the coin and price go down into the Buy button's place while the product is locked.
+    private const float LOCKED_DROP = 100f;
+
     private float _priceX = float.NaN;
+    private float _priceY = float.NaN;
+    private float _coinY = float.NaN;
     internal Sprite? _cardSprite;
     internal Sprite? _lockedCardSprite;
 
@@ -78,16 +86,29 @@ public sealed class ProductTileLook : Component
         _lock?.SetActive(IsLocked);
         _coin?.SetActive(!owned);
         _owned?.SetActive(owned);
-        _buy?.SetActive(!owned);
+        _buy?.SetActive(!owned && !IsLocked);
+        var drop = IsLocked ? LOCKED_DROP : 0f;
         if (_price is not null)
         {
             if (float.IsNaN(_priceX))
             {
                 _priceX = _price.AnchoredPosition.X;
+                _priceY = _price.AnchoredPosition.Y;
             }
 
-            _price.AnchoredPosition = _price.AnchoredPosition with { X = owned ? 0 : _priceX };
+            _price.AnchoredPosition = new(owned ? 0 : _priceX, _priceY + drop);
         }
+
+        if (_coinRect is not null)
+        {
+            if (float.IsNaN(_coinY))
+            {
+                _coinY = _coinRect.AnchoredPosition.Y;
+            }
+
+            _coinRect.AnchoredPosition = _coinRect.AnchoredPosition with { Y = _coinY + drop };
+        }
+
         if (_card is not null)
         {
             _card.Sprite = IsLocked ? _lockedCardSprite ?? _card.Sprite : _cardSprite ?? _card.Sprite;

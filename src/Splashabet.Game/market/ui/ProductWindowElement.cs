@@ -50,7 +50,7 @@ public sealed class ProductWindowElement : WindowElementBase
         }
 
         _product = product;
-        _self?.OnClick.AddListener(SayMoreCoins);
+        _self?.OnClick.AddListener(CardTapped);
         _icon.Sprite = product.Icon;
         _icon.PreserveAspect = true;
         _buy.OnClick.RemoveAllListeners();
@@ -107,7 +107,19 @@ public sealed class ProductWindowElement : WindowElementBase
         }
     }
 
-    private void SayMoreCoins() => Voice.Say(Engine, ClipNames.ITEM_NEEDS_MORE_COINS);
+    // A locked tile has no Buy: its card answers with the "not enough coins" message; an owned one says so; one the
+    // child can afford waits for Buy.
+    private void CardTapped()
+    {
+        if (_product is { IsOwned: false } product && product.Cost > Money.Of(Engine).Amount)
+        {
+            BuyButtonBehaviour();
+        }
+        else if (_product is { IsOwned: true })
+        {
+            Voice.Say(Engine, ClipNames.ITEM_ALREADY_OWNED);
+        }
+    }
 
     private void Refresh()
     {
