@@ -1,4 +1,5 @@
 using Splashabet.Engine.Storage;
+using Velmora.Splashabet.Garden;
 using Velmora.Splashabet.Inventory;
 using Velmora.Splashabet.Statistics;
 
@@ -9,6 +10,9 @@ internal static class ReceivedFile
 {
     /// <summary>What a refused copy is called beside the file, for support.</summary>
     public const string REFUSED_MARK = ".refused-";
+
+    /// <summary>Why a name without a reader is refused: every listed file needs one here.</summary>
+    public const string NOT_THE_GAMES = "not one of the game's files";
 
     /// <summary>The size the game reads the file to on this computer; the cloud's copy gets the same.</summary>
     public static long Limit(string name) =>
@@ -30,10 +34,11 @@ internal static class ReceivedFile
                 GameStatistics.FILE_NAME => GameStatistics.Problem(bytes),
                 LetterConfusions.FILE_NAME => LetterConfusions.Problem(bytes),
                 FirstAnswers.FILE_NAME => FirstAnswers.Problem(bytes),
+                LetterGarden.FILE_NAME => LetterGarden.Problem(bytes),
                 ItemsRepository.FILE_NAME => ItemsRepository.Problem(bytes),
                 SelectedItems.FILE_NAME => SelectedItems.Problem(bytes),
                 _ when name.EndsWith(".dat", StringComparison.Ordinal) => StoreProblem(bytes),
-                _ => "not one of the game's files",
+                _ => NOT_THE_GAMES,
             };
         }
 #pragma warning disable CA1031 // Bytes from outside: whatever a reader throws on them means they are not taken.

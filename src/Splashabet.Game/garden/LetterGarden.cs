@@ -243,6 +243,9 @@ public class LetterGarden
         }
     }
 
+    /// <summary>Why these bytes are not a garden file the game reads cleanly; null when they are.</summary>
+    internal static string? Problem(byte[] bytes) => new Rules().Problem(bytes);
+
     /// <summary>How the garden file is read, mended and merged.</summary>
     private sealed class Rules : ProgressRules<LetterGarden>
     {

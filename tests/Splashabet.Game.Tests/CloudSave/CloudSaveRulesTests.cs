@@ -144,6 +144,23 @@ public sealed class CloudSaveRulesTests : IDisposable
     }
 
     [Fact]
+    public void Every_listed_file_has_a_reader_that_takes_back_what_the_game_wrote_and_refuses_garbage()
+    {
+        _pc.WinSawmill(hits: 3);
+        _pc.Engine.MakeCurrent();
+        Velmora.Splashabet.Market.Money.Instance.Amount = 4;
+        foreach (var name in CloudSaveFilesManifest.Instance.Files)
+        {
+            Assert.NotEqual(ReceivedFile.NOT_THE_GAMES, ReceivedFile.Problem(name, "{ garbage"u8.ToArray()));
+            Assert.NotNull(ReceivedFile.Problem(name, "{ garbage"u8.ToArray()));
+            if (File.Exists(Data(name)))
+            {
+                Assert.True(ReceivedFile.Problem(name, File.ReadAllBytes(Data(name))) is null, name);
+            }
+        }
+    }
+
+    [Fact]
     public void A_second_sync_object_removes_itself_and_the_first_keeps_receiving()
     {
         var first = CloudSync.Instance;

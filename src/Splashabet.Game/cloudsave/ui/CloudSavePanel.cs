@@ -181,7 +181,8 @@ public sealed class CloudSavePanel : Component
     private void BuildActions()
     {
         var right = UiFactory.Rect(Owner, "Actions", At.Right, new Vector2(-20, 0), new Vector2(860, 660));
-        ShapeLayout.Of(Owner).Tall(right, Placement.At(At.Top, new Vector2(0, 570), new Vector2(860, 660)));
+        // Below the left half's last button, so the taller status box never covers it.
+        ShapeLayout.Of(Owner).Tall(right, Placement.At(At.Top, new Vector2(0, 650), new Vector2(860, 660)));
         // Tall enough for five lines: a long message wraps at a readable size instead of shrinking.
         var statusBack = MenuControls.Panel(right.Owner, "Status", new Vector2(0, -208), new Vector2(840, 236));
         _status = UiFactory.Label(statusBack.Owner, "Text", string.Empty, At.Center, Vector2.Zero, new Vector2(800, 216), 34);
