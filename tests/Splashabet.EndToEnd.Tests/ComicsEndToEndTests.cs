@@ -61,15 +61,15 @@ public class ComicsEndToEndTests
         }
     }
 
-    /// <summary>A picture fills the window: the sky under the caption, the grass or the quay at the bottom, not one flat colour.</summary>
+    /// <summary>A picture fills the window: the sky at the top, the grass or the quay at the bottom, not one flat colour.</summary>
     private static void AssertPicture(string path, string output)
     {
         Assert.True(File.Exists(path), $"{Path.GetFileName(path)} missing\n{output}");
         using var bitmap = SKBitmap.Decode(path);
         Assert.Equal((1280, 720), (bitmap.Width, bitmap.Height));
-        // The caption covers the top edge; the sky shows below it.
-        var column = Enumerable.Range(0, 8).Select(i => bitmap.GetPixel(640, 100 + (i * 20))).ToList();
-        Assert.True(column.Any(c => c.Blue > 200 && c.Blue > c.Red), $"{path}: no sky at the top ({string.Join(", ", column)})");
+        // Muted, the slide's line is written in a strip along the top; the sky goes on below it.
+        var sky = bitmap.GetPixel(640, 110);
+        Assert.True(sky.Blue > 200 && sky.Blue > sky.Red, $"{path}: no sky at the top ({sky})");
         var colours = new HashSet<SKColor>();
         for (var y = 0; y < 720; y += 24)
         {
