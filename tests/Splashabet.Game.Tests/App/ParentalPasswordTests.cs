@@ -5,6 +5,8 @@ public class ParentalPasswordTests
     [Fact]
     public void A_hash_carries_the_work_factor_and_a_fresh_salt_and_matches_only_its_own_text()
     {
+        // Other tests lower the work factor for their own flow; this one checks the real one whatever ran before it.
+        ParentalPassword.Iterations = ParentalPassword.ITERATIONS;
         var first = ParentalPassword.Hash("1234");
         var second = ParentalPassword.Hash("1234");
 

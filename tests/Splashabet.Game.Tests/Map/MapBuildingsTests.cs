@@ -19,6 +19,37 @@ public sealed class MapBuildingsTests : IDisposable
 
     private MapUI Ui => _map.Controller.Owner.GetComponent<MapUI>()!;
 
+    // The colonel's "tap a picture" panel stands away from the building just opened, wherever the car is parked and in
+    // a wide or a tall window, so it never covers the play button and letters it asks for.
+    [Theory]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(800, 1200, false)]
+    [InlineData(800, 1200, true)]
+    public void The_first_hint_never_covers_the_building_it_is_about(int width, int height, bool carFarRight)
+    {
+        using var map = new MapWorld(width: width, height: height);
+        map.TutorialDone().Open();
+        if (carFarRight)
+        {
+            var road = map.Road(0).Elements;
+            var farRight = Enumerable.Range(0, road.Count).MaxBy(i => road[i].Transform.Position.X);
+            map.DriveTo(0, farRight);
+            Assert.True(map.Engine.Rendering.MainCamera!.WorldToScreen(map.Car.Transform.Position).X > width / 2f);
+        }
+
+        map.TapBuilding("1_Sawmill");
+        map.Host.Run(0.6f);
+
+        Assert.Equal(ClipNames.MISSION_MENU_TUTORIAL, map.Voice.LastSaid);
+        var panel = map.Engine.Find(MapHud.SPEECH)!.GetComponent<UiRect>()!.ScreenRect;
+        var building = map.Engine.Rendering.MainCamera!.WorldToScreen(map.Building("1_Sawmill").Transform.Position);
+        var reach = 150 * width / 1920f;
+        var clear = building.X + reach < panel.X || building.X - reach > panel.X + panel.Width
+            || building.Y + reach < panel.Y || building.Y - reach > panel.Y + panel.Height;
+        Assert.True(clear, $"the panel {panel} covers the sawmill at {building}");
+    }
+
     [Fact]
     public void The_first_building_tap_gives_the_hint_once_and_one_building_is_open_at_a_time()
     {

@@ -11,10 +11,10 @@ namespace Splashabet.Game.Tests.Map;
 /// <summary>The real game's map scene on the headless host, with helpers that tap what a child would tap.</summary>
 internal sealed class MapWorld : IDisposable
 {
-    public MapWorld(string? dataPath = null)
+    public MapWorld(string? dataPath = null, int width = 1920, int height = 1080)
     {
         Audio = new RecordingAudio();
-        Game = new GameFixture(dataPath, Audio);
+        Game = new GameFixture(dataPath, Audio, width, height);
         SaveStore.Initialize();
     }
 

@@ -53,19 +53,30 @@ public sealed class MapUI : Component
     public void HouseClick(SceneObject house)
     {
         ArgumentNullException.ThrowIfNull(house);
-        if (!SaveStore.Of(Engine).Exists(SaveKeys.MISSION_MENU_TUTORIAL_DONE))
+        var firstTime = !SaveStore.Of(Engine).Exists(SaveKeys.MISSION_MENU_TUTORIAL_DONE);
+        if (firstTime)
         {
             SaveStore.Of(Engine).Save(true, SaveKeys.MISSION_MENU_TUTORIAL_DONE);
-            if (mission_menu_tutorial is not null && _onHint is not null)
+        }
+
+        OpenIcons(house);
+
+        // Said once the building is open, so the colonel's panel stands away from its icons, not from the car.
+        if (firstTime && mission_menu_tutorial is not null)
+        {
+            if (_onHint is not null)
             {
                 _onHint(mission_menu_tutorial);
             }
-            else if (mission_menu_tutorial is not null)
+            else
             {
                 _controller?.audio?.PlayOneShot(mission_menu_tutorial);
             }
         }
+    }
 
+    private void OpenIcons(SceneObject house)
+    {
         if (house == clickedHouse)
         {
             return;

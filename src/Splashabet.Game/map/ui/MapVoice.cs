@@ -34,6 +34,13 @@ public sealed class MapVoice : Component
         if (_fix is not null)
         {
             _fix.Speek(clip);
+
+            // A panel still up from the last line moves too: where the child looks may have changed since.
+            if (_panel is { ActiveSelf: true })
+            {
+                PlaceAwayFromFocus();
+            }
+
             return;
         }
 
@@ -72,6 +79,9 @@ public sealed class MapVoice : Component
 
     private static readonly System.Numerics.Vector2 Vector2One = System.Numerics.Vector2.One;
 
+    // How far a building's play button and letters reach from its middle, in reference pixels.
+    private const float FOCUS_REACH = 200f;
+
     /// <summary>Brings the panel in (away from where the child looks) as the speech window opens.</summary>
     internal void PopIn()
     {
@@ -93,9 +103,20 @@ public sealed class MapVoice : Component
             return;
         }
 
-        var onLeft = camera.WorldToScreen(focus).X < Engine.Screen.Width / 2f;
-        var corner = onLeft ? new System.Numerics.Vector2(1, 1) : new System.Numerics.Vector2(0, 1);
-        rect.Place(corner, new System.Numerics.Vector2(onLeft ? -24 : 24, -24), rect.SizeDelta);
+        var at = camera.WorldToScreen(focus);
+        var onLeft = at.X < Engine.Screen.Width / 2f;
+
+        // A bottom corner on the other side, unless the panel there would still cover the building's icons (a narrow or
+        // tall window): then the top corner on that side.
+        var scale = rect.ScreenRect.Width > 0 && rect.SizeDelta.X > 0 ? rect.ScreenRect.Width / rect.SizeDelta.X : Engine.Screen.Width / 1920f;
+        var size = rect.SizeDelta * scale;
+        var margin = 24 * scale;
+        var left = onLeft ? Engine.Screen.Width - margin - size.X : margin;
+        var reach = FOCUS_REACH * scale;
+        var coversFocus = at.X + reach > left && at.X - reach < left + size.X && at.Y + reach > Engine.Screen.Height - margin - size.Y;
+        var bottom = coversFocus ? 0 : 1;
+        var corner = new System.Numerics.Vector2(onLeft ? 1 : 0, bottom);
+        rect.Place(corner, new System.Numerics.Vector2(onLeft ? -24 : 24, coversFocus ? 24 : -24), rect.SizeDelta);
     }
 
     private IEnumerator<Wait> HideAfter(float seconds)

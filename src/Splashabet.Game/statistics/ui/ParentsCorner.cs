@@ -23,7 +23,7 @@ public sealed class ParentsCorner : Component
 
     // The grade in a parent's words: first tries only, over days, so one lucky afternoon is not "known".
     private const string LEGEND_WIDE = "Green, 3 stars: known (4 first tries on 2 days, 80% of the last ten right)\nYellow, 1 star: learning    Grey: not asked yet    Only first tries count";
-    private const string LEGEND_TALL = "Green, 3 stars: known (4 first tries\non 2 days, 80% of the last ten right)\nYellow, 1 star: learning. Grey: not asked yet\nOnly first tries count";
+    private const string LEGEND_TALL = "Green, 3 stars: known (4 first tries\non 2 days, 80% of the last ten right)\nYellow, 1 star: learning\nGrey: not asked yet\nOnly first tries count";
     private const string GAME_FORMAT = "Right answers on average: {0}%\nAverage time in a mission: {1}\nMissions won: {2} of {3} played\nSessions played: {4}, won: {5}";
     private const string LEVEL_FORMAT = "{0}\nRight answers: {4}%\n{10}: {1}%\n{11}: {2}%\n{12}: {3}%\nHits: {5}, misses: {6}\nWon: {7}, lost: {8}\nSessions: {9}";
     private const string SESSION_FORMAT = "Won: {8}\nRight answers: {3}%\n{9}: {0}%\n{10}: {1}%\n{11}: {2}%\nQuiz answers: {6}\nHits: {4}, misses: {5}\nTime: {7}";
