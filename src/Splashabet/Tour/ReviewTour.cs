@@ -212,9 +212,9 @@ internal sealed class ReviewTour : TourWalker
         () => OpenPlace(MapPlace.Market),
         () => Sleep(1.2f),
         () => Shot("market"),
-        () => ShopWindows.AddTo(Engine).Market?.ProductElements.FirstOrDefault(t => t.Product?.Key == "car_monster_truck")?.Owner.Find("Card/Buy") is { } buy
-            ? TapUi(buy)
-            : Stall("monster truck to buy"),
+        () => ShopWindows.AddTo(Engine).Market?.ProductElements.FirstOrDefault(t => t.Product?.Key == "car_monster_truck")?.Owner.Find("Card/Picture") is { } card
+            ? TapUi(card)
+            : Stall("monster truck to tap"),
         () => Sleep(1f),
         () => Shot("market-not-enough-money"),
         () => ShopWindows.AddTo(Engine).Dialog is { Buttons.Count: > 0 } dialog ? TapUi(dialog.Buttons[0].Owner) : Stall("dialog button"),
