@@ -18,7 +18,7 @@ public sealed class ConditionalParentalPasswordEvent : Component
             return;
         }
 
-        var kind = StoredPassword.Read(Engine.Log, out var stored);
+        var kind = StoredPassword.Read(Engine, out var stored);
         if (kind == StoredPasswordKind.None)
         {
             IfParentalPasswordDisabled.Invoke();

@@ -176,7 +176,7 @@ public sealed class MainMenu : Component
 
         string? kept = null;
         var keepStored = !_passwordTyped || (password.Length == 0 && !_removePassword);
-        var kind = keepStored ? StoredPassword.Read(Engine.Log, out kept, PasswordAddress) : StoredPasswordKind.None;
+        var kind = keepStored ? StoredPassword.Read(Engine, out kept, PasswordAddress) : StoredPasswordKind.None;
         if (kind != StoredPasswordKind.None)
         {
             // An unusable stored value is left as it is: the lock stays on until a grown-up sets a new password.
@@ -233,9 +233,9 @@ public sealed class MainMenu : Component
 
     private void LoadSettings()
     {
-        age = LoadProfileValue(AgeAddress, -1, static (a, d) => StoredValues.Int(a, d, min: -1, max: MAX_AGE));
-        gender = LoadProfileValue(GenderAddress, 0, static (a, d) => StoredValues.Int(a, d, min: 0, max: MAX_GENDER));
-        character = LoadProfileValue(CharacterAddress, Character.WhiteCasual, static (a, d) => StoredValues.Character(a, d));
+        age = LoadProfileValue(AgeAddress, -1, static (e, a, d) => StoredValues.Int(e, a, d, min: -1, max: MAX_AGE));
+        gender = LoadProfileValue(GenderAddress, 0, static (e, a, d) => StoredValues.Int(e, a, d, min: 0, max: MAX_GENDER));
+        character = LoadProfileValue(CharacterAddress, Character.WhiteCasual, static (e, a, d) => StoredValues.Character(e, a, d));
         look = LoadLook();
 
         var tone = ToneOf(character);
@@ -253,11 +253,11 @@ public sealed class MainMenu : Component
     }
 
     /// <summary>A profile value, or its default with a log line when the file lacks it or it cannot be used (a damaged profile).</summary>
-    private T LoadProfileValue<T>(string address, T fallback, Func<string, T, T> load)
+    private T LoadProfileValue<T>(string address, T fallback, Func<GameEngine, string, T, T> load)
     {
         if (SaveStore.Of(Engine).Exists(address))
         {
-            return load(address, fallback);
+            return load(Engine, address, fallback);
         }
 
         Engine.Log.Warning($"The profile has no value '{address}'; using {fallback}.");
@@ -272,7 +272,7 @@ public sealed class MainMenu : Component
             return ProfileLook.ForGender(gender);
         }
 
-        var value = LoadProfileValue(LookAddress, (int)ProfileLook.ForGender(gender), static (a, d) => StoredValues.Int(a, d, min: 0, max: 1));
+        var value = LoadProfileValue(LookAddress, (int)ProfileLook.ForGender(gender), static (e, a, d) => StoredValues.Int(e, a, d, min: 0, max: 1));
         if (value is 0 or 1)
         {
             return (PlayerLook)value;

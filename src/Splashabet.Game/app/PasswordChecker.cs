@@ -24,7 +24,7 @@ public sealed class PasswordChecker : Component
             return;
         }
 
-        var kind = StoredPassword.Read(Engine.Log, out var stored);
+        var kind = StoredPassword.Read(Engine, out var stored);
 
         // No password was ever saved: only the empty one matches, as for a profile saved without one.
         if (kind == StoredPasswordKind.None)

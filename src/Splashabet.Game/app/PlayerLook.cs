@@ -15,21 +15,21 @@ public static class ProfileLook
     public static PlayerLook ForGender(int gender) => gender == 1 ? PlayerLook.Girl : PlayerLook.Boy;
 
     /// <summary>The profile's look; never throws, a damaged or missing value falls back to the gender's with a log line.</summary>
-    public static PlayerLook Load(Log log, object? context = null)
+    public static PlayerLook Load(GameEngine engine, object? context = null)
     {
-        ArgumentNullException.ThrowIfNull(log);
-        if (SaveStore.Exists(SaveKeys.PROFILE_LOOK))
+        ArgumentNullException.ThrowIfNull(engine);
+        if (SaveStore.Of(engine).Exists(SaveKeys.PROFILE_LOOK))
         {
             // -1 is no look: the guarded read has said why, and the gender chooses.
-            var value = StoredValues.Int(SaveKeys.PROFILE_LOOK, -1, min: 0, max: 1);
+            var value = StoredValues.Int(engine, SaveKeys.PROFILE_LOOK, -1, min: 0, max: 1);
             if (value is 0 or 1)
             {
                 return (PlayerLook)value;
             }
         }
 
-        return ForGender(StoredGender());
+        return ForGender(StoredGender(engine));
     }
 
-    private static int StoredGender() => StoredValues.Int(SaveKeys.PROFILE_GENDER, 0);
+    private static int StoredGender(GameEngine engine) => StoredValues.Int(engine, SaveKeys.PROFILE_GENDER, 0);
 }

@@ -32,17 +32,4 @@ public static class SaveStore
     public static string LoadString(string address) => Store.LoadString(address);
 
     public static Character LoadCharacter(string address) => Store.LoadEnum<Character>(address);
-
-    /// <summary>The stored character, or the default character with a log line when it is missing, of another type or none of the nine (a damaged profile).</summary>
-    public static Character LoadCharacterOrDefault(string address, Log log, object? context = null)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        if (!Store.Exists(address))
-        {
-            log.Warning($"The profile has no '{address}'; playing the {Character.WhiteCasual} character.", context);
-            return Character.WhiteCasual;
-        }
-
-        return StoredValues.Character(address);
-    }
 }

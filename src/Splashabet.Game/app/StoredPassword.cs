@@ -23,22 +23,23 @@ internal static class StoredPassword
     /// What is stored, with the text when it is one. A value that is there but is no text counts as a password set,
     /// so a hand-edited or damaged profile keeps the gate shut instead of opening it.
     /// </summary>
-    public static StoredPasswordKind Read(Log log, out string? text, string address = ADDRESS)
+    public static StoredPasswordKind Read(GameEngine engine, out string? text, string address = ADDRESS)
     {
         text = null;
-        if (!SaveStore.Exists(address))
+        var store = SaveStore.Of(engine);
+        if (!store.Exists(address))
         {
             return StoredPasswordKind.None;
         }
 
         try
         {
-            text = SaveStore.LoadString(address);
+            text = store.LoadString(address);
             return StoredPasswordKind.Text;
         }
         catch (InvalidCastException e)
         {
-            log.Warning($"The parent password in the profile cannot be read ({e.Message}); the gate stays shut until a grown-up sets a new one.");
+            engine.Log.Warning($"The parent password in the profile cannot be read ({e.Message}); the gate stays shut until a grown-up sets a new one.");
             return StoredPasswordKind.Unusable;
         }
     }

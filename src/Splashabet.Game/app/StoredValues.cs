@@ -1,4 +1,5 @@
 using Splashabet.Engine;
+using Splashabet.Engine.Storage;
 
 /// <summary>
 /// The one guarded way the game reads a value of its save store: an absent value gives the key's default; one of
@@ -8,16 +9,16 @@ using Splashabet.Engine;
 public static class StoredValues
 {
     /// <summary>An integer within [min, max], else the default.</summary>
-    public static int Int(string address, int fallback, int min = int.MinValue, int max = int.MaxValue)
+    public static int Int(GameEngine engine, string address, int fallback, int min = int.MinValue, int max = int.MaxValue)
     {
-        if (!TryLoad(address, fallback, SaveStore.LoadInt, out var value))
+        if (!TryLoad(engine, address, fallback, static (store, a) => store.LoadInt(a), out var value))
         {
             return fallback;
         }
 
         if (value < min || value > max)
         {
-            Warn(address, $"holds {value}, outside {min}..{max}", fallback);
+            Warn(engine, address, $"holds {value}, outside {min}..{max}", fallback);
             return fallback;
         }
 
@@ -25,53 +26,66 @@ public static class StoredValues
     }
 
     /// <summary>A count or score that is never below zero.</summary>
-    public static int Count(string address) => Int(address, 0, min: 0);
+    public static int Count(GameEngine engine, string address) => Int(engine, address, 0, min: 0);
 
     /// <summary>A boolean, else the default.</summary>
-    public static bool Bool(string address, bool fallback) =>
-        TryLoad(address, fallback, SaveStore.LoadBool, out var value) ? value : fallback;
+    public static bool Bool(GameEngine engine, string address, bool fallback) =>
+        TryLoad(engine, address, fallback, static (store, a) => store.LoadBool(a), out var value) ? value : fallback;
 
     /// <summary>One of the nine characters, else the default.</summary>
-    public static Character Character(string address, Character fallback = global::Character.WhiteCasual)
+    public static Character Character(GameEngine engine, string address, Character fallback = global::Character.WhiteCasual)
     {
-        if (!TryLoad(address, fallback, SaveStore.LoadCharacter, out var value))
+        if (!TryLoad(engine, address, fallback, static (store, a) => store.LoadEnum<Character>(a), out var value))
         {
             return fallback;
         }
 
         if (!Enum.IsDefined(value))
         {
-            Warn(address, $"holds {(int)value}, which is none of the characters", fallback);
+            Warn(engine, address, $"holds {(int)value}, which is none of the characters", fallback);
             return fallback;
         }
 
         return value;
     }
 
-    private static bool TryLoad<T>(string address, T fallback, Func<string, T> load, out T value)
+    /// <summary>The stored character, or the default character with a log line when it is missing, of another type or none of the nine (a damaged profile).</summary>
+    public static Character CharacterOrDefault(GameEngine engine, string address, object? context = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (!SaveStore.Of(engine).Exists(address))
+        {
+            engine.Log.Warning($"The profile has no '{address}'; playing the {(global::Character.WhiteCasual)} character.", context);
+            return global::Character.WhiteCasual;
+        }
+
+        return Character(engine, address);
+    }
+
+    private static bool TryLoad<T>(GameEngine engine, string address, T fallback, Func<TaggedValueStore, string, T> load, out T value)
     {
         value = fallback;
-        if (!SaveStore.Exists(address))
+        var store = SaveStore.Of(engine);
+        if (!store.Exists(address))
         {
             return false;
         }
 
         try
         {
-            value = load(address);
+            value = load(store, address);
             return true;
         }
         catch (InvalidCastException e)
         {
-            Warn(address, $"cannot be read ({e.Message})", fallback);
+            Warn(engine, address, $"cannot be read ({e.Message})", fallback);
             return false;
         }
     }
 
     // Once per address and run: a screen that reads its value each time it shows says so only the first time.
-    private static void Warn<T>(string address, string problem, T fallback)
+    private static void Warn<T>(GameEngine engine, string address, string problem, T fallback)
     {
-        var engine = GameEngine.Current;
         if (!engine.Services.GetOrCreate(static () => new Warned()).Addresses.Add(address))
         {
             return;

@@ -159,7 +159,7 @@ public sealed class Player : Component, ITriggerHandler
             return;
         }
 
-        var skin = SaveStore.LoadCharacterOrDefault(CHARACTER_KEY, Engine.Log, Owner) switch
+        var skin = StoredValues.CharacterOrDefault(Engine, CHARACTER_KEY, Owner) switch
         {
             Character.AsianCasual => asianCasualSkin,
             Character.BlackCasual => blackCasualSkin,
@@ -171,7 +171,7 @@ public sealed class Player : Component, ITriggerHandler
             Character.BlackSwat => blackSwatSkin,
             _ => whiteCasualSkin,
         };
-        skin = CharacterNames.Player.LookSkin(skin, ProfileLook.Load(Engine.Log, Owner));
+        skin = CharacterNames.Player.LookSkin(skin, ProfileLook.Load(Engine, Owner));
         try
         {
             skeletonAnimation.SetSkin(skin);

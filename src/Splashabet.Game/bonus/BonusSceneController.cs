@@ -332,5 +332,5 @@ public sealed class BonusSceneController : Component
         }
     }
 
-    private static int OldBest(string key) => StoredValues.Count(key);
+    private int OldBest(string key) => StoredValues.Count(Engine, key);
 }

@@ -1,3 +1,5 @@
+using Splashabet.Engine;
+
 namespace Velmora.Splashabet.Bonus;
 
 /// <summary>The bonus scenes with the letter range each one asks, and the best score of a scene.</summary>
@@ -21,9 +23,9 @@ public static class BonusSceneNames
     public static string TopScoreKey(string sceneName) => SaveKeys.BonusTopScore(sceneName);
 
     /// <summary>The best score of a bonus scene, 0 when it has none yet.</summary>
-    public static int TopScore(string sceneName)
+    public static int TopScore(GameEngine engine, string sceneName)
     {
         var key = TopScoreKey(sceneName);
-        return StoredValues.Count(key);
+        return StoredValues.Count(engine, key);
     }
 }

@@ -14,7 +14,7 @@ public sealed class GameEndOutro : Component
 
     protected override void OnStart()
     {
-        if (StoredValues.Bool(SaveKeys.OUTRO_VIEWED, false))
+        if (StoredValues.Bool(Engine, SaveKeys.OUTRO_VIEWED, false))
         {
             return;
         }

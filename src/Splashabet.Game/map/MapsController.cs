@@ -54,9 +54,9 @@ public sealed class MapsController : Component
     /// <summary>Raised after a map has come into view, with its index.</summary>
     public event Action<int> OnMapChanged = delegate { };
 
-    private static int StartMap => StoredValues.Int(SaveKeys.PREVIOUS_MAP, 0);
+    private int StartMap => StoredValues.Int(Engine, SaveKeys.PREVIOUS_MAP, 0);
 
-    private static int CarStartPoint => StoredValues.Int(SaveKeys.CAR_START_POINT, 0);
+    private int CarStartPoint => StoredValues.Int(Engine, SaveKeys.CAR_START_POINT, 0);
 
     protected override void OnCreate()
     {

@@ -23,7 +23,7 @@ public sealed class ArmorProduct : AbstractProduct
     }
 
     /// <summary>The suit's picture in the player's own skin tone and look.</summary>
-    public override Sprite Icon => GameEngine.Current.Sprites.Get(IconPath(StoredCharacter(), ProfileLook.Load(GameEngine.Current.Log)));
+    public override Sprite Icon => GameEngine.Current.Sprites.Get(IconPath(StoredCharacter(), ProfileLook.Load(GameEngine.Current)));
 
     /// <summary>The suit's picture path for a character's skin tone in a look.</summary>
     public string IconPath(Character character, PlayerLook look)
@@ -48,6 +48,6 @@ public sealed class ArmorProduct : AbstractProduct
     // The market is reached only with a profile, but a missing one must not stop it.
     private static Character StoredCharacter()
     {
-        return StoredValues.Character(CHARACTER_TAG);
+        return StoredValues.Character(GameEngine.Current, CHARACTER_TAG);
     }
 }

@@ -8,13 +8,15 @@ public sealed class Money
 {
     public static readonly string MONEY_TAG = SaveKeys.MONEY;
 
+    private readonly GameEngine _engine;
     private readonly TaggedValueStore _store;
     private int _amount;
     private bool _loaded;
 
-    private Money(TaggedValueStore store)
+    private Money(GameEngine engine)
     {
-        _store = store;
+        _engine = engine;
+        _store = SaveStore.Of(engine);
     }
 
     /// <summary>Raised with the new balance after it has been saved.</summary>
@@ -24,7 +26,7 @@ public sealed class Money
     public static Money Instance => Of(GameEngine.Current);
 
     /// <summary>The single balance of that engine's game, kept in its save store.</summary>
-    public static Money Of(GameEngine engine) => engine.Services.GetOrCreate(engine, static e => new Money(SaveStore.Of(e)));
+    public static Money Of(GameEngine engine) => engine.Services.GetOrCreate(engine, static e => new Money(e));
 
     /// <summary>The balance; setting it to a different value saves it and announces it.</summary>
     public int Amount
@@ -36,7 +38,7 @@ public sealed class Money
                 return _amount;
             }
 
-            _amount = StoredValues.Count(MONEY_TAG);
+            _amount = StoredValues.Count(_engine, MONEY_TAG);
             _loaded = true;
             return _amount;
         }

@@ -167,7 +167,7 @@ internal static class ShopWindowsLayout
         portrait.Owner.AddComponent(new RaceItemCustomizer
         {
             _image = portrait,
-            _sprites = [.. Enumerable.Range(0, 3).Select(tone => engine.Sprites.Get(SpritePaths.Portrait(ProfileLook.Load(engine.Log), tone)))],
+            _sprites = [.. Enumerable.Range(0, 3).Select(tone => engine.Sprites.Get(SpritePaths.Portrait(ProfileLook.Load(engine), tone)))],
         });
         WardrobeCar(stage.Owner);
 

@@ -289,7 +289,7 @@ public sealed class MainMenuTests : IDisposable
         var menu = Menu;
         Assert.Equal(expected, menu.look);
         Assert.Same(menu.playerPortraits[(expected == PlayerLook.Girl ? 3 : 0) + 1], menu.currentCharacterImage!.Sprite);
-        Assert.Equal(expected, ProfileLook.Load(_game.Engine.Log));
+        Assert.Equal(expected, ProfileLook.Load(_game.Engine));
 
         // Play keeps the look it showed, now written down.
         PressPlayAndArrive("map");

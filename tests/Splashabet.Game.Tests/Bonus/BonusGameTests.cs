@@ -63,7 +63,7 @@ public sealed class BonusGameTests
 
         world.Open(BonusSceneNames.A_TO_I).PlayToMap(score);
 
-        Assert.Equal(best, BonusSceneNames.TopScore(BonusSceneNames.A_TO_I));
+        Assert.Equal(best, BonusSceneNames.TopScore(world.Engine, BonusSceneNames.A_TO_I));
         Assert.Equal(coins, Money.Instance.Amount);
         // Only a beaten best is written: a fresh game of 0 leaves no key.
         Assert.Equal(oldBest is not null || score > 0, SaveStore.Exists("bonussave.dat?tag=topscore_" + BonusSceneNames.A_TO_I));
@@ -77,7 +77,7 @@ public sealed class BonusGameTests
 
         world.Open(BonusSceneNames.S_TO_Z).PlayToMap(5);
 
-        Assert.Equal(5, BonusSceneNames.TopScore(BonusSceneNames.S_TO_Z));
+        Assert.Equal(5, BonusSceneNames.TopScore(world.Engine, BonusSceneNames.S_TO_Z));
         Assert.Equal(5, Money.Instance.Amount);
         Assert.Single(Directory.GetFiles(world.DataPath, "bonussave.dat.damaged-*"));
     }
@@ -94,8 +94,8 @@ public sealed class BonusGameTests
         }
 
         Assert.Equal([6, 8, 8, 10, 10], balances);
-        Assert.Equal(10, BonusSceneNames.TopScore(BonusSceneNames.J_TO_R));
-        Assert.Equal(0, BonusSceneNames.TopScore(BonusSceneNames.A_TO_I));
+        Assert.Equal(10, BonusSceneNames.TopScore(world.Engine, BonusSceneNames.J_TO_R));
+        Assert.Equal(0, BonusSceneNames.TopScore(world.Engine, BonusSceneNames.A_TO_I));
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public sealed class TutorialController : Component
             return;
         }
 
-        var tone = SaveStore.LoadCharacterOrDefault(SaveKeys.PROFILE_CHARACTER, Engine.Log, Owner) switch
+        var tone = StoredValues.CharacterOrDefault(Engine, SaveKeys.PROFILE_CHARACTER, Owner) switch
         {
             Character.WhiteCasual or Character.WhitePoliceman or Character.WhiteSwat => 0,
             Character.AsianCasual or Character.AsianPoliceman or Character.AsianSwat => 1,
@@ -82,7 +82,7 @@ public sealed class TutorialController : Component
             _ => -1,
         };
         // The girls' camps follow the boys' three in the list.
-        var index = tone < 0 ? -1 : tone + (ProfileLook.Load(Engine.Log, Owner) == PlayerLook.Girl && backgrounds.Length >= 6 ? 3 : 0);
+        var index = tone < 0 ? -1 : tone + (ProfileLook.Load(Engine, Owner) == PlayerLook.Girl && backgrounds.Length >= 6 ? 3 : 0);
         if (index < 0 || index >= backgrounds.Length || backgrounds[index] is not { } picture)
         {
             Engine.Log.Warning("The saved character has no tutorial background; the scene's stays.", Owner);

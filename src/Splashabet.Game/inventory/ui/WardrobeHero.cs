@@ -27,7 +27,7 @@ public sealed class WardrobeHero : Component
 
     private void Refresh()
     {
-        var character = (int)StoredValues.Character(CHARACTER_TAG);
+        var character = (int)StoredValues.Character(Engine, CHARACTER_TAG);
         var outfit = PlayerLooks.Outfits[Math.Clamp(character / 10, 0, PlayerLooks.Outfits.Length - 1)];
         var tone = PlayerLooks.Tones[Math.Clamp(character % 10, 0, PlayerLooks.Tones.Length - 1)];
         var weapon = 0;
@@ -40,7 +40,7 @@ public sealed class WardrobeHero : Component
             }
         }
 
-        ShownPath = ShopArt.HeroPath(outfit.Name, tone.Name, weapon, ProfileLook.Load(Engine.Log, Owner));
+        ShownPath = ShopArt.HeroPath(outfit.Name, tone.Name, weapon, ProfileLook.Load(Engine, Owner));
         if (_image is not null)
         {
             _image.Sprite = Engine.Sprites.Get(ShownPath);

@@ -51,8 +51,8 @@ public sealed class ComicsPages : Component
 
     protected override void OnCreate()
     {
-        _player = StoredValues.Character(SaveKeys.PROFILE_CHARACTER);
-        _look = ProfileLook.Load(Engine.Log, Owner);
+        _player = StoredValues.Character(Engine, SaveKeys.PROFILE_CHARACTER);
+        _look = ProfileLook.Load(Engine, Owner);
         if (_window is null)
         {
             return;

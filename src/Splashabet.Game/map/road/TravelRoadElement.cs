@@ -30,7 +30,7 @@ public sealed class TravelRoadElement : RoadEndElement
 
     public UiEvent MapOpened => _onMapOpened;
 
-    protected override void OnEnable() => wayToNextMapOpen = StoredValues.Bool(SaveTag, false);
+    protected override void OnEnable() => wayToNextMapOpen = StoredValues.Bool(Engine, SaveTag, false);
 
     protected override void OnStart()
     {

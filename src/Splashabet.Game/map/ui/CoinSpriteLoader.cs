@@ -17,7 +17,7 @@ public sealed class CoinSpriteLoader : Component
     protected override void OnStart()
     {
         var key = SaveKeys.BonusTopScore(bonusName);
-        var score = StoredValues.Count(key);
+        var score = StoredValues.Count(Engine, key);
         var path = SpritePaths.Coin(score);
         ShownPath = path;
         if (rend is null)

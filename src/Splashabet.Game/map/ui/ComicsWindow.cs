@@ -39,7 +39,7 @@ public sealed class ComicsWindow : WindowBase
             {
                 if (SaveStore.Of(Engine).Exists(SLIDESHOW_INDEX_TAG))
                 {
-                    _slideshowIndex = StoredValues.Int(SLIDESHOW_INDEX_TAG, 0, min: 0);
+                    _slideshowIndex = StoredValues.Int(Engine, SLIDESHOW_INDEX_TAG, 0, min: 0);
                 }
                 else
                 {

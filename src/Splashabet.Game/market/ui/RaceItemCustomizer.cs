@@ -16,7 +16,7 @@ public sealed class RaceItemCustomizer : Component
     protected override void OnCreate()
     {
         // Placed where a profile exists; without one the first tone is shown rather than nothing.
-        var character = (int)StoredValues.Character(CHARACTER_TAG);
+        var character = (int)StoredValues.Character(Engine, CHARACTER_TAG);
         var tone = character % 10;
         if (_image is not null && tone >= 0 && tone < _sprites.Length)
         {
