@@ -11,9 +11,9 @@ public sealed class CloudSaveWrapper : Component
     /// </summary>
     public Action<Action>? Confirm { get; set; }
 
-    public void Pull() => CloudSync.Instance.Pull();
+    public void Pull() => CloudSync.Of(Engine).Pull();
 
-    public void Push(bool force) => CloudSync.Instance.Push(force);
+    public void Push(bool force) => CloudSync.Of(Engine).Push(force);
 
     public void RevertLocal()
     {
@@ -23,6 +23,6 @@ public sealed class CloudSaveWrapper : Component
             return;
         }
 
-        Confirm(() => CloudSync.Instance.RevertLocal());
+        Confirm(() => CloudSync.Of(Engine).RevertLocal());
     }
 }

@@ -18,7 +18,7 @@ public static class CloudStartup
             return;
         }
 
-        var sync = CloudSync.Instance;
+        var sync = CloudSync.Of(engine);
         if (FilesObserver.Current is null)
         {
             var obj = engine.CreateObject(OBSERVER_OBJECT);

@@ -18,29 +18,36 @@ public sealed class CloudSync : Component
     /// <summary>How the log begins the line that says the progress on this computer was deleted.</summary>
     public const string DELETED_NOTE = "The progress on this computer was deleted at a grown-up's request";
 
-    private static CloudSync? _instance { get => GameServices.Get<Holder>()?.Sync; set => GameServices.Shared<Holder>().Sync = value; }
+    /// <summary>The calling flow's registered sync object, or null: a shim; game code uses <see cref="RegisteredIn"/>.</summary>
+    public static CloudSync? Registered => RegisteredIn(GameEngine.Current);
 
-    /// <summary>The registered sync object, or null; never makes one.</summary>
-    public static CloudSync? Registered => _instance is { IsDestroyed: false } sync && !sync.Owner.IsDestroyed ? sync : null;
+    /// <summary>The calling flow's sync object: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static CloudSync Instance => Of(GameEngine.Current);
 
-    /// <summary>The registered sync object, made on demand.</summary>
-    public static CloudSync Instance
+    /// <summary>That engine's registered sync object, or null; never makes one.</summary>
+    public static CloudSync? RegisteredIn(GameEngine engine) => Live(engine.Services.TryGet<Holder>());
+
+    /// <summary>That engine's sync object, made on demand.</summary>
+    public static CloudSync Of(GameEngine engine)
     {
-        get
+        var holder = HolderIn(engine);
+        if (Live(holder) is { } sync)
         {
-            if (_instance is { IsDestroyed: false } sync && !sync.Owner.IsDestroyed)
-            {
-                return sync;
-            }
-
-            GameEngine.Current.CreateObject(OBJECT_NAME).AddComponent<CloudSync>();
-            return _instance!;
+            return sync;
         }
+
+        engine.CreateObject(OBJECT_NAME).AddComponent<CloudSync>();
+        return holder.Sync!;
     }
+
+    private static Holder HolderIn(GameEngine engine) => engine.Services.GetOrCreate(static () => new Holder());
+
+    private static CloudSync? Live(Holder? holder) => holder?.Sync is { IsDestroyed: false } sync && !sync.Owner.IsDestroyed ? sync : null;
 
     protected override void OnCreate()
     {
-        if (_instance is { IsDestroyed: false } other && !other.Owner.IsDestroyed)
+        var holder = HolderIn(Engine);
+        if (Live(holder) is { } other)
         {
             if (other != this)
             {
@@ -50,7 +57,7 @@ public sealed class CloudSync : Component
             return;
         }
 
-        _instance = this;
+        holder.Sync = this;
         Engine.KeepAcrossLoads(Owner);
         CloudSaver.OnReciveNewSave += OverwriteFile;
         CloudSaver.Initialize();
@@ -58,10 +65,11 @@ public sealed class CloudSync : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        var holder = HolderIn(Engine);
+        if (holder.Sync == this)
         {
             CloudSaver.OnReciveNewSave -= OverwriteFile;
-            _instance = null;
+            holder.Sync = null;
         }
     }
 

@@ -103,7 +103,7 @@ public static class CloudCommand
             engine.Scenes.LoadNow("Cloud command");
             SaveStore.Of(engine).Initialize();
             var host = new HeadlessHost(engine);
-            var sync = CloudSync.Instance;
+            var sync = CloudSync.Of(engine);
             if (push)
             {
                 sync.Push(true);

@@ -19,7 +19,6 @@ public sealed partial class AmbientServicesTests
         ["src/Splashabet.Game/inventory/"] = "the owned and selected items",
         ["src/Splashabet.Game/market/"] = "the products: their icons, owners and the coins a purchase takes",
         ["src/Splashabet.Game/statistics/"] = "the progress files",
-        ["src/Splashabet/Commands/CloudCommand.cs"] = "the cloud's sync object",
         ["src/Splashabet/Tour/"] = "the reviewers' tour, which drives the game from outside",
     };
 

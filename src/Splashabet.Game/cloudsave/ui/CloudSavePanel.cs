@@ -237,7 +237,7 @@ public sealed class CloudSavePanel : Component
 
     private void BringBack()
     {
-        if (CloudSync.Instance.BringBack())
+        if (CloudSync.Of(Engine).BringBack())
         {
             _status.Value = "The deleted progress is back on this computer.";
         }
