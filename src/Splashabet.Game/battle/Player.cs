@@ -182,9 +182,9 @@ public sealed class Player : Component, ITriggerHandler
         }
     }
 
-    private static int SelectedWeapon()
+    private int SelectedWeapon()
     {
-        foreach (var product in SelectedItems.Instance.SelectedProducts)
+        foreach (var product in SelectedItems.Of(Engine).SelectedProducts)
         {
             if (product is WeaponProduct w)
             {

@@ -11,9 +11,6 @@ public sealed class SelectedItems : ISaveable
 {
     public const string FILE_NAME = "ItemsSelectionList.json";
 
-    // Held by the running engine: a new engine is a fresh game.
-    private static SelectedItems? _instance { get => GameServices.Get<SelectedItems>(); set => GameServices.Set(value); }
-
     [SerializeField]
     private List<string> _selectedProducts = [];
 
@@ -23,6 +20,9 @@ public sealed class SelectedItems : ISaveable
     // Kinds chosen this run: a file that could not be read at start keeps its choice of every other kind (the
     // products everyone owns only stand in for it meanwhile).
     private readonly HashSet<Type> _chosenKinds = [];
+
+    // The game whose catalogue names the products; set on every record the file's rules make.
+    private GameEngine? _engine;
 
     /// <summary>For the serializer; the game uses <see cref="Instance"/>.</summary>
     public SelectedItems()
@@ -42,19 +42,11 @@ public sealed class SelectedItems : ISaveable
         remove => GameServices.Shared<CreatedHandlers>().Handler -= value;
     }
 
-    /// <summary>The selection of this run, loaded on first use.</summary>
-    public static SelectedItems Instance
-    {
-        get
-        {
-            if (_instance is null)
-            {
-                Load();
-            }
+    /// <summary>The calling flow's selection: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static SelectedItems Instance => Of(GameEngine.Current);
 
-            return _instance!;
-        }
-    }
+    /// <summary>The selection of that engine's run, loaded on first use; a new engine is a fresh game.</summary>
+    public static SelectedItems Of(GameEngine engine) => engine.Services.TryGet<SelectedItems>() ?? Load(engine);
 
     /// <summary>The selected products, in the order their kinds were last selected.</summary>
     public IEnumerable<AbstractProduct?> SelectedProducts
@@ -63,16 +55,20 @@ public sealed class SelectedItems : ISaveable
         {
             foreach (var key in _selectedProducts)
             {
-                yield return ProductsList.Instance.FindByKey(key);
+                yield return Catalogue.FindByKey(key);
             }
         }
     }
 
     public string FileName => FILE_NAME;
 
-    string ISaveable.FilePath => FilePath;
+    string ISaveable.FilePath => PathIn(Engine);
 
-    private static string FilePath => Path.Combine(GameEngine.Current.DataPath, FILE_NAME);
+    private GameEngine Engine => _engine ?? throw new InvalidOperationException("This selection was made outside its file's rules and belongs to no game.");
+
+    private ProductsList Catalogue => ProductsList.Of(Engine);
+
+    private static string PathIn(GameEngine engine) => Path.Combine(engine.DataPath, FILE_NAME);
 
     /// <summary>Makes an owned product the selected one of its exact kind, replacing the one before.</summary>
     public void Select(AbstractProduct product) => Select(product, chosen: true);
@@ -132,18 +128,18 @@ public sealed class SelectedItems : ISaveable
         document.TrySave();
     }
 
-    private static void Load()
+    private static SelectedItems Load(GameEngine engine)
     {
-        var log = GameEngine.Current.Log;
-        var document = ProgressDocument<SelectedItems>.Open(FilePath, new Rules(), log);
+        var log = engine.Log;
+        var document = ProgressDocument<SelectedItems>.Open(PathIn(engine), new Rules(engine), log);
         var selection = document.Value;
         selection._document = document;
         document.Changed += selection.Saved;
 
         // Held before selecting, so handlers of the selection event see this object.
-        _instance = selection;
-        RaiseCreated(selection);
-        var preowned = ProductsList.Instance.PreownedProducts;
+        engine.Services.Set(selection);
+        engine.Services.TryGet<CreatedHandlers>()?.Handler?.Invoke(selection);
+        var preowned = ProductsList.Of(engine).PreownedProducts;
         if (!document.FromFile)
         {
             foreach (var product in preowned)
@@ -151,7 +147,7 @@ public sealed class SelectedItems : ISaveable
                 selection.Select(product, chosen: false);
             }
 
-            return;
+            return selection;
         }
 
         selection.DropUnknownKeys(log);
@@ -164,15 +160,17 @@ public sealed class SelectedItems : ISaveable
                 selection.Select(product, chosen: false);
             }
         }
+
+        return selection;
     }
 
     private void Saved(SelectedItems selection) => OnSave(selection);
 
     /// <summary>Why these bytes are not a selection file the game reads cleanly; null when they are.</summary>
-    internal static string? Problem(byte[] bytes) => new Rules().Problem(bytes);
+    internal static string? Problem(byte[] bytes) => new Rules(null).Problem(bytes);
 
     /// <summary>How the selection's file is read and merged.</summary>
-    private sealed class Rules : ProgressRules<SelectedItems>
+    private sealed class Rules(GameEngine? engine) : ProgressRules<SelectedItems>
     {
         public override string Contents => "choices of products";
 
@@ -180,15 +178,16 @@ public sealed class SelectedItems : ISaveable
         {
             var record = InventoryFile.Parse<SelectedItems>(file, static r => r._selectedProducts, repairs);
             record._selectedProducts ??= [];
+            record._engine = engine;
             return record;
         }
 
-        public override SelectedItems CreateNew() => new();
+        public override SelectedItems CreateNew() => new() { _engine = engine };
 
         /// <summary>The file's choice of each kind this run has not chosen.</summary>
         public override void Merge(SelectedItems mine, SelectedItems onDisk)
         {
-            onDisk.DropUnknownKeys(GameEngine.Current.Log);
+            onDisk.DropUnknownKeys(onDisk.Engine.Log);
             var changed = new List<AbstractProduct>();
             foreach (var product in onDisk.SelectedProducts)
             {
@@ -222,7 +221,7 @@ public sealed class SelectedItems : ISaveable
 
     private void DropUnknownKeys(Log log)
     {
-        var catalogue = ProductsList.Instance;
+        var catalogue = Catalogue;
         _selectedProducts.RemoveAll(key =>
         {
             if (catalogue.FindByKey(key) is not null)
@@ -234,8 +233,6 @@ public sealed class SelectedItems : ISaveable
             return true;
         });
     }
-
-    private static void RaiseCreated(SelectedItems selection) => GameServices.Get<CreatedHandlers>()?.Handler?.Invoke(selection);
 
     /// <summary>Who hears of the selection of the current engine being made.</summary>
     private sealed class CreatedHandlers

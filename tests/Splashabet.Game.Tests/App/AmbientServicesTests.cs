@@ -13,7 +13,6 @@ public sealed partial class AmbientServicesTests
     private static readonly Dictionary<string, string> StillOnShims = new(StringComparer.Ordinal)
     {
         ["src/Splashabet.Game/app/GameServices.cs"] = "the registry of the calling flow's engine, behind the shims",
-        ["src/Splashabet.Game/battle/Player.cs"] = "the selected items",
         ["src/Splashabet.Game/cloudsave/"] = "the cloud's services and the manifest",
         ["src/Splashabet.Game/content/MotionGallery.cs"] = "the engine it puts back after its own",
         ["src/Splashabet.Game/inventory/"] = "the owned and selected items",

@@ -54,13 +54,13 @@ public sealed class InventoryElement : WindowElementBase
         _selectButton!.Self.OnClick.RemoveAllListeners();
         _selectButton.Self.OnClick.AddListener(SelectButtonBehaviour);
         _product = product;
-        ChangeStatus(SelectedItems.Instance.SelectedProducts.Contains(product));
-        SelectedItems.Instance.OnProductSelect += SelectionUpdate;
+        ChangeStatus(SelectedItems.Of(Engine).SelectedProducts.Contains(product));
+        SelectedItems.Of(Engine).OnProductSelect += SelectionUpdate;
     }
 
     public override void OnClose()
     {
-        SelectedItems.Instance.OnProductSelect -= SelectionUpdate;
+        SelectedItems.Of(Engine).OnProductSelect -= SelectionUpdate;
         Engine.Destroy(Owner);
     }
 

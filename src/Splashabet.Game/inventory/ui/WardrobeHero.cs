@@ -16,11 +16,11 @@ public sealed class WardrobeHero : Component
 
     protected override void OnEnable()
     {
-        SelectedItems.Instance.OnProductSelect += OnSelect;
+        SelectedItems.Of(Engine).OnProductSelect += OnSelect;
         Refresh();
     }
 
-    protected override void OnDisable() => SelectedItems.Instance.OnProductSelect -= OnSelect;
+    protected override void OnDisable() => SelectedItems.Of(Engine).OnProductSelect -= OnSelect;
 
     // A suit's choice writes the profile before the selection is announced, so the new suit is read here.
     private void OnSelect(AbstractProduct product) => Refresh();
@@ -31,7 +31,7 @@ public sealed class WardrobeHero : Component
         var outfit = PlayerLooks.Outfits[Math.Clamp(character / 10, 0, PlayerLooks.Outfits.Length - 1)];
         var tone = PlayerLooks.Tones[Math.Clamp(character % 10, 0, PlayerLooks.Tones.Length - 1)];
         var weapon = 0;
-        foreach (var product in SelectedItems.Instance.SelectedProducts)
+        foreach (var product in SelectedItems.Of(Engine).SelectedProducts)
         {
             if (product is WeaponProduct blaster)
             {

@@ -11,7 +11,7 @@ public sealed class CarCustomizer : Component
 
     protected override void OnEnable()
     {
-        foreach (var product in SelectedItems.Instance.SelectedProducts)
+        foreach (var product in SelectedItems.Of(Engine).SelectedProducts)
         {
             if (product is CarProduct)
             {
@@ -20,10 +20,10 @@ public sealed class CarCustomizer : Component
             }
         }
 
-        SelectedItems.Instance.OnProductSelect += Show;
+        SelectedItems.Of(Engine).OnProductSelect += Show;
     }
 
-    protected override void OnDisable() => SelectedItems.Instance.OnProductSelect -= Show;
+    protected override void OnDisable() => SelectedItems.Of(Engine).OnProductSelect -= Show;
 
     private void Show(AbstractProduct product)
     {
