@@ -77,6 +77,10 @@ public static class MapScene
         {
             building._controller = controller;
             building._mapUi = mapUi;
+            if (building.Owner.Name == "Building " + SceneNames.SAWMILL)
+            {
+                mapUi.hand = FirstMissionHand.AddTo(building.Owner, controller);
+            }
         }
 
         controller.OnMapChanged += index => hud.Title.Value = maps[index].Title;

@@ -58,8 +58,8 @@ internal static class TourProgress
             SaveStore.Save(ParentalPassword.Hash(PASSWORD), SaveKeys.PROFILE_PASSWORD);
             SaveStore.Save(true, SaveKeys.TUTORIAL_DONE);
             SaveStore.Save(true, SaveKeys.FIRST_MISSION_DONE);
+            // The building-opening hint is left unheard, so the map's first shot shows the hand over the first mission.
             SaveStore.Save(true, SaveKeys.MAP_TUTORIAL_DONE);
-            SaveStore.Save(true, SaveKeys.MISSION_MENU_TUTORIAL_DONE);
             SaveStore.Save(true, SaveKeys.TROPHY_TUTORIAL_DONE);
             SaveStore.Save(0, SaveKeys.PREVIOUS_MAP);
             SaveStore.Save(0, SaveKeys.CAR_START_POINT);

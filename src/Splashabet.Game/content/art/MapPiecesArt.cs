@@ -12,6 +12,7 @@ internal static class MapPiecesArt
     public const string ROAD_END_OPEN = SpritePaths.MAP_ROAD_END_OPEN;
     public const string ICON_MISSION = SpritePaths.MAP_ICON_MISSION;
     public const string ICON_PADLOCK = SpritePaths.MAP_ICON_PADLOCK;
+    public const string POINTING_HAND = "Map/pointing_hand";
     public const string ICON_MARKET = SpritePaths.MAP_ICON_MARKET;
     public const string ICON_WARDROBE = SpritePaths.MAP_ICON_WARDROBE;
     public const string ICON_TROPHY = SpritePaths.MAP_ICON_TROPHY;
@@ -34,6 +35,7 @@ internal static class MapPiecesArt
         yield return new SpriteRecipe(ROAD_END_OPEN, new Vector2(150, 190), c => Sign(c, ArtKit.AlienGreen, back: false)) { Pivot = new Vector2(0.5f, 0.92f) };
         yield return Icon(ICON_MISSION, Play);
         yield return new SpriteRecipe(ICON_PADLOCK, new Vector2(90, 100), Padlock);
+        yield return new SpriteRecipe(POINTING_HAND, new Vector2(140, 180), PointingHand) { Pivot = new Vector2(0.5f, 0.97f) };
         yield return Icon(ICON_MARKET, Basket);
         yield return Icon(ICON_WARDROBE, Shirt);
         yield return Icon(ICON_TROPHY, Cup);
@@ -141,6 +143,20 @@ internal static class MapPiecesArt
         c.Scale(0.95f);
         Padlock(c);
         c.Restore();
+    }
+
+    // A white glove pointing down, its fingertip at the sprite's pivot, with a blue cuff.
+    private static void PointingHand(SKCanvas c)
+    {
+        ArtKit.RoundRect(c, SKRect.Create(62, 80, 34, 94), 17, SKColors.White, L);
+        ArtKit.RoundRect(c, SKRect.Create(26, 40, 88, 78), 30, SKColors.White, L);
+        using (var knuckle = ArtKit.Line(ArtKit.Outline, 5))
+        {
+            c.DrawLine(44, 96, 44, 112, knuckle);
+            c.DrawLine(56, 98, 56, 114, knuckle);
+        }
+
+        ArtKit.RoundRect(c, SKRect.Create(30, 6, 80, 38), 12, ArtKit.Water, L);
     }
 
     private static void Padlock(SKCanvas c)

@@ -28,6 +28,9 @@ public sealed class MapUI : Component
     /// <summary>Says the hint (the colonel's speech window); without it the hint plays on the controller's source.</summary>
     internal Action<AudioClip>? _onHint;
 
+    /// <summary>The hand over the first mission, when the map has one.</summary>
+    internal FirstMissionHand? hand;
+
     /// <summary>Tells the group's animation to appear or go; set by the scene.</summary>
     internal Action<SceneObject, bool> _setAppear = static (_, _) => { };
 
@@ -60,6 +63,7 @@ public sealed class MapUI : Component
         }
 
         OpenIcons(house);
+        hand?.HouseOpened(house);
 
         // Said once the building is open, so the colonel's panel stands away from its icons, not from the car.
         if (firstTime && mission_menu_tutorial is not null)
