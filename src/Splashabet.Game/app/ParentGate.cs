@@ -33,6 +33,13 @@ public sealed class ParentGate : Component
     /// <summary>Whether the gate panel is showing.</summary>
     public bool IsAsking => Owner.ActiveSelf;
 
+    /// <summary>The link to a forgotten password, when the gate has one.</summary>
+    public const string FORGOT_LINK = "Forgot Password";
+
+    // Room made in the panel for the link between the wrong-password line and the buttons.
+    private const float LINK_ROOM = 110f;
+    private static readonly Color LinkBlue = Color.Hex("#1D7FD1");
+
     /// <summary>Builds the gate, hidden, as a full-screen child of a user-interface object; it sits above the siblings made before it.</summary>
     public static ParentGate Build(SceneObject parent, string name = "Parent Gate")
     {
@@ -76,6 +83,30 @@ public sealed class ParentGate : Component
         condition.IfParentalPasswordEnabled.AddListener(gate.Show);
         root.SetActive(false);
         return gate;
+    }
+
+    /// <summary>
+    /// A "Forgot the password?" link inside the gate's panel, above Back and OK: blue, underlined and lighter than the
+    /// buttons, so it does not read as a third answer.
+    /// </summary>
+    public Button AddForgotLink(Action onForgot)
+    {
+        ArgumentNullException.ThrowIfNull(onForgot);
+        var panel = Owner.Find("Panel")!.GetComponent<UiRect>()!;
+        panel.SizeDelta += new Vector2(0, LINK_ROOM);
+        var rect = UiFactory.Rect(panel.Owner, FORGOT_LINK, At.Bottom, new Vector2(0, -196), new Vector2(720, 100));
+        rect.Pivot = At.Bottom;
+        rect.Owner.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
+        var label = UiFactory.Label(rect.Owner, "Label", "Forgot the password?", At.Center, new Vector2(0, 8), new Vector2(720, 90), 50, LinkBlue);
+        label.Rect.Pivot = At.Center;
+        label.Wrap = false;
+        var underline = UiFactory.Image(rect.Owner, "Underline", null, At.Bottom, new Vector2(0, -14), new Vector2(500, 5), preserveAspect: false);
+        underline.Rect.Pivot = At.Bottom;
+        underline.Color = LinkBlue;
+        var button = rect.Owner.AddComponent<Button>();
+        button.TargetGraphic = label;
+        button.OnClick.AddListener(onForgot);
+        return button;
     }
 
     /// <summary>Lets a grown-up through to an action: at once without a password, else once it is typed; Back runs the other action.</summary>

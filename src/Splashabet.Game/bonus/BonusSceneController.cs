@@ -282,6 +282,24 @@ public sealed class BonusSceneController : Component
         Answered(asked, tapped);
     }
 
+    /// <summary>The child leaves before the ten questions: no score and no coins, but the answers given so far stay counted.</summary>
+    public void LeaveEarly()
+    {
+        if (levelFinished)
+        {
+            return;
+        }
+
+        levelFinished = true;
+        canTalk = false;
+        canPress = false;
+        StopAllSequences();
+        audio?.Stop();
+        Engine.Log.Info("The bonus game was left for the map before its last question.");
+        GameStatistics.Of(Engine).Save();
+        LoadMap();
+    }
+
     private static void Light(Image?[] lamps, int index, Sprite? lit)
     {
         if (index >= 0 && index < lamps.Length && lamps[index] is { } lamp)
@@ -320,6 +338,11 @@ public sealed class BonusSceneController : Component
         }
 
         GameStatistics.Of(Engine).Save();
+        LoadMap();
+    }
+
+    private void LoadMap()
+    {
         var loader = Owner.GetComponent<SceneLoader>();
         if (loader is null)
         {

@@ -20,6 +20,7 @@ public static class BonusScene
     public const string COIN_BALANCE = "Coin Balance";
     public const string FACE = "Face";
     public const string SPARKLE = "Sparkle";
+    public const string HOME = "Home";
 
     private const float LETTERS_TOP = 250f;
     private const float LETTERS_BOTTOM = 30f;
@@ -112,6 +113,7 @@ public static class BonusScene
             lettersGroup = group,
         });
         hearAgain.OnClick.AddListener(controller.RepeatLetter);
+        HomeButton(engine, canvas, controller);
         var (layer, coins) = FlightLayer(canvas);
         obj.AddComponent(new BonusFeel
         {
@@ -225,6 +227,26 @@ public static class BonusScene
         var button = rect.Owner.AddComponent<Button>();
         button.TargetGraphic = icon;
         return button;
+    }
+
+    // Beside the speaker, big enough for a small finger in a tall window too: a held press leaves for the map, as the battle's pause does; a short tap only says how.
+    private static void HomeButton(GameEngine engine, SceneObject canvas, BonusSceneController controller)
+    {
+        var rect = UiFactory.Rect(canvas, HOME, At.TopLeft, new Vector2(256, 22), new Vector2(220, 220));
+        rect.Pivot = At.TopLeft;
+        rect.Owner.AddComponent<Image>().Sprite = engine.Sprites.Get(SpritePaths.PAUSE_HOME);
+        var bar = UiFactory.Image(rect.Owner, "Hold Bar", SpritePaths.HOLD_FILL, At.Bottom, new Vector2(0, 12), new Vector2(196, 36), preserveAspect: false);
+        bar.Rect.Pivot = At.Center;
+        bar.Type = ImageType.FilledHorizontal;
+        var voice = rect.Owner.AddComponent<AudioSource>();
+        var hint = engine.Audio.Clip(ClipNames.PAUSE_HOLD_HOME);
+        var hold = rect.Owner.AddComponent(new HoldToConfirm { fill = bar });
+        hold.OnConfirmed.AddListener(controller.LeaveEarly);
+        hold.OnTooShort.AddListener(() =>
+        {
+            voice.Stop();
+            voice.PlayOneShot(hint);
+        });
     }
 
     private static CoinBalance Balance(SceneObject canvas)

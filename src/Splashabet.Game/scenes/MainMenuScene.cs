@@ -135,7 +135,7 @@ public static class MainMenuScene
 
         var edit = MenuControls.TextButton(root, "Edit Profile", "Edit profile", At.TopRight, new Vector2(-40, 40), new Vector2(400, 130), 52);
         var gate = ParentGate.Build(root);
-        BuildForgotten(root, gate.Owner, settings, menu, passwordHint);
+        BuildForgotten(root, gate, settings, menu, passwordHint);
 
         // Past the gate a password is set: an empty field keeps it, so the hint says so.
         gate.Checker.OnPasswordConfirm.AddListener(() => passwordHint.Value = "Leave empty to keep it");
@@ -143,17 +143,16 @@ public static class MainMenuScene
     }
 
     /// <summary>
-    /// "Forgot the password?" under the gate: the grown-ups' question (three tries, then a wait that doubles), then a new
+    /// "Forgot the password?" inside the gate: the grown-ups' question (three tries, then a wait that doubles), then a new
     /// password typed twice or, confirmed, play without one.
     /// </summary>
-    private static void BuildForgotten(SceneObject root, SceneObject gate, SceneObject settings, MainMenu menu, Text passwordHint)
+    private static void BuildForgotten(SceneObject root, ParentGate gate, SceneObject settings, MainMenu menu, Text passwordHint)
     {
-        var forgot = MenuControls.TextButton(gate, "Forgot Password", "Forgot the password?", At.Bottom, new Vector2(0, -30), new Vector2(700, 130), 50);
         var check = GrownUpCheck.Build(root, "Grown-up Question", "forgotten password", freeTries: 3, firstWait: 30f);
         var form = BuildNewPassword(root, settings, menu, passwordHint);
-        forgot.OnClick.AddListener(() => check.Ask(() =>
+        gate.AddForgotLink(() => check.Ask(() =>
         {
-            gate.SetActive(false);
+            gate.Owner.SetActive(false);
             form.Show();
         }));
     }

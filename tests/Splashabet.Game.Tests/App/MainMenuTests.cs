@@ -466,6 +466,31 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_forgotten_password_link_sits_inside_the_gate_between_its_field_and_its_buttons_and_lighter_than_them()
+    {
+        SaveProfile(6, 0, ParentalPassword.Hash("1234"), Character.WhiteCasual, tutorialDone: true);
+        OpenMenu();
+        OpenGate();
+
+        var link = _game.Engine.Find(ParentGate.FORGOT_LINK)!;
+        var panel = link.Transform.Parent!.Owner;
+        Assert.Equal(("Panel", "Parent Gate"), (panel.Name, panel.Transform.Parent!.Owner.Name));
+        RectF At(SceneObject o) => o.GetComponent<UiRect>()!.ScreenRect;
+        var (box, at, ok, field) = (At(panel), At(link), At(_game.Engine.Find("Gate OK")!), At(_game.Engine.Find("Gate Password Input")!));
+        Assert.True(at.X >= box.X && at.X + at.Width <= box.X + box.Width, $"link {at} outside the panel {box}");
+        Assert.True(at.Y >= field.Y + field.Height && at.Y + at.Height <= ok.Y, $"link {at} not between the field {field} and OK {ok}");
+        Assert.True(at.Height >= 90, $"link {at.Height} px high");
+
+        // A link, not a third green answer: its picture is clear and its words are smaller than OK's.
+        Assert.Equal(0f, link.GetComponent<Image>()!.Color.A);
+        Assert.True(link.Find("Label")!.GetComponent<Text>()!.FontSize < _game.Engine.Find("Gate OK")!.Transform.Children[0].Owner.GetComponent<Text>()!.FontSize);
+
+        _game.Host.TapObject(ParentGate.FORGOT_LINK);
+        _game.Host.Step();
+        Assert.True(Shown("Grown-up Question"));
+    }
+
+    [Fact]
     public void The_forgotten_password_question_gives_three_tries_then_a_wait_that_doubles()
     {
         SaveProfile(6, 0, ParentalPassword.Hash("1234"), Character.WhiteCasual, tutorialDone: true);
