@@ -54,7 +54,7 @@ public static class ProgressMerge
             case LetterGarden.FILE_NAME:
                 return LetterGarden.Join(mine, theirs) is { } garden ? new MergedFile(garden, "each letter keeps its latest practice, with the practice of both.") : null;
             case ItemsRepository.FILE_NAME:
-                return ItemsRepository.Join(mine, theirs) is { } owned ? new MergedFile(owned, "what was bought on either is kept.") : null;
+                return ItemsRepository.Join(global::Splashabet.Engine.GameEngine.Current, mine, theirs) is { } owned ? new MergedFile(owned, "what was bought on either is kept.") : null;
             case SelectedItems.FILE_NAME:
                 return new MergedFile(mineIsNewer ? mine : theirs, "the items chosen last are kept.");
             default:

@@ -35,7 +35,7 @@ internal static class ReceivedFile
                 LetterConfusions.FILE_NAME => LetterConfusions.Problem(bytes),
                 FirstAnswers.FILE_NAME => FirstAnswers.Problem(bytes),
                 LetterGarden.FILE_NAME => LetterGarden.Problem(bytes),
-                ItemsRepository.FILE_NAME => ItemsRepository.Problem(bytes),
+                ItemsRepository.FILE_NAME => ItemsRepository.Problem(global::Splashabet.Engine.GameEngine.Current, bytes),
                 SelectedItems.FILE_NAME => SelectedItems.Problem(bytes),
                 _ when name.EndsWith(".dat", StringComparison.Ordinal) => StoreProblem(bytes),
                 _ => NOT_THE_GAMES,

@@ -11,14 +11,14 @@ public sealed class ItemsRepository : ISaveable
 {
     public const string FILE_NAME = "ItemsRepository.json";
 
-    // Held by the running engine: a new engine is a fresh game.
-    private static ItemsRepository? _instance { get => GameServices.Get<ItemsRepository>(); set => GameServices.Set(value); }
-
     [SerializeField]
     private List<string> _purchasedProducts = [];
 
     // The file the repository of the run lives in; null for records read only to be merged.
     private ProgressDocument<ItemsRepository>? _document;
+
+    // The game whose catalogue names the products; set on every record the file's rules make.
+    private GameEngine? _engine;
 
     /// <summary>For the serializer; the game uses <see cref="Instance"/>.</summary>
     public ItemsRepository()
@@ -28,8 +28,11 @@ public sealed class ItemsRepository : ISaveable
     /// <summary>Raised with this object after its file has been written.</summary>
     public event Action<ISaveable> OnSave = delegate { };
 
-    /// <summary>The repository of this run, loaded on first use.</summary>
-    public static ItemsRepository Instance => _instance ??= Load();
+    /// <summary>The calling flow's repository: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static ItemsRepository Instance => Of(GameEngine.Current);
+
+    /// <summary>The repository of that engine's run, loaded on first use; a new engine is a fresh game.</summary>
+    public static ItemsRepository Of(GameEngine engine) => engine.Services.TryGet<ItemsRepository>() ?? Load(engine);
 
     /// <summary>The owned products in the order bought; null for a key no catalogue product has.</summary>
     public IEnumerable<AbstractProduct?> PurchasedProducts
@@ -38,22 +41,26 @@ public sealed class ItemsRepository : ISaveable
         {
             foreach (var key in _purchasedProducts)
             {
-                yield return ProductsList.Instance.FindByKey(key);
+                yield return Catalogue.FindByKey(key);
             }
         }
     }
 
     public string FileName => FILE_NAME;
 
-    string ISaveable.FilePath => FilePath;
+    string ISaveable.FilePath => PathIn(Engine);
 
-    private static string FilePath => Path.Combine(GameEngine.Current.DataPath, FILE_NAME);
+    private GameEngine Engine => _engine ?? throw new InvalidOperationException("This repository was made outside its file's rules and belongs to no game.");
+
+    private ProductsList Catalogue => ProductsList.Of(Engine);
+
+    private static string PathIn(GameEngine engine) => Path.Combine(engine.DataPath, FILE_NAME);
 
     /// <summary>Records a catalogue product as owned and writes the file when the key is new.</summary>
     public void AddOwned(AbstractProduct product)
     {
         ArgumentNullException.ThrowIfNull(product);
-        if (!ProductsList.Instance.Products.Contains(product))
+        if (!Catalogue.Products.Contains(product))
         {
             throw new InvalidOperationException("Provided product not found in products list.");
         }
@@ -63,7 +70,7 @@ public sealed class ItemsRepository : ISaveable
             return;
         }
 
-        CatchUpWithFile(GameEngine.Current.Log);
+        CatchUpWithFile(Engine.Log);
         if (_purchasedProducts.Contains(product.Key))
         {
             return;
@@ -105,22 +112,23 @@ public sealed class ItemsRepository : ISaveable
         }
     }
 
-    private static ItemsRepository Load()
+    private static ItemsRepository Load(GameEngine engine)
     {
         // Not written until the first purchase adds a key.
-        var document = ProgressDocument<ItemsRepository>.Open(FilePath, new Rules(), GameEngine.Current.Log);
+        var document = ProgressDocument<ItemsRepository>.Open(PathIn(engine), new Rules(engine), engine.Log);
         var repository = document.Value;
         repository._document = document;
         document.Changed += repository.Saved;
+        engine.Services.Set(repository);
         return repository;
     }
 
     private void Saved(ItemsRepository repository) => OnSave(repository);
 
-    private static List<string> Preowned()
+    private static List<string> Preowned(GameEngine engine)
     {
         var keys = new List<string>();
-        foreach (var product in ProductsList.Instance.PreownedProducts)
+        foreach (var product in ProductsList.Of(engine).PreownedProducts)
         {
             keys.Add(product.Key);
         }
@@ -129,12 +137,12 @@ public sealed class ItemsRepository : ISaveable
     }
 
     /// <summary>Why these bytes are not an owned-items file the game reads cleanly; null when they are.</summary>
-    internal static string? Problem(byte[] bytes) => new Rules().Problem(bytes);
+    internal static string? Problem(GameEngine engine, byte[] bytes) => new Rules(engine).Problem(bytes);
 
     /// <summary>Two computers' bought products joined: a product bought on either stays bought. Null when a side does not read cleanly.</summary>
-    internal static byte[]? Join(byte[] mine, byte[] theirs)
+    internal static byte[]? Join(GameEngine engine, byte[] mine, byte[] theirs)
     {
-        var rules = new Rules();
+        var rules = new Rules(engine);
         var repairs = new List<string>();
         using var mineFile = new MemoryStream(mine, writable: false);
         using var theirFile = new MemoryStream(theirs, writable: false);
@@ -151,19 +159,20 @@ public sealed class ItemsRepository : ISaveable
     }
 
     /// <summary>How the owned products' file is read, repaired and merged.</summary>
-    private sealed class Rules : ProgressRules<ItemsRepository>
+    private sealed class Rules(GameEngine engine) : ProgressRules<ItemsRepository>
     {
         public override string Contents => "purchases";
 
         public override ItemsRepository Parse(Stream file, List<string> repairs)
         {
             var record = InventoryFile.Parse<ItemsRepository>(file, static r => r._purchasedProducts, repairs);
-            record._purchasedProducts ??= Preowned();
+            record._purchasedProducts ??= Preowned(engine);
+            record._engine = engine;
             return record;
         }
 
         /// <summary>The products everyone owns.</summary>
-        public override ItemsRepository CreateNew() => new() { _purchasedProducts = Preowned() };
+        public override ItemsRepository CreateNew() => new() { _purchasedProducts = Preowned(engine), _engine = engine };
 
         /// <summary>The file's products in its order, then what this run holds that the file does not.</summary>
         public override void Merge(ItemsRepository mine, ItemsRepository onDisk)

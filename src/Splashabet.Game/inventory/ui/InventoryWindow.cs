@@ -38,12 +38,12 @@ public sealed class InventoryWindow : CompoundWindowBase, IProductPages
     public IReadOnlyList<WindowElementBase> PageElements => Elements;
 
     /// <summary>Whether products were bought since the pages were built; the pages then miss them.</summary>
-    internal bool IsStale => ItemsRepository.Instance.PurchasedProducts.Count() != _ownedWhenBuilt;
+    internal bool IsStale => ItemsRepository.Of(Engine).PurchasedProducts.Count() != _ownedWhenBuilt;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        var owned = ItemsRepository.Instance.PurchasedProducts.ToList();
+        var owned = ItemsRepository.Of(Engine).PurchasedProducts.ToList();
         _ownedWhenBuilt = owned.Count;
         foreach (var kind in PageKinds)
         {
