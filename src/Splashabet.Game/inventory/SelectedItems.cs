@@ -35,12 +35,9 @@ public sealed class SelectedItems : ISaveable
     /// <summary>Raised with this object after its file has been written.</summary>
     public event Action<ISaveable> OnSave = delegate { };
 
-    /// <summary>Raised when the selection of this run is first held, before a fresh start selects anything.</summary>
-    internal static event Action<SelectedItems>? Created
-    {
-        add => GameServices.Shared<CreatedHandlers>().Handler += value;
-        remove => GameServices.Shared<CreatedHandlers>().Handler -= value;
-    }
+    /// <summary>Calls the handler when that engine's selection is first held, before a fresh start selects anything.</summary>
+    internal static void WhenCreatedIn(GameEngine engine, Action<SelectedItems> handler) =>
+        engine.Services.GetOrCreate(static () => new CreatedHandlers()).Handler += handler;
 
     /// <summary>The calling flow's selection: a shim by its old name; game code uses <see cref="Of"/>.</summary>
     public static SelectedItems Instance => Of(GameEngine.Current);

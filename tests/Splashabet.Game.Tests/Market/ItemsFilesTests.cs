@@ -13,7 +13,7 @@ public sealed class ItemsFilesTests
     {
         using var world = new MarketWorld();
         var written = new List<string?>();
-        SelectedItems.Created += selection => selection.OnSave += s => written.Add(File.ReadAllText(s.FilePath));
+        SelectedItems.WhenCreatedIn(world.Engine, selection => selection.OnSave += s => written.Add(File.ReadAllText(s.FilePath)));
 
         Assert.Equal(["car_jeep", "suit_casual", "weapon_water_pistol"], MarketWorld.SelectedKeys());
 
