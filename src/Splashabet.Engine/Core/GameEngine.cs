@@ -22,6 +22,9 @@ public sealed record EngineOptions
 
     /// <summary>Whether the game's testing keys work: always for tests and the headless host, only on request in a window.</summary>
     public bool TesterKeys { get; init; } = true;
+
+    /// <summary>Whether the new engine leaves the calling flow's current engine as it was (a throwaway engine that draws one picture).</summary>
+    public bool Detached { get; init; }
 }
 
 /// <summary>
@@ -57,7 +60,10 @@ public sealed class GameEngine
         Physics = new Physics2D(this);
         Resources = new ResourceLibrary(Log);
         Sprites = new SpriteRegistry(Log);
-        MakeCurrent();
+        if (!options.Detached)
+        {
+            MakeCurrent();
+        }
     }
 
     /// <summary>The engine of the calling thread's flow of work (the one it made or last stepped), for the game's shims.</summary>

@@ -53,9 +53,8 @@ internal static class MotionGallery
     {
         font.Draw("A road: dots by the curve's own parameter (pink), by length (green, even steps for a car), control points (dark)", 26, new Vector2(30, 560), Ink, list);
         // A throwaway engine holds the spline; the one running before it (a test's) stays the current one.
-        var previous = GameEngine.HasCurrent ? GameEngine.Current : null;
         var folder = Directory.CreateTempSubdirectory("splashabet-gallery-").FullName;
-        var engine = new GameEngine(new EngineOptions { DataPath = folder, Seed = 1, ScreenSize = (WIDTH, HEIGHT) });
+        var engine = new GameEngine(new EngineOptions { DataPath = folder, Seed = 1, ScreenSize = (WIDTH, HEIGHT), Detached = true });
         try
         {
             var camera = engine.CreateObject("Camera").AddComponent(new Camera { OrthographicSize = 8f });
@@ -75,7 +74,6 @@ internal static class MotionGallery
         finally
         {
             engine.Shutdown();
-            previous?.MakeCurrent();
             Directory.Delete(folder, true);
         }
     }

@@ -5,6 +5,22 @@ namespace Splashabet.Engine.Tests.Core;
 public sealed class CurrentEngineTests
 {
     [Fact]
+    public async Task A_detached_engine_leaves_the_current_engine_as_it_was()
+    {
+        using var t = new TestEngine();
+        var detached = new GameEngine(new EngineOptions { DataPath = t.Engine.DataPath, Detached = true });
+        try
+        {
+            Assert.Same(t.Engine, GameEngine.Current);
+            Assert.Same(t.Engine, await Task.Run(() => GameEngine.Current));
+        }
+        finally
+        {
+            detached.Shutdown();
+        }
+    }
+
+    [Fact]
     public void Engines_on_two_threads_at_once_each_see_their_own_and_so_do_the_workers_they_start()
     {
         using var meet = new Barrier(2);

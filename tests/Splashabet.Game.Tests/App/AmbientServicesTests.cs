@@ -14,7 +14,6 @@ public sealed partial class AmbientServicesTests
     {
         ["src/Splashabet.Game/app/GameServices.cs"] = "the registry of the calling flow's engine, behind the shims",
         ["src/Splashabet.Game/cloudsave/"] = "the cloud's services and the manifest",
-        ["src/Splashabet.Game/content/MotionGallery.cs"] = "the engine it puts back after its own",
         ["src/Splashabet.Game/market/"] = "the products: their icons, owners and the coins a purchase takes",
         ["src/Splashabet.Game/statistics/"] = "the progress files",
         ["src/Splashabet/Tour/"] = "the reviewers' tour, which drives the game from outside",
