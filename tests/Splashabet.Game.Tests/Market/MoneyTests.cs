@@ -39,4 +39,15 @@ public sealed class MoneyTests
         world.Restart();
         Assert.Equal(12, Money.Instance.Amount);
     }
+
+    [Fact]
+    public void A_balance_is_read_from_its_own_engine_while_another_is_current()
+    {
+        using var first = new MarketWorld();
+        SaveStore.Of(first.Engine).Save(9, Money.MONEY_TAG);
+        using var second = new MarketWorld();
+
+        Assert.Equal(9, Money.Of(first.Engine).Amount);
+        Assert.Equal(0, Money.Of(second.Engine).Amount);
+    }
 }
