@@ -13,9 +13,9 @@ public sealed class GardenSchedulerTests
     private static LetterGarden Record(string cards, string picked = "")
     {
         var record = new LetterGarden();
-        foreach (var spec in cards.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var card in cards.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            var parts = spec.Split(':');
+            var parts = card.Split(':');
             var skill = parts[0].StartsWith('w') ? GardenSkill.Writing : GardenSkill.Finding;
             var question = new GardenQuestion(parts[0].TrimStart('w'), skill);
             var day = Today.AddDays(-int.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture));
