@@ -21,6 +21,13 @@ public abstract class ProgressRules<T>
     /// </summary>
     public abstract T Parse(Stream file, List<string> repairs);
 
+    /// <summary>Reads the record from bytes already in memory (a copy from elsewhere), as <see cref="Parse(Stream, List{string})"/> reads a file.</summary>
+    public T Parse(byte[] bytes, List<string> repairs)
+    {
+        using var file = new MemoryStream(bytes, writable: false);
+        return Parse(file, repairs);
+    }
+
     /// <summary>
     /// Why these bytes are not a file of this kind that reads cleanly (too large, empty, damaged, or needing a repair);
     /// null when they are. For bytes from outside (another computer's copy) before they may replace the file.
@@ -36,8 +43,7 @@ public abstract class ProgressRules<T>
         var repairs = new List<string>();
         try
         {
-            using var file = new MemoryStream(bytes, writable: false);
-            Parse(file, repairs);
+            Parse(bytes, repairs);
         }
         catch (JsonRecordException e) when (e.EmptyInput)
         {

@@ -192,11 +192,7 @@ public class LetterGarden
     }
 
     /// <summary>A garden file's record as the game reads it, mended, with each repair named.</summary>
-    internal static LetterGarden Read(byte[] bytes, List<string> repairs)
-    {
-        using var file = new MemoryStream(bytes, writable: false);
-        return new Rules().Parse(file, repairs);
-    }
+    internal static LetterGarden Read(byte[] bytes, List<string> repairs) => new Rules().Parse(bytes, repairs);
 
     /// <summary>Puts what a file gave in order; each repair is named.</summary>
     private void Mend(List<string> repairs)

@@ -74,11 +74,7 @@ public class FirstAnswers : ISaveable
     {
         var rules = new Rules();
         var repairs = new List<string>();
-        FirstAnswers Read(byte[] bytes)
-        {
-            using var file = new MemoryStream(bytes, writable: false);
-            return rules.Parse(file, repairs);
-        }
+        FirstAnswers Read(byte[] bytes) => rules.Parse(bytes, repairs);
 
         var b = common is null ? new FirstAnswers() : Read(common);
         var m = Read(mine);

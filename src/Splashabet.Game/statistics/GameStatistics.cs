@@ -392,8 +392,7 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     private static GameStatistics? ReadClean(Rules rules, byte[] bytes)
     {
         var repairs = new List<string>();
-        using var file = new MemoryStream(bytes, writable: false);
-        var record = rules.Parse(file, repairs);
+        var record = rules.Parse(bytes, repairs);
         return repairs.Count == 0 ? record : null;
     }
 

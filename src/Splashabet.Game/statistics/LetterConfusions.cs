@@ -223,11 +223,7 @@ public class LetterConfusions : ISaveable
     {
         var rules = new Rules();
         var repairs = new List<string>();
-        LetterConfusions Read(byte[] bytes)
-        {
-            using var file = new MemoryStream(bytes, writable: false);
-            return rules.Parse(file, repairs);
-        }
+        LetterConfusions Read(byte[] bytes) => rules.Parse(bytes, repairs);
 
         var b = common is null ? null : Read(common);
         var m = Read(mine);
