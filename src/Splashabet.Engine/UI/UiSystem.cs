@@ -169,15 +169,16 @@ public sealed class UiSystem
         }
     }
 
-    private static (IPointerHandler?, Component?) FindHandler(SceneObject hit)
+    internal static (IPointerHandler?, Component?) FindHandler(SceneObject hit)
     {
         for (var o = hit; o is not null; o = o.Parent)
         {
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is IPointerHandler h && c.IsActiveAndEnabled)
+                if (components[i] is IPointerHandler h && components[i].IsActiveAndEnabled)
                 {
-                    return (h, c);
+                    return (h, components[i]);
                 }
             }
         }
