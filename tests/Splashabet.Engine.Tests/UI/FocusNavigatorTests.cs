@@ -162,8 +162,7 @@ public class FocusNavigatorTests
         // Back on the keys the ring comes back where it was.
         board.Press(Key.Tab);
         Assert.Equal("A", board.Focused);
-        var over = board.Add("Over A", new Vector2(50, 50));
-        over.Transform.LocalScale = Vector2.One;
+        board.Add("Over A", new Vector2(150, 130));
         t.Host.Step();
         t.Host.Step();
         Assert.Equal("Over A", board.Focused);
