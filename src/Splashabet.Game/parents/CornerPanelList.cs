@@ -22,6 +22,7 @@ public static class CornerPanelList
     public static IReadOnlyList<CornerPanel> Extra { get; } =
     [
         new("Sound", "Sound Panel", static (panel, _) => Fit(SoundAndScreenPanel.Build(panel).Owner, 850), Changes: true),
+        new("Playing", "Playing Panel", static (panel, _) => Fit(PlayingPanel.Build(panel).Owner, 640), Changes: true),
         new("Cloud", "Cloud Panel", static (panel, _) => CloudSavePanel.Build(panel), Changes: true),
     ];
 
