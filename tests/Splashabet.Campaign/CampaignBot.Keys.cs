@@ -10,6 +10,9 @@ public sealed partial class CampaignBot
     // Game seconds the switch may wait for the scanning focus to come round to what it wants.
     private const float SCAN_PATIENCE = 90f;
 
+    // Frames a wanted target may be off the focus's list (hidden, covered) before the switch user gives up on it.
+    private const int GONE_FRAMES = 30;
+
     // A tap the mission player asked for, made by the bot between frames: keys fed inside a frame would miss it.
     private Vector2? _deferredTap;
 
@@ -100,8 +103,16 @@ public sealed partial class CampaignBot
         }
 
         var frames = (int)(SCAN_PATIENCE / _game.Host.FrameTime);
+        var gone = 0;
         for (var i = 0; focus.Current?.Handler != wanted; i++)
         {
+            // What the child waited for went away (the tablet came up over an alien): they wait for the next thing instead.
+            gone = focus.IndexOf(wanted) < 0 ? gone + 1 : 0;
+            if (gone > GONE_FRAMES)
+            {
+                return;
+            }
+
             if (i > frames)
             {
                 throw Fail($"the scanning focus never came to '{Named(wanted)}' ({Listed(focus)} on screen)");
