@@ -23,7 +23,7 @@ public static class PreMissionScene
     public static SceneDefinition Definition(Mission mission)
     {
         ArgumentNullException.ThrowIfNull(mission);
-        return new SceneDefinition(mission.PreMissionScene, engine => Build(engine, mission));
+        return new SceneDefinition(mission.PreMissionSceneName, engine => Build(engine, mission));
     }
 
     private static void Build(GameEngine engine, Mission mission)

@@ -132,7 +132,7 @@ public sealed class ParentsCorner : Component
     {
         if (In(engine) is not { } corner)
         {
-            GameEngine.Current.Log.Warning("This scene has no parents' corner to open.");
+            engine.Log.Warning("This scene has no parents' corner to open.");
             return false;
         }
 

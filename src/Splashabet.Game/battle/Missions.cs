@@ -23,7 +23,7 @@ public enum AlienKind
 public sealed record Mission(string SceneName, string Background, IReadOnlyList<AlienKind> Aliens, int? ComicsSlideshow = null)
 {
     /// <summary>The name of the pre-mission scene that stands before it in the build.</summary>
-    public string PreMissionScene => SceneNames.PreMission(SceneName);
+    public string PreMissionSceneName => SceneNames.PreMission(SceneName);
 
     /// <summary>The scene a win leads to: the comics when a slideshow follows, else the map.</summary>
     public string SceneAfterWin => ComicsSlideshow is null ? SceneNames.MAP : SceneNames.COMICS;

@@ -2,7 +2,7 @@ namespace Velmora.Splashabet;
 
 /// <summary>The name of every scene of the build, so code never spells one by hand.</summary>
 /// <remarks>
-/// To add a scene: add its name here, write its definition in scenes/ and put it in <c>GameSetup.BuildList()</c>.
+/// To add a scene: add its name here, write its scene builder in its feature's folder and put it in <c>GameSetup.BuildList()</c>.
 /// A test fails when one of these names is typed as a literal anywhere else in the game.
 /// </remarks>
 public static class SceneNames
@@ -14,7 +14,7 @@ public static class SceneNames
     public const string COMICS = "Comics";
     public const string PARENTS_CORNER = "Parents corner";
 
-    // Missions, in play order (their rows are in scenes/Missions.cs).
+    // Missions, in play order (their rows are in battle/Missions.cs).
     public const string TRAINING_1 = "Training 1";
     public const string SAWMILL = "1_Sawmill";
     public const string HOUSE = "2_House";
