@@ -14,6 +14,9 @@ public sealed class CameraAspectRatioFitter : Component
     /// <summary>With a least height: a taller window keeps the frame's bottom at the window's bottom, so the extra room is sky.</summary>
     internal bool _extraAbove;
 
+    /// <summary>The height a tall window shows instead of the width (0: the width, as a wide one): a screen whose camera moves across its world.</summary>
+    internal float _tallHeight;
+
     private int _fittedWidth;
     private int _fittedHeight;
 
@@ -34,7 +37,11 @@ public sealed class CameraAspectRatioFitter : Component
         var screen = Engine.Screen;
         _fittedWidth = screen.Width;
         _fittedHeight = screen.Height;
-        if (camera is not null)
+        if (camera is not null && _tallHeight > 0 && screen.Height > screen.Width)
+        {
+            camera.OrthographicSize = _tallHeight * 0.5f;
+        }
+        else if (camera is not null)
         {
             camera.OrthographicSize = Math.Max(_size * 0.5f * screen.Height / screen.Width, _minHeight * 0.5f);
             if (_extraAbove && _minHeight > 0)
