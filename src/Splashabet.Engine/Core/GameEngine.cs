@@ -528,10 +528,11 @@ public sealed class GameEngine
         // and the rest of the frame still runs, so the game goes on.
         Phase(static e => e.Scenes.Advance(), "Loading a scene");
         Phase(static e => e.Ui.Layout(), "Laying out the screen");
-        Phase(static e => e.Focus.Update(), "Moving the keyboard focus");
+        Phase(static e => e.Focus.BeforeTaps(), "Sending a click to the keyboard focus");
         Phase(static e => e.Ui.Route(e.Input, e.Physics), "Handling a tap");
         Phase(static e => e.RunStarts(), "Starting components");
         Phase(static e => e.RunUpdates(), "Updating components");
+        Phase(static e => e.Focus.Update(), "Moving the keyboard focus");
         Phase(static e => e.Tweens.Step(), "Tweens");
         Phase(static e => e.Physics.Step(e.Clock.DeltaTime), "The physics step");
         Phase(static e => e.Sequences.StepAll(), "Timed sequences");

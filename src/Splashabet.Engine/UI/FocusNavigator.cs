@@ -31,6 +31,7 @@ public sealed class FocusNavigator
     private bool _ownPressQueued;
     private bool _redirecting;
     private float _scanSeconds;
+    private bool _typingAtStart;
 
     internal FocusNavigator(GameEngine engine) => _engine = engine;
 
@@ -83,12 +84,20 @@ public sealed class FocusNavigator
         return -1;
     }
 
-    /// <summary>Reads this frame's keys before taps are routed: moves the focus, presses it, or sends a click there.</summary>
+    /// <summary>Before taps are routed: a click anywhere goes to the scanning focus; otherwise the pointer takes over from the keys.</summary>
+    internal void BeforeTaps()
+    {
+        _typingAtStart = _engine.Ui.Focused is not null;
+        FollowPointer(_engine.Input, _typingAtStart);
+    }
+
+    /// <summary>Reads this frame's keys once the components have run (a walker may feed them from its update): moves the focus or presses it.</summary>
     internal void Update()
     {
         var input = _engine.Input;
-        var typing = _engine.Ui.Focused is not null;
-        FollowPointer(input, typing);
+
+        // A field that took Enter this frame has already let go of the keyboard; the key was still its.
+        var typing = _typingAtStart || _engine.Ui.Focused is not null;
         if (!(RingVisible || Scanning || _holding || NavigationKey(input)))
         {
             return;
@@ -312,7 +321,7 @@ public sealed class FocusNavigator
         _lastCentre = _targets[i].ScreenRect.Center;
     }
 
-    /// <summary>Finds the focused target again in this frame's list; gone, the nearest to where it was (the first while scanning).</summary>
+    /// <summary>Finds the focused target again in this frame's list; gone, the nearest to where it was (the first while scanning or after the pointer).</summary>
     private void Resolve()
     {
         _index = _current is null ? -1 : IndexOf(_current);
@@ -327,7 +336,8 @@ public sealed class FocusNavigator
             return;
         }
 
-        if (_current is null || Scanning)
+        // A ring coming back on a new screen starts at its beginning, as does the scanning.
+        if (_current is null || Scanning || !RingVisible)
         {
             Select(0);
             _nextScan = _engine.Clock.UnscaledTime + _scanSeconds;

@@ -200,6 +200,44 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_field_keeps_its_keys_until_tab_leaves_it_and_its_enter_taps_nothing_else()
+    {
+        using var t = new TestEngine();
+        var board = new Board(t);
+        var obj = board.Canvas.CreateChild("Field");
+        obj.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(100, 300), new Vector2(400, 100));
+        obj.AddComponent<Image>();
+        var text = obj.CreateChild("Text");
+        text.AddComponent<UiRect>().Stretch();
+        var field = obj.AddComponent<TextInput>();
+        field.TextComponent = text.AddComponent<Text>();
+        var submitted = 0;
+        field.OnSubmit.AddListener(_ => submitted++);
+        t.Host.Step();
+
+        board.Press(Key.Tab);
+        board.Press(Key.Tab);
+        board.Press(Key.Tab);
+        Assert.Equal("Field", board.Focused);
+        board.Press(Key.Enter);
+        Assert.Same(field, t.Engine.Ui.Focused);
+
+        // Space and the arrows are the field's while it edits; Enter ends the edit and taps nothing.
+        t.Host.Type("ab");
+        board.Press(Key.Right);
+        board.Press(Key.Enter);
+        Assert.Equal(("ab", 1), (field.Value, submitted));
+        Assert.Null(t.Engine.Ui.Focused);
+        Assert.Equal("Field", board.Focused);
+        Assert.Empty(board.Clicks);
+
+        board.Press(Key.Enter);
+        board.Press(Key.Tab);
+        Assert.Null(t.Engine.Ui.Focused);
+        Assert.Equal("C", board.Focused);
+    }
+
+    [Fact]
     public void A_replayed_keyboard_session_taps_as_often_as_the_recorded_one()
     {
         var recording = new Splashabet.Engine.Hosting.InputRecording();
