@@ -3,6 +3,7 @@ using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.Statistics;
 
@@ -45,7 +46,7 @@ public class LetterConfusions : ISaveable
         }
     }
 
-    public static string FilePath => Path.Combine(GameEngine.Current.DataPath, FILE_NAME);
+    public static string FilePath => Path.Combine(FamilyRoster.CurrentFolderOf(GameEngine.Current), FILE_NAME);
 
     string ISaveable.FileName => FILE_NAME;
 
