@@ -19,9 +19,9 @@ public sealed class LogoScreen : Component
             var family = Velmora.Splashabet.Family.FamilyRoster.Of(Engine);
             family.ForgetExpired(DateTime.UtcNow);
             DeletedProgress.RemoveExpired(Engine.DataPath, DateTime.Now, Engine.Log);
-            foreach (var child in family.Children.Where(c => !c.AtTop))
+            foreach (var folder in family.LaterChildrenFolders())
             {
-                DeletedProgress.RemoveExpired(family.FolderOf(child), DateTime.Now, Engine.Log);
+                DeletedProgress.RemoveExpired(folder, DateTime.Now, Engine.Log);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -16,9 +16,10 @@ public static class FamilyPassword
         var roster = FamilyRoster.Of(engine);
         foreach (var child in roster.Children.Where(c => c != roster.Current))
         {
-            var store = new TaggedValueStore(roster.FolderOf(child), engine.Log);
             try
             {
+                var store = new TaggedValueStore(roster.FolderOf(child), engine.Log);
+                store.Initialize();
                 if (store.Exists(address))
                 {
                     return store.LoadString(address);
@@ -27,6 +28,10 @@ public static class FamilyPassword
             catch (InvalidCastException)
             {
                 // Not a text: that profile's own gate reports it; the family's is looked for in the next one.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                engine.Log.Warning($"The profile of '{roster.NameOf(child)}' could not be read for the family's password ({e.Message}).");
             }
         }
 
@@ -41,17 +46,16 @@ public static class FamilyPassword
         foreach (var child in roster.Children.Where(c => c != roster.Current))
         {
             var folder = roster.FolderOf(child);
-            var store = new TaggedValueStore(folder, engine.Log);
             var tag = address.IndexOf(SaveKeys.TAG, StringComparison.Ordinal);
             var file = tag < 0 ? address : address[..tag];
-            if (!store.Exists(file))
-            {
-                continue;
-            }
-
             try
             {
-                store.Save(hash, address);
+                var store = new TaggedValueStore(folder, engine.Log);
+                store.Initialize();
+                if (store.Exists(file))
+                {
+                    store.Save(hash, address);
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

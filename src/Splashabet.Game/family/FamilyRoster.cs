@@ -233,6 +233,20 @@ public sealed class FamilyRoster
         Switched?.Invoke(child);
     }
 
+    /// <summary>The folders of the later children found on disk (removed ones too), by the names the game gives them.</summary>
+    public IEnumerable<string> LaterChildrenFolders()
+    {
+        var root = Path.Combine(_engine.DataPath, CHILDREN_FOLDER);
+        if (!Directory.Exists(root))
+        {
+            return [];
+        }
+
+        return Directory.EnumerateDirectories(root)
+            .Where(d => FamilyChild.IsGameId(Path.GetFileName(d)) && (File.GetAttributes(d) & FileAttributes.ReparsePoint) == 0)
+            .ToList();
+    }
+
     /// <summary>Forgets removed children whose progress is no longer kept; run at start.</summary>
     public void ForgetExpired(DateTime utcNow)
     {
