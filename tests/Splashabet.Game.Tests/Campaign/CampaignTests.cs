@@ -25,7 +25,7 @@ public sealed class CampaignTests(CampaignRun run) : IClassFixture<CampaignRun>
         void Visit(MissionVisit visit)
         {
             var mission = Missions.Find(visit.Mission)!;
-            expected.AddRange([mission.PreMissionScene, mission.SceneName, mission.SceneAfterWin]);
+            expected.AddRange([mission.PreMissionSceneName, mission.SceneName, mission.SceneAfterWin]);
             if (mission.SceneAfterWin != SceneNames.MAP)
             {
                 expected.Add(SceneNames.MAP);
