@@ -53,7 +53,7 @@ public sealed class WhatToLearnPanel : Component
 
     protected override void OnCreate()
     {
-        UiFactory.Label(Owner, "Title", "What to learn", UiFactory.At.Top, new Vector2(0, 60), new Vector2(1100, 90), 64);
+        UiFactory.Label(Owner, "Title", "What to learn", UiFactory.At.Top, new Vector2(0, 60), new Vector2(960, 90), 64);
         SoundsButton = Switch("Sounds", 180, out _soundsLabel, c => c with { Sounds = !c.Sounds });
         CaseButton = Switch("Case", 320, out _caseLabel, c => c with { LowerCase = !c.LowerCase });
         BonusButton = Switch("Bonus letters", 460, out _bonusLabel, c => c with { BonusLetters = (LettersShown)(((int)c.BonusLetters + 1) % 3) });
@@ -62,8 +62,8 @@ public sealed class WhatToLearnPanel : Component
 
     private Button Switch(string name, float top, out Text label, Func<WhatToLearn, WhatToLearn> next)
     {
-        var row = UiFactory.Rect(Owner, name, UiFactory.At.Top, new Vector2(0, top), new Vector2(1200, 130));
-        var button = UiFactory.Button(row.Owner, "Switch", SpritePaths.RECT_BUTTON, "-", UiFactory.At.Center, Vector2.Zero, new Vector2(1100, 120), 48);
+        var row = UiFactory.Rect(Owner, name, UiFactory.At.Top, new Vector2(0, top), new Vector2(1000, 130));
+        var button = UiFactory.Button(row.Owner, "Switch", SpritePaths.RECT_BUTTON, "-", UiFactory.At.Center, Vector2.Zero, new Vector2(960, 120), 48);
         label = button.Owner.GetComponentInChildren<Text>()!;
         label.ShrinkToFit = true;
         button.OnClick.AddListener(() =>
