@@ -83,6 +83,8 @@ public static class MapScene
             }
         }
 
+        camera.Owner.AddComponent(new TallMapCamera { _controller = controller });
+        camera.Owner.GetComponent<CameraAspectRatioFitter>()!._tallHeight = TallMapCamera.VIEW_HEIGHT;
         controller.OnMapChanged += index => hud.Title.Value = maps[index].Title;
     }
 
@@ -92,6 +94,17 @@ public static class MapScene
         var to = target.Transform.Position;
         var engine = camera.Engine;
         engine.Tweens.StopAll(camera.Owner);
+        if (camera.Owner.GetComponent<TallMapCamera>() is { Following: true } follow)
+        {
+            // A tall window's view follows the car: a cut puts it there at once, a change of map glides there.
+            if (jump)
+            {
+                follow.Snap();
+            }
+
+            return;
+        }
+
         if (jump)
         {
             camera.Transform.Position = to;

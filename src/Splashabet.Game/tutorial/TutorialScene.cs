@@ -20,6 +20,17 @@ public static class TutorialScene
     /// <summary>Where the radio's middle comes to rest, in reference pixels from the top-left.</summary>
     private static readonly Vector2 RadioRest = new(1150, 392);
 
+    /// <summary>How wide a tall window's view of the camp is, in world units: the child, the tent and the radio.</summary>
+    internal const float TALL_WIDTH = 13.5f;
+
+    /// <summary>A tall window's view: the camp above and the buttons' panel right under the radio's table, together in the middle.</summary>
+    internal static readonly Vector2 TallCentre = new(-1f, -1.7f);
+
+    /// <summary>The buttons' panel in a tall window: its top this far under the camp picture, and how much bigger.</summary>
+    private const float TALL_PANEL_TOP = -5.3f;
+
+    private const float TALL_PANEL_SCALE = 1.7f;
+
     /// <summary>The object the dialogue's controller is on.</summary>
     public const string CONTROLLER = "Tutorial";
 
@@ -29,7 +40,10 @@ public static class TutorialScene
 
     private static void Build(GameEngine engine)
     {
-        SceneCamera.Add(engine, Color.Hex("#8FD3FF"));
+        var camera = SceneCamera.Add(engine, Color.Hex("#8FD3FF"));
+        var fitter = camera.Owner.GetComponent<CameraAspectRatioFitter>()!;
+        fitter._tallWidth = TALL_WIDTH;
+        fitter._tallCentre = TallCentre;
 
         var sprites = engine.Sprites;
         var background = engine.CreateObject("Background").AddComponent(new SpriteRenderer
@@ -126,7 +140,16 @@ public static class TutorialScene
     /// <summary>The white panel under the radio with the two big buttons; it starts closed.</summary>
     private static SceneObject BuildPanel(SceneObject canvas, out Button red, out Button green)
     {
-        var panel = UiFactory.Image(canvas, "RG Buttons", SpritePaths.TUTORIAL_BUTTON_PANEL, At.Bottom, new Vector2(RadioRest.X - 960, -24), new Vector2(600, 280), preserveAspect: false);
+        // The panel pops up inside a fixed place; a tall window moves and grows the place, right under the radio's table.
+        var size = new Vector2(600, 280);
+        var place = UiFactory.Rect(canvas, "RG Buttons Place", At.Bottom, new Vector2(RadioRest.X - 960, -24), size);
+        place.Pivot = At.Bottom;
+        // Canvas units grow downwards; a tall window fits the canvas to its width.
+        var canvasPerUnit = 1920f / TALL_WIDTH;
+        var under = new Vector2((World(RadioRest).X - TallCentre.X) * canvasPerUnit, (TallCentre.Y - TALL_PANEL_TOP) * canvasPerUnit);
+        ShapeLayout.Of(place.Owner).Tall(place, Placement.At(At.Center, under, size, At.Top, TALL_PANEL_SCALE));
+
+        var panel = UiFactory.Image(place.Owner, "RG Buttons", SpritePaths.TUTORIAL_BUTTON_PANEL, At.Bottom, Vector2.Zero, size, preserveAspect: false);
         panel.Type = ImageType.Sliced;
         panel.RaycastTarget = true;
         panel.Rect.Pivot = At.Bottom;

@@ -14,6 +14,17 @@ public sealed class CameraAspectRatioFitter : Component
     /// <summary>With a least height: a taller window keeps the frame's bottom at the window's bottom, so the extra room is sky.</summary>
     internal bool _extraAbove;
 
+    /// <summary>The height a tall window shows instead of the width (0: the width, as a wide one): a screen whose camera moves across its world.</summary>
+    internal float _tallHeight;
+
+    /// <summary>The width a tall window shows instead (0: the same as a wide one), around <see cref="_tallCentre"/>: a screen framed closer in a tall window.</summary>
+    internal float _tallWidth;
+
+    /// <summary>The world point a tall window with <see cref="_tallWidth"/> keeps at its middle.</summary>
+    internal System.Numerics.Vector2 _tallCentre;
+
+    private System.Numerics.Vector2? _widePosition;
+
     private int _fittedWidth;
     private int _fittedHeight;
 
@@ -34,8 +45,30 @@ public sealed class CameraAspectRatioFitter : Component
         var screen = Engine.Screen;
         _fittedWidth = screen.Width;
         _fittedHeight = screen.Height;
-        if (camera is not null)
+        if (camera is null)
         {
+            return;
+        }
+
+        var tall = screen.Height > screen.Width;
+        if (tall && _tallHeight > 0)
+        {
+            camera.OrthographicSize = _tallHeight * 0.5f;
+        }
+        else if (tall && _tallWidth > 0)
+        {
+            _widePosition ??= camera.Transform.Position;
+            camera.OrthographicSize = _tallWidth * 0.5f * screen.Height / screen.Width;
+            camera.Transform.Position = _tallCentre;
+        }
+        else
+        {
+            if (_widePosition is { } wide)
+            {
+                camera.Transform.Position = wide;
+                _widePosition = null;
+            }
+
             camera.OrthographicSize = Math.Max(_size * 0.5f * screen.Height / screen.Width, _minHeight * 0.5f);
             if (_extraAbove && _minHeight > 0)
             {
