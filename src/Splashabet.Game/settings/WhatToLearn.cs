@@ -2,14 +2,6 @@ using Splashabet.Engine;
 
 namespace Velmora.Splashabet.Settings;
 
-/// <summary>How the bonus game writes its letters.</summary>
-public enum LettersShown
-{
-    Capitals = 0,
-    LowerCase = 1,
-    Both = 2,
-}
-
 /// <summary>
 /// What a parent chose the child learns beside the capital letters' names: their sounds, their lower case, and how the
 /// bonus game writes its letters. Kept in the profile; a value missing or damaged reads as the default (names of capitals).
