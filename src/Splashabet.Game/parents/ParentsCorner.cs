@@ -169,7 +169,7 @@ public sealed class ParentsCorner : Component
         _saving = true;
         Status.Value = "Saving the report\u2026";
         var age = SaveStore.Of(Engine).Exists(SaveKeys.PROFILE_AGE) ? SafeAge() : null;
-        var data = ParentsReport.Take(GameStatistics.Of(Engine), LetterConfusions.Instance, FirstAnswers.In(Engine), age, DateTime.Now);
+        var data = ParentsReport.Take(GameStatistics.Of(Engine), LetterConfusions.Of(Engine), FirstAnswers.In(Engine), age, DateTime.Now);
         var dataPath = Engine.DataPath;
         StartSequence(OffFrame.Run(
             () => ParentsReport.Write(data, dataPath),
@@ -316,7 +316,7 @@ public sealed class ParentsCorner : Component
 
     private static FormattedText[] BuildNumbers(SceneObject panel, ShapeLayout shape, out FormattedText figures)
     {
-        var letters = GameStatistics.Instance.LattersStatistics.Alphabet;
+        var letters = GameStatistics.Of(panel.Engine).LattersStatistics.Alphabet;
         var texts = new FormattedText[letters.Count];
         const int columns = 7;
         const int tallColumns = 4;

@@ -44,7 +44,7 @@ public class FirstAnswers : ISaveable
     {
         ArgumentNullException.ThrowIfNull(engine);
         var record = engine.Services.GetOrCreate(() => Load(engine));
-        record.Follow(GameStatistics.Instance);
+        record.Follow(GameStatistics.Of(engine));
         return record;
     }
 
@@ -136,7 +136,7 @@ public class FirstAnswers : ISaveable
     /// <summary>Counts a tablet's first answer by its answer slot (0, 1, 2 of the mission's letters).</summary>
     public static void RecordSlot(GameEngine engine, string sceneName, int askedSlot, bool right)
     {
-        var letters = GameStatistics.Instance[sceneName]?.Characters;
+        var letters = GameStatistics.Of(engine)[sceneName]?.Characters;
         if (letters is null || (uint)askedSlot >= (uint)letters.Length)
         {
             engine.Log.Warning($"No letter is known for answer slot {askedSlot} of '{sceneName}'; the first answer is not kept.");
@@ -149,7 +149,7 @@ public class FirstAnswers : ISaveable
     /// <summary>Counts a bonus question's answer by the letter's position in the letter table.</summary>
     public static void RecordPosition(GameEngine engine, int askedIndex, bool right)
     {
-        var table = GameStatistics.Instance.LattersStatistics.Alphabet;
+        var table = GameStatistics.Of(engine).LattersStatistics.Alphabet;
         if ((uint)askedIndex >= (uint)table.Count)
         {
             engine.Log.Warning($"Letter position {askedIndex} is not in the letter table; the first answer is not kept.");

@@ -15,8 +15,6 @@ public sealed partial class AmbientServicesTests
         ["src/Splashabet.Game/startup/GameServices.cs"] = "the registry of the calling flow's engine, behind the shims",
         ["src/Splashabet.Game/cloudsave/"] = "the cloud's services and the manifest",
         ["src/Splashabet.Game/market/"] = "the products: their icons, owners and the coins a purchase takes",
-        ["src/Splashabet.Game/statistics/"] = "the progress files",
-        ["src/Splashabet.Game/parents/ParentsCorner.cs"] = "the letter mix-ups and the statistics of the corner's numbers",
         ["src/Splashabet/Tour/"] = "the reviewers' tour, which drives the game from outside",
     };
 
