@@ -9,14 +9,17 @@ public sealed class CloudSaveFilesManifest
     /// <summary>The resource's file name.</summary>
     public const string MANIFEST_FILE_NAME = "CloudSaveManifest.json";
 
-    // Held by the running engine: loaded once per game.
-    private static CloudSaveFilesManifest? _instance { get => GameServices.Get<CloudSaveFilesManifest>(); set => GameServices.Set(value); }
-
     [SerializeField]
     private string[] _files = [];
 
-    /// <summary>The manifest shipped with the game, read on first use.</summary>
-    public static CloudSaveFilesManifest Instance => _instance ??= Load(GameEngine.Current);
+    // The data folder of the engine that read the manifest, where its files are looked for.
+    private string _dataPath = string.Empty;
+
+    /// <summary>The manifest of the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static CloudSaveFilesManifest Instance => Of(GameEngine.Current);
+
+    /// <summary>The manifest shipped with the game, read on first use and held by that engine.</summary>
+    public static CloudSaveFilesManifest Of(GameEngine engine) => engine.Services.GetOrCreate(engine, static e => Load(e));
 
     /// <summary>Every file name, in order.</summary>
     public IReadOnlyList<string> Files => _files;
@@ -29,7 +32,7 @@ public sealed class CloudSaveFilesManifest
     {
         foreach (var name in _files)
         {
-            var path = Path.Combine(GameEngine.Current.DataPath, name);
+            var path = Path.Combine(_dataPath, name);
             if (File.Exists(path))
             {
                 yield return getPathes ? path : name;
@@ -45,6 +48,7 @@ public sealed class CloudSaveFilesManifest
         {
             var manifest = JsonRecordSerializer.Deserialize<CloudSaveFilesManifest>(text);
             manifest._files ??= [];
+            manifest._dataPath = engine.DataPath;
             return manifest;
         }
         catch (JsonRecordException e)
