@@ -26,6 +26,11 @@ internal static class MissionHud
     /// <summary>At least 320 reference pixels: the tablet's buttons are for small fingers.</summary>
     public const float ANSWER_BUTTON_SIZE = 380f;
 
+    /// <summary>The pause button's side and how much the pause panel grows in a tall window: 90 px and more at 800 x 1200.</summary>
+    public const float TALL_PAUSE_SIZE = 230f;
+
+    public const float TALL_PAUSE_PANEL_SCALE = 1.8f;
+
     private static readonly string[] ButtonNames = ["Answer A", "Answer B", "Answer C"];
 
     // The refill's icons keep the count of the last ten shots; the gauge beside them is what the child sees.
@@ -177,6 +182,9 @@ internal static class MissionHud
         var pauseRect = UiFactory.Rect(root, PAUSE, At.TopRight, new Vector2(-266, 30), new Vector2(130, 130));
         pauseRect.Owner.AddComponent<Image>().Sprite = engine.Sprites.Get(SpritePaths.PAUSE_BUTTON);
         pauseRect.Owner.AddComponent<Button>().OnClick.AddListener(menu.Pause);
+
+        // A tall window shrinks the canvas to its width: the button grows and stands under the radar, still in reach.
+        ShapeLayout.Of(root).Tall(pauseRect, Placement.At(At.TopRight, new Vector2(-28, 270), new Vector2(TALL_PAUSE_SIZE, TALL_PAUSE_SIZE)));
         menu.pauseButton = pauseRect.Owner;
 
         var veil = UiFactory.FullImage(root, "Pause Veil", null, UiFactory.Outline.WithAlpha(0.55f));
@@ -185,6 +193,7 @@ internal static class MissionHud
         panel.Type = ImageType.Sliced;
         panel.Rect.Pivot = At.Center;
         panel.RaycastTarget = true;
+        ShapeLayout.Of(root).Tall(panel.Rect, Placement.Of(panel.Rect) with { Scale = TALL_PAUSE_PANEL_SCALE });
 
         var goOn = UiFactory.Rect(panel.Owner, GO_ON, At.Center, new Vector2(-230, -40), new Vector2(240, 240));
         goOn.Pivot = At.Center;

@@ -16,6 +16,12 @@ public sealed class PreMissionController : Component
     /// <summary>Seconds between two letters.</summary>
     public float delay = 1.5f;
 
+    /// <summary>Each letter's sound line ("M says mmm, like moon!"), in the order of the letters, said after its name; empty when the sounds are not learned.</summary>
+    public AudioClip?[] soundLines = [];
+
+    /// <summary>Seconds after a sound line before the next letter.</summary>
+    public float afterSoundLine = 0.4f;
+
     /// <summary>True once the introduction is over: the mission may start.</summary>
     public bool canLoad;
 
@@ -27,6 +33,11 @@ public sealed class PreMissionController : Component
 
     /// <summary>Raised once when the introduction has finished.</summary>
     public event Action? Ready;
+
+    // How much longer a capital with its small letter takes to write than the capital alone.
+    private const float PAIR_TIME = 1.6f;
+
+    private bool _retelling;
 
     protected override void OnCreate() => audio = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
 
@@ -42,12 +53,17 @@ public sealed class PreMissionController : Component
 
         audio.PlayOneShot(instructions);
         yield return Wait.ForClip(instructions);
-        foreach (var letter in lettersToPlay)
+        for (var i = 0; i < lettersToPlay.Length; i++)
         {
-            var clip = LetterClip(letter);
+            var clip = LetterClip(lettersToPlay[i]);
             audio.PlayOneShot(clip);
-            Write(letter, clip);
-            yield return Wait.Seconds(delay);
+            // A capital with its small letter takes longer to write than the pause: the next name waits for the pen.
+            yield return Wait.Seconds(Math.Max(delay, Write(lettersToPlay[i], clip) + 0.15f));
+            if (SoundLineOf(i) is { } line)
+            {
+                audio.PlayOneShot(line);
+                yield return Wait.Seconds(line.Length + afterSoundLine);
+            }
         }
 
         SetLettersInteractable(true);
@@ -64,18 +80,36 @@ public sealed class PreMissionController : Component
     public void PlayThroughController(SceneObject sender)
     {
         ArgumentNullException.ThrowIfNull(sender);
-        if (audio.IsPlaying)
+        if (audio.IsPlaying || _retelling)
         {
             return;
         }
 
         var clip = sender.GetComponent<AudioSource>()?.Clip;
         audio.PlayOneShot(clip);
-        if (sender.GetComponent<Button>() is { } button)
+        if (sender.GetComponent<Button>() is not { } button)
         {
-            Write(button, clip);
+            return;
+        }
+
+        var writing = Write(button, clip);
+        if (SoundLineOf(Array.IndexOf(lettersToPlay, button)) is { } line)
+        {
+            StartSequence(SoundLineAfter(Math.Max(writing, clip?.Length ?? 0f), line));
         }
     }
+
+    // The name, then the sound line; a tap meanwhile starts nothing over them.
+    private IEnumerator<Wait> SoundLineAfter(float nameSeconds, AudioClip line)
+    {
+        _retelling = true;
+        yield return Wait.Seconds(nameSeconds + 0.15f);
+        audio.PlayOneShot(line);
+        yield return Wait.ForClip(line);
+        _retelling = false;
+    }
+
+    private AudioClip? SoundLineOf(int letter) => letter >= 0 && letter < soundLines.Length ? soundLines[letter] : null;
 
     /// <summary>Starts the mission, the scene after this one in the build, once the introduction is over.</summary>
     public void TryLoadMission()
@@ -104,12 +138,17 @@ public sealed class PreMissionController : Component
     private static AudioClip? LetterClip(Button letter) => letter.Owner.GetComponent<AudioSource>()?.Clip;
 
     // The letter writes over its clip, or over the pause after it when that is longer, so a short "A!" is not a flick.
-    private void Write(Button letter, AudioClip? clip)
+    // A pair ("A a") gets more time, so each letter is written at the pace of one alone. Returns the seconds taken.
+    private float Write(Button letter, AudioClip? clip)
     {
-        if (letter.Owner.GetComponentInChildren<LetterWriting>() is { } writing)
+        if (letter.Owner.GetComponentInChildren<LetterWriting>() is not { } writing)
         {
-            writing.Write(Math.Max(clip?.Length ?? 0f, delay - 0.15f));
+            return 0f;
         }
+
+        var seconds = Math.Max(clip?.Length ?? 0f, delay - 0.15f) * (writing.IsPair ? PAIR_TIME : 1f);
+        writing.Write(seconds);
+        return seconds;
     }
 
     private void SetLettersInteractable(bool on)

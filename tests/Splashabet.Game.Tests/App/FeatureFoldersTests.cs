@@ -30,7 +30,7 @@ public sealed partial class FeatureFoldersTests
         ["market"] = ["Money", "ProductsList", "AbstractProduct", "ArmorProduct", "CarProduct", "WeaponProduct", "CarCustomizer", "IProductPages", "Preset", "TitledButton", "Voice"],
         ["menu"] = ["Character", "PlayerLook", "MenuControls"],
         ["parents"] = ["ParentGate", "GrownUpCheck", "ParentalPassword", "StoredPassword", "NewPasswordForm", "OffFrame", "ParentsCorner"],
-        ["settings"] = ["FamilySettings", "SoundAndScreenPanel"],
+        ["settings"] = ["FamilySettings", "SoundAndScreenPanel", "WhatToLearn", "LettersShown", "WhatToLearnPanel"],
         ["statistics"] =
         [
             "GameStatistics", "LetterConfusions", "FirstAnswers", "LevelStatistics", "ScenesInfoFile", "SessionStatisticsInitializer",
