@@ -1,5 +1,6 @@
 using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.CloudSave;
 
@@ -12,14 +13,18 @@ public sealed class CloudSaveFilesManifest
     [SerializeField]
     private string[] _files = [];
 
-    // The data folder of the engine that read the manifest, where its files are looked for.
-    private string _dataPath = string.Empty;
+    // The engine that read the manifest: its playing child's folder is where the files are looked for.
+    private GameEngine? _engine;
 
     /// <summary>The manifest of the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
     public static CloudSaveFilesManifest Instance => Of(GameEngine.Current);
 
-    /// <summary>The manifest shipped with the game, read on first use and held by that engine.</summary>
-    public static CloudSaveFilesManifest Of(GameEngine engine) => engine.Services.GetOrCreate(engine, static e => Load(e));
+    /// <summary>The shipped manifest, read on first use and held by that engine.</summary>
+    public static CloudSaveFilesManifest Of(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Services.GetOrCreate(engine, static e => Load(e));
+    }
 
     /// <summary>Every file name, in order.</summary>
     public IReadOnlyList<string> Files => _files;
@@ -27,12 +32,12 @@ public sealed class CloudSaveFilesManifest
     /// <summary>Whether the exact name is listed.</summary>
     public bool Contains(string fileName) => Array.IndexOf(_files, fileName) >= 0;
 
-    /// <summary>The listed files that exist, each checked when the sequence reaches it: full paths, or names.</summary>
+    /// <summary>The listed files of the child playing that exist, each checked when the sequence reaches it: full paths, or names.</summary>
     public IEnumerable<string> ExistingFiles(bool getPathes)
     {
         foreach (var name in _files)
         {
-            var path = Path.Combine(_dataPath, name);
+            var path = Path.Combine(FamilyRoster.CurrentFolderOf(_engine!), name);
             if (File.Exists(path))
             {
                 yield return getPathes ? path : name;
@@ -48,7 +53,7 @@ public sealed class CloudSaveFilesManifest
         {
             var manifest = JsonRecordSerializer.Deserialize<CloudSaveFilesManifest>(text);
             manifest._files ??= [];
-            manifest._dataPath = engine.DataPath;
+            manifest._engine = engine;
             return manifest;
         }
         catch (JsonRecordException e)

@@ -2,6 +2,7 @@ using Splashabet.Engine;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Backends;
 using Velmora.Splashabet.CloudSave.Core;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.CloudSave;
 
@@ -73,12 +74,23 @@ public static class CloudSaver
         Initialize(engine);
     }
 
+    /// <summary>Another child plays: the backend is made again for that child's files (only when one was made already).</summary>
+    public static void ChildChanged(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (engine.Services.TryGet<State>() is { IsInitailized: true })
+        {
+            Reconfigure(engine);
+            FilesObserver.In(engine)?.Reattach();
+        }
+    }
+
     /// <summary>A full push: every manifest file that exists, in order; a file that cannot be read stops it there.</summary>
     public static void Save(GameEngine engine, bool forceToWrite)
     {
-        var data = engine.DataPath;
         foreach (var name in CloudSaveFilesManifest.Of(engine).ExistingFiles(false))
         {
+            var data = FamilyRoster.CurrentFolderOf(engine);
             var read = OrdinaryFile.Read(Path.Combine(data, name), data, ReceivedFile.Limit(name));
             var bytes = read.Bytes ?? throw new IOException($"'{name}' cannot be sent to the cloud: {read.Reason ?? "it went away"}.");
             Save(engine, name, bytes, forceToWrite);

@@ -3,6 +3,7 @@ using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
 using Velmora.Splashabet.Inventory;
 using Velmora.Splashabet.Statistics;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.CloudSave;
 
@@ -59,7 +60,7 @@ public sealed class FilesObserver : Component
     {
         if (CloudSaveFilesManifest.Of(Engine).Contains(fileName))
         {
-            Upload(fileName, Path.Combine(Engine.DataPath, fileName));
+            Upload(fileName, Path.Combine(FamilyRoster.CurrentFolderOf(Engine), fileName));
         }
     }
 
