@@ -1,9 +1,9 @@
 using Splashabet.Engine;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
+using Velmora.Splashabet.Family;
 using Velmora.Splashabet.Inventory;
 using Velmora.Splashabet.Statistics;
-using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.CloudSave;
 

@@ -3,9 +3,9 @@ using Splashabet.Engine;
 using Splashabet.Engine.UI;
 using Velmora.Splashabet.CloudSave.Backends;
 using Velmora.Splashabet.Common;
+using Velmora.Splashabet.Family;
 using Velmora.Splashabet.Scenes;
 using At = Velmora.Splashabet.Common.UiFactory.At;
-using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.CloudSave.UI;
 
