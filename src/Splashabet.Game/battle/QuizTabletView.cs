@@ -32,6 +32,19 @@ public sealed class QuizTabletView : Component
     /// <summary>The ear: pulses while the question is spoken; a tap asks again.</summary>
     public Button? listenButton;
 
+    /// <summary>The ring of dots round the ear, shown while the letters wait; its dots fill as the question is spoken.</summary>
+    public SceneObject? listenRing;
+
+    public Image[] listenDots = [];
+
+    /// <summary>How many dots the listening ring has.</summary>
+    public const int LISTEN_DOTS = 20;
+
+    /// <summary>The colours of a dot still to fill and of a filled one.</summary>
+    public static readonly Color DotWaiting = Color.Hex("#FFFFFF");
+
+    public static readonly Color DotFilled = Color.Hex("#3AB0FF");
+
     public SceneObject? waterBadge;
 
     public SceneObject? healthBadge;
@@ -65,6 +78,7 @@ public sealed class QuizTabletView : Component
     private Tween[] _ringFades = [];
     private Tween _hint;
     private int _wrongTaps;
+    private double _listenFrom;
 
     /// <summary>How many wrong taps this opening of the tablet before the right letter is shown.</summary>
     public const int WRONG_TAPS_BEFORE_HINT = 2;
@@ -104,7 +118,30 @@ public sealed class QuizTabletView : Component
         }
     }
 
-    protected override void OnUpdate() => UpdateListening();
+    protected override void OnUpdate()
+    {
+        UpdateListening();
+        FillRing();
+    }
+
+    /// <summary>How much of the wait for the voice has passed, 0 to 1 (1 when the letters take taps).</summary>
+    public float ListenProgress { get; private set; } = 1f;
+
+    private void FillRing()
+    {
+        if (!Listening || GameManager.Of(Engine) is not { } manager)
+        {
+            return;
+        }
+
+        var span = manager.AnswersOpenAt - _listenFrom;
+        ListenProgress = span <= 0 ? 1f : (float)Math.Clamp((Engine.Clock.Time - _listenFrom) / span, 0, 1);
+        var lit = (int)MathF.Round(ListenProgress * listenDots.Length);
+        for (var i = 0; i < listenDots.Length; i++)
+        {
+            listenDots[i].Color = i < lit ? DotFilled : DotWaiting;
+        }
+    }
 
     /// <summary>A new order of the letters, never the same as the last one, so neither colour nor place gives the answer away.</summary>
     public void Shuffle()
@@ -158,6 +195,9 @@ public sealed class QuizTabletView : Component
         }
 
         Listening = waiting;
+        _listenFrom = Engine.Clock.Time;
+        ListenProgress = waiting ? 0f : 1f;
+        listenRing?.SetActive(waiting);
         _pulse.Stop();
         if (listenButton is null)
         {

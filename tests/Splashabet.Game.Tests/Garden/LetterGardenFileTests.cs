@@ -38,6 +38,28 @@ public sealed class LetterGardenFileTests : IDisposable
         Assert.Equal("2027-01-10T09:00:00.000Z", read.Card("A", GardenSkill.Finding)!.Last!.at);
     }
 
+    [Fact]
+    public void Each_kind_of_question_keeps_its_own_card_and_the_file_keeps_them_all()
+    {
+        var record = LetterGarden.In(_game.Engine);
+        var at = new DateTime(2027, 1, 10, 9, 0, 0, DateTimeKind.Utc);
+        (GardenSkill Skill, bool Right)[] answers = [(GardenSkill.Finding, true), (GardenSkill.Case, false), (GardenSkill.Sound, true), (GardenSkill.Picture, true)];
+        foreach (var (skill, right) in answers)
+        {
+            record.Review(new GardenQuestion("A", skill), right, true, at, Day);
+        }
+
+        record.Review(new GardenQuestion("A", GardenSkill.Sound), true, true, at.AddDays(1), Day.AddDays(1));
+        record.Save();
+
+        using var next = new GameFixture(_game.DataPath);
+        var read = LetterGarden.In(next.Engine);
+        Assert.Equal([1, 0, 2, 1], answers.Select(a => read.Card("A", a.Skill)!.box));
+        Assert.Null(read.Card("A", GardenSkill.Writing));
+        Assert.Equal(["finding", "case", "sound", "picture"], answers.Select(a => a.Skill.Name()));
+        Assert.All(answers, a => Assert.Equal(a.Skill, GardenSkills.Parse(a.Skill.Name())));
+    }
+
     [Theory]
     [InlineData("not json at all", "cannot be read", "")]
     [InlineData(
