@@ -122,14 +122,14 @@ public sealed class TabletLookTests : IDisposable
             while (!Manager.ui!.answerButtons[0].Interactable)
             {
                 Assert.True(ring.ActiveInHierarchy, "the ring went while the letters wait");
-                lit.Add(View.listenDots.Count(d => d.Color == QuizTabletView.DotFilled));
+                lit.Add(View.listenRing!.FilledDots);
                 _game.Host.Step();
                 Assert.True(lit.Count < 60 * 30, "the letters never took taps");
             }
 
-            Assert.InRange(lit[1], 0, QuizTabletView.LISTEN_DOTS / 5);
+            Assert.InRange(lit[1], 0, Velmora.Splashabet.Common.ListeningRing.DOTS / 5);
             Assert.Equal(lit.Order(), lit);
-            Assert.InRange(lit[^1], QuizTabletView.LISTEN_DOTS - 1, QuizTabletView.LISTEN_DOTS);
+            Assert.InRange(lit[^1], Velmora.Splashabet.Common.ListeningRing.DOTS - 1, Velmora.Splashabet.Common.ListeningRing.DOTS);
             _game.Host.Step();
             Assert.False(ring.ActiveInHierarchy);
         }
