@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Splashabet.Engine;
+using Velmora.Splashabet.Family;
 
 /// <summary>
 /// The game's analytics: user properties and events appended as one JSON object a line to "analytics.log"
@@ -80,10 +81,11 @@ public static class Analytics
         }
 
         buffer.WriteByte((byte)'\n');
-        var path = Path.Combine(engine.DataPath, FILE_NAME);
+        var folder = FamilyRoster.CurrentFolderOf(engine);
+        var path = Path.Combine(folder, FILE_NAME);
         try
         {
-            Directory.CreateDirectory(engine.DataPath);
+            Directory.CreateDirectory(folder);
             using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             buffer.WriteTo(file);
         }

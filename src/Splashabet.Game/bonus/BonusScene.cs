@@ -4,6 +4,7 @@ using Splashabet.Engine.UI;
 using Velmora.Splashabet.Audio;
 using Velmora.Splashabet.Bonus;
 using Velmora.Splashabet.Common;
+using Velmora.Splashabet.Settings;
 using At = Velmora.Splashabet.Common.UiFactory.At;
 
 namespace Velmora.Splashabet.Scenes;
@@ -74,10 +75,12 @@ public static class BonusScene
         var count = to - from;
         var area = new Vector2(1920, 1080) + group.SizeDelta;
         var side = LetterGrid.Fit(count, area, grid.maxCell).Cell * grid.fill;
+        // A parent may have chosen lower case, or both cases, for the letters on the buttons; the voice still names them.
+        var shown = WhatToLearn.Read(engine);
         for (var letter = from; letter < to; letter++)
         {
             var index = letter;
-            var button = LetterButton(group.Owner, letter, side);
+            var button = LetterButton(group.Owner, letter, side, shown);
             button.OnClick.AddListener(() => controller?.LetterClickHandler(index));
         }
 
@@ -144,7 +147,7 @@ public static class BonusScene
         return (rect, coins);
     }
 
-    private static Button LetterButton(SceneObject parent, int letter, float side)
+    private static Button LetterButton(SceneObject parent, int letter, float side, WhatToLearn shown)
     {
         var rect = UiFactory.Rect(parent, LetterButtonName(letter), At.Center, Vector2.Zero, new Vector2(side, side));
         rect.Pivot = At.Center;
@@ -155,7 +158,7 @@ public static class BonusScene
         var face = UiFactory.Image(rect.Owner, FACE, BonusArt.LETTER_BUTTON, At.Center, Vector2.Zero, new Vector2(side, side));
         face.Rect.Pivot = At.Center;
         face.Rect.Stretch();
-        var label = UiFactory.Label(face.Owner, "Letter", ((char)('A' + letter)).ToString(), At.Center, Vector2.Zero, new Vector2(side, side), side);
+        var label = UiFactory.Label(face.Owner, "Letter", shown.BonusFace((char)('A' + letter)), At.Center, Vector2.Zero, new Vector2(side, side), side);
         label.Rect.Pivot = At.Center;
         label.Wrap = false;
 
@@ -178,7 +181,8 @@ public static class BonusScene
         if (button.Owner.Find(FACE + "/Letter")?.GetComponent<Text>() is { } label)
         {
             // The font keeps room for descenders below its capitals: lower the box so the capital sits in the middle.
-            label.FontSize = side * 1.05f;
+            // Two letters ("Aa") share the face at a smaller size.
+            label.FontSize = side * (label.Value.Length > 1 ? 0.62f : 1.05f);
             label.Rect.AnchoredPosition = new Vector2(0, side * 0.115f);
             label.Rect.SizeDelta = new Vector2(side, side);
         }

@@ -1,5 +1,6 @@
 using Splashabet.Engine;
 using Splashabet.Engine.Storage;
+using Velmora.Splashabet.Family;
 using Velmora.Splashabet.Inventory;
 using Velmora.Splashabet.Market;
 using Velmora.Splashabet.Statistics;
@@ -42,6 +43,9 @@ public sealed class CloudSync : Component
 
     private static Holder HolderIn(GameEngine engine) => engine.Services.GetOrCreate(static () => new Holder());
 
+    // The files synced are those of the child playing.
+    private string ChildFolder => FamilyRoster.CurrentFolderOf(Engine);
+
     private static CloudSync? Live(Holder? holder) => holder?.Sync is { IsDestroyed: false } sync && !sync.Owner.IsDestroyed ? sync : null;
 
     protected override void OnCreate()
@@ -59,8 +63,8 @@ public sealed class CloudSync : Component
 
         holder.Sync = this;
         Engine.KeepAcrossLoads(Owner);
-        CloudSaver.OnReciveNewSave += OverwriteFile;
-        CloudSaver.Initialize();
+        CloudSaver.AddReceiver(Engine, OverwriteFile);
+        CloudSaver.Initialize(Engine);
     }
 
     protected override void OnDestroy()
@@ -68,20 +72,20 @@ public sealed class CloudSync : Component
         var holder = HolderIn(Engine);
         if (holder.Sync == this)
         {
-            CloudSaver.OnReciveNewSave -= OverwriteFile;
+            CloudSaver.RemoveReceiver(Engine, OverwriteFile);
             holder.Sync = null;
         }
     }
 
     /// <summary>Uploads every manifest file that exists.</summary>
-    public void Push(bool force) => CloudSaver.Save(force);
+    public void Push(bool force) => CloudSaver.Save(Engine, force);
 
     /// <summary>Asks the cloud about every manifest file, whether it exists here or not.</summary>
     public void Pull()
     {
-        foreach (var name in CloudSaveFilesManifest.Instance.Files)
+        foreach (var name in CloudSaveFilesManifest.Of(Engine).Files)
         {
-            CloudSaver.CheckForNewSave(name);
+            CloudSaver.CheckForNewSave(Engine, name);
         }
     }
 
@@ -91,7 +95,7 @@ public sealed class CloudSync : Component
     /// </summary>
     public void RevertLocal()
     {
-        var deleted = DeletedProgress.Move(Engine.DataPath, CloudSaveFilesManifest.Instance.ExistingFiles(true).ToList(), DateTime.Now, Engine.Log);
+        var deleted = DeletedProgress.Move(ChildFolder, CloudSaveFilesManifest.Of(Engine).ExistingFiles(true).ToList(), DateTime.Now, Engine.Log);
 
         // A parent who later misses the child's progress finds here when and why it went.
         if (deleted.Count > 0)
@@ -103,14 +107,14 @@ public sealed class CloudSync : Component
     /// <summary>Brings back the progress deleted last (what is here now is set aside the same way), and the game reads it again.</summary>
     public bool BringBack()
     {
-        if (DeletedProgress.Latest(Engine.DataPath, DateTime.Now) is not { } latest)
+        if (DeletedProgress.Latest(ChildFolder, DateTime.Now) is not { } latest)
         {
             Engine.Log.Warning("There is no deleted progress to bring back.");
             return false;
         }
 
-        var listed = CloudSaveFilesManifest.Instance.Files.Select(f => Path.Combine(Engine.DataPath, f)).ToList();
-        foreach (var name in DeletedProgress.Restore(Engine.DataPath, latest.Folder, listed, DateTime.Now, Engine.Log))
+        var listed = CloudSaveFilesManifest.Of(Engine).Files.Select(f => Path.Combine(ChildFolder, f)).ToList();
+        foreach (var name in DeletedProgress.Restore(ChildFolder, latest.Folder, listed, DateTime.Now, Engine.Log))
         {
             ReadAgain(name);
         }
@@ -128,23 +132,23 @@ public sealed class CloudSync : Component
         ArgumentException.ThrowIfNullOrEmpty(fileName);
 
         // The name comes from outside: only a listed file directly in the data folder may be written.
-        if (!IsPlainListedName(fileName))
+        if (!IsPlainListedName(CloudSaveFilesManifest.Of(Engine), fileName))
         {
             Engine.Log.Warning($"A save from the cloud named '{fileName}' was refused: only the game's own files in its data folder are written.");
             return;
         }
 
         // Whatever backend sent it, only bytes the game's own reader takes cleanly replace a child's file.
-        if (ReceivedFile.Problem(fileName, bytes) is { } problem)
+        if (ReceivedFile.Problem(Engine, fileName, bytes) is { } problem)
         {
-            var refused = Path.Combine(Engine.DataPath, fileName) + ReceivedFile.REFUSED_MARK + DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            var refused = Path.Combine(ChildFolder, fileName) + ReceivedFile.REFUSED_MARK + DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
             AtomicFile.WriteAllBytes(refused, bytes);
             Engine.Log.Warning($"A save of '{fileName}' from the cloud was refused ({problem}); the file here is kept and the cloud's is kept as '{Path.GetFileName(refused)}'.");
             return;
         }
 
-        var path = Path.Combine(Engine.DataPath, fileName);
-        var current = OrdinaryFile.Read(path, Engine.DataPath, ReceivedFile.Limit(fileName));
+        var path = Path.Combine(ChildFolder, fileName);
+        var current = OrdinaryFile.Read(path, ChildFolder, ReceivedFile.Limit(fileName));
         if (current.Status == OrdinaryFileStatus.Unavailable)
         {
             Engine.Log.Warning($"'{fileName}' cannot be read now ({current.Reason}), so the cloud's save was not written over it; it comes again at the next sync.");
@@ -169,7 +173,7 @@ public sealed class CloudSync : Component
     /// <summary>Removes the copies of files replaced by earlier pulls, once a later sync went through.</summary>
     public void ForgetReplacedCopies(DateTime before)
     {
-        foreach (var copy in Directory.EnumerateFiles(Engine.DataPath, "*" + BEFORE_PULL_MARK + "*"))
+        foreach (var copy in Directory.EnumerateFiles(ChildFolder, "*" + BEFORE_PULL_MARK + "*"))
         {
             if (File.GetLastWriteTimeUtc(copy) < before)
             {
@@ -178,8 +182,8 @@ public sealed class CloudSync : Component
         }
     }
 
-    private static bool IsPlainListedName(string name) =>
-        name == Path.GetFileName(name) && name is not ("." or "..") && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && CloudSaveFilesManifest.Instance.Contains(name);
+    private static bool IsPlainListedName(CloudSaveFilesManifest manifest, string name) =>
+        name == Path.GetFileName(name) && name is not ("." or "..") && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && manifest.Contains(name);
 
     private void ReadAgain(string fileName)
     {
@@ -203,7 +207,7 @@ public sealed class CloudSync : Component
             default:
                 if (fileName.EndsWith(".dat", StringComparison.Ordinal))
                 {
-                    SaveStore.Store.Forget(fileName);
+                    SaveStore.Of(Engine).Forget(fileName);
                     if (fileName == SaveKeys.MONEY_FILE)
                     {
                         Engine.Services.Set<Money>(null);
@@ -213,7 +217,7 @@ public sealed class CloudSync : Component
                 break;
         }
 
-        FilesObserver.Current?.Reattach();
+        FilesObserver.In(Engine)?.Reattach();
     }
 
     private sealed class Holder

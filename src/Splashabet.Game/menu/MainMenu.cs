@@ -180,14 +180,14 @@ public sealed class MainMenu : Component
         if (kind != StoredPasswordKind.None)
         {
             // An unusable stored value is left as it is: the lock stays on until a grown-up sets a new password.
-            Store(savedAge, savedGender, kept, savedCharacter, savedLook);
+            Store(savedAge, savedGender, kept, savedCharacter, savedLook, newPassword: false);
             return;
         }
 
         var typed = password;
         StartSequence(OffFrame.Run(
             () => ParentalPassword.Hash(typed),
-            hash => Store(savedAge, savedGender, hash, savedCharacter, savedLook),
+            hash => Store(savedAge, savedGender, hash, savedCharacter, savedLook, newPassword: true),
             error =>
             {
                 Engine.Log.Error($"The parent password could not be hashed ({error.Message}); the profile is not saved.");
@@ -199,13 +199,17 @@ public sealed class MainMenu : Component
 
     public void LoadTutorial() => Loader()?.LoadScene(SceneNames.TUTORIAL_SCREEN);
 
-    private void Store(int savedAge, int savedGender, string? passwordHash, Character savedCharacter, PlayerLook savedLook)
+    private void Store(int savedAge, int savedGender, string? passwordHash, Character savedCharacter, PlayerLook savedLook, bool newPassword)
     {
         SaveStore.Of(Engine).Save(savedAge, AgeAddress);
         SaveStore.Of(Engine).Save(savedGender, GenderAddress);
         if (passwordHash is not null)
         {
             SaveStore.Of(Engine).Save(passwordHash, PasswordAddress);
+            if (newPassword)
+            {
+                Velmora.Splashabet.Family.FamilyPassword.ShareWithFamily(Engine, passwordHash, PasswordAddress);
+            }
         }
 
         SaveStore.Of(Engine).SaveEnum(savedCharacter, CharacterAddress);

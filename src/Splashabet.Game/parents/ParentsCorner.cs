@@ -4,6 +4,7 @@ using Splashabet.Engine.UI;
 using Tessaline.UI.Windows;
 using Tessaline.UI.Windows.Templates;
 using Velmora.Splashabet.Common;
+using Velmora.Splashabet.Family;
 using Velmora.Splashabet.Scenes;
 using At = Velmora.Splashabet.Common.UiFactory.At;
 
@@ -170,7 +171,7 @@ public sealed class ParentsCorner : Component
         Status.Value = "Saving the report\u2026";
         var age = SaveStore.Of(Engine).Exists(SaveKeys.PROFILE_AGE) ? SafeAge() : null;
         var data = ParentsReport.Take(GameStatistics.Of(Engine), LetterConfusions.Of(Engine), FirstAnswers.In(Engine), age, DateTime.Now);
-        var dataPath = Engine.DataPath;
+        var dataPath = FamilyRoster.CurrentFolderOf(Engine);
         StartSequence(OffFrame.Run(
             () => ParentsReport.Write(data, dataPath),
             files =>

@@ -29,7 +29,9 @@ internal static class StoredPassword
         var store = SaveStore.Of(engine);
         if (!store.Exists(address))
         {
-            return StoredPasswordKind.None;
+            // A child just added has the family's password before its own profile is first saved.
+            text = Velmora.Splashabet.Family.FamilyPassword.FromAnotherChild(engine, address);
+            return text is null ? StoredPasswordKind.None : StoredPasswordKind.Text;
         }
 
         try

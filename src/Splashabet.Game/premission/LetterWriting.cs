@@ -15,6 +15,9 @@ public sealed class LetterWriting : Graphic
     // A lifted pen moves between strokes for as long as it writes this many glyph units.
     private const float LIFT = 2.5f;
 
+    // Glyph units between a capital and its small letter: a clear space, less than between two words.
+    private const float PAIR_GAP = 2.5f;
+
     private Vector2[] _points = [];
     private float[] _at = [];
     private bool[] _penDown = [];
@@ -39,6 +42,9 @@ public sealed class LetterWriting : Graphic
     /// <summary>The letter drawn.</summary>
     public char Letter { get; private set; }
 
+    /// <summary>Whether the capital has its small letter beside it.</summary>
+    public bool IsPair { get; private set; }
+
     /// <summary>How much of the letter is written, 0 to 1.</summary>
     public float Progress { get; private set; }
 
@@ -49,6 +55,7 @@ public sealed class LetterWriting : Graphic
     public void SetLetter(char letter, Sprite dab, Sprite tip)
     {
         Letter = letter;
+        IsPair = false;
         _dab = dab;
         _tip = tip;
         Progress = 0;
@@ -60,7 +67,23 @@ public sealed class LetterWriting : Graphic
             return;
         }
 
-        Build(glyph);
+        Build([(glyph, 0f)]);
+    }
+
+    /// <summary>Sets a capital with its small letter beside it ("A a"), written one after the other as one line of writing.</summary>
+    public void SetLetterPair(char capital, Sprite dab, Sprite tip)
+    {
+        SetLetter(capital, dab, tip);
+        var small = char.ToLowerInvariant(capital);
+        if (_points.Length == 0 || ManuscriptFont.Glyphs.FirstOrDefault(g => g.Character == small) is not { } smallGlyph || smallGlyph.Strokes.Count == 0)
+        {
+            Engine.Log.Warning($"The letter font has no strokes for '{small}'; the button shows '{capital}' alone.", Owner);
+            return;
+        }
+
+        var capitalGlyph = ManuscriptFont.Glyphs.First(g => g.Character == capital);
+        Build([(capitalGlyph, 0f), (smallGlyph, capitalGlyph.Max.X + PAIR_GAP - smallGlyph.Min.X)]);
+        IsPair = true;
     }
 
     /// <summary>Raised each time the letter starts writing itself.</summary>
@@ -93,31 +116,40 @@ public sealed class LetterWriting : Graphic
         Progress = Math.Clamp(_elapsed / _duration, 0f, 1f);
     }
 
-    private void Build(StrokeGlyph glyph)
+    // Both letters share one baseline and one size, so the small letter reads as the capital's partner.
+    private void Build(IReadOnlyList<(StrokeGlyph Glyph, float Dx)> glyphs)
     {
         var points = new List<Vector2>();
         var at = new List<float>();
         var down = new List<bool>();
         var distance = 0f;
-        foreach (var stroke in glyph.Strokes)
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var (glyph, dx) in glyphs)
         {
-            if (points.Count > 0)
+            var shift = new Vector2(dx, 0);
+            min = Vector2.Min(min, glyph.Min + shift);
+            max = Vector2.Max(max, glyph.Max + shift);
+            foreach (var stroke in glyph.Strokes)
             {
-                // The pen lifts and travels: time passes but nothing is drawn.
-                distance += LIFT;
-            }
-
-            var flat = stroke.IsDot ? [stroke.Start] : stroke.Flatten(DAB_STEP);
-            for (var i = 0; i < flat.Count; i++)
-            {
-                if (i > 0)
+                if (points.Count > 0)
                 {
-                    distance += Vector2.Distance(flat[i - 1], flat[i]);
+                    // The pen lifts and travels: time passes but nothing is drawn.
+                    distance += LIFT;
                 }
 
-                points.Add(flat[i]);
-                at.Add(distance);
-                down.Add(i > 0 || flat.Count == 1);
+                var flat = stroke.IsDot ? [stroke.Start] : stroke.Flatten(DAB_STEP);
+                for (var i = 0; i < flat.Count; i++)
+                {
+                    if (i > 0)
+                    {
+                        distance += Vector2.Distance(flat[i - 1], flat[i]);
+                    }
+
+                    points.Add(flat[i] + shift);
+                    at.Add(distance);
+                    down.Add(i > 0 || flat.Count == 1);
+                }
             }
         }
 
@@ -125,8 +157,8 @@ public sealed class LetterWriting : Graphic
         _at = [.. at];
         _penDown = [.. down];
         _total = Math.Max(distance, 1e-3f);
-        _min = glyph.Min;
-        _max = glyph.Max;
+        _min = min;
+        _max = max;
 
         // The guide's dots lie about one and a half pen widths apart.
         _guideEvery = Math.Max(1, (int)MathF.Round(PenWidth * 10f * 1.5f / DAB_STEP));

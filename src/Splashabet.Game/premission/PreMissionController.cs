@@ -1,5 +1,6 @@
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
+using Velmora.Splashabet.Common;
 
 /// <summary>
 /// Before a mission: the voice explains the task, names each of the mission's letters in turn while it writes itself,
@@ -16,6 +17,12 @@ public sealed class PreMissionController : Component
     /// <summary>Seconds between two letters.</summary>
     public float delay = 1.5f;
 
+    /// <summary>Each letter's sound line ("M says mmm, like moon!"), in the order of the letters, said after its name; empty when the sounds are not learned.</summary>
+    public AudioClip?[] soundLines = [];
+
+    /// <summary>Seconds after a sound line before the next letter.</summary>
+    public float afterSoundLine = 0.4f;
+
     /// <summary>True once the introduction is over: the mission may start.</summary>
     public bool canLoad;
 
@@ -28,9 +35,37 @@ public sealed class PreMissionController : Component
     /// <summary>Raised once when the introduction has finished.</summary>
     public event Action? Ready;
 
+    // How much longer a capital with its small letter takes to write than the capital alone.
+    private const float PAIR_TIME = 1.6f;
+
+    private bool _retelling;
+
     protected override void OnCreate() => audio = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
 
     protected override void OnStart() => StartSequence(Introduction());
+
+    /// <summary>The ring round "Go!" while the letters are introduced: it fills step by step, full when "Go!" turns on.</summary>
+    public ListeningRing? startRing;
+
+    private int _steps;
+    private int _stepsDone;
+    private double _stepFrom;
+    private float _stepSeconds;
+
+    private void BeginStep(float seconds)
+    {
+        _stepFrom = Engine.Clock.Time;
+        _stepSeconds = seconds;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (startRing is { } ring && ring.Owner.ActiveSelf && _steps > 0)
+        {
+            var within = _stepSeconds <= 0 ? 1f : (float)Math.Clamp((Engine.Clock.Time - _stepFrom) / _stepSeconds, 0, 1);
+            ring.Progress = (_stepsDone + within) / _steps;
+        }
+    }
 
     private IEnumerator<Wait> Introduction()
     {
@@ -40,16 +75,32 @@ public sealed class PreMissionController : Component
             startButton.Interactable = false;
         }
 
+        _steps = 1 + lettersToPlay.Length + Enumerable.Range(0, lettersToPlay.Length).Count(i => SoundLineOf(i) is not null);
+        _stepsDone = 0;
+        startRing?.Owner.SetActive(true);
         audio.PlayOneShot(instructions);
+        BeginStep(instructions?.Length ?? 0f);
         yield return Wait.ForClip(instructions);
-        foreach (var letter in lettersToPlay)
+        _stepsDone++;
+        for (var i = 0; i < lettersToPlay.Length; i++)
         {
-            var clip = LetterClip(letter);
+            var clip = LetterClip(lettersToPlay[i]);
             audio.PlayOneShot(clip);
-            Write(letter, clip);
-            yield return Wait.Seconds(delay);
+            // A capital with its small letter takes longer to write than the pause: the next name waits for the pen.
+            var wait = Math.Max(delay, Write(lettersToPlay[i], clip) + 0.15f);
+            BeginStep(wait);
+            yield return Wait.Seconds(wait);
+            _stepsDone++;
+            if (SoundLineOf(i) is { } line)
+            {
+                audio.PlayOneShot(line);
+                BeginStep(line.Length + afterSoundLine);
+                yield return Wait.Seconds(line.Length + afterSoundLine);
+                _stepsDone++;
+            }
         }
 
+        startRing?.Owner.SetActive(false);
         SetLettersInteractable(true);
         canLoad = true;
         if (startButton is not null)
@@ -64,18 +115,36 @@ public sealed class PreMissionController : Component
     public void PlayThroughController(SceneObject sender)
     {
         ArgumentNullException.ThrowIfNull(sender);
-        if (audio.IsPlaying)
+        if (audio.IsPlaying || _retelling)
         {
             return;
         }
 
         var clip = sender.GetComponent<AudioSource>()?.Clip;
         audio.PlayOneShot(clip);
-        if (sender.GetComponent<Button>() is { } button)
+        if (sender.GetComponent<Button>() is not { } button)
         {
-            Write(button, clip);
+            return;
+        }
+
+        var writing = Write(button, clip);
+        if (SoundLineOf(Array.IndexOf(lettersToPlay, button)) is { } line)
+        {
+            StartSequence(SoundLineAfter(Math.Max(writing, clip?.Length ?? 0f), line));
         }
     }
+
+    // The name, then the sound line; a tap meanwhile starts nothing over them.
+    private IEnumerator<Wait> SoundLineAfter(float nameSeconds, AudioClip line)
+    {
+        _retelling = true;
+        yield return Wait.Seconds(nameSeconds + 0.15f);
+        audio.PlayOneShot(line);
+        yield return Wait.ForClip(line);
+        _retelling = false;
+    }
+
+    private AudioClip? SoundLineOf(int letter) => letter >= 0 && letter < soundLines.Length ? soundLines[letter] : null;
 
     /// <summary>Starts the mission, the scene after this one in the build, once the introduction is over.</summary>
     public void TryLoadMission()
@@ -104,12 +173,17 @@ public sealed class PreMissionController : Component
     private static AudioClip? LetterClip(Button letter) => letter.Owner.GetComponent<AudioSource>()?.Clip;
 
     // The letter writes over its clip, or over the pause after it when that is longer, so a short "A!" is not a flick.
-    private void Write(Button letter, AudioClip? clip)
+    // A pair ("A a") gets more time, so each letter is written at the pace of one alone. Returns the seconds taken.
+    private float Write(Button letter, AudioClip? clip)
     {
-        if (letter.Owner.GetComponentInChildren<LetterWriting>() is { } writing)
+        if (letter.Owner.GetComponentInChildren<LetterWriting>() is not { } writing)
         {
-            writing.Write(Math.Max(clip?.Length ?? 0f, delay - 0.15f));
+            return 0f;
         }
+
+        var seconds = Math.Max(clip?.Length ?? 0f, delay - 0.15f) * (writing.IsPair ? PAIR_TIME : 1f);
+        writing.Write(seconds);
+        return seconds;
     }
 
     private void SetLettersInteractable(bool on)

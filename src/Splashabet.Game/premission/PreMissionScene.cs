@@ -4,6 +4,7 @@ using Splashabet.Engine.Motion;
 using Splashabet.Engine.UI;
 using Velmora.Splashabet.Audio;
 using Velmora.Splashabet.Common;
+using Velmora.Splashabet.Settings;
 using At = Velmora.Splashabet.Common.UiFactory.At;
 
 namespace Velmora.Splashabet.Scenes;
@@ -17,6 +18,7 @@ public static class PreMissionScene
     public const string CONTROLLER = "Pre-mission";
 
     private const float LETTER_SIZE = 400f;
+    private const float PAIR_WIDTH = 460f;
     private const float PANEL_Y = -70f;
     private const float PANEL_HEIGHT = 560f;
 
@@ -47,14 +49,19 @@ public static class PreMissionScene
         var panel = UiFactory.Image(canvas, "Letters Panel", SpritePaths.PANEL, At.Center, new Vector2(0, PANEL_Y), new Vector2(1560, PANEL_HEIGHT), preserveAspect: false);
         panel.Type = ImageType.Sliced;
         var letters = mission.Letters(engine);
+        var learn = WhatToLearn.Read(engine);
         var buttons = new Button[letters.Count];
         for (var i = 0; i < letters.Count; i++)
         {
             var x = (i - ((letters.Count - 1) / 2f)) * 480f;
-            buttons[i] = LetterButton(panel.Owner, mission, letters[i][0], x, controller);
+            buttons[i] = LetterButton(panel.Owner, mission, letters[i][0], x, controller, learn.LowerCase);
         }
 
         controller.lettersToPlay = buttons;
+        if (learn.Sounds)
+        {
+            controller.soundLines = [.. letters.Select(l => engine.Audio.Clip(ClipNames.SoundLine(l[0])))];
+        }
 
         // The pulse goes on a holder: the button itself shrinks when pressed.
         var pulse = UiFactory.Rect(canvas, "Start Pulse", At.Bottom, new Vector2(0, -36), new Vector2(280, 280));
@@ -65,16 +72,20 @@ public static class PreMissionScene
         var start = UiFactory.Button(pulse.Owner, "Start", SpritePaths.ROUND_BUTTON, "Go!", At.Center, Vector2.Zero, new Vector2(280, 280), 100);
         start.OnClick.AddListener(controller.TryLoadMission);
         controller.startButton = start;
+
+        // While the letters are introduced "Go!" is off: a ring round it fills until it turns on.
+        controller.startRing = ListeningRing.Build(pulse.Owner, "Start Ring", At.Center, Vector2.Zero, 340f, 34f);
         controller.Ready += () => StartPulse(pulse.Owner);
 
         UiFactory.Bar(canvas, "LoadingBar", SpritePaths.LOADING_BAR_FRAME, SpritePaths.LOADING_BAR_FILL, At.Bottom, new Vector2(0, -6), new Vector2(800, 48), 9);
     }
 
     /// <summary>A letter button: its face in the mission's colour, the letter that writes itself, and its sound.</summary>
-    private static Button LetterButton(SceneObject panel, Mission mission, char letter, float x, PreMissionController controller)
+    private static Button LetterButton(SceneObject panel, Mission mission, char letter, float x, PreMissionController controller, bool withSmall)
     {
         var engine = panel.Engine;
-        var hit = UiFactory.Image(panel, "Letter " + letter, null, At.Center, new Vector2(x, 0), new Vector2(LETTER_SIZE, LETTER_SIZE));
+        // "A a" needs more width than a capital alone; the buttons still stand apart at 480.
+        var hit = UiFactory.Image(panel, "Letter " + letter, null, At.Center, new Vector2(x, 0), new Vector2(withSmall ? PAIR_WIDTH : LETTER_SIZE, LETTER_SIZE));
         hit.Color = Color.Transparent;
         hit.RaycastTarget = true;
         var obj = hit.Owner;
@@ -87,7 +98,15 @@ public static class PreMissionScene
         var writingObject = look.CreateChild("Writing");
         writingObject.AddComponent<UiRect>().Stretch();
         var writing = writingObject.AddComponent(new LetterWriting { RaycastTarget = false });
-        writing.SetLetter(letter, engine.Sprites.Get(SpritePaths.PEN_DAB), engine.Sprites.Get(SpritePaths.PEN_DROP_TIP));
+        if (withSmall)
+        {
+            writing.SetLetterPair(letter, engine.Sprites.Get(SpritePaths.PEN_DAB), engine.Sprites.Get(SpritePaths.PEN_DROP_TIP));
+        }
+        else
+        {
+            writing.SetLetter(letter, engine.Sprites.Get(SpritePaths.PEN_DAB), engine.Sprites.Get(SpritePaths.PEN_DROP_TIP));
+        }
+
         writing.WritingStarted += () =>
             engine.Tweens.Scale(look, 1.1f, 0.2f).SetEase(Ease.OutQuad).Then(engine.Tweens.Scale(look, 1f, 0.35f).SetEase(Ease.OutBack));
 

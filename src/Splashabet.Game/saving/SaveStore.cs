@@ -1,5 +1,6 @@
 using Splashabet.Engine;
 using Splashabet.Engine.Storage;
+using Velmora.Splashabet.Family;
 
 /// <summary>The game's tagged-value save store in the data folder: addresses "file.dat?tag=name", four operations.</summary>
 public static class SaveStore
@@ -9,7 +10,7 @@ public static class SaveStore
 
     /// <summary>The store of that engine's data folder, held by that engine.</summary>
     public static TaggedValueStore Of(GameEngine engine) =>
-        engine.Services.GetOrCreate(engine, static e => new TaggedValueStore(e.DataPath, e.Log));
+        engine.Services.GetOrCreate(engine, static e => new TaggedValueStore(FamilyRoster.CurrentFolderOf(e), e.Log));
 
     public static bool IsInitialized => Store.IsInitialized;
 

@@ -96,6 +96,13 @@ public static class StoredValues
         engine.Log.Warning($"The stored value '{tag}' in '{file}' {problem}; using {fallback}. The file is left as it is until the game saves that value.");
     }
 
+    /// <summary>Forgets the warnings given, so another child's damaged values are reported too.</summary>
+    public static void ForgetWarnings(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Services.Set<Warned>(null);
+    }
+
     /// <summary>The addresses already warned about in this run.</summary>
     private sealed class Warned
     {

@@ -16,7 +16,13 @@ public sealed class LogoScreen : Component
 
         try
         {
+            var family = Velmora.Splashabet.Family.FamilyRoster.Of(Engine);
+            family.ForgetExpired(DateTime.UtcNow);
             DeletedProgress.RemoveExpired(Engine.DataPath, DateTime.Now, Engine.Log);
+            foreach (var folder in family.LaterChildrenFolders())
+            {
+                DeletedProgress.RemoveExpired(folder, DateTime.Now, Engine.Log);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -3,6 +3,7 @@ using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.Statistics;
 
@@ -53,7 +54,7 @@ public class FirstAnswers : ISaveable
 
     private static FirstAnswers Load(GameEngine engine)
     {
-        var document = ProgressDocument<FirstAnswers>.Open(Path.Combine(engine.DataPath, FILE_NAME), new Rules(), engine.Log);
+        var document = ProgressDocument<FirstAnswers>.Open(Path.Combine(FamilyRoster.CurrentFolderOf(engine), FILE_NAME), new Rules(), engine.Log);
         var record = document.Value;
         record._document = document;
         document.Changed += record.Saved;

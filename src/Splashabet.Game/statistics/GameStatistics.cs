@@ -2,6 +2,7 @@ using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.Statistics;
 
@@ -51,8 +52,8 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     /// <summary>The statistics of the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
     public static GameStatistics Instance => Of(GameEngine.Current);
 
-    /// <summary>The statistics file in that engine's data folder.</summary>
-    public static string PathIn(GameEngine engine) => Path.Combine(engine.DataPath, FILE_NAME);
+    /// <summary>The statistics file of the child playing in that engine.</summary>
+    public static string PathIn(GameEngine engine) => Path.Combine(FamilyRoster.CurrentFolderOf(engine), FILE_NAME);
 
     /// <summary>The statistics of that engine's game, read from its file (or made new) on first use and held by the engine.</summary>
     public static GameStatistics Of(GameEngine engine) => engine.Services.GetOrCreate(engine, static e => Load(e));

@@ -3,6 +3,7 @@ using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.Statistics;
 
@@ -32,8 +33,8 @@ public class LetterConfusions : ISaveable
     /// <summary>The file in the calling flow's engine's data folder: a shim; game code uses <see cref="PathIn"/>.</summary>
     public static string FilePath => PathIn(GameEngine.Current);
 
-    /// <summary>The mix-ups file in that engine's data folder.</summary>
-    public static string PathIn(GameEngine engine) => Path.Combine(engine.DataPath, FILE_NAME);
+    /// <summary>The mix-ups file of the child playing in that engine.</summary>
+    public static string PathIn(GameEngine engine) => Path.Combine(FamilyRoster.CurrentFolderOf(engine), FILE_NAME);
 
     /// <summary>The record of that engine's game, read on first use and held by the engine; it is written whenever its statistics file is.</summary>
     public static LetterConfusions Of(GameEngine engine)

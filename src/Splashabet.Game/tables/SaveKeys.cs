@@ -39,6 +39,11 @@ public static class SaveKeys
     public const string TUTORIAL_DONE = PROFILE_FILE + TAG + "tutorialDone";
     public const string FIRST_MISSION_DONE = PROFILE_FILE + TAG + "1st_mission_done";
 
+    // What a parent chose the child learns (the corner's "What to learn").
+    public const string LEARN_SOUNDS = PROFILE_FILE + TAG + "learnSounds";
+    public const string LEARN_LOWER_CASE = PROFILE_FILE + TAG + "learnLowerCase";
+    public const string BONUS_LETTERS_SHOWN = PROFILE_FILE + TAG + "bonusLettersShown";
+
     // keys.dat
     public const string PREVIOUS_MAP = KEYS_FILE + TAG + "PreviousMap";
     public const string CAR_START_POINT = KEYS_FILE + TAG + "CarStartPoint";
@@ -75,6 +80,7 @@ public static class SaveKeys
     [
         PROFILE_FILE, KEYS_FILE, MAP_FILE, COMICS_FILE, MONEY_FILE, BONUS_FILE,
         PROFILE_AGE, PROFILE_GENDER, PROFILE_PASSWORD, PROFILE_CHARACTER, PROFILE_LOOK, TUTORIAL_DONE, FIRST_MISSION_DONE,
+        LEARN_SOUNDS, LEARN_LOWER_CASE, BONUS_LETTERS_SHOWN,
         PREVIOUS_MAP, CAR_START_POINT, MAP_TUTORIAL_DONE, MISSION_MENU_TUTORIAL_DONE, TROPHY_TUTORIAL_DONE,
         OUTRO_VIEWED, SLIDESHOW_INDEX, MONEY,
     ];

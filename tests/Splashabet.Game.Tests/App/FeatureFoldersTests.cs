@@ -22,15 +22,18 @@ public sealed partial class FeatureFoldersTests
     private static readonly Dictionary<string, string[]> Fronts = new(StringComparer.Ordinal)
     {
         ["battle"] = ["Missions", "GameManager", "HoldToConfirm", "Enemy", "EnemySlotData", "ICharacterAnimation", "MissionPrefabs", "Player", "WaterBullet"],
-        ["cloudsave"] = ["ISaveable", "CloudSavePanel"],
+        // The family moves and switches a child's files by the cloud's list of them, and remakes the cloud for the child.
+        ["cloudsave"] = ["ISaveable", "CloudSavePanel", "CloudSaveFilesManifest", "CloudSaver"],
         ["comics"] = ["ComicsActors", "ComicsStory"],
+        // Every child's file is opened in the folder of the child playing, and one password guards every child.
+        ["family"] = ["FamilyRoster", "FamilyChild", "FamilyPassword"],
         ["garden"] = ["LetterGarden"],
         ["inventory"] = ["ItemsRepository", "SelectedItems", "InventoryWindow", "InventoryElement", "WardrobeHero"],
         ["map"] = ["MapLayout", "MapPlace", "MapLines", "Road", "CupSprites", "TrophyRoom"],
         ["market"] = ["Money", "ProductsList", "AbstractProduct", "ArmorProduct", "CarProduct", "WeaponProduct", "CarCustomizer", "IProductPages", "Preset", "TitledButton", "Voice"],
         ["menu"] = ["Character", "PlayerLook", "MenuControls"],
         ["parents"] = ["ParentGate", "GrownUpCheck", "ParentalPassword", "StoredPassword", "NewPasswordForm", "OffFrame", "ParentsCorner"],
-        ["settings"] = ["FamilySettings", "SoundAndScreenPanel", "PlayingPanel", "PlayingSettings"],
+        ["settings"] = ["FamilySettings", "SoundAndScreenPanel", "WhatToLearn", "LettersShown", "WhatToLearnPanel", "PlayingPanel", "PlayingSettings"],
         ["statistics"] =
         [
             "GameStatistics", "LetterConfusions", "FirstAnswers", "LevelStatistics", "ScenesInfoFile", "SessionStatisticsInitializer",

@@ -20,7 +20,7 @@ public class CampaignRun : IDisposable
     {
     }
 
-    protected CampaignRun(int width, int height, int seed = CampaignGame.SEED, CampaignInput input = CampaignInput.Pointer)
+    protected CampaignRun(int width, int height, int seed = CampaignGame.SEED, WhatToLearn? afterRestart = null, CampaignInput input = CampaignInput.Pointer)
     {
         DataPath = Directory.CreateTempSubdirectory("splashabet-campaign-").FullName;
         try
@@ -38,6 +38,15 @@ public class CampaignRun : IDisposable
             }
 
             using var second = new CampaignGame(DataPath, seed, width, height);
+
+            // A parent changed what the child learns while the game was closed.
+            if (afterRestart is not null)
+            {
+                SaveStore.Of(second.Engine).Initialize();
+                afterRestart.Save(second.Engine);
+            }
+
+            HeardAfterRestart = second.Audio.Played;
             var bot = new CampaignBot(second, Journal) { Input = input };
             bot.Launch(SceneNames.MAP);
             AfterRestart = Snapshot(bot.Scene);
@@ -57,6 +66,9 @@ public class CampaignRun : IDisposable
 
     /// <summary>What went wrong, if the campaign did not reach its end.</summary>
     public Exception? Failure { get; }
+
+    /// <summary>Every clip the game asked to play after it was started again.</summary>
+    public IReadOnlyList<string> HeardAfterRestart { get; } = [];
 
     internal RestartSnapshot? BeforeRestart { get; }
 
@@ -126,6 +138,15 @@ public sealed class SwitchCampaignRun : CampaignRun
 {
     public SwitchCampaignRun()
         : base(1920, 1080, input: CampaignInput.Switch)
+    {
+    }
+}
+
+/// <summary>The same campaign with every learning choice turned on at the restart: sounds, lower case, both cases in the bonus games.</summary>
+public sealed class LearningCampaignRun : CampaignRun
+{
+    public LearningCampaignRun()
+        : base(1920, 1080, afterRestart: new WhatToLearn(true, true, LettersShown.Both))
     {
     }
 }
