@@ -90,6 +90,7 @@ public sealed class FilesObserver : Component
         _saveables.Add(ItemsRepository.Instance);
         _saveables.Add(LetterConfusions.Instance);
         _saveables.Add(FirstAnswers.In(Engine));
+        _saveables.Add(Garden.LetterGarden.In(Engine));
         _store = SaveStore.Store;
         _store.FileWritten += SyncStoreFile;
         foreach (var saveable in _saveables)
