@@ -17,6 +17,8 @@ public static class MapPlaceWiring
         [MapPlace.BonusJtoR] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusJtoR)),
         [MapPlace.BonusStoZ] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusStoZ)),
         [MapPlace.BonusAtoZ] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusAtoZ)),
+        [MapPlace.Garden] = Garden.GardenOnMap.Entry,
+        [MapPlace.GardenGate] = Garden.GardenOnMap.Entry,
     };
 
     /// <summary>The bonus game scene a bonus place leads to (its coin shows that game's top score).</summary>

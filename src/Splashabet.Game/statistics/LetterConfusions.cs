@@ -45,6 +45,13 @@ public class LetterConfusions : ISaveable
         }
     }
 
+    /// <summary>The record of an engine's game, which is the running one's.</summary>
+    public static LetterConfusions Of(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Services.TryGet<LetterConfusions>() ?? Instance;
+    }
+
     public static string FilePath => Path.Combine(GameEngine.Current.DataPath, FILE_NAME);
 
     string ISaveable.FileName => FILE_NAME;

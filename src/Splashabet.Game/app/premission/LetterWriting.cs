@@ -132,6 +132,35 @@ public sealed class LetterWriting : Graphic
         _guideEvery = Math.Max(1, (int)MathF.Round(PenWidth * 10f * 1.5f / DAB_STEP));
     }
 
+    /// <summary>Screen pixels a glyph unit takes as the letter is drawn now.</summary>
+    public float PixelsPerUnit
+    {
+        get
+        {
+            var r = Rect.ScreenRect;
+
+            // Capital height 10 glyph units fills 62 % of the height; the letter's box sits in the middle.
+            return Math.Min(r.Height * 0.062f, r.Width * 0.78f / Math.Max(1f, _max.X - _min.X + 1.4f));
+        }
+    }
+
+    /// <summary>The point of the letter's own units (cap height 10) under a screen point, so a finger can be followed along its strokes.</summary>
+    public Vector2 ToGlyph(Vector2 screen)
+    {
+        var r = Rect.ScreenRect;
+        var unit = Math.Max(PixelsPerUnit, 1e-3f);
+        var centre = new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+        var middle = (_min + _max) / 2;
+        return new Vector2(middle.X + ((screen.X - centre.X) / unit), middle.Y - ((screen.Y - centre.Y) / unit));
+    }
+
+    /// <summary>The screen point of a point in the letter's own units.</summary>
+    public Vector2 ToScreen(Vector2 glyph)
+    {
+        var r = Rect.ScreenRect;
+        return Screen(glyph, new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)), (_min + _max) / 2, PixelsPerUnit);
+    }
+
     public override void Paint(DrawList into)
     {
         ArgumentNullException.ThrowIfNull(into);
@@ -141,8 +170,7 @@ public sealed class LetterWriting : Graphic
             return;
         }
 
-        // Capital height 10 glyph units fills 62 % of the height; the letter's box sits in the middle.
-        var unit = Math.Min(r.Height * 0.062f, r.Width * 0.78f / Math.Max(1f, _max.X - _min.X + 1.4f));
+        var unit = PixelsPerUnit;
         var centre = new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
         var middle = (_min + _max) / 2;
         var pen = PenWidth * 10f * unit;
