@@ -92,7 +92,8 @@ public sealed class GardenGrid : Component
         {
             var rows = (count + columns - 1) / columns;
             var height = Math.Min(Math.Min(area.Y / rows, area.X / columns / aspect), maxHeight);
-            if (height > best.Height + 0.01f)
+            // Among beds of the same height (the largest allowed), the more columns the fewer rows left empty below.
+            if (height > best.Height + 0.01f || (height >= best.Height - 0.01f && height >= maxHeight - 0.01f))
             {
                 best = (columns, height);
             }

@@ -102,16 +102,17 @@ public sealed class GardenPlantView : Component
     {
         var w = size.X;
         var h = size.Y;
+        // The plant grows up from the middle of its bed; the letter's tag stands in front of the bed, never over the plant.
         Place(_ring!.Rect, new Vector2(0, 0), new Vector2(w, h));
-        Place(_bed!.Rect, new Vector2(0, h * 0.36f), new Vector2(w * 0.92f, h * 0.3f));
-        Place(_plant!.Rect, new Vector2(0, -h * 0.1f), new Vector2(w * 0.8f, h * 0.76f));
-        Place(_splash!.Rect, new Vector2(0, -h * 0.28f), new Vector2(w * 0.8f, h * 0.5f));
-        Place(_tag!.Rect, new Vector2(0, h * 0.3f), new Vector2(h * 0.36f, h * 0.36f));
-        Place(_letter!.Rect, new Vector2(0, (h * 0.3f) + (h * 0.04f)), new Vector2(h * 0.4f, h * 0.4f));
-        _letter.FontSize = h * 0.32f;
+        Place(_bed!.Rect, new Vector2(0, h * 0.14f), new Vector2(w * 0.92f, h * 0.26f));
+        Place(_plant!.Rect, new Vector2(0, -h * 0.2f), new Vector2(w * 0.72f, h * 0.66f));
+        Place(_splash!.Rect, new Vector2(0, -h * 0.3f), new Vector2(w * 0.8f, h * 0.46f));
+        Place(_tag!.Rect, new Vector2(0, h * 0.33f), new Vector2(h * 0.32f, h * 0.32f));
+        Place(_letter!.Rect, new Vector2(0, (h * 0.33f) + (h * 0.035f)), new Vector2(h * 0.36f, h * 0.36f));
+        _letter.FontSize = h * 0.28f;
         if (!_beeFlight.IsPlaying)
         {
-            Place(_bee!.Rect, new Vector2(w * 0.28f, -h * 0.36f), new Vector2(w * 0.3f, w * 0.27f));
+            Place(_bee!.Rect, new Vector2(w * 0.3f, -h * 0.42f), new Vector2(w * 0.3f, w * 0.27f));
         }
         else
         {

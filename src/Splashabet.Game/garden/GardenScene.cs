@@ -51,7 +51,7 @@ public static class GardenScene
 
         GardenController? controller = null;
         var beds = Area(canvas, BEDS);
-        var grid = beds.Owner.AddComponent(new GardenGrid { aspect = 0.85f, maxHeight = 300f });
+        var grid = beds.Owner.AddComponent(new GardenGrid { aspect = 0.85f, maxHeight = 420f });
         var bedViews = new GardenPlantView[26];
         for (var i = 0; i < 26; i++)
         {
@@ -59,7 +59,7 @@ public static class GardenScene
         }
 
         var choices = Area(canvas, CHOICES);
-        choices.Owner.AddComponent(new GardenGrid { aspect = 0.8f, maxHeight = 560f, fill = 0.9f });
+        choices.Owner.AddComponent(new GardenGrid { aspect = 0.8f, maxHeight = 760f, fill = 0.9f });
         var choiceViews = new GardenPlantView[GardenRound.CHOICES];
         var choiceButtons = new Button[GardenRound.CHOICES];
         for (var i = 0; i < choiceViews.Length; i++)
@@ -126,7 +126,7 @@ public static class GardenScene
         board.RaycastTarget = false;
         var letterObj = board.Owner.CreateChild("Letter");
         letterObj.AddComponent<UiRect>().Stretch(20);
-        var writing = letterObj.AddComponent(new LetterWriting { RaycastTarget = false, Guide = Color.Hex("#9AA5B1") });
+        var writing = letterObj.AddComponent(new LetterWriting { RaycastTarget = false, Guide = Color.Hex("#9AA5B1"), GuideDot = 0.75f });
         var padObj = board.Owner.CreateChild(PAD);
         padObj.AddComponent<UiRect>().Stretch(20);
         var pad = padObj.AddComponent(new TracingPad { writing = writing });

@@ -30,6 +30,9 @@ public sealed class TracingPad : Graphic, IPointerHandler
     /// <summary>The ink's colour.</summary>
     public Color Ink { get; set; } = Color.Hex("#1E88E5");
 
+    /// <summary>The colour of the dot a stroke starts at.</summary>
+    public Color StartColor { get; set; } = Color.Hex("#8BE04E");
+
     /// <summary>Whether the pad follows a finger now.</summary>
     public bool Taking { get; set; }
 
@@ -158,13 +161,25 @@ public sealed class TracingPad : Graphic, IPointerHandler
     public override void Paint(DrawList into)
     {
         ArgumentNullException.ThrowIfNull(into);
-        if (writing is null || _dab is null || _inkCount == 0)
+        if (writing is null || _dab is null)
         {
             return;
         }
 
         var pen = writing.PenWidth * 10f * writing.PixelsPerUnit * 1.15f;
         var ink = Ink.Multiply(StateTint);
+
+        // The big dot the stroke due starts at, and a smaller one where it ends: where to put the finger, and where to go.
+        if (Taking && !_tracing && Stroke < _tracers.Length)
+        {
+            var start = writing.ToScreen(_tracers[Stroke].Start);
+            var end = writing.ToScreen(_tracers[Stroke].End);
+            var big = pen * 1.9f;
+            var small = pen * 0.9f;
+            into.AddSprite(_dab, new RectF(end.X - (small / 2), end.Y - (small / 2), small, small), StartColor.WithAlpha(0.5f));
+            into.AddSprite(_dab, new RectF(start.X - (big / 2), start.Y - (big / 2), big, big), StartColor);
+        }
+
         for (var i = 0; i < _inkCount; i++)
         {
             var s = writing.ToScreen(_ink[i]);

@@ -33,6 +33,9 @@ public sealed class LetterWriting : Graphic
     /// <summary>The dotted guide's colour.</summary>
     public Color Guide { get; set; } = new(255, 255, 255, 215);
 
+    /// <summary>The guide's dots' size as a share of the pen's width.</summary>
+    public float GuideDot { get; set; } = 0.5f;
+
     /// <summary>The pen's width as a share of the capital height.</summary>
     public float PenWidth { get; set; } = 0.14f;
 
@@ -178,7 +181,7 @@ public sealed class LetterWriting : Graphic
         var guide = Guide.Multiply(tint);
         var ink = Ink.Multiply(tint);
         var written = Progress * _total;
-        var guideSize = pen * 0.5f;
+        var guideSize = pen * GuideDot;
         for (var i = 0; i < _points.Length; i += _guideEvery)
         {
             var p = Screen(_points[i], centre, middle, unit);

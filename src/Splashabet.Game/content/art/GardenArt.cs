@@ -34,7 +34,13 @@ internal static class GardenArt
         new SpriteRecipe(SpritePaths.GARDEN_TAG, new Vector2(120, 120), Tag),
         new SpriteRecipe(SpritePaths.GARDEN_RING, new Vector2(96, 96), Ring) { Border = new Vector4(36) },
         new SpriteRecipe(SpritePaths.GARDEN_MAP_FLOWER, new Vector2(48, 48), c => Blossom(c, 24, 24, 12, ArtKit.Coral, 5, ArtKit.ICON_LINE * 0.75f)),
-        new SpriteRecipe(MapLayout.PlaceBuilding(MapPlace.Garden), new Vector2(280, 220), MapGarden) { Pivot = new Vector2(0.5f, 1f) },
+        // Smaller than the other places: it stands at the very start of the road, near the map's edge.
+        new SpriteRecipe(MapLayout.PlaceBuilding(MapPlace.Garden), new Vector2(210, 165), c =>
+        {
+            c.Scale(0.75f);
+            MapGarden(c);
+        })
+        { Pivot = new Vector2(0.5f, 1f) },
         new SpriteRecipe(MapLayout.PlaceBuilding(MapPlace.GardenGate), new Vector2(170, 180), MapGate) { Pivot = new Vector2(0.5f, 1f) },
         MapPiecesArt.Icon(SpritePaths.MAP_ICON_GARDEN, c => Can(c, 30, 42, 0.42f)),
     ];
@@ -65,7 +71,7 @@ internal static class GardenArt
             c.DrawRect(0, 0, 1920, 1080, sky);
         }
 
-        ArtKit.Circle(c, 1700, 150, 80, ArtKit.Sun, L);
+        ArtKit.Circle(c, 1380, 130, 70, ArtKit.Sun, L);
         Scenery.Cloud(c, 360, 150, 1f);
         Scenery.Cloud(c, 1160, 100, 0.7f);
         Scenery.Hills(c, 1920, 1080, 520);
