@@ -21,6 +21,7 @@ public static class CornerPanelList
 
     public static IReadOnlyList<CornerPanel> Extra { get; } =
     [
+        new("Garden", "Garden Panel", static (panel, window) => Garden.GardenPanel.Build(panel).ReferencedWindow = window),
         new("Sound", "Sound Panel", static (panel, _) => Fit(SoundAndScreenPanel.Build(panel).Owner, 850), Changes: true),
         new("Cloud", "Cloud Panel", static (panel, _) => CloudSavePanel.Build(panel), Changes: true),
     ];
