@@ -11,9 +11,9 @@ speakable() {
 
 # The narrator says each part on either side of a "..." on its own. The letter A is respelled "Ay"
 # wherever it stands as a letter (not the article before a word in lower case): the voice reads a
-# capital A as "uh" after a verb ("Find A!").
+# capital A as "uh" after a verb ("Find A!"). "A says a" names the letter, so it stays respelled.
 # Prints one part a line. SPOKEN_RESPELL set to "" turns the respelling off (to see what it mends).
-spoken_respell="s/(^|[^[:alnum:]'])A([^[:alnum:]']|$)/\1Ay\2/g; s/(^|[^[:alnum:]'])Ay ([a-z])/\1A \2/g"
+spoken_respell="s/(^|[^[:alnum:]'])A([^[:alnum:]']|$)/\1Ay\2/g; s/(^|[^[:alnum:]'])Ay ([a-z])/\1A \2/g; s/(^|[^[:alnum:]'])A says/\1Ay says/g"
 spoken_parts() {
     local text part
     text="$(speakable "$1")"

@@ -148,6 +148,21 @@ public static class JsonRecordSerializer
         return (T)Deserialize(utf8Json, typeof(T));
     }
 
+    /// <summary>
+    /// As <see cref="DeserializeRepairing{T}(Stream, List{string})"/>, then <paramref name="afterReading"/> finishes the record
+    /// while the repairs are still collected: for the part of a repair that needs what only the caller holds.
+    /// </summary>
+    public static T DeserializeRepairing<T>(Stream utf8Json, List<string> repairs, Action<T> afterReading)
+        where T : new()
+    {
+        ArgumentNullException.ThrowIfNull(repairs);
+        ArgumentNullException.ThrowIfNull(afterReading);
+        using var collecting = JsonRepairs.Collect(repairs);
+        var record = (T)Deserialize(utf8Json, typeof(T));
+        afterReading(record);
+        return record;
+    }
+
     /// <summary>A new record of the given type read from a stream of UTF-8 JSON in pieces.</summary>
     public static object Deserialize(Stream utf8Json, Type type)
     {

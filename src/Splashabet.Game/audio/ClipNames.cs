@@ -129,6 +129,8 @@ public static class ClipNames
     private static readonly string[] FindLetters = PerLetter("find_");
     private static readonly string[] LastQuestions = PerLetter("last_");
     private static readonly string[] ThisIsLetters = PerLetter("this_is_");
+    private static readonly string[] LetterSounds = PerLetter("sound_");
+    private static readonly string[] SoundLines = PerLetter("says_");
 
     /// <summary>The letter's name said alone: "A!".</summary>
     public static string Letter(char letter) => Letters[IndexOf(letter)];
@@ -153,6 +155,12 @@ public static class ClipNames
 
     /// <summary>After a wrong tap in the bonus game, the right letter shown and named: "This is B!".</summary>
     public static string ThisIs(char letter) => ThisIsLetters[IndexOf(letter)];
+
+    /// <summary>The letter's sound alone, said as the sound and not the name: "mmm".</summary>
+    public static string LetterSound(char letter) => LetterSounds[IndexOf(letter)];
+
+    /// <summary>The letter's sound with its key word: "M says mmm, like moon!".</summary>
+    public static string SoundLine(char letter) => SoundLines[IndexOf(letter)];
 
     /// <summary>The instructions of the pre-mission screen before the named mission scene ("1_Sawmill").</summary>
     public static string PreMission(string missionScene)

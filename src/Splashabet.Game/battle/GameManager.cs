@@ -342,7 +342,7 @@ public sealed class GameManager : Component
             asked.Incorrect++;
         }
 
-        LetterConfusions.RecordSlots(Engine.Scenes.ActiveSceneName, correctAnswer, answer);
+        LetterConfusions.RecordSlots(Engine, Engine.Scenes.ActiveSceneName, correctAnswer, answer);
         if (_firstTap)
         {
             _firstTap = false;

@@ -275,7 +275,7 @@ public sealed class BonusSceneController : Component
         }
 
         // The parents' corner shows which letters are mixed up, in the bonus game as in battle.
-        LetterConfusions.RecordPositions(asked, tapped, Engine.Scenes.ActiveSceneName);
+        LetterConfusions.RecordPositions(Engine, asked, tapped, Engine.Scenes.ActiveSceneName);
 
         // A bonus question takes one tap: every answer is a first answer.
         FirstAnswers.RecordPosition(Engine, asked, asked == tapped);

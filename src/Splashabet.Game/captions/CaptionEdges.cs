@@ -23,7 +23,7 @@ internal static class CaptionEdges
                 return CaptionEdge.Bottom;
             }
 
-            if (mission.PreMissionScene == scene)
+            if (mission.PreMissionSceneName == scene)
             {
                 return CaptionEdge.Top;
             }

@@ -1,5 +1,6 @@
 using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.CloudSave;
 
@@ -18,18 +19,25 @@ public sealed class CloudSaveFilesManifest
     /// <summary>The manifest shipped with the game, read on first use.</summary>
     public static CloudSaveFilesManifest Instance => _instance ??= Load(GameEngine.Current);
 
+    /// <summary>The shipped manifest, read on first use and held by that engine.</summary>
+    public static CloudSaveFilesManifest Of(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Services.GetOrCreate(engine, static e => Load(e));
+    }
+
     /// <summary>Every file name, in order.</summary>
     public IReadOnlyList<string> Files => _files;
 
     /// <summary>Whether the exact name is listed.</summary>
     public bool Contains(string fileName) => Array.IndexOf(_files, fileName) >= 0;
 
-    /// <summary>The listed files that exist, each checked when the sequence reaches it: full paths, or names.</summary>
+    /// <summary>The listed files of the child playing that exist, each checked when the sequence reaches it: full paths, or names.</summary>
     public IEnumerable<string> ExistingFiles(bool getPathes)
     {
         foreach (var name in _files)
         {
-            var path = Path.Combine(GameEngine.Current.DataPath, name);
+            var path = Path.Combine(FamilyRoster.CurrentFolderOf(GameEngine.Current), name);
             if (File.Exists(path))
             {
                 yield return getPathes ? path : name;

@@ -2,6 +2,7 @@ using Splashabet.Engine;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Backends;
 using Velmora.Splashabet.CloudSave.Core;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.CloudSave;
 
@@ -67,12 +68,23 @@ public static class CloudSaver
         Initialize();
     }
 
+    /// <summary>Another child plays: the backend is made again for that child's files (only when one was made already).</summary>
+    public static void ChildChanged(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (engine.Services.TryGet<State>() is { IsInitailized: true })
+        {
+            Reconfigure();
+            FilesObserver.Current?.Reattach();
+        }
+    }
+
     /// <summary>A full push: every manifest file that exists, in order; a file that cannot be read stops it there.</summary>
     public static void Save(bool forceToWrite)
     {
         foreach (var name in CloudSaveFilesManifest.Instance.ExistingFiles(false))
         {
-            var data = GameEngine.Current.DataPath;
+            var data = FamilyRoster.CurrentFolderOf(GameEngine.Current);
             var read = OrdinaryFile.Read(Path.Combine(data, name), data, ReceivedFile.Limit(name));
             var bytes = read.Bytes ?? throw new IOException($"'{name}' cannot be sent to the cloud: {read.Reason ?? "it went away"}.");
             Save(name, bytes, forceToWrite);

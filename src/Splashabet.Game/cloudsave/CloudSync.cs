@@ -1,5 +1,6 @@
 using Splashabet.Engine;
 using Splashabet.Engine.Storage;
+using Velmora.Splashabet.Family;
 using Velmora.Splashabet.Inventory;
 using Velmora.Splashabet.Market;
 using Velmora.Splashabet.Statistics;
@@ -41,6 +42,9 @@ public sealed class CloudSync : Component
     }
 
     private static Holder HolderIn(GameEngine engine) => engine.Services.GetOrCreate(static () => new Holder());
+
+    // The files synced are those of the child playing.
+    private string ChildFolder => FamilyRoster.CurrentFolderOf(Engine);
 
     private static CloudSync? Live(Holder? holder) => holder?.Sync is { IsDestroyed: false } sync && !sync.Owner.IsDestroyed ? sync : null;
 
@@ -91,7 +95,7 @@ public sealed class CloudSync : Component
     /// </summary>
     public void RevertLocal()
     {
-        var deleted = DeletedProgress.Move(Engine.DataPath, CloudSaveFilesManifest.Instance.ExistingFiles(true).ToList(), DateTime.Now, Engine.Log);
+        var deleted = DeletedProgress.Move(ChildFolder, CloudSaveFilesManifest.Instance.ExistingFiles(true).ToList(), DateTime.Now, Engine.Log);
 
         // A parent who later misses the child's progress finds here when and why it went.
         if (deleted.Count > 0)
@@ -103,14 +107,14 @@ public sealed class CloudSync : Component
     /// <summary>Brings back the progress deleted last (what is here now is set aside the same way), and the game reads it again.</summary>
     public bool BringBack()
     {
-        if (DeletedProgress.Latest(Engine.DataPath, DateTime.Now) is not { } latest)
+        if (DeletedProgress.Latest(ChildFolder, DateTime.Now) is not { } latest)
         {
             Engine.Log.Warning("There is no deleted progress to bring back.");
             return false;
         }
 
-        var listed = CloudSaveFilesManifest.Instance.Files.Select(f => Path.Combine(Engine.DataPath, f)).ToList();
-        foreach (var name in DeletedProgress.Restore(Engine.DataPath, latest.Folder, listed, DateTime.Now, Engine.Log))
+        var listed = CloudSaveFilesManifest.Instance.Files.Select(f => Path.Combine(ChildFolder, f)).ToList();
+        foreach (var name in DeletedProgress.Restore(ChildFolder, latest.Folder, listed, DateTime.Now, Engine.Log))
         {
             ReadAgain(name);
         }
@@ -137,14 +141,14 @@ public sealed class CloudSync : Component
         // Whatever backend sent it, only bytes the game's own reader takes cleanly replace a child's file.
         if (ReceivedFile.Problem(fileName, bytes) is { } problem)
         {
-            var refused = Path.Combine(Engine.DataPath, fileName) + ReceivedFile.REFUSED_MARK + DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            var refused = Path.Combine(ChildFolder, fileName) + ReceivedFile.REFUSED_MARK + DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
             AtomicFile.WriteAllBytes(refused, bytes);
             Engine.Log.Warning($"A save of '{fileName}' from the cloud was refused ({problem}); the file here is kept and the cloud's is kept as '{Path.GetFileName(refused)}'.");
             return;
         }
 
-        var path = Path.Combine(Engine.DataPath, fileName);
-        var current = OrdinaryFile.Read(path, Engine.DataPath, ReceivedFile.Limit(fileName));
+        var path = Path.Combine(ChildFolder, fileName);
+        var current = OrdinaryFile.Read(path, ChildFolder, ReceivedFile.Limit(fileName));
         if (current.Status == OrdinaryFileStatus.Unavailable)
         {
             Engine.Log.Warning($"'{fileName}' cannot be read now ({current.Reason}), so the cloud's save was not written over it; it comes again at the next sync.");
@@ -169,7 +173,7 @@ public sealed class CloudSync : Component
     /// <summary>Removes the copies of files replaced by earlier pulls, once a later sync went through.</summary>
     public void ForgetReplacedCopies(DateTime before)
     {
-        foreach (var copy in Directory.EnumerateFiles(Engine.DataPath, "*" + BEFORE_PULL_MARK + "*"))
+        foreach (var copy in Directory.EnumerateFiles(ChildFolder, "*" + BEFORE_PULL_MARK + "*"))
         {
             if (File.GetLastWriteTimeUtc(copy) < before)
             {

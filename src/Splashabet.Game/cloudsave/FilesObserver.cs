@@ -3,6 +3,7 @@ using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
 using Velmora.Splashabet.Inventory;
 using Velmora.Splashabet.Statistics;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.CloudSave;
 
@@ -56,7 +57,7 @@ public sealed class FilesObserver : Component
     {
         if (CloudSaveFilesManifest.Instance.Contains(fileName))
         {
-            Upload(fileName, Path.Combine(GameEngine.Current.DataPath, fileName));
+            Upload(fileName, Path.Combine(FamilyRoster.CurrentFolderOf(GameEngine.Current), fileName));
         }
     }
 

@@ -44,7 +44,7 @@ public static class ProgressMerge
         switch (key)
         {
             case GameStatistics.FILE_NAME:
-                return GameStatistics.Join(common, mine, theirs, out var added) is { } statistics
+                return GameStatistics.Join(global::Splashabet.Engine.GameEngine.Current, common, mine, theirs, out var added) is { } statistics
                     ? new MergedFile(statistics, added == 1 ? "1 mission from the other computer was added." : $"{added} missions from the other computer were added.")
                     : null;
             case LetterConfusions.FILE_NAME:

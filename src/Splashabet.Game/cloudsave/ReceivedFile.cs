@@ -31,7 +31,7 @@ internal static class ReceivedFile
         {
             return name switch
             {
-                GameStatistics.FILE_NAME => GameStatistics.Problem(bytes),
+                GameStatistics.FILE_NAME => GameStatistics.Problem(global::Splashabet.Engine.GameEngine.Current, bytes),
                 LetterConfusions.FILE_NAME => LetterConfusions.Problem(bytes),
                 FirstAnswers.FILE_NAME => FirstAnswers.Problem(bytes),
                 LetterGarden.FILE_NAME => LetterGarden.Problem(bytes),

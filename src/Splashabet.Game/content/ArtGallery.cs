@@ -25,6 +25,7 @@ public static class ArtGallery
 
         written.Add(Save(outputFolder, "text-sample.png", TextSample(font, painter)));
         written.Add(Save(outputFolder, "letters-lower.png", LetterCaseGallery.Sheet(font, painter)));
+        written.Add(Save(outputFolder, "key-words.png", KeyWordGallery.Sheet(font, painter)));
 
         var registry = new SpriteRegistry(log) { PixelsPerUnit = Velmora.Splashabet.GameSetup.PIXELS_PER_UNIT };
         var baker = new SpriteBaker(registry, log, cacheFolder: null, bakePixels: true, scale);

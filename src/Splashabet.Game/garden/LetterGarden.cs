@@ -2,6 +2,7 @@ using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.Garden;
 
@@ -54,7 +55,7 @@ public class LetterGarden : ISaveable
 
     private static LetterGarden Load(GameEngine engine)
     {
-        var document = ProgressDocument<LetterGarden>.Open(Path.Combine(engine.DataPath, FILE_NAME), new Rules(), engine.Log);
+        var document = ProgressDocument<LetterGarden>.Open(Path.Combine(FamilyRoster.CurrentFolderOf(engine), FILE_NAME), new Rules(), engine.Log);
         var record = document.Value;
         record._document = document;
         document.Changed += record.Saved;

@@ -3,6 +3,7 @@ using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
 using Velmora.Splashabet.Market;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.Inventory;
 
@@ -54,7 +55,7 @@ public sealed class ItemsRepository : ISaveable
 
     private ProductsList Catalogue => ProductsList.Of(Engine);
 
-    private static string PathIn(GameEngine engine) => Path.Combine(engine.DataPath, FILE_NAME);
+    private static string PathIn(GameEngine engine) => Path.Combine(FamilyRoster.CurrentFolderOf(engine), FILE_NAME);
 
     /// <summary>Records a catalogue product as owned and writes the file when the key is new.</summary>
     public void AddOwned(AbstractProduct product)

@@ -3,6 +3,7 @@ using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
 using Velmora.Splashabet.Market;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.Inventory;
 
@@ -65,7 +66,7 @@ public sealed class SelectedItems : ISaveable
 
     private ProductsList Catalogue => ProductsList.Of(Engine);
 
-    private static string PathIn(GameEngine engine) => Path.Combine(engine.DataPath, FILE_NAME);
+    private static string PathIn(GameEngine engine) => Path.Combine(FamilyRoster.CurrentFolderOf(engine), FILE_NAME);
 
     /// <summary>Makes an owned product the selected one of its exact kind, replacing the one before.</summary>
     public void Select(AbstractProduct product) => Select(product, chosen: true);

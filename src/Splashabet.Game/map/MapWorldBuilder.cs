@@ -277,7 +277,7 @@ internal sealed class MapWorldBuilder
             tile.AddComponent(new SpriteRenderer { Sprite = _engine.Sprites.Get(SpritePaths.MapLetter(letters[i][0])), Size = new Vector2(0.72f, 0.72f), SortingLayer = ICON_LAYER, SortingOrder = 2 });
         }
         icon.OnClick.AddListener(mission.OpenScene);
-        var preMission = Scenes.Missions.All.First(m => m.SceneName == scene).PreMissionScene;
+        var preMission = Scenes.Missions.All.First(m => m.SceneName == scene).PreMissionSceneName;
         var windows = _windows;
         mission._onEnabledAction.AddListener(() => windows.LoadScene(preMission));
         mission._onDisabledAction.AddListener(() =>

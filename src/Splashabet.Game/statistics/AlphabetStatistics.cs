@@ -14,12 +14,16 @@ public class AlphabetStatistics : ISerializationCallbacks
     [SerializeField]
     private BinaryStatisticObject[]? _alphabet_values;
 
+    /// <summary>For the JSON reader: an empty table, which <see cref="AddMissingLetters"/> fills once the file is read.</summary>
     public AlphabetStatistics()
     {
-        if (_alphabet is null || _alphabet.Count == 0)
-        {
-            BuildFromResource();
-        }
+    }
+
+    /// <summary>A fresh table of that engine's shipped alphabet, every letter at zero.</summary>
+    public AlphabetStatistics(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        AddLettersOf(ShippedAlphabet.Letters(engine), onlyMissing: false);
     }
 
     /// <summary>The live table: letter to its counters.</summary>
@@ -33,11 +37,6 @@ public class AlphabetStatistics : ISerializationCallbacks
 
     public void OnBeforeSerialize()
     {
-        if (_alphabet is null || _alphabet.Count == 0)
-        {
-            BuildFromResource();
-        }
-
         var table = Alphabet;
         _alphabet_keys = new string[table.Count];
         _alphabet_values = new BinaryStatisticObject[table.Count];
@@ -56,7 +55,7 @@ public class AlphabetStatistics : ISerializationCallbacks
                 JsonRecordSerializer.NoteRepair($"the letter table has {_alphabet_values.Length} counters but no letters; the letters start at zero");
             }
 
-            BuildFromResource();
+            Alphabet.Clear();
             return;
         }
 
@@ -88,15 +87,13 @@ public class AlphabetStatistics : ISerializationCallbacks
                 JsonRecordSerializer.NoteRepair($"letter '{letter}' is in the letter table twice; the first is kept");
             }
         }
-
-        // A game update may teach new letters; a file from before it must not make them unknown.
-        AddLettersOf(LoadAlphabet(), onlyMissing: true);
     }
 
-    private void BuildFromResource()
+    /// <summary>Adds the engine's shipped letters the table lacks, at zero: a game update may teach new letters, and a file from before it must not make them unknown.</summary>
+    public void AddMissingLetters(GameEngine engine)
     {
-        _alphabet = new OrderedDictionary<string, BinaryStatisticObject>(StringComparer.Ordinal);
-        AddLettersOf(LoadAlphabet(), onlyMissing: false);
+        ArgumentNullException.ThrowIfNull(engine);
+        AddLettersOf(ShippedAlphabet.Letters(engine), onlyMissing: true);
     }
 
     private void AddLettersOf(string letters, bool onlyMissing)
@@ -111,6 +108,4 @@ public class AlphabetStatistics : ISerializationCallbacks
             }
         }
     }
-
-    private static string LoadAlphabet() => ShippedAlphabet.Letters(GameEngine.Current);
 }

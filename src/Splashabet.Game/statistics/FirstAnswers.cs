@@ -3,6 +3,7 @@ using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.Statistics;
 
@@ -44,7 +45,7 @@ public class FirstAnswers : ISaveable
     {
         ArgumentNullException.ThrowIfNull(engine);
         var record = engine.Services.GetOrCreate(() => Load(engine));
-        record.Follow(GameStatistics.Instance);
+        record.Follow(GameStatistics.Of(engine));
         return record;
     }
 
@@ -53,7 +54,7 @@ public class FirstAnswers : ISaveable
 
     private static FirstAnswers Load(GameEngine engine)
     {
-        var document = ProgressDocument<FirstAnswers>.Open(Path.Combine(engine.DataPath, FILE_NAME), new Rules(), engine.Log);
+        var document = ProgressDocument<FirstAnswers>.Open(Path.Combine(FamilyRoster.CurrentFolderOf(engine), FILE_NAME), new Rules(), engine.Log);
         var record = document.Value;
         record._document = document;
         document.Changed += record.Saved;
@@ -136,7 +137,7 @@ public class FirstAnswers : ISaveable
     /// <summary>Counts a tablet's first answer by its answer slot (0, 1, 2 of the mission's letters).</summary>
     public static void RecordSlot(GameEngine engine, string sceneName, int askedSlot, bool right)
     {
-        var letters = GameStatistics.Instance[sceneName]?.Characters;
+        var letters = GameStatistics.Of(engine)[sceneName]?.Characters;
         if (letters is null || (uint)askedSlot >= (uint)letters.Length)
         {
             engine.Log.Warning($"No letter is known for answer slot {askedSlot} of '{sceneName}'; the first answer is not kept.");
@@ -149,7 +150,7 @@ public class FirstAnswers : ISaveable
     /// <summary>Counts a bonus question's answer by the letter's position in the letter table.</summary>
     public static void RecordPosition(GameEngine engine, int askedIndex, bool right)
     {
-        var table = GameStatistics.Instance.LattersStatistics.Alphabet;
+        var table = GameStatistics.Of(engine).LattersStatistics.Alphabet;
         if ((uint)askedIndex >= (uint)table.Count)
         {
             engine.Log.Warning($"Letter position {askedIndex} is not in the letter table; the first answer is not kept.");

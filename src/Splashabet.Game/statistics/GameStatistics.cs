@@ -2,6 +2,7 @@ using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.Statistics;
 
@@ -24,14 +25,23 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     // The file the statistics of the run live in; null for records read only to be merged or compared.
     private ProgressDocument<GameStatistics>? _document;
 
+    // The engine whose scene list and alphabet made these statistics; null only for records read bare.
+    private GameEngine? _engine;
+
     /// <summary>For the JSON reader: a fresh letter table and no levels.</summary>
     public GameStatistics()
     {
     }
 
-    /// <summary>New statistics with one empty level per entry of the scene list; the argument only selects this constructor.</summary>
-    public GameStatistics(bool dummy)
-        : this() => InitializeObject();
+    /// <summary>New statistics of that engine's game: its shipped letters at zero and one empty level per entry of its scene list.</summary>
+    public GameStatistics(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        _engine = engine;
+        _additionalStatistics = new AlphabetStatistics(engine);
+        _levelsStatistics = new OrderedDictionary<string, LevelStatistics>(StringComparer.Ordinal);
+        AddMissingLevels(ScenesInfoFile.Of(engine));
+    }
 
     /// <summary>Raised with these statistics after the file was written.</summary>
     public event Action<ISaveable> OnSave = delegate { };
@@ -42,15 +52,15 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     /// <summary>The statistics of the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
     public static GameStatistics Instance => Of(GameEngine.Current);
 
-    /// <summary>The statistics file in that engine's data folder.</summary>
-    public static string PathIn(GameEngine engine) => Path.Combine(engine.DataPath, FILE_NAME);
+    /// <summary>The statistics file of the child playing in that engine.</summary>
+    public static string PathIn(GameEngine engine) => Path.Combine(FamilyRoster.CurrentFolderOf(engine), FILE_NAME);
 
     /// <summary>The statistics of that engine's game, read from its file (or made new) on first use and held by the engine.</summary>
     public static GameStatistics Of(GameEngine engine) => engine.Services.GetOrCreate(engine, static e => Load(e));
 
     string ISaveable.FileName => FILE_NAME;
 
-    string ISaveable.FilePath => FilePath;
+    string ISaveable.FilePath => _document?.FilePath ?? FILE_NAME;
 
     /// <summary>The level of a scene, or null when the table has none.</summary>
     public LevelStatistics? this[string sceneName] => Levels.TryGetValue(sceneName, out var level) ? level : null;
@@ -60,6 +70,9 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
 
     /// <summary>The letter table.</summary>
     public AlphabetStatistics LattersStatistics => _additionalStatistics;
+
+    /// <summary>The engine these statistics belong to; null for a record read bare.</summary>
+    internal GameEngine? Engine => _engine;
 
     /// <summary>Levels with at least one session.</summary>
     public int LevelsOpened
@@ -173,7 +186,7 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     /// <summary>Whether the last <see cref="Save"/> failed, so the file on disk holds the statistics of the save before it.</summary>
     public bool LastSaveFailed => _document?.LastSaveFailed ?? false;
 
-    private ProgressDocument<GameStatistics> Document => _document ?? throw new InvalidOperationException("Only the statistics of the run (Instance) have a file to be saved to.");
+    private ProgressDocument<GameStatistics> Document => _document ?? throw new InvalidOperationException("Only the statistics of the run (Of an engine) have a file to be saved to.");
 
     /// <summary>Writes the whole file atomically, then tells the listeners; a failure is logged and changes nothing in memory.</summary>
     public void Save() => Document.TrySave();
@@ -196,7 +209,14 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
             JsonRecordSerializer.NoteRepair("no letter table; the letters start at zero");
             _additionalStatistics = new AlphabetStatistics();
         }
+    }
 
+    /// <summary>Finishes statistics read from a file with what the engine's game ships: its letters and its scene list.</summary>
+    private void Complete(GameEngine engine)
+    {
+        _engine = engine;
+        _additionalStatistics.AddMissingLetters(engine);
+        var list = ScenesInfoFile.Of(engine);
         var keys = _levelsStatisticsKeys ?? [];
         var values = _levelsStatisticsValues ?? [];
         if (keys.Length != values.Length)
@@ -215,7 +235,7 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
                 continue;
             }
 
-            var name = NameOf(level, keys.Length == values.Length ? keys[i] : null);
+            var name = NameOf(list, level, keys.Length == values.Length ? keys[i] : null);
             if (string.IsNullOrEmpty(name))
             {
                 JsonRecordSerializer.NoteRepair($"level {i + 1} has no scene name; its {level.Sessions.Count} session(s) cannot be placed");
@@ -226,14 +246,16 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
             {
                 JsonRecordSerializer.NoteRepair($"level '{name}' is in the file twice; the first is kept");
             }
+
+            level.Owner = this;
         }
 
         _levelsStatistics = levels;
 
         // A game update may add missions, and levels rebuilt above need their places again.
-        AddMissingLevels();
+        AddMissingLevels(list);
         var listed = new Dictionary<string, ScenesInfoFile.SceneInfo>(StringComparer.Ordinal);
-        foreach (var info in ScenesInfoFile.Instance.Information)
+        foreach (var info in list.Information)
         {
             listed.TryAdd(info.sceneName, info);
         }
@@ -246,10 +268,10 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     }
 
     /// <summary>The scene a level read from the file belongs to: its key, unless only the level's own name is a scene the game has.</summary>
-    private static string NameOf(LevelStatistics level, string? key)
+    private static string NameOf(ScenesInfoFile list, LevelStatistics level, string? key)
     {
         var own = level.SceneName;
-        if (string.IsNullOrEmpty(key) || (key != own && IsListed(own) && !IsListed(key)))
+        if (string.IsNullOrEmpty(key) || (key != own && IsListed(list, own) && !IsListed(list, key)))
         {
             return own;
         }
@@ -257,9 +279,9 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
         return key;
     }
 
-    private static bool IsListed(string sceneName)
+    private static bool IsListed(ScenesInfoFile list, string sceneName)
     {
-        foreach (var info in ScenesInfoFile.Instance.Information)
+        foreach (var info in list.Information)
         {
             if (info.sceneName == sceneName)
             {
@@ -270,27 +292,21 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
         return false;
     }
 
-    private void InitializeObject()
-    {
-        _levelsStatistics = new OrderedDictionary<string, LevelStatistics>(StringComparer.Ordinal);
-        AddMissingLevels();
-    }
-
-    private void AddMissingLevels()
+    private void AddMissingLevels(ScenesInfoFile list)
     {
         var levels = Levels;
-        foreach (var info in ScenesInfoFile.Instance.Information)
+        foreach (var info in list.Information)
         {
             if (!levels.ContainsKey(info.sceneName))
             {
-                levels.Add(info.sceneName, new LevelStatistics(info.sceneName, info.missionName, [info.firstCharacter, info.secondCharacter, info.thirdCharacter]));
+                levels.Add(info.sceneName, new LevelStatistics(info.sceneName, info.missionName, [info.firstCharacter, info.secondCharacter, info.thirdCharacter]) { Owner = this });
             }
         }
     }
 
     private static GameStatistics Load(GameEngine engine)
     {
-        var document = ProgressDocument<GameStatistics>.Open(PathIn(engine), new Rules(), engine.Log);
+        var document = ProgressDocument<GameStatistics>.Open(PathIn(engine), new Rules(engine), engine.Log);
         var statistics = document.Value;
         statistics._document = document;
         document.Changed += statistics.Saved;
@@ -299,8 +315,11 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
 
     private void Saved(GameStatistics statistics) => OnSave(statistics);
 
+    /// <summary>Statistics read from a file's bytes as that engine's game reads its own file, with what was repaired.</summary>
+    internal static GameStatistics Read(GameEngine engine, byte[] bytes, List<string> repairs) => new Rules(engine).Parse(bytes, repairs);
+
     /// <summary>Why these bytes are not a statistics file the game reads cleanly; null when they are.</summary>
-    internal static string? Problem(byte[] bytes) => new Rules().Problem(bytes);
+    internal static string? Problem(GameEngine engine, byte[] bytes) => new Rules(engine).Problem(bytes);
 
     /// <summary>
     /// Two computers' statistics joined against the last version both had: each level's sessions a history (the
@@ -308,10 +327,10 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     /// counters the common ones plus what each side added. Null when they cannot be joined: a side that does not
     /// read cleanly, or sides that are not both the common version plus sessions.
     /// </summary>
-    internal static byte[]? Join(byte[]? common, byte[] mine, byte[] theirs, out int added)
+    internal static byte[]? Join(GameEngine engine, byte[]? common, byte[] mine, byte[] theirs, out int added)
     {
         added = 0;
-        var rules = new Rules();
+        var rules = new Rules(engine);
         var b = common is null ? null : ReadClean(rules, common);
         var m = ReadClean(rules, mine);
         var t = ReadClean(rules, theirs);
@@ -326,6 +345,7 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
             if (!m.Levels.TryGetValue(name, out var myLevel))
             {
                 m.Levels.Add(name, theirLevel);
+                theirLevel.Owner = m;
                 added += theirLevel.Sessions.Count - (b?.Levels.GetValueOrDefault(name)?.Sessions.Count ?? 0);
                 continue;
             }
@@ -397,16 +417,17 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
     }
 
     /// <summary>How the statistics file is read, repaired and merged.</summary>
-    private sealed class Rules : ProgressRules<GameStatistics>
+    private sealed class Rules(GameEngine engine) : ProgressRules<GameStatistics>
     {
         public override long MaxBytes => OrdinaryFile.STATISTICS_LIMIT;
 
         public override string Contents => "statistics";
 
         // Read in pieces: years of sessions never sit in memory twice, as text and as records.
-        public override GameStatistics Parse(Stream file, List<string> repairs) => JsonRecordSerializer.DeserializeRepairing<GameStatistics>(file, repairs);
+        public override GameStatistics Parse(Stream file, List<string> repairs) =>
+            JsonRecordSerializer.DeserializeRepairing<GameStatistics>(file, repairs, statistics => statistics.Complete(engine));
 
-        public override GameStatistics CreateNew() => new(true);
+        public override GameStatistics CreateNew() => new(engine);
 
         /// <summary>The file's sessions before this run's, level by level; the letters' counters added up.</summary>
         public override void Merge(GameStatistics mine, GameStatistics onDisk)
@@ -420,6 +441,7 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
                 else
                 {
                     mine.Levels.Add(name, level);
+                    level.Owner = mine;
                 }
             }
 

@@ -3,6 +3,7 @@ using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.Statistics;
 
@@ -13,8 +14,6 @@ namespace Velmora.Splashabet.Statistics;
 public class LetterConfusions : ISaveable
 {
     public const string FILE_NAME = "LetterConfusions.json";
-
-    private static LetterConfusions? _instance { get => GameServices.Get<LetterConfusions>(); set => GameServices.Set(value); }
 
     [SerializeField]
     private List<LetterConfusion> _answers = [];
@@ -28,35 +27,27 @@ public class LetterConfusions : ISaveable
     // The statistics whose saves this record follows; they are read anew when the cloud brings a newer file.
     private GameStatistics? _following;
 
-    /// <summary>The record of this run, read on first use; it is written whenever the statistics file is.</summary>
-    public static LetterConfusions Instance
-    {
-        get
-        {
-            var record = _instance;
-            if (record is null)
-            {
-                record = Load();
-                _instance = record;
-            }
+    /// <summary>The record of the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static LetterConfusions Instance => Of(GameEngine.Current);
 
-            record.Follow(GameStatistics.Instance);
-            return record;
-        }
-    }
+    /// <summary>The file in the calling flow's engine's data folder: a shim; game code uses <see cref="PathIn"/>.</summary>
+    public static string FilePath => PathIn(GameEngine.Current);
 
-    /// <summary>The record of an engine's game, which is the running one's.</summary>
+    /// <summary>The mix-ups file of the child playing in that engine.</summary>
+    public static string PathIn(GameEngine engine) => Path.Combine(FamilyRoster.CurrentFolderOf(engine), FILE_NAME);
+
+    /// <summary>The record of that engine's game, read on first use and held by the engine; it is written whenever its statistics file is.</summary>
     public static LetterConfusions Of(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.Services.TryGet<LetterConfusions>() ?? Instance;
+        var record = engine.Services.GetOrCreate(engine, static e => Load(e));
+        record.Follow(GameStatistics.Of(engine));
+        return record;
     }
-
-    public static string FilePath => Path.Combine(GameEngine.Current.DataPath, FILE_NAME);
 
     string ISaveable.FileName => FILE_NAME;
 
-    string ISaveable.FilePath => FilePath;
+    string ISaveable.FilePath => _document?.FilePath ?? FILE_NAME;
 
     /// <summary>Raised with this record after its file was written.</summary>
     public event Action<ISaveable> OnSave = delegate { };
@@ -67,33 +58,35 @@ public class LetterConfusions : ISaveable
     /// <summary>The closed sessions of the battle in the order they closed.</summary>
     public IReadOnlyList<SessionStamp> Sessions => _sessions;
 
-    /// <summary>Counts one answer: the letter the voice asked and the letter the child tapped, today, where it was given (a scene's name).</summary>
-    public static void Record(string asked, string tapped, string? place = null) => Instance.Add(asked, tapped, 1, place, FirstAnswers.Today);
+    /// <summary>Counts one answer in that engine's record: the letter the voice asked and the letter the child tapped, today, where it was given (a scene's name).</summary>
+    public static void Record(GameEngine engine, string asked, string tapped, string? place = null) => Of(engine).Add(asked, tapped, 1, place, FirstAnswers.Today);
 
     /// <summary>Counts a tablet answer of a mission by its answer slots (0, 1, 2 of the level's letters).</summary>
-    public static void RecordSlots(string sceneName, int askedSlot, int tappedSlot)
+    public static void RecordSlots(GameEngine engine, string sceneName, int askedSlot, int tappedSlot)
     {
-        var letters = GameStatistics.Instance[sceneName]?.Characters;
+        ArgumentNullException.ThrowIfNull(engine);
+        var letters = GameStatistics.Of(engine)[sceneName]?.Characters;
         if (letters is null || (uint)askedSlot >= (uint)letters.Length || (uint)tappedSlot >= (uint)letters.Length)
         {
-            GameEngine.Current.Log.Warning($"No letters are known for answer slots {askedSlot}/{tappedSlot} of '{sceneName}'; the mix-up is not counted.");
+            engine.Log.Warning($"No letters are known for answer slots {askedSlot}/{tappedSlot} of '{sceneName}'; the mix-up is not counted.");
             return;
         }
 
-        Record(letters[askedSlot], letters[tappedSlot], sceneName);
+        Record(engine, letters[askedSlot], letters[tappedSlot], sceneName);
     }
 
     /// <summary>Counts a bonus-game answer by the letters' positions in the letter table, with the bonus scene it was given in.</summary>
-    public static void RecordPositions(int askedIndex, int tappedIndex, string? place = null)
+    public static void RecordPositions(GameEngine engine, int askedIndex, int tappedIndex, string? place = null)
     {
-        var table = GameStatistics.Instance.LattersStatistics.Alphabet;
+        ArgumentNullException.ThrowIfNull(engine);
+        var table = GameStatistics.Of(engine).LattersStatistics.Alphabet;
         if ((uint)askedIndex >= (uint)table.Count || (uint)tappedIndex >= (uint)table.Count)
         {
-            GameEngine.Current.Log.Warning($"Letter positions {askedIndex}/{tappedIndex} are not in the letter table; the mix-up is not counted.");
+            engine.Log.Warning($"Letter positions {askedIndex}/{tappedIndex} are not in the letter table; the mix-up is not counted.");
             return;
         }
 
-        Record(table.GetAt(askedIndex).Key, table.GetAt(tappedIndex).Key, place);
+        Record(engine, table.GetAt(askedIndex).Key, table.GetAt(tappedIndex).Key, place);
     }
 
     /// <summary>Notes that a session of a level closed now, so sessions can be put in time order across levels.</summary>
@@ -187,7 +180,7 @@ public class LetterConfusions : ISaveable
     }
 
     /// <summary>Writes the whole file atomically; a failure is logged and the record stays in memory.</summary>
-    public void Save() => (_document ?? throw new InvalidOperationException("Only the record of the run (Instance) has a file to be saved to.")).TrySave();
+    public void Save() => (_document ?? throw new InvalidOperationException("Only the record of the run (Of an engine) has a file to be saved to.")).TrySave();
 
     private void Follow(GameStatistics statistics)
     {
@@ -207,9 +200,9 @@ public class LetterConfusions : ISaveable
 
     private void SaveWithStatistics(ISaveable statistics) => Save();
 
-    private static LetterConfusions Load()
+    private static LetterConfusions Load(GameEngine engine)
     {
-        var document = ProgressDocument<LetterConfusions>.Open(FilePath, new Rules(), GameEngine.Current.Log);
+        var document = ProgressDocument<LetterConfusions>.Open(PathIn(engine), new Rules(), engine.Log);
         var record = document.Value;
         record._document = document;
         document.Changed += record.Saved;

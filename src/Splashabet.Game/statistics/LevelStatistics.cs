@@ -33,6 +33,9 @@ public class LevelStatistics : ISerializationCallbacks
         _characters = characters;
     }
 
+    /// <summary>The statistics this level is part of, whose letter table its sessions count into; null for a level on its own.</summary>
+    internal GameStatistics? Owner { get; set; }
+
     /// <summary>Raised after a session was added.</summary>
     public event Action OnLevelStatisticsChange = delegate { };
 
@@ -162,7 +165,8 @@ public class LevelStatistics : ISerializationCallbacks
     public BinaryStatisticObject C => Sum(static s => s.C);
 
     /// <summary>Appends a closed session (once) and counts its answers into the game's letter table.</summary>
-    public void AddSession(SessionStatistics session) => AddSession(session, GameStatistics.Instance.LattersStatistics);
+    public void AddSession(SessionStatistics session) =>
+        AddSession(session, (Owner ?? throw new InvalidOperationException($"Level '{_sceneName}' is not part of any statistics, so it has no letter table to count into.")).LattersStatistics);
 
     internal void AddSession(SessionStatistics session, AlphabetStatistics letters)
     {
@@ -253,6 +257,6 @@ public class LevelStatistics : ISerializationCallbacks
             return;
         }
 
-        global::Splashabet.Engine.GameEngine.Current.Log.Warning($"Level '{_sceneName}' has no known letter in place {slot + 1}; its answers are kept in the session only.");
+        Owner?.Engine?.Log.Warning($"Level '{_sceneName}' has no known letter in place {slot + 1}; its answers are kept in the session only.");
     }
 }

@@ -47,7 +47,7 @@ public sealed class SessionStatisticsInitializer : Component
             try
             {
                 _levelStatistics.AddSession(_statistics);
-                LetterConfusions.Instance.SessionClosed(_levelStatistics.SceneName, DateTime.UtcNow);
+                LetterConfusions.Of(Engine).SessionClosed(_levelStatistics.SceneName, DateTime.UtcNow);
             }
             catch (KeyNotFoundException e)
             {

@@ -12,10 +12,9 @@ public sealed partial class AmbientServicesTests
     // to its engine leaves this list; a new file never joins it.
     private static readonly Dictionary<string, string> StillOnShims = new(StringComparer.Ordinal)
     {
-        ["src/Splashabet.Game/app/GameServices.cs"] = "the registry of the calling flow's engine, behind the shims",
+        ["src/Splashabet.Game/startup/GameServices.cs"] = "the registry of the calling flow's engine, behind the shims",
         ["src/Splashabet.Game/cloudsave/"] = "the cloud's services and the manifest",
         ["src/Splashabet.Game/market/"] = "the products: their icons, owners and the coins a purchase takes",
-        ["src/Splashabet.Game/statistics/"] = "the progress files",
         ["src/Splashabet/Tour/"] = "the reviewers' tour, which drives the game from outside",
     };
 

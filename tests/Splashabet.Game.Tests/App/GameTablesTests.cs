@@ -12,8 +12,8 @@ public partial class GameTablesTests
     /// <summary>The files that are the tables: the only places their literals may be typed.</summary>
     private static readonly string[] TableFiles =
     [
-        "src/Splashabet.Game/app/tables/SceneNames.cs",
-        "src/Splashabet.Game/app/tables/SaveKeys.cs",
+        "src/Splashabet.Game/tables/SceneNames.cs",
+        "src/Splashabet.Game/tables/SaveKeys.cs",
         "src/Splashabet.Game/content/art/SpritePaths.cs",
     ];
 
@@ -92,7 +92,7 @@ public partial class GameTablesTests
             }
         }
 
-        Assert.All(Missions.All, m => Assert.Contains(m.PreMissionScene, names));
+        Assert.All(Missions.All, m => Assert.Contains(m.PreMissionSceneName, names));
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public partial class GameTablesTests
                         }
                         else if (SaveAddress().IsMatch(text))
                         {
-                            found.Add($"{relative}:{n + 1}: the save address \"{text}\" belongs in SaveKeys (src/Splashabet.Game/app/tables/SaveKeys.cs)");
+                            found.Add($"{relative}:{n + 1}: the save address \"{text}\" belongs in SaveKeys (src/Splashabet.Game/tables/SaveKeys.cs)");
                         }
                         else if (SpritePath().IsMatch(text) && !relative.Contains("/content/art/", StringComparison.Ordinal))
                         {

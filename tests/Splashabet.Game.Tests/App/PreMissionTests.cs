@@ -87,7 +87,7 @@ public class PreMissionTests
         using var game = new GameFixture();
         SaveStore.Initialize();
         var mission = Missions.Find(scene)!;
-        game.Engine.Scenes.LoadNow(mission.PreMissionScene);
+        game.Engine.Scenes.LoadNow(mission.PreMissionSceneName);
         game.Host.Step();
 
         var controller = game.Engine.Find(PreMissionScene.CONTROLLER)!.GetComponent<PreMissionController>()!;

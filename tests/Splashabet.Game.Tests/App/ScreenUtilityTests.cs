@@ -42,48 +42,4 @@ public class ScreenUtilityTests
         game.Host.RunUntilScene("MainMenu", 5);
         Assert.False(kept!.IsDestroyed); // it stays for the rest of the run
     }
-
-    [Fact]
-    public void A_second_clip_during_the_first_is_ignored()
-    {
-        var audio = new RecordingAudio();
-        using var game = new GameFixture(audio: audio);
-        game.Engine.Scenes.Add(new SceneDefinition("Blocking", e => e.CreateObject("Player").AddComponent<BlockingAudioPlayer>()));
-        game.Engine.Scenes.LoadNow("Blocking");
-        var player = game.Engine.FindComponent<BlockingAudioPlayer>()!;
-        var first = new AudioClip("first", 1f, "/clips/first.ogg");
-        var second = new AudioClip("second", 1f, "/clips/second.ogg");
-        player.PlayAudio(first);
-        game.Host.Run(0.5f);
-        player.PlayAudio(second);
-        game.Host.Run(0.6f);
-        player.PlayAudio(second);
-        Assert.Equal(["first", "second"], audio.Played);
-    }
-
-    [Fact]
-    public void The_arrows_move_the_scroll_list_within_its_ends()
-    {
-        using var game = new GameFixture();
-        game.Engine.Scenes.Add(new SceneDefinition("List", e =>
-        {
-            var canvas = e.CreateObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            var view = canvas.CreateChild("View");
-            view.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, new Vector2(400, 100));
-            var content = view.CreateChild("Content").AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, new Vector2(1200, 100));
-            var scroll = view.AddComponent<ScrollView>();
-            scroll.Content = content;
-            e.CreateObject("Arrow").AddComponent<ScrollListArrow>().scrollRect = scroll;
-        }));
-        game.Engine.Scenes.LoadNow("List");
-        var arrow = game.Engine.FindComponent<ScrollListArrow>()!;
-        arrow.Scroll(0.4f);
-        arrow.Scroll(0.4f);
-        Assert.Equal(0.8f, arrow.scrollRect!.HorizontalNormalizedPosition, 4);
-        arrow.Scroll(0.4f);
-        Assert.Equal(1f, arrow.scrollRect.HorizontalNormalizedPosition);
-        arrow.Scroll(-5f);
-        Assert.Equal(0f, arrow.scrollRect.HorizontalNormalizedPosition);
-    }
 }

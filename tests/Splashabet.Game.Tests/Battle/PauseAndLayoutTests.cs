@@ -2,6 +2,7 @@ using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
 using Velmora.Splashabet;
+using Splashabet.Game.Tests.Ui;
 using Velmora.Splashabet.Scenes;
 
 namespace Splashabet.Game.Tests.Battle;
@@ -142,5 +143,37 @@ public sealed class PauseAndLayoutTests : IDisposable
         var gap = (feet.Y - ribbon.Bottom) / scale;
         Assert.True(cupTop >= 0, $"the cup is inside the window (top at {cupTop})");
         Assert.True(gap is > 300 and < 600, $"the ribbon ends {gap} px above the hero's feet");
+    }
+
+    // A tall window shrinks the canvas to its width: the pause button and the panel's two buttons grow back to a
+    // small finger's size, and the panel spans the window.
+    [Theory]
+    [MemberData(nameof(ScreenChecks.Shapes), MemberType = typeof(ScreenChecks))]
+    public void In_any_window_the_pause_button_and_the_pause_panel_are_in_reach(int width, int height)
+    {
+        StartMission(width, height);
+        var tall = height > width;
+        RectF Rect(string name) => _game.Engine.Find(name)!.GetComponent<UiRect>()!.ScreenRect;
+        void BigEnough(string name)
+        {
+            var r = Rect(name);
+            var least = tall ? 90f : 120f * ScreenChecks.WideScale(_game.Engine.Screen);
+            Assert.True(Math.Min(r.Width, r.Height) >= least - 0.5f, $"'{name}' is {r} in a {width}x{height} window");
+        }
+
+        BigEnough(MissionHud.PAUSE);
+        ScreenChecks.InsideBigAndApart(_game.Engine, [(MissionHud.PAUSE, Rect(MissionHud.PAUSE)), ("Radar", Rect("Radar"))], least: 0);
+
+        _game.Host.TapObject(MissionHud.PAUSE);
+        _game.Host.Run(0.5f);
+        Assert.True(Menu.IsPaused);
+        BigEnough(MissionHud.GO_ON);
+        BigEnough(MissionHud.BACK_TO_MAP);
+        var panel = Rect("Pause Panel");
+        Assert.True(panel.X >= 0 && panel.Right <= width, $"the panel {panel} runs off a {width}x{height} window");
+        if (tall)
+        {
+            Assert.True(panel.Width >= width * 0.85f, $"the panel {panel} leaves the sides of a {width}x{height} window empty");
+        }
     }
 }

@@ -7,7 +7,7 @@ namespace Splashabet.Game.Tests.Battle;
 public sealed class TwoEnginesTests
 {
     /// <summary>What one game saw: how its bot played and what its own statistics file says afterwards.</summary>
-    private sealed record Played(int Wrong, int Waves, string? Cup, LevelStatistics? Sawmill, string? Fault);
+    private sealed record Played(int Wrong, int Waves, string? Cup, LevelStatistics? Sawmill, int MixUps, string? Fault);
 
     private static Played PlayMission(int wrongAnswers, Barrier together)
     {
@@ -23,17 +23,19 @@ public sealed class TwoEnginesTests
             var bot = new MissionBot(game.Host, "1_Sawmill");
             if (!bot.Play(wrongAnswers) || !game.Host.RunUntilScene("Comics"))
             {
-                return new Played(wrongAnswers, 0, null, null, "the mission did not end");
+                return new Played(wrongAnswers, 0, null, null, 0, "the mission did not end");
             }
 
-            // The file afresh, as the next launch would read it.
+            // The files afresh, as the next launch would read them.
             game.Engine.Services.Set<GameStatistics>(null);
-            return new Played(bot.WrongAsked.Count, bot.Waves.Sum(), bot.Cup, GameStatistics.Instance["1_Sawmill"], null);
+            game.Engine.Services.Set<LetterConfusions>(null);
+            var mixUps = LetterConfusions.Of(game.Engine).MixUps().Sum(p => p.count);
+            return new Played(bot.WrongAsked.Count, bot.Waves.Sum(), bot.Cup, GameStatistics.Of(game.Engine)["1_Sawmill"], mixUps, null);
         }
         catch (Exception e)
         {
             together.RemoveParticipant();
-            return new Played(wrongAnswers, 0, null, null, e.ToString());
+            return new Played(wrongAnswers, 0, null, null, 0, e.ToString());
         }
     }
 
@@ -63,6 +65,7 @@ public sealed class TwoEnginesTests
             Assert.True(session.Win);
             Assert.Equal((50 + wrong[i], wrong[i]), (session.Hits, session.IncorrectAnswers));
             Assert.Equal(wrong[i], session.A.Incorrect + session.B.Incorrect + session.C.Incorrect);
+            Assert.Equal(wrong[i], played.MixUps);
         }
 
         Assert.Equal(("UI/cups/gold", "UI/cups/silver"), (results[0]!.Cup, results[1]!.Cup));

@@ -2,6 +2,7 @@ using Splashabet.Campaign;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Map;
 using Velmora.Splashabet.Market;
+using Velmora.Splashabet.Settings;
 
 namespace Splashabet.Game.Tests.Campaign;
 
@@ -19,7 +20,7 @@ public class CampaignRun : IDisposable
     {
     }
 
-    protected CampaignRun(int width, int height, int seed = CampaignGame.SEED)
+    protected CampaignRun(int width, int height, int seed = CampaignGame.SEED, WhatToLearn? afterRestart = null)
     {
         DataPath = Directory.CreateTempSubdirectory("splashabet-campaign-").FullName;
         try
@@ -31,6 +32,15 @@ public class CampaignRun : IDisposable
             }
 
             using var second = new CampaignGame(DataPath, seed, width, height);
+
+            // A parent changed what the child learns while the game was closed.
+            if (afterRestart is not null)
+            {
+                SaveStore.Of(second.Engine).Initialize();
+                afterRestart.Save(second.Engine);
+            }
+
+            HeardAfterRestart = second.Audio.Played;
             var bot = new CampaignBot(second, Journal);
             bot.Launch(SceneNames.MAP);
             AfterRestart = Snapshot(bot.Scene);
@@ -50,6 +60,9 @@ public class CampaignRun : IDisposable
 
     /// <summary>What went wrong, if the campaign did not reach its end.</summary>
     public Exception? Failure { get; }
+
+    /// <summary>Every clip the game asked to play after it was started again.</summary>
+    public IReadOnlyList<string> HeardAfterRestart { get; } = [];
 
     internal RestartSnapshot? BeforeRestart { get; }
 
@@ -101,6 +114,15 @@ public sealed class TallWindowCampaignRun : CampaignRun
 {
     public TallWindowCampaignRun()
         : base(1080, 1920)
+    {
+    }
+}
+
+/// <summary>The same campaign with every learning choice turned on at the restart: sounds, lower case, both cases in the bonus games.</summary>
+public sealed class LearningCampaignRun : CampaignRun
+{
+    public LearningCampaignRun()
+        : base(1920, 1080, afterRestart: new WhatToLearn(true, true, LettersShown.Both))
     {
     }
 }

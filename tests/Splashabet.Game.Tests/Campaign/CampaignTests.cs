@@ -25,7 +25,7 @@ public sealed class CampaignTests(CampaignRun run) : IClassFixture<CampaignRun>
         void Visit(MissionVisit visit)
         {
             var mission = Missions.Find(visit.Mission)!;
-            expected.AddRange([mission.PreMissionScene, mission.SceneName, mission.SceneAfterWin]);
+            expected.AddRange([mission.PreMissionSceneName, mission.SceneName, mission.SceneAfterWin]);
             if (mission.SceneAfterWin != SceneNames.MAP)
             {
                 expected.Add(SceneNames.MAP);
@@ -302,5 +302,30 @@ public sealed class TallWindowCampaignTests(TallWindowCampaignRun run) : IClassF
         Assert.Equal(CampaignPlan.AllVisits.Select(v => (v.Mission, v.Cup)), run.Journal.Sessions.Select(s => (s.Scene, s.CupLevel)));
         Assert.Equal(0, StrictStoreReader.Read(run.File(SaveKeys.MONEY_FILE))["money"].Value);
         Assert.Equal(CampaignPlan.Choices.Count, run.Journal.Chosen.Count);
+    }
+}
+
+/// <summary>The campaign's second half played with sounds, lower case and both cases on: it plays to the end as before, saying every sound line.</summary>
+public sealed class LearningCampaignTests(LearningCampaignRun run) : IClassFixture<LearningCampaignRun>
+{
+    [Fact]
+    public void With_every_learning_choice_on_the_child_plays_to_the_end_hearing_each_letter_s_sound_after_its_name()
+    {
+        Assert.True(run.Failure is null, $"{run.Failure}\nDone:\n  {string.Join("\n  ", run.Journal.Steps)}");
+        Assert.DoesNotContain(run.Journal.Logged, l => l.Level >= Splashabet.Engine.LogLevel.Warning);
+        Assert.Equal(CampaignPlan.AllVisits.Select(v => (v.Mission, v.Cup)), run.Journal.Sessions.Select(s => (s.Scene, s.CupLevel)));
+
+        var heard = run.HeardAfterRestart;
+        var lines = heard.Where(c => c.StartsWith("says_", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(lines);
+        foreach (var (clip, at) in heard.Select((c, i) => (c, i)).Where(p => p.c.StartsWith("says_", StringComparison.Ordinal)))
+        {
+            // Each sound line follows the name of its own letter on the pre-mission screen.
+            var name = heard.Take(at).Last(c => c.StartsWith("letter_", StringComparison.Ordinal));
+            Assert.Equal(Velmora.Splashabet.Audio.ClipNames.Letter(clip[^1]), name);
+        }
+
+        // Three letters on every pre-mission screen of the second half.
+        Assert.Equal(3 * CampaignPlan.HarbourTown.Concat(CampaignPlan.SkyPort).Count(), lines.Count);
     }
 }

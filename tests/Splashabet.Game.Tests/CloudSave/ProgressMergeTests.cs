@@ -1,3 +1,4 @@
+using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet;
@@ -14,7 +15,7 @@ public sealed class ProgressMergeTests : IDisposable
 
     public void Dispose() => _pc.Dispose();
 
-    private static string[] Scenes => [.. new GameStatistics(true).LevelStatistics.Select(l => l.SceneName)];
+    private static string[] Scenes => [.. new GameStatistics(GameEngine.Current).LevelStatistics.Select(l => l.SceneName)];
 
     private static SessionStatistics Session(int hits, int right = 1, int wrong = 0) =>
         new() { Win = true, Hits = hits, Time = hits * 1.5f, A = { Correct = right, Incorrect = wrong } };
@@ -22,7 +23,7 @@ public sealed class ProgressMergeTests : IDisposable
     /// <summary>Statistics holding these sessions (level index, hits), counted into the letters as the game does.</summary>
     private static GameStatistics Played(IEnumerable<(int Level, SessionStatistics Session)> sessions)
     {
-        var statistics = new GameStatistics(true);
+        var statistics = new GameStatistics(GameEngine.Current);
         foreach (var (level, session) in sessions)
         {
             statistics[Scenes[level]]!.AddSession(session, statistics.LattersStatistics);
@@ -33,7 +34,7 @@ public sealed class ProgressMergeTests : IDisposable
 
     private static byte[] Bytes(object record) => JsonRecordSerializer.SerializeToUtf8(record);
 
-    private static GameStatistics Read(byte[] bytes) => JsonRecordSerializer.Deserialize<GameStatistics>(bytes);
+    private static GameStatistics Read(byte[] bytes) => GameStatistics.Read(GameEngine.Current, bytes, []);
 
     private static List<string> SessionsOf(GameStatistics statistics, int level) =>
         [.. statistics[Scenes[level]]!.Sessions.Select(s => JsonRecordSerializer.Serialize(s)).Order(StringComparer.Ordinal)];
@@ -72,7 +73,7 @@ public sealed class ProgressMergeTests : IDisposable
 
         Assert.Equal(Letters(onOne), Letters(joined));
         Assert.Contains($"{theirs.Length} mission", merged.Summary, StringComparison.Ordinal);
-        Assert.Null(GameStatistics.Problem(merged.Bytes));
+        Assert.Null(GameStatistics.Problem(GameEngine.Current, merged.Bytes));
         _ = name;
     }
 

@@ -58,7 +58,7 @@ public sealed class ContentTests : IDisposable
         var log = new Log();
         var written = ArtGallery.Render(_folder, log, scale: 0.5f);
 
-        foreach (var name in (string[])["glyphs-24.png", "glyphs-96.png", "glyphs-400.png", "text-sample.png", "letters-lower.png", "sprites-1.png", "atlas-1.png", "motion.png"])
+        foreach (var name in (string[])["glyphs-24.png", "glyphs-96.png", "glyphs-400.png", "text-sample.png", "letters-lower.png", "key-words.png", "sprites-1.png", "atlas-1.png", "motion.png"])
         {
             var path = Path.Combine(_folder, name);
             Assert.Contains(path, written);

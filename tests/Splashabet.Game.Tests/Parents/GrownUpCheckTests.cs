@@ -7,6 +7,7 @@ namespace Splashabet.Game.Tests.Parents;
 public sealed class GrownUpCheckTests
 {
     [Theory]
+    [InlineData("Learning Panel Tab", "Learning Panel")]
     [InlineData("Sound Panel Tab", "Sound Panel")]
     [InlineData("Cloud Panel Tab", "Cloud Panel")]
     [InlineData("Save Report", "Report Status")]

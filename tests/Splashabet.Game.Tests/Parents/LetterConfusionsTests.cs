@@ -53,10 +53,10 @@ public sealed class LetterConfusionsTests : IDisposable
     [Fact]
     public void The_bonus_game_records_by_letter_position_and_its_save_writes_the_file()
     {
-        LetterConfusions.RecordPositions(1, 3);
-        LetterConfusions.RecordPositions(1, 3);
-        LetterConfusions.RecordPositions(25, 25);
-        LetterConfusions.RecordPositions(26, 0);
+        LetterConfusions.RecordPositions(_game.Engine, 1, 3);
+        LetterConfusions.RecordPositions(_game.Engine, 1, 3);
+        LetterConfusions.RecordPositions(_game.Engine, 25, 25);
+        LetterConfusions.RecordPositions(_game.Engine, 26, 0);
         Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "Letter positions 26/0 are not in the letter table"));
 
         GameStatistics.Instance.Save();
@@ -75,9 +75,9 @@ public sealed class LetterConfusionsTests : IDisposable
         var old = Assert.Single(record.Answers);
         Assert.Equal((3, 0, null), (old.count, old.seenIn.Count, old.LastSeen));
 
-        LetterConfusions.RecordSlots("1_Sawmill", 1, 2);
-        LetterConfusions.RecordPositions(1, 3, "Bonus_AtoI");
-        LetterConfusions.RecordPositions(1, 3, "Bonus_AtoI");
+        LetterConfusions.RecordSlots(_game.Engine, "1_Sawmill", 1, 2);
+        LetterConfusions.RecordPositions(_game.Engine, 1, 3, "Bonus_AtoI");
+        LetterConfusions.RecordPositions(_game.Engine, 1, 3, "Bonus_AtoI");
         GameStatistics.Instance.Save();
 
         var back = ReadBack();
@@ -101,7 +101,7 @@ public sealed class LetterConfusionsTests : IDisposable
         Assert.Empty(record.Answers);
         Assert.True(_game.Engine.Log.Contains(LogLevel.Error, $"'{LetterConfusions.FILE_NAME}' cannot be read"));
 
-        LetterConfusions.Record("M", "W");
+        LetterConfusions.Record(_game.Engine, "M", "W");
         GameStatistics.Instance.Save();
         var aside = Assert.Single(Directory.GetFiles(_game.DataPath, LetterConfusions.FILE_NAME + ".damaged-*"));
         Assert.Equal(damaged, File.ReadAllText(aside));
@@ -111,11 +111,11 @@ public sealed class LetterConfusionsTests : IDisposable
     [Fact]
     public void A_repair_takes_back_the_counts_and_sessions_the_last_good_copy_has()
     {
-        LetterConfusions.Record("M", "W");
-        LetterConfusions.Record("M", "W");
+        LetterConfusions.Record(_game.Engine, "M", "W");
+        LetterConfusions.Record(_game.Engine, "M", "W");
         LetterConfusions.Instance.SessionClosed("1_Sawmill", new DateTime(2026, 12, 1, 10, 0, 0, DateTimeKind.Utc));
         GameStatistics.Instance.Save();
-        LetterConfusions.Record("B", "D");
+        LetterConfusions.Record(_game.Engine, "B", "D");
         GameStatistics.Instance.Save();
 
         // The pair counted twice and the one session are lost to damage in the file; the copy still has them.
@@ -135,9 +135,9 @@ public sealed class LetterConfusionsTests : IDisposable
     [Fact]
     public void A_damaged_file_gives_way_to_its_last_good_copy()
     {
-        LetterConfusions.Record("M", "W");
+        LetterConfusions.Record(_game.Engine, "M", "W");
         GameStatistics.Instance.Save();
-        LetterConfusions.Record("B", "D");
+        LetterConfusions.Record(_game.Engine, "B", "D");
         GameStatistics.Instance.Save();
         File.WriteAllText(FilePath, "{\"_answers\":[{\"ask");
 
@@ -151,7 +151,7 @@ public sealed class LetterConfusionsTests : IDisposable
     [Fact]
     public void An_answer_in_a_scene_without_letters_is_not_counted_and_the_game_goes_on()
     {
-        LetterConfusions.RecordSlots("No Such Mission", 0, 1);
+        LetterConfusions.RecordSlots(_game.Engine, "No Such Mission", 0, 1);
         Assert.Empty(LetterConfusions.Instance.Answers);
         Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "No letters are known"));
     }
@@ -159,13 +159,35 @@ public sealed class LetterConfusionsTests : IDisposable
     [Fact]
     public void Statistics_read_anew_from_a_newer_file_still_carry_the_mix_ups_with_their_saves()
     {
-        LetterConfusions.Record("B", "D");
+        LetterConfusions.Record(_game.Engine, "B", "D");
 
         // The cloud brings a newer statistics file: the game reads it again, and the mix-ups follow the new object.
         _game.Engine.Services.Set<GameStatistics>(null);
-        LetterConfusions.Record("B", "D");
+        LetterConfusions.Record(_game.Engine, "B", "D");
         GameStatistics.Instance.Save();
 
         Assert.Equal(2, ReadBack().Count("B", "D"));
+    }
+
+    [Fact]
+    public void Mix_ups_counted_in_one_engine_never_reach_another_that_is_current()
+    {
+        // The fixture's engine is not the calling flow's current one once the second engine is made.
+        using var other = new GameFixture();
+        Assert.NotSame(_game.Engine, GameEngine.Current);
+        var theirs = LetterConfusions.Of(other.Engine);
+
+        LetterConfusions.RecordSlots(_game.Engine, "1_Sawmill", 1, 2);
+        LetterConfusions.RecordPositions(_game.Engine, 12, 22, "Bonus_JtoR");
+        LetterConfusions.Of(_game.Engine).SessionClosed("1_Sawmill", DateTime.UtcNow);
+        GameStatistics.Of(_game.Engine).Save();
+        GameStatistics.Of(other.Engine).Save();
+
+        Assert.Equal((1, 1, 1), (LetterConfusions.Of(_game.Engine).Count("B", "C"), LetterConfusions.Of(_game.Engine).Count("M", "W"), LetterConfusions.Of(_game.Engine).Sessions.Count));
+        Assert.Same(theirs, LetterConfusions.Of(other.Engine));
+        Assert.Empty(theirs.Answers);
+        Assert.Empty(theirs.Sessions);
+        Assert.Contains("\"tapped\":\"W\"", File.ReadAllText(FilePath), StringComparison.Ordinal);
+        Assert.DoesNotContain("tapped", File.ReadAllText(Path.Combine(other.DataPath, LetterConfusions.FILE_NAME)), StringComparison.Ordinal);
     }
 }

@@ -21,7 +21,7 @@ public sealed class ParentsCornerTests
         world.OpenCorner();
         Assert.IsType<GameStatisticsWindow>(world.Current);
         Assert.False(world.Shown("Parent Gate"));
-        Assert.Equal(["Letters", "Mix-ups", "Progress", "Garden", "Sound", "Cloud", "Missions", "Save report"], world.Corner.Tabs.Labels);
+        Assert.Equal(["Letters", "Mix-ups", "Progress", "Learn", "Garden", "Sound", "Cloud", "Missions", "Save report"], world.Corner.Tabs.Labels);
 
         world.Tap("Back");
         Assert.IsType<CornerWorld.SceneRootWindow>(world.Current);
@@ -140,9 +140,9 @@ public sealed class ParentsCornerTests
                 record.Record("B", right, today);
             }
 
-            LetterConfusions.Record("B", "D");
-            LetterConfusions.Record("B", "D");
-            LetterConfusions.Record("B", "E");
+            LetterConfusions.Record(Splashabet.Engine.GameEngine.Current, "B", "D");
+            LetterConfusions.Record(Splashabet.Engine.GameEngine.Current, "B", "D");
+            LetterConfusions.Record(Splashabet.Engine.GameEngine.Current, "B", "E");
         });
         world.OpenCorner();
 
@@ -172,7 +172,7 @@ public sealed class ParentsCornerTests
         {
             foreach (var (asked, tapped) in ((string, string)[])[("E", "F"), ("B", "D"), ("B", "D"), ("A", "A"), ("B", "D"), ("B", "D"), ("M", "W"), ("M", "W")])
             {
-                LetterConfusions.Record(asked, tapped);
+                LetterConfusions.Record(Splashabet.Engine.GameEngine.Current, asked, tapped);
             }
         });
         world.OpenCorner();
@@ -281,7 +281,7 @@ public sealed class ParentsCornerTests
             CornerWorld.Play("L1", win: false, a: (1, 3));
             CornerWorld.Play("L1", win: true, a: (3, 1));
             CornerWorld.Play("L2", win: true, b: (2, 0), time: 95.5f);
-            LetterConfusions.Record("B", "D");
+            LetterConfusions.Record(Splashabet.Engine.GameEngine.Current, "B", "D");
             var record = FirstAnswers.In(Splashabet.Engine.GameEngine.Current);
             foreach (var (day, right) in ((int, bool)[])[(0, true), (0, true), (1, true), (1, false), (1, true)])
             {

@@ -15,7 +15,7 @@ public sealed partial class FileReadSourceTests
         ("src/Splashabet.Engine/Storage/FileSystemSteps.cs", "new FileStream(path, FileMode.Create", "writes"),
         ("src/Splashabet.Engine/Storage/DataFolderLock.cs", "new FileStream(path, FileMode.OpenOrCreate", "the lock file, held and never read"),
         ("src/Splashabet/GameLogFile.cs", "new FileStream(path, FileMode.Create", "writes the log"),
-        ("src/Splashabet.Game/app/Analytics.cs", "new FileStream(path, FileMode.Append", "appends"),
+        ("src/Splashabet.Game/analytics/Analytics.cs", "new FileStream(path, FileMode.Append", "appends"),
         ("src/Splashabet.Engine/Resources/ResourceLibrary.cs", "new StreamReader(stream", "a resource inside the game's own assembly"),
         ("src/Splashabet.Game/content/SkeletonGallery.cs", "new StreamReader(stream", "a resource inside the game's own assembly"),
         ("src/Splashabet.Engine.Raylib/PeakMemory.cs", "File.ReadLines(STATUS)", "the kernel's report on this process, not a file anyone replaces"),

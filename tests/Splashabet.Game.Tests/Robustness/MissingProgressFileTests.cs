@@ -23,13 +23,13 @@ public sealed class MissingProgressFileTests : IDisposable
         SaveStore.Initialize();
         Money.Instance.Amount = 50;
         GameStatistics.Instance["1_Sawmill"]!.AddSession(new SessionStatistics { Win = true });
-        LetterConfusions.Record("B", "D");
+        LetterConfusions.Record(_game.Engine, "B", "D");
         Assert.True(ProductsList.Instance.FindByKey("car_fire_truck")!.Buy());
         GameStatistics.Instance.Save();
 
         // A second save of each file, so each has a last good copy holding the first.
         GameStatistics.Instance["2_House"]!.AddSession(new SessionStatistics());
-        LetterConfusions.Record("M", "W");
+        LetterConfusions.Record(_game.Engine, "M", "W");
         Assert.True(ProductsList.Instance.FindByKey("suit_swat")!.Buy());
         GameStatistics.Instance.Save();
         var copy = File.ReadAllBytes(Path.Combine(_game.DataPath, file + ".bak"));

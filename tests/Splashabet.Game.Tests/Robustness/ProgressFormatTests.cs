@@ -61,7 +61,7 @@ public sealed partial class ProgressFormatTests : IDisposable
         Money.Instance.Amount = 40;
         Assert.True(ProductsList.Instance.FindByKey("weapon_water_cannon")!.Buy());
         Assert.True(ProductsList.Instance.FindByKey("car_jeep")!.Select());
-        LetterConfusions.Record("B", "D");
+        LetterConfusions.Record(again, "B", "D");
         GameStatistics.Instance.LattersStatistics.Alphabet.GetAt(1).Value.Incorrect++;
         GameStatistics.Instance.Save();
         again.Shutdown();

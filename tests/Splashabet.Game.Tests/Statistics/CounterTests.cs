@@ -47,7 +47,7 @@ public sealed class CounterTests
     public void The_letter_table_follows_the_alphabet_resource()
     {
         using var fixture = new StatisticsFixture(alphabet: "ABC");
-        var table = new AlphabetStatistics();
+        var table = new AlphabetStatistics(fixture.Engine);
         table["C"].Correct = 4;
 
         Assert.Equal(["A", "B", "C"], table.Alphabet.Keys);
@@ -62,7 +62,7 @@ public sealed class CounterTests
     {
         using var fixture = new StatisticsFixture(alphabet: "ABA");
 
-        Assert.Equal("AB", string.Concat(new AlphabetStatistics().Alphabet.Keys));
+        Assert.Equal("AB", string.Concat(new AlphabetStatistics(fixture.Engine).Alphabet.Keys));
         Assert.True(fixture.Engine.Log.Contains(Splashabet.Engine.LogLevel.Error, "The shipped resource 'Alphabet' is damaged: the letter 'A' is in it twice"));
     }
 
@@ -70,7 +70,7 @@ public sealed class CounterTests
     public void The_letter_table_is_written_as_keys_and_values()
     {
         using var fixture = new StatisticsFixture(alphabet: "AB");
-        var table = new AlphabetStatistics();
+        var table = new AlphabetStatistics(fixture.Engine);
         table["A"].Correct = 2;
         table["A"].Incorrect = 1;
 
@@ -88,6 +88,7 @@ public sealed class CounterTests
     {
         using var fixture = new StatisticsFixture(alphabet: "ABC");
         var table = JsonRecordSerializer.Deserialize<AlphabetStatistics>(json);
+        table.AddMissingLetters(fixture.Engine);
 
         Assert.Equal(letters, string.Concat(table.Alphabet.Keys));
         Assert.Equal(corrects, string.Join(" ", table.Alphabet.Values.Select(v => v.Correct)));
@@ -104,6 +105,7 @@ public sealed class CounterTests
         var repairs = new List<string>();
 
         var table = JsonRecordSerializer.DeserializeRepairing<AlphabetStatistics>(System.Text.Encoding.UTF8.GetBytes(json), repairs);
+        table.AddMissingLetters(fixture.Engine);
 
         Assert.Equal(letters, string.Concat(table.Alphabet.Keys));
         Assert.Equal(corrects, string.Join(" ", table.Alphabet.Values.Select(v => v.Correct)));
@@ -167,7 +169,7 @@ public sealed class CounterTests
     public void A_level_cup_is_the_best_won_session()
     {
         using var fixture = new StatisticsFixture(alphabet: "ABC");
-        var letters = new AlphabetStatistics();
+        var letters = new AlphabetStatistics(fixture.Engine);
         var level = new LevelStatistics("1_Sawmill", "The Sawmill", ["A", "B", "C"]);
         Assert.Equal((-1, 0f, 0f, 0), (level.CupLevel, level.AvarageLevelPlayTime, level.CorrectAnswersPercentage, level.A.Correct));
 
@@ -186,7 +188,7 @@ public sealed class CounterTests
     public void Adding_a_session_counts_its_answers_into_the_level_letters_once()
     {
         using var fixture = new StatisticsFixture(alphabet: "LMNO");
-        var letters = new AlphabetStatistics();
+        var letters = new AlphabetStatistics(fixture.Engine);
         var level = new LevelStatistics("5_Police", "The Police Station", ["M", "N", "O"]);
         var session = StatisticsFixture.Session(aCorrect: 3, aIncorrect: 1);
         var changes = 0;

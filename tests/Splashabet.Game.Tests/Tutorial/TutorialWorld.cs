@@ -11,9 +11,9 @@ internal sealed class TutorialWorld : IDisposable
 {
     private int _heard;
 
-    public TutorialWorld(Character? character = null, int? gender = null, int? look = null)
+    public TutorialWorld(Character? character = null, int? gender = null, int? look = null, int width = 1920, int height = 1080)
     {
-        Game = new GameFixture(audio: Audio);
+        Game = new GameFixture(audio: Audio, width: width, height: height);
         SaveStore.Initialize();
         if (character is { } c)
         {

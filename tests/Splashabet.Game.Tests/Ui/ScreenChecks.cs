@@ -34,6 +34,21 @@ internal static class ScreenChecks
         }
     }
 
+    /// <summary>The tallest run of the window's rows that none of these parts reaches, as a share of the window's height.</summary>
+    public static float EmptyBandShare(Screen screen, IEnumerable<RectF> parts)
+    {
+        var spans = parts.Select(r => (Top: Math.Clamp(r.Y, 0, screen.Height), Bottom: Math.Clamp(r.Bottom, 0, screen.Height)))
+            .Where(s => s.Bottom > s.Top).OrderBy(s => s.Top).ToList();
+        var (widest, reached) = (0f, 0f);
+        foreach (var (top, bottom) in spans)
+        {
+            widest = Math.Max(widest, top - reached);
+            reached = Math.Max(reached, bottom);
+        }
+
+        return Math.Max(widest, screen.Height - reached) / screen.Height;
+    }
+
     /// <summary>The buttons shown under an object, by name and screen rectangle.</summary>
     public static List<(string Name, RectF Rect)> Buttons(SceneObject under) =>
         [.. under.GetComponentsInChildren<Button>().Select(b => (b.Owner.Name, b.Owner.GetComponent<UiRect>()!.ScreenRect))];

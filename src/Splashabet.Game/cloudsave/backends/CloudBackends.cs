@@ -1,5 +1,6 @@
 using Splashabet.Engine;
 using Velmora.Splashabet.CloudSave.Core;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.CloudSave.Backends;
 
@@ -13,6 +14,13 @@ public static class CloudBackends
         if (obj.Engine.Services.TryGet<CloudBackendOverride>() is { } test)
         {
             return test.Make(obj);
+        }
+
+        // Until each child has a place of its own in the cloud, only the first child's progress travels there.
+        if (settings.Kind != CloudKind.None && !FamilyRoster.Of(obj.Engine).Current.AtTop)
+        {
+            obj.Engine.Log.Info("The cloud keeps the first child's progress only; this child's stays on this computer.");
+            return obj.AddComponent<DebugCloudSaveApi>();
         }
 
         if (settings.Kind != CloudKind.None && settings.Problem() is { } problem)

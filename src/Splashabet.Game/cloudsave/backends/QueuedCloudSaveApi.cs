@@ -4,6 +4,7 @@ using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.CloudSave.Backends;
 
@@ -188,7 +189,7 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
 
     protected override void OnCreate()
     {
-        _dataPath = Engine.DataPath;
+        _dataPath = FamilyRoster.CurrentFolderOf(Engine);
         _log = Engine.Log;
         _storage = CreateStorage();
         _state = LoadState(_storage.Target);

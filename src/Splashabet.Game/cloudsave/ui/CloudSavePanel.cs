@@ -5,6 +5,7 @@ using Velmora.Splashabet.CloudSave.Backends;
 using Velmora.Splashabet.Common;
 using Velmora.Splashabet.Scenes;
 using At = Velmora.Splashabet.Common.UiFactory.At;
+using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.CloudSave.UI;
 
@@ -247,7 +248,7 @@ public sealed class CloudSavePanel : Component
 
     private void ShowBringBack()
     {
-        var latest = DeletedProgress.Latest(Engine.DataPath, DateTime.Now);
+        var latest = DeletedProgress.Latest(FamilyRoster.CurrentFolderOf(Engine), DateTime.Now);
         _bringBack.Owner.SetActive(latest is not null);
         var wide = latest is null;
         _deleteRect.AnchoredPosition = new Vector2(wide ? 0 : -215, -80);

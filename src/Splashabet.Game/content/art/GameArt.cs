@@ -13,6 +13,7 @@ public static class GameArt
         .. ConfettiArt.Recipes(),
         .. CoinArt.Recipes(),
         .. BonusArt.Recipes(),
+        .. KeyWordArt.Recipes(),
         .. CharacterArt.Recipes(),
         .. PlayerPartsArt.Recipes(),
         .. ProductArt.Recipes(),

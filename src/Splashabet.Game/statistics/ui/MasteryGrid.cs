@@ -56,7 +56,7 @@ public sealed class MasteryGrid : WindowElementBase
     public void Refresh()
     {
         var letters = GameStatistics.Of(Engine).LattersStatistics.Alphabet;
-        var mixUps = LetterConfusions.Instance;
+        var mixUps = LetterConfusions.Of(Engine);
         var firstAnswers = FirstAnswers.In(Engine);
         var today = DateOnly.FromDateTime(DateTime.Now);
         foreach (var tile in _tiles)

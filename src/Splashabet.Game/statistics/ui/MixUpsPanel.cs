@@ -79,15 +79,15 @@ public sealed class MixUpsPanel : WindowElementBase
     }
 
     /// <summary>"last on Tuesday; tablet at The House, bonus game A to I", or what is not known of it.</summary>
-    public static string Seen(LetterConfusion pair, DateOnly today)
+    public static string Seen(GameStatistics statistics, LetterConfusion pair, DateOnly today)
     {
         ArgumentNullException.ThrowIfNull(pair);
         var when = pair.LastSeen is { } day ? "last " + LetterMastery.WhenText(day, today) : "seen before places were noted";
-        return pair.seenIn.Count == 0 ? when : when + "; " + string.Join(", ", pair.seenIn.Select(PlaceName));
+        return pair.seenIn.Count == 0 ? when : when + "; " + string.Join(", ", pair.seenIn.Select(scene => PlaceName(statistics, scene)));
     }
 
     /// <summary>"tablet at The House" for a mission, "bonus game A to I" for a bonus scene.</summary>
-    public static string PlaceName(string scene)
+    public static string PlaceName(GameStatistics statistics, string scene)
     {
         foreach (var (name, from, to) in Bonus.BonusSceneNames.All)
         {
@@ -97,14 +97,17 @@ public sealed class MixUpsPanel : WindowElementBase
             }
         }
 
-        var mission = GameStatistics.Instance[scene]?.MissionName;
+        ArgumentNullException.ThrowIfNull(statistics);
+        var mission = statistics[scene]?.MissionName;
         return "tablet at " + (string.IsNullOrEmpty(mission) ? scene : mission);
     }
 
     public void Refresh()
     {
         var today = FirstAnswers.Today;
-        var mixUps = LetterConfusions.Instance.MixUpsRecentFirst(today);
+        var statistics = GameStatistics.Of(Engine);
+        var record = LetterConfusions.Of(Engine);
+        var mixUps = record.MixUpsRecentFirst(today);
         for (var i = 0; i < _rows.Count; i++)
         {
             var shown = i < mixUps.Count;
@@ -112,13 +115,13 @@ public sealed class MixUpsPanel : WindowElementBase
             if (shown)
             {
                 _rows[i].Value = Line(mixUps[i]);
-                _details[i].Value = Seen(mixUps[i], today);
-                Chip(_chips[i][0], mixUps[i].asked);
-                Chip(_chips[i][1], mixUps[i].tapped);
+                _details[i].Value = Seen(statistics, mixUps[i], today);
+                Chip(_chips[i][0], statistics, mixUps[i].asked);
+                Chip(_chips[i][1], statistics, mixUps[i].tapped);
             }
         }
 
-        var anyAnswer = LetterConfusions.Instance.Answers.Count > 0;
+        var anyAnswer = record.Answers.Count > 0;
         _empty.Owner.SetActive(mixUps.Count == 0);
         _empty.Value = anyAnswer
             ? "No mix-ups yet: every letter tapped was the one asked."
@@ -127,10 +130,10 @@ public sealed class MixUpsPanel : WindowElementBase
 
     public override void OnOpen(params object?[] args) => Refresh();
 
-    private static void Chip((Image Back, Text Letter) chip, string letter)
+    private void Chip((Image Back, Text Letter) chip, GameStatistics statistics, string letter)
     {
-        var letters = GameStatistics.Instance.LattersStatistics.Alphabet;
-        var level = LetterMastery.Of(FirstAnswers.In(GameEngine.Current).Of(letter), letters.TryGetValue(letter, out var pair) ? pair : null);
+        var letters = statistics.LattersStatistics.Alphabet;
+        var level = LetterMastery.Of(FirstAnswers.In(Engine).Of(letter), letters.TryGetValue(letter, out var pair) ? pair : null);
         chip.Back.Color = LetterMastery.ColorOf(level);
         chip.Letter.Value = letter;
     }

@@ -33,9 +33,9 @@ public sealed class ProgressPanel : WindowElementBase
     public string Summary => _summary.Value;
 
     /// <summary>The sessions with quiz answers, oldest first, as the chart shows them.</summary>
-    public static List<PlayedSession> Points()
+    public static List<PlayedSession> Points(GameEngine engine)
     {
-        var all = SessionHistory.Ordered(GameStatistics.Instance, LetterConfusions.Instance.Sessions);
+        var all = SessionHistory.Ordered(GameStatistics.Of(engine), LetterConfusions.Of(engine).Sessions);
         var answered = all.Where(p => p.Percentage is not null).ToList();
         return answered.Count > MAX_POINTS ? answered[^MAX_POINTS..] : answered;
     }
@@ -109,7 +109,7 @@ public sealed class ProgressPanel : WindowElementBase
 
     public void Refresh()
     {
-        var points = Points();
+        var points = Points(Engine);
         var values = points.Select(p => p.Percentage!.Value).ToList();
         _chart.SetValues(values);
         for (var i = 0; i < _letters.Count; i++)
