@@ -16,6 +16,9 @@ public sealed class GardenPanel : WindowElementBase
 {
     public const string TITLE = "Garden Title";
 
+    /// <summary>The panel's tab bears the garden's own name.</summary>
+    public const string LABEL = SceneNames.GARDEN;
+
     private static readonly Color Picked = Color.Hex("#FFD23F");
     private static readonly Color NotPicked = Color.White;
     private static readonly Color NotMet = Color.Hex("#E3E7EB");

@@ -78,7 +78,7 @@ internal static class MapLayout
     [
         new("Green Valley", SpritePaths.MAP_GREEN_VALLEY,
         [
-            new(StopKind.Place, new(-8.3f, -3.6f), Place: MapPlace.Garden),
+            new(StopKind.Place, new(-8.1f, -3.6f), Place: MapPlace.Garden),
             new(StopKind.Mission, new(-5.4f, -3.75f), Mission: SceneNames.SAWMILL),
             new(StopKind.Mission, new(-1.3f, -3.9f), Mission: SceneNames.HOUSE),
             new(StopKind.Mission, new(3.0f, -3.75f), Mission: SceneNames.FARM),

@@ -242,7 +242,7 @@ internal sealed class MapWorldBuilder
 
             if (place is MapPlace.Garden or MapPlace.GardenGate)
             {
-                Garden.GardenOnMap.AddFlowers(obj, size, Order(foot.Y) + 1);
+                Garden.GardenOnMap.AddFlowers(obj, size, WORLD_LAYER, Order(foot.Y) + 1);
             }
 
             var icon = Icon(group, place.ToString(), PlaceIcon(place));

@@ -100,7 +100,12 @@ public sealed class GardenBotTests
         world.Engine.Scenes.LoadAsync(SceneNames.PARENTS_CORNER);
         Assert.True(world.Host.RunUntilScene(SceneNames.PARENTS_CORNER, 10));
         Assert.True(world.Host.RunUntil(() => world.Engine.Find("Garden Panel Tab") is not null, 10));
+        // Picking letters changes what the child practises: a grown-up answers the question first.
         world.Host.TapObject("Garden Panel Tab");
+        world.Host.Step();
+        var check = Splashabet.Campaign.GrownUpAnswers.Showing(world.Engine)!;
+        world.Host.Type(Splashabet.Campaign.GrownUpAnswers.Digits(check));
+        world.Host.PressKey(Splashabet.Engine.Key.Enter);
         world.Host.Run(0.2f);
         var panel = world.Engine.Find("Garden Panel")!.GetComponent<GardenPanel>()!;
         foreach (var card in LetterGarden.In(world.Engine).Cards)
