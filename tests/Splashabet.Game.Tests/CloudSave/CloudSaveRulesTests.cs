@@ -1,3 +1,4 @@
+using Splashabet.Engine;
 using Velmora.Splashabet.CloudSave;
 using Velmora.Splashabet.CloudSave.Core;
 using Velmora.Splashabet.Garden;
@@ -174,11 +175,11 @@ public sealed class CloudSaveRulesTests : IDisposable
         Velmora.Splashabet.Market.Money.Instance.Amount = 4;
         foreach (var name in CloudSaveFilesManifest.Instance.Files)
         {
-            Assert.NotEqual(ReceivedFile.NOT_THE_GAMES, ReceivedFile.Problem(name, "{ garbage"u8.ToArray()));
-            Assert.NotNull(ReceivedFile.Problem(name, "{ garbage"u8.ToArray()));
+            Assert.NotEqual(ReceivedFile.NOT_THE_GAMES, ReceivedFile.Problem(GameEngine.Current, name, "{ garbage"u8.ToArray()));
+            Assert.NotNull(ReceivedFile.Problem(GameEngine.Current, name, "{ garbage"u8.ToArray()));
             if (File.Exists(Data(name)))
             {
-                Assert.True(ReceivedFile.Problem(name, File.ReadAllBytes(Data(name))) is null, name);
+                Assert.True(ReceivedFile.Problem(GameEngine.Current, name, File.ReadAllBytes(Data(name))) is null, name);
             }
         }
     }
