@@ -32,6 +32,7 @@ public sealed class FocusNavigator
     private bool _redirecting;
     private float _scanSeconds;
     private bool _typingAtStart;
+    private Component? _asideFor;
 
     internal FocusNavigator(GameEngine engine) => _engine = engine;
 
@@ -54,6 +55,12 @@ public sealed class FocusNavigator
             _nextScan = _engine.Clock.UnscaledTime + _scanSeconds;
         }
     }
+
+    /// <summary>Leaves the keys to a screen that plays them its own way while that component is active (scanning still runs).</summary>
+    public void StandAsideFor(Component screen) => _asideFor = screen;
+
+    /// <summary>Whether a screen that reads the keys itself is showing.</summary>
+    public bool StandingAside => _asideFor is { IsActiveAndEnabled: true };
 
     /// <summary>Whether the focus moves by itself.</summary>
     public bool Scanning => _scanSeconds > 0;
@@ -100,6 +107,12 @@ public sealed class FocusNavigator
         var typing = _typingAtStart || _engine.Ui.Focused is not null;
         if (!(RingVisible || Scanning || _holding || NavigationKey(input)))
         {
+            return;
+        }
+
+        if (!Scanning && !_holding && StandingAside)
+        {
+            RingVisible = false;
             return;
         }
 

@@ -238,6 +238,28 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_screen_that_reads_its_own_keys_has_them_while_it_shows_and_scanning_still_runs()
+    {
+        using var t = new TestEngine();
+        var board = new Board(t);
+        var screen = t.Engine.CreateObject("Own keys").AddComponent<Probe>();
+        t.Engine.Focus.StandAsideFor(screen);
+        board.Press(Key.Tab);
+        board.Press(Key.Enter);
+        Assert.Null(t.Engine.Focus.Current);
+        Assert.Empty(board.Clicks);
+
+        t.Engine.Focus.ScanSeconds = 1f;
+        t.Host.Step();
+        Assert.Equal("A", board.Focused);
+        t.Engine.Focus.ScanSeconds = 0;
+        t.Engine.Destroy(screen.Owner);
+        t.Host.Step();
+        board.Press(Key.Tab);
+        Assert.Equal("B", board.Focused);
+    }
+
+    [Fact]
     public void A_replayed_keyboard_session_taps_as_often_as_the_recorded_one()
     {
         var recording = new Splashabet.Engine.Hosting.InputRecording();
