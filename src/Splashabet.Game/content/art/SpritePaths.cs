@@ -68,7 +68,7 @@ public static class SpritePaths
     public const string ANSWER_TICK = "Battle/quiz/tick";
     public const string ANSWER_OUTLINE = "Battle/quiz/soft_outline";
     public const string TABLET_LISTEN = "Battle/quiz/listen";
-    public const string TABLET_LISTEN_DOT = "Battle/quiz/listen_dot";
+    public const string LISTEN_DOT = "UI/common/listen_dot";
     public const string WATER_DROP_HALF = "Battle/hud/water_drop_half";
     public const string WATER_DROP_EMPTY = "Battle/hud/water_drop_empty";
     public const string PAUSE_BUTTON = "Battle/hud/pause";
