@@ -204,6 +204,9 @@ public sealed class CloudSync : Component
             case FirstAnswers.FILE_NAME:
                 Engine.Services.Set<FirstAnswers>(null);
                 break;
+            case Garden.LetterGarden.FILE_NAME:
+                Engine.Services.Set<Garden.LetterGarden>(null);
+                break;
             default:
                 if (fileName.EndsWith(".dat", StringComparison.Ordinal))
                 {

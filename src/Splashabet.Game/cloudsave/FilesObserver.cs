@@ -94,6 +94,7 @@ public sealed class FilesObserver : Component
         _saveables.Add(ItemsRepository.Of(Engine));
         _saveables.Add(LetterConfusions.Of(Engine));
         _saveables.Add(FirstAnswers.In(Engine));
+        _saveables.Add(Garden.LetterGarden.In(Engine));
         _store = SaveStore.Of(Engine);
         _store.FileWritten += SyncStoreFile;
         foreach (var saveable in _saveables)

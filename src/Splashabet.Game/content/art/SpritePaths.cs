@@ -99,6 +99,22 @@ public static class SpritePaths
     public const string BONUS_SPARKLE = "Bonus/sparkle";
     public const string BONUS_COIN = "Bonus/coin";
 
+    // The letter garden.
+    public const string GARDEN_BACKGROUND = "Garden/background";
+    public const string GARDEN_BED = "Garden/bed";
+    public const string GARDEN_SEED = "Garden/seed";
+    public const string GARDEN_SPROUT = "Garden/sprout";
+    public const string GARDEN_BUD = "Garden/bud";
+    public const string GARDEN_FLOWER = "Garden/flower";
+    public const string GARDEN_BLOOM = "Garden/bloom";
+    public const string GARDEN_BEE = "Garden/bee";
+    public const string GARDEN_SPLASH = "Garden/splash";
+    public const string GARDEN_CAN = "Garden/watering_can";
+    public const string GARDEN_MAP_FLOWER = "Garden/map_flower";
+    public const string GARDEN_TAG = "Garden/tag";
+    public const string GARDEN_RING = "Garden/ring";
+    public const string MAP_ICON_GARDEN = "Map/icons/garden";
+
     // The world map.
     public const string MAP_GREEN_VALLEY = "Map/grounds/green_valley";
     public const string MAP_HARBOUR_TOWN = "Map/grounds/harbour_town";
