@@ -24,6 +24,9 @@ internal static class ShopWindowsLayout
 
     private static readonly Vector2 TallBuySize = new(560, 230);
 
+    /// <summary>A tall window's owned thing in the wardrobe.</summary>
+    private static readonly Vector2 TallElementSize = new(480, 720);
+
     /// <summary>A tall window's market panel, across the width and most of the height.</summary>
     private static readonly Vector2 TallPanelSize = new(1860, 2500);
 
@@ -252,6 +255,27 @@ internal static class ShopWindowsLayout
         UiFactory.Label(empty.Owner, "Message", "Nothing here yet. Buy something in the shop!", At.Bottom, Vector2.Zero, new Vector2(1000, 240), 66);
         empty.Owner.SetActive(false);
 
+        // A tall window stands the wardrobe up: the hero on top between the arrows, the owned things in a row below.
+        var wardrobePanel = panel.GetComponent<UiRect>()!;
+        var closeRect = panel.Transform.Find("Close")!.Owner.GetComponent<UiRect>()!;
+        var previousRect = previous.Button.Owner.GetComponent<UiRect>()!;
+        var nextRect = next.Button.Owner.GetComponent<UiRect>()!;
+        var kindRect = kind.Owner.Transform.Parent!.Owner.GetComponent<UiRect>()!;
+        ShapeLayout.Of(root)
+            .Tall(wardrobePanel, Placement.Of(wardrobePanel) with { Position = new Vector2(0, 60), Size = TallPanelSize })
+            .Tall(closeRect, Placement.Of(closeRect) with { Position = new Vector2(10, -36), Size = new Vector2(240, 240) })
+            .Tall(stage.Rect, Placement.At(At.Top, new Vector2(0, 150), stage.Rect.SizeDelta, scale: 1.3f))
+            .Tall(kindRect, Placement.Of(kindRect) with { Position = new Vector2(60, 110) })
+            .Tall(elements, Placement.Of(elements) with { Position = new Vector2(0, 640), Size = new Vector2(1600, TallElementSize.Y) })
+            .Tall(empty, Placement.Of(empty) with { Position = new Vector2(0, 640) })
+            .Tall(previousRect, Placement.Of(previousRect) with { Position = new Vector2(-640, -470) })
+            .Tall(nextRect, Placement.Of(nextRect) with { Position = new Vector2(640, -470) })
+            .OnFit(tall =>
+            {
+                TallArrow(previous.Button, tall);
+                TallArrow(next.Button, tall);
+            });
+
         var window = new InventoryWindow { _inventoryElementSample = WardrobeElement(), _layout = elements.Owner, _emptyPage = empty.Owner };
         root.AddComponent(window);
         ShopFrame.Pages(root, window, previous, next, kind);
@@ -294,6 +318,18 @@ internal static class ShopWindowsLayout
         var caption = UiFactory.Label(button.Owner, "Label", InventoryElement.SELECT, At.Center, new Vector2(0, -6), new Vector2(250, 110), 56, Color.White);
         caption.Wrap = false;
         caption.ShrinkToFit = true;
+
+        // In a tall window each owned thing is bigger, its Select a finger's size.
+        var size = obj.GetComponent<UiRect>()!;
+        ShapeLayout.Of(obj)
+            .Tall(picture.Rect, Placement.At(At.Top, new Vector2(0, 30), new Vector2(400, 400)))
+            .Tall(button.Owner.GetComponent<UiRect>()!, Placement.At(At.Bottom, new Vector2(0, -40), new Vector2(420, 220)))
+            .Tall(caption.Rect, Placement.Of(caption.Rect) with { Size = new Vector2(390, 190) })
+            .OnFit(tall =>
+            {
+                size.SizeDelta = tall ? TallElementSize : ElementSize;
+                caption.FontSize = tall ? 84 : 56;
+            });
         var titled = button.Owner.AddComponent(new TitledButton { _title = caption, _self = button });
 
         // Last, so the ring and the tick lie over the card.

@@ -5,7 +5,7 @@ using Velmora.Splashabet.Market.UI;
 
 namespace Splashabet.Game.Tests.Shop;
 
-/// <summary>The market in every window shape: it fills the window, each tile's Buy and the arrows are a finger's size.</summary>
+/// <summary>The market and the wardrobe in every window shape: they fill the window, their buttons are a finger's size.</summary>
 public sealed class MarketShapeTests
 {
     [Theory]
@@ -47,5 +47,36 @@ public sealed class MarketShapeTests
         var card = Rect(locked.Owner);
         var price = Rect(locked.Owner.Find("Card/Price")!);
         Assert.True(price.Y >= card.Y && price.Bottom <= card.Bottom + 0.5f, $"the locked price {price} is outside its card {card}");
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenChecks.Shapes), MemberType = typeof(ScreenChecks))]
+    public void The_wardrobe_fills_the_window_and_every_button_is_in_reach(int width, int height)
+    {
+        // Two cars owned: a Select and a Selected on the first page.
+        using var shop = new ShopFixture(coins: 5, width: width, height: height);
+        Assert.True(Velmora.Splashabet.Market.ProductsList.Of(shop.Engine).FindByKey("car_fire_truck")!.Buy());
+        shop.OpenWardrobe();
+        RectF Rect(SceneObject obj) => obj.GetComponent<UiRect>()!.ScreenRect;
+        var panel = Rect(shop.Engine.Find("Wardrobe Panel")!);
+        Assert.InRange(ScreenChecks.EmptyBandShare(shop.Engine.Screen, [panel]), 0f, 0.25f);
+
+        var parts = new List<(string, RectF)>
+        {
+            ("Close", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Close"))),
+            ("Previous Page", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Previous Page"))),
+            ("Next Page", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Next Page"))),
+        };
+        if (height > width)
+        {
+            // The tall layout gives the hero a place of its own between the arrows.
+            parts.Add(("Hero Stage", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Hero Stage"))));
+        }
+
+        var selects = shop.Wardrobe.PageElements.Select(e => (e.Owner.Name, Rect(e.Owner.Find("Card/Select")!))).ToList();
+        Assert.Equal(2, selects.Count);
+        ScreenChecks.InsideBigAndApart(shop.Engine, [.. parts, .. shop.Wardrobe.PageElements.Select(e => (e.Owner.Name + " card", Rect(e.Owner)))], least: 0);
+        var least = height > width ? 90f : 120f * ScreenChecks.WideScale(shop.Engine.Screen);
+        Assert.All(parts.Take(3).Concat(selects), b => Assert.True(Math.Min(b.Item2.Width, b.Item2.Height) >= least - 0.5f, $"'{b.Item1}' is {b.Item2} in a {width}x{height} window"));
     }
 }
