@@ -59,8 +59,14 @@ public sealed class FamilyRoster
     /// <summary>The folder of the child playing now.</summary>
     public string CurrentFolder => FolderOf(_current);
 
-    /// <summary>Whether the family has more than one child, so "Who is playing?" asks.</summary>
+    /// <summary>Whether the family has more than one child.</summary>
     public bool HasSeveral => Children.Count > 1;
+
+    /// <summary>Whether the splash goes to "Who is playing?": several children, and none chosen for this run beforehand.</summary>
+    public bool AsksWhoIsPlaying => HasSeveral && !ChosenAtStart;
+
+    /// <summary>Set when the child was named on the command line, so the run starts with that child.</summary>
+    public bool ChosenAtStart { get; set; }
 
     /// <summary>The child's folder: the top of the data folder for the first child, else "children/&lt;id&gt;"; ids are the game's own.</summary>
     public string FolderOf(FamilyChild child)

@@ -26,7 +26,7 @@ public sealed partial class FeatureFoldersTests
         ["cloudsave"] = ["ISaveable", "CloudSavePanel", "CloudSaveFilesManifest", "CloudSaver"],
         ["comics"] = ["ComicsActors", "ComicsStory"],
         // Every child's file is opened in the folder of the child playing, and one password guards every child.
-        ["family"] = ["FamilyRoster", "FamilyChild", "FamilyPassword"],
+        ["family"] = ["FamilyRoster", "FamilyChild", "FamilyPassword", "ChangePlayerButton"],
         ["garden"] = ["LetterGarden"],
         ["inventory"] = ["ItemsRepository", "SelectedItems", "InventoryWindow", "InventoryElement", "WardrobeHero"],
         ["map"] = ["MapLayout", "MapPlace", "MapLines", "Road", "CupSprites", "TrophyRoom"],
