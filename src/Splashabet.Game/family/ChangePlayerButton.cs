@@ -9,9 +9,9 @@ using VoicePlayer = Velmora.Splashabet.Audio.AudioManager;
 namespace Velmora.Splashabet.Family;
 
 /// <summary>
-/// The small portrait of the child playing, on the map of a family with several children: it asks gently (said and
-/// written) before going back to "Who is playing?"; the tick (or Enter) goes, the arrow back (or Backspace) plays on.
-/// P asks from the keyboard.
+/// The small portrait of the child playing, on the map: it asks gently (said and written) before going back to "Who is
+/// playing?", where another child plays or a grown-up adds one; the tick (or Enter) goes, the arrow back (or Backspace)
+/// plays on. P asks from the keyboard.
 /// </summary>
 public sealed class ChangePlayerButton : Component
 {
@@ -24,17 +24,14 @@ public sealed class ChangePlayerButton : Component
     /// <summary>Whether the question is showing.</summary>
     public bool IsAsking => _question?.ActiveSelf == true;
 
-    /// <summary>Puts the portrait and its question on the map when the family has several children; null otherwise.</summary>
-    public static ChangePlayerButton? AddTo(GameEngine engine)
+    /// <summary>Puts the portrait and its question on the map.</summary>
+    public static ChangePlayerButton AddTo(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var family = FamilyRoster.Of(engine);
-        if (!family.HasSeveral)
-        {
-            return null;
-        }
 
-        var canvas = UiFactory.Canvas(engine, "Change Player Canvas", 21).Owner;
+        // Above the map's hud, below its windows (the corner, the market), which cover it while open.
+        var canvas = UiFactory.Canvas(engine, "Change Player Canvas", 11).Owner;
         canvas.AddComponent<SceneLoader>();
         var frame = UiFactory.Image(canvas, "Player Portrait", SpritePaths.PANEL, At.TopLeft, new Vector2(24, 132), new Vector2(150, 150), preserveAspect: false);
         frame.Type = ImageType.Sliced;

@@ -217,6 +217,24 @@ public sealed class FamilyRoster
         return true;
     }
 
+    /// <summary>
+    /// Starts the run with the child of that name or id (named on the command line), so "Who is playing?" is not
+    /// asked; a name no child has is logged with the family's names and the run asks as usual.
+    /// </summary>
+    public bool StartWith(string nameOrId)
+    {
+        ArgumentNullException.ThrowIfNull(nameOrId);
+        if (Find(nameOrId) is not { } child)
+        {
+            _engine.Log.Warning($"No child of this family is called '{nameOrId}' (the children: {string.Join(", ", Children.Select(NameOf))}); the game asks who is playing.");
+            return false;
+        }
+
+        Switch(child);
+        ChosenAtStart = true;
+        return true;
+    }
+
     /// <summary>Makes that child the one playing: every file of the child is read afresh from its folder.</summary>
     public void Switch(FamilyChild child)
     {

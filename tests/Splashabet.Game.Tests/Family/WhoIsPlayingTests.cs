@@ -39,12 +39,18 @@ public sealed class WhoIsPlayingTests : IDisposable
     }
 
     [Fact]
-    public void With_one_child_the_game_starts_as_always_and_the_map_has_no_portrait_button()
+    public void With_one_child_the_game_starts_as_always_and_the_map_s_portrait_leads_to_the_one_card_and_add_a_player()
     {
         Family_of();
         _game.Launch();
         Assert.True(_game.Host.RunUntilScene(SceneNames.MAP, 10f));
-        Assert.Null(_game.Engine.FindComponent<ChangePlayerButton>());
+        Assert.DoesNotContain(SceneNames.WHO_IS_PLAYING, _game.Engine.Scenes.ActiveSceneName);
+
+        _game.Host.TapObject("Player Portrait");
+        _game.Host.TapObject("Change Player");
+        Assert.True(_game.Host.RunUntilScene(SceneNames.WHO_IS_PLAYING, 10f));
+        Assert.Equal([FamilyChild.FIRST_ID], Screen.Shown.Select(c => c.id));
+        Assert.NotNull(_game.Engine.Find("Add Player"));
     }
 
     [Fact]
