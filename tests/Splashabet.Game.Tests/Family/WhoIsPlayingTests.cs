@@ -137,6 +137,20 @@ public sealed class WhoIsPlayingTests : IDisposable
     }
 
     [Theory]
+    [InlineData("mia", SceneNames.MAIN_MENU, true)]
+    [InlineData("Player 1", SceneNames.MAP, true)]
+    [InlineData("Nobody", SceneNames.WHO_IS_PLAYING, false)]
+    public void A_child_named_at_the_start_plays_without_the_question_and_an_unknown_name_is_logged_and_asked(string name, string scene, bool found)
+    {
+        Family_of("Mia");
+        Assert.Equal(found, Family.StartWith(name));
+        _game.Launch();
+
+        Assert.True(_game.Host.RunUntilScene(scene, 10f));
+        Assert.Equal(found, _game.Engine.Log.Entries.All(e => !e.Message.Contains("No child of this family is called", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(1920, 1080, 5)]
     [InlineData(800, 1200, 5)]
     [InlineData(800, 1200, 2)]
