@@ -17,6 +17,10 @@ internal static class MissionHud
     public const string CUP_DIM = "Cup Dim";
     public const string CUP_RIBBON = "Cup Ribbon";
     public const string LISTEN = "Listen";
+    public const string LISTEN_RING = "Listen Ring";
+
+    /// <summary>The listening ring's diameter, round the 170-unit ear.</summary>
+    private const float LISTEN_RING_SIZE = 222f;
     public const string WATER_GAUGE = "Water Gauge";
     public const string PAUSE = "Pause";
     public const string GO_ON = "Go on";
@@ -120,6 +124,9 @@ internal static class MissionHud
         var listen = ear.Owner.AddComponent<Button>();
         listen.OnClick.AddListener(view.Repeat);
         view.listenButton = listen;
+
+        // Round the ear, a ring of dots that fills as the question is spoken: the letters take taps when it is full.
+        view.listenRing = ListeningRing.Build(tablet.Owner, LISTEN_RING, At.Top, new Vector2(0, 100), LISTEN_RING_SIZE);
 
         var rects = new UiRect[3];
         var rings = new Image[3];

@@ -32,6 +32,9 @@ public sealed class QuizTabletView : Component
     /// <summary>The ear: pulses while the question is spoken; a tap asks again.</summary>
     public Button? listenButton;
 
+    /// <summary>The ring of dots round the ear, shown while the letters wait; it fills as the question is spoken.</summary>
+    public Velmora.Splashabet.Common.ListeningRing? listenRing;
+
     public SceneObject? waterBadge;
 
     public SceneObject? healthBadge;
@@ -65,6 +68,7 @@ public sealed class QuizTabletView : Component
     private Tween[] _ringFades = [];
     private Tween _hint;
     private int _wrongTaps;
+    private double _listenFrom;
 
     /// <summary>How many wrong taps this opening of the tablet before the right letter is shown.</summary>
     public const int WRONG_TAPS_BEFORE_HINT = 2;
@@ -104,7 +108,20 @@ public sealed class QuizTabletView : Component
         }
     }
 
-    protected override void OnUpdate() => UpdateListening();
+    protected override void OnUpdate()
+    {
+        UpdateListening();
+        FillRing();
+    }
+
+    private void FillRing()
+    {
+        if (Listening && listenRing is not null && GameManager.Of(Engine) is { } manager)
+        {
+            var span = manager.AnswersOpenAt - _listenFrom;
+            listenRing.Progress = span <= 0 ? 1f : (float)((Engine.Clock.Time - _listenFrom) / span);
+        }
+    }
 
     /// <summary>A new order of the letters, never the same as the last one, so neither colour nor place gives the answer away.</summary>
     public void Shuffle()
@@ -158,6 +175,13 @@ public sealed class QuizTabletView : Component
         }
 
         Listening = waiting;
+        _listenFrom = Engine.Clock.Time;
+        if (listenRing is not null)
+        {
+            listenRing.Progress = 0f;
+            listenRing.Owner.SetActive(waiting);
+        }
+
         _pulse.Stop();
         if (listenButton is null)
         {

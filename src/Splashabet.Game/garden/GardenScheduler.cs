@@ -13,6 +13,12 @@ public static class GardenScheduler
     /// <summary>Writing questions a round has at most.</summary>
     public const int WRITING = 2;
 
+    /// <summary>Questions of each further kind (case, sound, picture) a round has at most.</summary>
+    public const int PER_KIND = 2;
+
+    /// <summary>Finding questions a round keeps whatever else it asks: what the other kinds build on.</summary>
+    public const int MIN_FINDING = 3;
+
     /// <summary>Letters never practised a round brings in at most, per skill.</summary>
     public const int NEW_LETTERS = 2;
 
@@ -32,8 +38,12 @@ public static class GardenScheduler
         return card.Last?.Day is { } last ? last.AddDays(Interval(card.box)) : null;
     }
 
-    /// <summary>The round's questions, finding first and at most <paramref name="writing"/> writing ones at the end.</summary>
-    public static List<GardenQuestion> Plan(LetterGarden record, IReadOnlyList<string> met, DateOnly today, int questions = QUESTIONS, int writing = WRITING)
+    /// <summary>
+    /// The round's questions: finding first, then at most <see cref="PER_KIND"/> of each further kind chosen (case, sound,
+    /// picture, taken in turn and leaving <see cref="MIN_FINDING"/> to finding), then at most <paramref name="writing"/> writing ones at the end. The further kinds, like writing, ask
+    /// only what is due or new, so the round stays <paramref name="questions"/> long and finding fills the rest.
+    /// </summary>
+    public static List<GardenQuestion> Plan(LetterGarden record, IReadOnlyList<string> met, DateOnly today, int questions = QUESTIONS, int writing = WRITING, IReadOnlyList<GardenSkill>? kinds = null)
     {
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(met);
@@ -45,8 +55,26 @@ public static class GardenScheduler
 
         // Writing is asked only where it is due or new: tracing the letter already known adds little.
         var writes = Pick(record, met, today, GardenSkill.Writing, Math.Min(writing, questions), fillWithWeakest: false);
-        var finds = Pick(record, met, today, GardenSkill.Finding, questions - writes.Count, fillWithWeakest: true);
-        AddRepeating(round, finds, questions - writes.Count);
+        // The further kinds share what finding leaves them, one question of each in turn, so none crowds out another.
+        var budget = Math.Max(0, questions - writes.Count - MIN_FINDING);
+        var candidates = (kinds ?? []).Where(k => k is not (GardenSkill.Finding or GardenSkill.Writing)).Distinct()
+            .Select(k => Pick(record, met, today, k, PER_KIND, fillWithWeakest: false)).ToList();
+        var further = new List<GardenQuestion>();
+        for (var turn = 0; turn < PER_KIND && further.Count < budget; turn++)
+        {
+            foreach (var list in candidates)
+            {
+                if (turn < list.Count && further.Count < budget)
+                {
+                    further.Add(list[turn]);
+                }
+            }
+        }
+
+        var findCount = questions - writes.Count - further.Count;
+        var finds = Pick(record, met, today, GardenSkill.Finding, findCount, fillWithWeakest: true);
+        AddRepeating(round, finds, findCount);
+        round.AddRange(further);
         round.AddRange(writes);
         return round;
     }
@@ -82,7 +110,7 @@ public static class GardenScheduler
                 // A picked letter is due from the start; others wait for a place among the new ones.
                 (picked ? due : fresh).Add((null, order));
             }
-            else if (DueDay(card) is not { } day || day <= today)
+            else if (picked || DueDay(card) is not { } day || day <= today)
             {
                 due.Add((card, order));
             }

@@ -121,6 +121,9 @@ public static class MainMenuScene
         return frame;
     }
 
+    /// <summary>How much the returning player's card grows in a tall window.</summary>
+    internal const float TALL_CONTINUE_SCALE = 1.9f;
+
     /// <summary>The returning player's panel: their character, a big Play and, for parents, "Edit profile" behind the gate.</summary>
     private static void BuildContinue(SceneObject root, SceneObject settings, MainMenu menu, Text passwordHint)
     {
@@ -134,6 +137,16 @@ public static class MainMenuScene
         MenuControls.PlayButton(panel, menu, At.Bottom, new Vector2(0, -40), 260);
 
         var edit = MenuControls.TextButton(root, "Edit Profile", "Edit profile", At.TopRight, new Vector2(-40, 40), new Vector2(400, 130), 52);
+
+        // A tall window fits the canvas to its width: the card grows to fill it, a little below the middle to balance
+        // "Edit profile" above, and that button grows to a finger's size.
+        var panelRect = panel.GetComponent<UiRect>()!;
+        var editRect = edit.Owner.GetComponent<UiRect>()!;
+        var editText = edit.Owner.Transform.Children[0].Owner.GetComponent<Text>()!;
+        ShapeLayout.Of(root)
+            .Tall(panelRect, Placement.Of(panelRect) with { Position = new Vector2(0, 130), Scale = TALL_CONTINUE_SCALE })
+            .Tall(editRect, Placement.Of(editRect) with { Size = new Vector2(620, 230) })
+            .OnFit(tall => editText.FontSize = tall ? 84 : 52);
         var gate = ParentGate.Build(root);
         BuildForgotten(root, gate, settings, menu, passwordHint);
 

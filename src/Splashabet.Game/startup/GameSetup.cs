@@ -36,6 +36,7 @@ public static class GameSetup
             list.Add(MissionScene.Definition(mission));
         }
 
+        list.Add(Garden.GardenScene.Definition);
         return list;
     }
 

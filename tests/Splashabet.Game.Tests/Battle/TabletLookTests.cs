@@ -109,6 +109,45 @@ public sealed class TabletLookTests : IDisposable
         Assert.Contains(Velmora.Splashabet.Audio.ClipNames.AmmoPrompt(letter), _audio.Played);
     }
 
+    // While the letters wait for the voice a ring of dots round the ear fills, full the moment they take taps; after a
+    // wrong tap it fills again over the wait for the line that asks once more.
+    [Fact]
+    public void The_listening_ring_fills_while_the_question_is_spoken_and_again_after_a_wrong_tap()
+    {
+        Open();
+        var ring = Manager.ui!.tabletPopup!.Transform.Find(MissionHud.LISTEN_RING)!.Owner;
+        void FillsUntilReady()
+        {
+            var lit = new List<int>();
+            while (!Manager.ui!.answerButtons[0].Interactable)
+            {
+                Assert.True(ring.ActiveInHierarchy, "the ring went while the letters wait");
+                lit.Add(View.listenRing!.FilledDots);
+                _game.Host.Step();
+                Assert.True(lit.Count < 60 * 30, "the letters never took taps");
+            }
+
+            Assert.InRange(lit[1], 0, Velmora.Splashabet.Common.ListeningRing.DOTS / 5);
+            Assert.Equal(lit.Order(), lit);
+            Assert.InRange(lit[^1], Velmora.Splashabet.Common.ListeningRing.DOTS - 1, Velmora.Splashabet.Common.ListeningRing.DOTS);
+            _game.Host.Step();
+            Assert.False(ring.ActiveInHierarchy);
+        }
+
+        FillsUntilReady();
+
+        // The wait after a miss is the first letter's "find it" line, whichever letter is asked.
+        var asked = Manager.correctAnswer;
+        var again = Manager.audioManager!.wrongButtonTapAClip!;
+        var tappedAt = _game.Engine.Clock.Time;
+        _game.Host.TapObject("Answer " + (char)('A' + ((asked + 1) % 3)));
+        _game.Host.Step();
+        Assert.True(ring.ActiveInHierarchy);
+        Assert.InRange(Manager.AnswersOpenAt - tappedAt, again.Length, again.Length + 0.05);
+        FillsUntilReady();
+        Assert.InRange(_game.Engine.Clock.Time - tappedAt, again.Length, again.Length + 0.12);
+    }
+
     [Fact]
     public void A_right_tap_shows_a_big_tick_with_the_letter_found_and_chimes_and_a_wrong_tap_rings_the_button_softly()
     {

@@ -8,7 +8,8 @@ public sealed class GardenSchedulerTests
 {
     private static readonly DateOnly Today = new(2027, 1, 10);
 
-    // A card per "LETTER:BOX:DAYS-AGO" (finding; a "w" before the letter for writing): BOX first-try right answers
+    // A card per "LETTER:BOX:DAYS-AGO" (finding; "w", "c", "s" or "p" before the letter for writing, case, sound or
+    // picture): BOX first-try right answers
     // (a box of 0 is one wrong answer) on that day.
     private static LetterGarden Record(string cards, string picked = "")
     {
@@ -16,8 +17,8 @@ public sealed class GardenSchedulerTests
         foreach (var card in cards.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = card.Split(':');
-            var skill = parts[0].StartsWith('w') ? GardenSkill.Writing : GardenSkill.Finding;
-            var question = new GardenQuestion(parts[0].TrimStart('w'), skill);
+            var skill = SkillOf(parts[0][0]);
+            var question = new GardenQuestion(parts[0].TrimStart('w', 'c', 's', 'p'), skill);
             var day = Today.AddDays(-int.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture));
             var box = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
             if (box == 0)
@@ -39,9 +40,45 @@ public sealed class GardenSchedulerTests
         return record;
     }
 
-    private static string Plan(LetterGarden record, string met, int writing = 0) =>
-        string.Join(" ", GardenScheduler.Plan(record, [.. met.Select(c => c.ToString())], Today, writing: writing)
-            .Select(q => (q.Skill == GardenSkill.Writing ? "w" : string.Empty) + q.Letter));
+    private static GardenSkill SkillOf(char prefix) => prefix switch
+    {
+        'w' => GardenSkill.Writing,
+        'c' => GardenSkill.Case,
+        's' => GardenSkill.Sound,
+        'p' => GardenSkill.Picture,
+        _ => GardenSkill.Finding,
+    };
+
+    private static string Plan(LetterGarden record, string met, int writing = 0, string kinds = "") =>
+        string.Join(" ", GardenScheduler.Plan(record, [.. met.Select(c => c.ToString())], Today, writing: writing, kinds: [.. kinds.Select(SkillOf)])
+            .Select(q => q.Skill switch
+            {
+                GardenSkill.Writing => "w",
+                GardenSkill.Case => "c",
+                GardenSkill.Sound => "s",
+                GardenSkill.Picture => "p",
+                _ => string.Empty,
+            } + q.Letter));
+
+    [Theory]
+    // Lower case chosen: two case questions on the new letters, finding fills the rest.
+    [InlineData("", "ABCD", 0, "c", "A B A B A B cA cB")]
+    // Everything chosen: one question of each kind in turn, three left to finding, writing at the end.
+    [InlineData("", "ABCD", 2, "csp", "A B A cA sA pA wA wB")]
+    // A kind asks only what is due or new; its boxes are its own, so a letter found well can still be due by its sound.
+    [InlineData("A:4:1 B:4:1 cA:2:0 cB:0:1 sA:0:2", "AB", 0, "cs", "A B A B A cB sA sB")]
+    // Nothing due or new in a kind: finding takes its place.
+    [InlineData("pA:3:0 pB:3:0", "AB", 0, "p", "A B A B A B A B")]
+    public void Further_kinds_share_what_finding_leaves_them_and_ask_only_what_is_due_or_new(string cards, string met, int writing, string kinds, string expected) =>
+        Assert.Equal(expected, Plan(Record(cards), met, writing, kinds));
+
+    [Theory]
+    [InlineData(false, false, "")]
+    [InlineData(true, false, "Case")]
+    [InlineData(false, true, "Sound Picture")]
+    [InlineData(true, true, "Case Sound Picture")]
+    public void What_a_parent_chose_gives_the_kinds_a_round_asks(bool lowerCase, bool sounds, string kinds) =>
+        Assert.Equal(kinds, string.Join(" ", GardenSkills.Chosen(lowerCase, sounds)));
 
     [Theory]
     // Nothing practised: two new letters, asked again to fill the round.
@@ -52,6 +89,8 @@ public sealed class GardenSchedulerTests
     [InlineData("A:1:0 B:2:3 C:3:6 D:4:14 E:4:13", "", "ABCDE", 0, "B D A C E B D A")]
     // A parent's picks come first, due or never practised, in the order picked.
     [InlineData("A:0:0 B:1:1", "ZB", "ABCDZ", 0, "Z B A C D Z B A")]
+    // A picked letter is asked first even when it is not due yet.
+    [InlineData("A:0:0 B:4:1", "B", "ABC", 0, "B A C B A C B A")]
     // Eight due letters fill the round: no new one comes in.
     [InlineData("A:0:1 B:0:1 C:0:1 D:0:1 E:0:1 F:0:1 G:0:1 H:0:1", "", "ABCDEFGHIJ", 0, "A B C D E F G H")]
     // Letters not met are never asked, a letter met twice counts once; writing only where due or new, at the end.

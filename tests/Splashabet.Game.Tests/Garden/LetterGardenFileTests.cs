@@ -1,4 +1,5 @@
 using System.Text;
+using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 using Velmora.Splashabet.CloudSave;
 using Velmora.Splashabet.Garden;
@@ -37,6 +38,28 @@ public sealed class LetterGardenFileTests : IDisposable
         Assert.Equal("2027-01-10T09:00:00.000Z", read.Card("A", GardenSkill.Finding)!.Last!.at);
     }
 
+    [Fact]
+    public void Each_kind_of_question_keeps_its_own_card_and_the_file_keeps_them_all()
+    {
+        var record = LetterGarden.In(_game.Engine);
+        var at = new DateTime(2027, 1, 10, 9, 0, 0, DateTimeKind.Utc);
+        (GardenSkill Skill, bool Right)[] answers = [(GardenSkill.Finding, true), (GardenSkill.Case, false), (GardenSkill.Sound, true), (GardenSkill.Picture, true)];
+        foreach (var (skill, right) in answers)
+        {
+            record.Review(new GardenQuestion("A", skill), right, true, at, Day);
+        }
+
+        record.Review(new GardenQuestion("A", GardenSkill.Sound), true, true, at.AddDays(1), Day.AddDays(1));
+        record.Save();
+
+        using var next = new GameFixture(_game.DataPath);
+        var read = LetterGarden.In(next.Engine);
+        Assert.Equal([1, 0, 2, 1], answers.Select(a => read.Card("A", a.Skill)!.box));
+        Assert.Null(read.Card("A", GardenSkill.Writing));
+        Assert.Equal(["finding", "case", "sound", "picture"], answers.Select(a => a.Skill.Name()));
+        Assert.All(answers, a => Assert.Equal(a.Skill, GardenSkills.Parse(a.Skill.Name())));
+    }
+
     [Theory]
     [InlineData("not json at all", "cannot be read", "")]
     [InlineData(
@@ -73,13 +96,13 @@ public sealed class LetterGardenFileTests : IDisposable
         var mine = Practice(("A", true, 1), ("A", false, 5), ("B", true, 6));
         var theirs = Practice(("A", true, 1), ("A", true, 9), ("C", true, 7));
         Assert.True(CloudSaveFilesManifest.Instance.Contains(LetterGarden.FILE_NAME));
-        var joined = ProgressMerge.Merge(LetterGarden.FILE_NAME, null, mine, theirs, mineIsNewer: true);
+        var joined = ProgressMerge.Merge(GameEngine.Current, LetterGarden.FILE_NAME, null, mine, theirs, mineIsNewer: true);
         Assert.NotNull(joined);
         var record = JsonRecordSerializer.Deserialize<LetterGarden>(joined.Bytes);
         Assert.Equal("A2:3 B1:1 C1:1", Boxes(record));
         Assert.Equal([1, 5, 9], record.Card("A", GardenSkill.Finding)!.reviews.Select(r => int.Parse(r.at[14..16], System.Globalization.CultureInfo.InvariantCulture)));
 
         // A side that needs repair is not joined: both copies are kept.
-        Assert.Null(ProgressMerge.Merge(LetterGarden.FILE_NAME, null, mine, Encoding.UTF8.GetBytes("{\"_cards\":[null]}"), mineIsNewer: true));
+        Assert.Null(ProgressMerge.Merge(GameEngine.Current, LetterGarden.FILE_NAME, null, mine, Encoding.UTF8.GetBytes("{\"_cards\":[null]}"), mineIsNewer: true));
     }
 }
