@@ -1,3 +1,4 @@
+using Splashabet.Engine;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Garden;
 using Velmora.Splashabet.Map;
@@ -15,7 +16,7 @@ public sealed partial class CampaignBot
         OpenPlace(nameof(MapPlace.Garden), SceneNames.GARDEN);
         var garden = Engine.Find(GardenScene.CONTROLLER)?.GetComponent<GardenController>() ?? throw Fail("the garden has no controller");
         RunUntil(() => garden.Phase == GardenPhase.Garden, 10, "the garden");
-        TapUi(GardenScene.WATER);
+        GardenTap(GardenScene.WATER, Key.Enter);
         while (true)
         {
             RunUntil(() => garden.Phase is GardenPhase.Finding or GardenPhase.Tracing or GardenPhase.Garden, 30, "a garden question");
@@ -27,13 +28,21 @@ public sealed partial class CampaignBot
             var asked = garden.Asked;
             if (garden.Phase == GardenPhase.Tracing)
             {
+                if (Input != CampaignInput.Pointer)
+                {
+                    // Without a finger the drop writes it, and the garden does not count it.
+                    GardenTap(GardenScene.WRITE_FOR_ME, Key.Enter);
+                    continue;
+                }
+
                 TraceLetter(garden);
             }
             else
             {
                 // A child looks at the plants a moment.
                 Run(0.5f);
-                TapUi(GardenScene.ChoiceName(garden.ChoiceLetters.ToList().IndexOf(asked.Letter)));
+                var at = garden.ChoiceLetters.ToList().IndexOf(asked.Letter);
+                GardenTap(GardenScene.ChoiceName(at), Key.D1 + at);
             }
 
             Journal.GardenAnswers.Add((asked.Letter, asked.Skill.Name()));
@@ -45,9 +54,22 @@ public sealed partial class CampaignBot
         }
 
         _awaiting = SceneNames.MAP;
-        TapUi(GardenScene.HOME);
+        GardenTap(GardenScene.HOME, Key.Escape);
         Arrive(SceneNames.MAP, 10);
         Done($"watered {Journal.GardenAnswers.Count} letters in the garden: {Money.Of(Engine).Amount} coins");
+    }
+
+    // The garden reads its own keys, so a keyboard child presses them; a pointer or a switch taps as everywhere else.
+    private void GardenTap(string name, Key key)
+    {
+        if (Input == CampaignInput.Keyboard)
+        {
+            Journal.KeyTaps++;
+            PressKey(key);
+            return;
+        }
+
+        TapUi(name);
     }
 
     // Each stroke drawn along its guide with the pointer, a point every other frame.
