@@ -42,6 +42,9 @@ public sealed partial class FeatureFoldersTests
             "GameStatistics", "LetterConfusions", "FirstAnswers", "LevelStatistics", "ScenesInfoFile", "SessionStatisticsInitializer",
             "FormattedText", "GameStatisticsWindow", "LevelStatisticsWindow", "LevelStatisticsElement", "SessionStatisticsWindow",
             "SessionStatisticsElement", "StatisticsWindowsLayout", "MasteryGrid", "MixUpsPanel", "ProgressPanel", "ParentsReport",
+
+            // The family panel sums each child up by the same grades and sessions the corner shows.
+            "LetterMastery", "SessionHistory",
         ],
         ["tutorial"] = ["ColonelTalkScript", "EnemyTutorial", "EnemyParentSenderTutorial", "TrainingAliens"],
     };
