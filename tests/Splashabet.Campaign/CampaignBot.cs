@@ -45,7 +45,7 @@ public sealed partial class CampaignBot
         });
     }
 
-    public CampaignJournal Journal { get; }
+    public CampaignJournal Journal { get; private set; }
 
     public GameEngine Engine => _game.Engine;
 
@@ -69,6 +69,7 @@ public sealed partial class CampaignBot
         }
 
         PlayBonus(CampaignPlan.Bonus[0].Place, CampaignPlan.Bonus[0].Scene);
+        PlayGarden();
         Travel(forward: true);
         DriveTo(CampaignPlan.STOP_BEFORE_RESTART);
     }

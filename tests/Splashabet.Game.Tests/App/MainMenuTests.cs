@@ -2,6 +2,7 @@ using System.Text.Json;
 using Splashabet.Engine;
 using Splashabet.Engine.Storage;
 using Splashabet.Engine.UI;
+using Velmora.Splashabet;
 
 namespace Splashabet.Game.Tests.App;
 
@@ -76,8 +77,8 @@ public sealed class MainMenuTests : IDisposable
 
     private void OpenGate()
     {
-        _game.Host.TapObject("Edit Profile");
-        Assert.True(StepUntil(() => Shown("Parent Gate")));
+        _game.Host.TapObject(ObjectNames.Menu.EDIT_PROFILE);
+        Assert.True(StepUntil(() => Shown(ObjectNames.Parents.GATE)));
     }
 
     /// <summary>Types at the gate and waits for its answer: true when the form opened, false when "Wrong password" showed.</summary>
@@ -86,15 +87,15 @@ public sealed class MainMenuTests : IDisposable
         _game.Host.Type(typed);
         if (pressOk)
         {
-            _game.Host.TapObject("Gate OK");
+            _game.Host.TapObject(ObjectNames.Parents.GATE_OK);
         }
         else
         {
             _game.Host.PressKey(Key.Enter);
         }
 
-        Assert.True(StepUntil(() => Shown("Settings Menu") || Shown("Wrong Password")));
-        return Shown("Settings Menu");
+        Assert.True(StepUntil(() => Shown(ObjectNames.Menu.SETTINGS) || Shown("Wrong Password")));
+        return Shown(ObjectNames.Menu.SETTINGS);
     }
 
     private List<JsonElement> AnalyticsLines()
@@ -112,9 +113,9 @@ public sealed class MainMenuTests : IDisposable
     public void A_first_run_shows_the_form_and_Play_at_once_stores_the_defaults_and_goes_to_the_tutorial()
     {
         OpenMenu();
-        Assert.True(Shown("Settings Menu"));
-        Assert.False(Shown("Continue Menu"));
-        Assert.Contains("Who is playing?", _game.Host.VisibleTexts);
+        Assert.True(Shown(ObjectNames.Menu.SETTINGS));
+        Assert.False(Shown(ObjectNames.Menu.CONTINUE));
+        Assert.Contains("Choose your hero!", _game.Host.VisibleTexts);
 
         _game.Host.TapObject("Play");
 
@@ -143,7 +144,7 @@ public sealed class MainMenuTests : IDisposable
     public void The_age_typed_is_stored_as_its_size_and_a_positive_one_reports_a_birth_year(string typed, int stored, bool reportsBirthYear)
     {
         OpenMenu();
-        _game.Host.TapObject("Age Input");
+        _game.Host.TapObject(ObjectNames.Menu.AGE_INPUT);
         _game.Host.Type(typed);
         PressPlayAndArrive("Tutorial screen");
 
@@ -170,7 +171,7 @@ public sealed class MainMenuTests : IDisposable
     public void The_gender_chosen_in_the_list_is_stored_and_reported(int index, string option, string reported)
     {
         OpenMenu();
-        _game.Host.TapObject("Gender Input");
+        _game.Host.TapObject(ObjectNames.Menu.GENDER_INPUT);
         Assert.Contains(option, _game.Host.VisibleTexts);
         _game.Host.TapObject($"Option {index}");
         Assert.Contains(option, _game.Host.VisibleTexts);
@@ -188,8 +189,8 @@ public sealed class MainMenuTests : IDisposable
     {
         SaveProfile(5, 1, ParentalPassword.Hash(string.Empty), stored);
         OpenMenu();
-        Assert.True(Shown("Continue Menu"));
-        Assert.False(Shown("Settings Menu"));
+        Assert.True(Shown(ObjectNames.Menu.CONTINUE));
+        Assert.False(Shown(ObjectNames.Menu.SETTINGS));
         var menu = Menu;
 
         // Gender 1 and no stored look: the profile is a girl's, so her portrait row is the one shown.
@@ -197,9 +198,9 @@ public sealed class MainMenuTests : IDisposable
         AssertHighlighted(menu, 3 + tone);
 
         // With the empty password stored there is no gate: the form opens at once, filled in.
-        _game.Host.TapObject("Edit Profile");
-        Assert.True(StepUntil(() => Shown("Settings Menu")));
-        Assert.False(Shown("Parent Gate"));
+        _game.Host.TapObject(ObjectNames.Menu.EDIT_PROFILE);
+        Assert.True(StepUntil(() => Shown(ObjectNames.Menu.SETTINGS)));
+        Assert.False(Shown(ObjectNames.Parents.GATE));
         Assert.Equal("5", menu.ageInput!.Value);
         Assert.Equal(1, menu.genderInput!.Value);
 
@@ -233,7 +234,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.All(BoyButtons, b => Assert.True(Shown(b)));
         Assert.All(GirlButtons, b => Assert.False(Shown(b)));
 
-        _game.Host.TapObject("Gender Input");
+        _game.Host.TapObject(ObjectNames.Menu.GENDER_INPUT);
         _game.Host.TapObject($"Option {gender}");
         Assert.All(BoyButtons, b => Assert.Equal(rows != "girl", Shown(b)));
         Assert.All(GirlButtons, b => Assert.Equal(rows != "boy", Shown(b)));
@@ -256,7 +257,7 @@ public sealed class MainMenuTests : IDisposable
     public void The_look_is_stored_with_the_profile_beside_an_unchanged_character(int gender, string? pressed, int look, Character character)
     {
         OpenMenu();
-        _game.Host.TapObject("Gender Input");
+        _game.Host.TapObject(ObjectNames.Menu.GENDER_INPUT);
         _game.Host.TapObject($"Option {gender}");
         if (pressed is not null)
         {
@@ -325,22 +326,22 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(Shown("Wrong Password"));
 
         Assert.Equal(opens, AnswerGate(typed, pressOk));
-        Assert.Equal(opens, !Shown("Parent Gate"));
+        Assert.Equal(opens, !Shown(ObjectNames.Parents.GATE));
         if (opens)
         {
             return;
         }
 
         Assert.Contains("Wrong password", _game.Host.VisibleTexts);
-        Assert.False(Shown("Settings Menu"));
+        Assert.False(Shown(ObjectNames.Menu.SETTINGS));
 
         // The field is emptied and ready for another try.
-        var field = _game.Engine.Find("Gate Password Input")!.GetComponent<TextInput>()!;
+        var field = _game.Engine.Find(ObjectNames.Parents.GATE_PASSWORD_INPUT)!.GetComponent<TextInput>()!;
         Assert.Equal(string.Empty, field.Value);
         Assert.True(field.IsFocused);
         _game.Host.Type("1234");
         _game.Host.PressKey(Key.Enter);
-        Assert.True(StepUntil(() => Shown("Settings Menu")));
+        Assert.True(StepUntil(() => Shown(ObjectNames.Menu.SETTINGS)));
     }
 
     [Fact]
@@ -352,9 +353,9 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(AnswerGate("1234", pressOk: false));
 
         Assert.Contains("Leave empty to keep it", _game.Host.VisibleTexts);
-        _game.Host.TapObject("Password Input");
+        _game.Host.TapObject(ObjectNames.Menu.PASSWORD_INPUT);
         _game.Host.Type("abcd");
-        var shown = _game.Engine.Find("Password Input")!.GetComponent<TextInput>()!.TextComponent!.Lines;
+        var shown = _game.Engine.Find(ObjectNames.Menu.PASSWORD_INPUT)!.GetComponent<TextInput>()!.TextComponent!.Lines;
         Assert.All(shown, line => Assert.DoesNotContain("abcd", line, StringComparison.Ordinal));
         PressPlayAndArrive("map");
 
@@ -396,7 +397,7 @@ public sealed class MainMenuTests : IDisposable
 
         OpenMenu();
         OpenGate();
-        Assert.False(Shown("Settings Menu"));
+        Assert.False(Shown(ObjectNames.Menu.SETTINGS));
         Assert.False(AnswerGate(string.Empty, pressOk: true));
 
         // Play on the continue panel keeps the lock as it is.
@@ -412,20 +413,20 @@ public sealed class MainMenuTests : IDisposable
         _game.Host.PressKey(Key.Enter);
         _game.Host.Step();
         Assert.True(Shown("Try Again"));
-        Assert.False(Shown("Settings Menu"));
+        Assert.False(Shown(ObjectNames.Menu.SETTINGS));
         _game.Host.Type(AskedNumber());
         _game.Host.TapObject("Question OK");
         _game.Host.Step();
 
         // Only a new password typed twice the same goes on to the form.
-        Assert.True(Shown("New Password"));
-        Assert.False(Shown("Settings Menu"));
+        Assert.True(Shown(ObjectNames.Menu.NEW_PASSWORD));
+        Assert.False(Shown(ObjectNames.Menu.SETTINGS));
         TypeNewPassword("abcd", "abce");
         Assert.Contains("The two are not the same. Type them again.", _game.Host.VisibleTexts);
-        Assert.False(Shown("Settings Menu"));
+        Assert.False(Shown(ObjectNames.Menu.SETTINGS));
         TypeNewPassword("abcd", "abcd");
 
-        Assert.True(Shown("Settings Menu"));
+        Assert.True(Shown(ObjectNames.Menu.SETTINGS));
         Assert.Contains("New password set. Leave empty to keep it", _game.Host.VisibleTexts);
         PressPlayAndArrive("map");
         Assert.Equal(PasswordMatch.Match, ParentalPassword.Verify("abcd", Disk().LoadString("profile.dat?tag=password")));
@@ -444,23 +445,23 @@ public sealed class MainMenuTests : IDisposable
         _game.Host.Type(AskedNumber());
         _game.Host.PressKey(Key.Enter);
         _game.Host.Step();
-        _game.Host.TapObject("No Password");
+        _game.Host.TapObject(ObjectNames.Menu.NO_PASSWORD);
         _game.Host.Step();
-        Assert.True(Shown("No Password Confirm"));
+        Assert.True(Shown(ObjectNames.Menu.NO_PASSWORD_CONFIRM));
         if (confirm)
         {
-            _game.Host.TapObject("Confirm No Password");
+            _game.Host.TapObject(ObjectNames.Menu.CONFIRM_NO_PASSWORD);
             Assert.True(_game.Host.StepUntil(() => _game.Engine.Scenes.ActiveSceneName == "map", TimeSpan.FromSeconds(10)));
             Assert.Equal(PasswordMatch.Match, ParentalPassword.Verify(string.Empty, Disk().LoadString("profile.dat?tag=password")));
             return;
         }
 
         // Back from the confirmation, Back from the form: the continue panel's Play keeps the password.
-        _game.Host.TapObject("Keep Password");
+        _game.Host.TapObject(ObjectNames.Menu.KEEP_PASSWORD);
         _game.Host.Step();
-        _game.Host.TapObject("New Password Back");
+        _game.Host.TapObject(ObjectNames.Menu.NEW_PASSWORD_BACK);
         _game.Host.Step();
-        Assert.False(Shown("New Password"));
+        Assert.False(Shown(ObjectNames.Menu.NEW_PASSWORD));
         PressPlayAndArrive("map");
         Assert.Equal(PasswordMatch.Match, ParentalPassword.Verify("1234", Disk().LoadString("profile.dat?tag=password")));
     }
@@ -474,16 +475,16 @@ public sealed class MainMenuTests : IDisposable
 
         var link = _game.Engine.Find(ParentGate.FORGOT_LINK)!;
         var panel = link.Transform.Parent!.Owner;
-        Assert.Equal(("Panel", "Parent Gate"), (panel.Name, panel.Transform.Parent!.Owner.Name));
+        Assert.Equal(("Panel", ObjectNames.Parents.GATE), (panel.Name, panel.Transform.Parent!.Owner.Name));
         RectF At(SceneObject o) => o.GetComponent<UiRect>()!.ScreenRect;
-        var (box, at, ok, field) = (At(panel), At(link), At(_game.Engine.Find("Gate OK")!), At(_game.Engine.Find("Gate Password Input")!));
+        var (box, at, ok, field) = (At(panel), At(link), At(_game.Engine.Find(ObjectNames.Parents.GATE_OK)!), At(_game.Engine.Find(ObjectNames.Parents.GATE_PASSWORD_INPUT)!));
         Assert.True(at.X >= box.X && at.X + at.Width <= box.X + box.Width, $"link {at} outside the panel {box}");
         Assert.True(at.Y >= field.Y + field.Height && at.Y + at.Height <= ok.Y, $"link {at} not between the field {field} and OK {ok}");
         Assert.True(at.Height >= 90, $"link {at.Height} px high");
 
         // A link, not a third green answer: its picture is clear and its words are smaller than OK's.
         Assert.Equal(0f, link.GetComponent<Image>()!.Color.A);
-        Assert.True(link.Find("Label")!.GetComponent<Text>()!.FontSize < _game.Engine.Find("Gate OK")!.Transform.Children[0].Owner.GetComponent<Text>()!.FontSize);
+        Assert.True(link.Find("Label")!.GetComponent<Text>()!.FontSize < _game.Engine.Find(ObjectNames.Parents.GATE_OK)!.Transform.Children[0].Owner.GetComponent<Text>()!.FontSize);
 
         _game.Host.TapObject(ParentGate.FORGOT_LINK);
         _game.Host.Step();
@@ -512,12 +513,12 @@ public sealed class MainMenuTests : IDisposable
         _game.Host.Type(AskedNumber());
         _game.Host.PressKey(Key.Enter);
         _game.Host.Step();
-        Assert.False(Shown("New Password"));
+        Assert.False(Shown(ObjectNames.Menu.NEW_PASSWORD));
         _game.Host.Run((float)question.WaitLeft);
         _game.Host.Type(AskedNumber());
         _game.Host.PressKey(Key.Enter);
         _game.Host.Step();
-        Assert.True(Shown("New Password"));
+        Assert.True(Shown(ObjectNames.Menu.NEW_PASSWORD));
     }
 
     [Fact]
@@ -527,7 +528,7 @@ public sealed class MainMenuTests : IDisposable
         OpenMenu();
         OpenGate();
         Assert.True(AnswerGate("1234", pressOk: true));
-        _game.Host.TapObject("Password Input");
+        _game.Host.TapObject(ObjectNames.Menu.PASSWORD_INPUT);
         _game.Host.Type("zz");
         _game.Host.PressKey(Key.Backspace);
         _game.Host.PressKey(Key.Backspace);
@@ -538,18 +539,18 @@ public sealed class MainMenuTests : IDisposable
 
     private string AskedNumber()
     {
-        var words = _game.Engine.Find("Number In Words")!.GetComponent<Text>()!.Value;
+        var words = _game.Engine.Find(ObjectNames.Parents.NUMBER_IN_WORDS)!.GetComponent<Text>()!.Value;
         var number = Enumerable.Range(GrownUpQuestion.LOWEST, 900).Single(n => GrownUpQuestion.Words(n) == words);
         return number.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void TypeNewPassword(string first, string second)
     {
-        _game.Host.TapObject("New Password Input");
+        _game.Host.TapObject(ObjectNames.Menu.NEW_PASSWORD_INPUT);
         _game.Host.Type(first);
-        _game.Host.TapObject("Repeat Password Input");
+        _game.Host.TapObject(ObjectNames.Menu.REPEAT_PASSWORD_INPUT);
         _game.Host.Type(second);
-        _game.Host.TapObject("Set Password");
+        _game.Host.TapObject(ObjectNames.Menu.SET_PASSWORD);
         _game.Host.Step();
     }
 
@@ -585,7 +586,7 @@ public sealed class MainMenuTests : IDisposable
     {
         Disk().Save(true, "profile.dat?tag=tutorialDone");
         OpenMenu();
-        Assert.True(Shown("Continue Menu"));
+        Assert.True(Shown(ObjectNames.Menu.CONTINUE));
         Assert.Equal(-1, Menu.age);
         Assert.Equal(Character.WhiteCasual, Menu.character);
         Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "profile.dat?tag=age"));

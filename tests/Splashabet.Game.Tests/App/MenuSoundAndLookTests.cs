@@ -1,4 +1,5 @@
 using Splashabet.Engine.UI;
+using Velmora.Splashabet;
 using Velmora.Splashabet.Audio;
 
 namespace Splashabet.Game.Tests.App;
@@ -35,9 +36,9 @@ public sealed class MenuSoundAndLookTests : IDisposable
         Assert.True(game.Host.RunUntil(() => Count(ClipNames.MENU_ASK_GROWN_UP) > 0, 15f));
         game.Host.Run(10f);
 
-        Assert.Equal(1, Count(ClipNames.MENU_WHO_IS_PLAYING));
+        Assert.Equal(1, Count(ClipNames.MENU_CHOOSE_HERO));
         Assert.Equal(1, Count(ClipNames.MENU_ASK_GROWN_UP));
-        Assert.True(_audio.Played.IndexOf(ClipNames.MENU_WHO_IS_PLAYING) < _audio.Played.IndexOf(ClipNames.MENU_ASK_GROWN_UP));
+        Assert.True(_audio.Played.IndexOf(ClipNames.MENU_CHOOSE_HERO) < _audio.Played.IndexOf(ClipNames.MENU_ASK_GROWN_UP));
         Assert.Contains(ClipNames.MUSIC_MENU, _audio.Played);
         Assert.Contains(ClipNames.SFX_SPLASH_JINGLE, _audio.Played);
     }
@@ -46,7 +47,7 @@ public sealed class MenuSoundAndLookTests : IDisposable
     public void Leaving_the_menu_in_the_middle_of_a_line_stops_it_and_says_nothing_more()
     {
         var game = FreshMenu();
-        Assert.True(game.Host.RunUntil(() => Count(ClipNames.MENU_WHO_IS_PLAYING) > 0, 5f));
+        Assert.True(game.Host.RunUntil(() => Count(ClipNames.MENU_CHOOSE_HERO) > 0, 5f));
         game.Host.TapObject("Play");
 
         // The profile's password is hashed on a worker: frames go at a paced rate meanwhile, so a loaded machine
@@ -55,7 +56,7 @@ public sealed class MenuSoundAndLookTests : IDisposable
 
         Assert.Equal("Tutorial screen", game.Engine.Scenes.ActiveSceneName);
         var voice = Velmora.Splashabet.Audio.AudioManager.Instance!._queue!;
-        Assert.False(voice.IsPlaying && voice.Clip?.Name is ClipNames.MENU_WHO_IS_PLAYING or ClipNames.MENU_ASK_GROWN_UP);
+        Assert.False(voice.IsPlaying && voice.Clip?.Name is ClipNames.MENU_CHOOSE_HERO or ClipNames.MENU_ASK_GROWN_UP);
         var askedBefore = Count(ClipNames.MENU_ASK_GROWN_UP);
         game.Host.Run(10f);
         Assert.Equal(askedBefore, Count(ClipNames.MENU_ASK_GROWN_UP));
@@ -65,7 +66,7 @@ public sealed class MenuSoundAndLookTests : IDisposable
     public void Every_button_and_the_list_of_the_form_clicks()
     {
         var game = FreshMenu();
-        foreach (var name in (string[])["Boy Tone 1", "Gender Input", "Option 2", "Girl Tone 0", "Play"])
+        foreach (var name in (string[])["Boy Tone 1", ObjectNames.Menu.GENDER_INPUT, "Option 2", "Girl Tone 0", "Play"])
         {
             var before = Count(ClipNames.SFX_BUTTON_CLICK);
             game.Host.TapObject(name);
@@ -81,12 +82,12 @@ public sealed class MenuSoundAndLookTests : IDisposable
     public void The_open_gender_list_stays_inside_its_panel_and_the_window(int width, int height)
     {
         var game = FreshMenu(width, height);
-        game.Host.TapObject("Gender Input");
+        game.Host.TapObject(ObjectNames.Menu.GENDER_INPUT);
         game.Host.Step();
 
         var list = game.Engine.Find("Options")!.GetComponent<UiRect>()!.ScreenRect;
-        var panel = game.Engine.Find("Settings Menu")!.Transform.Children[0].Owner.GetComponent<UiRect>()!.ScreenRect;
-        var field = game.Engine.Find("Gender Input")!.GetComponent<UiRect>()!.ScreenRect;
+        var panel = game.Engine.Find(ObjectNames.Menu.SETTINGS)!.Transform.Children[0].Owner.GetComponent<UiRect>()!.ScreenRect;
+        var field = game.Engine.Find(ObjectNames.Menu.GENDER_INPUT)!.GetComponent<UiRect>()!.ScreenRect;
         Assert.InRange(list.X, 0, width - list.Width);
         Assert.InRange(list.Y, 0, height - list.Height);
         Assert.InRange(list.Y, panel.Y, panel.Bottom - list.Height);

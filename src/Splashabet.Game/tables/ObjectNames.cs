@@ -1,0 +1,43 @@
+namespace Velmora.Splashabet;
+
+/// <summary>The names that scenes, drivers and tests find objects by, one table per feature, so nobody spells one by hand.</summary>
+/// <remarks>
+/// To find an object by name: give it its name from here where it is made and look it up with the same constant.
+/// A test fails when one of these names is typed as a literal anywhere else, the tests and drivers included.
+/// </remarks>
+public static class ObjectNames
+{
+    /// <summary>The parents' gate, its grown-up check and the parents' corner.</summary>
+    public static class Parents
+    {
+        public const string GATE = "Parent Gate";
+        public const string GATE_OK = "Gate OK";
+        public const string GATE_PASSWORD_INPUT = "Gate Password Input";
+        public const string NUMBER_IN_WORDS = "Number In Words";
+        public const string CORNER = "Game Statistics";
+        public const string MISSIONS = "Level Statistics";
+        public const string SHOW_SESSIONS = "Show Sessions";
+        public const string REPORT_STATUS = "Report Status";
+        public const string TAB_ROW = "Tab Row";
+    }
+
+    /// <summary>The main menu: the welcome panel, the profile form and the new-password form.</summary>
+    public static class Menu
+    {
+        public const string SETTINGS = "Settings Menu";
+        public const string CONTINUE = "Continue Menu";
+        public const string AGE_INPUT = "Age Input";
+        public const string GENDER_INPUT = "Gender Input";
+        public const string PASSWORD_INPUT = "Password Input";
+        public const string EDIT_PROFILE = "Edit Profile";
+        public const string NEW_PASSWORD = "New Password";
+        public const string NEW_PASSWORD_INPUT = "New Password Input";
+        public const string REPEAT_PASSWORD_INPUT = "Repeat Password Input";
+        public const string SET_PASSWORD = "Set Password";
+        public const string NO_PASSWORD = "No Password";
+        public const string NEW_PASSWORD_BACK = "New Password Back";
+        public const string NO_PASSWORD_CONFIRM = "No Password Confirm";
+        public const string CONFIRM_NO_PASSWORD = "Confirm No Password";
+        public const string KEEP_PASSWORD = "Keep Password";
+    }
+}
