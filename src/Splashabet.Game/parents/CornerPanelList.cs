@@ -26,6 +26,7 @@ public static class CornerPanelList
         new("Sound", "Sound Panel", static (panel, _) => Fit(SoundAndScreenPanel.Build(panel).Owner, 850), Changes: true),
         new("Playing", "Playing Panel", static (panel, _) => Fit(PlayingPanel.Build(panel).Owner, 640), Changes: true),
         new("Cloud", "Cloud Panel", static (panel, _) => CloudSavePanel.Build(panel), Changes: true),
+        new(Family.FamilyPanel.LABEL, "Family Panel", static (panel, _) => Fit(Family.FamilyPanel.Build(panel).Owner, Family.FamilyPanel.HEIGHT), Changes: true),
     ];
 
     /// <summary>

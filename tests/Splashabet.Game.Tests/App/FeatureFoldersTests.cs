@@ -26,7 +26,7 @@ public sealed partial class FeatureFoldersTests
         ["cloudsave"] = ["ISaveable", "CloudSavePanel", "CloudSaveFilesManifest", "CloudSaver"],
         ["comics"] = ["ComicsActors", "ComicsStory"],
         // Every child's file is opened in the folder of the child playing, and one password guards every child.
-        ["family"] = ["FamilyRoster", "FamilyChild", "FamilyPassword", "ChangePlayerButton"],
+        ["family"] = ["FamilyRoster", "FamilyChild", "FamilyPassword", "ChangePlayerButton", "FamilyPanel"],
         // The map shows the garden's building, opens it once it is open and puts its blooms on it; the corner shows its panel.
         ["garden"] = ["LetterGarden", "GardenOnMap", "GardenBuildingFlowers", "GardenPanel"],
         ["inventory"] = ["ItemsRepository", "SelectedItems", "InventoryWindow", "InventoryElement", "WardrobeHero"],
@@ -42,6 +42,9 @@ public sealed partial class FeatureFoldersTests
             "GameStatistics", "LetterConfusions", "FirstAnswers", "LevelStatistics", "ScenesInfoFile", "SessionStatisticsInitializer",
             "FormattedText", "GameStatisticsWindow", "LevelStatisticsWindow", "LevelStatisticsElement", "SessionStatisticsWindow",
             "SessionStatisticsElement", "StatisticsWindowsLayout", "MasteryGrid", "MixUpsPanel", "ProgressPanel", "ParentsReport",
+
+            // The family panel sums each child up by the same grades and sessions the corner shows.
+            "LetterMastery", "SessionHistory",
         ],
         ["tutorial"] = ["ColonelTalkScript", "EnemyTutorial", "EnemyParentSenderTutorial", "TrainingAliens"],
     };
