@@ -59,6 +59,12 @@ public static class ClipNames
     public const string MENU_WHO_IS_PLAYING = "menu_who_is_playing";
     public const string MENU_ASK_GROWN_UP = "menu_ask_grown_up";
 
+    /// <summary>The parents' corner, family panel: the rename form opens.</summary>
+    public const string FAMILY_TYPE_NAME = "family_type_name";
+
+    /// <summary>The parents' corner, family panel: before a child is removed.</summary>
+    public const string FAMILY_REMOVE_ASK = "family_remove_ask";
+
     // Bonus letter game.
     public const string BONUS_INSTRUCTIONS = "bonus_instructions";
     public const string BONUS_SOME_MISTAKES = "bonus_some_mistakes";

@@ -3,6 +3,7 @@ using Splashabet.Engine;
 using Splashabet.Engine.UI;
 using Velmora.Splashabet.CloudSave.UI;
 using Velmora.Splashabet.Common;
+using Velmora.Splashabet.Family;
 using Velmora.Splashabet.Settings;
 
 namespace Velmora.Splashabet.Statistics.UI;
@@ -21,6 +22,7 @@ public static class CornerPanelList
 
     public static IReadOnlyList<CornerPanel> Extra { get; } =
     [
+        new("Family", "Family Panel", static (panel, window) => FamilyPanel.Build(panel, window)),
         new("Learn", "Learning Panel", static (panel, _) => Fit(WhatToLearnPanel.Build(panel).Owner, WhatToLearnPanel.HEIGHT), Changes: true),
         new("Sound", "Sound Panel", static (panel, _) => Fit(SoundAndScreenPanel.Build(panel).Owner, 850), Changes: true),
         new("Cloud", "Cloud Panel", static (panel, _) => CloudSavePanel.Build(panel), Changes: true),

@@ -25,8 +25,9 @@ public sealed partial class FeatureFoldersTests
         // The family moves and switches a child's files by the cloud's list of them, and remakes the cloud for the child.
         ["cloudsave"] = ["ISaveable", "CloudSavePanel", "CloudSaveFilesManifest", "CloudSaver"],
         ["comics"] = ["ComicsActors", "ComicsStory"],
-        // Every child's file is opened in the folder of the child playing, and one password guards every child.
-        ["family"] = ["FamilyRoster", "FamilyChild", "FamilyPassword"],
+        // Every child's file is opened in the folder of the child playing, and one password guards every child;
+        // the corner shows the family in its picker and its panel.
+        ["family"] = ["FamilyRoster", "FamilyChild", "FamilyPassword", "FamilyPanel", "ChildPicker"],
         ["garden"] = ["LetterGarden"],
         ["inventory"] = ["ItemsRepository", "SelectedItems", "InventoryWindow", "InventoryElement", "WardrobeHero"],
         ["map"] = ["MapLayout", "MapPlace", "MapLines", "Road", "CupSprites", "TrophyRoom"],
@@ -39,6 +40,8 @@ public sealed partial class FeatureFoldersTests
             "GameStatistics", "LetterConfusions", "FirstAnswers", "LevelStatistics", "ScenesInfoFile", "SessionStatisticsInitializer",
             "FormattedText", "GameStatisticsWindow", "LevelStatisticsWindow", "LevelStatisticsElement", "SessionStatisticsWindow",
             "SessionStatisticsElement", "StatisticsWindowsLayout", "MasteryGrid", "MixUpsPanel", "ProgressPanel", "ParentsReport",
+            // The family panel shows each child's letters and time at a glance.
+            "ChildProgress",
         ],
         ["tutorial"] = ["ColonelTalkScript", "EnemyTutorial", "EnemyParentSenderTutorial", "TrainingAliens"],
     };
