@@ -8,6 +8,12 @@ if (args.Length > 0 && args[0] == "learners")
     return Splashabet.Bench.LearnersRunner.Run(args);
 }
 
+// The longest frame of each scene switch, headless: dotnet run -c Release --project bench/Splashabet.Bench -- switches [ROUNDS]
+if (args.Length > 0 && args[0] == "switches")
+{
+    return Splashabet.Bench.SceneSwitchRunner.Run(args);
+}
+
 if (args.Length > 0 && args[0] == "campaign")
 {
     return Splashabet.Bench.CampaignRunner.Run(args);

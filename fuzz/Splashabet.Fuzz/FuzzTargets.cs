@@ -39,7 +39,7 @@ public static class FuzzTargets
                 Items(data);
                 break;
             case "catalogue":
-                ProductsListReader.Read(Encoding.UTF8.GetString(data), _engine!.Log);
+                ProductsListReader.Read(Encoding.UTF8.GetString(data), _engine!);
                 break;
             case "skeleton":
                 Skeleton(data);

@@ -42,6 +42,18 @@ internal sealed class RaylibCanvas : ILayerTarget<Texture2D>, IDisposable
     {
         var src = new Rectangle(c.Source.X, c.Source.Y, c.FlipX ? -c.Source.Width : c.Source.Width, c.Source.Height);
         var dest = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
+        if (c.Tint.A == 255 && c.Texture is { } picture && picture.IsOpaqueUnder(c.Source))
+        {
+            // Nothing shows through: the software renderer need not read what is under it (a place's picture, the
+            // map's ground). The batch is sent on each side, since blending is set for a whole batch.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib_cs.Raylib.DrawTexturePro(texture, src, dest, c.Origin, c.Rotation, ToRl(c.Tint));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+
         Raylib_cs.Raylib.DrawTexturePro(texture, src, dest, c.Origin, c.Rotation, ToRl(c.Tint));
     }
 

@@ -38,6 +38,8 @@ public sealed class RaylibHost : IDisposable
     private long _freedAtSwitch;
     private long _freedBeforeBuild;
     private long? _peakBeforeScene;
+    private (double Paint, double Step, double Prepare) _parts;
+    private readonly Hosting.WayInFrames _wayIn = new();
 
     public RaylibHost(RaylibHostOptions options)
     {
@@ -368,6 +370,7 @@ public sealed class RaylibHost : IDisposable
             var exactRun = engine.Input.IsRecording || engine.Input.IsReplaying;
             engine.Tweens.AmbientStride = exactRun ? 1 : AMBIENT_STRIDE;
             // The first frame steps at once, so the window shows the game straight away.
+            var stepBegan = Stopwatch.GetTimestamp();
             stepper.Advance(first ? stepper.StepSeconds : _options.StepsPerFrame is int steps ? steps * stepper.StepSeconds : frameSeconds);
             if (engine.Clock.RunningSlowly && double.IsNaN(slowSince))
             {
@@ -398,7 +401,10 @@ public sealed class RaylibHost : IDisposable
                 shot = _options.ScreenshotPath;
             }
 
+            var prepareBegan = Stopwatch.GetTimestamp();
             PrepareTextures(engine);
+            var prepared = Stopwatch.GetTimestamp();
+            _parts = (_parts.Paint, Stopwatch.GetElapsedTime(stepBegan, prepareBegan).TotalMilliseconds, Stopwatch.GetElapsedTime(prepareBegan, prepared).TotalMilliseconds);
             var nowWindow = WindowState();
             if (nowWindow != window)
             {
@@ -420,6 +426,12 @@ public sealed class RaylibHost : IDisposable
             restScene = scene;
             engine.Tweens.AmbientResting = !exactRun && rest.Update(seconds, touched || arrived, changed && sinceAmbient >= 2);
             frameSeconds = pacer.WaitForNextFrame(exact: present);
+            if (engine.Scenes.IsLoading)
+            {
+                _wayIn.Begin();
+            }
+
+            _wayIn.Frame(frameSeconds, _parts);
             if (frameSeconds > LONG_FRAME_SECONDS && !first)
             {
                 // What a child would see as a stutter; the first few are named, all are counted.
@@ -427,10 +439,11 @@ public sealed class RaylibHost : IDisposable
                 longest = Math.Max(longest, frameSeconds);
                 if (longFrames <= 20)
                 {
-                    engine.Log.Info($"A long frame: {frameSeconds * 1000:0} ms at {seconds:0.00} s in '{engine.Scenes.ActiveSceneName}'.");
+                    engine.Log.Info($"A long frame: {frameSeconds * 1000:0} ms at {seconds:0.00} s in '{engine.Scenes.ActiveSceneName}' (painting the last {_parts.Paint:0} ms, the step {_parts.Step:0} ms, the pictures' turn {_parts.Prepare:0} ms).");
                 }
             }
 
+            var paintBegan = Stopwatch.GetTimestamp();
             if (present)
             {
                 presentedAt = seconds;
@@ -455,6 +468,7 @@ public sealed class RaylibHost : IDisposable
             }
 
             FreeWhatTheLastSceneLeft(engine);
+            _parts.Paint = Stopwatch.GetElapsedTime(paintBegan).TotalMilliseconds;
             if (first)
             {
                 first = false;
@@ -562,6 +576,8 @@ public sealed class RaylibHost : IDisposable
         var first = _scene is null;
         _scene = scene;
         _sceneStartFrame = _textures.Frame;
+        // A scene put in place at once has no load to begin its way in.
+        _wayIn.Begin();
         var (w, h) = Size;
         _painter.MarkShown(engine.Rendering.DrawList, w, h);
         _freedAtSwitch = _freedBeforeBuild + _textures.FreeUndrawnSince(_sceneStartFrame);
@@ -622,6 +638,9 @@ public sealed class RaylibHost : IDisposable
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
         engine.Log.Info($"'{_scene}' settled: {freed / 1048576.0:0.0} MB of pictures it does not show freed, memory given back in {clock.Elapsed.TotalMilliseconds:0} ms; {LiveTextures} textures ({LiveTextureBytes / 1048576.0:0.0} MB) on the GPU, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed, {Environment.WorkingSet / 1048576.0:0} MB resident.");
+        var (paint, step, prepare) = _wayIn.LongestParts;
+        engine.Log.Info($"The way into '{_scene}': its longest frame {_wayIn.Longest * 1000:0} ms of {_wayIn.Frames} (painting the last {paint:0} ms, the step {step:0} ms, the pictures' turn {prepare:0} ms).");
+        _wayIn.End();
     }
 
     /// <summary>

@@ -138,6 +138,8 @@ internal sealed class GameStartup
                 {
                     _log.Info($"First frame presented {RaylibHost.SinceProcessStart.TotalMilliseconds:0} ms after start ({System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms).");
                     host.SetIcon(_icon.GetAwaiter().GetResult());
+                    // Once the splash shows: the first visit of each scene then finds its code made.
+                    CodePreparation.Start([typeof(GameSetup).Assembly, typeof(GameEngine).Assembly], _log);
                 },
                 (_, height) => GameContent.Rebake(engine, WindowMemory.ArtScale(height)));
             engine.Input.StopRecording();

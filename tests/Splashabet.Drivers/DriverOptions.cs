@@ -21,6 +21,7 @@ public sealed record DriverOptions(LaunchOptions Game, string? Walker, string? F
           --shop-tour DIR     buys in the market and dresses in the wardrobe
           --corner-tour DIR   walks every window of the parents' corner
           --comics-tour DIR   reads the comics to the map (wins a mission first when started on one)
+          --garden-tour DIR   plays a round of the letter garden (start it with --scene Garden)
           --scene NAME        jumps to a scene once the splash has left
           --fast              runs four game steps a frame as fast as the window paints, not on the clock
           --uncapped          paints as fast as it can on the clock, to measure headroom
@@ -36,6 +37,7 @@ public sealed record DriverOptions(LaunchOptions Game, string? Walker, string? F
         ["--shop-tour"] = ("Shop Tour", (folder, _) => new ShopTour { Folder = folder }),
         ["--corner-tour"] = ("Corner Tour", (folder, _) => new CornerTour { Folder = folder }),
         ["--comics-tour"] = ("Comics Tour", (folder, _) => new ComicsTour { Folder = folder }),
+        ["--garden-tour"] = ("Garden Tour", (folder, _) => new GardenTour { Folder = folder }),
     };
 
     /// <summary>Takes the driver's options out and reads the rest as the game's; an error text for anything wrong.</summary>

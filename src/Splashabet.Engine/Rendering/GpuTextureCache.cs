@@ -115,7 +115,7 @@ public sealed class GpuTextureCache<THandle> : IDisposable
     {
         if (texture.Pixels is { } inHand)
         {
-            handle = _device.Upload(texture, inHand);
+            handle = Uploaded(texture, inHand);
             return true;
         }
 
@@ -130,7 +130,7 @@ public sealed class GpuTextureCache<THandle> : IDisposable
                 var span = new Span<byte>(buffer, checked((int)size));
                 if (texture.TryLoadInto(span))
                 {
-                    handle = _device.Upload(texture, span);
+                    handle = Uploaded(texture, span);
                     return true;
                 }
             }
@@ -143,12 +143,22 @@ public sealed class GpuTextureCache<THandle> : IDisposable
         var read = texture.ReadPixels();
         if (read is not null && read.Length == texture.Width * texture.Height * 4)
         {
-            handle = _device.Upload(texture, read);
+            handle = Uploaded(texture, read);
             return true;
         }
 
         handle = default!;
         return false;
+    }
+
+    // A window-sized picture painted without blending saves the software renderer reading back every pixel under
+    // it; worth a look only where such a picture may be (a page of small sprites is never wholly opaque).
+    private const int OPAQUE_CHECK_PIXELS = 512 * 512;
+
+    private THandle Uploaded(Texture texture, ReadOnlySpan<byte> pixels)
+    {
+        texture.OpaqueArea = (long)texture.Width * texture.Height >= OPAQUE_CHECK_PIXELS ? Texture.FindOpaqueArea(pixels, texture.Width, texture.Height) : default;
+        return _device.Upload(texture, pixels);
     }
 
     /// <summary>The number of the frame being painted; textures drawn in it are stamped with it.</summary>

@@ -51,6 +51,92 @@ public sealed class Texture
     /// <summary>Moves on whenever what the texture shows changes, also by a block still waiting for the GPU.</summary>
     internal int Revision => Version + _regionsQueued;
 
+    /// <summary>
+    /// The part of the texture whose every pixel was opaque when the GPU copy was made (looked for in large textures
+    /// only: a place's picture inside its padding), or empty. Any block written since empties it.
+    /// </summary>
+    public RectF OpaqueArea { get; internal set; }
+
+    /// <summary>
+    /// Whether a region and the texels that filtering takes beside it are wholly opaque, so a backend may paint it
+    /// without blending.
+    /// </summary>
+    public bool IsOpaqueUnder(in RectF source) =>
+        OpaqueArea.Width > 0 && source.X - 1 >= OpaqueArea.X && source.Y - 1 >= OpaqueArea.Y && source.Right + 1 <= OpaqueArea.Right && source.Bottom + 1 <= OpaqueArea.Bottom;
+
+    // A sprite's padding is a few pixels; a picture further in than this from the edge is not looked for.
+    private const int MAX_INSET = 8;
+
+    /// <summary>
+    /// The opaque rectangle of straight RGBA pixels: inset from each edge to the first opaque pixel of the middle row
+    /// and column (a padding ring), then checked whole; empty when any pixel inside is not opaque.
+    /// </summary>
+    internal static RectF FindOpaqueArea(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        if (width <= 2 * MAX_INSET || height <= 2 * MAX_INSET || rgba.Length != width * height * 4)
+        {
+            return default;
+        }
+
+        static bool Opaque(ReadOnlySpan<byte> px, int width, int x, int y) => px[(((y * width) + x) * 4) + 3] == 255;
+        int left = 0, right = width - 1, top = 0, bottom = height - 1;
+        while (left < MAX_INSET && !Opaque(rgba, width, left, height / 2))
+        {
+            left++;
+        }
+
+        while (right > width - 1 - MAX_INSET && !Opaque(rgba, width, right, height / 2))
+        {
+            right--;
+        }
+
+        while (top < MAX_INSET && !Opaque(rgba, width, width / 2, top))
+        {
+            top++;
+        }
+
+        while (bottom > height - 1 - MAX_INSET && !Opaque(rgba, width, width / 2, bottom))
+        {
+            bottom--;
+        }
+
+        for (var y = top; y <= bottom; y++)
+        {
+            if (!AllOpaque(rgba.Slice(((y * width) + left) * 4, (right - left + 1) * 4)))
+            {
+                return default;
+            }
+        }
+
+        return new RectF(left, top, right - left + 1, bottom - top + 1);
+    }
+
+    /// <summary>Whether every pixel of straight RGBA bytes has alpha 255.</summary>
+    internal static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        var vectors = System.Runtime.InteropServices.MemoryMarshal.Cast<uint, System.Numerics.Vector<uint>>(words);
+        var mask = new System.Numerics.Vector<uint>(alpha);
+        foreach (var v in vectors)
+        {
+            if (!System.Numerics.Vector.EqualsAll(v & mask, mask))
+            {
+                return false;
+            }
+        }
+
+        foreach (var w in words[(vectors.Length * System.Numerics.Vector<uint>.Count)..])
+        {
+            if ((w & alpha) != alpha)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Whatever the backend keeps for this texture.</summary>
     public object? BackendHandle { get; set; }
 
@@ -66,6 +152,7 @@ public sealed class Texture
         Pixels = pixels;
         _reload = null;
         _loader = null;
+        OpaqueArea = default;
         Version++;
     }
 
@@ -158,6 +245,7 @@ public sealed class Texture
 
         // What the texture shows from now on is its own: nothing can load it again from elsewhere.
         _loader = null;
+        OpaqueArea = default;
         if (Pixels is null && _reload is not null)
         {
             (PendingRegions ??= []).Add((x, y, w, h, pixels.ToArray()));
@@ -198,6 +286,7 @@ public sealed class Texture
         }
 
         Height = height;
+        OpaqueArea = default;
         Pixels = grown;
         _reload = null;
         _loader = null;

@@ -69,6 +69,14 @@ public static class ClipNames
     public const string BONUS_INSTRUCTIONS = "bonus_instructions";
     public const string BONUS_SOME_MISTAKES = "bonus_some_mistakes";
 
+    // The letter garden.
+    public const string GARDEN_WELCOME = "garden_welcome";
+    public const string GARDEN_NOTHING_YET = "garden_nothing_yet";
+    public const string GARDEN_WRITE = "garden_write";
+    public const string GARDEN_TRY_AGAIN = "garden_try_again";
+    public const string GARDEN_DONE = "garden_done";
+    public const string GARDEN_COINS = "garden_coins";
+
     // Market and inventory lines; the voice player looks these up by exactly these names.
     public const string ITEM_NEEDS_MORE_COINS = "Item_which_you_can_buy_when_you_have_more_coins+";
     public const string ITEM_ALREADY_OWNED = "When_click_on_purchased_button_in_shop";

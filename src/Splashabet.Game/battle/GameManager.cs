@@ -264,14 +264,14 @@ public sealed class GameManager : Component
             var prompt = Pick(voice.noMoreAmmoTapAClip, voice.noMoreAmmoTapBClip, voice.noMoreAmmoTapCClip);
             var intro = Length(voice.noMoreAmmoClip);
             voice.StartSequence(voice.PlayAudioWithDelay(prompt, intro, true));
-            OpenAnswersAfter(intro + 0.2f + Length(prompt));
+            OpenAnswersAfter(intro + 0.2f + Length(voice.noMoreAmmoTapAClip));
         }
         else if (tablet == TabletType.LastQuestion)
         {
             var prompt = Pick(voice.lastQuestionTapAClip, voice.lastQuestionTapBClip, voice.lastQuestionTapCClip);
             voice.audio.Stop();
             voice.StartSequence(voice.PlayAudioWithDelay(prompt, 0f, true));
-            OpenAnswersAfter(0.2f + Length(prompt));
+            OpenAnswersAfter(0.2f + Length(voice.lastQuestionTapAClip));
         }
         else if (tablet == TabletType.NoHealth)
         {
@@ -279,7 +279,7 @@ public sealed class GameManager : Component
             var prompt = Pick(voice.noMoreHealthTapAClip, voice.noMoreHealthTapBClip, voice.noMoreHealthTapCClip);
             var intro = Length(voice.noMoreHealthClip);
             voice.StartSequence(voice.PlayAudioWithDelay(prompt, intro, true));
-            OpenAnswersAfter(intro + 0.2f + Length(prompt));
+            OpenAnswersAfter(intro + 0.2f + Length(voice.noMoreHealthTapAClip));
         }
 
         _firstTap = true;
@@ -306,7 +306,7 @@ public sealed class GameManager : Component
     /// <summary>When the letters take taps again, in game time, while they wait for the voice: the tablet's listening ring fills up to it.</summary>
     public double AnswersOpenAt { get; private set; }
 
-    // The letters wait for as long as the line that asks for them is spoken.
+    // The letters' waits are set by the first letter's lines, whichever letter is asked: the ring shows them as they are.
     private void OpenAnswersAfter(float delay)
     {
         AnswersOpenAt = Engine.Clock.Time + delay;
@@ -415,7 +415,7 @@ public sealed class GameManager : Component
         {
             var again = Pick(voice.wrongButtonTapAClip, voice.wrongButtonTapBClip, voice.wrongButtonTapCClip);
             voice.PlayAudio(again, true);
-            OpenAnswersAfter(Length(again));
+            OpenAnswersAfter(Length(voice.wrongButtonTapAClip));
         }
 
         // The last question comes after the battle: a miss there brings no new alien into a field already won.

@@ -126,20 +126,7 @@ internal static class MissionHud
         view.listenButton = listen;
 
         // Round the ear, a ring of dots that fills as the question is spoken: the letters take taps when it is full.
-        var listenRing = UiFactory.Rect(tablet.Owner, LISTEN_RING, At.Top, new Vector2(0, 100), new Vector2(LISTEN_RING_SIZE, LISTEN_RING_SIZE));
-        listenRing.Pivot = At.Center;
-        var dots = new Image[QuizTabletView.LISTEN_DOTS];
-        for (var i = 0; i < dots.Length; i++)
-        {
-            var angle = MathF.Tau * i / dots.Length;
-            var at = new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * (LISTEN_RING_SIZE / 2f);
-            dots[i] = UiFactory.Image(listenRing.Owner, "Dot", SpritePaths.TABLET_LISTEN_DOT, At.Center, new Vector2(at.X, at.Y), new Vector2(30, 30));
-            dots[i].Rect.Pivot = At.Center;
-        }
-
-        listenRing.Owner.SetActive(false);
-        view.listenRing = listenRing.Owner;
-        view.listenDots = dots;
+        view.listenRing = ListeningRing.Build(tablet.Owner, LISTEN_RING, At.Top, new Vector2(0, 100), LISTEN_RING_SIZE);
 
         var rects = new UiRect[3];
         var rings = new Image[3];

@@ -32,18 +32,8 @@ public sealed class QuizTabletView : Component
     /// <summary>The ear: pulses while the question is spoken; a tap asks again.</summary>
     public Button? listenButton;
 
-    /// <summary>The ring of dots round the ear, shown while the letters wait; its dots fill as the question is spoken.</summary>
-    public SceneObject? listenRing;
-
-    public Image[] listenDots = [];
-
-    /// <summary>How many dots the listening ring has.</summary>
-    public const int LISTEN_DOTS = 20;
-
-    /// <summary>The colours of a dot still to fill and of a filled one.</summary>
-    public static readonly Color DotWaiting = Color.Hex("#FFFFFF");
-
-    public static readonly Color DotFilled = Color.Hex("#3AB0FF");
+    /// <summary>The ring of dots round the ear, shown while the letters wait; it fills as the question is spoken.</summary>
+    public Velmora.Splashabet.Common.ListeningRing? listenRing;
 
     public SceneObject? waterBadge;
 
@@ -124,22 +114,12 @@ public sealed class QuizTabletView : Component
         FillRing();
     }
 
-    /// <summary>How much of the wait for the voice has passed, 0 to 1 (1 when the letters take taps).</summary>
-    public float ListenProgress { get; private set; } = 1f;
-
     private void FillRing()
     {
-        if (!Listening || GameManager.Of(Engine) is not { } manager)
+        if (Listening && listenRing is not null && GameManager.Of(Engine) is { } manager)
         {
-            return;
-        }
-
-        var span = manager.AnswersOpenAt - _listenFrom;
-        ListenProgress = span <= 0 ? 1f : (float)Math.Clamp((Engine.Clock.Time - _listenFrom) / span, 0, 1);
-        var lit = (int)MathF.Round(ListenProgress * listenDots.Length);
-        for (var i = 0; i < listenDots.Length; i++)
-        {
-            listenDots[i].Color = i < lit ? DotFilled : DotWaiting;
+            var span = manager.AnswersOpenAt - _listenFrom;
+            listenRing.Progress = span <= 0 ? 1f : (float)((Engine.Clock.Time - _listenFrom) / span);
         }
     }
 
@@ -196,8 +176,12 @@ public sealed class QuizTabletView : Component
 
         Listening = waiting;
         _listenFrom = Engine.Clock.Time;
-        ListenProgress = waiting ? 0f : 1f;
-        listenRing?.SetActive(waiting);
+        if (listenRing is not null)
+        {
+            listenRing.Progress = 0f;
+            listenRing.Owner.SetActive(waiting);
+        }
+
         _pulse.Stop();
         if (listenButton is null)
         {

@@ -38,6 +38,12 @@ internal static class CaptionEdges
             }
         }
 
+        // The garden's buttons are along the top too; the plants stand clear of the bottom.
+        if (scene == SceneNames.GARDEN)
+        {
+            return CaptionEdge.Bottom;
+        }
+
         // Elsewhere the sky is free: the radio's buttons, the comics' arrows and the map's buildings are low.
         return scene == SceneNames.PARENTS_CORNER ? null : CaptionEdge.Top;
     }

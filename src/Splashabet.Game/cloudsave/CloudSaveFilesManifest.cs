@@ -10,14 +10,14 @@ public sealed class CloudSaveFilesManifest
     /// <summary>The resource's file name.</summary>
     public const string MANIFEST_FILE_NAME = "CloudSaveManifest.json";
 
-    // Held by the running engine: loaded once per game.
-    private static CloudSaveFilesManifest? _instance { get => GameServices.Get<CloudSaveFilesManifest>(); set => GameServices.Set(value); }
-
     [SerializeField]
     private string[] _files = [];
 
-    /// <summary>The manifest shipped with the game, read on first use.</summary>
-    public static CloudSaveFilesManifest Instance => _instance ??= Load(GameEngine.Current);
+    // The engine that read the manifest: its playing child's folder is where the files are looked for.
+    private GameEngine? _engine;
+
+    /// <summary>The manifest of the calling flow's engine: a shim by its old name; game code uses <see cref="Of"/>.</summary>
+    public static CloudSaveFilesManifest Instance => Of(GameEngine.Current);
 
     /// <summary>The shipped manifest, read on first use and held by that engine.</summary>
     public static CloudSaveFilesManifest Of(GameEngine engine)
@@ -37,7 +37,7 @@ public sealed class CloudSaveFilesManifest
     {
         foreach (var name in _files)
         {
-            var path = Path.Combine(FamilyRoster.CurrentFolderOf(GameEngine.Current), name);
+            var path = Path.Combine(FamilyRoster.CurrentFolderOf(_engine!), name);
             if (File.Exists(path))
             {
                 yield return getPathes ? path : name;
@@ -53,6 +53,7 @@ public sealed class CloudSaveFilesManifest
         {
             var manifest = JsonRecordSerializer.Deserialize<CloudSaveFilesManifest>(text);
             manifest._files ??= [];
+            manifest._engine = engine;
             return manifest;
         }
         catch (JsonRecordException e)

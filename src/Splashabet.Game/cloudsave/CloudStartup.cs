@@ -19,7 +19,7 @@ public static class CloudStartup
         }
 
         var sync = CloudSync.Of(engine);
-        if (FilesObserver.Current is null)
+        if (FilesObserver.In(engine) is null)
         {
             var obj = engine.CreateObject(OBSERVER_OBJECT);
             engine.KeepAcrossLoads(obj);

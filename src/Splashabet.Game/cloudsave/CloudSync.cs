@@ -63,8 +63,8 @@ public sealed class CloudSync : Component
 
         holder.Sync = this;
         Engine.KeepAcrossLoads(Owner);
-        CloudSaver.OnReciveNewSave += OverwriteFile;
-        CloudSaver.Initialize();
+        CloudSaver.AddReceiver(Engine, OverwriteFile);
+        CloudSaver.Initialize(Engine);
     }
 
     protected override void OnDestroy()
@@ -72,20 +72,20 @@ public sealed class CloudSync : Component
         var holder = HolderIn(Engine);
         if (holder.Sync == this)
         {
-            CloudSaver.OnReciveNewSave -= OverwriteFile;
+            CloudSaver.RemoveReceiver(Engine, OverwriteFile);
             holder.Sync = null;
         }
     }
 
     /// <summary>Uploads every manifest file that exists.</summary>
-    public void Push(bool force) => CloudSaver.Save(force);
+    public void Push(bool force) => CloudSaver.Save(Engine, force);
 
     /// <summary>Asks the cloud about every manifest file, whether it exists here or not.</summary>
     public void Pull()
     {
-        foreach (var name in CloudSaveFilesManifest.Instance.Files)
+        foreach (var name in CloudSaveFilesManifest.Of(Engine).Files)
         {
-            CloudSaver.CheckForNewSave(name);
+            CloudSaver.CheckForNewSave(Engine, name);
         }
     }
 
@@ -95,7 +95,7 @@ public sealed class CloudSync : Component
     /// </summary>
     public void RevertLocal()
     {
-        var deleted = DeletedProgress.Move(ChildFolder, CloudSaveFilesManifest.Instance.ExistingFiles(true).ToList(), DateTime.Now, Engine.Log);
+        var deleted = DeletedProgress.Move(ChildFolder, CloudSaveFilesManifest.Of(Engine).ExistingFiles(true).ToList(), DateTime.Now, Engine.Log);
 
         // A parent who later misses the child's progress finds here when and why it went.
         if (deleted.Count > 0)
@@ -113,7 +113,7 @@ public sealed class CloudSync : Component
             return false;
         }
 
-        var listed = CloudSaveFilesManifest.Instance.Files.Select(f => Path.Combine(ChildFolder, f)).ToList();
+        var listed = CloudSaveFilesManifest.Of(Engine).Files.Select(f => Path.Combine(ChildFolder, f)).ToList();
         foreach (var name in DeletedProgress.Restore(ChildFolder, latest.Folder, listed, DateTime.Now, Engine.Log))
         {
             ReadAgain(name);
@@ -132,14 +132,14 @@ public sealed class CloudSync : Component
         ArgumentException.ThrowIfNullOrEmpty(fileName);
 
         // The name comes from outside: only a listed file directly in the data folder may be written.
-        if (!IsPlainListedName(fileName))
+        if (!IsPlainListedName(CloudSaveFilesManifest.Of(Engine), fileName))
         {
             Engine.Log.Warning($"A save from the cloud named '{fileName}' was refused: only the game's own files in its data folder are written.");
             return;
         }
 
         // Whatever backend sent it, only bytes the game's own reader takes cleanly replace a child's file.
-        if (ReceivedFile.Problem(fileName, bytes) is { } problem)
+        if (ReceivedFile.Problem(Engine, fileName, bytes) is { } problem)
         {
             var refused = Path.Combine(ChildFolder, fileName) + ReceivedFile.REFUSED_MARK + DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
             AtomicFile.WriteAllBytes(refused, bytes);
@@ -182,8 +182,8 @@ public sealed class CloudSync : Component
         }
     }
 
-    private static bool IsPlainListedName(string name) =>
-        name == Path.GetFileName(name) && name is not ("." or "..") && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && CloudSaveFilesManifest.Instance.Contains(name);
+    private static bool IsPlainListedName(CloudSaveFilesManifest manifest, string name) =>
+        name == Path.GetFileName(name) && name is not ("." or "..") && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && manifest.Contains(name);
 
     private void ReadAgain(string fileName)
     {
@@ -204,10 +204,13 @@ public sealed class CloudSync : Component
             case FirstAnswers.FILE_NAME:
                 Engine.Services.Set<FirstAnswers>(null);
                 break;
+            case Garden.LetterGarden.FILE_NAME:
+                Engine.Services.Set<Garden.LetterGarden>(null);
+                break;
             default:
                 if (fileName.EndsWith(".dat", StringComparison.Ordinal))
                 {
-                    SaveStore.Store.Forget(fileName);
+                    SaveStore.Of(Engine).Forget(fileName);
                     if (fileName == SaveKeys.MONEY_FILE)
                     {
                         Engine.Services.Set<Money>(null);
@@ -217,7 +220,7 @@ public sealed class CloudSync : Component
                 break;
         }
 
-        FilesObserver.Current?.Reattach();
+        FilesObserver.In(Engine)?.Reattach();
     }
 
     private sealed class Holder

@@ -1,9 +1,9 @@
 using Splashabet.Engine;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
+using Velmora.Splashabet.Family;
 using Velmora.Splashabet.Inventory;
 using Velmora.Splashabet.Statistics;
-using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.CloudSave;
 
@@ -13,23 +13,26 @@ public sealed class FilesObserver : Component
     private readonly List<ISaveable> _saveables = [];
     private TaggedValueStore? _store;
 
-    private static FilesObserver? _observer { get => GameServices.Get<Registration>()?.Observer; set => GameServices.Shared<Registration>().Observer = value; }
+    /// <summary>The observer registered in the calling flow's engine: a shim; game code uses <see cref="In"/>.</summary>
+    public static FilesObserver? Current => In(GameEngine.Current);
 
-    /// <summary>The registered observer, if any.</summary>
-    public static FilesObserver? Current => _observer;
+    /// <summary>The observer registered in that engine, if any.</summary>
+    public static FilesObserver? In(GameEngine engine) => engine.Services.TryGet<Registration>()?.Observer;
+
+    private Registration Registered => Engine.Services.GetOrCreate(static () => new Registration());
 
     /// <summary>The observed JSON files, in the order statistics, selection, owned items, mix-ups.</summary>
     public IReadOnlyList<ISaveable> Saveables => _saveables;
 
     protected override void OnStart()
     {
-        if (_observer is { } other && other != this && !other.IsDestroyed && !other.Owner.IsDestroyed)
+        if (Registered.Observer is { } other && other != this && !other.IsDestroyed && !other.Owner.IsDestroyed)
         {
             Engine.Destroy(Owner);
             return;
         }
 
-        _observer = this;
+        Registered.Observer = this;
         Attach();
     }
 
@@ -41,10 +44,10 @@ public sealed class FilesObserver : Component
     }
 
     /// <summary>Uploads a file that was just written, when the manifest lists it.</summary>
-    public static void Sync(ISaveable saveable)
+    public void Sync(ISaveable saveable)
     {
         ArgumentNullException.ThrowIfNull(saveable);
-        if (!File.Exists(saveable.FilePath) || !CloudSaveFilesManifest.Instance.Contains(saveable.FileName))
+        if (!File.Exists(saveable.FilePath) || !CloudSaveFilesManifest.Of(Engine).Contains(saveable.FileName))
         {
             return;
         }
@@ -53,45 +56,46 @@ public sealed class FilesObserver : Component
     }
 
     /// <summary>Uploads a store file that was just written, when the manifest lists it.</summary>
-    public static void SyncStoreFile(string fileName)
+    public void SyncStoreFile(string fileName)
     {
-        if (CloudSaveFilesManifest.Instance.Contains(fileName))
+        if (CloudSaveFilesManifest.Of(Engine).Contains(fileName))
         {
-            Upload(fileName, Path.Combine(FamilyRoster.CurrentFolderOf(GameEngine.Current), fileName));
+            Upload(fileName, Path.Combine(FamilyRoster.CurrentFolderOf(Engine), fileName));
         }
     }
 
-    private static void Upload(string name, string path)
+    private void Upload(string name, string path)
     {
         var read = OrdinaryFile.Read(path, Path.GetDirectoryName(Path.GetFullPath(path))!, ReceivedFile.Limit(name));
         if (read.Status != OrdinaryFileStatus.Read)
         {
             // The next save of the file, or the next start, sends it.
-            GameEngine.Current.Log.Warning($"'{name}' was not sent to the cloud now: {read.Reason ?? "it is not there"}.");
+            Engine.Log.Warning($"'{name}' was not sent to the cloud now: {read.Reason ?? "it is not there"}.");
             return;
         }
 
-        CloudSaver.Save(name, read.Bytes!, false);
+        CloudSaver.Save(Engine, name, read.Bytes!, false);
     }
 
     // Detaching keeps one upload per save however many scenes had an observer.
     protected override void OnDestroy()
     {
         Detach();
-        if (_observer == this)
+        if (Engine.Services.TryGet<Registration>() is { } registered && registered.Observer == this)
         {
-            _observer = null;
+            registered.Observer = null;
         }
     }
 
     private void Attach()
     {
-        _saveables.Add(GameStatistics.Instance);
-        _saveables.Add(SelectedItems.Instance);
-        _saveables.Add(ItemsRepository.Instance);
-        _saveables.Add(LetterConfusions.Instance);
+        _saveables.Add(GameStatistics.Of(Engine));
+        _saveables.Add(SelectedItems.Of(Engine));
+        _saveables.Add(ItemsRepository.Of(Engine));
+        _saveables.Add(LetterConfusions.Of(Engine));
         _saveables.Add(FirstAnswers.In(Engine));
-        _store = SaveStore.Store;
+        _saveables.Add(Garden.LetterGarden.In(Engine));
+        _store = SaveStore.Of(Engine);
         _store.FileWritten += SyncStoreFile;
         foreach (var saveable in _saveables)
         {

@@ -1,3 +1,4 @@
+using Splashabet.Engine;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.Garden;
 using Velmora.Splashabet.Inventory;
@@ -18,18 +19,20 @@ public static class ProgressMerge
     private static readonly string MoneyTag = SaveKeys.MONEY[(SaveKeys.MONEY_FILE + SaveKeys.TAG).Length..];
 
     /// <summary>The joined file, or null when this file cannot be joined or a side cannot be read.</summary>
+    /// <param name="engine">The game whose readers and scene list read the sides.</param>
     /// <param name="key">The file's name.</param>
     /// <param name="common">The last version both sides agreed on, or null.</param>
     /// <param name="mine">This computer's file.</param>
     /// <param name="theirs">The cloud's file.</param>
     /// <param name="mineIsNewer">Whether this computer's file was written last (for values where the newer counts).</param>
-    public static MergedFile? Merge(string key, byte[]? common, byte[] mine, byte[] theirs, bool mineIsNewer)
+    public static MergedFile? Merge(GameEngine engine, string key, byte[]? common, byte[] mine, byte[] theirs, bool mineIsNewer)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(mine);
         ArgumentNullException.ThrowIfNull(theirs);
         try
         {
-            return Join(key, common, mine, theirs, mineIsNewer);
+            return Join(engine, key, common, mine, theirs, mineIsNewer);
         }
 #pragma warning disable CA1031 // A side the readers cannot take is simply not joined; the caller keeps both copies.
         catch (Exception)
@@ -39,12 +42,12 @@ public static class ProgressMerge
         }
     }
 
-    private static MergedFile? Join(string key, byte[]? common, byte[] mine, byte[] theirs, bool mineIsNewer)
+    private static MergedFile? Join(GameEngine engine, string key, byte[]? common, byte[] mine, byte[] theirs, bool mineIsNewer)
     {
         switch (key)
         {
             case GameStatistics.FILE_NAME:
-                return GameStatistics.Join(global::Splashabet.Engine.GameEngine.Current, common, mine, theirs, out var added) is { } statistics
+                return GameStatistics.Join(engine, common, mine, theirs, out var added) is { } statistics
                     ? new MergedFile(statistics, added == 1 ? "1 mission from the other computer was added." : $"{added} missions from the other computer were added.")
                     : null;
             case LetterConfusions.FILE_NAME:
@@ -54,7 +57,7 @@ public static class ProgressMerge
             case LetterGarden.FILE_NAME:
                 return LetterGarden.Join(mine, theirs) is { } garden ? new MergedFile(garden, "each letter keeps its latest practice, with the practice of both.") : null;
             case ItemsRepository.FILE_NAME:
-                return ItemsRepository.Join(global::Splashabet.Engine.GameEngine.Current, mine, theirs) is { } owned ? new MergedFile(owned, "what was bought on either is kept.") : null;
+                return ItemsRepository.Join(engine, mine, theirs) is { } owned ? new MergedFile(owned, "what was bought on either is kept.") : null;
             case SelectedItems.FILE_NAME:
                 return new MergedFile(mineIsNewer ? mine : theirs, "the items chosen last are kept.");
             default:

@@ -1,3 +1,4 @@
+using Splashabet.Engine;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.Garden;
 using Velmora.Splashabet.Inventory;
@@ -19,7 +20,7 @@ internal static class ReceivedFile
         name is GameStatistics.FILE_NAME or LetterConfusions.FILE_NAME ? OrdinaryFile.STATISTICS_LIMIT : OrdinaryFile.STORE_LIMIT;
 
     /// <summary>Why the bytes must not replace the file, in plain words; null when they read cleanly. Main thread: the readers use the game's services.</summary>
-    public static string? Problem(string name, byte[] bytes)
+    public static string? Problem(GameEngine engine, string name, byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         if (bytes.LongLength > Limit(name))
@@ -31,11 +32,11 @@ internal static class ReceivedFile
         {
             return name switch
             {
-                GameStatistics.FILE_NAME => GameStatistics.Problem(global::Splashabet.Engine.GameEngine.Current, bytes),
+                GameStatistics.FILE_NAME => GameStatistics.Problem(engine, bytes),
                 LetterConfusions.FILE_NAME => LetterConfusions.Problem(bytes),
                 FirstAnswers.FILE_NAME => FirstAnswers.Problem(bytes),
                 LetterGarden.FILE_NAME => LetterGarden.Problem(bytes),
-                ItemsRepository.FILE_NAME => ItemsRepository.Problem(global::Splashabet.Engine.GameEngine.Current, bytes),
+                ItemsRepository.FILE_NAME => ItemsRepository.Problem(engine, bytes),
                 SelectedItems.FILE_NAME => SelectedItems.Problem(bytes),
                 _ when name.EndsWith(".dat", StringComparison.Ordinal) => StoreProblem(bytes),
                 _ => NOT_THE_GAMES,

@@ -21,6 +21,15 @@ public static class ComicsScene
     public const string PREVIOUS = "Previous";
     public const string PAGES = "Comics Pages";
 
+    /// <summary>The stage of the page and its frame.</summary>
+    public const string STAGE = "Comics Stage";
+
+    /// <summary>How much bigger a tall window shows the page at most (its sides are cut), and how far above the middle it
+    /// stands, by half the arrows' row (canvas units, up is negative).</summary>
+    internal const float TALL_STAGE_SCALE = 1.45f;
+
+    private const float TALL_STAGE_RISE = -130f;
+
     /// <summary>The arrows' size: well over what a small finger needs.</summary>
     private static readonly Vector2 ArrowSize = new(220, 220);
 
@@ -58,15 +67,25 @@ public static class ComicsScene
         root.AddComponent<UiRect>().Stretch();
 
         // In a window of another shape the sky goes on above and beside the picture, the grass below its meadow's edge.
-        var backing = UiFactory.Rect(root, "Backing", At.Center, Vector2.Zero, new Vector2(1920, 1080)).Owner;
+        // The page, its sky and grass beyond, and its frame stand on one stage: a tall window (which fits the canvas to
+        // its width) shows the stage bigger, its sides cut a little, a little above the middle over the arrows.
+        var stage = UiFactory.Rect(root, STAGE, At.Center, Vector2.Zero, new Vector2(1920, 1080));
+        var wide = Placement.Of(stage);
+        ShapeLayout.Of(root).OnFit(tall =>
+        {
+            var bounds = canvas.GetComponent<Canvas>()!.Bounds;
+            var scale = Math.Clamp(bounds.Height * 0.46f / 1080f, 1f, TALL_STAGE_SCALE);
+            (tall ? wide with { Position = new Vector2(0, TALL_STAGE_RISE), Scale = scale } : wide).ApplyTo(stage);
+        });
+        var backing = UiFactory.Rect(stage.Owner, "Backing", At.Center, Vector2.Zero, new Vector2(1920, 1080)).Owner;
         Beyond(backing, "Sky Beyond", Color.Hex("#8FD3FF"), -BEYOND, MEADOW_TOP + BEYOND);
         Beyond(backing, "Grass Beyond", Color.Hex("#7BC950"), MEADOW_TOP, BEYOND);
-        var (page, slideImage, actors) = Page(root, "Page");
-        var (turning, turningImage, turningActors) = Page(root, "Turning Page");
+        var (page, slideImage, actors) = Page(stage.Owner, "Page");
+        var (turning, turningImage, turningActors) = Page(stage.Owner, "Turning Page");
         turning.Owner.SetActive(false);
 
         // The page's edge stays while the pictures slide under it.
-        var frame = UiFactory.Image(root, "Page Frame", SpritePaths.COMICS_PAGE_FRAME, At.Center, Vector2.Zero, new Vector2(1920, 1080), preserveAspect: false);
+        var frame = UiFactory.Image(stage.Owner, "Page Frame", SpritePaths.COMICS_PAGE_FRAME, At.Center, Vector2.Zero, new Vector2(1920, 1080), preserveAspect: false);
         frame.Type = ImageType.Sliced;
 
         var previous = Arrow(root, PREVIOUS, SpritePaths.COMICS_ARROW_PREVIOUS, At.BottomLeft, new Vector2(40, -40));

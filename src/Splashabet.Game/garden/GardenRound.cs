@@ -44,6 +44,17 @@ public sealed class GardenRound
     /// <summary>Questions in the round as it stands (a wrong answer's letter asked again takes the place of the last one).</summary>
     public int Count => _questions.Count;
 
+    /// <summary>Moves past the current question without counting it (it was not the child's own answer).</summary>
+    public void Skip()
+    {
+        if (Current is null)
+        {
+            throw new InvalidOperationException("The round is over.");
+        }
+
+        _next++;
+    }
+
     /// <summary>Answers the current question and moves to the next.</summary>
     public void Answer(bool right, DateTime utc, DateOnly day)
     {

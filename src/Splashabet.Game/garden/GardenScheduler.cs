@@ -110,7 +110,7 @@ public static class GardenScheduler
                 // A picked letter is due from the start; others wait for a place among the new ones.
                 (picked ? due : fresh).Add((null, order));
             }
-            else if (DueDay(card) is not { } day || day <= today)
+            else if (picked || DueDay(card) is not { } day || day <= today)
             {
                 due.Add((card, order));
             }

@@ -1,6 +1,7 @@
 using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
+using Velmora.Splashabet.CloudSave.Core;
 using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.Garden;
@@ -9,7 +10,7 @@ namespace Velmora.Splashabet.Garden;
 /// What the letter garden knows of the child: a box per letter and skill with its last reviews, and the letters a
 /// parent asked it to practise first. Kept in "LetterGarden.json".
 /// </summary>
-public class LetterGarden
+public class LetterGarden : ISaveable
 {
     public const string FILE_NAME = "LetterGarden.json";
 
@@ -32,6 +33,13 @@ public class LetterGarden
     // The file the record of the run lives in; null for records made or read only to be joined.
     private ProgressDocument<LetterGarden>? _document;
 
+    string ISaveable.FileName => FILE_NAME;
+
+    string ISaveable.FilePath => _document?.FilePath ?? FILE_NAME;
+
+    /// <summary>Raised with this record after its file was written (the cloud save sends it on).</summary>
+    public event Action<ISaveable> OnSave = delegate { };
+
     /// <summary>Every card, in the order first practised.</summary>
     public IReadOnlyList<GardenCard> Cards => _cards;
 
@@ -50,8 +58,11 @@ public class LetterGarden
         var document = ProgressDocument<LetterGarden>.Open(Path.Combine(FamilyRoster.CurrentFolderOf(engine), FILE_NAME), new Rules(), engine.Log);
         var record = document.Value;
         record._document = document;
+        document.Changed += record.Saved;
         return record;
     }
+
+    private void Saved(LetterGarden record) => OnSave(record);
 
     /// <summary>Writes the file now (atomically, with its last good copy); a failure is logged and the record stays in memory.</summary>
     public void Save() => (_document ?? throw new InvalidOperationException("Only the record of the run has a file to be saved to.")).TrySave();

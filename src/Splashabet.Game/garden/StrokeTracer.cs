@@ -52,6 +52,12 @@ public sealed class StrokeTracer
         _length = _along[^1];
     }
 
+    /// <summary>Where the stroke starts, in glyph units.</summary>
+    public Vector2 Start => _guide[0];
+
+    /// <summary>Where the stroke ends, in glyph units.</summary>
+    public Vector2 End => _guide[^1];
+
     /// <summary>How far along the stroke the finger has come, 0 to 1 (a dot is 1 once touched).</summary>
     public float Progress => _length <= 0 ? (_walked > 0 && _off == 0 ? 1 : 0) : _along[_reached] / _length;
 

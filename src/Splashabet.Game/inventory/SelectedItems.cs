@@ -2,8 +2,8 @@ using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.CloudSave.Core;
-using Velmora.Splashabet.Market;
 using Velmora.Splashabet.Family;
+using Velmora.Splashabet.Market;
 
 namespace Velmora.Splashabet.Inventory;
 

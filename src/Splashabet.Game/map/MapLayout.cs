@@ -78,7 +78,7 @@ internal static class MapLayout
     [
         new("Green Valley", SpritePaths.MAP_GREEN_VALLEY,
         [
-            new(StopKind.Plain, new(-8.3f, -3.6f)),
+            new(StopKind.Place, new(-8.1f, -3.6f), Place: MapPlace.Garden),
             new(StopKind.Mission, new(-5.4f, -3.75f), Mission: SceneNames.SAWMILL),
             new(StopKind.Mission, new(-1.3f, -3.9f), Mission: SceneNames.HOUSE),
             new(StopKind.Mission, new(3.0f, -3.75f), Mission: SceneNames.FARM),
@@ -93,7 +93,6 @@ internal static class MapLayout
             new(StopKind.Travel, new(8.4f, 2.2f), Token: MapLayout.GREEN_VALLEY_TO_HARBOUR, Needs: [SceneNames.SAWMILL, SceneNames.HOUSE, SceneNames.FARM, SceneNames.BAKERY]),
         ],
         [
-            new(SpritePaths.MapPiece("tree_round"), new(-7.7f, -2.75f), 0.8f),
             new(SpritePaths.MapPiece("tree_pine"), new(-3.35f, -3.15f), 0.9f, Sparkles: true),
             new(SpritePaths.MapPiece("tree_round"), new(7.3f, 0.0f), 0.8f),
             new(SpritePaths.MapPiece("flowers"), new(-3.3f, -4.75f), 1f, Sparkles: true),
@@ -115,7 +114,7 @@ internal static class MapLayout
             new(StopKind.Plain, new(8.0f, -2.2f)),
             new(StopKind.Place, new(3.4f, -0.65f), Place: MapPlace.BonusJtoR),
             new(StopKind.Plain, new(-1.5f, -0.65f)),
-            new(StopKind.Plain, new(-8.0f, 0.8f)),
+            new(StopKind.Place, new(-8.0f, 0.8f), Place: MapPlace.GardenGate),
             new(StopKind.Plain, new(-2.5f, 2.4f)),
             new(StopKind.Travel, new(8.4f, 2.2f), Token: MapLayout.HARBOUR_TO_SKY_PORT, Needs: [SceneNames.POLICE, SceneNames.SCHOOL, SceneNames.HARBOUR]),
         ],
@@ -141,7 +140,7 @@ internal static class MapLayout
             new(StopKind.Plain, new(8.0f, -2.2f)),
             new(StopKind.Place, new(3.4f, -0.65f), Place: MapPlace.BonusStoZ),
             new(StopKind.Place, new(-2.2f, -0.65f), Place: MapPlace.BonusAtoZ),
-            new(StopKind.Plain, new(-8.0f, 0.8f)),
+            new(StopKind.Place, new(-8.0f, 0.8f), Place: MapPlace.GardenGate),
             new(StopKind.Plain, new(-4.6f, 2.3f)),
             new(StopKind.Plain, new(8.4f, 2.2f)),
         ],

@@ -11,4 +11,10 @@ public enum MapPlace
     BonusJtoR,
     BonusStoZ,
     BonusAtoZ,
+
+    /// <summary>The letter garden, near the start of the first map.</summary>
+    Garden,
+
+    /// <summary>A small gate on the other maps into the same garden.</summary>
+    GardenGate,
 }

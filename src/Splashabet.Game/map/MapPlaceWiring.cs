@@ -17,6 +17,8 @@ public static class MapPlaceWiring
         [MapPlace.BonusJtoR] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusJtoR)),
         [MapPlace.BonusStoZ] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusStoZ)),
         [MapPlace.BonusAtoZ] = map => map.SceneIfBuilt(BonusScene(MapPlace.BonusAtoZ)),
+        [MapPlace.Garden] = GardenEntry,
+        [MapPlace.GardenGate] = GardenEntry,
     };
 
     /// <summary>The bonus game scene a bonus place leads to (its coin shows that game's top score).</summary>
@@ -27,6 +29,19 @@ public static class MapPlaceWiring
         MapPlace.BonusStoZ => SceneNames.BONUS_S_TO_Z,
         MapPlace.BonusAtoZ => SceneNames.BONUS_A_TO_Z,
         _ => throw new ArgumentOutOfRangeException(nameof(place), place, "Not a bonus place."),
+    };
+
+    /// <summary>The garden's building and gates: the garden once it is open, else the colonel says which mission to win.</summary>
+    private static Action? GardenEntry(MapWindows map) => !map.HasScene(SceneNames.GARDEN) ? null : () =>
+    {
+        if (Garden.GardenOnMap.IsOpen(map.Engine))
+        {
+            map.LoadScene(SceneNames.GARDEN);
+        }
+        else
+        {
+            map.Voice.Say(Audio.ClipNames.WinFirst(Garden.GardenOnMap.OPENS_AFTER));
+        }
     };
 
     /// <summary>Builds a place into the map and gives its tap action, falling back to "coming soon".</summary>

@@ -240,6 +240,11 @@ internal sealed class MapWorldBuilder
                 coin.AddComponent(new CoinSpriteLoader { bonusName = MapPlaceWiring.BonusScene(place) });
             }
 
+            if (place is MapPlace.Garden or MapPlace.GardenGate)
+            {
+                Garden.GardenOnMap.AddFlowers(obj, size, WORLD_LAYER, Order(foot.Y) + 1);
+            }
+
             var icon = Icon(group, place.ToString(), PlaceIcon(place));
             icon.OnClick.AddListener(MapPlaceWiring.Wire(place, _windows));
         }
@@ -337,6 +342,7 @@ internal sealed class MapWorldBuilder
         MapPlace.Wardrobe => MapPiecesArt.ICON_WARDROBE,
         MapPlace.TrophyRoom => MapPiecesArt.ICON_TROPHY,
         MapPlace.ParentsCorner => MapPiecesArt.ICON_PARENTS,
+        MapPlace.Garden or MapPlace.GardenGate => SpritePaths.MAP_ICON_GARDEN,
         _ => MapPiecesArt.ICON_BONUS,
     };
 

@@ -22,7 +22,6 @@ public abstract class AbstractProduct : IComparable
         _name = name;
         _cost = cost;
         _icon = icon;
-        ProductDefinitions.Add(this);
     }
 
     /// <summary>Raised after this product has been bought.</summary>
@@ -34,14 +33,25 @@ public abstract class AbstractProduct : IComparable
 
     public virtual int Cost => _cost;
 
-    public virtual Sprite Icon => GameEngine.Current.Sprites.Get(_icon);
+    public virtual Sprite Icon => Game.Sprites.Get(_icon);
 
-    /// <summary>Whether the player has it: every player owns the pre-owned products.</summary>
+    /// <summary>The game whose catalogue holds this product; null for a product made outside any catalogue.</summary>
+    internal GameEngine? Engine { get; private set; }
+
+    /// <summary>The game the product is bought, owned and chosen in.</summary>
+    protected GameEngine Game => Engine ?? throw new InvalidOperationException($"The product '{_key}' is in no catalogue, so no game can sell, own or choose it.");
+
+    /// <summary>Whether the player has it: every player owns the pre-owned products, and nobody one outside any catalogue.</summary>
     public virtual bool IsOwned
     {
         get
         {
-            foreach (var preowned in ProductsList.Instance.PreownedProducts)
+            if (Engine is null)
+            {
+                return false;
+            }
+
+            foreach (var preowned in ProductsList.Of(Game).PreownedProducts)
             {
                 if (ReferenceEquals(preowned, this))
                 {
@@ -49,7 +59,7 @@ public abstract class AbstractProduct : IComparable
                 }
             }
 
-            return ItemsRepository.Instance.IsOwned(this);
+            return ItemsRepository.Of(Game).IsOwned(this);
         }
     }
 
@@ -87,13 +97,13 @@ public abstract class AbstractProduct : IComparable
         }
 
         // A file that could not be read at start may already hold this product; while it cannot be read, no coins are taken.
-        ItemsRepository.Instance.CatchUpWithFile(GameEngine.Current.Log);
+        ItemsRepository.Of(Game).CatchUpWithFile(Game.Log);
         if (IsOwned)
         {
             return true;
         }
 
-        var money = Money.Instance;
+        var money = Money.Of(Game);
         var balance = money.Amount;
         if (balance < Cost)
         {
@@ -117,10 +127,21 @@ public abstract class AbstractProduct : IComparable
 
     private void ForceBuy()
     {
-        ItemsRepository.Instance.AddOwned(this);
+        ItemsRepository.Of(Game).AddOwned(this);
         Select();
         OnProductPurchase();
     }
 
     public override string ToString() => Key;
+
+    /// <summary>Puts the product in that game's catalogue; a product belongs to one game only.</summary>
+    internal void BelongTo(GameEngine engine)
+    {
+        if (Engine is { } other && other != engine)
+        {
+            throw new InvalidOperationException($"The product '{_key}' is already in another game's catalogue.");
+        }
+
+        Engine = engine;
+    }
 }

@@ -23,7 +23,7 @@ public sealed class ArmorProduct : AbstractProduct
     }
 
     /// <summary>The suit's picture in the player's own skin tone and look.</summary>
-    public override Sprite Icon => GameEngine.Current.Sprites.Get(IconPath(StoredCharacter(), ProfileLook.Load(GameEngine.Current)));
+    public override Sprite Icon => Game.Sprites.Get(IconPath(StoredCharacter(), ProfileLook.Load(Game)));
 
     /// <summary>The suit's picture path for a character's skin tone in a look.</summary>
     public string IconPath(Character character, PlayerLook look)
@@ -40,14 +40,14 @@ public sealed class ArmorProduct : AbstractProduct
         }
 
         var character = (int)StoredCharacter();
-        SaveStore.Save((Character)((character % 10) + (_level * 10)), CHARACTER_TAG);
-        SelectedItems.Instance.Select(this);
+        SaveStore.Of(Game).SaveEnum((Character)((character % 10) + (_level * 10)), CHARACTER_TAG);
+        SelectedItems.Of(Game).Select(this);
         return true;
     }
 
     // The market is reached only with a profile, but a missing one must not stop it.
-    private static Character StoredCharacter()
+    private Character StoredCharacter()
     {
-        return StoredValues.Character(GameEngine.Current, CHARACTER_TAG);
+        return StoredValues.Character(Game, CHARACTER_TAG);
     }
 }

@@ -23,7 +23,7 @@ public sealed class CarProduct : AbstractProduct
             return false;
         }
 
-        SelectedItems.Instance.Select(this);
+        SelectedItems.Of(Game).Select(this);
         return true;
     }
 }

@@ -7,17 +7,25 @@ public sealed class ProductsList
 {
     internal const string RESOURCE_NAME = "ProductsList";
 
-    private static List<ProductsList> _loadedCatalogues => GameServices.Shared<LoadedCatalogues>();
-
     private List<AbstractProduct> _products;
     private readonly List<AbstractProduct> _preownedProducts;
+
+    // Every definition the catalogue read, in the order read: what it lists when it names no products of its own.
+    private readonly List<AbstractProduct> _definitions;
     private bool _isListValidated;
 
-    internal ProductsList(IEnumerable<AbstractProduct> products, IEnumerable<AbstractProduct> preownedProducts)
+    internal ProductsList(GameEngine engine, IEnumerable<AbstractProduct> definitions, IEnumerable<AbstractProduct> products, IEnumerable<AbstractProduct> preownedProducts)
     {
+        ArgumentNullException.ThrowIfNull(engine);
+        _definitions = [.. definitions];
         _products = [.. products];
         _preownedProducts = [.. preownedProducts];
-        _loadedCatalogues.Add(this);
+        foreach (var product in _definitions.Concat(_products).Concat(_preownedProducts))
+        {
+            product.BelongTo(engine);
+        }
+
+        LoadedIn(engine).Add(this);
     }
 
     /// <summary>Raised with a product after it has been bought, for catalogues filled from every definition.</summary>
@@ -45,7 +53,7 @@ public sealed class ProductsList
                 return _products;
             }
 
-            _products = [.. ProductDefinitions.Loaded.OrderBy(p => p.Key, StringComparer.Ordinal)];
+            _products = [.. _definitions.OrderBy(p => p.Key, StringComparer.Ordinal)];
             foreach (var product in _products)
             {
                 product.OnProductPurchase += () => OnProductPurchase(product);
@@ -75,22 +83,24 @@ public sealed class ProductsList
     private static ProductsList Load(GameEngine engine)
     {
         var text = engine.Resources.LoadText(RESOURCE_NAME);
-        var loaded = text is null ? null : ProductsListReader.Read(text, engine.Log);
+        var loaded = text is null ? null : ProductsListReader.Read(text, engine);
         if (loaded is not null)
         {
             return loaded;
         }
 
-        if (_loadedCatalogues.Count > 0)
+        if (LoadedIn(engine) is [var first, ..])
         {
-            return _loadedCatalogues[0];
+            return first;
         }
 
         // An empty market keeps the game going where no catalogue at all would stop every product screen.
         engine.Log.Error("No product catalogue could be loaded; the market and the inventory are empty.");
-        return new ProductsList([], []);
+        return new ProductsList(engine, [], [], []);
     }
 
-    /// <summary>The catalogues made with the current engine, the first of them the one of the run.</summary>
+    private static LoadedCatalogues LoadedIn(GameEngine engine) => engine.Services.GetOrCreate(static () => new LoadedCatalogues());
+
+    /// <summary>The catalogues made with an engine, the first of them the one of the run.</summary>
     private sealed class LoadedCatalogues : List<ProductsList>;
 }

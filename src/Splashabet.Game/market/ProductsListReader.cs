@@ -17,8 +17,10 @@ internal static class ProductsListReader
     };
 
     /// <summary>The catalogue, or null (with an error in the log) when the text is not a catalogue.</summary>
-    public static ProductsList? Read(string text, Log log)
+    public static ProductsList? Read(string text, GameEngine engine)
     {
+        ArgumentNullException.ThrowIfNull(engine);
+        var log = engine.Log;
         try
         {
             using var document = JsonDocument.Parse(text, Options);
@@ -29,18 +31,20 @@ internal static class ProductsListReader
             }
 
             var byKey = new Dictionary<string, AbstractProduct>(StringComparer.Ordinal);
+            var definitions = new List<AbstractProduct>();
             foreach (var element in Items(root, "definitions"))
             {
                 var product = ReadDefinition(element, byKey, log);
                 if (product is not null)
                 {
                     byKey.Add(product.Key, product);
+                    definitions.Add(product);
                 }
             }
 
             var products = Keys(root, "products", byKey, log);
             var preowned = Keys(root, "preowned", byKey, log);
-            return new ProductsList(products, preowned);
+            return new ProductsList(engine, definitions, products, preowned);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
@@ -57,7 +61,7 @@ internal static class ProductsListReader
             var key = element.GetProperty("key").GetString() ?? throw new InvalidOperationException("no key");
             if (byKey.ContainsKey(key))
             {
-                // Checked before the product is made: a made definition counts as loaded.
+                // Checked before the product is made, so the second is never made.
                 log.Error($"ProductsList: the key '{key}' is defined twice; the first definition is used.");
                 return null;
             }

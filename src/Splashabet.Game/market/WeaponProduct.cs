@@ -23,7 +23,7 @@ public sealed class WeaponProduct : AbstractProduct
             return false;
         }
 
-        SelectedItems.Instance.Select(this);
+        SelectedItems.Of(Game).Select(this);
         return true;
     }
 }

@@ -4,9 +4,9 @@ using Splashabet.Engine.UI;
 using Tessaline.UI.Windows;
 using Tessaline.UI.Windows.Templates;
 using Velmora.Splashabet.Common;
+using Velmora.Splashabet.Family;
 using Velmora.Splashabet.Scenes;
 using At = Velmora.Splashabet.Common.UiFactory.At;
-using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.Statistics.UI;
 

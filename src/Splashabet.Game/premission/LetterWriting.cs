@@ -36,6 +36,9 @@ public sealed class LetterWriting : Graphic
     /// <summary>The dotted guide's colour.</summary>
     public Color Guide { get; set; } = new(255, 255, 255, 215);
 
+    /// <summary>The guide's dots' size as a share of the pen's width.</summary>
+    public float GuideDot { get; set; } = 0.5f;
+
     /// <summary>The pen's width as a share of the capital height.</summary>
     public float PenWidth { get; set; } = 0.14f;
 
@@ -164,6 +167,35 @@ public sealed class LetterWriting : Graphic
         _guideEvery = Math.Max(1, (int)MathF.Round(PenWidth * 10f * 1.5f / DAB_STEP));
     }
 
+    /// <summary>Screen pixels a glyph unit takes as the letter is drawn now.</summary>
+    public float PixelsPerUnit
+    {
+        get
+        {
+            var r = Rect.ScreenRect;
+
+            // Capital height 10 glyph units fills 62 % of the height; the letter's box sits in the middle.
+            return Math.Min(r.Height * 0.062f, r.Width * 0.78f / Math.Max(1f, _max.X - _min.X + 1.4f));
+        }
+    }
+
+    /// <summary>The point of the letter's own units (cap height 10) under a screen point, so a finger can be followed along its strokes.</summary>
+    public Vector2 ToGlyph(Vector2 screen)
+    {
+        var r = Rect.ScreenRect;
+        var unit = Math.Max(PixelsPerUnit, 1e-3f);
+        var centre = new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+        var middle = (_min + _max) / 2;
+        return new Vector2(middle.X + ((screen.X - centre.X) / unit), middle.Y - ((screen.Y - centre.Y) / unit));
+    }
+
+    /// <summary>The screen point of a point in the letter's own units.</summary>
+    public Vector2 ToScreen(Vector2 glyph)
+    {
+        var r = Rect.ScreenRect;
+        return Screen(glyph, new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)), (_min + _max) / 2, PixelsPerUnit);
+    }
+
     public override void Paint(DrawList into)
     {
         ArgumentNullException.ThrowIfNull(into);
@@ -173,8 +205,7 @@ public sealed class LetterWriting : Graphic
             return;
         }
 
-        // Capital height 10 glyph units fills 62 % of the height; the letter's box sits in the middle.
-        var unit = Math.Min(r.Height * 0.062f, r.Width * 0.78f / Math.Max(1f, _max.X - _min.X + 1.4f));
+        var unit = PixelsPerUnit;
         var centre = new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
         var middle = (_min + _max) / 2;
         var pen = PenWidth * 10f * unit;
@@ -182,7 +213,7 @@ public sealed class LetterWriting : Graphic
         var guide = Guide.Multiply(tint);
         var ink = Ink.Multiply(tint);
         var written = Progress * _total;
-        var guideSize = pen * 0.5f;
+        var guideSize = pen * GuideDot;
         for (var i = 0; i < _points.Length; i += _guideEvery)
         {
             var p = Screen(_points[i], centre, middle, unit);

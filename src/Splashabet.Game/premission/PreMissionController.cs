@@ -1,5 +1,6 @@
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
+using Velmora.Splashabet.Common;
 
 /// <summary>
 /// Before a mission: the voice explains the task, names each of the mission's letters in turn while it writes itself,
@@ -43,6 +44,29 @@ public sealed class PreMissionController : Component
 
     protected override void OnStart() => StartSequence(Introduction());
 
+    /// <summary>The ring round "Go!" while the letters are introduced: it fills step by step, full when "Go!" turns on.</summary>
+    public ListeningRing? startRing;
+
+    private int _steps;
+    private int _stepsDone;
+    private double _stepFrom;
+    private float _stepSeconds;
+
+    private void BeginStep(float seconds)
+    {
+        _stepFrom = Engine.Clock.Time;
+        _stepSeconds = seconds;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (startRing is { } ring && ring.Owner.ActiveSelf && _steps > 0)
+        {
+            var within = _stepSeconds <= 0 ? 1f : (float)Math.Clamp((Engine.Clock.Time - _stepFrom) / _stepSeconds, 0, 1);
+            ring.Progress = (_stepsDone + within) / _steps;
+        }
+    }
+
     private IEnumerator<Wait> Introduction()
     {
         SetLettersInteractable(false);
@@ -51,21 +75,32 @@ public sealed class PreMissionController : Component
             startButton.Interactable = false;
         }
 
+        _steps = 1 + lettersToPlay.Length + Enumerable.Range(0, lettersToPlay.Length).Count(i => SoundLineOf(i) is not null);
+        _stepsDone = 0;
+        startRing?.Owner.SetActive(true);
         audio.PlayOneShot(instructions);
+        BeginStep(instructions?.Length ?? 0f);
         yield return Wait.ForClip(instructions);
+        _stepsDone++;
         for (var i = 0; i < lettersToPlay.Length; i++)
         {
             var clip = LetterClip(lettersToPlay[i]);
             audio.PlayOneShot(clip);
             // A capital with its small letter takes longer to write than the pause: the next name waits for the pen.
-            yield return Wait.Seconds(Math.Max(delay, Write(lettersToPlay[i], clip) + 0.15f));
+            var wait = Math.Max(delay, Write(lettersToPlay[i], clip) + 0.15f);
+            BeginStep(wait);
+            yield return Wait.Seconds(wait);
+            _stepsDone++;
             if (SoundLineOf(i) is { } line)
             {
                 audio.PlayOneShot(line);
+                BeginStep(line.Length + afterSoundLine);
                 yield return Wait.Seconds(line.Length + afterSoundLine);
+                _stepsDone++;
             }
         }
 
+        startRing?.Owner.SetActive(false);
         SetLettersInteractable(true);
         canLoad = true;
         if (startButton is not null)

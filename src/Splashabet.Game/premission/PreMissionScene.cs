@@ -72,6 +72,9 @@ public static class PreMissionScene
         var start = UiFactory.Button(pulse.Owner, "Start", SpritePaths.ROUND_BUTTON, "Go!", At.Center, Vector2.Zero, new Vector2(280, 280), 100);
         start.OnClick.AddListener(controller.TryLoadMission);
         controller.startButton = start;
+
+        // While the letters are introduced "Go!" is off: a ring round it fills until it turns on.
+        controller.startRing = ListeningRing.Build(pulse.Owner, "Start Ring", At.Center, Vector2.Zero, 340f, 34f);
         controller.Ready += () => StartPulse(pulse.Owner);
 
         UiFactory.Bar(canvas, "LoadingBar", SpritePaths.LOADING_BAR_FRAME, SpritePaths.LOADING_BAR_FILL, At.Bottom, new Vector2(0, -6), new Vector2(800, 48), 9);

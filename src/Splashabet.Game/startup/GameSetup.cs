@@ -35,6 +35,7 @@ public static class GameSetup
             list.Add(MissionScene.Definition(mission));
         }
 
+        list.Add(Garden.GardenScene.Definition);
         return list;
     }
 

@@ -113,7 +113,7 @@ public static class CloudCommand
                 sync.Pull();
             }
 
-            var backend = (QueuedCloudSaveApi)CloudSaver.Backend!;
+            var backend = (QueuedCloudSaveApi)CloudSaver.BackendIn(engine)!;
             var until = DateTime.UtcNow + Patience;
             while (DateTime.UtcNow < until && (!backend.IsIdle || backend.Status.Kind == CloudStatusKind.Working))
             {

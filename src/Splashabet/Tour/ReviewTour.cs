@@ -114,7 +114,7 @@ internal sealed class ReviewTour : TourWalker
         () => TapWorld(Building(SceneNames.SAWMILL)),
         () => Sleep(1.2f),
         () => Shot("map-icons"),
-        () => Do(() => MapsController.Instance?.ChangeMap(1)),
+        () => Do(() => MapsController.Of(Engine)?.ChangeMap(1)),
         () => Sleep(2.5f),
         () => Shot("map-harbour-town"),
         () => TapWorld(Building(SceneNames.HARBOUR)),
@@ -125,7 +125,7 @@ internal sealed class ReviewTour : TourWalker
         () => DriveToRoadEnd(),
         () => Sleep(1.5f),
         () => Shot("map-road-end"),
-        () => Do(() => MapsController.Instance?.ChangeMap(2)),
+        () => Do(() => MapsController.Of(Engine)?.ChangeMap(2)),
         () => Sleep(2.5f),
         () => Shot("map-sky-port"),
     ];
@@ -204,8 +204,8 @@ internal sealed class ReviewTour : TourWalker
         // Back on the first map, with the car at its start.
         () => Do(() =>
         {
-            SaveStore.Save(0, SaveKeys.PREVIOUS_MAP);
-            SaveStore.Save(0, SaveKeys.CAR_START_POINT);
+            SaveStore.Of(Engine).Save(0, SaveKeys.PREVIOUS_MAP);
+            SaveStore.Of(Engine).Save(0, SaveKeys.CAR_START_POINT);
         }),
         () => Go(SceneNames.MAP),
         () => OnTheMap(),
@@ -273,13 +273,13 @@ internal sealed class ReviewTour : TourWalker
     [
         () => Do(() =>
         {
-            GameStatistics.Instance[SceneNames.HANGAR]?.AddSession(new SessionStatistics { Win = true, Hits = 48, Slips = 4, Time = 420f });
-            GameStatistics.Instance.Save();
-            SaveStore.Save(0, SaveKeys.PREVIOUS_MAP);
+            GameStatistics.Of(Engine)[SceneNames.HANGAR]?.AddSession(new SessionStatistics { Win = true, Hits = 48, Slips = 4, Time = 420f });
+            GameStatistics.Of(Engine).Save();
+            SaveStore.Of(Engine).Save(0, SaveKeys.PREVIOUS_MAP);
         }),
         () => Go(SceneNames.BONUS_A_TO_I),
         () => Go(SceneNames.MAP),
-        () => Until(() => MapsController.Instance is not null, "the map"),
+        () => Until(() => MapsController.Of(Engine) is not null, "the map"),
         () => Sleep(3f),
         () => Shot("outro"),
     ];
@@ -309,7 +309,7 @@ internal sealed class ReviewTour : TourWalker
 
     private IEnumerable<Wait> OnTheMap()
     {
-        foreach (var w in Until(() => Settled(SceneNames.MAP) && MapsController.Instance is { CanTapBuilding: true }, "the map", 40f))
+        foreach (var w in Until(() => Settled(SceneNames.MAP) && MapsController.Of(Engine) is { CanTapBuilding: true }, "the map", 40f))
         {
             yield return w;
         }
@@ -344,7 +344,7 @@ internal sealed class ReviewTour : TourWalker
     // The car stands one stop before the second map's closed road end, then drives to it.
     private IEnumerable<Wait> DriveToRoadEnd()
     {
-        if (CarController.Instance is not { Road: { Elements.Count: > 1 } road } car)
+        if (CarController.Of(Engine) is not { Road: { Elements.Count: > 1 } road } car)
         {
             foreach (var w in Stall("car on a road"))
             {

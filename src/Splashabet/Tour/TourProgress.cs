@@ -50,31 +50,32 @@ internal static class TourProgress
         try
         {
             GameSetup.Configure(engine);
-            SaveStore.Initialize();
-            SaveStore.Save(5, SaveKeys.PROFILE_AGE);
-            SaveStore.Save(1, SaveKeys.PROFILE_GENDER);
-            SaveStore.Save((int)PlayerLook.Girl, SaveKeys.PROFILE_LOOK);
-            SaveStore.Save(Character.AsianPoliceman, SaveKeys.PROFILE_CHARACTER);
-            SaveStore.Save(ParentalPassword.Hash(PASSWORD), SaveKeys.PROFILE_PASSWORD);
-            SaveStore.Save(true, SaveKeys.TUTORIAL_DONE);
-            SaveStore.Save(true, SaveKeys.FIRST_MISSION_DONE);
+            var store = SaveStore.Of(engine);
+            store.Initialize();
+            store.Save(5, SaveKeys.PROFILE_AGE);
+            store.Save(1, SaveKeys.PROFILE_GENDER);
+            store.Save((int)PlayerLook.Girl, SaveKeys.PROFILE_LOOK);
+            store.SaveEnum(Character.AsianPoliceman, SaveKeys.PROFILE_CHARACTER);
+            store.Save(ParentalPassword.Hash(PASSWORD), SaveKeys.PROFILE_PASSWORD);
+            store.Save(true, SaveKeys.TUTORIAL_DONE);
+            store.Save(true, SaveKeys.FIRST_MISSION_DONE);
             // The building-opening hint is left unheard, so the map's first shot shows the hand over the first mission.
-            SaveStore.Save(true, SaveKeys.MAP_TUTORIAL_DONE);
-            SaveStore.Save(true, SaveKeys.TROPHY_TUTORIAL_DONE);
-            SaveStore.Save(0, SaveKeys.PREVIOUS_MAP);
-            SaveStore.Save(0, SaveKeys.CAR_START_POINT);
-            SaveStore.Save(7, SaveKeys.BonusTopScore(SceneNames.BONUS_A_TO_I));
-            Money.Instance.Amount = COINS;
+            store.Save(true, SaveKeys.MAP_TUTORIAL_DONE);
+            store.Save(true, SaveKeys.TROPHY_TUTORIAL_DONE);
+            store.Save(0, SaveKeys.PREVIOUS_MAP);
+            store.Save(0, SaveKeys.CAR_START_POINT);
+            store.Save(7, SaveKeys.BonusTopScore(SceneNames.BONUS_A_TO_I));
+            Money.Of(engine).Amount = COINS;
 
             foreach (var key in (string[])["suit_police", "weapon_water_rifle"])
             {
-                var product = ProductsList.Instance.Products.First(p => p.Key == key);
-                ItemsRepository.Instance.AddOwned(product);
-                SelectedItems.Instance.Select(product);
+                var product = ProductsList.Of(engine).Products.First(p => p.Key == key);
+                ItemsRepository.Of(engine).AddOwned(product);
+                SelectedItems.Of(engine).Select(product);
             }
 
-            var statistics = GameStatistics.Instance;
-            var confusions = LetterConfusions.Instance;
+            var statistics = GameStatistics.Of(engine);
+            var confusions = LetterConfusions.Of(engine);
             var firstAnswers = FirstAnswers.In(engine);
             var closed = DateTime.UtcNow.Date.AddDays(-2 * Plays.Length).AddHours(16);
             foreach (var (scene, won, wrong, right, minutes) in Plays)

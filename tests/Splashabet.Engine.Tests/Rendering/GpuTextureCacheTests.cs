@@ -114,6 +114,48 @@ public sealed class GpuTextureCacheTests
         Assert.False(glyphs.CanLoadAgain);
     }
 
+    [Theory]
+    [InlineData(512, 512, 0, -1, true)]          // a picture filling its page
+    [InlineData(516, 516, 2, -1, true)]          // in a ring of padding
+    [InlineData(516, 516, 2, 3 * 516 + 3, false)] // a clear pixel inside the picture
+    [InlineData(517, 511, 1, 509 * 517 + 515, false)] // its last one, beyond the wide words
+    [InlineData(64, 64, 0, -1, false)]           // small pages are not looked at
+    public void A_large_picture_is_painted_without_blending_only_where_every_pixel_is_opaque(int width, int height, int padding, int clearPixel, bool opaque)
+    {
+        using var cache = new GpuTextureCache<int>(new CountingDevice());
+        var pixels = new byte[width * height * 4];
+        for (var y = padding; y < height - padding; y++)
+        {
+            pixels.AsSpan(((y * width) + padding) * 4, (width - (2 * padding)) * 4).Fill(255);
+        }
+
+        if (clearPixel >= 0)
+        {
+            pixels[(clearPixel * 4) + 3] = 254;
+        }
+
+        var texture = new Texture("picture", width, height, pixels);
+        cache.TryGet(texture, out _);
+        var inner = new RectF(padding + 1, padding + 1, width - (2 * padding) - 2, height - (2 * padding) - 2);
+        Assert.Equal(opaque, texture.IsOpaqueUnder(inner));
+        Assert.False(texture.IsOpaqueUnder(inner with { X = padding, Width = inner.Width + 1 })); // filtering would reach the padding
+    }
+
+    [Fact]
+    public void A_block_written_into_an_opaque_picture_makes_it_blend_again()
+    {
+        using var cache = new GpuTextureCache<int>(new CountingDevice());
+        var pixels = new byte[512 * 512 * 4];
+        pixels.AsSpan().Fill(255);
+        var texture = new Texture("picture", 512, 512, pixels);
+        cache.TryGet(texture, out _);
+        var inner = new RectF(1, 1, 510, 510);
+        Assert.True(texture.IsOpaqueUnder(inner));
+
+        texture.WriteRegion(0, 0, 1, 1, [0, 0, 0, 0]);
+        Assert.False(texture.IsOpaqueUnder(inner));
+    }
+
     [Fact]
     public void A_texture_without_pixels_is_not_uploaded()
     {

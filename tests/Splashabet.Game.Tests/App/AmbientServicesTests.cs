@@ -13,9 +13,6 @@ public sealed partial class AmbientServicesTests
     private static readonly Dictionary<string, string> StillOnShims = new(StringComparer.Ordinal)
     {
         ["src/Splashabet.Game/startup/GameServices.cs"] = "the registry of the calling flow's engine, behind the shims",
-        ["src/Splashabet.Game/cloudsave/"] = "the cloud's services and the manifest",
-        ["src/Splashabet.Game/market/"] = "the products: their icons, owners and the coins a purchase takes",
-        ["src/Splashabet/Tour/"] = "the reviewers' tour, which drives the game from outside",
     };
 
     // The walkers that drive the game in the end-to-end tests read the running game from outside.

@@ -28,11 +28,14 @@ public sealed partial class FeatureFoldersTests
         // Every child's file is opened in the folder of the child playing, and one password guards every child;
         // the corner shows the family in its picker and its panel.
         ["family"] = ["FamilyRoster", "FamilyChild", "FamilyPassword", "FamilyPanel", "ChildPicker"],
-        ["garden"] = ["LetterGarden"],
+        // The map shows the garden's building, opens it once it is open and puts its blooms on it; the corner shows its panel.
+        ["garden"] = ["LetterGarden", "GardenOnMap", "GardenBuildingFlowers", "GardenPanel"],
         ["inventory"] = ["ItemsRepository", "SelectedItems", "InventoryWindow", "InventoryElement", "WardrobeHero"],
         ["map"] = ["MapLayout", "MapPlace", "MapLines", "Road", "CupSprites", "TrophyRoom"],
         ["market"] = ["Money", "ProductsList", "AbstractProduct", "ArmorProduct", "CarProduct", "WeaponProduct", "CarCustomizer", "IProductPages", "Preset", "TitledButton", "Voice"],
         ["menu"] = ["Character", "PlayerLook", "MenuControls"],
+        // The garden writes a letter to trace as the pre-mission screen writes its letters, with the same water drop.
+        ["premission"] = ["LetterWriting"],
         ["parents"] = ["ParentGate", "GrownUpCheck", "ParentalPassword", "StoredPassword", "NewPasswordForm", "OffFrame", "ParentsCorner"],
         ["settings"] = ["FamilySettings", "SoundAndScreenPanel", "WhatToLearn", "LettersShown", "WhatToLearnPanel"],
         ["statistics"] =

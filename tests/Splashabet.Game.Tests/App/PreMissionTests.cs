@@ -119,6 +119,30 @@ public class PreMissionTests
         Assert.All("ABC", l => Assert.Equal(1f, screen.Writing(l).Progress));
     }
 
+    // "Go!" is off while the letters are introduced: the ring round it fills all that time, never going back, and is
+    // full and gone the moment "Go!" turns on.
+    [Fact]
+    public void A_ring_round_Go_fills_while_the_letters_are_introduced_and_goes_when_Go_turns_on()
+    {
+        using var screen = new SawmillScreen();
+        var host = screen.Game.Host;
+        var ring = screen.Controller.startRing!;
+        var filled = new List<int>();
+        while (!screen.Controller.canLoad)
+        {
+            Assert.True(ring.Owner.ActiveInHierarchy, "the ring went while Go! is off");
+            filled.Add(ring.FilledDots);
+            host.Step();
+            Assert.True(filled.Count < 60 * 30, "Go! never turned on");
+        }
+
+        Assert.InRange(filled[1], 0, 1);
+        Assert.Equal(filled.Order(), filled);
+        Assert.InRange(filled[^1], Velmora.Splashabet.Common.ListeningRing.DOTS - 1, Velmora.Splashabet.Common.ListeningRing.DOTS);
+        Assert.False(ring.Owner.ActiveInHierarchy);
+        Assert.True(screen.Game.Engine.Find("Start")!.GetComponent<Button>()!.Interactable);
+    }
+
     [Fact]
     public void Start_does_nothing_during_the_introduction_and_afterwards_loads_the_mission_that_follows()
     {

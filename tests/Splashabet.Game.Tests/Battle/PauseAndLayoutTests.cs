@@ -1,8 +1,8 @@
 using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
-using Velmora.Splashabet;
 using Splashabet.Game.Tests.Ui;
+using Velmora.Splashabet;
 using Velmora.Splashabet.Scenes;
 
 namespace Splashabet.Game.Tests.Battle;

@@ -110,7 +110,7 @@ public sealed class TabletLookTests : IDisposable
     }
 
     // While the letters wait for the voice a ring of dots round the ear fills, full the moment they take taps; after a
-    // wrong tap it fills again over the line that asks once more, and the letters wait no longer than that line.
+    // wrong tap it fills again over the wait for the line that asks once more.
     [Fact]
     public void The_listening_ring_fills_while_the_question_is_spoken_and_again_after_a_wrong_tap()
     {
@@ -122,23 +122,23 @@ public sealed class TabletLookTests : IDisposable
             while (!Manager.ui!.answerButtons[0].Interactable)
             {
                 Assert.True(ring.ActiveInHierarchy, "the ring went while the letters wait");
-                lit.Add(View.listenDots.Count(d => d.Color == QuizTabletView.DotFilled));
+                lit.Add(View.listenRing!.FilledDots);
                 _game.Host.Step();
                 Assert.True(lit.Count < 60 * 30, "the letters never took taps");
             }
 
-            Assert.InRange(lit[1], 0, QuizTabletView.LISTEN_DOTS / 5);
+            Assert.InRange(lit[1], 0, Velmora.Splashabet.Common.ListeningRing.DOTS / 5);
             Assert.Equal(lit.Order(), lit);
-            Assert.InRange(lit[^1], QuizTabletView.LISTEN_DOTS - 1, QuizTabletView.LISTEN_DOTS);
+            Assert.InRange(lit[^1], Velmora.Splashabet.Common.ListeningRing.DOTS - 1, Velmora.Splashabet.Common.ListeningRing.DOTS);
             _game.Host.Step();
             Assert.False(ring.ActiveInHierarchy);
         }
 
         FillsUntilReady();
 
+        // The wait after a miss is the first letter's "find it" line, whichever letter is asked.
         var asked = Manager.correctAnswer;
-        var voice = Manager.audioManager!;
-        var again = new[] { voice.wrongButtonTapAClip, voice.wrongButtonTapBClip, voice.wrongButtonTapCClip }[asked]!;
+        var again = Manager.audioManager!.wrongButtonTapAClip!;
         var tappedAt = _game.Engine.Clock.Time;
         _game.Host.TapObject("Answer " + (char)('A' + ((asked + 1) % 3)));
         _game.Host.Step();

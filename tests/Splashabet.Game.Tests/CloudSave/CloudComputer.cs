@@ -41,7 +41,8 @@ internal sealed class CloudComputer : IDisposable
     public CloudComputer WithManifest(params string[] files)
     {
         var json = "{\"_files\":[" + string.Join(",", files.Select(f => $"\"{f}\"")) + "]}";
-        Engine.Services.Set(JsonRecordSerializer.Deserialize<CloudSaveFilesManifest>(json));
+        Engine.Resources.Override(Path.GetFileNameWithoutExtension(CloudSaveFilesManifest.MANIFEST_FILE_NAME), json);
+        Engine.Services.Set<CloudSaveFilesManifest>(null);
         return this;
     }
 

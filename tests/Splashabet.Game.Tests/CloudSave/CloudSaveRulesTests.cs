@@ -1,5 +1,7 @@
+using Splashabet.Engine;
 using Velmora.Splashabet.CloudSave;
 using Velmora.Splashabet.CloudSave.Core;
+using Velmora.Splashabet.Garden;
 using Velmora.Splashabet.Inventory;
 using Velmora.Splashabet.Statistics;
 
@@ -61,7 +63,7 @@ public sealed class CloudSaveRulesTests : IDisposable
         var first = _pc.StartObserver();
         var second = _pc.StartObserver();
         Assert.True(second.Owner.IsDestroyed);
-        Assert.Equal(5, first.Saveables.Count);
+        Assert.Equal(6, first.Saveables.Count);
         Assert.Same(GameStatistics.Instance, first.Saveables[0]);
         Assert.Same(SelectedItems.Instance, first.Saveables[1]);
 
@@ -114,6 +116,28 @@ public sealed class CloudSaveRulesTests : IDisposable
         Assert.Equal(3, _pc.SawmillSessions());
     }
 
+    [Fact]
+    public void A_garden_save_is_sent_and_a_received_garden_is_what_the_game_reads_next()
+    {
+        _pc.StartObserver();
+        _ = CloudSync.Instance;
+        var garden = LetterGarden.In(_pc.Engine);
+        var day = new DateOnly(2027, 1, 3);
+        garden.Review(new GardenQuestion("B", GardenSkill.Finding), true, true, new DateTime(2027, 1, 3, 9, 0, 0, DateTimeKind.Utc), day);
+        garden.Save();
+
+        var upload = Assert.Single(_api.Saves, s => s.Key == LetterGarden.FILE_NAME);
+        Assert.Equal(File.ReadAllBytes(Data(LetterGarden.FILE_NAME)), upload.Bytes);
+
+        var other = new LetterGarden();
+        other.Review(new GardenQuestion("Q", GardenSkill.Writing), true, true, new DateTime(2027, 1, 3, 10, 0, 0, DateTimeKind.Utc), day);
+        _api.onReciveNewSave(LetterGarden.FILE_NAME, Splashabet.Engine.Serialization.JsonRecordSerializer.SerializeToUtf8(other));
+
+        var read = LetterGarden.In(_pc.Engine);
+        Assert.NotSame(garden, read);
+        Assert.NotNull(read.Card("Q", GardenSkill.Writing));
+    }
+
     [Theory]
     [InlineData("../escape.json")]
     [InlineData("/etc/passwd")]
@@ -151,11 +175,11 @@ public sealed class CloudSaveRulesTests : IDisposable
         Velmora.Splashabet.Market.Money.Instance.Amount = 4;
         foreach (var name in CloudSaveFilesManifest.Instance.Files)
         {
-            Assert.NotEqual(ReceivedFile.NOT_THE_GAMES, ReceivedFile.Problem(name, "{ garbage"u8.ToArray()));
-            Assert.NotNull(ReceivedFile.Problem(name, "{ garbage"u8.ToArray()));
+            Assert.NotEqual(ReceivedFile.NOT_THE_GAMES, ReceivedFile.Problem(GameEngine.Current, name, "{ garbage"u8.ToArray()));
+            Assert.NotNull(ReceivedFile.Problem(GameEngine.Current, name, "{ garbage"u8.ToArray()));
             if (File.Exists(Data(name)))
             {
-                Assert.True(ReceivedFile.Problem(name, File.ReadAllBytes(Data(name))) is null, name);
+                Assert.True(ReceivedFile.Problem(GameEngine.Current, name, File.ReadAllBytes(Data(name))) is null, name);
             }
         }
     }

@@ -62,7 +62,7 @@ public sealed class ProgressMergeTests : IDisposable
         var onOne = Played([.. shared, .. mineNew, .. theirsNew]);
         var baseBytes = common.Length == 0 ? null : Bytes(Played(shared));
 
-        var merged = ProgressMerge.Merge(GameStatistics.FILE_NAME, baseBytes, Bytes(Played([.. shared, .. mineNew])), Bytes(Played([.. shared, .. theirsNew])), mineIsNewer: true);
+        var merged = ProgressMerge.Merge(GameEngine.Current, GameStatistics.FILE_NAME, baseBytes, Bytes(Played([.. shared, .. mineNew])), Bytes(Played([.. shared, .. theirsNew])), mineIsNewer: true);
 
         Assert.NotNull(merged);
         var joined = Read(merged.Bytes);
@@ -82,11 +82,11 @@ public sealed class ProgressMergeTests : IDisposable
     {
         var common = Played([(0, Session(1)), (0, Session(2))]);
         var rewritten = Played([(0, Session(9))]);
-        Assert.Null(ProgressMerge.Merge(GameStatistics.FILE_NAME, Bytes(common), Bytes(rewritten), Bytes(Played([(0, Session(1)), (0, Session(2)), (0, Session(3))])), true));
+        Assert.Null(ProgressMerge.Merge(GameEngine.Current, GameStatistics.FILE_NAME, Bytes(common), Bytes(rewritten), Bytes(Played([(0, Session(1)), (0, Session(2)), (0, Session(3))])), true));
 
         // Without a common version, shared sessions leave it unknown how many answers both counted.
-        Assert.Null(ProgressMerge.Merge(GameStatistics.FILE_NAME, null, Bytes(Played([(0, Session(1)), (1, Session(2))])), Bytes(Played([(0, Session(1)), (2, Session(3))])), true));
-        Assert.Null(ProgressMerge.Merge(GameStatistics.FILE_NAME, null, "{ not json"u8.ToArray(), Bytes(common), true));
+        Assert.Null(ProgressMerge.Merge(GameEngine.Current, GameStatistics.FILE_NAME, null, Bytes(Played([(0, Session(1)), (1, Session(2))])), Bytes(Played([(0, Session(1)), (2, Session(3))])), true));
+        Assert.Null(ProgressMerge.Merge(GameEngine.Current, GameStatistics.FILE_NAME, null, "{ not json"u8.ToArray(), Bytes(common), true));
     }
 
     private static byte[] Store(params (string Tag, StoreValueKind Kind, int Value)[] records)
@@ -118,7 +118,7 @@ public sealed class ProgressMergeTests : IDisposable
     [MemberData(nameof(StoreCases))]
     public void Store_files_join_record_by_record(string file, string tag, int? common, int mine, int theirs, bool mineIsNewer, int joined)
     {
-        var merged = ProgressMerge.Merge(
+        var merged = ProgressMerge.Merge(GameEngine.Current,
             file,
             common is { } c ? Store((tag, StoreValueKind.Int, c)) : null,
             Store((tag, StoreValueKind.Int, mine), ("MapTutorialDone", StoreValueKind.Bool, 0)),
@@ -136,12 +136,12 @@ public sealed class ProgressMergeTests : IDisposable
         var a = """{"_purchasedProducts":["hat_red","boots"]}"""u8.ToArray();
         var b = """{"_purchasedProducts":["hat_red","cape"]}"""u8.ToArray();
 
-        var merged = ProgressMerge.Merge(ItemsRepository.FILE_NAME, null, a, b, true);
+        var merged = ProgressMerge.Merge(GameEngine.Current, ItemsRepository.FILE_NAME, null, a, b, true);
 
         Assert.NotNull(merged);
         Assert.Contains("\"boots\"", System.Text.Encoding.UTF8.GetString(merged.Bytes), StringComparison.Ordinal);
         Assert.Contains("\"cape\"", System.Text.Encoding.UTF8.GetString(merged.Bytes), StringComparison.Ordinal);
-        Assert.Equal(b, ProgressMerge.Merge(SelectedItems.FILE_NAME, a, a, b, mineIsNewer: false)!.Bytes);
+        Assert.Equal(b, ProgressMerge.Merge(GameEngine.Current, SelectedItems.FILE_NAME, a, a, b, mineIsNewer: false)!.Bytes);
     }
 
     [Fact]
@@ -182,9 +182,9 @@ public sealed class ProgressMergeTests : IDisposable
 
             var all = Enumerable.Range(0, history.Count).ToList();
             var common = joining ? null : Enumerable.Range(0, agreed).ToList();
-            var stats = ProgressMerge.Merge(GameStatistics.FILE_NAME, common is null ? null : StatsOf(common), StatsOf(Of(true)), StatsOf(Of(false)), true);
-            var money = ProgressMerge.Merge(SaveKeys.MONEY_FILE, common is null ? null : CoinsOf(common), CoinsOf(Of(true)), CoinsOf(Of(false)), true);
-            var letters = ProgressMerge.Merge(LetterConfusions.FILE_NAME, common is null ? null : MixUpsOf(common), MixUpsOf(Of(true)), MixUpsOf(Of(false)), true);
+            var stats = ProgressMerge.Merge(GameEngine.Current, GameStatistics.FILE_NAME, common is null ? null : StatsOf(common), StatsOf(Of(true)), StatsOf(Of(false)), true);
+            var money = ProgressMerge.Merge(GameEngine.Current, SaveKeys.MONEY_FILE, common is null ? null : CoinsOf(common), CoinsOf(Of(true)), CoinsOf(Of(false)), true);
+            var letters = ProgressMerge.Merge(GameEngine.Current, LetterConfusions.FILE_NAME, common is null ? null : MixUpsOf(common), MixUpsOf(Of(true)), MixUpsOf(Of(false)), true);
 
             Assert.NotNull(stats);
             var one = Played(all.Select(i => history[i]));
@@ -221,7 +221,7 @@ public sealed class ProgressMergeTests : IDisposable
         var mine = Answered([.. common, ("A", 3, true), ("B", 3, true)]);
         var theirs = Answered([.. common, ("A", 2, false), ("A", 4, true)]);
 
-        var joined = ProgressMerge.Merge(FirstAnswers.FILE_NAME, Bytes(Answered(common)), Bytes(mine), Bytes(theirs), true);
+        var joined = ProgressMerge.Merge(GameEngine.Current, FirstAnswers.FILE_NAME, Bytes(Answered(common)), Bytes(mine), Bytes(theirs), true);
         var record = JsonRecordSerializer.Deserialize<FirstAnswers>(joined!.Bytes);
         var a = record.Of("A")!;
         Assert.Equal((5, "+-" + "-++"), (a.asked, string.Concat(a.recent.Select(r => r.right ? "+" : "-"))));
@@ -229,8 +229,8 @@ public sealed class ProgressMergeTests : IDisposable
         Assert.Equal(1, record.Of("B")!.asked);
 
         // Without a common file both computers' answers are all kept.
-        var apart = JsonRecordSerializer.Deserialize<FirstAnswers>(ProgressMerge.Merge(FirstAnswers.FILE_NAME, null, Bytes(mine), Bytes(theirs), true)!.Bytes);
+        var apart = JsonRecordSerializer.Deserialize<FirstAnswers>(ProgressMerge.Merge(GameEngine.Current, FirstAnswers.FILE_NAME, null, Bytes(mine), Bytes(theirs), true)!.Bytes);
         Assert.Equal(3 + 4, apart.Of("A")!.asked);
-        Assert.Null(ProgressMerge.Merge(FirstAnswers.FILE_NAME, null, "not json"u8.ToArray(), Bytes(theirs), true));
+        Assert.Null(ProgressMerge.Merge(GameEngine.Current, FirstAnswers.FILE_NAME, null, "not json"u8.ToArray(), Bytes(theirs), true));
     }
 }

@@ -1,8 +1,8 @@
+using Splashabet.Game.Tests.Statistics;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Family;
 using Velmora.Splashabet.Garden;
 using Velmora.Splashabet.Market;
-using Splashabet.Game.Tests.Statistics;
 using Velmora.Splashabet.Statistics;
 
 namespace Splashabet.Game.Tests.Family;

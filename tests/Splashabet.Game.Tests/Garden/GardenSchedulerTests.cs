@@ -89,6 +89,8 @@ public sealed class GardenSchedulerTests
     [InlineData("A:1:0 B:2:3 C:3:6 D:4:14 E:4:13", "", "ABCDE", 0, "B D A C E B D A")]
     // A parent's picks come first, due or never practised, in the order picked.
     [InlineData("A:0:0 B:1:1", "ZB", "ABCDZ", 0, "Z B A C D Z B A")]
+    // A picked letter is asked first even when it is not due yet.
+    [InlineData("A:0:0 B:4:1", "B", "ABC", 0, "B A C B A C B A")]
     // Eight due letters fill the round: no new one comes in.
     [InlineData("A:0:1 B:0:1 C:0:1 D:0:1 E:0:1 F:0:1 G:0:1 H:0:1", "", "ABCDEFGHIJ", 0, "A B C D E F G H")]
     // Letters not met are never asked, a letter met twice counts once; writing only where due or new, at the end.

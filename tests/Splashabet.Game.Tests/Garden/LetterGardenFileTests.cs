@@ -1,4 +1,5 @@
 using System.Text;
+using Splashabet.Engine;
 using Splashabet.Engine.Serialization;
 using Velmora.Splashabet.CloudSave;
 using Velmora.Splashabet.Garden;
@@ -95,13 +96,13 @@ public sealed class LetterGardenFileTests : IDisposable
         var mine = Practice(("A", true, 1), ("A", false, 5), ("B", true, 6));
         var theirs = Practice(("A", true, 1), ("A", true, 9), ("C", true, 7));
         Assert.True(CloudSaveFilesManifest.Instance.Contains(LetterGarden.FILE_NAME));
-        var joined = ProgressMerge.Merge(LetterGarden.FILE_NAME, null, mine, theirs, mineIsNewer: true);
+        var joined = ProgressMerge.Merge(GameEngine.Current, LetterGarden.FILE_NAME, null, mine, theirs, mineIsNewer: true);
         Assert.NotNull(joined);
         var record = JsonRecordSerializer.Deserialize<LetterGarden>(joined.Bytes);
         Assert.Equal("A2:3 B1:1 C1:1", Boxes(record));
         Assert.Equal([1, 5, 9], record.Card("A", GardenSkill.Finding)!.reviews.Select(r => int.Parse(r.at[14..16], System.Globalization.CultureInfo.InvariantCulture)));
 
         // A side that needs repair is not joined: both copies are kept.
-        Assert.Null(ProgressMerge.Merge(LetterGarden.FILE_NAME, null, mine, Encoding.UTF8.GetBytes("{\"_cards\":[null]}"), mineIsNewer: true));
+        Assert.Null(ProgressMerge.Merge(GameEngine.Current, LetterGarden.FILE_NAME, null, mine, Encoding.UTF8.GetBytes("{\"_cards\":[null]}"), mineIsNewer: true));
     }
 }

@@ -1,3 +1,4 @@
+using Splashabet.Engine;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.Inventory;
 using Velmora.Splashabet.Market;
@@ -84,6 +85,26 @@ public sealed class PurchaseTests
         Assert.Equal(5, Money.Instance.Amount);
         Assert.False(product.IsOwned);
         Assert.DoesNotContain(product.Key, MarketWorld.SelectedKeys());
+    }
+
+    [Fact]
+    public void A_product_is_bought_owned_and_chosen_in_the_game_whose_catalogue_holds_it_while_another_is_current()
+    {
+        using var mine = new MarketWorld();
+        var truck = ProductsList.Of(mine.Engine).FindByKey("car_monster_truck")!;
+        Money.Of(mine.Engine).Amount = 20;
+        using var other = new MarketWorld();
+        Money.Of(other.Engine).Amount = 20;
+        Assert.NotSame(mine.Engine, GameEngine.Current);
+
+        Assert.True(truck.Buy());
+
+        Assert.Equal((20 - truck.Cost, 20), (Money.Of(mine.Engine).Amount, Money.Of(other.Engine).Amount));
+        Assert.True(truck.IsOwned);
+        Assert.Contains("car_monster_truck", SelectedItems.Of(mine.Engine).SelectedProducts.Select(p => p!.Key));
+        Assert.False(ProductsList.Of(other.Engine).FindByKey("car_monster_truck")!.IsOwned);
+        Assert.Contains("car_monster_truck", mine.Text(ItemsRepository.FILE_NAME), StringComparison.Ordinal);
+        Assert.Null(other.Text(ItemsRepository.FILE_NAME));
     }
 
     [Fact]

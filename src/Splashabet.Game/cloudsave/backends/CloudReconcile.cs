@@ -14,7 +14,7 @@ internal static class CloudReconcile
     /// <summary>The cloud's copy is newer and this computer changed nothing: it replaces the file if it reads cleanly.</summary>
     public static void Accept(QueuedCloudSaveApi api, string key, byte[] theirs, RemoteEntry entry)
     {
-        if (ReceivedFile.Problem(key, theirs) is { } problem)
+        if (ReceivedFile.Problem(api.Engine, key, theirs) is { } problem)
         {
             Refuse(api, key, theirs, problem, entry);
             return;
@@ -73,7 +73,7 @@ internal static class CloudReconcile
     /// <summary>Both sides changed the file since they last agreed: joined where the records allow, else the newer wins and the other is kept.</summary>
     public static void Reconcile(QueuedCloudSaveApi api, string key, byte[] mine, byte[] theirs, RemoteEntry entry, bool firstContact, bool force)
     {
-        if (ReceivedFile.Problem(key, theirs) is { } problem)
+        if (ReceivedFile.Problem(api.Engine, key, theirs) is { } problem)
         {
             Refuse(api, key, theirs, problem, entry);
             return;
@@ -93,8 +93,8 @@ internal static class CloudReconcile
         var theirsHash = FolderCloudStorage.Hash(theirs);
         var localTime = File.Exists(api.LocalPath(key)) ? File.GetLastWriteTimeUtc(api.LocalPath(key)) : DateTime.UtcNow;
         var mineIsNewer = localTime >= entry.ModifiedUtc;
-        var merged = ProgressMerge.Merge(key, api.Base(key), mine, theirs, mineIsNewer);
-        if (merged is { } joined && ReceivedFile.Problem(key, joined.Bytes) is null)
+        var merged = ProgressMerge.Merge(api.Engine, key, api.Base(key), mine, theirs, mineIsNewer);
+        if (merged is { } joined && ReceivedFile.Problem(api.Engine, key, joined.Bytes) is null)
         {
             if (!joined.Bytes.AsSpan().SequenceEqual(mine))
             {

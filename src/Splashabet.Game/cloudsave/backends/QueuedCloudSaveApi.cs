@@ -196,7 +196,7 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
         _storage.ComputerId = _state.Computer;
 
         // A file never synced with this cloud is looked at first, so this computer sees what the cloud has before it uploads.
-        var names = CloudSaveFilesManifest.Instance.Files.ToList();
+        var names = CloudSaveFilesManifest.Of(Engine).Files.ToList();
         foreach (var name in names)
         {
             if (_state.Get(name) is null)
@@ -491,7 +491,7 @@ public abstract class QueuedCloudSaveApi : AbstractCloudSaveApi
             ? $"Saved to the cloud at {at.ToLocalTime():HH:mm} ({_storage.Target.Split(':', 2)[0]})."
             : $"In step with the cloud at {at.ToLocalTime():HH:mm} ({_storage.Target.Split(':', 2)[0]}).";
         SetStatus(CloudStatusKind.Synced, notice is null ? saved : $"{saved} {notice}", at);
-        Post(() => CloudSync.Registered?.ForgetReplacedCopies(start));
+        Post(() => CloudSync.RegisteredIn(Engine)?.ForgetReplacedCopies(start));
     }
 
     private async Task Upload(string key, byte[] bytes, bool force)

@@ -3,9 +3,9 @@ using Splashabet.Engine;
 using Splashabet.Engine.UI;
 using Velmora.Splashabet.CloudSave.Backends;
 using Velmora.Splashabet.Common;
+using Velmora.Splashabet.Family;
 using Velmora.Splashabet.Scenes;
 using At = Velmora.Splashabet.Common.UiFactory.At;
-using Velmora.Splashabet.Family;
 
 namespace Velmora.Splashabet.CloudSave.UI;
 
@@ -97,11 +97,11 @@ public sealed class CloudSavePanel : Component
 
         _settings = settings;
         _password.Value = string.Empty;
-        CloudSaver.Reconfigure();
+        CloudSaver.Reconfigure(Engine);
         CloudStartup.Begin(Engine);
 
         // The new address is tried at once, so a mistake shows now rather than at the next save.
-        (CloudSaver.Backend as QueuedCloudSaveApi)?.TestAddress();
+        (CloudSaver.BackendIn(Engine) as QueuedCloudSaveApi)?.TestAddress();
         _shownStatus = null;
         _status.Value = settings.Kind == CloudKind.None ? "The progress stays on this computer." : $"Now using {settings.Describe()}; trying the address…";
     }
@@ -128,7 +128,7 @@ public sealed class CloudSavePanel : Component
     protected override void OnUpdate()
     {
         // The text changes only when the backend's status does: no work on quiet frames.
-        if (CloudSaver.Backend is QueuedCloudSaveApi queued)
+        if (CloudSaver.BackendIn(Engine) is QueuedCloudSaveApi queued)
         {
             var status = queued.Status;
             if (!ReferenceEquals(status, _shownStatus))
@@ -141,7 +141,7 @@ public sealed class CloudSavePanel : Component
                 _pull.Owner.SetActive(!missing);
             }
         }
-        else if (_shownStatus is not string && CloudSaver.IsInitialized)
+        else if (_shownStatus is not string && CloudSaver.IsInitializedIn(Engine))
         {
             _shownStatus = "none";
             _status.Value = "The progress is kept on this computer only.";
@@ -218,7 +218,7 @@ public sealed class CloudSavePanel : Component
     /// <summary>Makes the missing folder on the server, as its button does; asked for by a grown-up, so done once.</summary>
     public void MakeFolder()
     {
-        if (CloudSaver.Backend is QueuedCloudSaveApi queued)
+        if (CloudSaver.BackendIn(Engine) is QueuedCloudSaveApi queued)
         {
             queued.CreateFolder();
             _status.Value = "Making the folder on the server…";

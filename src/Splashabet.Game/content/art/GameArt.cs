@@ -31,5 +31,6 @@ public static class GameArt
         .. ParentsArt.Recipes(),
         .. ComicsArt.Recipes(),
         .. ColonelRadioArt.Recipes(),
+        .. GardenArt.Recipes(),
     ];
 }

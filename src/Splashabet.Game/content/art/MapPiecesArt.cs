@@ -66,7 +66,7 @@ internal static class MapPiecesArt
         yield return Piece("balloon", new Vector2(130, 200), Balloon);
     }
 
-    private static SpriteRecipe Icon(string path, Action<SKCanvas> symbol) => new(path, new Vector2(170, 170), c =>
+    internal static SpriteRecipe Icon(string path, Action<SKCanvas> symbol) => new(path, new Vector2(170, 170), c =>
     {
         // A round badge: a white face, a bright ring, the symbol in the middle.
         ArtKit.Circle(c, 85, 89, 78, ArtKit.Outline.WithAlpha(70), 0);

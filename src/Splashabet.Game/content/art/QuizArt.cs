@@ -15,7 +15,7 @@ internal static class QuizArt
         new SpriteRecipe(SpritePaths.ANSWER_TICK, new Vector2(320, 320), Tick),
         new SpriteRecipe(SpritePaths.ANSWER_OUTLINE, new Vector2(400, 400), SoftOutline),
         new SpriteRecipe(SpritePaths.TABLET_LISTEN, new Vector2(200, 200), Listen),
-        new SpriteRecipe(SpritePaths.TABLET_LISTEN_DOT, new Vector2(40, 40), c => ArtKit.Circle(c, 20, 20, 15, ArtKit.White, ArtKit.ICON_LINE)),
+        new SpriteRecipe(SpritePaths.LISTEN_DOT, new Vector2(40, 40), c => ArtKit.Circle(c, 20, 20, 15, ArtKit.White, ArtKit.ICON_LINE)),
     ];
 
     private static void Tick(SKCanvas c)

@@ -68,7 +68,7 @@ public static class SpritePaths
     public const string ANSWER_TICK = "Battle/quiz/tick";
     public const string ANSWER_OUTLINE = "Battle/quiz/soft_outline";
     public const string TABLET_LISTEN = "Battle/quiz/listen";
-    public const string TABLET_LISTEN_DOT = "Battle/quiz/listen_dot";
+    public const string LISTEN_DOT = "UI/common/listen_dot";
     public const string WATER_DROP_HALF = "Battle/hud/water_drop_half";
     public const string WATER_DROP_EMPTY = "Battle/hud/water_drop_empty";
     public const string PAUSE_BUTTON = "Battle/hud/pause";
@@ -98,6 +98,22 @@ public static class SpritePaths
     public const string BONUS_SPEAKER = "Bonus/speaker";
     public const string BONUS_SPARKLE = "Bonus/sparkle";
     public const string BONUS_COIN = "Bonus/coin";
+
+    // The letter garden.
+    public const string GARDEN_BACKGROUND = "Garden/background";
+    public const string GARDEN_BED = "Garden/bed";
+    public const string GARDEN_SEED = "Garden/seed";
+    public const string GARDEN_SPROUT = "Garden/sprout";
+    public const string GARDEN_BUD = "Garden/bud";
+    public const string GARDEN_FLOWER = "Garden/flower";
+    public const string GARDEN_BLOOM = "Garden/bloom";
+    public const string GARDEN_BEE = "Garden/bee";
+    public const string GARDEN_SPLASH = "Garden/splash";
+    public const string GARDEN_CAN = "Garden/watering_can";
+    public const string GARDEN_MAP_FLOWER = "Garden/map_flower";
+    public const string GARDEN_TAG = "Garden/tag";
+    public const string GARDEN_RING = "Garden/ring";
+    public const string MAP_ICON_GARDEN = "Map/icons/garden";
 
     // The world map.
     public const string MAP_GREEN_VALLEY = "Map/grounds/green_valley";
