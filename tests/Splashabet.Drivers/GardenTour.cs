@@ -51,6 +51,9 @@ internal sealed class GardenTour : Component
         }
 
         bool missed = false, traced = false;
+
+        // With sounds or lower case chosen, a picture of each further kind of question the round asks.
+        var kindsShot = new HashSet<GardenSkill>();
         while (!TimedOut())
         {
             yield return Wait.Until(() => Controller!.Phase is GardenPhase.Finding or GardenPhase.Tracing or GardenPhase.Garden || TimedOut());
@@ -97,6 +100,12 @@ internal sealed class GardenTour : Component
             }
 
             yield return Wait.RealSeconds(0.5f);
+            if (c.Asked.Skill != GardenSkill.Finding && kindsShot.Add(c.Asked.Skill))
+            {
+                Shot($"round-{c.Asked.Skill.Name()}.png");
+                yield return Wait.Frame;
+            }
+
             if (!missed)
             {
                 Shot("round.png");

@@ -137,6 +137,9 @@ public static class ClipNames
     private static readonly string[] ThisIsLetters = PerLetter("this_is_");
     private static readonly string[] LetterSounds = PerLetter("sound_");
     private static readonly string[] SoundLines = PerLetter("says_");
+    private static readonly string[] WhichSounds = PerLetter("which_sound_");
+    private static readonly string[] SmallFors = PerLetter("small_for_");
+    private static readonly string[] PictureFors = PerLetter("picture_for_");
 
     /// <summary>The letter's name said alone: "A!".</summary>
     public static string Letter(char letter) => Letters[IndexOf(letter)];
@@ -167,6 +170,15 @@ public static class ClipNames
 
     /// <summary>The letter's sound with its key word: "M says mmm, like moon!".</summary>
     public static string SoundLine(char letter) => SoundLines[IndexOf(letter)];
+
+    /// <summary>The garden asks a letter by its sound: "Which letter says mmm?".</summary>
+    public static string WhichSound(char letter) => WhichSounds[IndexOf(letter)];
+
+    /// <summary>The garden asks the small letter of a capital: "Find the small letter for… M!".</summary>
+    public static string SmallFor(char letter) => SmallFors[IndexOf(letter)];
+
+    /// <summary>The garden asks the picture whose word begins with the letter: "Which picture starts with… M?".</summary>
+    public static string PictureFor(char letter) => PictureFors[IndexOf(letter)];
 
     /// <summary>The instructions of the pre-mission screen before the named mission scene ("1_Sawmill").</summary>
     public static string PreMission(string missionScene)

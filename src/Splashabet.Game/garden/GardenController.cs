@@ -5,6 +5,7 @@ using Splashabet.Engine.UI;
 using Velmora.Splashabet.Audio;
 using Velmora.Splashabet.Common;
 using Velmora.Splashabet.Market;
+using Velmora.Splashabet.Settings;
 using Velmora.Splashabet.Statistics;
 
 namespace Velmora.Splashabet.Garden;
@@ -64,6 +65,9 @@ public sealed class GardenController : Component
     internal Button? _can;
     internal Text? _coins;
     internal SceneLoader? _loader;
+
+    /// <summary>What a matching or picture question shows above its plants: the capital asked.</summary>
+    internal Text? _prompt;
 
     private readonly List<string> _met = [];
     private readonly string[] _shown = new string[GardenRound.CHOICES];
@@ -166,7 +170,9 @@ public sealed class GardenController : Component
             return;
         }
 
-        var plan = GardenScheduler.Plan(_record, _met, _clock!.Today);
+        // What a parent chose the child learns adds its kinds of question; each kind keeps its own cards.
+        var learn = WhatToLearn.Read(Engine);
+        var plan = GardenScheduler.Plan(_record, _met, _clock!.Today, kinds: GardenSkills.Chosen(learn.LowerCase, learn.Sounds));
         if (plan.Count == 0)
         {
             Say(ClipNames.GARDEN_NOTHING_YET);
@@ -186,7 +192,7 @@ public sealed class GardenController : Component
         switch (Phase)
         {
             case GardenPhase.Naming or GardenPhase.Finding:
-                Say(ClipNames.FindLetter(_asked.Letter[0]));
+                Say(QuestionLine(_asked));
                 break;
             case GardenPhase.Tracing or GardenPhase.Showing:
                 Say(ClipNames.Letter(_asked.Letter[0]));
@@ -231,7 +237,7 @@ public sealed class GardenController : Component
             // The tapped one shakes, the right one is shown and named; its letter comes back later in the round.
             MotionRecipes.ShakeNo(_choices[i].Owner);
             PlayEffect(ClipNames.SFX_WRONG_ANSWER);
-            rightView.Show(_asked.Letter, grown);
+            rightView.Show(_asked.Letter, grown, FaceOf(_asked.Letter), PictureOf(_asked.Letter));
             rightView.Ring(true, Color.Hex("#8BE04E"));
             Engine.Tweens.Scale(rightView.Owner, 1.12f, 0.25f).SetEase(Ease.OutQuad).SetLoops(4, TweenLoop.Yoyo);
             _nextLine = ClipNames.ThisIs(_asked.Letter[0]);
@@ -263,6 +269,7 @@ public sealed class GardenController : Component
         }
 
         _asked = question;
+        ShowPrompt(question);
         if (question.Skill == GardenSkill.Writing && PrepareWriting(question.Letter[0]))
         {
             _choicesRoot?.SetActive(false);
@@ -300,11 +307,11 @@ public sealed class GardenController : Component
 
             var letter = i == at ? question.Letter : others[i < at ? i : i - 1];
             _shown[i] = letter;
-            view.Show(letter, GardenPlants.Of(_record!, letter, true));
+            view.Show(letter, GardenPlants.Of(_record!, letter, true), FaceOf(letter), PictureOf(letter));
         }
 
         _focus = -1;
-        Say(ClipNames.FindLetter(question.Letter[0]));
+        Say(QuestionLine(question));
         Phase = GardenPhase.Naming;
     }
 
@@ -437,9 +444,40 @@ public sealed class GardenController : Component
         ShowGarden();
     }
 
+    // The line that asks a question of each kind.
+    private static string QuestionLine(GardenQuestion question) => question.Skill switch
+    {
+        GardenSkill.Sound => ClipNames.WhichSound(question.Letter[0]),
+        GardenSkill.Case => ClipNames.SmallFor(question.Letter[0]),
+        GardenSkill.Picture => ClipNames.PictureFor(question.Letter[0]),
+        _ => ClipNames.FindLetter(question.Letter[0]),
+    };
+
+    // A matching question's plants wear small letters; the others their capitals.
+    private string FaceOf(string letter) => _asked.Skill == GardenSkill.Case ? letter.ToLowerInvariant() : letter;
+
+    // A picture question's plants wear their key words' pictures.
+    private Sprite? PictureOf(string letter) => _asked.Skill == GardenSkill.Picture ? Engine.Sprites.Get(KeyWords.PicturePath(letter[0])) : null;
+
+    private void ShowPrompt(GardenQuestion? question)
+    {
+        if (_prompt is null)
+        {
+            return;
+        }
+
+        var shows = question is { Skill: GardenSkill.Case or GardenSkill.Picture };
+        _prompt.Owner.SetActive(shows);
+        if (shows)
+        {
+            _prompt.Value = question!.Value.Letter;
+        }
+    }
+
     private void ShowGarden()
     {
         Phase = GardenPhase.Garden;
+        ShowPrompt(null);
         _choicesRoot?.SetActive(false);
         _writingRoot?.SetActive(false);
         _bedsRoot?.SetActive(true);

@@ -19,9 +19,12 @@ public sealed class GardenPlantView : Component
     internal Image? _bee;
     internal Image? _splash;
     internal Image? _ring;
+    internal Image? _picture;
 
     private readonly Sprite?[] _stages = new Sprite?[6];
     private Tween _beeFlight;
+    private string _face = string.Empty;
+    private Sprite? _pictureSprite;
 
     /// <summary>The letter shown.</summary>
     public string Letter { get; private set; } = string.Empty;
@@ -42,19 +45,31 @@ public sealed class GardenPlantView : Component
     }
 
     /// <summary>Shows a letter as a plant; a letter changes its text only when it is another one.</summary>
-    public void Show(string letter, GardenPlant plant)
+    public void Show(string letter, GardenPlant plant) => Show(letter, plant, letter, null);
+
+    /// <summary>
+    /// Shows a letter's plant with another face on its tag: its small letter (matching case) or, with a picture, the
+    /// picture of its key word in place of the tag. <see cref="Letter"/> stays the letter the plant stands for.
+    /// </summary>
+    public void Show(string letter, GardenPlant plant, string face, Sprite? picture)
     {
-        if (letter != Letter)
+        Letter = letter;
+        if (face != _face)
         {
-            Letter = letter;
-            _letter!.Value = letter;
+            _face = face;
+            _letter!.Value = face;
         }
+
+        _pictureSprite = picture;
+        _picture!.Owner.SetActive(picture is not null && plant != GardenPlant.BareEarth);
+        _picture.Sprite = picture;
 
         Plant = plant;
         var bare = plant == GardenPlant.BareEarth;
         _plant!.Owner.SetActive(!bare);
         _plant.Sprite = _stages[(int)plant];
-        _tag!.Owner.SetActive(!bare);
+        _tag!.Owner.SetActive(!bare && picture is null);
+        _letter!.Owner.SetActive(picture is null);
 
         // A letter not met yet: only its outline in the earth, to come.
         _letter!.Color = bare ? Color.White.WithAlpha(0.6f) : Color.Hex("#2B2D42");
@@ -85,7 +100,7 @@ public sealed class GardenPlantView : Component
         _splash.Color = Color.White;
         Engine.Tweens.Scale(splash, 1f, 0.25f).From(0.3f).SetEase(Ease.OutBack);
         Engine.Tweens.Fade(_splash, 0f, 0.35f).SetDelay(0.35f).OnComplete(HideSplash);
-        Show(Letter, grown);
+        Show(Letter, grown, _face, _pictureSprite);
         if (grown != GardenPlant.BareEarth)
         {
             Engine.Tweens.Scale(_plant!.Owner, 1f, 0.45f).From(0.75f).SetEase(Ease.OutElastic);
@@ -108,6 +123,7 @@ public sealed class GardenPlantView : Component
         Place(_plant!.Rect, new Vector2(0, -h * 0.2f), new Vector2(w * 0.72f, h * 0.66f));
         Place(_splash!.Rect, new Vector2(0, -h * 0.3f), new Vector2(w * 0.8f, h * 0.46f));
         Place(_tag!.Rect, new Vector2(0, h * 0.33f), new Vector2(h * 0.32f, h * 0.32f));
+        Place(_picture!.Rect, new Vector2(0, h * 0.28f), new Vector2(h * 0.44f, h * 0.44f));
         Place(_letter!.Rect, new Vector2(0, (h * 0.33f) + (h * 0.035f)), new Vector2(h * 0.36f, h * 0.36f));
         _letter.FontSize = h * 0.28f;
         if (!_beeFlight.IsPlaying)
@@ -146,11 +162,13 @@ public sealed class GardenPlantView : Component
         var letter = UiFactory.Label(rect.Owner, "Letter", string.Empty, UiFactory.At.Center, Vector2.Zero, size, 64);
         letter.Rect.Pivot = UiFactory.At.Center;
         letter.Wrap = false;
+        var picture = Part(rect.Owner, "Picture", SpritePaths.GARDEN_TAG, size);
+        picture.Owner.SetActive(false);
         var bee = Part(rect.Owner, "Bee", SpritePaths.GARDEN_BEE, size);
         bee.Owner.SetActive(false);
         var splash = Part(rect.Owner, "Splash", SpritePaths.GARDEN_SPLASH, size);
         splash.Owner.SetActive(false);
-        var view = rect.Owner.AddComponent(new GardenPlantView { _bed = bed, _plant = plant, _tag = tag, _letter = letter, _bee = bee, _splash = splash, _ring = ring });
+        var view = rect.Owner.AddComponent(new GardenPlantView { _bed = bed, _plant = plant, _tag = tag, _letter = letter, _bee = bee, _splash = splash, _ring = ring, _picture = picture });
         view.Fit(size);
         return view;
     }

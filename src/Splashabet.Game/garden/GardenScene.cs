@@ -23,6 +23,7 @@ public static class GardenScene
     public const string CHOICES = "Choices";
     public const string WRITING = "Writing";
     public const string PAD = "Pad";
+    public const string PROMPT = "Prompt";
 
     // The top bar's height, and what is left free at the bottom for the words of what is said.
     private const float TOP = 250f;
@@ -82,6 +83,12 @@ public static class GardenScene
         MotionRecipes.Breathe(can.Owner.Find("Icon")!, amount: 0.05f);
         var coins = Coins(canvas);
 
+        // Where the can stands between rounds: the capital a matching or picture question asks about.
+        var prompt = UiFactory.Label(canvas, PROMPT, string.Empty, At.Top, new Vector2(0, 30), new Vector2(300, 220), 190);
+        prompt.Rect.Pivot = At.Top;
+        prompt.Wrap = false;
+        prompt.Owner.SetActive(false);
+
         controller = voiceObj.AddComponent(new GardenController
         {
             _voice = voice,
@@ -97,6 +104,7 @@ public static class GardenScene
             _can = can,
             _coins = coins,
             _loader = loader,
+            _prompt = prompt,
         });
         hearAgain.OnClick.AddListener(controller.HearAgain);
         home.OnClick.AddListener(controller.Leave);

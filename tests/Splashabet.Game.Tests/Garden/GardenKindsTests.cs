@@ -1,0 +1,73 @@
+using Splashabet.Engine.UI;
+using Velmora.Splashabet;
+using Velmora.Splashabet.Audio;
+using Velmora.Splashabet.Garden;
+using Velmora.Splashabet.Settings;
+
+namespace Splashabet.Game.Tests.Garden;
+
+/// <summary>The garden's further questions when a parent chose sounds or lower case: matching case, hearing the sound, finding the picture.</summary>
+public sealed class GardenKindsTests
+{
+    [Theory]
+    [InlineData(false, false, "")]
+    [InlineData(true, false, "Case")]
+    [InlineData(false, true, "Sound Picture")]
+    [InlineData(true, true, "Case Sound Picture")]
+    public void A_round_asks_the_kinds_chosen_each_with_its_line_and_faces_and_each_answer_counts_on_its_own_card(bool lower, bool sounds, string kinds)
+    {
+        var audio = new RecordingAudio();
+        using var world = new GardenWorld(audio: audio).Played(SceneNames.SAWMILL);
+        new WhatToLearn(sounds, lower, LettersShown.Capitals).Save(world.Engine);
+        world.Open();
+        world.StartRound();
+
+        var asked = new List<GardenSkill>();
+        while (world.WaitForQuestion())
+        {
+            var c = world.Controller;
+            var question = c.Asked;
+            if (question.Skill == GardenSkill.Writing)
+            {
+                world.TraceLetter();
+                continue;
+            }
+
+            asked.Add(question.Skill);
+            var right = c.Choice(c.ChoiceLetters.ToList().IndexOf(question.Letter));
+            var prompt = world.Engine.Find(GardenScene.PROMPT);
+            var letter = question.Letter[0];
+            switch (question.Skill)
+            {
+                case GardenSkill.Case:
+                    Assert.Contains(ClipNames.SmallFor(letter), audio.Played);
+                    Assert.Equal(question.Letter.ToLowerInvariant(), right.Owner.Find("Letter")!.GetComponent<Text>()!.Value);
+                    Assert.Equal(question.Letter, prompt!.GetComponent<Text>()!.Value);
+                    break;
+                case GardenSkill.Sound:
+                    Assert.Contains(ClipNames.WhichSound(letter), audio.Played);
+                    Assert.Null(prompt);
+                    break;
+                case GardenSkill.Picture:
+                    Assert.Contains(ClipNames.PictureFor(letter), audio.Played);
+                    Assert.Equal(KeyWords.PicturePath(letter), right.Owner.Find("Picture")!.GetComponent<Image>()!.Sprite!.Name);
+                    Assert.Equal(question.Letter, prompt!.GetComponent<Text>()!.Value);
+                    break;
+                default:
+                    Assert.Contains(ClipNames.FindLetter(letter), audio.Played);
+                    Assert.Null(prompt);
+                    break;
+            }
+
+            world.TapPlant(question.Letter);
+        }
+
+        Assert.Equal(kinds, string.Join(" ", asked.Where(k => k != GardenSkill.Finding).Distinct().Order()));
+        Assert.True(asked.Count(k => k == GardenSkill.Finding) >= GardenScheduler.MIN_FINDING);
+        foreach (var kind in asked.Distinct())
+        {
+            // Right on the first try: the kind's own card went up a box, whatever the other kinds did.
+            Assert.Contains(world.Record.Cards, card => card.Skill == kind && card.box >= 1);
+        }
+    }
+}
