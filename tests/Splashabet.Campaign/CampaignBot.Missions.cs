@@ -22,7 +22,7 @@ public sealed partial class CampaignBot
         RunUntil(() => GameManager.instance is not null, 5, "the battle to start");
         var holder = Engine.CreateObject("Campaign Mission Player");
         Engine.KeepAcrossLoads(holder);
-        var player = holder.AddComponent(new MissionAutoplay { wrongAnswers = visit.WrongAnswers });
+        var player = holder.AddComponent(new MissionAutoplay { wrongAnswers = visit.WrongAnswers, tapper = MissionTapper });
         List<string> moments = [];
         player.Moment += moments.Add;
         _awaiting = mission.SceneAfterWin;

@@ -1,3 +1,4 @@
+using Splashabet.Engine;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Scenes;
 
@@ -23,6 +24,11 @@ public sealed partial class CampaignBot
         Run(0.5f);
         TapUi("Age Input");
         Type(CampaignPlan.AGE);
+        if (Input == CampaignInput.Switch)
+        {
+            // The age is typed (by a grown-up, for a child on one switch); Enter gives the focus back to the scanning.
+            PressKey(Key.Enter);
+        }
         TapUi("Gender Input");
         TapUi("Option " + CampaignPlan.GENDER.ToString(System.Globalization.CultureInfo.InvariantCulture));
         TapUi(CampaignPlan.PORTRAIT);

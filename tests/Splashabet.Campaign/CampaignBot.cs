@@ -122,6 +122,7 @@ public sealed partial class CampaignBot
                 return;
             }
 
+            TakeDeferredTap();
             Step();
         }
 
@@ -222,8 +223,11 @@ public sealed partial class CampaignBot
             : FrameProbe.MISSION_FIGHT;
     }
 
-    private void Tap(Vector2 screen)
+    private void Tap(Vector2 screen) => TapWith(Input, screen);
+
+    private void PointerTap(Vector2 screen)
     {
+        Journal.PointerTaps++;
         Engine.Input.FeedPointerButton(screen, true);
         Step();
         Engine.Input.FeedPointerButton(screen, false);

@@ -43,6 +43,11 @@ public sealed class CampaignJournal
     /// <summary>How many lines of every level the log took, so a check of its warnings knows it was listening.</summary>
     public int LogLines { get; set; }
 
+    /// <summary>Taps made with the pointer, and with the keyboard's focus (a key or the switch).</summary>
+    public int PointerTaps { get; set; }
+
+    public int KeyTaps { get; set; }
+
     /// <summary>How many times the game was started.</summary>
     public int Launches { get; set; }
 

@@ -56,6 +56,7 @@ public sealed class GameEngine
         Tweens = new TweenService(Clock, Log);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);
+        Focus = new FocusNavigator(this);
         Rendering = new RenderSystem(this);
         Physics = new Physics2D(this);
         Resources = new ResourceLibrary(Log);
@@ -97,6 +98,9 @@ public sealed class GameEngine
     public SceneManager Scenes { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>The keyboard and one-switch focus over what can be tapped.</summary>
+    public FocusNavigator Focus { get; }
 
     public RenderSystem Rendering { get; }
 
@@ -524,9 +528,11 @@ public sealed class GameEngine
         // and the rest of the frame still runs, so the game goes on.
         Phase(static e => e.Scenes.Advance(), "Loading a scene");
         Phase(static e => e.Ui.Layout(), "Laying out the screen");
+        Phase(static e => e.Focus.BeforeTaps(), "Sending a click to the keyboard focus");
         Phase(static e => e.Ui.Route(e.Input, e.Physics), "Handling a tap");
         Phase(static e => e.RunStarts(), "Starting components");
         Phase(static e => e.RunUpdates(), "Updating components");
+        Phase(static e => e.Focus.Update(), "Moving the keyboard focus");
         Phase(static e => e.Tweens.Step(), "Tweens");
         Phase(static e => e.Physics.Step(e.Clock.DeltaTime), "The physics step");
         Phase(static e => e.Sequences.StepAll(), "Timed sequences");

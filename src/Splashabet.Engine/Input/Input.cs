@@ -230,6 +230,29 @@ public sealed class Input
         }
     }
 
+    /// <summary>Whether any key went down this frame.</summary>
+    public bool AnyKeyPressed => _pressed.Count > 0;
+
+    /// <summary>One of the keys that went down this frame, or None.</summary>
+    internal Key FirstPressedKey
+    {
+        get
+        {
+            foreach (var key in _pressed)
+            {
+                return key;
+            }
+
+            return Key.None;
+        }
+    }
+
+    /// <summary>The keyboard focus presses or lets go of the pointer: not recorded, as a replay makes it again from the keys.</summary>
+    internal void QueuePointerButton(Vector2 position, bool down) => _queued.Enqueue(new PointerChange(position, down));
+
+    /// <summary>Moves this frame's pointer to where the keyboard focus sends a click from anywhere.</summary>
+    internal void Redirect(Vector2 position) => PointerPosition = position;
+
     /// <summary>Writes every event fed from now on, with its frame, into the recording.</summary>
     public void StartRecording(InputRecording recording)
     {

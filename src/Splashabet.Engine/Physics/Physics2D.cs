@@ -99,6 +99,16 @@ public sealed class Physics2D
         return best;
     }
 
+    /// <summary>Every collider the world holds now, destroyed ones left out; for the keyboard focus to look through.</summary>
+    internal List<Collider2D> Colliders
+    {
+        get
+        {
+            _colliders.RemoveAll(static c => c.IsDestroyed);
+            return _colliders;
+        }
+    }
+
     /// <summary>Delivers a tap at a screen point to the collider under it.</summary>
     internal void Tap(Vector2 screen)
     {

@@ -25,6 +25,9 @@ public sealed class Text : Graphic
     private float _laidWidth = -1;
     private float _laidSize = -1;
     private IFont? _laidFont;
+    private string? _grownValue;
+    private (float Width, float Height, float Base, float Scale, IFont? Font) _grownFor;
+    private float _grownSize;
 
     public Text() => RaycastTarget = false;
 
@@ -69,12 +72,12 @@ public sealed class Text : Graphic
         // Lines are laid out in canvas units: wrapping does not change with the screen scale, so a
         // breathing or popping parent does not lay the text out again every frame.
         var scale = Rect.ScreenScale;
-        var size = FontSize;
         var width = r.Width / Math.Max(1e-4f, scale.X);
+        var height = r.Height / Math.Max(1e-4f, scale.Y);
+        var size = Grown(font, width, height);
         if (ShrinkToFit)
         {
-            var height = r.Height / Math.Max(1e-4f, scale.Y);
-            var min = size / 2;
+            var min = FontSize / 2;
             while (size > min && (font.Measure(Shown(), size) > width || font.LineHeight(size) > height))
             {
                 size *= 0.92f;
@@ -112,6 +115,52 @@ public sealed class Text : Graphic
         }
 
         into.Texts.Add(new TextRun(_value, new RectF(minX, y - total, maxW, total), px, color));
+    }
+
+    /// <summary>The size with the interface's larger text, as large as still fits the rectangle; never below FontSize.</summary>
+    private float Grown(IFont font, float width, float height)
+    {
+        var scale = Engine.Ui.TextScale;
+        if (scale <= 1f)
+        {
+            return FontSize;
+        }
+
+        var key = (width, height, FontSize, scale, font);
+        if (ReferenceEquals(_grownValue, _value) && _grownFor == key)
+        {
+            return _grownSize;
+        }
+
+        var size = FontSize * scale;
+        while (size > FontSize && !Fits(font, size, width, height))
+        {
+            size = Math.Max(FontSize, size * 0.92f);
+        }
+
+        _grownValue = _value;
+        _grownFor = key;
+        _grownSize = size;
+        return size;
+    }
+
+    private bool Fits(IFont font, float size, float width, float height)
+    {
+        LayoutLines(font, size, width);
+        if (font.LineHeight(size) * _lines.Count > height + 0.5f)
+        {
+            return false;
+        }
+
+        foreach (var line in _lines)
+        {
+            if (font.Measure(line, size) > width + 0.5f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private string Shown() => Mask is char m ? new string(m, _value.Length) : _value;

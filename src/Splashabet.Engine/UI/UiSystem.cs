@@ -13,11 +13,19 @@ public sealed class UiSystem
     private IPointerHandler? _pressed;
     private Component? _pressedComponent;
     private long _created;
+    private float _textScale = 1f;
 
     internal UiSystem(GameEngine engine) => _engine = engine;
 
     /// <summary>The font texts use when they name none.</summary>
     public IFont DefaultFont { get; set; } = new BlockFont();
+
+    /// <summary>How much bigger texts are drawn where their rectangle has room (1 = as built; at most 2).</summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
 
     /// <summary>Played when a button is clicked, if set.</summary>
     public AudioClip? ClickClip { get; set; }
@@ -169,15 +177,16 @@ public sealed class UiSystem
         }
     }
 
-    private static (IPointerHandler?, Component?) FindHandler(SceneObject hit)
+    internal static (IPointerHandler?, Component?) FindHandler(SceneObject hit)
     {
         for (var o = hit; o is not null; o = o.Parent)
         {
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is IPointerHandler h && c.IsActiveAndEnabled)
+                if (components[i] is IPointerHandler h && components[i].IsActiveAndEnabled)
                 {
-                    return (h, c);
+                    return (h, components[i]);
                 }
             }
         }

@@ -4,7 +4,7 @@ using Splashabet.Engine.Animation;
 using Splashabet.Engine.Motion;
 
 /// <summary>An alien: walks from its spawner to a free slot, idles, then loops its shooting until the player's shot pops it.</summary>
-public class Enemy : Component, ITapHandler
+public class Enemy : Component, IKeyboardTarget
 {
     public EnemySpawner? enemySpawner;
 

@@ -119,6 +119,8 @@ public sealed class GardenController : Component
 
     protected override void OnStart()
     {
+        // The garden reads its own keys (arrows over the plants, numbers, H); the general focus leaves them to it.
+        Engine.Focus.StandAsideFor(this);
         _record = LetterGarden.In(Engine);
         _clock = GardenClock.Of(Engine);
         _met.AddRange(GardenPlants.Met(GameStatistics.Of(Engine).LevelStatistics));

@@ -4,7 +4,7 @@ using Velmora.Splashabet.Map.UI;
 namespace Velmora.Splashabet.Map;
 
 /// <summary>A building's tap: once the map tutorial has ended it opens the building's icons and sends the car to its stop.</summary>
-public sealed class BuildingTap : Component, ITapHandler
+public sealed class BuildingTap : Component, IKeyboardTarget
 {
     internal MapsController? _controller;
 

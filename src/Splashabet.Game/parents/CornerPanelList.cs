@@ -26,6 +26,7 @@ public static class CornerPanelList
         new("Learn", "Learning Panel", static (panel, _) => Fit(WhatToLearnPanel.Build(panel).Owner, WhatToLearnPanel.HEIGHT), Changes: true),
         new(Garden.GardenPanel.LABEL, "Garden Panel", static (panel, window) => Garden.GardenPanel.Build(panel).ReferencedWindow = window, Changes: true),
         new("Sound", "Sound Panel", static (panel, _) => Fit(SoundAndScreenPanel.Build(panel).Owner, 850), Changes: true),
+        new("Playing", "Playing Panel", static (panel, _) => Fit(PlayingPanel.Build(panel).Owner, 640), Changes: true),
         new("Cloud", "Cloud Panel", static (panel, _) => CloudSavePanel.Build(panel), Changes: true),
     ];
 

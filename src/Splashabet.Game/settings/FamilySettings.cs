@@ -25,6 +25,15 @@ public sealed class FamilySettings
     private bool _showCaptions;
 
     [SerializeField]
+    private bool _oneButton;
+
+    [SerializeField]
+    private float _scanSeconds = DEFAULT_SCAN_SECONDS;
+
+    [SerializeField]
+    private bool _largerText;
+
+    [SerializeField]
     private int _windowWidth;
 
     [SerializeField]
@@ -51,6 +60,15 @@ public sealed class FamilySettings
     /// <summary>Whether every spoken line is also written, with sound on; with no sound to hear it always is.</summary>
     public bool ShowCaptions { get => _showCaptions; set => _showCaptions = value; }
 
+    /// <summary>Whether the focus moves through the choices by itself and any key or click taps the one it is on.</summary>
+    public bool OneButton { get => _oneButton; set => _oneButton = value; }
+
+    /// <summary>Seconds the one-button focus rests on each choice.</summary>
+    public float ScanSeconds { get => _scanSeconds; set => _scanSeconds = Pace(value); }
+
+    /// <summary>Whether words are drawn bigger wherever they have room.</summary>
+    public bool LargerText { get => _largerText; set => _largerText = value; }
+
     /// <summary>Whether the game fills the screen.</summary>
     public bool Fullscreen { get => _fullscreen; set => _fullscreen = value; }
 
@@ -72,6 +90,12 @@ public sealed class FamilySettings
         }
     }
 
+    /// <summary>The one-button pace a new family starts with.</summary>
+    public const float DEFAULT_SCAN_SECONDS = 1.5f;
+
+    /// <summary>The one-button paces a grown-up can choose between, slowest last.</summary>
+    public static readonly float[] ScanPaces = [1f, 1.5f, 2f, 3f, 4f];
+
     /// <summary>No screen is larger; a window asked for beyond it cannot be made (the window library crashes).</summary>
     public const int MAX_WINDOW = 16384;
 
@@ -82,6 +106,7 @@ public sealed class FamilySettings
         MusicVolume = _musicVolume;
         VoiceVolume = _voiceVolume;
         EffectsVolume = _effectsVolume;
+        ScanSeconds = _scanSeconds;
         if (WindowSize is null)
         {
             WindowSize = null;
@@ -98,6 +123,8 @@ public sealed class FamilySettings
             WindowPlace = null;
         }
     }
+
+    private static float Pace(float value) => float.IsFinite(value) ? Math.Clamp(value, ScanPaces[0], ScanPaces[^1]) : DEFAULT_SCAN_SECONDS;
 
     private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
 }

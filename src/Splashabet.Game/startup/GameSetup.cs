@@ -68,6 +68,10 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.LoadAsync(0);
+
+        // The keyboard's focus is drawn on every screen; one-button play and larger text come from the family's settings.
+        Common.FocusRing.Install(engine);
+        Settings.PlayingSettings.Apply(engine);
         CloudSave.CloudStartup.Begin(engine);
         if (jumpTo is not null)
         {

@@ -24,12 +24,12 @@ internal sealed class ReviewTour : TourWalker
     [
         "splash", "menu", "parental-gate", "menu-girl", "menu-drop-down", "menu-boy", "menu-both",
         "tutorial", "training",
-        "map-green-valley", "map-icons", "map-harbour-town", "map-locked-mission", "map-road-end", "map-sky-port",
+        "map-green-valley", "map-focus", "map-icons", "map-harbour-town", "map-locked-mission", "map-road-end", "map-sky-port",
         "pre-mission-words", "pre-mission", "mission", "tablet-water-listen", "tablet-water", "tablet-right", "tablet-health", "tablet-wrong",
         "pause", "cup", "comics", "comics-next",
         "bonus", "bonus-right",
-        "market", "market-not-enough-money", "wardrobe", "trophy-room",
-        "corner-letters", "corner-numbers", "corner-mix-ups", "corner-progress", "corner-sound", "corner-cloud",
+        "market", "market-focus", "market-not-enough-money", "wardrobe", "trophy-room",
+        "corner-letters", "corner-numbers", "corner-mix-ups", "corner-progress", "corner-sound", "corner-playing", "corner-cloud",
         "corner-missions", "corner-sessions",
         "outro",
     ];
@@ -111,6 +111,12 @@ internal sealed class ReviewTour : TourWalker
         () => Go(SceneNames.MAP),
         () => OnTheMap(),
         () => Shot("map-green-valley"),
+
+        // The keyboard's focus: the first Tab shows the ring, the next moves it on.
+        () => Press(Key.Tab),
+        () => Press(Key.Tab),
+        () => Sleep(0.3f),
+        () => Shot("map-focus"),
         () => TapWorld(Building(SceneNames.SAWMILL)),
         () => Sleep(1.2f),
         () => Shot("map-icons"),
@@ -212,6 +218,11 @@ internal sealed class ReviewTour : TourWalker
         () => OpenPlace(MapPlace.Market),
         () => Sleep(1.2f),
         () => Shot("market"),
+        () => Press(Key.Tab),
+        () => Press(Key.Tab),
+        () => Press(Key.Tab),
+        () => Sleep(0.3f),
+        () => Shot("market-focus"),
         () => ShopWindows.AddTo(Engine).Market?.ProductElements.FirstOrDefault(t => t.Product?.Key == "car_monster_truck")?.Owner.Find("Card/Picture") is { } card
             ? TapUi(card)
             : Stall("monster truck to tap"),
@@ -257,6 +268,12 @@ internal sealed class ReviewTour : TourWalker
         () => TapUi("Sound Panel Tab"),
         () => Sleep(0.5f),
         () => Shot("corner-sound"),
+        () => TapUi("Playing Panel Tab"),
+        () => Sleep(0.5f),
+        () => Press(Key.Tab),
+        () => Press(Key.Down),
+        () => Sleep(0.3f),
+        () => Shot("corner-playing"),
         () => TapUi("Cloud Panel Tab"),
         () => Sleep(0.8f),
         () => Shot("corner-cloud"),

@@ -37,7 +37,7 @@ public sealed partial class FeatureFoldersTests
         // The garden writes a letter to trace as the pre-mission screen writes its letters, with the same water drop.
         ["premission"] = ["LetterWriting"],
         ["parents"] = ["ParentGate", "GrownUpCheck", "ParentalPassword", "StoredPassword", "NewPasswordForm", "OffFrame", "ParentsCorner"],
-        ["settings"] = ["FamilySettings", "SoundAndScreenPanel", "WhatToLearn", "LettersShown", "WhatToLearnPanel"],
+        ["settings"] = ["FamilySettings", "SoundAndScreenPanel", "WhatToLearn", "LettersShown", "WhatToLearnPanel", "PlayingPanel", "PlayingSettings"],
         ["statistics"] =
         [
             "GameStatistics", "LetterConfusions", "FirstAnswers", "LevelStatistics", "ScenesInfoFile", "SessionStatisticsInitializer",

@@ -20,14 +20,20 @@ public class CampaignRun : IDisposable
     {
     }
 
-    protected CampaignRun(int width, int height, int seed = CampaignGame.SEED, WhatToLearn? afterRestart = null)
+    protected CampaignRun(int width, int height, int seed = CampaignGame.SEED, WhatToLearn? afterRestart = null, CampaignInput input = CampaignInput.Pointer)
     {
         DataPath = Directory.CreateTempSubdirectory("splashabet-campaign-").FullName;
         try
         {
+            if (input == CampaignInput.Switch)
+            {
+                // A grown-up turned on one-button play in the corner, at the pace a new family starts with.
+                FamilySettingsFile.Save(DataPath, new FamilySettings { OneButton = true }, new Splashabet.Engine.Log());
+            }
+
             using (var first = new CampaignGame(DataPath, seed, width, height))
             {
-                new CampaignBot(first, Journal).PlayToHarbourTown();
+                new CampaignBot(first, Journal) { Input = input }.PlayToHarbourTown();
                 BeforeRestart = Snapshot(first.Engine.Scenes.ActiveSceneName);
             }
 
@@ -41,7 +47,7 @@ public class CampaignRun : IDisposable
             }
 
             HeardAfterRestart = second.Audio.Played;
-            var bot = new CampaignBot(second, Journal);
+            var bot = new CampaignBot(second, Journal) { Input = input };
             bot.Launch(SceneNames.MAP);
             AfterRestart = Snapshot(bot.Scene);
             bot.PlayToTheEnd();
@@ -114,6 +120,24 @@ public sealed class TallWindowCampaignRun : CampaignRun
 {
     public TallWindowCampaignRun()
         : base(1080, 1920)
+    {
+    }
+}
+
+/// <summary>The same campaign with the keyboard only: Tab to what the child wants, Enter or Space to tap it.</summary>
+public sealed class KeyboardCampaignRun : CampaignRun
+{
+    public KeyboardCampaignRun()
+        : base(1920, 1080, input: CampaignInput.Keyboard)
+    {
+    }
+}
+
+/// <summary>The same campaign with one switch: the focus scans by itself, one key taps what it is on.</summary>
+public sealed class SwitchCampaignRun : CampaignRun
+{
+    public SwitchCampaignRun()
+        : base(1920, 1080, input: CampaignInput.Switch)
     {
     }
 }

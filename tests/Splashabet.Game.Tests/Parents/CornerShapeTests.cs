@@ -8,7 +8,7 @@ namespace Splashabet.Game.Tests.Parents;
 /// <summary>The parents' corner in wide and tall windows: every button on screen, big and apart, doing what it does, and text a parent can read.</summary>
 public sealed class CornerShapeTests
 {
-    private static readonly string[] PanelTabs = ["Letters Panel Tab", "Mix-ups Panel Tab", "Progress Panel Tab", "Learning Panel Tab", "Garden Panel Tab", "Sound Panel Tab", "Cloud Panel Tab"];
+    private static readonly string[] PanelTabs = ["Letters Panel Tab", "Mix-ups Panel Tab", "Progress Panel Tab", "Learning Panel Tab", "Garden Panel Tab", "Sound Panel Tab", "Playing Panel Tab", "Cloud Panel Tab"];
 
     public static TheoryData<int, int> Shapes => ScreenChecks.Shapes;
 

@@ -21,7 +21,7 @@ public sealed class ParentsCornerTests
         world.OpenCorner();
         Assert.IsType<GameStatisticsWindow>(world.Current);
         Assert.False(world.Shown("Parent Gate"));
-        Assert.Equal(["Letters", "Mix-ups", "Progress", "Family", "Learn", "Garden", "Sound", "Cloud", "Missions", "Save report"], world.Corner.Tabs.Labels);
+        Assert.Equal(["Letters", "Mix-ups", "Progress", "Family", "Learn", "Garden", "Sound", "Playing", "Cloud", "Missions", "Save report"], world.Corner.Tabs.Labels);
 
         world.Tap("Back");
         Assert.IsType<CornerWorld.SceneRootWindow>(world.Current);

@@ -156,6 +156,53 @@ public sealed class FamilySettingsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_ways_to_play_switch_one_button_play_its_pace_and_larger_text_at_once_and_keep_them()
+    {
+        var canvas = UiFactory.Canvas(_game.Engine, "Settings canvas");
+        var panel = PlayingPanel.Build(UiFactory.Rect(canvas.Owner, "Frame", UiFactory.At.Center, Vector2.Zero, new Vector2(1400, 700)).Owner);
+        _game.Host.Step();
+        Assert.Contains("Play with one button: off", _game.Host.VisibleTexts);
+        Assert.False(_game.Engine.Focus.Scanning);
+
+        _game.Host.Tap(panel.OneButtonSwitch.Owner);
+        _game.Host.Step();
+        Assert.Equal(FamilySettings.DEFAULT_SCAN_SECONDS, _game.Engine.Focus.ScanSeconds);
+        Assert.True(FamilySettingsFile.Load(_game.DataPath, _game.Engine.Log).OneButton);
+
+        // Scanning now: the switch is pressed by waiting for the focus and tapping anywhere.
+        List<float> paces = [];
+        for (var i = 0; i < FamilySettings.ScanPaces.Length; i++)
+        {
+            Assert.True(_game.Host.RunUntil(() => _game.Engine.Focus.Current?.Handler == panel.PaceSwitch, 30));
+            _game.Host.Tap(new Vector2(5, 5));
+            _game.Host.Step();
+            paces.Add(FamilySettingsFile.Load(_game.DataPath, _game.Engine.Log).ScanSeconds);
+            Assert.Equal(paces[^1], _game.Engine.Focus.ScanSeconds);
+        }
+
+        Assert.Equal([2f, 3f, 4f, 1f, 1.5f], paces);
+        Assert.Contains("One button moves every 1.5 s", _game.Host.VisibleTexts);
+
+        Assert.True(_game.Host.RunUntil(() => _game.Engine.Focus.Current?.Handler == panel.LargerTextSwitch, 30));
+        _game.Host.PressKey(Key.Space);
+        _game.Host.Run(0.1f);
+        Assert.Equal(PlayingSettings.LARGER_TEXT, _game.Engine.Ui.TextScale);
+        Assert.True(FamilySettingsFile.Load(_game.DataPath, _game.Engine.Log).LargerText);
+    }
+
+    [Theory]
+    [InlineData("{\"_scanSeconds\":-3}", 1f)]
+    [InlineData("{\"_scanSeconds\":600}", 4f)]
+    [InlineData("{\"_musicVolume\":0.5}", FamilySettings.DEFAULT_SCAN_SECONDS)]
+    public void A_pace_out_of_range_or_missing_reads_as_one_a_grown_up_could_choose(string text, float pace)
+    {
+        File.WriteAllText(File_, text);
+        var read = FamilySettingsFile.Load(_game.DataPath, _game.Engine.Log);
+        Assert.Equal(pace, read.ScanSeconds);
+        Assert.False(read.OneButton || read.LargerText);
+    }
+
     private SoundAndScreenPanel OpenPanel()
     {
         var canvas = UiFactory.Canvas(_game.Engine, "Settings canvas");

@@ -22,10 +22,10 @@ internal static class BonusArt
     [
         new SpriteRecipe(BACKGROUND, new Vector2(1920, 1080), Background) { Detail = 0.5f },
         new SpriteRecipe(LETTER_BUTTON, new Vector2(300, 300), LetterButton),
-        new SpriteRecipe(LAMP_OFF_GREEN, new Vector2(72, 72), c => Lamp(c, SKColor.Parse("#DCEFD0"), false)),
-        new SpriteRecipe(LAMP_OFF_RED, new Vector2(72, 72), c => Lamp(c, SKColor.Parse("#F6DADA"), false)),
-        new SpriteRecipe(LAMP_GREEN, new Vector2(72, 72), c => Lamp(c, LampGreen, true)),
-        new SpriteRecipe(LAMP_RED, new Vector2(72, 72), c => Lamp(c, LampRed, true)),
+        new SpriteRecipe(LAMP_OFF_GREEN, new Vector2(72, 72), c => Lamp(c, SKColor.Parse("#DCEFD0"), false, right: true)),
+        new SpriteRecipe(LAMP_OFF_RED, new Vector2(72, 72), c => Lamp(c, SKColor.Parse("#F6DADA"), false, right: false)),
+        new SpriteRecipe(LAMP_GREEN, new Vector2(72, 72), c => Lamp(c, LampGreen, true, right: true)),
+        new SpriteRecipe(LAMP_RED, new Vector2(72, 72), c => Lamp(c, LampRed, true, right: false)),
         new SpriteRecipe(SPEAKER, new Vector2(200, 200), Speaker),
         new SpriteRecipe(SPARKLE, new Vector2(160, 160), Sparkle),
         new SpriteRecipe(COIN, new Vector2(120, 120), Coin),
@@ -91,7 +91,7 @@ internal static class BonusArt
         c.DrawPath(rim, line);
     }
 
-    private static void Lamp(SKCanvas c, SKColor color, bool lit)
+    private static void Lamp(SKCanvas c, SKColor color, bool lit, bool right)
     {
         if (lit)
         {
@@ -102,6 +102,38 @@ internal static class BonusArt
         using var shine = new SKPath();
         shine.AddOval(SKRect.Create(22, 18, 16, 10));
         ArtKit.Highlight(c, shine, lit ? 0.8f : 0.5f);
+        if (lit)
+        {
+            // A tick or a cross as well as the colour, for a child who cannot tell green from red.
+            LampMark(c, right);
+        }
+    }
+
+    private static void LampMark(SKCanvas c, bool right)
+    {
+        using var mark = new SKPath();
+        if (right)
+        {
+            mark.MoveTo(24, 37);
+            mark.LineTo(33, 46);
+            mark.LineTo(49, 27);
+        }
+        else
+        {
+            mark.MoveTo(26, 26);
+            mark.LineTo(46, 46);
+            mark.MoveTo(46, 26);
+            mark.LineTo(26, 46);
+        }
+
+        using var edge = ArtKit.Line(ArtKit.Outline, 11);
+        edge.StrokeCap = SKStrokeCap.Round;
+        edge.StrokeJoin = SKStrokeJoin.Round;
+        c.DrawPath(mark, edge);
+        using var fill = ArtKit.Line(ArtKit.White, 6);
+        fill.StrokeCap = SKStrokeCap.Round;
+        fill.StrokeJoin = SKStrokeJoin.Round;
+        c.DrawPath(mark, fill);
     }
 
     private static void Speaker(SKCanvas c)

@@ -3,7 +3,7 @@ using Splashabet.Engine;
 namespace Velmora.Splashabet.Map;
 
 /// <summary>A stop on a road at a parameter of its curve: tapped, it raises OnClick; reached by the car, it reacts.</summary>
-public abstract class AbstractRoadElement : Component, ITapHandler
+public abstract class AbstractRoadElement : Component, IKeyboardTarget
 {
     /// <summary>The stop's parameter t on its road's curve.</summary>
     internal float _position;

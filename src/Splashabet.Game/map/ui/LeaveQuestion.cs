@@ -18,6 +18,7 @@ public sealed class LeaveQuestion : Component
 
     internal SceneObject? _panel;
     internal MapVoice? _voice;
+    private Button? _stop;
 
     /// <summary>Whether the question is showing.</summary>
     public bool IsOpen => _panel?.ActiveSelf == true;
@@ -38,6 +39,7 @@ public sealed class LeaveQuestion : Component
         UiFactory.Image(stop.Owner, "Tick", SpritePaths.SHOP_CHECK, At.Left, new Vector2(30, 0), new Vector2(130, 130));
         UiFactory.Label(stop.Owner, "Label", "Stop", At.Right, new Vector2(-24, 0), new Vector2(300, 150), 76, Color.White).Wrap = false;
         stop.OnClick.AddListener(question.Stop);
+        question._stop = stop;
         var stay = UiFactory.Button(panel.Owner, "Keep Playing", SpritePaths.RECT_BUTTON_CORAL, string.Empty, At.Bottom, new Vector2(275, -70), new Vector2(490, 240));
         UiFactory.Image(stay.Owner, "Back", SpritePaths.SHOP_ARROW_LEFT, At.Left, new Vector2(30, 0), new Vector2(130, 130));
         UiFactory.Label(stay.Owner, "Label", "Play on", At.Right, new Vector2(-24, 0), new Vector2(300, 150), 76, Color.White).Wrap = false;
@@ -82,7 +84,9 @@ public sealed class LeaveQuestion : Component
             return;
         }
 
-        if (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.KeypadEnter))
+        // With the keyboard focus on "Play on", Enter taps that instead.
+        var onStop = Engine.Focus.Current is not { } focus || focus.Handler == _stop;
+        if (onStop && (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.KeypadEnter)))
         {
             Stop();
         }

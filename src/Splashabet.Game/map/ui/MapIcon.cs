@@ -5,7 +5,7 @@ using Splashabet.Engine.UI;
 namespace Velmora.Splashabet.Map.UI;
 
 /// <summary>An icon of a building's group in the world: a tap squeezes it, clicks and runs what the scene wired.</summary>
-public sealed class MapIcon : Component, ITapHandler
+public sealed class MapIcon : Component, IKeyboardTarget
 {
     /// <summary>What a tap does.</summary>
     public UiEvent OnClick { get; } = new();
