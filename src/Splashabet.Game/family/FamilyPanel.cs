@@ -203,14 +203,10 @@ public sealed class FamilyPanel : WindowElementBase
             return;
         }
 
-        var input = Engine.Input;
-        if (input.IsKeyPressed(Key.Escape))
+        // Escape keeps the child; Enter is left to the keyboard's focus, so it presses the button the ring is on.
+        if (Engine.Input.IsKeyPressed(Key.Escape))
         {
             CloseForms();
-        }
-        else if (IsAskingToRemove && (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.KeypadEnter)))
-        {
-            ConfirmRemove();
         }
     }
 
