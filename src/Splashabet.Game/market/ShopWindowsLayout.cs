@@ -19,6 +19,17 @@ internal static class ShopWindowsLayout
     private static readonly Vector2 TileSize = new(440, 600);
     private static readonly Vector2 ElementSize = new(320, 500);
 
+    /// <summary>A tall window's tile and its Buy: the tiles stand in a column, Buy over 90 px high at 800 x 1200.</summary>
+    private static readonly Vector2 TallTileSize = new(1500, 520);
+
+    private static readonly Vector2 TallBuySize = new(560, 230);
+
+    /// <summary>A tall window's owned thing in the wardrobe.</summary>
+    private static readonly Vector2 TallElementSize = new(480, 720);
+
+    /// <summary>A tall window's market panel, across the width and most of the height.</summary>
+    private static readonly Vector2 TallPanelSize = new(1860, 2500);
+
     /// <summary>Builds the windows under a stretched parent (a canvas's root) and registers each with <paramref name="register"/>.</summary>
     public static ShopWindows Build(GameEngine engine, SceneObject parent, Action<Tessaline.UI.Windows.WindowBase> register)
     {
@@ -66,6 +77,23 @@ internal static class ShopWindowsLayout
         var previous = ShopFrame.Arrow(panel, "Previous Page", left: true, new Vector2(-800, 125));
         var next = ShopFrame.Arrow(panel, "Next Page", left: false, new Vector2(800, 125));
 
+        // A tall window stands the market up: the tiles in a column across its width, the arrows under them.
+        var panelRect = panel.GetComponent<UiRect>()!;
+        var closeRect = panel.Transform.Find("Close")!.Owner.GetComponent<UiRect>()!;
+        var row = products.Owner.GetComponent<RowLayout>()!;
+        ShapeLayout.Of(root)
+            .Tall(panelRect, Placement.Of(panelRect) with { Position = new Vector2(0, 60), Size = TallPanelSize })
+            .Tall(closeRect, Placement.Of(closeRect) with { Position = new Vector2(10, -36), Size = new Vector2(240, 240) })
+            .Tall(products, Placement.Of(products) with { Position = new Vector2(0, 100), Size = new Vector2(TallTileSize.X, 1640) })
+            .Tall(previous.Button.Owner.GetComponent<UiRect>()!, Placement.Of(previous.Button.Owner.GetComponent<UiRect>()!) with { Position = new Vector2(-560, 1100) })
+            .Tall(next.Button.Owner.GetComponent<UiRect>()!, Placement.Of(next.Button.Owner.GetComponent<UiRect>()!) with { Position = new Vector2(560, 1100) })
+            .OnFit(tall =>
+            {
+                row.Vertical = tall;
+                TallArrow(previous.Button, tall);
+                TallArrow(next.Button, tall);
+            });
+
         // Drawn last, so the flying coins pass over everything.
         var layer = UiFactory.Rect(root, "Coin Layer", At.TopLeft, Vector2.Zero, Vector2.Zero);
         layer.Stretch();
@@ -97,7 +125,7 @@ internal static class ShopWindowsLayout
         price.ShrinkToFit = true;
         var buy = UiFactory.Button(card.Owner, "Buy", BUY_BUTTON, "Buy", At.Bottom, new Vector2(0, -44), new Vector2(320, 130), 70);
         var element = tile.AddComponent(new ProductWindowElement { _self = self, _buy = buy, _icon = picture, _cost = price });
-        tile.AddComponent(new ProductTileLook
+        var look = tile.AddComponent(new ProductTileLook
         {
             _tile = element,
             _card = card,
@@ -111,7 +139,42 @@ internal static class ShopWindowsLayout
             _cardSprite = tile.Engine.Sprites.Get(ShopFrame.TILE),
             _lockedCardSprite = tile.Engine.Sprites.Get(SpritePaths.SHOP_TILE_LOCKED),
         });
+        TallTile(tile, picture.Rect, padlock.Rect, coin.Rect, price, owned.Rect, buy, look);
     });
+
+    /// <summary>A page arrow grows in a tall window (the button keeps its own scale for the press, so its parts grow instead).</summary>
+    private static void TallArrow(Button arrow, bool tall)
+    {
+        var k = tall ? 1.35f : 1f;
+        arrow.Owner.GetComponent<UiRect>()!.SizeDelta = new Vector2(190, 330) * k;
+        arrow.Owner.Transform.Find("Arrow")!.Owner.GetComponent<UiRect>()!.SizeDelta = new Vector2(190, 190) * k;
+        arrow.Owner.Transform.Find("Kind Badge")!.Owner.GetComponent<UiRect>()!.SizeDelta = new Vector2(150, 150) * k;
+        arrow.Owner.Transform.Find("Kind Badge/Kind")!.Owner.GetComponent<UiRect>()!.SizeDelta = new Vector2(120, 120) * k;
+    }
+
+    /// <summary>A tall window's tile lies on its side: the picture on the left, the coin, price and a big Buy on the right.</summary>
+    private static void TallTile(SceneObject tile, UiRect picture, UiRect padlock, UiRect coin, Text price, UiRect owned, Button buy, ProductTileLook look)
+    {
+        var rect = tile.GetComponent<UiRect>()!;
+        var buyRect = buy.Owner.GetComponent<UiRect>()!;
+        var buyLabel = buy.Owner.Transform.Children[0].Owner.GetComponent<Text>()!;
+        ShapeLayout.Of(tile)
+            .Tall(picture, Placement.At(At.Left, new Vector2(50, 0), new Vector2(560, 440)))
+            .Tall(padlock, Placement.At(At.TopRight, new Vector2(-24, 24), new Vector2(144, 168)))
+            .Tall(coin, Placement.At(At.Top, new Vector2(250, 70), new Vector2(120, 120)))
+            .Tall(price.Rect, Placement.At(At.Top, new Vector2(470, 60), new Vector2(320, 140)))
+            .Tall(owned, Placement.At(At.Bottom, new Vector2(380, -60), new Vector2(220, 220)))
+            .Tall(buyRect, Placement.At(At.Bottom, new Vector2(380, -50), TallBuySize))
+            .OnFit(tall =>
+            {
+                rect.SizeDelta = tall ? TallTileSize : TileSize;
+                price.FontSize = tall ? 110 : 84;
+                buyLabel.FontSize = tall ? 110 : 70;
+                look._lockedDrop = tall ? 230 : 100;
+                look._ownedX = tall ? 380 : 0;
+                look.Replaced();
+            });
+    }
 
     private static DialogWindow Dialog(SceneObject canvas)
     {
@@ -123,7 +186,15 @@ internal static class ShopWindowsLayout
         UiFactory.FullImage(backdrop.Owner, "Backing", SpritePaths.PANEL).Type = ImageType.Sliced;
         UiFactory.Image(backdrop.Owner, "Awning", SpritePaths.SHOP_AWNING, At.Top, new Vector2(0, -60), new Vector2(1720, 157));
         UiFactory.FullImage(root, "Dim", null, ShopFrame.Veil.WithAlpha(0.35f));
-        var panel = ShopFrame.Panel(root, "Dialog Panel", new Vector2(0, 30), new Vector2(1200, 720)).Owner;
+        // In a tall window the frame behind is the tall market's, and the message grows to a finger's size: on a
+        // place of its own, as the panel's pop sets the panel's own scale.
+        var place = root.CreateChild("Dialog Place");
+        var placeRect = place.AddComponent<UiRect>();
+        placeRect.Stretch();
+        var panel = ShopFrame.Panel(place, "Dialog Panel", new Vector2(0, 30), new Vector2(1200, 720)).Owner;
+        ShapeLayout.Of(root)
+            .Tall(backdrop.Rect, Placement.Of(backdrop.Rect) with { Position = new Vector2(0, 60), Size = TallPanelSize })
+            .Tall(placeRect, Placement.Of(placeRect) with { Scale = 1.45f });
         UiFactory.Image(panel, "Coin", COIN, At.Top, new Vector2(-80, 50), new Vector2(170, 170));
         UiFactory.Image(panel, "Lock", SpritePaths.SHOP_LOCK, At.Top, new Vector2(90, 56), new Vector2(140, 164));
         var text = UiFactory.Label(panel, "Message", string.Empty, At.Top, new Vector2(0, 250), new Vector2(1080, 200), 66);
@@ -184,6 +255,27 @@ internal static class ShopWindowsLayout
         UiFactory.Label(empty.Owner, "Message", "Nothing here yet. Buy something in the shop!", At.Bottom, Vector2.Zero, new Vector2(1000, 240), 66);
         empty.Owner.SetActive(false);
 
+        // A tall window stands the wardrobe up: the hero on top between the arrows, the owned things in a row below.
+        var wardrobePanel = panel.GetComponent<UiRect>()!;
+        var closeRect = panel.Transform.Find("Close")!.Owner.GetComponent<UiRect>()!;
+        var previousRect = previous.Button.Owner.GetComponent<UiRect>()!;
+        var nextRect = next.Button.Owner.GetComponent<UiRect>()!;
+        var kindRect = kind.Owner.Transform.Parent!.Owner.GetComponent<UiRect>()!;
+        ShapeLayout.Of(root)
+            .Tall(wardrobePanel, Placement.Of(wardrobePanel) with { Position = new Vector2(0, 60), Size = TallPanelSize })
+            .Tall(closeRect, Placement.Of(closeRect) with { Position = new Vector2(10, -36), Size = new Vector2(240, 240) })
+            .Tall(stage.Rect, Placement.At(At.Top, new Vector2(0, 150), stage.Rect.SizeDelta, scale: 1.3f))
+            .Tall(kindRect, Placement.Of(kindRect) with { Position = new Vector2(60, 110) })
+            .Tall(elements, Placement.Of(elements) with { Position = new Vector2(0, 640), Size = new Vector2(1600, TallElementSize.Y) })
+            .Tall(empty, Placement.Of(empty) with { Position = new Vector2(0, 640) })
+            .Tall(previousRect, Placement.Of(previousRect) with { Position = new Vector2(-640, -470) })
+            .Tall(nextRect, Placement.Of(nextRect) with { Position = new Vector2(640, -470) })
+            .OnFit(tall =>
+            {
+                TallArrow(previous.Button, tall);
+                TallArrow(next.Button, tall);
+            });
+
         var window = new InventoryWindow { _inventoryElementSample = WardrobeElement(), _layout = elements.Owner, _emptyPage = empty.Owner };
         root.AddComponent(window);
         ShopFrame.Pages(root, window, previous, next, kind);
@@ -226,6 +318,18 @@ internal static class ShopWindowsLayout
         var caption = UiFactory.Label(button.Owner, "Label", InventoryElement.SELECT, At.Center, new Vector2(0, -6), new Vector2(250, 110), 56, Color.White);
         caption.Wrap = false;
         caption.ShrinkToFit = true;
+
+        // In a tall window each owned thing is bigger, its Select a finger's size.
+        var size = obj.GetComponent<UiRect>()!;
+        ShapeLayout.Of(obj)
+            .Tall(picture.Rect, Placement.At(At.Top, new Vector2(0, 30), new Vector2(400, 400)))
+            .Tall(button.Owner.GetComponent<UiRect>()!, Placement.At(At.Bottom, new Vector2(0, -40), new Vector2(420, 220)))
+            .Tall(caption.Rect, Placement.Of(caption.Rect) with { Size = new Vector2(390, 190) })
+            .OnFit(tall =>
+            {
+                size.SizeDelta = tall ? TallElementSize : ElementSize;
+                caption.FontSize = tall ? 84 : 56;
+            });
         var titled = button.Owner.AddComponent(new TitledButton { _title = caption, _self = button });
 
         // Last, so the ring and the tick lie over the card.

@@ -91,7 +91,7 @@ public class MarketWindowTests
         shop.Tap(ShopFixture.Part(police, "Card/Picture"));
 
         Assert.IsType<DialogWindow>(shop.Current);
-        Assert.Equal(ProductWindowElement.NOT_ENOUGH_MONEY, ShopFixture.Text(shop.Dialog, "Dialog Panel/Message"));
+        Assert.Equal(ProductWindowElement.NOT_ENOUGH_MONEY, ShopFixture.Text(shop.Dialog, "Dialog Place/Dialog Panel/Message"));
         var ok = Assert.Single(shop.Dialog.Buttons);
         Assert.Equal("Ok", ok.Title.Value);
         Assert.Equal([ClipNames.ITEM_NEEDS_MORE_COINS], shop.TakeLines());
@@ -170,7 +170,7 @@ public class MarketWindowTests
 
         Assert.Empty(shop.Dialog.Buttons);
         Assert.All(earlier, b => Assert.True(b.IsDestroyed));
-        Assert.Equal("Only words", ShopFixture.Text(shop.Dialog, "Dialog Panel/Message"));
+        Assert.Equal("Only words", ShopFixture.Text(shop.Dialog, "Dialog Place/Dialog Panel/Message"));
         Assert.Throws<InvalidCastException>(() => shop.Dialog.Open(42));
     }
 

@@ -19,9 +19,9 @@ internal sealed class ShopFixture : IDisposable
     public const string SCENE = "Shop Test";
     private const string CHARACTER = "profile.dat?tag=character";
 
-    public ShopFixture(int coins = 0, Character character = Character.AsianCasual, string? catalogue = null, bool withWindows = true)
+    public ShopFixture(int coins = 0, Character character = Character.AsianCasual, string? catalogue = null, bool withWindows = true, int width = 1920, int height = 1080)
     {
-        Game = new GameFixture(audio: Audio);
+        Game = new GameFixture(audio: Audio, width: width, height: height);
         if (catalogue is not null)
         {
             Game.Engine.Resources.Override("ProductsList", catalogue);

@@ -27,8 +27,11 @@ public sealed class ProductTileLook : Component
 
     internal UiRect? _coinRect;
 
-    // How far the coin and price go down into the Buy button's place while the product is locked.
-    private const float LOCKED_DROP = 100f;
+    /// <summary>How far the coin and price go down into the Buy button's place while the product is locked.</summary>
+    internal float _lockedDrop = 100f;
+
+    /// <summary>Where "Purchased" stands across the tile once owned (its middle in a wide tile, the right side in a tall one).</summary>
+    internal float _ownedX;
 
     private float _priceX = float.NaN;
     private float _priceY = float.NaN;
@@ -62,6 +65,13 @@ public sealed class ProductTileLook : Component
 
     private void OnMoney(int amount) => Refresh();
 
+    /// <summary>The coin and price were placed again (another window shape): take their new places as where they rest.</summary>
+    internal void Replaced()
+    {
+        _priceX = _priceY = _coinY = float.NaN;
+        Refresh();
+    }
+
     private void Refresh()
     {
         var product = _tile?.Product;
@@ -87,7 +97,7 @@ public sealed class ProductTileLook : Component
         _coin?.SetActive(!owned);
         _owned?.SetActive(owned);
         _buy?.SetActive(!owned && !IsLocked);
-        var drop = IsLocked ? LOCKED_DROP : 0f;
+        var drop = IsLocked ? _lockedDrop : 0f;
         if (_price is not null)
         {
             if (float.IsNaN(_priceX))
@@ -96,7 +106,7 @@ public sealed class ProductTileLook : Component
                 _priceY = _price.AnchoredPosition.Y;
             }
 
-            _price.AnchoredPosition = new(owned ? 0 : _priceX, _priceY + drop);
+            _price.AnchoredPosition = new(owned ? _ownedX : _priceX, _priceY + drop);
         }
 
         if (_coinRect is not null)
