@@ -263,6 +263,45 @@ public sealed class StatisticsWindowsTests
     }
 
     [Fact]
+    public void A_long_missions_row_builds_only_the_tiles_in_view_and_a_reused_tile_follows_only_its_new_level()
+    {
+        const int Levels = 60;
+        var names = Enumerable.Range(0, Levels).Select(i => $"L{i}:Mission {i}:ABC").ToArray();
+        using var world = new CornerWorld(StatisticsFixture.ScenesInfo(names));
+        world.OpenCorner();
+        world.Tap("Show Missions");
+        var window = (LevelStatisticsWindow)world.Current!;
+        var levels = GameStatistics.Of(world.Engine).LevelStatistics.ToList();
+
+        var built = window.CreatedElements.ToList();
+        Assert.InRange(built.Count, 3, 12);
+        Assert.Same(levels[0], built[0].Level);
+        float X(LevelStatisticsElement t) => t.Owner.GetComponent<UiRect>()!.AnchoredPosition.X;
+        var pitch = X(built[1]) - X(built[0]);
+        foreach (var position in new[] { 0.37f, 1f })
+        {
+            window.Owner.GetComponentInChildren<ScrollView>()!.HorizontalNormalizedPosition = position;
+            world.Host.Step();
+            Assert.All(window.CreatedElements, t => Assert.Equal(levels.IndexOf(t.Level!) * pitch, X(t), 1));
+        }
+
+        Assert.Equal(built, window.CreatedElements);
+        Assert.Equal(built.Count, window.Owner.GetComponentsInChildren<LevelStatisticsElement>().Count);
+        var last = Assert.Single(window.CreatedElements, t => ReferenceEquals(t.Level, levels[^1]));
+
+        // The tile that first showed the first level shows another now: a game of the first level leaves it alone.
+        var figures = built[0].Owner.Find("Figures")!.GetComponent<Text>()!;
+        var shown = figures.Value;
+        CornerWorld.Play("L0", win: true);
+        Assert.Equal(shown, figures.Value);
+        Assert.Contains("Mission 59", last.Owner.Find("Figures")!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+
+        window.Owner.GetComponentInChildren<ScrollView>()!.HorizontalNormalizedPosition = 0f;
+        world.Tap("Scroll Right");
+        Assert.Equal(1f / Levels, window.ScrollPosition, 4);
+    }
+
+    [Fact]
     public void An_empty_row_jumps_to_its_ends_and_a_session_window_without_a_level_stays_empty()
     {
         using var world = new CornerWorld(StatisticsFixture.ScenesInfo());

@@ -35,6 +35,18 @@ public class LevelStatisticsElement : WindowElementBase
         ParseValues();
     }
 
+    /// <summary>Shows another level on the same tile (a row that reuses its tiles as it scrolls).</summary>
+    public void Rebind(LevelStatistics statistics)
+    {
+        if (ReferenceEquals(statistics, _bindedObject))
+        {
+            return;
+        }
+
+        Unbind();
+        Output(statistics);
+    }
+
     public void ParseValues()
     {
         if (_bindedObject is not { } level)

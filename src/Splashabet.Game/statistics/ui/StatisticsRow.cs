@@ -30,15 +30,6 @@ internal static class StatisticsRow
         scroll.HorizontalNormalizedPosition = float.IsNaN(position) ? 0f : Math.Clamp(position, 0f, 1f);
     }
 
-    public static void ToStart(ScrollView? scroll, SceneObject layout)
-    {
-        layout.GetComponent<RowLayout>()?.Arrange();
-        if (scroll is not null)
-        {
-            scroll.HorizontalNormalizedPosition = 0f;
-        }
-    }
-
     public static void DestroyAll<T>(GameEngine engine, List<T> tiles)
         where T : Component
     {
