@@ -171,6 +171,11 @@ internal sealed class GameStartup
         }
 
         GameSetup.Configure(engine);
+        if (_options.Child is { } child)
+        {
+            Velmora.Splashabet.Family.FamilyRoster.Of(engine).StartWith(child);
+        }
+
         FamilySettingsFile.ApplyVolumes(engine, settings);
         engine.Services.Set(settings);
 

@@ -7,6 +7,9 @@ public sealed record LaunchOptions
 {
     public string? DataDir { get; init; }
 
+    /// <summary>The child who plays this run, by first name ("Player 2" for one without); null asks "Who is playing?".</summary>
+    public string? Child { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
@@ -60,6 +63,7 @@ public sealed record LaunchOptions
 
         Options:
           --data-dir DIR         where progress is kept (also SPLASHABET_DATA_DIR)
+          --child NAME           the child who plays (a family of several children)
           --window WxH           window size, default the last one (first run 1280x720)
           --fullscreen           fill the screen (this run)
           --mute                 no sound (this run)
@@ -89,6 +93,7 @@ public sealed record LaunchOptions
                 var next = arg switch
                 {
                     "--data-dir" => o with { DataDir = Next() },
+                    "--child" => o with { Child = Next() },
                     "--window" => WithWindow(o, Next()),
                     "--fullscreen" => o with { Fullscreen = true },
                     "--tester" => o with { Tester = true },

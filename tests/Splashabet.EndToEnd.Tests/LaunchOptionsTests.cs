@@ -22,6 +22,7 @@ public class LaunchOptionsTests
     [Theory]
     [InlineData("--data-dir", "d", "--window", "800x600", "--seed", "7", "--tester", "--mute", "--fullscreen", "--record", "r.input", "--screenshot", "s.png", "--after", "2", "--quit-after", "3")]
     [InlineData("--replay", "r.input", "--msaa", "off")]
+    [InlineData("--child", "Mia", "--data-dir", "d")]
     public void The_options_a_family_or_support_uses_are_read(params string[] args)
     {
         var (options, error) = LaunchOptions.Parse(args);

@@ -58,6 +58,12 @@ public static class ClipNames
     // The main menu, as the profile form shows: one line for the child, one for the grown-up beside them.
     public const string MENU_WHO_IS_PLAYING = "menu_who_is_playing";
     public const string MENU_ASK_GROWN_UP = "menu_ask_grown_up";
+    public const string MENU_CHOOSE_HERO = "menu_choose_hero";
+
+    // "Who is playing?" in a family of several children, and the map's way back to it.
+    public const string FAMILY_LETS_PLAY = "family_lets_play";
+    public const string FAMILY_NEW_PLAYER = "family_new_player";
+    public const string MAP_CHANGE_PLAYER = "map_change_player";
 
     /// <summary>The parents' corner, family panel: the rename form opens.</summary>
     public const string FAMILY_TYPE_NAME = "family_type_name";

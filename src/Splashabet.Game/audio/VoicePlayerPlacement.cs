@@ -26,6 +26,10 @@ public static class VoicePlayerPlacement
         ClipNames.SHOP_PAGE_WEAPONS,
         ClipNames.MENU_WHO_IS_PLAYING,
         ClipNames.MENU_ASK_GROWN_UP,
+        ClipNames.MENU_CHOOSE_HERO,
+        ClipNames.FAMILY_LETS_PLAY,
+        ClipNames.FAMILY_NEW_PLAYER,
+        ClipNames.MAP_CHANGE_PLAYER,
     ];
 
     /// <summary>Places a voice player in the active scene and returns the one that speaks (the one already running, if any).</summary>

@@ -59,8 +59,14 @@ public sealed class FamilyRoster
     /// <summary>The folder of the child playing now.</summary>
     public string CurrentFolder => FolderOf(_current);
 
-    /// <summary>Whether the family has more than one child, so "Who is playing?" asks.</summary>
+    /// <summary>Whether the family has more than one child.</summary>
     public bool HasSeveral => Children.Count > 1;
+
+    /// <summary>Whether the splash goes to "Who is playing?": several children, and none chosen for this run beforehand.</summary>
+    public bool AsksWhoIsPlaying => HasSeveral && !ChosenAtStart;
+
+    /// <summary>Set when the child was named on the command line, so the run starts with that child.</summary>
+    public bool ChosenAtStart { get; set; }
 
     /// <summary>The child's folder: the top of the data folder for the first child, else "children/&lt;id&gt;"; ids are the game's own.</summary>
     public string FolderOf(FamilyChild child)
@@ -208,6 +214,24 @@ public sealed class FamilyRoster
             _engine.Log.Warning($"No moved-aside progress of '{NameOf(child)}' was found; the child comes back with what '{folder}' holds.");
         }
 
+        return true;
+    }
+
+    /// <summary>
+    /// Starts the run with the child of that name or id (named on the command line), so "Who is playing?" is not
+    /// asked; a name no child has is logged with the family's names and the run asks as usual.
+    /// </summary>
+    public bool StartWith(string nameOrId)
+    {
+        ArgumentNullException.ThrowIfNull(nameOrId);
+        if (Find(nameOrId) is not { } child)
+        {
+            _engine.Log.Warning($"No child of this family is called '{nameOrId}' (the children: {string.Join(", ", Children.Select(NameOf))}); the game asks who is playing.");
+            return false;
+        }
+
+        Switch(child);
+        ChosenAtStart = true;
         return true;
     }
 

@@ -32,6 +32,7 @@ public static class MapScene
         music.Play();
 
         var hud = MapHud.Build(engine);
+        Velmora.Splashabet.Family.ChangePlayerButton.AddTo(engine);
         ReadOnlyFolderBanner.AddTo(engine);
         var controllerObj = engine.CreateObject("Maps Controller");
         var audio = controllerObj.AddComponent<AudioSource>();

@@ -61,7 +61,7 @@ public static class MainMenuScene
     private static Text BuildSettings(SceneObject root, MainMenu menu)
     {
         var panel = MenuControls.Panel(root, "Panel", new Vector2(0, -20), new Vector2(1720, 960)).Owner;
-        UiFactory.Label(panel, "Title", "Who is playing?", At.Top, new Vector2(0, 34), new Vector2(1400, 110), 84);
+        UiFactory.Label(panel, "Title", "Choose your hero!", At.Top, new Vector2(0, 34), new Vector2(1400, 110), 84);
 
         var rows = panel.AddComponent<PortraitRows>();
         var images = new Image[Portraits.Count];

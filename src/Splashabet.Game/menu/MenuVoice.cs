@@ -5,7 +5,7 @@ using Velmora.Splashabet.Audio;
 public sealed class MenuVoice : Component
 {
     /// <summary>Said in order, each after the one before has finished.</summary>
-    internal string[] _lines = [ClipNames.MENU_WHO_IS_PLAYING, ClipNames.MENU_ASK_GROWN_UP];
+    internal string[] _lines = [ClipNames.MENU_CHOOSE_HERO, ClipNames.MENU_ASK_GROWN_UP];
 
     /// <summary>The quiet breath between two lines.</summary>
     internal float _gap = 0.4f;

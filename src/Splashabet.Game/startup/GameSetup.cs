@@ -21,6 +21,7 @@ public static class GameSetup
             MapScene.Definition,
             ParentsCornerScene.Definition,
             ComicsScene.Definition,
+            Velmora.Splashabet.Family.WhoIsPlayingScene.Definition,
         ];
 
         foreach (var (name, from, to) in Velmora.Splashabet.Bonus.BonusSceneNames.All)

@@ -37,7 +37,9 @@ public sealed class LogoScreen : Component
             yield break;
         }
 
-        loader.StartSequence(loader.LoadSceneRoutine(ChooseScene(SaveStore.Of(Engine))));
+        // A family of several children says first who plays; one child starts as always.
+        var first = Velmora.Splashabet.Family.FamilyRoster.Of(Engine).AsksWhoIsPlaying ? SceneNames.WHO_IS_PLAYING : ChooseScene(SaveStore.Of(Engine));
+        loader.StartSequence(loader.LoadSceneRoutine(first));
     }
 
     /// <summary>No profile: the menu; a profile but the first mission never won: the tutorial; otherwise the map.</summary>

@@ -13,6 +13,7 @@ public static class SceneNames
     public const string MAP = "map";
     public const string COMICS = "Comics";
     public const string PARENTS_CORNER = "Parents corner";
+    public const string WHO_IS_PLAYING = "Who is playing";
     public const string GARDEN = "Garden";
 
     // Missions, in play order (their rows are in battle/Missions.cs).

@@ -10,7 +10,7 @@ namespace Splashabet.Desktop.Commands;
 /// <summary>"Splashabet cloud status|push|pull [--data-dir DIR]": the family's cloud save from the command line, for parents and support.</summary>
 public static class CloudCommand
 {
-    public const string USAGE = "Usage: Splashabet cloud status|push|pull [--data-dir DIR]";
+    public const string USAGE = "Usage: Splashabet cloud status|push|pull [--data-dir DIR] [--child NAME]";
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
@@ -19,16 +19,14 @@ public static class CloudCommand
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
-        string? dataDir = null;
-        if (args.Count == 3 && args[1] == "--data-dir")
-        {
-            dataDir = args[2];
-        }
-        else if (args.Count != 1)
+        var words = args.ToList();
+        if (!ChildFolder.TakeOptions(words, out var child, out var dataDir) || words.Count != 1)
         {
             stderr.WriteLine(USAGE);
             return 2;
         }
+
+        args = words;
 
         if (args[0] is not ("status" or "push" or "pull"))
         {
@@ -51,6 +49,21 @@ public static class CloudCommand
             {
                 stderr.WriteLine($"The cloud settings cannot be used: {problem}");
                 return 1;
+            }
+
+            // Until each child has a place of its own in the cloud, only the first child's files travel.
+            if (child is not null)
+            {
+                if (ChildFolder.Find(data, child, stderr) is not { } folder)
+                {
+                    return 2;
+                }
+
+                if (Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) != Path.GetFullPath(data).TrimEnd(Path.DirectorySeparatorChar))
+                {
+                    stdout.WriteLine($"The cloud keeps the first child's progress only; '{child}' stays on this computer.");
+                    return args[0] == "status" ? 0 : 3;
+                }
             }
 
             return args[0] == "status" ? Status(data, settings, stdout) : Sync(data, log, args[0] == "push", stdout, stderr);

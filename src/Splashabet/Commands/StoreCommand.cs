@@ -13,7 +13,7 @@ public static class StoreCommand
     public const int UNREADABLE = 2;
     public const int GAME_RUNNING = 3;
 
-    private const string USAGE = "usage: store dump FILE | store get FILE TAG | store set FILE TAG int|bool|string|enum VALUE";
+    private const string USAGE = "usage: store dump FILE | store get FILE TAG | store set FILE TAG int|bool|string|enum VALUE [--child NAME [--data-dir DIR]]";
 
     /// <summary>Runs the command on the words after "store"; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
@@ -21,6 +21,13 @@ public static class StoreCommand
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
+        var words = args.ToList();
+        if (!ChildFolder.TakeOptions(words, out var child, out var dataDir) || (dataDir is not null && child is null))
+        {
+            return Fail(stderr, BAD_USAGE, USAGE);
+        }
+
+        args = words;
         var verb = args.Count > 0 ? args[0] : string.Empty;
         var arity = verb switch
         {
@@ -38,6 +45,22 @@ public static class StoreCommand
         if (!StoreAddress.IsPlainFileName(Path.GetFileName(path.AsSpan())))
         {
             return Fail(stderr, BAD_USAGE, $"store: '{path}' is not a store file (a name ending in \".dat\")");
+        }
+
+        // A child's file is named alone and found in that child's folder of the family's data folder.
+        if (child is not null)
+        {
+            if (path != Path.GetFileName(path))
+            {
+                return Fail(stderr, BAD_USAGE, $"store: with --child, name the file alone ('{Path.GetFileName(path)}'), not '{path}'");
+            }
+
+            if (ChildFolder.Find(HostConfig.ResolveDataFolder(dataDir), child, stderr) is not { } folder)
+            {
+                return UNREADABLE;
+            }
+
+            path = Path.Combine(folder, path);
         }
 
         try
@@ -154,8 +177,9 @@ public static class StoreCommand
             return Fail(stderr, BAD_USAGE, $"store: cannot set '{tag}' to {type} '{value}': {e.Message}");
         }
 
-        // While the game runs it holds every value in memory and would write over this change (or lose its own).
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        // While the game runs it holds every value in memory and would write over this change (or lose its own); a
+        // later child's file is guarded by the family's lock at the top of the data folder.
+        var folder = ChildFolder.FamilyFolderOf(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var folderLock = Directory.Exists(folder) ? DataFolderLock.TryAcquire(folder, HostConfig.LOCK_FILE) : null;
         if (Directory.Exists(folder) && folderLock is null)
         {

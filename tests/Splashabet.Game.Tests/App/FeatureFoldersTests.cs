@@ -26,8 +26,8 @@ public sealed partial class FeatureFoldersTests
         ["cloudsave"] = ["ISaveable", "CloudSavePanel", "CloudSaveFilesManifest", "CloudSaver"],
         ["comics"] = ["ComicsActors", "ComicsStory"],
         // Every child's file is opened in the folder of the child playing, and one password guards every child;
-        // the corner shows the family in its picker and its panel.
-        ["family"] = ["FamilyRoster", "FamilyChild", "FamilyPassword", "FamilyPanel", "ChildPicker"],
+        // the map leads back to "Who is playing?", and the corner shows the family in its picker and its panel.
+        ["family"] = ["FamilyRoster", "FamilyChild", "FamilyPassword", "ChangePlayerButton", "FamilyPanel", "ChildPicker"],
         // The map shows the garden's building, opens it once it is open and puts its blooms on it; the corner shows its panel.
         ["garden"] = ["LetterGarden", "GardenOnMap", "GardenBuildingFlowers", "GardenPanel"],
         ["inventory"] = ["ItemsRepository", "SelectedItems", "InventoryWindow", "InventoryElement", "WardrobeHero"],

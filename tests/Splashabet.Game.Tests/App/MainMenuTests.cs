@@ -114,7 +114,7 @@ public sealed class MainMenuTests : IDisposable
         OpenMenu();
         Assert.True(Shown("Settings Menu"));
         Assert.False(Shown("Continue Menu"));
-        Assert.Contains("Who is playing?", _game.Host.VisibleTexts);
+        Assert.Contains("Choose your hero!", _game.Host.VisibleTexts);
 
         _game.Host.TapObject("Play");
 

@@ -35,9 +35,9 @@ public sealed class MenuSoundAndLookTests : IDisposable
         Assert.True(game.Host.RunUntil(() => Count(ClipNames.MENU_ASK_GROWN_UP) > 0, 15f));
         game.Host.Run(10f);
 
-        Assert.Equal(1, Count(ClipNames.MENU_WHO_IS_PLAYING));
+        Assert.Equal(1, Count(ClipNames.MENU_CHOOSE_HERO));
         Assert.Equal(1, Count(ClipNames.MENU_ASK_GROWN_UP));
-        Assert.True(_audio.Played.IndexOf(ClipNames.MENU_WHO_IS_PLAYING) < _audio.Played.IndexOf(ClipNames.MENU_ASK_GROWN_UP));
+        Assert.True(_audio.Played.IndexOf(ClipNames.MENU_CHOOSE_HERO) < _audio.Played.IndexOf(ClipNames.MENU_ASK_GROWN_UP));
         Assert.Contains(ClipNames.MUSIC_MENU, _audio.Played);
         Assert.Contains(ClipNames.SFX_SPLASH_JINGLE, _audio.Played);
     }
@@ -46,7 +46,7 @@ public sealed class MenuSoundAndLookTests : IDisposable
     public void Leaving_the_menu_in_the_middle_of_a_line_stops_it_and_says_nothing_more()
     {
         var game = FreshMenu();
-        Assert.True(game.Host.RunUntil(() => Count(ClipNames.MENU_WHO_IS_PLAYING) > 0, 5f));
+        Assert.True(game.Host.RunUntil(() => Count(ClipNames.MENU_CHOOSE_HERO) > 0, 5f));
         game.Host.TapObject("Play");
 
         // The profile's password is hashed on a worker: frames go at a paced rate meanwhile, so a loaded machine
@@ -55,7 +55,7 @@ public sealed class MenuSoundAndLookTests : IDisposable
 
         Assert.Equal("Tutorial screen", game.Engine.Scenes.ActiveSceneName);
         var voice = Velmora.Splashabet.Audio.AudioManager.Instance!._queue!;
-        Assert.False(voice.IsPlaying && voice.Clip?.Name is ClipNames.MENU_WHO_IS_PLAYING or ClipNames.MENU_ASK_GROWN_UP);
+        Assert.False(voice.IsPlaying && voice.Clip?.Name is ClipNames.MENU_CHOOSE_HERO or ClipNames.MENU_ASK_GROWN_UP);
         var askedBefore = Count(ClipNames.MENU_ASK_GROWN_UP);
         game.Host.Run(10f);
         Assert.Equal(askedBefore, Count(ClipNames.MENU_ASK_GROWN_UP));
