@@ -69,8 +69,7 @@ public sealed class ChildPicker : Component
         {
             place++;
             var button = MenuControls.TextButton(Owner, $"Pick Child {place}", roster.NameOf(child), At.Left, Vector2.Zero, new Vector2(MOST, HEIGHT), 44);
-            var picture = UiFactory.Image(button.Owner, "Picture", ChildPicture.SpriteOf(Engine, child), At.Left, new Vector2(10, -4), new Vector2(80, 80));
-            picture.RaycastTarget = false;
+            ChildPicture.Show(Engine, button.Owner, child, At.Left, new Vector2(80, 80)).AnchoredPosition = new Vector2(10, -4);
             var label = button.Owner.Transform.Children[0].Owner.GetComponent<UiRect>()!;
             label.SizeDelta -= new Vector2(90, 0);
             label.AnchoredPosition += new Vector2(45, 0);

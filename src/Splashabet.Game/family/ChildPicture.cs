@@ -1,4 +1,6 @@
+using System.Numerics;
 using Splashabet.Engine;
+using Splashabet.Engine.UI;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet.Common;
 
@@ -37,11 +39,17 @@ public static class ChildPicture
         return ((PlayerLook)look, Math.Clamp(tone, 0, 2));
     }
 
-    /// <summary>The sprite of the child's portrait.</summary>
-    public static string SpriteOf(GameEngine engine, FamilyChild child)
+    /// <summary>The child's portrait as a picture, or a "?" for a child who has not chosen a hero yet; its rectangle.</summary>
+    public static UiRect Show(GameEngine engine, SceneObject parent, FamilyChild child, Vector2 anchor, Vector2 size)
     {
-        var (look, tone) = Of(engine, child);
-        return SpritePaths.Portrait(look, tone);
+        if (ChildPortrait.PathOf(engine, child) is { } portrait)
+        {
+            var image = UiFactory.Image(parent, "Portrait", portrait, anchor, Vector2.Zero, size);
+            image.RaycastTarget = false;
+            return image.Rect;
+        }
+
+        return UiFactory.Label(parent, "Portrait", "?", anchor, Vector2.Zero, size, size.Y * 0.7f).Rect;
     }
 
     /// <summary>The picture after that one, round the six.</summary>

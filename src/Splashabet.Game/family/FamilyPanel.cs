@@ -267,7 +267,7 @@ public sealed class FamilyPanel : WindowElementBase
         back.Sprite = Engine.Sprites.Get(MenuControls.PANEL);
         back.Type = ImageType.Sliced;
         back.Color = removed ? Color.White.WithAlpha(0.6f) : Color.White;
-        var portrait = UiFactory.Image(root, "Portrait", ChildPicture.SpriteOf(Engine, child), At.Left, Vector2.Zero, new Vector2(100, 100));
+        var portrait = ChildPicture.Show(Engine, root, child, At.Left, new Vector2(100, 100));
         var nameText = UiFactory.Label(root, "Name", name, At.Left, Vector2.Zero, new Vector2(340, 100), 52, align: TextAlign.Left);
         nameText.Wrap = false;
         nameText.ShrinkToFit = true;
@@ -311,7 +311,7 @@ public sealed class FamilyPanel : WindowElementBase
             row.Root.Transform.LocalScale = new Vector2(scale);
             if (tall)
             {
-                row.Portrait.Rect.Place(At.TopLeft, new Vector2(16, 16), new Vector2(140, 140));
+                row.Portrait.Place(At.TopLeft, new Vector2(16, 16), new Vector2(140, 140));
                 row.Name.Rect.Place(At.TopLeft, new Vector2(176, 14), new Vector2(800, 64));
                 row.Figures.Rect.Place(At.TopLeft, new Vector2(176, 76), new Vector2(800, 110));
                 row.Figures.FontSize = 34;
@@ -322,7 +322,7 @@ public sealed class FamilyPanel : WindowElementBase
             }
             else
             {
-                row.Portrait.Rect.Place(At.Left, new Vector2(14, 0), new Vector2(116, 116));
+                row.Portrait.Place(At.Left, new Vector2(14, 0), new Vector2(116, 116));
                 row.Name.Rect.Place(At.Left, new Vector2(146, 0), new Vector2(290, 110));
                 row.Figures.Rect.Place(At.Left, new Vector2(446, 0), new Vector2(700, 130));
                 row.Figures.FontSize = 34;
@@ -345,5 +345,5 @@ public sealed class FamilyPanel : WindowElementBase
     }
 
     /// <summary>One child's row: the child, its parts and its buttons.</summary>
-    public sealed record Row(FamilyChild Child, SceneObject Root, Image Portrait, Text Name, Text Figures, IReadOnlyList<Button> Buttons);
+    public sealed record Row(FamilyChild Child, SceneObject Root, UiRect Portrait, Text Name, Text Figures, IReadOnlyList<Button> Buttons);
 }
