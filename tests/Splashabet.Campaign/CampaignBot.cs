@@ -69,6 +69,7 @@ public sealed partial class CampaignBot
         }
 
         PlayBonus(CampaignPlan.Bonus[0].Place, CampaignPlan.Bonus[0].Scene);
+        PlayGarden();
         Travel(forward: true);
         DriveTo(CampaignPlan.STOP_BEFORE_RESTART);
     }

@@ -25,6 +25,9 @@ public sealed class CampaignJournal
     /// <summary>The score of each bonus game played.</summary>
     public Dictionary<string, int> BonusScores { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Every garden question answered (all of them right): the letter and the skill's stored name.</summary>
+    public List<(string Letter, string Skill)> GardenAnswers { get; } = [];
+
     /// <summary>The slideshows read, with the pictures each showed.</summary>
     public List<(int Slideshow, int Pictures)> Comics { get; } = [];
 

@@ -381,6 +381,19 @@ public sealed class GardenController : Component
         Say(ClipNames.GARDEN_TRY_AGAIN);
     }
 
+    /// <summary>The drop writes the letter for a child who cannot trace it (the button beside the pad, or Enter): not counted.</summary>
+    public void WriteForMe()
+    {
+        if (Phase != GardenPhase.Tracing)
+        {
+            return;
+        }
+
+        _assisted = true;
+        _missed = true;
+        EndWriting();
+    }
+
     private void EndWriting()
     {
         _pad!.Taking = false;
@@ -529,6 +542,12 @@ public sealed class GardenController : Component
             HearAgain();
         }
 
+        // With one switch the scanning focus taps what it rests on: the garden's own keys would tap twice.
+        if (Engine.Focus.Scanning)
+        {
+            return;
+        }
+
         var pick = input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.KeypadEnter) || input.IsKeyPressed(Key.Space);
         switch (Phase)
         {
@@ -561,9 +580,7 @@ public sealed class GardenController : Component
 
                 break;
             case GardenPhase.Tracing when pick:
-                _assisted = true;
-                _missed = true;
-                EndWriting();
+                WriteForMe();
                 break;
         }
     }

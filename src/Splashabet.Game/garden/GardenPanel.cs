@@ -137,6 +137,20 @@ public sealed class GardenPanel : WindowElementBase
         };
     }
 
+    /// <summary>The report's garden row: every letter's finding and writing box, null where not practised.</summary>
+    public static List<(string Letter, int? Find, int? Write)> ReportRow(LetterGarden record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var row = new List<(string, int?, int?)>(26);
+        for (var i = 0; i < 26; i++)
+        {
+            var letter = ((char)('A' + i)).ToString();
+            row.Add((letter, record.Card(letter, GardenSkill.Finding)?.box, record.Card(letter, GardenSkill.Writing)?.box));
+        }
+
+        return row;
+    }
+
     /// <summary>The letters picked, as the panel says them.</summary>
     public string PicksLine => _picks?.Value ?? string.Empty;
 

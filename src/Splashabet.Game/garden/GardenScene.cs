@@ -23,6 +23,7 @@ public static class GardenScene
     public const string CHOICES = "Choices";
     public const string WRITING = "Writing";
     public const string PAD = "Pad";
+    public const string WRITE_FOR_ME = "Write For Me";
     public const string PROMPT = "Prompt";
 
     // The top bar's height, and what is left free at the bottom for the words of what is said.
@@ -72,7 +73,7 @@ public static class GardenScene
         }
 
         choices.Owner.SetActive(false);
-        var (writingRoot, writing, pad, plant) = WritingArea(engine, canvas);
+        var (writingRoot, writing, pad, plant, writeForMe) = WritingArea(engine, canvas);
 
         var voiceObj = engine.CreateObject(CONTROLLER);
         var voice = voiceObj.AddComponent<AudioSource>();
@@ -109,6 +110,7 @@ public static class GardenScene
         hearAgain.OnClick.AddListener(controller.HearAgain);
         home.OnClick.AddListener(controller.Leave);
         can.OnClick.AddListener(controller.StartRound);
+        writeForMe.OnClick.AddListener(controller.WriteForMe);
         grid.Arrange(true);
     }
 
@@ -125,7 +127,7 @@ public static class GardenScene
     }
 
     // The pad with the letter's guide and the plant it waters: side by side when wide, one above the other when tall.
-    private static (SceneObject Root, LetterWriting Writing, TracingPad Pad, GardenPlantView Plant) WritingArea(GameEngine engine, SceneObject canvas)
+    private static (SceneObject Root, LetterWriting Writing, TracingPad Pad, GardenPlantView Plant, Button Help) WritingArea(GameEngine engine, SceneObject canvas)
     {
         var root = Area(canvas, WRITING);
         var board = UiFactory.Image(root.Owner, "Board", SpritePaths.PANEL, At.Center, new Vector2(-260, 0), new Vector2(900, 680), preserveAspect: false);
@@ -140,13 +142,23 @@ public static class GardenScene
         var pad = padObj.AddComponent(new TracingPad { writing = writing });
 
         var plant = GardenPlantView.Build(root.Owner, "Watered Plant", new Vector2(420, 520));
-        plant.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(560, 0);
+        plant.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(560, 90);
+
+        // For a child who cannot trace (keys, one switch): the drop writes the letter, and it is not counted.
+        var helpRect = UiFactory.Rect(root.Owner, WRITE_FOR_ME, At.Center, new Vector2(560, -270), new Vector2(160, 160));
+        helpRect.Pivot = At.Center;
+        helpRect.Owner.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
+        var helpIcon = UiFactory.Image(helpRect.Owner, "Icon", SpritePaths.PEN_DROP_TIP, At.Center, Vector2.Zero, new Vector2(160, 160));
+        helpIcon.Rect.Stretch();
+        var help = helpRect.Owner.AddComponent<Button>();
+        help.TargetGraphic = helpIcon;
         ShapeLayout.Of(root.Owner)
             .Tall(board.Rect, Placement.At(At.Center, new Vector2(0, -420), new Vector2(960, 960), At.Center))
-            .Tall(plant.Owner.GetComponent<UiRect>()!, Placement.At(At.Center, new Vector2(0, 520), new Vector2(420, 520), At.Center));
+            .Tall(plant.Owner.GetComponent<UiRect>()!, Placement.At(At.Center, new Vector2(0, 520), new Vector2(420, 520), At.Center))
+            .Tall(helpRect, Placement.At(At.Center, new Vector2(360, 520), new Vector2(160, 160), At.Center));
         root.Owner.SetActive(false);
         _ = engine;
-        return (root.Owner, writing, pad, plant);
+        return (root.Owner, writing, pad, plant, help);
     }
 
     private static Button IconButton(SceneObject canvas, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)

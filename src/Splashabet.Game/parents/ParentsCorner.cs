@@ -205,7 +205,10 @@ public sealed class ParentsCorner : Component
         _saving = true;
         Status.Value = "Saving the report\u2026";
         var age = SaveStore.Of(Engine).Exists(SaveKeys.PROFILE_AGE) ? SafeAge() : null;
-        var data = ParentsReport.Take(GameStatistics.Of(Engine), LetterConfusions.Of(Engine), FirstAnswers.In(Engine), age, DateTime.Now);
+        var data = ParentsReport.Take(GameStatistics.Of(Engine), LetterConfusions.Of(Engine), FirstAnswers.In(Engine), age, DateTime.Now) with
+        {
+            Garden = Garden.GardenPanel.ReportRow(Garden.LetterGarden.In(Engine)),
+        };
         var dataPath = FamilyRoster.CurrentFolderOf(Engine);
         StartSequence(OffFrame.Run(
             () => ParentsReport.Write(data, dataPath),

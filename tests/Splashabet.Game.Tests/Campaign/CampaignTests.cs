@@ -3,6 +3,7 @@ using Splashabet.Campaign;
 using Splashabet.Engine.Storage;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Bonus;
+using Velmora.Splashabet.Garden;
 using Velmora.Splashabet.Map;
 using Velmora.Splashabet.Scenes;
 
@@ -36,6 +37,7 @@ public sealed class CampaignTests(CampaignRun run) : IClassFixture<CampaignRun>
 
         CampaignPlan.GreenValley.ToList().ForEach(Visit);
         Bonus(0);
+        expected.AddRange([SceneNames.GARDEN, SceneNames.MAP]);
         expected.AddRange([SceneNames.LOGO, SceneNames.MAP]);
         CampaignPlan.HarbourTown.ToList().ForEach(Visit);
         Bonus(1);
@@ -67,7 +69,7 @@ public sealed class CampaignTests(CampaignRun run) : IClassFixture<CampaignRun>
     {
         Assert.Null(run.Failure);
         var before = run.BeforeRestart!;
-        Assert.Equal(new RestartSnapshot(SceneNames.MAP, 1, CampaignPlan.STOP_BEFORE_RESTART, ValleyRoadOpen: true, HarbourRoadOpen: false, Coins: 10), before);
+        Assert.Equal(new RestartSnapshot(SceneNames.MAP, 1, CampaignPlan.STOP_BEFORE_RESTART, ValleyRoadOpen: true, HarbourRoadOpen: false, Coins: 10 + LetterGarden.ROUND_COINS), before);
         Assert.Equal(before, run.AfterRestart);
     }
 
@@ -89,7 +91,8 @@ public sealed class CampaignTests(CampaignRun run) : IClassFixture<CampaignRun>
         { SaveKeys.Road(MapLayout.HARBOUR_TO_SKY_PORT), true },
         { SaveKeys.OUTRO_VIEWED, true },
         { SaveKeys.SLIDESHOW_INDEX, 2 },
-        { SaveKeys.MONEY, 0 },
+        // The market's products cost the bonus games' forty coins: the garden's are left.
+        { SaveKeys.MONEY, LetterGarden.ROUND_COINS },
         { SaveKeys.BonusTopScore(SceneNames.BONUS_A_TO_I), 10 },
         { SaveKeys.BonusTopScore(SceneNames.BONUS_J_TO_R), 10 },
         { SaveKeys.BonusTopScore(SceneNames.BONUS_S_TO_Z), 10 },
@@ -208,6 +211,21 @@ public sealed class CampaignTests(CampaignRun run) : IClassFixture<CampaignRun>
     }
 
     [Fact]
+    public void The_garden_file_holds_every_garden_answer_given_each_right_and_moved_up_a_box()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(run.File(LetterGarden.FILE_NAME)));
+        Assert.Equal(["_cards", "_picked", "_paidDay"], Names(doc.RootElement));
+        var cards = doc.RootElement.GetProperty("_cards").EnumerateArray()
+            .Select(c => (Letter: c.GetProperty("letter").GetString()!, Skill: c.GetProperty("skill").GetString()!, Box: c.GetProperty("box").GetInt32(), Reviews: c.GetProperty("reviews").EnumerateArray().Select(r => r.GetProperty("right").GetBoolean()).ToList()))
+            .ToList();
+        Assert.NotEmpty(Journal.GardenAnswers);
+        var given = Journal.GardenAnswers.GroupBy(a => a).Select(g => (g.Key.Letter, g.Key.Skill, g.Count())).Order().ToList();
+        Assert.Equal(given, cards.Select(c => (c.Letter, c.Skill, c.Reviews.Count)).Order().ToList());
+        Assert.All(cards, c => Assert.Equal((1, true), (c.Box, c.Reviews.TrueForAll(r => r))));
+        Assert.Contains(cards, c => c.Skill == GardenSkills.WRITING);
+    }
+
+    [Fact]
     public void The_parents_saw_every_panel_and_window_and_the_report_has_a_line_per_session()
     {
         Assert.Null(run.Failure);
@@ -236,7 +254,7 @@ public sealed class CampaignTests(CampaignRun run) : IClassFixture<CampaignRun>
     public void The_data_folder_holds_the_game_s_files_their_last_good_copies_and_nothing_set_aside()
     {
         var files = Directory.GetFiles(run.File(string.Empty)).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
-        string[] progress = [.. StoreKeys.Select(row => Split((string)row[0]).File).Distinct(), "Statistics.json", "ItemsRepository.json", "ItemsSelectionList.json", "LetterConfusions.json", "FirstAnswers.json"];
+        string[] progress = [.. StoreKeys.Select(row => Split((string)row[0]).File).Distinct(), "Statistics.json", "ItemsRepository.json", "ItemsSelectionList.json", "LetterConfusions.json", "FirstAnswers.json", LetterGarden.FILE_NAME];
         string[] expected = [.. progress, .. progress.Select(f => f + ".bak"), Analytics.FILE_NAME];
         Assert.Equal(expected.Order(StringComparer.Ordinal), files);
 
@@ -300,7 +318,7 @@ public sealed class TallWindowCampaignTests(TallWindowCampaignRun run) : IClassF
         Assert.Empty(run.Journal.Logged);
         Assert.Equal(run.BeforeRestart, run.AfterRestart);
         Assert.Equal(CampaignPlan.AllVisits.Select(v => (v.Mission, v.Cup)), run.Journal.Sessions.Select(s => (s.Scene, s.CupLevel)));
-        Assert.Equal(0, StrictStoreReader.Read(run.File(SaveKeys.MONEY_FILE))["money"].Value);
+        Assert.Equal(LetterGarden.ROUND_COINS, StrictStoreReader.Read(run.File(SaveKeys.MONEY_FILE))["money"].Value);
         Assert.Equal(CampaignPlan.Choices.Count, run.Journal.Chosen.Count);
     }
 }

@@ -29,7 +29,7 @@ internal static class CampaignWithoutPointer
         Assert.Empty(run.Journal.Logged);
         Assert.Equal(run.BeforeRestart, run.AfterRestart);
         Assert.Equal(CampaignPlan.AllVisits.Select(v => (v.Mission, v.Cup)), run.Journal.Sessions.Select(s => (s.Scene, s.CupLevel)));
-        Assert.Equal(0, StrictStoreReader.Read(run.File(SaveKeys.MONEY_FILE))["money"].Value);
+        Assert.Equal(Velmora.Splashabet.Garden.LetterGarden.ROUND_COINS, StrictStoreReader.Read(run.File(SaveKeys.MONEY_FILE))["money"].Value);
         Assert.Equal(CampaignPlan.Choices.Count, run.Journal.Chosen.Count);
     }
 }

@@ -133,7 +133,7 @@ public sealed class GardenSceneTests
             world.Host.Run(0.3f);
             if (world.Controller.Phase == GardenPhase.Tracing)
             {
-                AssertApart(world, bar, GardenScene.PAD, "Watered Plant");
+                AssertApart(world, bar, GardenScene.PAD, "Watered Plant", GardenScene.WRITE_FOR_ME);
                 return;
             }
 

@@ -13,6 +13,9 @@ public sealed record ReportSession(int Number, DateTime? ClosedUtc, string Scene
 /// <summary>A copy of everything a report shows, taken on the main loop so the files can be written off it.</summary>
 public sealed record ReportData(DateTime Now, int? Age, IReadOnlyList<ReportLetter> Letters, IReadOnlyList<(string Asked, string Tapped, int Count)> MixUps, IReadOnlyList<ReportSession> Sessions)
 {
+    /// <summary>The letter garden's boxes, letter by letter: finding and writing, null where not practised.</summary>
+    public IReadOnlyList<(string Letter, int? Find, int? Write)> Garden { get; init; } = [];
+
     /// <summary>The chart's points: sessions with quiz answers, oldest first.</summary>
     public IReadOnlyList<ReportSession> ChartPoints => [.. Sessions.Where(s => s.Percentage is not null).TakeLast(ProgressPanel.MAX_POINTS)];
 }

@@ -26,7 +26,8 @@ internal static class ReportPage
         Write(c, "Yellow, 1 star: learning. Grey: not asked yet. Only the first tap on a question counts.", MARGIN, y + 84, 20);
         Write(c, "Under each letter: times asked, first tries right of the last ten, last day, top mix-up.", MARGIN, y + 118, 20);
 
-        y += 200;
+        y += 180;
+        y = GardenRow(c, data.Garden, y);
         Write(c, "Mixed up most often", MARGIN, y, 36);
         y += 60;
         if (data.MixUps.Count == 0)
@@ -48,6 +49,31 @@ internal static class ReportPage
         using var image = surface.Snapshot();
         using var encoded = image.Encode(SKEncodedImageFormat.Png, 100);
         return encoded.ToArray();
+    }
+
+    // Each letter's garden boxes, finding over writing (0 to 4; "-" not practised), in one row; returns where the next part begins.
+    private static float GardenRow(SKCanvas c, IReadOnlyList<(string Letter, int? Find, int? Write)> garden, float top)
+    {
+        Write(c, "Letter garden: box for finding / writing (0 to 4, - not yet)", MARGIN, top, 28);
+        if (garden.Count == 0)
+        {
+            Write(c, "Not played yet.", MARGIN, top + 50, 22);
+            return top + 120;
+        }
+
+        var width = (WIDTH - (2 * MARGIN)) / garden.Count;
+        for (var i = 0; i < garden.Count; i++)
+        {
+            var (letter, find, write) = garden[i];
+            var rect = SKRect.Create(MARGIN + (i * width), top + 20, width - 4, 70);
+            var bloom = find is >= 4;
+            ArtKit.RoundRect(c, rect, 8, bloom ? new SKColor(LetterMastery.Green.R, LetterMastery.Green.G, LetterMastery.Green.B) : SKColors.White, 2);
+            Write(c, letter, rect.Left + 10, rect.Top + 28, 18);
+            Write(c, find?.ToString(CultureInfo.InvariantCulture) ?? "-", rect.Left + 6, rect.Top + 48, 12);
+            Write(c, write?.ToString(CultureInfo.InvariantCulture) ?? "-", rect.Left + 6, rect.Top + 64, 12);
+        }
+
+        return top + 150;
     }
 
     private static float LetterGrid(SKCanvas c, IReadOnlyList<ReportLetter> letters, float top)
