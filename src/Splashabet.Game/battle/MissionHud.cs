@@ -254,7 +254,8 @@ internal static class MissionHud
         // Placed by its centre, so the pop scales it about the middle: in a 16:9 window its top edge is 36 px from the window's.
         var cup = UiFactory.Image(root, CUP, SpritePaths.GOLD_CUP, At.Bottom, new Vector2(0, -(1080 - 36 - 181)), new Vector2(320, 362));
         cup.Rect.Pivot = At.Center;
-        var ribbon = UiFactory.Image(root, CUP_RIBBON, SpritePaths.RECT_BUTTON, At.Bottom, new Vector2(0, -(1080 - 440)), new Vector2(620, 130), preserveAspect: false);
+        // Under the cup's foot, not over it: the cup spans 682 to 1044 units up from the bottom.
+        var ribbon = UiFactory.Image(root, CUP_RIBBON, SpritePaths.RECT_BUTTON, At.Bottom, new Vector2(0, -600), new Vector2(620, 130), preserveAspect: false);
         ribbon.Type = ImageType.Sliced;
         ribbon.Rect.Pivot = At.Center;
         ui.cupRibbonText = UiFactory.Label(ribbon.Owner, "Cup Name", string.Empty, At.Center, Vector2.Zero, new Vector2(600, 110), 76, Color.White);

@@ -9,8 +9,8 @@ using At = Velmora.Splashabet.Common.UiFactory.At;
 namespace Velmora.Splashabet.Garden;
 
 /// <summary>
-/// The parents' corner's "Garden" panel: each letter's box and next practice day for finding and for writing, and
-/// the letters to practise first, which a parent picks by tapping them (the child's name, say).
+/// The parents' corner's "Garden" panel: each letter's box and next practice day for finding and for writing (and,
+/// once practised, the boxes of matching case, its sound and its picture), and the letters to practise first, which a parent picks by tapping them (the child's name, say).
 /// </summary>
 public sealed class GardenPanel : WindowElementBase
 {
@@ -26,6 +26,7 @@ public sealed class GardenPanel : WindowElementBase
     private readonly Text[] _letters = new Text[26];
     private readonly Text[] _finding = new Text[26];
     private readonly Text[] _writing = new Text[26];
+    private readonly Text[] _further = new Text[26];
     private readonly Image[] _tiles = new Image[26];
     private Text? _picks;
 
@@ -79,6 +80,8 @@ public sealed class GardenPanel : WindowElementBase
             _letters[i] = Line(tile.Owner, "Letter", letter.ToString(), 0.02f, 0.5f);
             _finding[i] = Line(tile.Owner, "Finding", string.Empty, 0.52f, 0.24f);
             _writing[i] = Line(tile.Owner, "Writing", string.Empty, 0.76f, 0.24f);
+            _further[i] = Line(tile.Owner, "Further", string.Empty, 0.8f, 0.18f);
+            _further[i].Owner.SetActive(false);
             var button = tile.Owner.AddComponent<Button>();
             button.TargetGraphic = tile;
             var picked = letter.ToString();
@@ -103,6 +106,12 @@ public sealed class GardenPanel : WindowElementBase
         return text;
     }
 
+    private static void Span(Text text, float top, float height)
+    {
+        text.Rect.AnchorMin = new Vector2(0.04f, top);
+        text.Rect.AnchorMax = new Vector2(0.96f, top + height);
+    }
+
     /// <summary>Picks a letter to practise first, or lets it go, and saves the garden.</summary>
     public void Toggle(string letter)
     {
@@ -122,6 +131,22 @@ public sealed class GardenPanel : WindowElementBase
 
         var due = GardenScheduler.DueDay(card);
         return $"{skill}: box {card.box}, next {(due is { } day ? NextText(day, today) : "now")}";
+    }
+
+    /// <summary>What a tile says of the further kinds practised: "Case 2, Sound 1, Picture 0"; empty when none is.</summary>
+    public static string FurtherLine(LetterGarden record, string letter)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var parts = new List<string>(3);
+        foreach (var (skill, name) in ((GardenSkill, string)[])[(GardenSkill.Case, "Case"), (GardenSkill.Sound, "Sound"), (GardenSkill.Picture, "Picture")])
+        {
+            if (record.Card(letter, skill) is { } card)
+            {
+                parts.Add(string.Create(CultureInfo.InvariantCulture, $"{name} {card.box}"));
+            }
+        }
+
+        return string.Join(", ", parts);
     }
 
     /// <summary>"now", "tomorrow", "on Tuesday" within the week, else "on 12 Jan".</summary>
@@ -154,6 +179,9 @@ public sealed class GardenPanel : WindowElementBase
     /// <summary>The letters picked, as the panel says them.</summary>
     public string PicksLine => _picks?.Value ?? string.Empty;
 
+    /// <summary>What a letter's tile says of the further kinds (case, sound, picture); empty when none was practised.</summary>
+    public string FurtherOf(char letter) => _further[letter - 'A'].Value;
+
     /// <summary>What a letter's tile says, line by line.</summary>
     public (string Finding, string Writing, bool Picked) TileOf(char letter) => (_finding[letter - 'A'].Value, _writing[letter - 'A'].Value, _tiles[letter - 'A'].Color == Picked);
 
@@ -162,11 +190,24 @@ public sealed class GardenPanel : WindowElementBase
         var record = LetterGarden.In(Engine);
         var today = GardenClock.Of(Engine).Today;
         var met = GardenPlants.Met(Statistics.GameStatistics.Of(Engine).LevelStatistics);
+        var further = new string[26];
+        for (var i = 0; i < 26; i++)
+        {
+            further[i] = FurtherLine(record, ((char)('A' + i)).ToString());
+        }
+
+        // Once a further kind was practised every tile makes room for its line: the letter a little smaller, one line more.
+        var four = Array.Exists(further, f => f.Length > 0);
         for (var i = 0; i < 26; i++)
         {
             var letter = ((char)('A' + i)).ToString();
             _finding[i].Value = SkillLine("Find", record.Card(letter, GardenSkill.Finding), today);
             _writing[i].Value = SkillLine("Write", record.Card(letter, GardenSkill.Writing), today);
+            _further[i].Value = further[i];
+            _further[i].Owner.SetActive(four);
+            Span(_letters[i], 0.02f, four ? 0.38f : 0.5f);
+            Span(_finding[i], four ? 0.4f : 0.52f, four ? 0.2f : 0.24f);
+            Span(_writing[i], four ? 0.6f : 0.76f, four ? 0.2f : 0.24f);
             _tiles[i].Color = record.Picked.Contains(letter) ? Picked : met.Contains(letter) ? NotPicked : NotMet;
         }
 

@@ -143,6 +143,10 @@ public sealed class PauseAndLayoutTests : IDisposable
         var gap = (feet.Y - ribbon.Bottom) / scale;
         Assert.True(cupTop >= 0, $"the cup is inside the window (top at {cupTop})");
         Assert.True(gap is > 300 and < 600, $"the ribbon ends {gap} px above the hero's feet");
+
+        // The cup's name stands under its foot, not over it.
+        var cupRect = cup.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(ribbon.Y >= cupRect.Bottom - 0.5f, $"the ribbon {ribbon} covers the cup {cupRect}");
     }
 
     // A tall window shrinks the canvas to its width: the pause button and the panel's two buttons grow back to a

@@ -8,10 +8,15 @@ namespace Splashabet.Game.Tests.Garden;
 /// <summary>A bot plays ten garden rounds over days through taps and pointer strokes; the record, the plants and the parents' panel show what it answered.</summary>
 public sealed class GardenBotTests
 {
-    [Fact]
-    public void Ten_rounds_over_days_leave_the_record_the_plants_and_the_parents_panel_showing_every_answer()
+    // Played with the names of capitals only, and with everything a parent can choose (sounds, lower case).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ten_rounds_over_days_leave_the_record_the_plants_and_the_parents_panel_showing_every_answer(bool learnAll)
     {
-        using var world = new GardenWorld().Played(SceneNames.SAWMILL, SceneNames.HOUSE, SceneNames.FARM).Open();
+        using var world = new GardenWorld().Played(SceneNames.SAWMILL, SceneNames.HOUSE, SceneNames.FARM);
+        new Velmora.Splashabet.Settings.WhatToLearn(learnAll, learnAll, Velmora.Splashabet.Settings.LettersShown.Capitals).Save(world.Engine);
+        world.Open();
 
         // The bot's own account: per letter and skill, the last answer and whether all of its last round's were right.
         var last = new Dictionary<(string, GardenSkill), bool>();
@@ -111,12 +116,21 @@ public sealed class GardenBotTests
         foreach (var card in LetterGarden.In(world.Engine).Cards)
         {
             var tile = panel.TileOf(card.letter[0]);
+            if (card.Skill is not (GardenSkill.Finding or GardenSkill.Writing))
+            {
+                // The further kinds share one line: each with its box.
+                Assert.Contains($"{card.Skill} {card.box}", panel.FurtherOf(card.letter[0]), StringComparison.Ordinal);
+                continue;
+            }
+
             var shown = card.Skill == GardenSkill.Finding ? tile.Finding : tile.Writing;
             Assert.StartsWith($"{(card.Skill == GardenSkill.Finding ? "Find" : "Write")}: box {card.box}, next ", shown);
             Assert.Equal(GardenPanel.SkillLine(card.Skill == GardenSkill.Finding ? "Find" : "Write", card, world.Today), shown);
         }
 
         Assert.Equal("Write: not yet", panel.TileOf('Z').Writing);
+        Assert.Equal(learnAll, record.Cards.Any(c => c.Skill is GardenSkill.Case or GardenSkill.Sound or GardenSkill.Picture));
+        Assert.Equal(string.Empty, panel.FurtherOf('Z'));
         world.Host.TapObject(GardenPanel.TileName('H'));
         Assert.True(panel.TileOf('H').Picked);
         Assert.Equal("Practised first: H", panel.PicksLine);
