@@ -1,6 +1,7 @@
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
 using Tessaline.UI.Windows;
+using Velmora.Splashabet;
 using Velmora.Splashabet.Inventory.UI;
 using Velmora.Splashabet.Map;
 using Velmora.Splashabet.Map.UI;
@@ -115,7 +116,7 @@ public sealed partial class CampaignBot
         TapUi("Save Report");
         Run(0.2f);
         AnswerGrownUpQuestion();
-        RunUntilByClock(() => Engine.Find("Report Status")?.GetComponent<Text>()?.Value.StartsWith("Report", StringComparison.Ordinal) == true, "the report to be saved");
+        RunUntilByClock(() => Engine.Find(ObjectNames.Parents.REPORT_STATUS)?.GetComponent<Text>()?.Value.StartsWith("Report", StringComparison.Ordinal) == true, "the report to be saved");
 
         Journal.CornerSeen.Add("Save Report");
         TapUi("Show Missions");
@@ -126,10 +127,10 @@ public sealed partial class CampaignBot
         Run(0.8f);
         TapUi("Scroll Left");
         Run(0.8f);
-        var levels = Engine.Find("Level Statistics") ?? throw Fail("the missions window is not shown");
+        var levels = Engine.Find(ObjectNames.Parents.MISSIONS) ?? throw Fail("the missions window is not shown");
         var view = levels.GetComponentInChildren<ScrollView>()?.Owner.GetComponent<UiRect>()?.ScreenRect ?? throw Fail("the missions window does not scroll");
         var sessions = levels.GetComponentsInChildren<Button>().FirstOrDefault(b =>
-            b.Owner.Name == "Show Sessions" && b.Interactable && b.Owner.GetComponent<UiRect>()!.ScreenRect.Center.X is var x && x > view.X && x < view.Right)
+            b.Owner.Name == ObjectNames.Parents.SHOW_SESSIONS && b.Interactable && b.Owner.GetComponent<UiRect>()!.ScreenRect.Center.X is var x && x > view.X && x < view.Right)
             ?? throw Fail("no mission with sessions is in view");
         TapUi(sessions.Owner);
         RunUntil(() => WindowsManagerBase.Instance.WindowsController.Current is SessionStatisticsWindow, 5, "the sessions window");

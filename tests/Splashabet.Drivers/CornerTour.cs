@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
+using Velmora.Splashabet;
 
 namespace Splashabet.Drivers;
 
@@ -21,9 +22,9 @@ internal sealed class CornerTour : Component
         Directory.CreateDirectory(Folder);
         var started = Engine.Clock.UnscaledTime;
         bool TimedOut() => Engine.Clock.UnscaledTime - started > GIVE_UP_SECONDS;
-        yield return Wait.Until(() => (Find("Game Statistics") is not null || Find("Parent Gate") is not null) || TimedOut());
+        yield return Wait.Until(() => (Find(ObjectNames.Parents.CORNER) is not null || Find(ObjectNames.Parents.GATE) is not null) || TimedOut());
         yield return Wait.RealSeconds(0.6f);
-        if (Find("Parent Gate") is not null)
+        if (Find(ObjectNames.Parents.GATE) is not null)
         {
             yield return Shoot("gate.png");
             foreach (var w in TapOn("Gate Back"))
@@ -65,7 +66,7 @@ internal sealed class CornerTour : Component
             yield return w;
         }
 
-        yield return Wait.Until(() => Find("Report Status")?.GetComponent<Text>()?.Value.StartsWith("Report", StringComparison.Ordinal) == true || TimedOut());
+        yield return Wait.Until(() => Find(ObjectNames.Parents.REPORT_STATUS)?.GetComponent<Text>()?.Value.StartsWith("Report", StringComparison.Ordinal) == true || TimedOut());
         yield return Shoot("corner-report-saved.png");
 
         foreach (var w in TapOn("Show Missions"))
@@ -82,9 +83,9 @@ internal sealed class CornerTour : Component
         yield return Shoot("missions-scrolled.png");
 
         // The first mission tile with sessions leads to them.
-        var view = Engine.Find("Level Statistics")?.GetComponentInChildren<ScrollView>()?.Owner.GetComponent<UiRect>()?.ScreenRect;
-        var sessions = Engine.Find("Level Statistics")?.GetComponentsInChildren<Button>().FirstOrDefault(b =>
-            b.Owner.Name == "Show Sessions" && b.Interactable && view is { } v && b.Owner.GetComponent<UiRect>()!.ScreenRect.Center.X is var x && x > v.X && x < v.Right);
+        var view = Engine.Find(ObjectNames.Parents.MISSIONS)?.GetComponentInChildren<ScrollView>()?.Owner.GetComponent<UiRect>()?.ScreenRect;
+        var sessions = Engine.Find(ObjectNames.Parents.MISSIONS)?.GetComponentsInChildren<Button>().FirstOrDefault(b =>
+            b.Owner.Name == ObjectNames.Parents.SHOW_SESSIONS && b.Interactable && view is { } v && b.Owner.GetComponent<UiRect>()!.ScreenRect.Center.X is var x && x > v.X && x < v.Right);
         if (sessions is not null)
         {
             foreach (var w in TapAt(sessions.Owner))

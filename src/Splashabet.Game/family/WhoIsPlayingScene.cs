@@ -35,10 +35,11 @@ public static class WhoIsPlayingScene
         screen._litFrame = engine.Sprites.Get(MenuControls.RECT_BUTTON);
         var layout = ShapeLayout.Of(root);
 
-        var title = UiFactory.Label(root, "Title", "Who is playing?", At.Top, new Vector2(0, 40), new Vector2(1400, 130), 100);
-        layout.Tall(title.Rect, Placement.At(At.Top, new Vector2(0, 120), new Vector2(1000, 130), scale: 1.5f));
+        // Below the caption strip, which says the same words while they are spoken.
+        var title = UiFactory.Label(root, "Title", "Who is playing?", At.Top, new Vector2(0, 140), new Vector2(1400, 130), 100);
+        layout.Tall(title.Rect, Placement.At(At.Top, new Vector2(0, 330), new Vector2(1000, 130), scale: 1.5f));
 
-        var holder = UiFactory.Rect(root, "Children", At.Center, new Vector2(0, 30), new Vector2(1900, 840));
+        var holder = UiFactory.Rect(root, "Children", At.Center, new Vector2(0, 90), new Vector2(1900, 840));
         screen._holder = holder;
         var family = FamilyRoster.Of(engine);
         var children = family.Children;
@@ -55,7 +56,7 @@ public static class WhoIsPlayingScene
 
         var add = MenuControls.TextButton(root, "Add Player", "Add a player", At.BottomRight, new Vector2(-40, -40), new Vector2(480, 140), 52);
         add.Owner.GetComponent<UiRect>()!.Pivot = At.BottomRight;
-        layout.Tall(add.Owner.GetComponent<UiRect>()!, Placement.At(At.Bottom, new Vector2(0, -80), new Vector2(640, 180), At.Bottom));
+        layout.Tall(add.Owner.GetComponent<UiRect>()!, Placement.At(At.Bottom, new Vector2(0, -80), new Vector2(720, 200), At.Bottom));
         add.OnClick.AddListener(screen.AskToAdd);
 
         screen._check = GrownUpCheck.Build(root, "Grown-up Question", "add a player", freeTries: 3, firstWait: 30f);
@@ -92,7 +93,7 @@ public static class WhoIsPlayingScene
             mark.Rect.Stretch(0);
         }
 
-        var label = UiFactory.Label(rect.Owner, "Name", name, At.Bottom, Vector2.Zero, Vector2.Zero, 56);
+        var label = UiFactory.Label(rect.Owner, "Name", name, At.Bottom, Vector2.Zero, Vector2.Zero, 84);
         label.Rect.AnchorMin = new Vector2(0.04f, 0.76f);
         label.Rect.AnchorMax = new Vector2(0.96f, 0.97f);
         label.Rect.SizeDelta = Vector2.Zero;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
+using Velmora.Splashabet;
 using Velmora.Splashabet.Audio;
 using Velmora.Splashabet.Common;
 using Velmora.Splashabet.Scenes;
@@ -44,7 +45,7 @@ public sealed class GrownUpCheck : Component
         UiFactory.Label(panel, "Title", "A question for grown-ups", At.Top, new Vector2(0, 30), new Vector2(1100, 100), 68);
         UiFactory.Label(panel, "Caption", "Ask a grown-up to help.", At.Top, new Vector2(0, 126), new Vector2(1100, 60), 40);
         UiFactory.Label(panel, "Hint", "Type this number in digits:", At.Top, new Vector2(0, 190), new Vector2(1100, 70), 48);
-        var words = UiFactory.Label(panel, "Number In Words", string.Empty, At.Top, new Vector2(0, 262), new Vector2(1120, 90), 64, MenuControls.Coral);
+        var words = UiFactory.Label(panel, ObjectNames.Parents.NUMBER_IN_WORDS, string.Empty, At.Top, new Vector2(0, 262), new Vector2(1120, 90), 64, MenuControls.Coral);
         words.Wrap = false;
         words.ShrinkToFit = true;
         var input = MenuControls.Input(panel, "Grown-up Answer Input", InputContent.Integer, "Digits", new Vector2(-300, 370), new Vector2(600, 130), 3);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
+using Velmora.Splashabet;
 using Velmora.Splashabet.Common;
 using Velmora.Splashabet.Scenes;
 using At = Velmora.Splashabet.Common.UiFactory.At;
@@ -41,7 +42,7 @@ public sealed class ParentGate : Component
     private static readonly Color LinkBlue = Color.Hex("#1D7FD1");
 
     /// <summary>Builds the gate, hidden, as a full-screen child of a user-interface object; it sits above the siblings made before it.</summary>
-    public static ParentGate Build(SceneObject parent, string name = "Parent Gate")
+    public static ParentGate Build(SceneObject parent, string name = ObjectNames.Parents.GATE)
     {
         ArgumentNullException.ThrowIfNull(parent);
 
@@ -55,7 +56,7 @@ public sealed class ParentGate : Component
         var panel = MenuControls.Panel(root, "Panel", Vector2.Zero, new Vector2(1100, 680)).Owner;
         UiFactory.Label(panel, "Title", "Grown-ups only", At.Top, new Vector2(0, 36), new Vector2(1000, 100), 76);
         UiFactory.Label(panel, "Hint", "Type the parent password", At.Top, new Vector2(0, 150), new Vector2(1000, 70), 48);
-        var input = MenuControls.Input(panel, "Gate Password Input", InputContent.Password, "Password", new Vector2(-380, 250), new Vector2(760, 130), 24);
+        var input = MenuControls.Input(panel, ObjectNames.Parents.GATE_PASSWORD_INPUT, InputContent.Password, "Password", new Vector2(-380, 250), new Vector2(760, 130), 24);
         var wrong = UiFactory.Label(panel, "Wrong Password", "Wrong password", At.Top, new Vector2(0, 398), new Vector2(1000, 70), 48, MenuControls.Coral).Owner;
         wrong.SetActive(false);
 
@@ -76,7 +77,7 @@ public sealed class ParentGate : Component
         input.OnSubmit.AddListener(checker.CheckPassword);
         MenuControls.TextButton(panel, "Gate Back", "Back", At.Bottom, new Vector2(-200, -40), new Vector2(340, 140), 60)
             .OnClick.AddListener(gate.Cancel);
-        MenuControls.TextButton(panel, "Gate OK", "OK", At.Bottom, new Vector2(200, -40), new Vector2(340, 140), 60)
+        MenuControls.TextButton(panel, ObjectNames.Parents.GATE_OK, "OK", At.Bottom, new Vector2(200, -40), new Vector2(340, 140), 60)
             .OnClick.AddListener(() => checker.CheckPassword(input.Value));
 
         condition.IfParentalPasswordDisabled.AddListener(gate.Pass);

@@ -287,7 +287,7 @@ public sealed class ParentsCorner : Component
 
     private GameStatisticsWindow BuildGameWindow(SceneObject holder, IReadOnlyList<CornerPanel> panels)
     {
-        var (root, frame) = StatisticsWindowsLayout.Root(holder, "Game Statistics");
+        var (root, frame) = StatisticsWindowsLayout.Root(holder, ObjectNames.Parents.CORNER);
         var shape = ShapeLayout.Of(root);
         StatisticsWindowsLayout.BackButton(frame).OnClick.AddListener(Leave);
         var title = StatisticsWindowsLayout.Title(frame, "Parents' corner");
@@ -296,7 +296,7 @@ public sealed class ParentsCorner : Component
         editProfile.OnClick.AddListener(() => LoadScene(EDIT_PROFILE_SCENE));
         shape.Tall(editProfile.Owner.GetComponent<UiRect>()!, Placement.At(At.TopRight, new Vector2(-40, 40), new Vector2(400, 130)));
 
-        var buttons = UiFactory.Rect(frame, "Tab Row", At.Top, new Vector2(0, 196), new Vector2(CornerTabs.ROW_WIDTH, CornerTabs.ButtonSize.Y));
+        var buttons = UiFactory.Rect(frame, ObjectNames.Parents.TAB_ROW, At.Top, new Vector2(0, 196), new Vector2(CornerTabs.ROW_WIDTH, CornerTabs.ButtonSize.Y));
         buttons.Owner.AddComponent(new RowLayout { Spacing = 24 });
         shape.Tall(buttons, Placement.At(At.Top, new Vector2(0, TALL_TABS_TOP), new Vector2(CornerTabs.TALL_ROW_WIDTH, CornerTabs.ButtonSize.Y)));
         var content = UiFactory.Rect(frame, "Content", At.Top, new Vector2(0, 350), new Vector2(1800, CornerPanelList.CONTENT_HEIGHT));
@@ -306,7 +306,7 @@ public sealed class ParentsCorner : Component
         tabs._content = content.Owner;
         Tabs = tabs;
 
-        Status = UiFactory.Label(frame, "Report Status", string.Empty, At.Bottom, new Vector2(0, -14), new Vector2(1800, 50), 36);
+        Status = UiFactory.Label(frame, ObjectNames.Parents.REPORT_STATUS, string.Empty, At.Bottom, new Vector2(0, -14), new Vector2(1800, 50), 36);
         Status.Wrap = false;
         Status.ShrinkToFit = true;
         shape.Tall(Status.Rect, Placement.At(At.Bottom, new Vector2(0, -14), new Vector2(1000, 50)));
@@ -393,7 +393,7 @@ public sealed class ParentsCorner : Component
     private static LevelStatisticsWindow BuildLevelWindow(SceneObject holder)
     {
         var engine = holder.Engine;
-        var (root, frame) = StatisticsWindowsLayout.Root(holder, "Level Statistics");
+        var (root, frame) = StatisticsWindowsLayout.Root(holder, ObjectNames.Parents.MISSIONS);
         var (scroll, row, left, right) = StatisticsWindowsLayout.Row(frame);
         var close = StatisticsWindowsLayout.BackButton(frame);
         StatisticsWindowsLayout.Title(frame, "Missions");
@@ -401,7 +401,7 @@ public sealed class ParentsCorner : Component
         var tile = new Prefab("Level Tile", obj =>
         {
             var (cup, text) = StatisticsWindowsLayout.Card(obj, LEVEL_FORMAT, 222, 420);
-            var sessions = MenuControls.TextButton(obj, "Show Sessions", "Sessions", At.Bottom, new Vector2(0, -28), new Vector2(340, 120), 54);
+            var sessions = MenuControls.TextButton(obj, ObjectNames.Parents.SHOW_SESSIONS, "Sessions", At.Bottom, new Vector2(0, -28), new Vector2(340, 120), 54);
             obj.AddComponent(new LevelStatisticsElement { _formattedText = text, _showSessions = sessions, _cups = cups, _cupGraphics = cup });
         });
         var window = root.AddComponent(new LevelStatisticsWindow { _example = tile, _layout = row, _close = close, _scrollRect = scroll });

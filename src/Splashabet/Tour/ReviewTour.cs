@@ -69,11 +69,11 @@ internal sealed class ReviewTour : TourWalker
         () => Sleep(1.2f),
         () => Shot("menu"),
         () => TapUi("Edit Profile"),
-        () => Until(() => Engine.Find("Parent Gate") is not null, "the parental gate"),
+        () => Until(() => Engine.Find(ObjectNames.Parents.GATE) is not null, "the parental gate"),
         () => Sleep(0.8f),
         () => Shot("parental-gate"),
         () => Type(TourProgress.PASSWORD),
-        () => TapUi("Gate OK"),
+        () => TapUi(ObjectNames.Parents.GATE_OK),
         () => Until(() => Engine.Find("Settings Menu") is not null, "the profile form"),
         () => Sleep(1f),
         () => Shot("menu-girl"),
@@ -247,11 +247,11 @@ internal sealed class ReviewTour : TourWalker
     private IEnumerable<Step> Corner() =>
     [
         () => OpenPlace(MapPlace.ParentsCorner),
-        () => Until(() => Engine.Find("Parent Gate") is not null, "the parents' gate"),
+        () => Until(() => Engine.Find(ObjectNames.Parents.GATE) is not null, "the parents' gate"),
         () => Sleep(0.4f),
         () => Type(TourProgress.PASSWORD),
-        () => TapUi("Gate OK"),
-        () => Until(() => Engine.Find("Game Statistics") is not null, "the parents' corner"),
+        () => TapUi(ObjectNames.Parents.GATE_OK),
+        () => Until(() => Engine.Find(ObjectNames.Parents.CORNER) is not null, "the parents' corner"),
         () => Sleep(1f),
         () => Shot("corner-letters"),
         () => TapUi("Show numbers"),
@@ -387,10 +387,10 @@ internal sealed class ReviewTour : TourWalker
     // The first mission tile with sessions that is in view.
     private SceneObject? SessionsButton()
     {
-        var level = Engine.Find("Level Statistics");
+        var level = Engine.Find(ObjectNames.Parents.MISSIONS);
         var view = level?.GetComponentInChildren<ScrollView>()?.Owner.GetComponent<UiRect>()?.ScreenRect;
         return level?.GetComponentsInChildren<Button>().FirstOrDefault(b =>
-            b.Owner.Name == "Show Sessions" && b.Interactable && view is { } v && b.Owner.GetComponent<UiRect>()!.ScreenRect.Center.X is var x && x > v.X && x < v.Right)?.Owner;
+            b.Owner.Name == ObjectNames.Parents.SHOW_SESSIONS && b.Interactable && view is { } v && b.Owner.GetComponent<UiRect>()!.ScreenRect.Center.X is var x && x > v.X && x < v.Right)?.Owner;
     }
 
     private static IEnumerable<Wait> Sleep(float seconds)

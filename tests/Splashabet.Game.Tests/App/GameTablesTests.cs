@@ -185,6 +185,41 @@ public partial class GameTablesTests
     }
 
     [Fact]
+    public void No_object_name_is_typed_outside_its_table_in_the_game_its_drivers_or_its_tests()
+    {
+        var tabled = typeof(ObjectNames).GetNestedTypes()
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (Value: (string)f.GetRawConstantValue()!, Name: $"ObjectNames.{t.Name}.{f.Name}")))
+            .ToDictionary(c => c.Value, c => c.Name, StringComparer.Ordinal);
+        var root = RepoFiles.PathOf();
+        var found = new List<string>();
+        foreach (var folder in (string[])["src/Splashabet.Game", "src/Splashabet", "tests", "bench", "fuzz"])
+        {
+            foreach (var path in Directory.EnumerateFiles(Path.Combine(root, folder), "*.cs", SearchOption.AllDirectories))
+            {
+                var relative = Path.GetRelativePath(root, path).Replace('\\', '/');
+                if (relative.Contains("/obj/", StringComparison.Ordinal) || relative.Contains("/bin/", StringComparison.Ordinal) || relative == "src/Splashabet.Game/tables/ObjectNames.cs")
+                {
+                    continue;
+                }
+
+                var lines = File.ReadAllLines(path);
+                for (var n = 0; n < lines.Length; n++)
+                {
+                    foreach (Match m in Literal().Matches(CodeOf(lines[n])))
+                    {
+                        if (tabled.TryGetValue(m.Groups[1].Value, out var constant))
+                        {
+                            found.Add($"{relative}:{n + 1}: the object name \"{m.Groups[1].Value}\" is {constant}; use the constant");
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.True(found.Count == 0, "Find objects by the names of their table (src/Splashabet.Game/tables/ObjectNames.cs):\n" + string.Join('\n', found));
+    }
+
+    [Fact]
     public void The_engine_names_nothing_of_the_game()
     {
         // No product name (a data folder, a variable, a title), no scene, save address or sprite of the game, no battle framing.

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Splashabet.Engine;
 using Splashabet.Engine.Storage;
 using Splashabet.Engine.UI;
+using Velmora.Splashabet;
 
 namespace Splashabet.Game.Tests.App;
 
@@ -77,7 +78,7 @@ public sealed class MainMenuTests : IDisposable
     private void OpenGate()
     {
         _game.Host.TapObject("Edit Profile");
-        Assert.True(StepUntil(() => Shown("Parent Gate")));
+        Assert.True(StepUntil(() => Shown(ObjectNames.Parents.GATE)));
     }
 
     /// <summary>Types at the gate and waits for its answer: true when the form opened, false when "Wrong password" showed.</summary>
@@ -86,7 +87,7 @@ public sealed class MainMenuTests : IDisposable
         _game.Host.Type(typed);
         if (pressOk)
         {
-            _game.Host.TapObject("Gate OK");
+            _game.Host.TapObject(ObjectNames.Parents.GATE_OK);
         }
         else
         {
@@ -199,7 +200,7 @@ public sealed class MainMenuTests : IDisposable
         // With the empty password stored there is no gate: the form opens at once, filled in.
         _game.Host.TapObject("Edit Profile");
         Assert.True(StepUntil(() => Shown("Settings Menu")));
-        Assert.False(Shown("Parent Gate"));
+        Assert.False(Shown(ObjectNames.Parents.GATE));
         Assert.Equal("5", menu.ageInput!.Value);
         Assert.Equal(1, menu.genderInput!.Value);
 
@@ -325,7 +326,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(Shown("Wrong Password"));
 
         Assert.Equal(opens, AnswerGate(typed, pressOk));
-        Assert.Equal(opens, !Shown("Parent Gate"));
+        Assert.Equal(opens, !Shown(ObjectNames.Parents.GATE));
         if (opens)
         {
             return;
@@ -335,7 +336,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(Shown("Settings Menu"));
 
         // The field is emptied and ready for another try.
-        var field = _game.Engine.Find("Gate Password Input")!.GetComponent<TextInput>()!;
+        var field = _game.Engine.Find(ObjectNames.Parents.GATE_PASSWORD_INPUT)!.GetComponent<TextInput>()!;
         Assert.Equal(string.Empty, field.Value);
         Assert.True(field.IsFocused);
         _game.Host.Type("1234");
@@ -474,16 +475,16 @@ public sealed class MainMenuTests : IDisposable
 
         var link = _game.Engine.Find(ParentGate.FORGOT_LINK)!;
         var panel = link.Transform.Parent!.Owner;
-        Assert.Equal(("Panel", "Parent Gate"), (panel.Name, panel.Transform.Parent!.Owner.Name));
+        Assert.Equal(("Panel", ObjectNames.Parents.GATE), (panel.Name, panel.Transform.Parent!.Owner.Name));
         RectF At(SceneObject o) => o.GetComponent<UiRect>()!.ScreenRect;
-        var (box, at, ok, field) = (At(panel), At(link), At(_game.Engine.Find("Gate OK")!), At(_game.Engine.Find("Gate Password Input")!));
+        var (box, at, ok, field) = (At(panel), At(link), At(_game.Engine.Find(ObjectNames.Parents.GATE_OK)!), At(_game.Engine.Find(ObjectNames.Parents.GATE_PASSWORD_INPUT)!));
         Assert.True(at.X >= box.X && at.X + at.Width <= box.X + box.Width, $"link {at} outside the panel {box}");
         Assert.True(at.Y >= field.Y + field.Height && at.Y + at.Height <= ok.Y, $"link {at} not between the field {field} and OK {ok}");
         Assert.True(at.Height >= 90, $"link {at.Height} px high");
 
         // A link, not a third green answer: its picture is clear and its words are smaller than OK's.
         Assert.Equal(0f, link.GetComponent<Image>()!.Color.A);
-        Assert.True(link.Find("Label")!.GetComponent<Text>()!.FontSize < _game.Engine.Find("Gate OK")!.Transform.Children[0].Owner.GetComponent<Text>()!.FontSize);
+        Assert.True(link.Find("Label")!.GetComponent<Text>()!.FontSize < _game.Engine.Find(ObjectNames.Parents.GATE_OK)!.Transform.Children[0].Owner.GetComponent<Text>()!.FontSize);
 
         _game.Host.TapObject(ParentGate.FORGOT_LINK);
         _game.Host.Step();
@@ -538,7 +539,7 @@ public sealed class MainMenuTests : IDisposable
 
     private string AskedNumber()
     {
-        var words = _game.Engine.Find("Number In Words")!.GetComponent<Text>()!.Value;
+        var words = _game.Engine.Find(ObjectNames.Parents.NUMBER_IN_WORDS)!.GetComponent<Text>()!.Value;
         var number = Enumerable.Range(GrownUpQuestion.LOWEST, 900).Single(n => GrownUpQuestion.Words(n) == words);
         return number.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -1,6 +1,7 @@
 using Splashabet.Engine.UI;
 using Splashabet.Game.Tests.Statistics;
 using Splashabet.Game.Tests.Ui;
+using Velmora.Splashabet;
 using Velmora.Splashabet.Statistics.UI;
 
 namespace Splashabet.Game.Tests.Parents;
@@ -28,7 +29,7 @@ public sealed class CornerShapeTests
         using var world = PlayedWorld();
         world.Host.Resize(width, height);
         world.OpenCorner();
-        var window = world.Engine.Find("Game Statistics")!;
+        var window = world.Engine.Find(ObjectNames.Parents.CORNER)!;
         foreach (var tab in PanelTabs)
         {
             world.Tap(tab);
@@ -65,13 +66,13 @@ public sealed class CornerShapeTests
         world.Tap("Show Missions");
         Assert.True(world.StepUntil(() => world.Current is LevelStatisticsWindow));
         world.Host.Step();
-        var missions = world.Engine.Find("Level Statistics")!;
+        var missions = world.Engine.Find(ObjectNames.Parents.MISSIONS)!;
         var view = missions.Transform.Find("Frame")!.Owner.Transform.Find("Scroll View")!.Owner.GetComponent<UiRect>()!.ScreenRect;
-        ScreenChecks.InsideBigAndApart(world.Engine, [.. ScreenChecks.Buttons(missions).Where(b => b.Name != "Show Sessions" || (b.Rect.X >= view.X && b.Rect.Right <= view.Right))]);
+        ScreenChecks.InsideBigAndApart(world.Engine, [.. ScreenChecks.Buttons(missions).Where(b => b.Name != ObjectNames.Parents.SHOW_SESSIONS || (b.Rect.X >= view.X && b.Rect.Right <= view.Right))]);
 
-        var first = world.Engine.Find("Show Sessions")!.GetComponent<UiRect>()!.ScreenRect;
+        var first = world.Engine.Find(ObjectNames.Parents.SHOW_SESSIONS)!.GetComponent<UiRect>()!.ScreenRect;
         Assert.True(first.X >= view.X && first.Right <= view.Right, $"The first tile's button {first} is outside the row {view}.");
-        world.Tap("Show Sessions");
+        world.Tap(ObjectNames.Parents.SHOW_SESSIONS);
         Assert.True(world.StepUntil(() => world.Current is SessionStatisticsWindow));
         world.Tap("Back");
         Assert.True(world.StepUntil(() => world.Current is LevelStatisticsWindow));
@@ -82,7 +83,7 @@ public sealed class CornerShapeTests
     {
         using var world = PlayedWorld();
         world.OpenCorner();
-        var window = world.Engine.Find("Game Statistics")!;
+        var window = world.Engine.Find(ObjectNames.Parents.CORNER)!;
 
         (Dictionary<string, float> Texts, List<(string, Splashabet.Engine.RectF)> Buttons) Visit(int width, int height)
         {

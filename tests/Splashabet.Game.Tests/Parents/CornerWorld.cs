@@ -3,6 +3,7 @@ using Splashabet.Engine.UI;
 using Splashabet.Game.Tests.Statistics;
 using Tessaline.UI.Windows;
 using Tessaline.UI.Windows.Templates;
+using Velmora.Splashabet;
 using Velmora.Splashabet.Common;
 using Velmora.Splashabet.Statistics;
 using Velmora.Splashabet.Statistics.UI;
@@ -70,7 +71,7 @@ internal sealed class CornerWorld : IDisposable
     public void OpenCorner()
     {
         Corner.Open();
-        Assert.True(StepUntil(() => Current is GameStatisticsWindow || Shown("Parent Gate")));
+        Assert.True(StepUntil(() => Current is GameStatisticsWindow || Shown(ObjectNames.Parents.GATE)));
         Host.Step();
     }
 

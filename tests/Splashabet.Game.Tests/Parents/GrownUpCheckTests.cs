@@ -1,3 +1,4 @@
+using Velmora.Splashabet;
 using Velmora.Splashabet.Settings;
 using Velmora.Splashabet.Statistics.UI;
 
@@ -10,7 +11,7 @@ public sealed class GrownUpCheckTests
     [InlineData("Learning Panel Tab", "Learning Panel")]
     [InlineData("Sound Panel Tab", "Sound Panel")]
     [InlineData("Cloud Panel Tab", "Cloud Panel")]
-    [InlineData("Save Report", "Report Status")]
+    [InlineData("Save Report", ObjectNames.Parents.REPORT_STATUS)]
     public void Without_a_password_what_changes_something_asks_first_and_back_leaves_it_shut(string button, string opened)
     {
         using var world = new CornerWorld();
@@ -32,13 +33,13 @@ public sealed class GrownUpCheckTests
         world.Tap("Question Back");
         Assert.False(world.Corner.Check.IsAsking);
         Assert.False(world.Corner.IsUnlocked);
-        if (opened != "Report Status")
+        if (opened != ObjectNames.Parents.REPORT_STATUS)
         {
             Assert.False(world.Shown(opened));
         }
         else
         {
-            Assert.Equal(string.Empty, world.TextOf("Report Status"));
+            Assert.Equal(string.Empty, world.TextOf(ObjectNames.Parents.REPORT_STATUS));
         }
 
         Assert.False(Directory.Exists(Path.Combine(world.Game.DataPath, "reports")));
@@ -96,7 +97,7 @@ public sealed class GrownUpCheckTests
         world.AnswersGrownUpQuestion = false;
         world.OpenCorner();
         world.Host.Type("secret");
-        world.Host.TapObject("Gate OK");
+        world.Host.TapObject(ObjectNames.Parents.GATE_OK);
         Assert.True(world.StepUntil(() => world.Current is GameStatisticsWindow));
         world.Host.Step();
 

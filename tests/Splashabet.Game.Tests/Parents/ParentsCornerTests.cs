@@ -3,6 +3,7 @@ using SkiaSharp;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
 using Splashabet.Game.Tests.Statistics;
+using Velmora.Splashabet;
 using Velmora.Splashabet.Common;
 using Velmora.Splashabet.Statistics;
 using Velmora.Splashabet.Statistics.UI;
@@ -20,7 +21,7 @@ public sealed class ParentsCornerTests
         using var world = new CornerWorld();
         world.OpenCorner();
         Assert.IsType<GameStatisticsWindow>(world.Current);
-        Assert.False(world.Shown("Parent Gate"));
+        Assert.False(world.Shown(ObjectNames.Parents.GATE));
         Assert.Equal(["Letters", "Mix-ups", "Progress", "Family", "Learn", "Garden", "Sound", "Playing", "Cloud", "Missions", "Save report"], world.Corner.Tabs.Labels);
 
         world.Tap("Back");
@@ -39,7 +40,7 @@ public sealed class ParentsCornerTests
         Assert.True(world.Shown("Cloud Content"));
         Assert.False(world.Shown("Sound Content"));
         Assert.False(world.Shown("Letters Panel"));
-        var row = world.Engine.Find("Tab Row")!.GetComponent<Splashabet.Engine.UI.UiRect>()!.ScreenRect;
+        var row = world.Engine.Find(ObjectNames.Parents.TAB_ROW)!.GetComponent<Splashabet.Engine.UI.UiRect>()!.ScreenRect;
         Assert.InRange(row.Width, 1000, 1800);
         foreach (var name in (string[])["Letters Panel Tab", "Help Panel Tab", "Save Report"])
         {
@@ -55,14 +56,14 @@ public sealed class ParentsCornerTests
     {
         using var world = new CornerWorld(password: "secret");
         world.OpenCorner();
-        Assert.True(world.Shown("Parent Gate"));
+        Assert.True(world.Shown(ObjectNames.Parents.GATE));
         Assert.IsNotType<GameStatisticsWindow>(world.Current);
 
         world.Host.Type(typed);
-        world.Tap("Gate OK");
+        world.Tap(ObjectNames.Parents.GATE_OK);
         Assert.True(world.StepUntil(() => world.Current is GameStatisticsWindow || world.Shown("Wrong Password")));
         Assert.Equal(opens, world.Current is GameStatisticsWindow);
-        Assert.Equal(!opens, world.Shown("Parent Gate"));
+        Assert.Equal(!opens, world.Shown(ObjectNames.Parents.GATE));
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public sealed class ParentsCornerTests
         using var world = new CornerWorld(password: "secret");
         world.OpenCorner();
         world.Tap("Gate Back");
-        Assert.False(world.Shown("Parent Gate"));
+        Assert.False(world.Shown(ObjectNames.Parents.GATE));
         Assert.IsType<CornerWorld.SceneRootWindow>(world.Current);
     }
 
@@ -345,21 +346,21 @@ public sealed class ParentsCornerTests
             map.DriveTo(0, index);
             map.TapIcon("ParentsCorner", "ParentsCorner");
             // Whether a password is set is checked on a worker: wait on the wall clock.
-            Assert.True(map.Host.StepUntil(() => map.Engine.Find(password is null ? "Game Statistics" : "Parent Gate") is not null, TimeSpan.FromSeconds(20)));
+            Assert.True(map.Host.StepUntil(() => map.Engine.Find(password is null ? ObjectNames.Parents.CORNER : ObjectNames.Parents.GATE) is not null, TimeSpan.FromSeconds(20)));
             Assert.Equal("map", map.Scene);
             if (password is not null)
             {
-                Assert.Null(map.Engine.Find("Game Statistics"));
+                Assert.Null(map.Engine.Find(ObjectNames.Parents.CORNER));
                 map.Host.Type(password);
-                map.Host.TapObject("Gate OK");
+                map.Host.TapObject(ObjectNames.Parents.GATE_OK);
                 // So is the password typed.
-                Assert.True(map.Host.StepUntil(() => map.Engine.Find("Game Statistics") is not null, TimeSpan.FromSeconds(20)));
+                Assert.True(map.Host.StepUntil(() => map.Engine.Find(ObjectNames.Parents.CORNER) is not null, TimeSpan.FromSeconds(20)));
             }
 
             map.Host.Step();
             map.Host.TapObject("Back");
             map.Host.Run(0.3f);
-            Assert.Null(map.Engine.Find("Game Statistics"));
+            Assert.Null(map.Engine.Find(ObjectNames.Parents.CORNER));
             Assert.Equal("map", map.Scene);
         }
         finally

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Splashabet.Engine.UI;
 using Splashabet.Game.Tests.Statistics;
+using Velmora.Splashabet;
 using Velmora.Splashabet.Statistics;
 using Velmora.Splashabet.Statistics.UI;
 
@@ -108,13 +109,13 @@ public sealed class StatisticsWindowsTests
         for (var i = 0; i < tiles.Count; i++)
         {
             Assert.Equal(expected[i].Cup, tiles[i].Owner.Find("Cup")!.GetComponent<Image>()!.Sprite!.Name);
-            Assert.Equal(expected[i].Button, tiles[i].Owner.Find("Show Sessions")!.GetComponent<Button>()!.Interactable);
+            Assert.Equal(expected[i].Button, tiles[i].Owner.Find(ObjectNames.Parents.SHOW_SESSIONS)!.GetComponent<Button>()!.Interactable);
         }
 
         Assert.Equal("First\nRight answers: 75.0%\nA: 75.0%\nB: 0.0%\nC: 0.0%\nHits: 10, misses: 2\nWon: 1, lost: 0\nSessions: 1", tiles[0].Owner.Find("Figures")!.GetComponent<Text>()!.Value);
 
         // All of L2's sessions were lost: no cup, but its sessions still open.
-        world.Host.Tap(tiles[1].Owner.Find("Show Sessions")!);
+        world.Host.Tap(tiles[1].Owner.Find(ObjectNames.Parents.SHOW_SESSIONS)!);
         world.Host.Step();
         var sessions = Assert.IsType<SessionStatisticsWindow>(world.Current);
         Assert.Equal(2, sessions.CreatedElements.Count);
@@ -131,7 +132,7 @@ public sealed class StatisticsWindowsTests
         });
         world.OpenCorner();
         world.Tap("Show Missions");
-        world.Host.Tap(((LevelStatisticsWindow)world.Current!).CreatedElements[0].Owner.Find("Show Sessions")!);
+        world.Host.Tap(((LevelStatisticsWindow)world.Current!).CreatedElements[0].Owner.Find(ObjectNames.Parents.SHOW_SESSIONS)!);
         world.Host.Step();
 
         var tiles = ((SessionStatisticsWindow)world.Current!).CreatedElements;
@@ -166,9 +167,9 @@ public sealed class StatisticsWindowsTests
         Assert.Equal(4, window.Owner.GetComponentsInChildren<LevelStatisticsElement>().Count);
 
         var tile = window.CreatedElements[0];
-        Assert.False(tile.Owner.Find("Show Sessions")!.GetComponent<Button>()!.Interactable);
+        Assert.False(tile.Owner.Find(ObjectNames.Parents.SHOW_SESSIONS)!.GetComponent<Button>()!.Interactable);
         CornerWorld.Play("L1", win: true);
-        Assert.True(tile.Owner.Find("Show Sessions")!.GetComponent<Button>()!.Interactable);
+        Assert.True(tile.Owner.Find(ObjectNames.Parents.SHOW_SESSIONS)!.GetComponent<Button>()!.Interactable);
         Assert.Equal("UI/cups/gold", tile.Owner.Find("Cup")!.GetComponent<Image>()!.Sprite!.Name);
     }
 
@@ -203,7 +204,7 @@ public sealed class StatisticsWindowsTests
         });
         world.OpenCorner();
         world.Tap("Show Missions");
-        world.Host.Tap(((LevelStatisticsWindow)world.Current!).CreatedElements[0].Owner.Find("Show Sessions")!);
+        world.Host.Tap(((LevelStatisticsWindow)world.Current!).CreatedElements[0].Owner.Find(ObjectNames.Parents.SHOW_SESSIONS)!);
         world.Host.Step();
         var window = (SessionStatisticsWindow)world.Current!;
 
@@ -226,7 +227,7 @@ public sealed class StatisticsWindowsTests
         });
         world.OpenCorner();
         world.Tap("Show Missions");
-        world.Host.Tap(((LevelStatisticsWindow)world.Current!).CreatedElements[0].Owner.Find("Show Sessions")!);
+        world.Host.Tap(((LevelStatisticsWindow)world.Current!).CreatedElements[0].Owner.Find(ObjectNames.Parents.SHOW_SESSIONS)!);
         world.Host.Run(0.2f);
         var window = (SessionStatisticsWindow)world.Current!;
         var sessions = window.Level!.Sessions;
