@@ -119,6 +119,25 @@ public sealed class ParentGate : Component
         Condition.Process();
     }
 
+    /// <summary>
+    /// Lets a grown-up through without the password once another check is passed (a forgotten password): the gate closes
+    /// and its action runs, not counted as passed with the password.
+    /// </summary>
+    public void PassWithoutPassword()
+    {
+        if (!Owner.ActiveSelf)
+        {
+            return;
+        }
+
+        Owner.SetActive(false);
+        PassedWithPassword = false;
+        var action = _onPassed;
+        _onPassed = null;
+        _onCancelled = null;
+        action?.Invoke();
+    }
+
     /// <summary>Hides the gate without going through.</summary>
     public void Cancel()
     {

@@ -98,6 +98,10 @@ public sealed class ParentsCorner : Component
         corner.SessionWindow = BuildSessionWindow(holder);
         corner.Gate = ParentGate.Build(holder);
         corner.Check = GrownUpCheck.Build(holder, "Grown-up Check", "parents corner");
+
+        // The same gate as the menu's, with its link: a forgotten password lets a grown-up in through the grown-ups'
+        // question, the check that guards the corner when no password is set (a new one is set in the menu's profile).
+        corner.Gate.AddForgotLink(() => corner.Check.Ask(corner.Gate.PassWithoutPassword));
         corner.Tabs.Guard = corner.ForGrownUp;
         register(corner.GameWindow);
         register(corner.LevelWindow);

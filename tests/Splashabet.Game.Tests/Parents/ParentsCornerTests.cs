@@ -66,6 +66,30 @@ public sealed class ParentsCornerTests
         Assert.Equal(!opens, world.Shown(ObjectNames.Parents.GATE));
     }
 
+    // The corner's gate is the menu's: "Forgot the password?" is a link inside its panel, and the grown-ups' question
+    // behind it lets a grown-up in; a wrong answer or Back there leaves the gate as it was.
+    [Fact]
+    public void A_forgotten_password_at_the_corner_lets_a_grown_up_in_through_the_question()
+    {
+        using var world = new CornerWorld(password: "secret");
+        world.OpenCorner();
+        var link = world.Engine.Find(ParentGate.FORGOT_LINK)!;
+        Assert.Same(world.Engine.Find("Parent Gate")!.Find("Panel"), link.Transform.Parent!.Owner);
+
+        world.Host.TapObject(ParentGate.FORGOT_LINK);
+        world.Host.Step();
+        Assert.True(world.Shown("Grown-up Check"));
+        world.AnswerGrownUpQuestion("0");
+        Assert.IsNotType<GameStatisticsWindow>(world.Current);
+        Assert.True(world.Shown("Parent Gate"));
+
+        world.Host.Run((float)world.Component<GrownUpCheck>("Grown-up Check").Question.WaitLeft);
+        world.AnswerGrownUpQuestion();
+        Assert.True(world.StepUntil(() => world.Current is GameStatisticsWindow));
+        Assert.False(world.Shown("Parent Gate"));
+        Assert.False(world.Corner.Gate.PassedWithPassword);
+    }
+
     [Fact]
     public void A_child_at_the_gate_can_go_back_and_nothing_opens()
     {
