@@ -74,19 +74,19 @@ public sealed class ParentsCornerTests
         using var world = new CornerWorld(password: "secret");
         world.OpenCorner();
         var link = world.Engine.Find(ParentGate.FORGOT_LINK)!;
-        Assert.Same(world.Engine.Find("Parent Gate")!.Find("Panel"), link.Transform.Parent!.Owner);
+        Assert.Same(world.Engine.Find(ObjectNames.Parents.GATE)!.Find("Panel"), link.Transform.Parent!.Owner);
 
         world.Host.TapObject(ParentGate.FORGOT_LINK);
         world.Host.Step();
         Assert.True(world.Shown("Grown-up Check"));
         world.AnswerGrownUpQuestion("0");
         Assert.IsNotType<GameStatisticsWindow>(world.Current);
-        Assert.True(world.Shown("Parent Gate"));
+        Assert.True(world.Shown(ObjectNames.Parents.GATE));
 
         world.Host.Run((float)world.Component<GrownUpCheck>("Grown-up Check").Question.WaitLeft);
         world.AnswerGrownUpQuestion();
         Assert.True(world.StepUntil(() => world.Current is GameStatisticsWindow));
-        Assert.False(world.Shown("Parent Gate"));
+        Assert.False(world.Shown(ObjectNames.Parents.GATE));
         Assert.False(world.Corner.Gate.PassedWithPassword);
     }
 
