@@ -176,6 +176,20 @@ public sealed class GardenPanel : WindowElementBase
         return row;
     }
 
+    /// <summary>The report's row of the further kinds: each letter's case, sound and picture box, null where not practised.</summary>
+    public static List<(string Letter, int? Case, int? Sound, int? Picture)> FurtherReportRow(LetterGarden record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var row = new List<(string, int?, int?, int?)>(26);
+        for (var i = 0; i < 26; i++)
+        {
+            var letter = ((char)('A' + i)).ToString();
+            row.Add((letter, record.Card(letter, GardenSkill.Case)?.box, record.Card(letter, GardenSkill.Sound)?.box, record.Card(letter, GardenSkill.Picture)?.box));
+        }
+
+        return row;
+    }
+
     /// <summary>The letters picked, as the panel says them.</summary>
     public string PicksLine => _picks?.Value ?? string.Empty;
 

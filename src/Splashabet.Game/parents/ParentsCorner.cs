@@ -212,6 +212,7 @@ public sealed class ParentsCorner : Component
         var data = ParentsReport.Take(GameStatistics.Of(Engine), LetterConfusions.Of(Engine), FirstAnswers.In(Engine), age, DateTime.Now) with
         {
             Garden = Garden.GardenPanel.ReportRow(Garden.LetterGarden.In(Engine)),
+            GardenFurther = Garden.GardenPanel.FurtherReportRow(Garden.LetterGarden.In(Engine)),
         };
         var dataPath = FamilyRoster.CurrentFolderOf(Engine);
         StartSequence(OffFrame.Run(

@@ -1,8 +1,10 @@
+using SkiaSharp;
 using Splashabet.Engine.UI;
 using Velmora.Splashabet;
 using Velmora.Splashabet.Audio;
 using Velmora.Splashabet.Garden;
 using Velmora.Splashabet.Settings;
+using Velmora.Splashabet.Statistics.UI;
 
 namespace Splashabet.Game.Tests.Garden;
 
@@ -69,5 +71,30 @@ public sealed class GardenKindsTests
             // Right on the first try: the kind's own card went up a box, whatever the other kinds did.
             Assert.Contains(world.Record.Cards, card => card.Skill == kind && card.box >= 1);
         }
+    }
+
+    [Fact]
+    public void The_report_has_a_row_of_the_further_boxes_only_once_one_of_them_was_practised()
+    {
+        var record = new LetterGarden();
+        var day = new DateOnly(2027, 1, 4);
+        var none = GardenPanel.FurtherReportRow(record);
+        record.Review(new GardenQuestion("A", GardenSkill.Sound), true, true, new DateTime(2027, 1, 4, 9, 0, 0, DateTimeKind.Utc), day);
+        record.Review(new GardenQuestion("C", GardenSkill.Case), false, true, new DateTime(2027, 1, 4, 9, 1, 0, DateTimeKind.Utc), day);
+        var row = GardenPanel.FurtherReportRow(record);
+        Assert.Equal(26, row.Count);
+        Assert.Equal(("A", (int?)null, 1, (int?)null), row[0]);
+        Assert.Equal(("C", 0, (int?)null, (int?)null), row[2]);
+
+        var page = new ReportData(new DateTime(2027, 1, 4), 5, [], [], []);
+        byte[] Pixels(ReportData data)
+        {
+            using var bitmap = SKBitmap.Decode(ReportPage.Render(data));
+            return bitmap.Bytes;
+        }
+
+        var plain = Pixels(page);
+        Assert.Equal(plain, Pixels(page with { GardenFurther = none }));
+        Assert.NotEqual(plain, Pixels(page with { GardenFurther = row }));
     }
 }

@@ -16,6 +16,9 @@ public sealed record ReportData(DateTime Now, int? Age, IReadOnlyList<ReportLett
     /// <summary>The letter garden's boxes, letter by letter: finding and writing, null where not practised.</summary>
     public IReadOnlyList<(string Letter, int? Find, int? Write)> Garden { get; init; } = [];
 
+    /// <summary>The garden's further boxes, letter by letter: matching case, the sound, the picture; null where not practised.</summary>
+    public IReadOnlyList<(string Letter, int? Case, int? Sound, int? Picture)> GardenFurther { get; init; } = [];
+
     /// <summary>The chart's points: sessions with quiz answers, oldest first.</summary>
     public IReadOnlyList<ReportSession> ChartPoints => [.. Sessions.Where(s => s.Percentage is not null).TakeLast(ProgressPanel.MAX_POINTS)];
 }

@@ -28,6 +28,7 @@ internal static class ReportPage
 
         y += 180;
         y = GardenRow(c, data.Garden, y);
+        y = GardenFurtherRow(c, data.GardenFurther, y);
         Write(c, "Mixed up most often", MARGIN, y, 36);
         y += 60;
         if (data.MixUps.Count == 0)
@@ -74,6 +75,30 @@ internal static class ReportPage
         }
 
         return top + 150;
+    }
+
+    // The further kinds' boxes (case / sound / picture), a row like the garden's, only once one of them was practised.
+    private static float GardenFurtherRow(SKCanvas c, IReadOnlyList<(string Letter, int? Case, int? Sound, int? Picture)> further, float top)
+    {
+        if (!further.Any(f => f.Case is not null || f.Sound is not null || f.Picture is not null))
+        {
+            return top;
+        }
+
+        Write(c, "Garden: box for small letter / sound / picture (- not yet)", MARGIN, top, 28);
+        var width = (WIDTH - (2 * MARGIN)) / further.Count;
+        for (var i = 0; i < further.Count; i++)
+        {
+            var (letter, small, sound, picture) = further[i];
+            var rect = SKRect.Create(MARGIN + (i * width), top + 20, width - 4, 86);
+            ArtKit.RoundRect(c, rect, 8, SKColors.White, 2);
+            Write(c, letter, rect.Left + 10, rect.Top + 28, 18);
+            Write(c, small?.ToString(CultureInfo.InvariantCulture) ?? "-", rect.Left + 6, rect.Top + 48, 12);
+            Write(c, sound?.ToString(CultureInfo.InvariantCulture) ?? "-", rect.Left + 6, rect.Top + 64, 12);
+            Write(c, picture?.ToString(CultureInfo.InvariantCulture) ?? "-", rect.Left + 6, rect.Top + 80, 12);
+        }
+
+        return top + 166;
     }
 
     private static float LetterGrid(SKCanvas c, IReadOnlyList<ReportLetter> letters, float top)
