@@ -121,7 +121,7 @@ public sealed class GardenPanel : WindowElementBase
         Refresh();
     }
 
-    /// <summary>What a tile says of a skill: "Find: box 2, next on Tuesday", "Write: not yet".</summary>
+    /// <summary>What a tile says of a skill, short enough to read on a tile: "Find 2: Tue" (box, next day), "Write: not yet".</summary>
     public static string SkillLine(string skill, GardenCard? card, DateOnly today)
     {
         if (card is null)
@@ -130,7 +130,7 @@ public sealed class GardenPanel : WindowElementBase
         }
 
         var due = GardenScheduler.DueDay(card);
-        return $"{skill}: box {card.box}, next {(due is { } day ? NextText(day, today) : "now")}";
+        return $"{skill} {card.box}: {(due is { } day ? NextText(day, today) : "now")}";
     }
 
     /// <summary>What a tile says of the further kinds practised: "Case 2, Sound 1, Picture 0"; empty when none is.</summary>
@@ -149,7 +149,7 @@ public sealed class GardenPanel : WindowElementBase
         return string.Join(", ", parts);
     }
 
-    /// <summary>"now", "tomorrow", "on Tuesday" within the week, else "on 12 Jan".</summary>
+    /// <summary>"now", "tomorrow", "Tue" within the week, else "12 Jan".</summary>
     public static string NextText(DateOnly day, DateOnly today)
     {
         var ahead = day.DayNumber - today.DayNumber;
@@ -157,8 +157,8 @@ public sealed class GardenPanel : WindowElementBase
         {
             <= 0 => "now",
             1 => "tomorrow",
-            < 7 => "on " + day.DayOfWeek.ToString(),
-            _ => "on " + day.ToString("d MMM", CultureInfo.InvariantCulture),
+            < 7 => day.ToString("ddd", CultureInfo.InvariantCulture),
+            _ => day.ToString("d MMM", CultureInfo.InvariantCulture),
         };
     }
 
@@ -226,7 +226,7 @@ public sealed class GardenPanel : WindowElementBase
         }
 
         _picks!.Value = record.Picked.Count == 0
-            ? "None picked yet. A letter comes back after 0, 1, 3, 7 or 14 days, by its box."
+            ? "None picked yet. \"Find 2: Tue\" is box 2 of 0 to 4, next on Tuesday."
             : "Practised first: " + string.Join(" ", record.Picked);
     }
 

@@ -124,7 +124,7 @@ public sealed class GardenBotTests
             }
 
             var shown = card.Skill == GardenSkill.Finding ? tile.Finding : tile.Writing;
-            Assert.StartsWith($"{(card.Skill == GardenSkill.Finding ? "Find" : "Write")}: box {card.box}, next ", shown);
+            Assert.StartsWith($"{(card.Skill == GardenSkill.Finding ? "Find" : "Write")} {card.box}: ", shown);
             Assert.Equal(GardenPanel.SkillLine(card.Skill == GardenSkill.Finding ? "Find" : "Write", card, world.Today), shown);
         }
 
