@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Splashabet.Engine;
+using Velmora.Splashabet;
 
 namespace Splashabet.Bench;
 
@@ -20,7 +21,7 @@ public class MainMenuBenchmarks
         (_engine, _data) = HeadlessGame.Start("MainMenu");
         if (Typing)
         {
-            _engine.Ui.Focus(_engine.Find("Age Input")!.GetComponent<Splashabet.Engine.UI.TextInput>());
+            _engine.Ui.Focus(_engine.Find(ObjectNames.Menu.AGE_INPUT)!.GetComponent<Splashabet.Engine.UI.TextInput>());
         }
 
         for (var i = 0; i < 120; i++)

@@ -20,16 +20,16 @@ public sealed partial class CampaignBot
     /// <summary>The menu's form for a new player: the age typed, "Girl" chosen, a portrait tapped, no password, Play.</summary>
     public void MakeProfile()
     {
-        RunUntil(() => Engine.Find("Settings Menu") is not null && Engine.Find("Age Input") is not null, 10, "the new player's form to show");
+        RunUntil(() => Engine.Find(ObjectNames.Menu.SETTINGS) is not null && Engine.Find(ObjectNames.Menu.AGE_INPUT) is not null, 10, "the new player's form to show");
         Run(0.5f);
-        TapUi("Age Input");
+        TapUi(ObjectNames.Menu.AGE_INPUT);
         Type(CampaignPlan.AGE);
         if (Input == CampaignInput.Switch)
         {
             // The age is typed (by a grown-up, for a child on one switch); Enter gives the focus back to the scanning.
             PressKey(Key.Enter);
         }
-        TapUi("Gender Input");
+        TapUi(ObjectNames.Menu.GENDER_INPUT);
         TapUi("Option " + CampaignPlan.GENDER.ToString(System.Globalization.CultureInfo.InvariantCulture));
         TapUi(CampaignPlan.PORTRAIT);
         TapUi("Play");

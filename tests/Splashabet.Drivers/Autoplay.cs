@@ -1,5 +1,6 @@
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
+using Velmora.Splashabet;
 
 namespace Splashabet.Drivers;
 
@@ -41,7 +42,7 @@ internal sealed class Autoplay : Component
         if (Engine.Scenes.ActiveSceneName == Velmora.Splashabet.SceneNames.MAIN_MENU)
         {
             // The menu shows the form to a new player, the greeting panel to one who has played.
-            yield return Wait.Until(() => Engine.Find("Boy Tone 2") is not null || Engine.Find("Continue Menu") is not null);
+            yield return Wait.Until(() => Engine.Find("Boy Tone 2") is not null || Engine.Find(ObjectNames.Menu.CONTINUE) is not null);
 
             // Laid out and looked at, as a child would first look.
             yield return Wait.RealSeconds(0.5f);

@@ -87,7 +87,7 @@ internal sealed class JourneyGuide : Component
 
     private IEnumerable<Wait> Menu()
     {
-        foreach (var w in Until(() => Settled(SceneNames.MAIN_MENU) && Engine.Find("Age Input") is not null, "the profile form"))
+        foreach (var w in Until(() => Settled(SceneNames.MAIN_MENU) && Engine.Find(ObjectNames.Menu.AGE_INPUT) is not null, "the profile form"))
         {
             yield return w;
         }
@@ -96,14 +96,14 @@ internal sealed class JourneyGuide : Component
         yield return Wait.RealSeconds(1f);
         Shot("menu");
         yield return Wait.RealSeconds(0.2f);
-        var age = Engine.Find("Age Input")?.GetComponent<TextInput>();
-        foreach (var w in Concat(TapUi("Age Input"), Keys("5"), Until(() => age?.Value == "5", "the age typed")))
+        var age = Engine.Find(ObjectNames.Menu.AGE_INPUT)?.GetComponent<TextInput>();
+        foreach (var w in Concat(TapUi(ObjectNames.Menu.AGE_INPUT), Keys("5"), Until(() => age?.Value == "5", "the age typed")))
         {
             yield return w;
         }
 
         // The gender list: "Girl" is its second option, and the girls' portraits then show.
-        foreach (var w in Concat(TapUi("Gender Input"), Until(() => Engine.Find("Option 1") is not null, "the gender list"), TapUi("Option 1"), Until(() => Engine.Find("Girl Tone 1") is not null, "the girls' portraits")))
+        foreach (var w in Concat(TapUi(ObjectNames.Menu.GENDER_INPUT), Until(() => Engine.Find("Option 1") is not null, "the gender list"), TapUi("Option 1"), Until(() => Engine.Find("Girl Tone 1") is not null, "the girls' portraits")))
         {
             yield return w;
         }

@@ -36,10 +36,10 @@ public static class MainMenuScene
         var menu = controller.AddComponent<MainMenu>();
         menu.playerPortraits = [.. Portraits.Select(engine.Sprites.Get)];
 
-        var settings = Container(canvas, "Settings Menu");
+        var settings = Container(canvas, ObjectNames.Menu.SETTINGS);
         settings.AddComponent<MenuVoice>();
         var passwordHint = BuildSettings(settings, menu);
-        var continuePanel = Container(canvas, "Continue Menu");
+        var continuePanel = Container(canvas, ObjectNames.Menu.CONTINUE);
         BuildContinue(continuePanel, settings, menu, passwordHint);
         menu.settingsMenu = settings;
         menu.continueMenu = continuePanel;
@@ -82,18 +82,18 @@ public static class MainMenuScene
         const float fieldTop = top + 64;
         var fieldSize = new Vector2(0, 130);
         MenuControls.FieldLabel(panel, "Age Label", "Age", new Vector2(-770, top), 300);
-        var age = MenuControls.Input(panel, "Age Input", InputContent.Integer, "Years", new Vector2(-770, fieldTop), fieldSize with { X = 300 }, 3);
+        var age = MenuControls.Input(panel, ObjectNames.Menu.AGE_INPUT, InputContent.Integer, "Years", new Vector2(-770, fieldTop), fieldSize with { X = 300 }, 3);
         age.OnValueChanged.AddListener(menu.SetAge);
         menu.ageInput = age;
 
         MenuControls.FieldLabel(panel, "Gender Label", "I am a\u2026", new Vector2(-400, top), 480);
-        var gender = MenuControls.Choice(panel, "Gender Input", Genders, new Vector2(-400, fieldTop), fieldSize with { X = 480 });
+        var gender = MenuControls.Choice(panel, ObjectNames.Menu.GENDER_INPUT, Genders, new Vector2(-400, fieldTop), fieldSize with { X = 480 });
         gender.Bounds = panel.GetComponent<UiRect>();
         gender.OnValueChanged.AddListener(menu.SetGender);
         menu.genderInput = gender;
 
         MenuControls.FieldLabel(panel, "Password Label", "Parent password (optional)", new Vector2(150, top), 620);
-        var password = MenuControls.Input(panel, "Password Input", InputContent.Password, "Only grown-ups", new Vector2(150, fieldTop), fieldSize with { X = 620 }, 24);
+        var password = MenuControls.Input(panel, ObjectNames.Menu.PASSWORD_INPUT, InputContent.Password, "Only grown-ups", new Vector2(150, fieldTop), fieldSize with { X = 620 }, 24);
         password.OnValueChanged.AddListener(menu.SetPassword);
 
         MenuControls.PlayButton(panel, menu, At.Bottom, new Vector2(0, -24), 240);
@@ -136,7 +136,7 @@ public static class MainMenuScene
 
         MenuControls.PlayButton(panel, menu, At.Bottom, new Vector2(0, -40), 260);
 
-        var edit = MenuControls.TextButton(root, "Edit Profile", "Edit profile", At.TopRight, new Vector2(-40, 40), new Vector2(400, 130), 52);
+        var edit = MenuControls.TextButton(root, ObjectNames.Menu.EDIT_PROFILE, "Edit profile", At.TopRight, new Vector2(-40, 40), new Vector2(400, 130), 52);
 
         // A tall window fits the canvas to its width: the card grows to fill it, a little below the middle to balance
         // "Edit profile" above, and that button grows to a finger's size.
@@ -173,7 +173,7 @@ public static class MainMenuScene
     /// <summary>The only ways on after the question: a new password typed twice, or no password once a grown-up confirms it.</summary>
     private static NewPasswordForm BuildNewPassword(SceneObject root, SceneObject settings, MainMenu menu, Text passwordHint)
     {
-        var form = root.CreateChild("New Password");
+        var form = root.CreateChild(ObjectNames.Menu.NEW_PASSWORD);
         form.AddComponent<UiRect>().Stretch();
         UiFactory.FullImage(form, "Shade", null, UiFactory.Outline.WithAlpha(0.55f)).RaycastTarget = true;
         var panelRect = MenuControls.Panel(form, "Panel", Vector2.Zero, new Vector2(1300, 900)).Rect;
@@ -181,21 +181,21 @@ public static class MainMenuScene
         var panel = panelRect.Owner;
         UiFactory.Label(panel, "Title", "Set a new password", At.Top, new Vector2(0, 30), new Vector2(1200, 100), 68);
         UiFactory.Label(panel, "Hint", "Type it twice, the same both times.", At.Top, new Vector2(0, 130), new Vector2(1200, 60), 44);
-        var first = MenuControls.Input(panel, "New Password Input", InputContent.Password, "New password", new Vector2(-400, 210), new Vector2(800, 120), 24);
-        var second = MenuControls.Input(panel, "Repeat Password Input", InputContent.Password, "The same again", new Vector2(-400, 350), new Vector2(800, 120), 24);
+        var first = MenuControls.Input(panel, ObjectNames.Menu.NEW_PASSWORD_INPUT, InputContent.Password, "New password", new Vector2(-400, 210), new Vector2(800, 120), 24);
+        var second = MenuControls.Input(panel, ObjectNames.Menu.REPEAT_PASSWORD_INPUT, InputContent.Password, "The same again", new Vector2(-400, 350), new Vector2(800, 120), 24);
         var note = UiFactory.Label(panel, "New Password Note", string.Empty, At.Top, new Vector2(0, 486), new Vector2(1200, 60), 42, MenuControls.Coral);
-        var set = MenuControls.TextButton(panel, "Set Password", "Set a new password", At.Bottom, new Vector2(-310, -170), new Vector2(560, 130), 48);
-        var none = MenuControls.TextButton(panel, "No Password", "Play without a password", At.Bottom, new Vector2(310, -170), new Vector2(560, 130), 44);
-        var back = MenuControls.TextButton(panel, "New Password Back", "Back", At.Bottom, new Vector2(0, -26), new Vector2(340, 120), 56);
+        var set = MenuControls.TextButton(panel, ObjectNames.Menu.SET_PASSWORD, "Set a new password", At.Bottom, new Vector2(-310, -170), new Vector2(560, 130), 48);
+        var none = MenuControls.TextButton(panel, ObjectNames.Menu.NO_PASSWORD, "Play without a password", At.Bottom, new Vector2(310, -170), new Vector2(560, 130), 44);
+        var back = MenuControls.TextButton(panel, ObjectNames.Menu.NEW_PASSWORD_BACK, "Back", At.Bottom, new Vector2(0, -26), new Vector2(340, 120), 56);
 
-        var confirm = form.CreateChild("No Password Confirm");
+        var confirm = form.CreateChild(ObjectNames.Menu.NO_PASSWORD_CONFIRM);
         confirm.AddComponent<UiRect>().Stretch();
         UiFactory.FullImage(confirm, "Shade", null, UiFactory.Outline.WithAlpha(0.4f)).RaycastTarget = true;
         var askRect = MenuControls.Panel(confirm, "Panel", Vector2.Zero, new Vector2(1200, 560)).Rect;
         ShapeLayout.Of(confirm).Tall(askRect, Placement.Of(askRect) with { Scale = 1.4f });
         UiFactory.Label(askRect.Owner, "Question", "Play without a password? The grown-ups' settings then ask the number question instead.", At.Top, new Vector2(0, 40), new Vector2(1100, 240), 50);
-        var yes = MenuControls.TextButton(askRect.Owner, "Confirm No Password", "Yes, no password", At.Bottom, new Vector2(-280, -40), new Vector2(500, 140), 50);
-        var keep = MenuControls.TextButton(askRect.Owner, "Keep Password", "Back", At.Bottom, new Vector2(280, -40), new Vector2(500, 140), 56);
+        var yes = MenuControls.TextButton(askRect.Owner, ObjectNames.Menu.CONFIRM_NO_PASSWORD, "Yes, no password", At.Bottom, new Vector2(-280, -40), new Vector2(500, 140), 50);
+        var keep = MenuControls.TextButton(askRect.Owner, ObjectNames.Menu.KEEP_PASSWORD, "Back", At.Bottom, new Vector2(280, -40), new Vector2(500, 140), 56);
         confirm.SetActive(false);
 
         var component = form.AddComponent<NewPasswordForm>();

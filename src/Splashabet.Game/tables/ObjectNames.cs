@@ -20,4 +20,24 @@ public static class ObjectNames
         public const string REPORT_STATUS = "Report Status";
         public const string TAB_ROW = "Tab Row";
     }
+
+    /// <summary>The main menu: the welcome panel, the profile form and the new-password form.</summary>
+    public static class Menu
+    {
+        public const string SETTINGS = "Settings Menu";
+        public const string CONTINUE = "Continue Menu";
+        public const string AGE_INPUT = "Age Input";
+        public const string GENDER_INPUT = "Gender Input";
+        public const string PASSWORD_INPUT = "Password Input";
+        public const string EDIT_PROFILE = "Edit Profile";
+        public const string NEW_PASSWORD = "New Password";
+        public const string NEW_PASSWORD_INPUT = "New Password Input";
+        public const string REPEAT_PASSWORD_INPUT = "Repeat Password Input";
+        public const string SET_PASSWORD = "Set Password";
+        public const string NO_PASSWORD = "No Password";
+        public const string NEW_PASSWORD_BACK = "New Password Back";
+        public const string NO_PASSWORD_CONFIRM = "No Password Confirm";
+        public const string CONFIRM_NO_PASSWORD = "Confirm No Password";
+        public const string KEEP_PASSWORD = "Keep Password";
+    }
 }

@@ -77,7 +77,7 @@ public sealed class MainMenuTests : IDisposable
 
     private void OpenGate()
     {
-        _game.Host.TapObject("Edit Profile");
+        _game.Host.TapObject(ObjectNames.Menu.EDIT_PROFILE);
         Assert.True(StepUntil(() => Shown(ObjectNames.Parents.GATE)));
     }
 
@@ -94,8 +94,8 @@ public sealed class MainMenuTests : IDisposable
             _game.Host.PressKey(Key.Enter);
         }
 
-        Assert.True(StepUntil(() => Shown("Settings Menu") || Shown("Wrong Password")));
-        return Shown("Settings Menu");
+        Assert.True(StepUntil(() => Shown(ObjectNames.Menu.SETTINGS) || Shown("Wrong Password")));
+        return Shown(ObjectNames.Menu.SETTINGS);
     }
 
     private List<JsonElement> AnalyticsLines()
@@ -113,8 +113,8 @@ public sealed class MainMenuTests : IDisposable
     public void A_first_run_shows_the_form_and_Play_at_once_stores_the_defaults_and_goes_to_the_tutorial()
     {
         OpenMenu();
-        Assert.True(Shown("Settings Menu"));
-        Assert.False(Shown("Continue Menu"));
+        Assert.True(Shown(ObjectNames.Menu.SETTINGS));
+        Assert.False(Shown(ObjectNames.Menu.CONTINUE));
         Assert.Contains("Choose your hero!", _game.Host.VisibleTexts);
 
         _game.Host.TapObject("Play");
@@ -144,7 +144,7 @@ public sealed class MainMenuTests : IDisposable
     public void The_age_typed_is_stored_as_its_size_and_a_positive_one_reports_a_birth_year(string typed, int stored, bool reportsBirthYear)
     {
         OpenMenu();
-        _game.Host.TapObject("Age Input");
+        _game.Host.TapObject(ObjectNames.Menu.AGE_INPUT);
         _game.Host.Type(typed);
         PressPlayAndArrive("Tutorial screen");
 
@@ -171,7 +171,7 @@ public sealed class MainMenuTests : IDisposable
     public void The_gender_chosen_in_the_list_is_stored_and_reported(int index, string option, string reported)
     {
         OpenMenu();
-        _game.Host.TapObject("Gender Input");
+        _game.Host.TapObject(ObjectNames.Menu.GENDER_INPUT);
         Assert.Contains(option, _game.Host.VisibleTexts);
         _game.Host.TapObject($"Option {index}");
         Assert.Contains(option, _game.Host.VisibleTexts);
@@ -189,8 +189,8 @@ public sealed class MainMenuTests : IDisposable
     {
         SaveProfile(5, 1, ParentalPassword.Hash(string.Empty), stored);
         OpenMenu();
-        Assert.True(Shown("Continue Menu"));
-        Assert.False(Shown("Settings Menu"));
+        Assert.True(Shown(ObjectNames.Menu.CONTINUE));
+        Assert.False(Shown(ObjectNames.Menu.SETTINGS));
         var menu = Menu;
 
         // Gender 1 and no stored look: the profile is a girl's, so her portrait row is the one shown.
@@ -198,8 +198,8 @@ public sealed class MainMenuTests : IDisposable
         AssertHighlighted(menu, 3 + tone);
 
         // With the empty password stored there is no gate: the form opens at once, filled in.
-        _game.Host.TapObject("Edit Profile");
-        Assert.True(StepUntil(() => Shown("Settings Menu")));
+        _game.Host.TapObject(ObjectNames.Menu.EDIT_PROFILE);
+        Assert.True(StepUntil(() => Shown(ObjectNames.Menu.SETTINGS)));
         Assert.False(Shown(ObjectNames.Parents.GATE));
         Assert.Equal("5", menu.ageInput!.Value);
         Assert.Equal(1, menu.genderInput!.Value);
@@ -234,7 +234,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.All(BoyButtons, b => Assert.True(Shown(b)));
         Assert.All(GirlButtons, b => Assert.False(Shown(b)));
 
-        _game.Host.TapObject("Gender Input");
+        _game.Host.TapObject(ObjectNames.Menu.GENDER_INPUT);
         _game.Host.TapObject($"Option {gender}");
         Assert.All(BoyButtons, b => Assert.Equal(rows != "girl", Shown(b)));
         Assert.All(GirlButtons, b => Assert.Equal(rows != "boy", Shown(b)));
@@ -257,7 +257,7 @@ public sealed class MainMenuTests : IDisposable
     public void The_look_is_stored_with_the_profile_beside_an_unchanged_character(int gender, string? pressed, int look, Character character)
     {
         OpenMenu();
-        _game.Host.TapObject("Gender Input");
+        _game.Host.TapObject(ObjectNames.Menu.GENDER_INPUT);
         _game.Host.TapObject($"Option {gender}");
         if (pressed is not null)
         {
@@ -333,7 +333,7 @@ public sealed class MainMenuTests : IDisposable
         }
 
         Assert.Contains("Wrong password", _game.Host.VisibleTexts);
-        Assert.False(Shown("Settings Menu"));
+        Assert.False(Shown(ObjectNames.Menu.SETTINGS));
 
         // The field is emptied and ready for another try.
         var field = _game.Engine.Find(ObjectNames.Parents.GATE_PASSWORD_INPUT)!.GetComponent<TextInput>()!;
@@ -341,7 +341,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(field.IsFocused);
         _game.Host.Type("1234");
         _game.Host.PressKey(Key.Enter);
-        Assert.True(StepUntil(() => Shown("Settings Menu")));
+        Assert.True(StepUntil(() => Shown(ObjectNames.Menu.SETTINGS)));
     }
 
     [Fact]
@@ -353,9 +353,9 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(AnswerGate("1234", pressOk: false));
 
         Assert.Contains("Leave empty to keep it", _game.Host.VisibleTexts);
-        _game.Host.TapObject("Password Input");
+        _game.Host.TapObject(ObjectNames.Menu.PASSWORD_INPUT);
         _game.Host.Type("abcd");
-        var shown = _game.Engine.Find("Password Input")!.GetComponent<TextInput>()!.TextComponent!.Lines;
+        var shown = _game.Engine.Find(ObjectNames.Menu.PASSWORD_INPUT)!.GetComponent<TextInput>()!.TextComponent!.Lines;
         Assert.All(shown, line => Assert.DoesNotContain("abcd", line, StringComparison.Ordinal));
         PressPlayAndArrive("map");
 
@@ -397,7 +397,7 @@ public sealed class MainMenuTests : IDisposable
 
         OpenMenu();
         OpenGate();
-        Assert.False(Shown("Settings Menu"));
+        Assert.False(Shown(ObjectNames.Menu.SETTINGS));
         Assert.False(AnswerGate(string.Empty, pressOk: true));
 
         // Play on the continue panel keeps the lock as it is.
@@ -413,20 +413,20 @@ public sealed class MainMenuTests : IDisposable
         _game.Host.PressKey(Key.Enter);
         _game.Host.Step();
         Assert.True(Shown("Try Again"));
-        Assert.False(Shown("Settings Menu"));
+        Assert.False(Shown(ObjectNames.Menu.SETTINGS));
         _game.Host.Type(AskedNumber());
         _game.Host.TapObject("Question OK");
         _game.Host.Step();
 
         // Only a new password typed twice the same goes on to the form.
-        Assert.True(Shown("New Password"));
-        Assert.False(Shown("Settings Menu"));
+        Assert.True(Shown(ObjectNames.Menu.NEW_PASSWORD));
+        Assert.False(Shown(ObjectNames.Menu.SETTINGS));
         TypeNewPassword("abcd", "abce");
         Assert.Contains("The two are not the same. Type them again.", _game.Host.VisibleTexts);
-        Assert.False(Shown("Settings Menu"));
+        Assert.False(Shown(ObjectNames.Menu.SETTINGS));
         TypeNewPassword("abcd", "abcd");
 
-        Assert.True(Shown("Settings Menu"));
+        Assert.True(Shown(ObjectNames.Menu.SETTINGS));
         Assert.Contains("New password set. Leave empty to keep it", _game.Host.VisibleTexts);
         PressPlayAndArrive("map");
         Assert.Equal(PasswordMatch.Match, ParentalPassword.Verify("abcd", Disk().LoadString("profile.dat?tag=password")));
@@ -445,23 +445,23 @@ public sealed class MainMenuTests : IDisposable
         _game.Host.Type(AskedNumber());
         _game.Host.PressKey(Key.Enter);
         _game.Host.Step();
-        _game.Host.TapObject("No Password");
+        _game.Host.TapObject(ObjectNames.Menu.NO_PASSWORD);
         _game.Host.Step();
-        Assert.True(Shown("No Password Confirm"));
+        Assert.True(Shown(ObjectNames.Menu.NO_PASSWORD_CONFIRM));
         if (confirm)
         {
-            _game.Host.TapObject("Confirm No Password");
+            _game.Host.TapObject(ObjectNames.Menu.CONFIRM_NO_PASSWORD);
             Assert.True(_game.Host.StepUntil(() => _game.Engine.Scenes.ActiveSceneName == "map", TimeSpan.FromSeconds(10)));
             Assert.Equal(PasswordMatch.Match, ParentalPassword.Verify(string.Empty, Disk().LoadString("profile.dat?tag=password")));
             return;
         }
 
         // Back from the confirmation, Back from the form: the continue panel's Play keeps the password.
-        _game.Host.TapObject("Keep Password");
+        _game.Host.TapObject(ObjectNames.Menu.KEEP_PASSWORD);
         _game.Host.Step();
-        _game.Host.TapObject("New Password Back");
+        _game.Host.TapObject(ObjectNames.Menu.NEW_PASSWORD_BACK);
         _game.Host.Step();
-        Assert.False(Shown("New Password"));
+        Assert.False(Shown(ObjectNames.Menu.NEW_PASSWORD));
         PressPlayAndArrive("map");
         Assert.Equal(PasswordMatch.Match, ParentalPassword.Verify("1234", Disk().LoadString("profile.dat?tag=password")));
     }
@@ -513,12 +513,12 @@ public sealed class MainMenuTests : IDisposable
         _game.Host.Type(AskedNumber());
         _game.Host.PressKey(Key.Enter);
         _game.Host.Step();
-        Assert.False(Shown("New Password"));
+        Assert.False(Shown(ObjectNames.Menu.NEW_PASSWORD));
         _game.Host.Run((float)question.WaitLeft);
         _game.Host.Type(AskedNumber());
         _game.Host.PressKey(Key.Enter);
         _game.Host.Step();
-        Assert.True(Shown("New Password"));
+        Assert.True(Shown(ObjectNames.Menu.NEW_PASSWORD));
     }
 
     [Fact]
@@ -528,7 +528,7 @@ public sealed class MainMenuTests : IDisposable
         OpenMenu();
         OpenGate();
         Assert.True(AnswerGate("1234", pressOk: true));
-        _game.Host.TapObject("Password Input");
+        _game.Host.TapObject(ObjectNames.Menu.PASSWORD_INPUT);
         _game.Host.Type("zz");
         _game.Host.PressKey(Key.Backspace);
         _game.Host.PressKey(Key.Backspace);
@@ -546,11 +546,11 @@ public sealed class MainMenuTests : IDisposable
 
     private void TypeNewPassword(string first, string second)
     {
-        _game.Host.TapObject("New Password Input");
+        _game.Host.TapObject(ObjectNames.Menu.NEW_PASSWORD_INPUT);
         _game.Host.Type(first);
-        _game.Host.TapObject("Repeat Password Input");
+        _game.Host.TapObject(ObjectNames.Menu.REPEAT_PASSWORD_INPUT);
         _game.Host.Type(second);
-        _game.Host.TapObject("Set Password");
+        _game.Host.TapObject(ObjectNames.Menu.SET_PASSWORD);
         _game.Host.Step();
     }
 
@@ -586,7 +586,7 @@ public sealed class MainMenuTests : IDisposable
     {
         Disk().Save(true, "profile.dat?tag=tutorialDone");
         OpenMenu();
-        Assert.True(Shown("Continue Menu"));
+        Assert.True(Shown(ObjectNames.Menu.CONTINUE));
         Assert.Equal(-1, Menu.age);
         Assert.Equal(Character.WhiteCasual, Menu.character);
         Assert.True(_game.Engine.Log.Contains(LogLevel.Warning, "profile.dat?tag=age"));

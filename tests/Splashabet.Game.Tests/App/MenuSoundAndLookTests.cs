@@ -1,4 +1,5 @@
 using Splashabet.Engine.UI;
+using Velmora.Splashabet;
 using Velmora.Splashabet.Audio;
 
 namespace Splashabet.Game.Tests.App;
@@ -65,7 +66,7 @@ public sealed class MenuSoundAndLookTests : IDisposable
     public void Every_button_and_the_list_of_the_form_clicks()
     {
         var game = FreshMenu();
-        foreach (var name in (string[])["Boy Tone 1", "Gender Input", "Option 2", "Girl Tone 0", "Play"])
+        foreach (var name in (string[])["Boy Tone 1", ObjectNames.Menu.GENDER_INPUT, "Option 2", "Girl Tone 0", "Play"])
         {
             var before = Count(ClipNames.SFX_BUTTON_CLICK);
             game.Host.TapObject(name);
@@ -81,12 +82,12 @@ public sealed class MenuSoundAndLookTests : IDisposable
     public void The_open_gender_list_stays_inside_its_panel_and_the_window(int width, int height)
     {
         var game = FreshMenu(width, height);
-        game.Host.TapObject("Gender Input");
+        game.Host.TapObject(ObjectNames.Menu.GENDER_INPUT);
         game.Host.Step();
 
         var list = game.Engine.Find("Options")!.GetComponent<UiRect>()!.ScreenRect;
-        var panel = game.Engine.Find("Settings Menu")!.Transform.Children[0].Owner.GetComponent<UiRect>()!.ScreenRect;
-        var field = game.Engine.Find("Gender Input")!.GetComponent<UiRect>()!.ScreenRect;
+        var panel = game.Engine.Find(ObjectNames.Menu.SETTINGS)!.Transform.Children[0].Owner.GetComponent<UiRect>()!.ScreenRect;
+        var field = game.Engine.Find(ObjectNames.Menu.GENDER_INPUT)!.GetComponent<UiRect>()!.ScreenRect;
         Assert.InRange(list.X, 0, width - list.Width);
         Assert.InRange(list.Y, 0, height - list.Height);
         Assert.InRange(list.Y, panel.Y, panel.Bottom - list.Height);

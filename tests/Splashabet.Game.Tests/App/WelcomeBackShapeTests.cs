@@ -2,6 +2,7 @@ using Splashabet.Engine;
 using Splashabet.Engine.Storage;
 using Splashabet.Engine.UI;
 using Splashabet.Game.Tests.Ui;
+using Velmora.Splashabet;
 
 namespace Splashabet.Game.Tests.App;
 
@@ -24,7 +25,7 @@ public sealed class WelcomeBackShapeTests
 
         RectF Rect(string path) => game.Engine.Find(path)!.GetComponent<UiRect>()!.ScreenRect;
         var card = game.Engine.FindComponent<MainMenu>()!.currentCharacterImage!.Owner.Transform.Parent!.Owner.GetComponent<UiRect>()!.ScreenRect;
-        var buttons = new List<(string Name, RectF Rect)> { ("Play", Rect("Play")), ("Edit Profile", Rect("Edit Profile")) };
+        var buttons = new List<(string Name, RectF Rect)> { ("Play", Rect("Play")), (ObjectNames.Menu.EDIT_PROFILE, Rect(ObjectNames.Menu.EDIT_PROFILE)) };
         ScreenChecks.InsideBigAndApart(game.Engine, buttons, least: 0);
         ScreenChecks.InsideBigAndApart(game.Engine, [("Card", card)], least: 0);
         Assert.InRange(ScreenChecks.EmptyBandShare(game.Engine.Screen, [card, buttons[1].Rect]), 0f, 0.25f);

@@ -158,7 +158,7 @@ public sealed class StoredValueTableTests
                 engine.Scenes.LoadNow(SceneNames.MAIN_MENU);
                 map.Host.Step();
                 map.Host.Step();
-                Assert.NotNull(engine.Find("Continue Menu"));
+                Assert.NotNull(engine.Find(ObjectNames.Menu.CONTINUE));
                 break;
             case Screen.Comics:
                 engine.Scenes.LoadNow(SceneNames.COMICS);
