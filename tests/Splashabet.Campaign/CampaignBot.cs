@@ -45,7 +45,7 @@ public sealed partial class CampaignBot
         });
     }
 
-    public CampaignJournal Journal { get; }
+    public CampaignJournal Journal { get; private set; }
 
     public GameEngine Engine => _game.Engine;
 

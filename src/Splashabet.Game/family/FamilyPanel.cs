@@ -19,6 +19,9 @@ namespace Velmora.Splashabet.Family;
 /// </summary>
 public sealed class FamilyPanel : WindowElementBase
 {
+    /// <summary>The panel's caption on its button.</summary>
+    public const string LABEL = "Family";
+
     /// <summary>A row's height and step in a wide panel (1800 wide) and in a tall one (1000 wide).</summary>
     private const float WIDE_ROW = 140, WIDE_STEP = 152, TALL_ROW = 300, TALL_STEP = 320;
 

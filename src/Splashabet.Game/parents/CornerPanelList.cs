@@ -22,7 +22,7 @@ public static class CornerPanelList
 
     public static IReadOnlyList<CornerPanel> Extra { get; } =
     [
-        new("Family", "Family Panel", static (panel, window) => FamilyPanel.Build(panel, window)),
+        new(FamilyPanel.LABEL, "Family Panel", static (panel, window) => FamilyPanel.Build(panel, window)),
         new("Learn", "Learning Panel", static (panel, _) => Fit(WhatToLearnPanel.Build(panel).Owner, WhatToLearnPanel.HEIGHT), Changes: true),
         new(Garden.GardenPanel.LABEL, "Garden Panel", static (panel, window) => Garden.GardenPanel.Build(panel).ReferencedWindow = window, Changes: true),
         new("Sound", "Sound Panel", static (panel, _) => Fit(SoundAndScreenPanel.Build(panel).Owner, 850), Changes: true),
