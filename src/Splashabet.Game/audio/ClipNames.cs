@@ -145,6 +145,7 @@ public static class ClipNames
     private static readonly string[] SoundLines = PerLetter("says_");
     private static readonly string[] WhichSounds = PerLetter("which_sound_");
     private static readonly string[] SmallFors = PerLetter("small_for_");
+    private static readonly string[] BigFors = PerLetter("big_for_");
     private static readonly string[] PictureFors = PerLetter("picture_for_");
 
     /// <summary>The letter's name said alone: "A!".</summary>
@@ -182,6 +183,9 @@ public static class ClipNames
 
     /// <summary>The garden asks the small letter of a capital: "Find the small letter for… M!".</summary>
     public static string SmallFor(char letter) => SmallFors[IndexOf(letter)];
+
+    /// <summary>The garden asks the capital of a small letter: "Find the big letter for… M!".</summary>
+    public static string BigFor(char letter) => BigFors[IndexOf(letter)];
 
     /// <summary>The garden asks the picture whose word begins with the letter: "Which picture starts with… M?".</summary>
     public static string PictureFor(char letter) => PictureFors[IndexOf(letter)];

@@ -76,6 +76,9 @@ public sealed class GardenController : Component
     private GardenClock? _clock;
     private GardenRound? _round;
     private Random? _random;
+
+    // Matching goes both ways in turn: capital to small letter, then small letter to capital.
+    private bool _caseBack;
     private GardenQuestion _asked;
     private float _wait;
     private int _tries;
@@ -271,6 +274,11 @@ public sealed class GardenController : Component
         }
 
         _asked = question;
+        if (question.Skill == GardenSkill.Case)
+        {
+            _caseBack = !_caseBack;
+        }
+
         ShowPrompt(question);
         if (question.Skill == GardenSkill.Writing && PrepareWriting(question.Letter[0]))
         {
@@ -460,16 +468,20 @@ public sealed class GardenController : Component
     }
 
     // The line that asks a question of each kind.
-    private static string QuestionLine(GardenQuestion question) => question.Skill switch
+    private string QuestionLine(GardenQuestion question) => question.Skill switch
     {
         GardenSkill.Sound => ClipNames.WhichSound(question.Letter[0]),
+        GardenSkill.Case when SmallShown => ClipNames.BigFor(question.Letter[0]),
         GardenSkill.Case => ClipNames.SmallFor(question.Letter[0]),
         GardenSkill.Picture => ClipNames.PictureFor(question.Letter[0]),
         _ => ClipNames.FindLetter(question.Letter[0]),
     };
 
-    // A matching question's plants wear small letters; the others their capitals.
-    private string FaceOf(string letter) => _asked.Skill == GardenSkill.Case ? letter.ToLowerInvariant() : letter;
+    // Whether a matching question shows the small letter and asks for its capital (else the other way round).
+    private bool SmallShown => _asked.Skill == GardenSkill.Case && !_caseBack;
+
+    // A matching question's plants wear small letters when it shows the capital; the others their capitals.
+    private string FaceOf(string letter) => _asked.Skill == GardenSkill.Case && !SmallShown ? letter.ToLowerInvariant() : letter;
 
     // A picture question's plants wear their key words' pictures.
     private Sprite? PictureOf(string letter) => _asked.Skill == GardenSkill.Picture ? Engine.Sprites.Get(KeyWords.PicturePath(letter[0])) : null;
@@ -485,7 +497,7 @@ public sealed class GardenController : Component
         _prompt.Owner.SetActive(shows);
         if (shows)
         {
-            _prompt.Value = question!.Value.Letter;
+            _prompt.Value = SmallShown ? question!.Value.Letter.ToLowerInvariant() : question!.Value.Letter;
         }
     }
 

@@ -195,7 +195,7 @@ public class AudioFilesTests
             ClipNames.Letter(c), ClipNames.AmmoPrompt(c), ClipNames.HealthPrompt(c),
             ClipNames.WrongAnswer(c), ClipNames.RightAnswer(c), ClipNames.FindLetter(c),
             ClipNames.LastQuestion(c), ClipNames.ThisIs(c), ClipNames.LetterSound(c), ClipNames.SoundLine(c),
-            ClipNames.WhichSound(c), ClipNames.SmallFor(c), ClipNames.PictureFor(c),
+            ClipNames.WhichSound(c), ClipNames.SmallFor(c), ClipNames.BigFor(c), ClipNames.PictureFor(c),
         });
         var comics = Enumerable.Range(0, ClipNames.COMICS_SLIDESHOWS)
             .SelectMany(s => Enumerable.Range(0, ClipNames.ComicsSlideCounts[s]).Select(i => ClipNames.ComicsSlide(s, i)));

@@ -25,6 +25,7 @@ public sealed class GardenKindsTests
         world.StartRound();
 
         var asked = new List<GardenSkill>();
+        var directions = new HashSet<bool>();
         while (world.WaitForQuestion())
         {
             var c = world.Controller;
@@ -42,9 +43,12 @@ public sealed class GardenKindsTests
             switch (question.Skill)
             {
                 case GardenSkill.Case:
-                    Assert.Contains(ClipNames.SmallFor(letter), audio.Played);
-                    Assert.Equal(question.Letter.ToLowerInvariant(), right.Owner.Find("Letter")!.GetComponent<Text>()!.Value);
-                    Assert.Equal(question.Letter, prompt!.GetComponent<Text>()!.Value);
+                    // Both ways in turn: the capital shown and its small letter found, or the other way round.
+                    var small = question.Letter.ToLowerInvariant();
+                    var back = prompt!.GetComponent<Text>()!.Value == small;
+                    Assert.Equal(back ? question.Letter : small, right.Owner.Find("Letter")!.GetComponent<Text>()!.Value);
+                    Assert.Equal(back ? ClipNames.BigFor(letter) : ClipNames.SmallFor(letter), audio.Played.Last(c => !c.StartsWith("sfx_", StringComparison.Ordinal)));
+                    directions.Add(back);
                     break;
                 case GardenSkill.Sound:
                     Assert.Contains(ClipNames.WhichSound(letter), audio.Played);
@@ -66,6 +70,7 @@ public sealed class GardenKindsTests
 
         Assert.Equal(kinds, string.Join(" ", asked.Where(k => k != GardenSkill.Finding).Distinct().Order()));
         Assert.True(asked.Count(k => k == GardenSkill.Finding) >= GardenScheduler.MIN_FINDING);
+        Assert.Equal(asked.Count(k => k == GardenSkill.Case) >= 2 ? 2 : asked.Count(k => k == GardenSkill.Case), directions.Count);
         foreach (var kind in asked.Distinct())
         {
             // Right on the first try: the kind's own card went up a box, whatever the other kinds did.
