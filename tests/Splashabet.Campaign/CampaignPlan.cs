@@ -37,7 +37,7 @@ public static class CampaignPlan
     public const int STOP_BEFORE_RESTART = 4;
 
     /// <summary>The colonel's questions in the tutorial, answered as he asks: red, green, green, red.</summary>
-    public static IReadOnlyList<string> TutorialPresses { get; } = ["Red Button", "Green Button", "Green Button", "Red Button"];
+    public static IReadOnlyList<string> TutorialPresses { get; } = [ObjectNames.Tutorial.RED_BUTTON, ObjectNames.Tutorial.GREEN_BUTTON, ObjectNames.Tutorial.GREEN_BUTTON, ObjectNames.Tutorial.RED_BUTTON];
 
     public static MissionVisit Training { get; } = new(SceneNames.TRAINING_1, 0);
 

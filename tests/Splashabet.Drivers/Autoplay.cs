@@ -144,7 +144,7 @@ internal sealed class Autoplay : Component
     private IEnumerable<Wait> PlayTutorial(TutorialController tutorial)
     {
         var first = true;
-        foreach (var name in (string[])["Red Button", "Green Button", "Green Button", "Red Button"])
+        foreach (var name in (string[])[ObjectNames.Tutorial.RED_BUTTON, ObjectNames.Tutorial.GREEN_BUTTON, ObjectNames.Tutorial.GREEN_BUTTON, ObjectNames.Tutorial.RED_BUTTON])
         {
             yield return Wait.Until(() => tutorial.canPress && Engine.Find(name) is { } b && b.Transform.LocalScale.X >= 0.99f && !tutorial.audio.IsPlaying);
             yield return Wait.RealSeconds(0.3f);

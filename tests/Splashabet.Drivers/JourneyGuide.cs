@@ -135,7 +135,7 @@ internal sealed class JourneyGuide : Component
         }
 
         var first = true;
-        foreach (var name in (string[])["Red Button", "Green Button", "Green Button", "Red Button"])
+        foreach (var name in (string[])[ObjectNames.Tutorial.RED_BUTTON, ObjectNames.Tutorial.GREEN_BUTTON, ObjectNames.Tutorial.GREEN_BUTTON, ObjectNames.Tutorial.RED_BUTTON])
         {
             foreach (var w in Until(() => tutorial.canPress && Engine.Find(name) is { } b && b.Transform.LocalScale.X >= 0.99f && !tutorial.audio.IsPlaying, $"the colonel's question for '{name}'", STEP_SECONDS))
             {

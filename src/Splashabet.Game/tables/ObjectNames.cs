@@ -40,4 +40,13 @@ public static class ObjectNames
         public const string CONFIRM_NO_PASSWORD = "Confirm No Password";
         public const string KEEP_PASSWORD = "Keep Password";
     }
+
+    /// <summary>The practice with the colonel: the red and green buttons and their panel.</summary>
+    public static class Tutorial
+    {
+        public const string BUTTON_PANEL = "RG Buttons";
+        public const string RED_BUTTON = "Red Button";
+        public const string GREEN_BUTTON = "Green Button";
+        public const string BUTTONS_ANIMATOR = "RG Buttons Animator";
+    }
 }

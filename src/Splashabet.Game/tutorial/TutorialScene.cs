@@ -149,12 +149,12 @@ public static class TutorialScene
         var under = new Vector2((World(RadioRest).X - TallCentre.X) * canvasPerUnit, (TallCentre.Y - TALL_PANEL_TOP) * canvasPerUnit);
         ShapeLayout.Of(place.Owner).Tall(place, Placement.At(At.Center, under, size, At.Top, TALL_PANEL_SCALE));
 
-        var panel = UiFactory.Image(place.Owner, "RG Buttons", SpritePaths.TUTORIAL_BUTTON_PANEL, At.Bottom, Vector2.Zero, size, preserveAspect: false);
+        var panel = UiFactory.Image(place.Owner, ObjectNames.Tutorial.BUTTON_PANEL, SpritePaths.TUTORIAL_BUTTON_PANEL, At.Bottom, Vector2.Zero, size, preserveAspect: false);
         panel.Type = ImageType.Sliced;
         panel.RaycastTarget = true;
         panel.Rect.Pivot = At.Bottom;
-        red = PanelButton(panel.Owner, "Red Button", SpritePaths.TUTORIAL_RED_BUTTON, -150, "Red");
-        green = PanelButton(panel.Owner, "Green Button", SpritePaths.TUTORIAL_GREEN_BUTTON, 150, "Green");
+        red = PanelButton(panel.Owner, ObjectNames.Tutorial.RED_BUTTON, SpritePaths.TUTORIAL_RED_BUTTON, -150, "Red");
+        green = PanelButton(panel.Owner, ObjectNames.Tutorial.GREEN_BUTTON, SpritePaths.TUTORIAL_GREEN_BUTTON, 150, "Green");
         return panel.Owner;
     }
 
@@ -177,7 +177,7 @@ public static class TutorialScene
         panel.SetActive(false);
 
         // On its own object: the panel's tweens stand still while the panel is hidden.
-        var animator = panel.Parent!.CreateChild("RG Buttons Animator").AddComponent<Animator>();
+        var animator = panel.Parent!.CreateChild(ObjectNames.Tutorial.BUTTONS_ANIMATOR).AddComponent<Animator>();
         animator.AddState("Shown", TutorialController.OPEN, true, a =>
         {
             panel.SetActive(true);

@@ -95,7 +95,7 @@ internal sealed class ReviewTour : TourWalker
         () => Go(SceneNames.TUTORIAL_SCREEN),
         () => Until(
             () => Engine.Find(TutorialScene.CONTROLLER)?.GetComponent<TutorialController>() is { canPress: true } t && !t.audio.IsPlaying
-                && Engine.Find("Red Button") is { } b && b.Transform.LocalScale.X >= 0.99f,
+                && Engine.Find(ObjectNames.Tutorial.RED_BUTTON) is { } b && b.Transform.LocalScale.X >= 0.99f,
             "the colonel's question",
             40f),
         () => Sleep(0.3f),

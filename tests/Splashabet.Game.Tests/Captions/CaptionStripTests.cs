@@ -186,8 +186,8 @@ public class CaptionStripTests
         SaveStore.Initialize();
         game.Engine.Scenes.LoadNow(SceneNames.TUTORIAL_SCREEN);
         var controller = game.Engine.Find(TutorialScene.CONTROLLER)!.GetComponent<TutorialController>()!;
-        var panel = game.Engine.Find("RG Buttons Animator")!.GetComponent<Splashabet.Engine.Motion.Animator>()!;
-        void WaitForTurn() => Assert.True(game.Host.RunUntil(() => game.Engine.Find("Red Button") is not null && controller.canPress && !panel.IsPlaying && !controller.audio.IsPlaying, 30));
+        var panel = game.Engine.Find(ObjectNames.Tutorial.BUTTONS_ANIMATOR)!.GetComponent<Splashabet.Engine.Motion.Animator>()!;
+        void WaitForTurn() => Assert.True(game.Host.RunUntil(() => game.Engine.Find(ObjectNames.Tutorial.RED_BUTTON) is not null && controller.canPress && !panel.IsPlaying && !controller.audio.IsPlaying, 30));
         WaitForTurn();
 
         // The panel opens once the colonel has spoken: his words, said again now, must leave its buttons free.
@@ -197,9 +197,9 @@ public class CaptionStripTests
         Assert.Equal(CaptionEdge.Top, CaptionStrip.Of(game.Engine).Edge);
 
         // The child's answers bring the colonel's next lines, each written in turn.
-        game.Host.TapObject("Red Button");
+        game.Host.TapObject(ObjectNames.Tutorial.RED_BUTTON);
         WaitForTurn();
-        game.Host.TapObject("Green Button");
+        game.Host.TapObject(ObjectNames.Tutorial.GREEN_BUTTON);
         Assert.True(game.Host.RunUntil(() => watch.Said.Count >= 4, 30));
         watch.AssertEveryLineWritten(game.Engine, atLeast: 4);
     }

@@ -50,6 +50,38 @@ public sealed class FirstMissionHandTests
     }
 
     [Fact]
+    public void In_the_window_the_hand_moves_only_with_the_ambient_motion_so_a_map_left_alone_can_rest()
+    {
+        using var map = new MapWorld();
+        map.Open();
+        Assert.True(map.Host.RunUntil(() => map.Controller.CanTapBuilding && Hand(map).IsShowing, 30));
+        map.Host.Run(4f);
+
+        // As the window steps it: ambient motion every third step, and anything changing between is something else.
+        map.Engine.Tweens.AmbientStride = 3;
+        var changes = new FrameChanges();
+        var (w, h) = (map.Engine.Screen.Width, map.Engine.Screen.Height);
+        changes.Compare(map.Host.DrawList, w, h);
+        var between = new List<string>();
+        var onTurns = 0;
+        for (var f = 0; f < 120; f++)
+        {
+            map.Host.Step();
+            var changed = changes.Compare(map.Host.DrawList, w, h);
+            if (changed && map.Engine.Tweens.StepsSinceAmbientTurn >= 2)
+            {
+                var i = changes.StablePrefix;
+                between.Add(i < map.Host.DrawList.Commands.Count ? map.Host.DrawList.Commands[i].Label ?? "?" : "one gone");
+            }
+
+            onTurns += changed ? 1 : 0;
+        }
+
+        Assert.True(between.Count == 0, string.Join(", ", between.Distinct()));
+        Assert.True(onTurns > 0, "nothing moved at all");
+    }
+
+    [Fact]
     public void A_child_who_has_opened_a_mission_before_sees_no_hand()
     {
         using var map = new MapWorld();

@@ -53,7 +53,7 @@ public class TutorialDialogueTests
         using var world = new TutorialWorld();
         world.Press("R");
         world.Host.Run(0.5f);
-        Assert.Null(world.Game.Engine.Find("Red Button"));
+        Assert.Null(world.Game.Engine.Find(ObjectNames.Tutorial.RED_BUTTON));
         world.Heard();
 
         // The panel is away, so only the handlers themselves could be reached; they do nothing.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
 using Splashabet.Game.Tests.Ui;
+using Velmora.Splashabet;
 
 namespace Splashabet.Game.Tests.Tutorial;
 
@@ -21,7 +22,7 @@ public sealed class TutorialShapeTests
         var half = picture.Size!.Value / 2;
         var (topLeft, bottomRight) = (camera.WorldToScreen(picture.Transform.Position + new Vector2(-half.X, half.Y)), camera.WorldToScreen(picture.Transform.Position + new Vector2(half.X, -half.Y)));
         var camp = new RectF(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
-        var panel = engine.Find("RG Buttons")!.GetComponent<UiRect>()!.ScreenRect;
+        var panel = engine.Find(ObjectNames.Tutorial.BUTTON_PANEL)!.GetComponent<UiRect>()!.ScreenRect;
         Assert.InRange(ScreenChecks.EmptyBandShare(engine.Screen, [camp, panel]), 0f, 0.25f);
 
         // Right under the radio's table (its feet stand on the camp's grass), not at the window's far edge.
@@ -29,7 +30,7 @@ public sealed class TutorialShapeTests
         Assert.InRange(panel.Center.X, radio.X - (panel.Width / 2), radio.X + (panel.Width / 2));
         Assert.InRange(panel.Y, radio.Y, camp.Bottom + (height * 0.05f));
 
-        ScreenChecks.InsideBigAndApart(engine, ScreenChecks.Buttons(engine.Find("RG Buttons")!), least: 0);
-        Assert.All(ScreenChecks.Buttons(engine.Find("RG Buttons")!), b => Assert.True(Math.Min(b.Rect.Width, b.Rect.Height) >= 90, $"'{b.Name}' is {b.Rect} in a {width}x{height} window"));
+        ScreenChecks.InsideBigAndApart(engine, ScreenChecks.Buttons(engine.Find(ObjectNames.Tutorial.BUTTON_PANEL)!), least: 0);
+        Assert.All(ScreenChecks.Buttons(engine.Find(ObjectNames.Tutorial.BUTTON_PANEL)!), b => Assert.True(Math.Min(b.Rect.Width, b.Rect.Height) >= 90, $"'{b.Name}' is {b.Rect} in a {width}x{height} window"));
     }
 }

@@ -42,11 +42,11 @@ internal sealed class TutorialWorld : IDisposable
 
     public TutorialController Controller => Game.Engine.Find(Velmora.Splashabet.Scenes.TutorialScene.CONTROLLER)!.GetComponent<TutorialController>()!;
 
-    public bool PanelOpen => Game.Engine.Find("Red Button") is not null && Controller.canPress && !Animator.IsPlaying;
+    public bool PanelOpen => Game.Engine.Find(ObjectNames.Tutorial.RED_BUTTON) is not null && Controller.canPress && !Animator.IsPlaying;
 
     public string? ColonelAnimation => Game.Engine.Find("Colonel")?.GetComponent<SkeletonAnimation>()?.AnimationState.CurrentAnimationName;
 
-    private Splashabet.Engine.Motion.Animator Animator => Game.Engine.Find("RG Buttons Animator")!.GetComponent<Splashabet.Engine.Motion.Animator>()!;
+    private Splashabet.Engine.Motion.Animator Animator => Game.Engine.Find(ObjectNames.Tutorial.BUTTONS_ANIMATOR)!.GetComponent<Splashabet.Engine.Motion.Animator>()!;
 
     /// <summary>The sounds played since the last call.</summary>
     public List<string> Heard()
@@ -66,7 +66,7 @@ internal sealed class TutorialWorld : IDisposable
         foreach (var p in presses)
         {
             WaitForTurn();
-            Host.TapObject(p == 'R' ? "Red Button" : "Green Button");
+            Host.TapObject(p == 'R' ? ObjectNames.Tutorial.RED_BUTTON : ObjectNames.Tutorial.GREEN_BUTTON);
         }
     }
 

@@ -66,8 +66,14 @@ public sealed class FirstMissionHand : Component
         if (show && !Engine.Tweens.AmbientResting)
         {
             _time += Engine.Clock.DeltaTime;
-            var lift = MathF.Abs(MathF.Sin(_time * MathF.PI / BOUNCE_SECONDS)) * BOUNCE_HEIGHT;
-            _picture.Transform.LocalPosition = _rest + new Vector2(0, lift);
+
+            // Moved on the ambient turns only, with the clouds and sparkles: a hand moving between them would count as
+            // something else moving, and a map left alone would never rest.
+            if (Engine.Tweens.IsAmbientTurn)
+            {
+                var lift = MathF.Abs(MathF.Sin(_time * MathF.PI / BOUNCE_SECONDS)) * BOUNCE_HEIGHT;
+                _picture.Transform.LocalPosition = _rest + new Vector2(0, lift);
+            }
         }
     }
 
