@@ -30,7 +30,7 @@ internal static class GardenArt
         Plant(SpritePaths.GARDEN_BLOOM, Bloom),
         new SpriteRecipe(SpritePaths.GARDEN_BEE, new Vector2(90, 80), Bee),
         new SpriteRecipe(SpritePaths.GARDEN_SPLASH, new Vector2(220, 160), Splash),
-        new SpriteRecipe(SpritePaths.GARDEN_CAN, new Vector2(260, 220), c => Can(c, 0, 0, 1f)),
+        new SpriteRecipe(SpritePaths.GARDEN_CAN, new Vector2(260, 220), c => Can(c, 4, 8, 0.95f)),
         new SpriteRecipe(SpritePaths.GARDEN_TAG, new Vector2(120, 120), Tag),
         new SpriteRecipe(SpritePaths.GARDEN_RING, new Vector2(96, 96), Ring) { Border = new Vector4(36) },
         new SpriteRecipe(SpritePaths.GARDEN_MAP_FLOWER, new Vector2(48, 48), c => Blossom(c, 24, 24, 12, ArtKit.Coral, 5, ArtKit.ICON_LINE * 0.75f)),
