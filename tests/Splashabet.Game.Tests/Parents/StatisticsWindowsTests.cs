@@ -192,6 +192,39 @@ public sealed class StatisticsWindowsTests
         Assert.Equal(Math.Max(0, expected - 0.25f), ((LevelStatisticsWindow)world.Current!).ScrollPosition, 4);
     }
 
+    // An arrow is pressable only while the row can go its way: a single session's card shows both off, a longer row
+    // turns the left one on once it has moved and the right one off at its end.
+    [Fact]
+    public void The_rows_arrows_are_on_only_while_the_row_can_go_their_way()
+    {
+        using var world = new CornerWorld(FourLevels, prepare: _ => CornerWorld.Play("L1", win: true));
+        world.OpenCorner();
+        world.Tap("Show Missions");
+        bool On(string arrow) => world.Engine.Find(arrow)!.GetComponent<Button>()!.Interactable;
+        world.Host.Step();
+        Assert.False(On("Scroll Left"));
+        Assert.True(On("Scroll Right"));
+        for (var i = 0; i < 4; i++)
+        {
+            world.Tap("Scroll Right");
+        }
+
+        world.Host.Step();
+        Assert.True(On("Scroll Left"));
+        Assert.False(On("Scroll Right"));
+
+        using var once = new CornerWorld(FourLevels, prepare: _ => CornerWorld.Play("L1", win: true));
+        once.OpenCorner();
+        once.Tap("Show Missions");
+        once.Host.Tap(((LevelStatisticsWindow)once.Current!).CreatedElements[0].Owner.Find(ObjectNames.Parents.SHOW_SESSIONS)!);
+        once.Host.Step();
+        once.Host.Step();
+        Assert.IsType<SessionStatisticsWindow>(once.Current);
+        bool SessionOn(string arrow) => once.Engine.Find("Session Statistics")!.Find(arrow) is { } a ? a.GetComponent<Button>()!.Interactable : throw new InvalidOperationException(arrow);
+        Assert.False(SessionOn("Frame/Scroll Left"));
+        Assert.False(SessionOn("Frame/Scroll Right"));
+    }
+
     [Fact]
     public void The_session_row_of_four_reaches_its_end_in_two_steps()
     {

@@ -94,7 +94,10 @@ internal static class StatisticsWindowsLayout
             shape.Tall(curtain.Rect, Placement.At(At.Center, new Vector2(side * ((TALL_VIEW_WIDTH / 2) + 1500), TALL_ROW_Y), new Vector2(3000, TileSize.Y + 60), At.Center));
         }
 
-        return (scroll, row, Arrow(root, "Scroll Left", ParentsArt.ARROW_LEFT, -1), Arrow(root, "Scroll Right", ParentsArt.ARROW_RIGHT, 1));
+        var left = Arrow(root, "Scroll Left", ParentsArt.ARROW_LEFT, -1);
+        var right = Arrow(root, "Scroll Right", ParentsArt.ARROW_RIGHT, 1);
+        view.Owner.AddComponent(new RowArrows { _scroll = scroll, _left = left, _right = right });
+        return (scroll, row, left, right);
     }
 
     private static Button Arrow(SceneObject root, string name, string sprite, float side)
