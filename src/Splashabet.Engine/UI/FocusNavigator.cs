@@ -128,7 +128,19 @@ public sealed class FocusNavigator
     internal void BeforeTaps()
     {
         _typingAtStart = _engine.Ui.Focused is not null;
-        FollowPointer(_engine.Input, _typingAtStart);
+        var input = _engine.Input;
+        FollowPointer(input, _typingAtStart);
+
+        // Escape goes back from what was on screen when it came, before a screen's own Escape changes it.
+        // It is no field's key: it goes back even while one edits.
+        if (input.IsKeyPressed(Key.Escape) && !StandingAside && ReachableBack() is { } back)
+        {
+            // A tap on the way back, press and release, as a finger's.
+            var at = back.Owner.GetComponent<UiRect>()!.ScreenRect.Center;
+            input.QueuePointerButton(at, true);
+            input.QueuePointerButton(at, false);
+            _ownPressQueued = true;
+        }
     }
 
     /// <summary>Reads this frame's keys once the components have run (a walker may feed them from its update): moves the focus or presses it.</summary>
@@ -138,16 +150,6 @@ public sealed class FocusNavigator
 
         // A field that took Enter this frame has already let go of the keyboard; the key was still its.
         var typing = _typingAtStart || _engine.Ui.Focused is not null;
-        // Escape is no field's key: it goes back even while one edits.
-        if (input.IsKeyPressed(Key.Escape) && !StandingAside && ReachableBack() is { } back)
-        {
-            // A tap on the way back, press and release, as a finger's.
-            var at = back.Owner.GetComponent<UiRect>()!.ScreenRect.Center;
-            input.QueuePointerButton(at, true);
-            input.QueuePointerButton(at, false);
-            _ownPressQueued = true;
-            return;
-        }
 
         if (!(RingVisible || Scanning || _holding || NavigationKey(input)))
         {
