@@ -66,12 +66,8 @@ public sealed class MarketShapeTests
             ("Close", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Close"))),
             ("Previous Page", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Previous Page"))),
             ("Next Page", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Next Page"))),
+            ("Hero Stage", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Hero Stage"))),
         };
-        if (height > width)
-        {
-            // The tall layout gives the hero a place of its own between the arrows.
-            parts.Add(("Hero Stage", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Hero Stage"))));
-        }
 
         var selects = shop.Wardrobe.PageElements.Select(e => (e.Owner.Name, Rect(e.Owner.Find("Card/Select")!))).ToList();
         Assert.Equal(2, selects.Count);
