@@ -58,7 +58,7 @@ public static class ComicsScene
         SceneCamera.Add(engine, Color.Hex("#8FD3FF"));
 
         var loader = engine.CreateObject("Scene Loader").AddComponent<SceneLoader>();
-        var voice = engine.CreateObject("Comics Voice").AddComponent<AudioSource>();
+        var voice = engine.CreateObject(ObjectNames.Comics.VOICE).AddComponent<AudioSource>();
         var click = engine.CreateObject("Page Click").AddComponent<AudioSource>();
         click.Clip = engine.Audio.Clip(ClipNames.SFX_BUTTON_CLICK);
 
@@ -89,7 +89,7 @@ public static class ComicsScene
         frame.Type = ImageType.Sliced;
 
         var previous = Arrow(root, PREVIOUS, SpritePaths.COMICS_ARROW_PREVIOUS, At.BottomLeft, new Vector2(40, -40));
-        var nextHolder = UiFactory.Rect(root, "Next Pulse", At.BottomRight, new Vector2(-40, -40), ArrowSize);
+        var nextHolder = UiFactory.Rect(root, ObjectNames.Comics.NEXT_PULSE, At.BottomRight, new Vector2(-40, -40), ArrowSize);
         var next = Arrow(nextHolder.Owner, NEXT, SpritePaths.COMICS_ARROW_NEXT, At.Center, Vector2.Zero);
 
         // Added once the page is built: its creation hook shows the first picture and then hides the window until the manager opens it.

@@ -32,11 +32,11 @@ public sealed record ChildSummary(int Known, int Learning, DateOnly? LastDay, in
         }
     }
 
-    /// <summary>"12 letters known, 5 learning · last played 2 Jan · 34 minutes this week".</summary>
+    /// <summary>"12 letters known, 5 learning, last played 2 Jan, 34 minutes this week".</summary>
     public string Describe()
     {
         var last = LastDay is { } day ? "last played " + day.ToString("d MMM", CultureInfo.InvariantCulture) : "not played yet";
-        return string.Create(CultureInfo.InvariantCulture, $"{Known} letters known, {Learning} learning \u00b7 {last} \u00b7 {MinutesThisWeek} minutes this week");
+        return string.Create(CultureInfo.InvariantCulture, $"{Known} letters known, {Learning} learning, {last}, {MinutesThisWeek} minutes this week");
     }
 
     private static ChildSummary From(GameEngine engine, DateTime now)

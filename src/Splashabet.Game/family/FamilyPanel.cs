@@ -17,9 +17,12 @@ public sealed class FamilyPanel : Component
     public const string LABEL = "Family";
 
     /// <summary>The height the panel is laid out for, in reference pixels.</summary>
-    public const float HEIGHT = 760;
+    public const float HEIGHT = 900;
 
-    private const float ROW_TOP = 120, ROW_STEP = 104;
+    private const float ROW_TOP = 120, ROW_STEP = 122, TALL_ROW_STEP = 210;
+
+    // A tall window's area is 1000 wide: each row puts its words above its buttons.
+    private bool _tall;
 
     private SceneObject _rows = null!;
     private SceneObject _rename = null!;
@@ -43,7 +46,9 @@ public sealed class FamilyPanel : Component
         UiFactory.Label(Owner, "Title", "The family on this computer", At.Top, new Vector2(0, 20), new Vector2(1500, 90), 60);
         _note = UiFactory.Label(Owner, "Family Note", string.Empty, At.Bottom, new Vector2(0, -10), new Vector2(1500, 60), 40, MenuControls.Coral);
         _rows = UiFactory.Rect(Owner, "Children Rows", At.Top, Vector2.Zero, new Vector2(1700, HEIGHT)).Owner;
-        _rows.GetComponent<UiRect>()!.Pivot = At.Top;
+        var rows = _rows.GetComponent<UiRect>()!;
+        rows.Pivot = At.Top;
+        ShapeLayout.Of(Owner).Tall(rows, Placement.At(At.Top, Vector2.Zero, new Vector2(1000, 1220), At.Top));
 
         _rename = Overlay("Rename Child", "A new first name (empty for \"Player N\")");
         _name = MenuControls.Input(_rename.Find("Panel")!, "Rename Input", InputContent.Standard, "First name", new Vector2(-450, 170), new Vector2(900, 120), FamilyList.NAME_LIMIT);
@@ -53,7 +58,11 @@ public sealed class FamilyPanel : Component
         _confirm = Overlay("Remove Child", string.Empty);
         _question = _confirm.Find("Panel/Question")!.GetComponent<Text>()!;
         Buttons(_confirm, "Remove OK", "Remove", Remove, "Remove Back");
-        Refresh();
+        ShapeLayout.Of(Owner).OnFit(tall =>
+        {
+            _tall = tall;
+            Refresh();
+        });
     }
 
     /// <summary>Writes the rows again from the family as it is now.</summary>
@@ -71,11 +80,11 @@ public sealed class FamilyPanel : Component
         {
             var summary = ChildSummary.Of(Engine, child, now);
             var row = Row(place++, $"{family.NameOf(child)}: {summary.Describe()}");
-            var rename = MenuControls.TextButton(row, "Rename", "Rename", At.Right, new Vector2(-250, 0), new Vector2(220, 88), 40);
+            var rename = MenuControls.TextButton(row, "Rename", "Rename", Button(), new Vector2(_tall ? -145 : -290, 0), new Vector2(270, 112), 46);
             rename.OnClick.AddListener(() => AskRename(child));
             if (family.Children.Count > 1)
             {
-                var remove = MenuControls.TextButton(row, "Remove", "Remove", At.Right, new Vector2(-10, 0), new Vector2(220, 88), 40);
+                var remove = MenuControls.TextButton(row, "Remove", "Remove", Button(), new Vector2(_tall ? 145 : -10, 0), new Vector2(270, 112), 46);
                 remove.OnClick.AddListener(() => AskRemove(child));
             }
         }
@@ -84,16 +93,22 @@ public sealed class FamilyPanel : Component
         {
             var when = child.RemovedAt is { } at ? DeletedProgress.Describe(at.ToLocalTime()) : string.Empty;
             var row = Row(place++, $"{family.NameOf(child)}: removed on {when}, kept for {DeletedProgress.KEEP_DAYS} days");
-            var back = MenuControls.TextButton(row, "Bring Back", "Bring back", At.Right, new Vector2(-10, 0), new Vector2(460, 88), 40);
+            var back = MenuControls.TextButton(row, "Bring Back", "Bring back", Button(), new Vector2(_tall ? 0 : -10, 0), new Vector2(560, 112), 46);
             back.OnClick.AddListener(() => BringBack(child));
         }
     }
 
+    private Vector2 Button() => _tall ? At.Bottom : At.Right;
+
     private SceneObject Row(int place, string text)
     {
-        var row = UiFactory.Rect(_rows, $"Row {place + 1}", At.Top, new Vector2(0, ROW_TOP + (place * ROW_STEP)), new Vector2(1700, 96)).Owner;
-        var label = UiFactory.Label(row, "Summary", text, At.Left, new Vector2(0, 0), new Vector2(1180, 90), 40, align: TextAlign.Left);
-        label.Rect.Pivot = At.Left;
+        var row = _tall
+            ? UiFactory.Rect(_rows, $"Row {place + 1}", At.Top, new Vector2(0, ROW_TOP + (place * TALL_ROW_STEP)), new Vector2(980, 196)).Owner
+            : UiFactory.Rect(_rows, $"Row {place + 1}", At.Top, new Vector2(0, ROW_TOP + (place * ROW_STEP)), new Vector2(1700, 112)).Owner;
+        var label = _tall
+            ? UiFactory.Label(row, "Summary", text, At.Top, Vector2.Zero, new Vector2(980, 76), 40)
+            : UiFactory.Label(row, "Summary", text, At.Left, Vector2.Zero, new Vector2(1110, 90), 40, align: TextAlign.Left);
+        label.Rect.Pivot = _tall ? At.Top : At.Left;
         label.Wrap = false;
         label.ShrinkToFit = true;
         return row;

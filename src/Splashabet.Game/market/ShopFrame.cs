@@ -54,7 +54,7 @@ internal static class ShopFrame
         rect.Pivot = At.Center;
         var arrow = UiFactory.Image(rect.Owner, "Arrow", left ? SpritePaths.SHOP_ARROW_LEFT : SpritePaths.SHOP_ARROW_RIGHT, At.Top, Vector2.Zero, new Vector2(190, 190));
         arrow.RaycastTarget = true;
-        var badge = UiFactory.Image(rect.Owner, "Kind Badge", TILE, At.Bottom, Vector2.Zero, new Vector2(150, 150), preserveAspect: false);
+        var badge = UiFactory.Image(rect.Owner, ObjectNames.Market.KIND_BADGE, TILE, At.Bottom, Vector2.Zero, new Vector2(150, 150), preserveAspect: false);
         badge.Type = ImageType.Sliced;
         badge.RaycastTarget = true;
         var kind = UiFactory.Image(badge.Owner, "Kind", null, At.Center, new Vector2(0, -4), new Vector2(120, 120));

@@ -57,7 +57,7 @@ internal static class ShopWindowsLayout
     private static MarketWindow Market(SceneObject canvas, ShopWindows host)
     {
         var root = ShopFrame.Root(canvas, "Market Window");
-        var panel = ShopFrame.Panel(root, "Market Panel", new Vector2(0, 40), ShopFrame.PanelSize).Owner;
+        var panel = ShopFrame.Panel(root, ObjectNames.Market.MARKET_PANEL, new Vector2(0, 40), ShopFrame.PanelSize).Owner;
         UiFactory.Image(panel, "Awning", SpritePaths.SHOP_AWNING, At.Top, new Vector2(0, -60), new Vector2(1720, 157));
         var kind = ShopFrame.KindBadge(panel, new Vector2(60, 110));
         ShopFrame.Close(panel, host);
@@ -74,8 +74,8 @@ internal static class ShopWindowsLayout
         var products = UiFactory.Rect(panel, "Products", At.Center, new Vector2(0, 125), new Vector2(1420, TileSize.Y));
         products.Pivot = At.Center;
         products.Owner.AddComponent(new RowLayout { Spacing = 50, FitContent = true });
-        var previous = ShopFrame.Arrow(panel, "Previous Page", left: true, new Vector2(-800, 125));
-        var next = ShopFrame.Arrow(panel, "Next Page", left: false, new Vector2(800, 125));
+        var previous = ShopFrame.Arrow(panel, ObjectNames.Market.PREVIOUS_PAGE, left: true, new Vector2(-800, 125));
+        var next = ShopFrame.Arrow(panel, ObjectNames.Market.NEXT_PAGE, left: false, new Vector2(800, 125));
 
         // A tall window stands the market up: the tiles in a column across its width, the arrows under them.
         var panelRect = panel.GetComponent<UiRect>()!;
@@ -148,7 +148,7 @@ internal static class ShopWindowsLayout
         var k = tall ? 1.35f : 1f;
         arrow.Owner.GetComponent<UiRect>()!.SizeDelta = new Vector2(190, 330) * k;
         arrow.Owner.Transform.Find("Arrow")!.Owner.GetComponent<UiRect>()!.SizeDelta = new Vector2(190, 190) * k;
-        arrow.Owner.Transform.Find("Kind Badge")!.Owner.GetComponent<UiRect>()!.SizeDelta = new Vector2(150, 150) * k;
+        arrow.Owner.Transform.Find(ObjectNames.Market.KIND_BADGE)!.Owner.GetComponent<UiRect>()!.SizeDelta = new Vector2(150, 150) * k;
         arrow.Owner.Transform.Find("Kind Badge/Kind")!.Owner.GetComponent<UiRect>()!.SizeDelta = new Vector2(120, 120) * k;
     }
 
@@ -221,7 +221,7 @@ internal static class ShopWindowsLayout
     {
         var canvas = host.Owner;
         var root = ShopFrame.Root(canvas, "Wardrobe Window");
-        var panel = ShopFrame.Panel(root, "Wardrobe Panel", new Vector2(0, 40), ShopFrame.PanelSize).Owner;
+        var panel = ShopFrame.Panel(root, ObjectNames.Market.WARDROBE_PANEL, new Vector2(0, 40), ShopFrame.PanelSize).Owner;
         UiFactory.Image(panel, "Hanger", SpritePaths.SHOP_HANGER, At.Top, new Vector2(0, -70), new Vector2(240, 168));
         ShopFrame.Close(panel, host);
 
@@ -247,8 +247,8 @@ internal static class ShopWindowsLayout
         var elements = UiFactory.Rect(panel, "Owned", At.Center, new Vector2(250, 90), new Vector2(1020, ElementSize.Y));
         elements.Pivot = At.Center;
         elements.Owner.AddComponent(new RowLayout { Spacing = 30, FitContent = true });
-        var previous = ShopFrame.Arrow(panel, "Previous Page", left: true, new Vector2(-380, 90));
-        var next = ShopFrame.Arrow(panel, "Next Page", left: false, new Vector2(830, 90));
+        var previous = ShopFrame.Arrow(panel, ObjectNames.Market.PREVIOUS_PAGE, left: true, new Vector2(-380, 90));
+        var next = ShopFrame.Arrow(panel, ObjectNames.Market.NEXT_PAGE, left: false, new Vector2(830, 90));
 
         var empty = UiFactory.Rect(panel, "Empty Page", At.Center, new Vector2(250, 60), new Vector2(1000, 500));
         empty.Pivot = At.Center;

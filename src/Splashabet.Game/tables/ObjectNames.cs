@@ -49,4 +49,21 @@ public static class ObjectNames
         public const string GREEN_BUTTON = "Green Button";
         public const string BUTTONS_ANIMATOR = "RG Buttons Animator";
     }
+
+    /// <summary>The market and the wardrobe: their panels, page arrows and kind badges.</summary>
+    public static class Market
+    {
+        public const string MARKET_PANEL = "Market Panel";
+        public const string WARDROBE_PANEL = "Wardrobe Panel";
+        public const string NEXT_PAGE = "Next Page";
+        public const string PREVIOUS_PAGE = "Previous Page";
+        public const string KIND_BADGE = "Kind Badge";
+    }
+
+    /// <summary>The comics: the reading voice and the pulse on the next-page button.</summary>
+    public static class Comics
+    {
+        public const string VOICE = "Comics Voice";
+        public const string NEXT_PULSE = "Next Pulse";
+    }
 }

@@ -93,7 +93,7 @@ public sealed class ComicsSceneTests : IDisposable
             Assert.Same(_game.Engine.Sprites.Get(SpritePaths.ComicsBackdrop(2, i)), Shown);
 
             // The new picture's clip replaces the one still playing on the same voice.
-            Assert.Equal(ClipNames.ComicsSlide(2, i), _game.Engine.Find("Comics Voice")!.GetComponent<AudioSource>()!.Clip!.Name);
+            Assert.Equal(ClipNames.ComicsSlide(2, i), _game.Engine.Find(ObjectNames.Comics.VOICE)!.GetComponent<AudioSource>()!.Clip!.Name);
         }
 
         _game.Host.TapObject(ComicsScene.PREVIOUS);
@@ -115,7 +115,7 @@ public sealed class ComicsSceneTests : IDisposable
     public void The_next_arrow_pulses_once_the_picture_has_been_said()
     {
         Open(0);
-        var voice = _game.Engine.Find("Comics Voice")!.GetComponent<AudioSource>()!;
+        var voice = _game.Engine.Find(ObjectNames.Comics.VOICE)!.GetComponent<AudioSource>()!;
         Assert.False(Pages.NextPulsing);
 
         Assert.True(_game.Host.RunUntil(() => !voice.IsPlaying, 20));
@@ -125,7 +125,7 @@ public sealed class ComicsSceneTests : IDisposable
         Window.MoveNext(true);
         _game.Host.Step();
         Assert.False(Pages.NextPulsing);
-        Assert.Equal(Vector2One, _game.Engine.Find("Next Pulse")!.Transform.LocalScale);
+        Assert.Equal(Vector2One, _game.Engine.Find(ObjectNames.Comics.NEXT_PULSE)!.Transform.LocalScale);
     }
 
     [Fact]

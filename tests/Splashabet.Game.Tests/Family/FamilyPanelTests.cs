@@ -45,7 +45,7 @@ public sealed class FamilyPanelTests : IDisposable
         var panel = Open();
         var texts = _game.Host.VisibleTexts.ToList();
         Assert.Contains(texts, t => t.StartsWith("Player 1: ", StringComparison.Ordinal) && t.Contains("2 minutes this week", StringComparison.Ordinal));
-        Assert.Contains("Mia: 0 letters known, 0 learning \u00b7 not played yet \u00b7 0 minutes this week", texts);
+        Assert.Contains("Mia: 0 letters known, 0 learning, not played yet, 0 minutes this week", texts);
         Assert.Equal(first, Family.Current);
 
         Tap(panel, "Children Rows/Row 2/Rename");

@@ -1,6 +1,7 @@
 using Splashabet.Engine;
 using Splashabet.Engine.UI;
 using Splashabet.Game.Tests.Ui;
+using Velmora.Splashabet;
 using Velmora.Splashabet.Market.UI;
 
 namespace Splashabet.Game.Tests.Shop;
@@ -16,16 +17,16 @@ public sealed class MarketShapeTests
         using var shop = new ShopFixture(coins: 5, width: width, height: height);
         shop.OpenMarket();
         RectF Rect(SceneObject obj) => obj.GetComponent<UiRect>()!.ScreenRect;
-        var panel = Rect(shop.Engine.Find("Market Panel")!);
+        var panel = Rect(shop.Engine.Find(ObjectNames.Market.MARKET_PANEL)!);
         Assert.InRange(ScreenChecks.EmptyBandShare(shop.Engine.Screen, [panel]), 0f, 0.25f);
         Assert.True(panel.X >= -0.5f && panel.Right <= width + 0.5f, $"the market {panel} runs off a {width}x{height} window");
 
         var tiles = shop.Market.ProductElements;
         var buttons = new List<(string, RectF)>
         {
-            ("Close", Rect(shop.Engine.Find("Market Panel")!.Find("Close")!)),
-            ("Previous Page", Rect(shop.Engine.Find("Market Panel")!.Find("Previous Page")!)),
-            ("Next Page", Rect(shop.Engine.Find("Market Panel")!.Find("Next Page")!)),
+            ("Close", Rect(shop.Engine.Find(ObjectNames.Market.MARKET_PANEL)!.Find("Close")!)),
+            (ObjectNames.Market.PREVIOUS_PAGE, Rect(shop.Engine.Find(ObjectNames.Market.MARKET_PANEL)!.Find(ObjectNames.Market.PREVIOUS_PAGE)!)),
+            (ObjectNames.Market.NEXT_PAGE, Rect(shop.Engine.Find(ObjectNames.Market.MARKET_PANEL)!.Find(ObjectNames.Market.NEXT_PAGE)!)),
         };
         foreach (var tile in tiles)
         {
@@ -58,14 +59,14 @@ public sealed class MarketShapeTests
         Assert.True(Velmora.Splashabet.Market.ProductsList.Of(shop.Engine).FindByKey("car_fire_truck")!.Buy());
         shop.OpenWardrobe();
         RectF Rect(SceneObject obj) => obj.GetComponent<UiRect>()!.ScreenRect;
-        var panel = Rect(shop.Engine.Find("Wardrobe Panel")!);
+        var panel = Rect(shop.Engine.Find(ObjectNames.Market.WARDROBE_PANEL)!);
         Assert.InRange(ScreenChecks.EmptyBandShare(shop.Engine.Screen, [panel]), 0f, 0.25f);
 
         var parts = new List<(string, RectF)>
         {
             ("Close", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Close"))),
-            ("Previous Page", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Previous Page"))),
-            ("Next Page", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Next Page"))),
+            (ObjectNames.Market.PREVIOUS_PAGE, Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Previous Page"))),
+            (ObjectNames.Market.NEXT_PAGE, Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Next Page"))),
             ("Hero Stage", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Hero Stage"))),
         };
 
