@@ -38,7 +38,7 @@ internal sealed class CornerTour : Component
         }
 
         yield return Shoot("corner-letters.png");
-        foreach (var (button, shot) in ((string, string)[])[("Show numbers", "corner-numbers.png"), ("Show colours", null!), ("Mix-ups Panel Tab", "corner-mixups.png"), ("Progress Panel Tab", "corner-progress.png"), ("Learning Panel Tab", "corner-learning.png"), ("Garden Panel Tab", "corner-garden.png"), ("Sound Panel Tab", "corner-sound.png"), ("Cloud Panel Tab", "corner-cloud.png"), ("Family Panel Tab", "corner-family.png")])
+        foreach (var (button, shot) in ((string, string)[])[("Show numbers", "corner-numbers.png"), ("Show colours", null!), ("Mix-ups Panel Tab", "corner-mixups.png"), ("Progress Panel Tab", "corner-progress.png"), ("Family Panel Tab", "corner-family.png"), ("Learning Panel Tab", "corner-learning.png"), ("Garden Panel Tab", "corner-garden.png"), ("Sound Panel Tab", "corner-sound.png"), ("Cloud Panel Tab", "corner-cloud.png")])
         {
             foreach (var w in TapOn(button))
             {

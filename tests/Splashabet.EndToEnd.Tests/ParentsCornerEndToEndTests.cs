@@ -47,7 +47,7 @@ public class ParentsCornerEndToEndTests
 
         Assert.True(code == 0, output);
         Assert.Contains("Corner tour done.", output, StringComparison.Ordinal);
-        foreach (var shot in (string[])["corner-letters.png", "corner-numbers.png", "corner-mixups.png", "corner-progress.png", "corner-grown-up-check.png", "corner-learning.png", "corner-garden.png", "corner-sound.png", "corner-cloud.png", "corner-report-saved.png", "missions.png", "sessions.png"])
+        foreach (var shot in (string[])["corner-letters.png", "corner-numbers.png", "corner-mixups.png", "corner-progress.png", "corner-family.png", "corner-grown-up-check.png", "corner-learning.png", "corner-garden.png", "corner-sound.png", "corner-cloud.png", "corner-report-saved.png", "missions.png", "sessions.png"])
         {
             var path = Path.Combine(folder, shot);
             Assert.True(File.Exists(path), $"{shot} missing\n{output}");

@@ -65,6 +65,12 @@ public static class ClipNames
     public const string FAMILY_NEW_PLAYER = "family_new_player";
     public const string MAP_CHANGE_PLAYER = "map_change_player";
 
+    /// <summary>The parents' corner, family panel: the rename form opens.</summary>
+    public const string FAMILY_TYPE_NAME = "family_type_name";
+
+    /// <summary>The parents' corner, family panel: before a child is removed.</summary>
+    public const string FAMILY_REMOVE_ASK = "family_remove_ask";
+
     // Bonus letter game.
     public const string BONUS_INSTRUCTIONS = "bonus_instructions";
     public const string BONUS_SOME_MISTAKES = "bonus_some_mistakes";

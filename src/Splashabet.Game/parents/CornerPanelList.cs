@@ -3,6 +3,7 @@ using Splashabet.Engine;
 using Splashabet.Engine.UI;
 using Velmora.Splashabet.CloudSave.UI;
 using Velmora.Splashabet.Common;
+using Velmora.Splashabet.Family;
 using Velmora.Splashabet.Settings;
 
 namespace Velmora.Splashabet.Statistics.UI;
@@ -21,12 +22,12 @@ public static class CornerPanelList
 
     public static IReadOnlyList<CornerPanel> Extra { get; } =
     [
+        new(FamilyPanel.LABEL, "Family Panel", static (panel, window) => FamilyPanel.Build(panel, window)),
         new("Learn", "Learning Panel", static (panel, _) => Fit(WhatToLearnPanel.Build(panel).Owner, WhatToLearnPanel.HEIGHT), Changes: true),
         new(Garden.GardenPanel.LABEL, "Garden Panel", static (panel, window) => Garden.GardenPanel.Build(panel).ReferencedWindow = window, Changes: true),
         new("Sound", "Sound Panel", static (panel, _) => Fit(SoundAndScreenPanel.Build(panel).Owner, 850), Changes: true),
         new("Playing", "Playing Panel", static (panel, _) => Fit(PlayingPanel.Build(panel).Owner, 640), Changes: true),
         new("Cloud", "Cloud Panel", static (panel, _) => CloudSavePanel.Build(panel), Changes: true),
-        new(Family.FamilyPanel.LABEL, "Family Panel", static (panel, _) => Fit(Family.FamilyPanel.Build(panel).Owner, Family.FamilyPanel.HEIGHT), Changes: true),
     ];
 
     /// <summary>

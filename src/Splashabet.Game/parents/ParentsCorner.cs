@@ -35,6 +35,9 @@ public sealed class ParentsCorner : Component
 
     private Action? _leave;
 
+    // The child playing when the corner was opened, who plays again when it is left.
+    private FamilyChild? _playing;
+
     private bool _saving;
 
     // Open once a grown-up answered the question, or came in with the password, until the corner is left.
@@ -56,6 +59,9 @@ public sealed class ParentsCorner : Component
 
     /// <summary>The row of panels; later screens (settings, cloud save) add theirs here.</summary>
     public CornerTabs Tabs { get; private set; } = null!;
+
+    /// <summary>The family's children at the top; a tap shows that child in every panel.</summary>
+    public ChildPicker Picker { get; private set; } = null!;
 
     /// <summary>The line under the panels that says what the report did.</summary>
     public Text Status { get; private set; } = null!;
@@ -111,6 +117,8 @@ public sealed class ParentsCorner : Component
                 // The password is the grown-ups' check; without one the question guards each change.
                 Lock();
                 _unlocked = Gate.PassedWithPassword;
+                _playing = FamilyRoster.Of(Engine).Current;
+                Picker.Refresh();
                 WindowsManagerBase.Of(Engine).WindowsController.Open<GameStatisticsWindow>();
             },
             onCancelled);
@@ -145,10 +153,37 @@ public sealed class ParentsCorner : Component
         return true;
     }
 
+    /// <summary>Shows that child's figures in every panel: the child becomes the one playing until the corner is left.</summary>
+    public void Choose(FamilyChild child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        var roster = FamilyRoster.Of(Engine);
+        if (child == roster.Current)
+        {
+            return;
+        }
+
+        if (Check.IsAsking)
+        {
+            Check.Cancel();
+        }
+
+        roster.Switch(child);
+        FamilyChanged();
+    }
+
+    /// <summary>After the family changed (a child chosen, renamed, removed or brought back): the picker and every panel show it.</summary>
+    public void FamilyChanged()
+    {
+        Picker.Refresh();
+        GameWindow.Reopen();
+    }
+
     /// <summary>The corner's Back: the window before it, or the map when there is none.</summary>
     public void Leave()
     {
         Lock();
+        BackToPlaying();
         if (_leave is not null)
         {
             _leave();
@@ -197,6 +232,18 @@ public sealed class ParentsCorner : Component
     }
 
     protected override void OnDisable() => _saving = false;
+
+    // The scene behind the corner was made for the child playing then, so that child plays on (unless removed meanwhile).
+    private void BackToPlaying()
+    {
+        var roster = FamilyRoster.Of(Engine);
+        if (_playing is { } playing && playing != roster.Current && roster.Children.Contains(playing))
+        {
+            roster.Switch(playing);
+        }
+
+        _playing = null;
+    }
 
     // Leaving shuts what a grown-up opened, and the next visit starts on a panel that only shows.
     private void Lock()
@@ -248,7 +295,8 @@ public sealed class ParentsCorner : Component
         var (root, frame) = StatisticsWindowsLayout.Root(holder, ObjectNames.Parents.CORNER);
         var shape = ShapeLayout.Of(root);
         StatisticsWindowsLayout.BackButton(frame).OnClick.AddListener(Leave);
-        StatisticsWindowsLayout.Title(frame, "Parents' corner");
+        var title = StatisticsWindowsLayout.Title(frame, "Parents' corner");
+        Picker = ChildPicker.Build(frame, title, Choose, () => Check.IsAsking || Gate.Owner.ActiveInHierarchy);
         var editProfile = MenuControls.TextButton(frame, "Corner Edit Profile", "Edit profile", At.TopRight, new Vector2(-50, 36), new Vector2(400, 130), 52);
         editProfile.OnClick.AddListener(() => LoadScene(EDIT_PROFILE_SCENE));
         shape.Tall(editProfile.Owner.GetComponent<UiRect>()!, Placement.At(At.TopRight, new Vector2(-40, 40), new Vector2(400, 130)));

@@ -9,9 +9,13 @@ using Splashabet.Engine.Storage;
 public static class StoredValues
 {
     /// <summary>An integer within [min, max], else the default.</summary>
-    public static int Int(GameEngine engine, string address, int fallback, int min = int.MinValue, int max = int.MaxValue)
+    public static int Int(GameEngine engine, string address, int fallback, int min = int.MinValue, int max = int.MaxValue) =>
+        Int(engine, SaveStore.Of(engine), address, fallback, min, max);
+
+    /// <summary>An integer within [min, max] from a given store (another child's profile), else the default.</summary>
+    public static int Int(GameEngine engine, TaggedValueStore store, string address, int fallback, int min = int.MinValue, int max = int.MaxValue)
     {
-        if (!TryLoad(engine, address, fallback, static (store, a) => store.LoadInt(a), out var value))
+        if (!TryLoad(engine, store, address, fallback, static (s, a) => s.LoadInt(a), out var value))
         {
             return fallback;
         }
@@ -30,12 +34,16 @@ public static class StoredValues
 
     /// <summary>A boolean, else the default.</summary>
     public static bool Bool(GameEngine engine, string address, bool fallback) =>
-        TryLoad(engine, address, fallback, static (store, a) => store.LoadBool(a), out var value) ? value : fallback;
+        TryLoad(engine, SaveStore.Of(engine), address, fallback, static (s, a) => s.LoadBool(a), out var value) ? value : fallback;
 
     /// <summary>One of the nine characters, else the default.</summary>
-    public static Character Character(GameEngine engine, string address, Character fallback = global::Character.WhiteCasual)
+    public static Character Character(GameEngine engine, string address, Character fallback = global::Character.WhiteCasual) =>
+        Character(engine, SaveStore.Of(engine), address, fallback);
+
+    /// <summary>One of the nine characters from a given store (another child's profile), else the default.</summary>
+    public static Character Character(GameEngine engine, TaggedValueStore store, string address, Character fallback = global::Character.WhiteCasual)
     {
-        if (!TryLoad(engine, address, fallback, static (store, a) => store.LoadEnum<Character>(a), out var value))
+        if (!TryLoad(engine, store, address, fallback, static (s, a) => s.LoadEnum<Character>(a), out var value))
         {
             return fallback;
         }
@@ -62,10 +70,9 @@ public static class StoredValues
         return Character(engine, address);
     }
 
-    private static bool TryLoad<T>(GameEngine engine, string address, T fallback, Func<TaggedValueStore, string, T> load, out T value)
+    private static bool TryLoad<T>(GameEngine engine, TaggedValueStore store, string address, T fallback, Func<TaggedValueStore, string, T> load, out T value)
     {
         value = fallback;
-        var store = SaveStore.Of(engine);
         if (!store.Exists(address))
         {
             return false;

@@ -52,6 +52,13 @@ public class FirstAnswers : ISaveable
     /// <summary>Writes the file now (atomically, with its last good copy); a failure is logged and the record stays in memory.</summary>
     public void Save() => (_document ?? throw new InvalidOperationException("Only the record of the run has a file to be saved to.")).TrySave();
 
+    /// <summary>Another child's first answers read from its folder to be shown, never saved (a bare record).</summary>
+    public static FirstAnswers ReadIn(GameEngine engine, string folder)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return ProgressDocument<FirstAnswers>.Open(Path.Combine(folder, FILE_NAME), new Rules(), engine.Log).Value;
+    }
+
     private static FirstAnswers Load(GameEngine engine)
     {
         var document = ProgressDocument<FirstAnswers>.Open(Path.Combine(FamilyRoster.CurrentFolderOf(engine), FILE_NAME), new Rules(), engine.Log);

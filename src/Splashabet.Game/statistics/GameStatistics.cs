@@ -304,6 +304,13 @@ public class GameStatistics : ISaveable, ISerializationCallbacks
         }
     }
 
+    /// <summary>Another child's statistics read from its folder to be shown, never saved (a bare record).</summary>
+    public static GameStatistics ReadIn(GameEngine engine, string folder)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return ProgressDocument<GameStatistics>.Open(Path.Combine(folder, FILE_NAME), new Rules(engine), engine.Log).Value;
+    }
+
     private static GameStatistics Load(GameEngine engine)
     {
         var document = ProgressDocument<GameStatistics>.Open(PathIn(engine), new Rules(engine), engine.Log);

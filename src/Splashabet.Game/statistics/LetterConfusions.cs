@@ -200,6 +200,13 @@ public class LetterConfusions : ISaveable
 
     private void SaveWithStatistics(ISaveable statistics) => Save();
 
+    /// <summary>Another child's mix-ups read from its folder to be shown, never saved (a bare record).</summary>
+    public static LetterConfusions ReadIn(GameEngine engine, string folder)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return ProgressDocument<LetterConfusions>.Open(Path.Combine(folder, FILE_NAME), new Rules(), engine.Log).Value;
+    }
+
     private static LetterConfusions Load(GameEngine engine)
     {
         var document = ProgressDocument<LetterConfusions>.Open(PathIn(engine), new Rules(), engine.Log);

@@ -25,8 +25,9 @@ public sealed partial class FeatureFoldersTests
         // The family moves and switches a child's files by the cloud's list of them, and remakes the cloud for the child.
         ["cloudsave"] = ["ISaveable", "CloudSavePanel", "CloudSaveFilesManifest", "CloudSaver"],
         ["comics"] = ["ComicsActors", "ComicsStory"],
-        // Every child's file is opened in the folder of the child playing, and one password guards every child.
-        ["family"] = ["FamilyRoster", "FamilyChild", "FamilyPassword", "ChangePlayerButton", "FamilyPanel"],
+        // Every child's file is opened in the folder of the child playing, and one password guards every child;
+        // the map leads back to "Who is playing?", and the corner shows the family in its picker and its panel.
+        ["family"] = ["FamilyRoster", "FamilyChild", "FamilyPassword", "ChangePlayerButton", "FamilyPanel", "ChildPicker"],
         // The map shows the garden's building, opens it once it is open and puts its blooms on it; the corner shows its panel.
         ["garden"] = ["LetterGarden", "GardenOnMap", "GardenBuildingFlowers", "GardenPanel"],
         ["inventory"] = ["ItemsRepository", "SelectedItems", "InventoryWindow", "InventoryElement", "WardrobeHero"],
@@ -42,9 +43,8 @@ public sealed partial class FeatureFoldersTests
             "GameStatistics", "LetterConfusions", "FirstAnswers", "LevelStatistics", "ScenesInfoFile", "SessionStatisticsInitializer",
             "FormattedText", "GameStatisticsWindow", "LevelStatisticsWindow", "LevelStatisticsElement", "SessionStatisticsWindow",
             "SessionStatisticsElement", "StatisticsWindowsLayout", "MasteryGrid", "MixUpsPanel", "ProgressPanel", "ParentsReport",
-
-            // The family panel sums each child up by the same grades and sessions the corner shows.
-            "LetterMastery", "SessionHistory",
+            // The family panel shows each child's letters and time at a glance.
+            "ChildProgress",
         ],
         ["tutorial"] = ["ColonelTalkScript", "EnemyTutorial", "EnemyParentSenderTutorial", "TrainingAliens"],
     };

@@ -22,7 +22,7 @@ public sealed class ParentsCornerTests
         world.OpenCorner();
         Assert.IsType<GameStatisticsWindow>(world.Current);
         Assert.False(world.Shown(ObjectNames.Parents.GATE));
-        Assert.Equal(["Letters", "Mix-ups", "Progress", "Learn", "Garden", "Sound", "Playing", "Cloud", "Family", "Missions", "Save report"], world.Corner.Tabs.Labels);
+        Assert.Equal(["Letters", "Mix-ups", "Progress", "Family", "Learn", "Garden", "Sound", "Playing", "Cloud", "Missions", "Save report"], world.Corner.Tabs.Labels);
 
         world.Tap("Back");
         Assert.IsType<CornerWorld.SceneRootWindow>(world.Current);

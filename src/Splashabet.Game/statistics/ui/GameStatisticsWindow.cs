@@ -28,6 +28,18 @@ public class GameStatisticsWindow : WindowBase
         }
     }
 
+    /// <summary>Reads every figure again, as on opening (another child was chosen): shown again only when it is open.</summary>
+    public void Reopen()
+    {
+        if (!Owner.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        Close();
+        Open();
+    }
+
     public override void Open(params object?[] args)
     {
         base.Open(args);
