@@ -104,7 +104,7 @@ public sealed class GameManager : Component
         Engine.Services.Set(this);
         ui ??= Owner.GetComponent<UiManager>();
         initialAnswers.Shuffle(Engine.Random);
-        winLevelTracker ??= Engine.Find("Analytics Tracker")?.GetComponent<AnalyticsEventTracker>();
+        winLevelTracker ??= Engine.Find(ObjectNames.Battle.ANALYTICS_TRACKER)?.GetComponent<AnalyticsEventTracker>();
     }
 
     protected override void OnStart()

@@ -149,7 +149,7 @@ internal static class MissionHud
             var letter = UiFactory.Label(rect.Owner, "Letter", letters[i], At.Center, new Vector2(0, 44), new Vector2(ANSWER_BUTTON_SIZE, ANSWER_BUTTON_SIZE), 425f);
             letter.Rect.Pivot = At.Center;
             letter.Wrap = false;
-            var ring = UiFactory.Image(rect.Owner, "Soft Ring", SpritePaths.ANSWER_OUTLINE, At.Center, Vector2.Zero, new Vector2(ANSWER_BUTTON_SIZE + 50, ANSWER_BUTTON_SIZE + 50));
+            var ring = UiFactory.Image(rect.Owner, ObjectNames.Battle.SOFT_RING, SpritePaths.ANSWER_OUTLINE, At.Center, Vector2.Zero, new Vector2(ANSWER_BUTTON_SIZE + 50, ANSWER_BUTTON_SIZE + 50));
             ring.Rect.Pivot = At.Center;
             ring.Owner.SetActive(false);
             rects[i] = rect;
@@ -178,7 +178,7 @@ internal static class MissionHud
     /// <summary>The pause button beside the radar and the pause panel over everything, with "Go on" and a hold-to-leave house.</summary>
     public static PauseMenu BuildPause(GameEngine engine)
     {
-        var root = UiFactory.Canvas(engine, "Pause Canvas", 15).Owner;
+        var root = UiFactory.Canvas(engine, ObjectNames.Battle.PAUSE_CANVAS, 15).Owner;
         root.AddComponent<AudioSource>();
         var menu = root.AddComponent(new PauseMenu
         {

@@ -80,7 +80,7 @@ public static class MissionScene
             TrainingAliens.Place(engine);
         }
 
-        var tracker = engine.CreateObject("Analytics Tracker").AddComponent(new AnalyticsEventTracker
+        var tracker = engine.CreateObject(ObjectNames.Battle.ANALYTICS_TRACKER).AddComponent(new AnalyticsEventTracker
         {
             eventName = "mission_won",
             parameters = [("mission", mission.SceneName)],

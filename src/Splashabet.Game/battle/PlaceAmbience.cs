@@ -51,7 +51,7 @@ internal static class PlaceAmbience
         });
 
         // A tall window sees below the picture: more of its grass, as far as any window goes.
-        var below = background.CreateChild("Ground Below", new Vector2(0, -(PictureSize.Y / 2) - 14.9f));
+        var below = background.CreateChild(ObjectNames.Battle.GROUND_BELOW, new Vector2(0, -(PictureSize.Y / 2) - 14.9f));
         var ground = BattleBackgroundArt.GroundColour(place);
         below.AddComponent(new SpriteRenderer
         {

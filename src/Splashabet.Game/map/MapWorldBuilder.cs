@@ -235,7 +235,7 @@ internal sealed class MapWorldBuilder
             var place = stop.Place!.Value;
             if (place is MapPlace.BonusAtoI or MapPlace.BonusJtoR or MapPlace.BonusStoZ or MapPlace.BonusAtoZ)
             {
-                var coin = obj.CreateChild("Top Score Coin", new Vector2((size.X / 2) - 0.35f, size.Y * 0.72f));
+                var coin = obj.CreateChild(ObjectNames.Map.TOP_SCORE_COIN, new Vector2((size.X / 2) - 0.35f, size.Y * 0.72f));
                 coin.AddComponent(new SpriteRenderer { Size = new Vector2(0.72f, 0.72f), SortingLayer = WORLD_LAYER, SortingOrder = Order(foot.Y) + 1 });
                 coin.AddComponent(new CoinSpriteLoader { bonusName = MapPlaceWiring.BonusScene(place) });
             }
@@ -265,7 +265,7 @@ internal sealed class MapWorldBuilder
     {
         var icon = Icon(group, scene, MapPiecesArt.ICON_MISSION);
         var mission = icon.Owner.AddComponent(new MissionInteractElement { _sceneName = scene });
-        var padlock = icon.Owner.CreateChild("Padlock", new Vector2(0.6f, 0.45f));
+        var padlock = icon.Owner.CreateChild(ObjectNames.Map.PADLOCK, new Vector2(0.6f, 0.45f));
         padlock.AddComponent(new SpriteRenderer { Sprite = _engine.Sprites.Get(MapPiecesArt.ICON_PADLOCK), SortingLayer = ICON_LAYER, SortingOrder = 1 });
         icon.Owner.AddComponent(new MissionLock { _mission = mission, _padlock = padlock });
 

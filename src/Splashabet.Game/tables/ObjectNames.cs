@@ -66,4 +66,20 @@ public static class ObjectNames
         public const string VOICE = "Comics Voice";
         public const string NEXT_PULSE = "Next Pulse";
     }
+
+    /// <summary>The mission: the pause canvas, the ground under the picture, an answer's soft ring and the analytics tracker.</summary>
+    public static class Battle
+    {
+        public const string PAUSE_CANVAS = "Pause Canvas";
+        public const string GROUND_BELOW = "Ground Below";
+        public const string SOFT_RING = "Soft Ring";
+        public const string ANALYTICS_TRACKER = "Analytics Tracker";
+    }
+
+    /// <summary>The map: a bonus building's top-score coin and a shut mission's padlock.</summary>
+    public static class Map
+    {
+        public const string TOP_SCORE_COIN = "Top Score Coin";
+        public const string PADLOCK = "Padlock";
+    }
 }

@@ -24,7 +24,7 @@ public sealed class PauseAndLayoutTests : IDisposable
         _game.Host.Run(0.5f);
     }
 
-    private PauseMenu Menu => _game.Engine.Find("Pause Canvas")!.GetComponent<PauseMenu>()!;
+    private PauseMenu Menu => _game.Engine.Find(ObjectNames.Battle.PAUSE_CANVAS)!.GetComponent<PauseMenu>()!;
 
     private void Hold(string name, float seconds)
     {
@@ -110,7 +110,7 @@ public sealed class PauseAndLayoutTests : IDisposable
         var halfHeight = camera.OrthographicSize;
         Assert.True(PlaceAmbience.PictureSize.X / 2 >= halfWidth - 0.01f, "the picture reaches both sides");
         Assert.True(halfHeight >= (MissionScene.FRAME_HEIGHT / 2) - 0.01f, "the whole frame is seen, top to bottom");
-        var below = _game.Engine.Find("Ground Below")!.GetComponent<SpriteRenderer>()!;
+        var below = _game.Engine.Find(ObjectNames.Battle.GROUND_BELOW)!.GetComponent<SpriteRenderer>()!;
         Assert.True(below.Transform.Position.Y - (below.Size!.Value.Y / 2) <= -halfHeight, "grass reaches the bottom");
 
         var feet = camera.WorldToScreen(GameManager.instance!.player!.Transform.Position);

@@ -158,7 +158,7 @@ public sealed class TabletLookTests : IDisposable
         var totalBefore = Manager.enemiesTotal;
         _audio.Played.Clear();
         _game.Host.TapObject("Answer " + (char)('A' + wrong));
-        var ring = Manager.ui!.answerButtons[wrong].Owner.Transform.Find("Soft Ring")!.Owner;
+        var ring = Manager.ui!.answerButtons[wrong].Owner.Transform.Find(ObjectNames.Battle.SOFT_RING)!.Owner;
         Assert.True(ring.ActiveInHierarchy);
         _game.Host.Run(0.3f);
         Assert.Equal(255, ring.GetComponent<Image>()!.EffectiveColor.A);

@@ -34,5 +34,5 @@ public sealed class BonusFromMapTests
     }
 
     private static CoinSpriteLoader TopScoreCoin(MapWorld map) =>
-        map.Building("BonusAtoI").Find("Top Score Coin")!.GetComponent<CoinSpriteLoader>()!;
+        map.Building("BonusAtoI").Find(ObjectNames.Map.TOP_SCORE_COIN)!.GetComponent<CoinSpriteLoader>()!;
 }

@@ -170,7 +170,7 @@ public sealed class MapBuildingsTests : IDisposable
 
         _map.TutorialDone().Open();
 
-        var coin = _map.Building(MapPlace.BonusAtoI.ToString()).Find("Top Score Coin")!;
+        var coin = _map.Building(MapPlace.BonusAtoI.ToString()).Find(ObjectNames.Map.TOP_SCORE_COIN)!;
         Assert.Equal(sprite, coin.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 
@@ -180,7 +180,7 @@ public sealed class MapBuildingsTests : IDisposable
         SaveStore.Save(99, SaveKeys.BonusTopScore(MapPlaceWiring.BonusScene(MapPlace.BonusAtoI)));
         _map.TutorialDone().Open();
 
-        Assert.Null(_map.Building(MapPlace.BonusAtoI.ToString()).Find("Top Score Coin")!.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Null(_map.Building(MapPlace.BonusAtoI.ToString()).Find(ObjectNames.Map.TOP_SCORE_COIN)!.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Contains(_map.Engine.Log.Entries, e => e.Message.Contains("UI/coins/99_coin", StringComparison.Ordinal));
     }
 

@@ -136,7 +136,7 @@ public sealed class MapSceneTests : IDisposable
         _map.TapIcon("2_House", "2_House");
         _map.Host.Run(0.3f);
         Assert.Equal(ClipNames.WinFirst("1_Sawmill"), _map.Voice.LastSaid);
-        Assert.True(_map.Icon("2_House")!.Find("Padlock")!.ActiveSelf);
+        Assert.True(_map.Icon("2_House")!.Find(ObjectNames.Map.PADLOCK)!.ActiveSelf);
         Assert.Equal("map", _map.Scene);
 
         // The first mission has nothing before it.
