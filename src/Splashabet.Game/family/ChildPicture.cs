@@ -1,7 +1,7 @@
 using System.Numerics;
 using Splashabet.Engine;
-using Splashabet.Engine.UI;
 using Splashabet.Engine.Storage;
+using Splashabet.Engine.UI;
 using Velmora.Splashabet.Common;
 
 namespace Velmora.Splashabet.Family;
