@@ -124,7 +124,15 @@ public sealed class CaptionStrip : Component
             return;
         }
 
-        Place(Engine.Scenes.ActiveSceneName);
+        var scene = Engine.Scenes.ActiveSceneName;
+        if (scene != _placedFor)
+        {
+            // The line belonged to the screen that has gone (its voice went with it).
+            _band.Owner.SetActive(false);
+            return;
+        }
+
+        Place(scene);
         if (Engine.Clock.UnscaledTime >= _hideAt || !Wanted || Edge is null)
         {
             _band.Owner.SetActive(false);

@@ -22,6 +22,9 @@ internal static class ChildServices
         services.Set<ItemsRepository>(null);
         services.Set<SelectedItems>(null);
         services.Set<Money>(null);
+
+        // The cups the map last showed were another child's: the new child's first map celebrates none of them.
+        services.Set<Map.UI.ShownCups>(null);
         StoredValues.ForgetWarnings(engine);
         CloudSaver.ChildChanged(engine);
     }

@@ -226,9 +226,10 @@ internal static class ShopWindowsLayout
         ShopFrame.Close(panel, host);
 
         // The hero stage: the child's own hero as chosen, with the car below.
-        var stage = UiFactory.Image(panel, "Hero Stage", ShopFrame.TILE, At.Left, new Vector2(50, 20), new Vector2(460, 820), preserveAspect: false);
+        // Narrow enough that the left arrow stands clear of it.
+        var stage = UiFactory.Image(panel, "Hero Stage", ShopFrame.TILE, At.Left, new Vector2(50, 20), new Vector2(380, 820), preserveAspect: false);
         stage.Type = ImageType.Sliced;
-        var hero = UiFactory.Image(stage.Owner, "Hero", null, At.Top, new Vector2(0, 30), new Vector2(420, 520));
+        var hero = UiFactory.Image(stage.Owner, "Hero", null, At.Top, new Vector2(0, 30), new Vector2(350, 520));
         hero.Rect.Pivot = At.Bottom;
         hero.Rect.AnchoredPosition = new Vector2(0, 550);
         MotionRecipes.Breathe(hero.Owner, amount: 0.02f);
@@ -285,7 +286,7 @@ internal static class ShopWindowsLayout
     /// <summary>The chosen vehicle under the hero.</summary>
     private static void WardrobeCar(SceneObject stage)
     {
-        var car = UiFactory.Rect(stage, "Car", At.Bottom, new Vector2(0, -30), new Vector2(400, 230));
+        var car = UiFactory.Rect(stage, "Car", At.Bottom, new Vector2(0, -30), new Vector2(350, 200));
         var looks = new List<SceneObject>();
         foreach (var vehicle in ProductsList.Of(stage.Engine).Products.OfType<CarProduct>().OrderBy(c => c.Level))
         {

@@ -31,7 +31,8 @@ public sealed partial class FeatureFoldersTests
         // The map shows the garden's building, opens it once it is open and puts its blooms on it; the corner shows its panel.
         ["garden"] = ["LetterGarden", "GardenOnMap", "GardenBuildingFlowers", "GardenPanel"],
         ["inventory"] = ["ItemsRepository", "SelectedItems", "InventoryWindow", "InventoryElement", "WardrobeHero"],
-        ["map"] = ["MapLayout", "MapPlace", "MapLines", "Road", "CupSprites", "TrophyRoom"],
+        // The family forgets the cups the map showed when another child plays.
+        ["map"] = ["MapLayout", "MapPlace", "MapLines", "Road", "CupSprites", "TrophyRoom", "NewCupCelebration"],
         ["market"] = ["Money", "ProductsList", "AbstractProduct", "ArmorProduct", "CarProduct", "WeaponProduct", "CarCustomizer", "IProductPages", "Preset", "TitledButton", "Voice"],
         ["menu"] = ["Character", "PlayerLook", "MenuControls"],
         // The garden writes a letter to trace as the pre-mission screen writes its letters, with the same water drop.

@@ -75,6 +75,21 @@ public class CaptionStripTests
         Assert.Equal(written, game.Host.VisibleTexts.Contains(words));
     }
 
+    [Fact]
+    public void A_line_of_a_screen_that_has_gone_is_not_written_over_the_next()
+    {
+        // Home from the bonus game while it says its instructions: the map must not keep them.
+        using var map = new Map.MapWorld().TutorialDone();
+        map.Engine.Audio.Muted = true;
+        CaptionStrip.Of(map.Engine).Say(map.Engine.Audio.Clip(ClipNames.FindLetter('A')));
+        map.Host.Step();
+        Assert.NotNull(CaptionStrip.Of(map.Engine).Showing);
+
+        map.Open();
+
+        Assert.Null(CaptionStrip.Of(map.Engine).Showing);
+    }
+
     /// <summary>Every voice line a screen says, with the strip's words as it starts.</summary>
     private sealed class Watch
     {

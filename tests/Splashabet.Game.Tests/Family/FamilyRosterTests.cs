@@ -32,7 +32,9 @@ public sealed class FamilyRosterTests : IDisposable
         LetterConfusions.Instance.Save();
 
         var second = Family.Add("Mia")!;
+        engine.Services.GetOrCreate(static () => new Velmora.Splashabet.Map.UI.ShownCups()).Levels["1_Sawmill"] = 2;
         Family.Switch(second);
+        Assert.Null(engine.Services.TryGet<Velmora.Splashabet.Map.UI.ShownCups>());
         Assert.Equal(0, Money.Of(engine).Amount);
         Assert.Equal(0, GameStatistics.Of(engine).Sessions);
         Assert.Equal(0, LetterConfusions.Instance.Count("A", "B"));

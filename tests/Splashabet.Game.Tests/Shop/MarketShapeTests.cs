@@ -67,12 +67,8 @@ public sealed class MarketShapeTests
             ("Close", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Close"))),
             (ObjectNames.Market.PREVIOUS_PAGE, Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Previous Page"))),
             (ObjectNames.Market.NEXT_PAGE, Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Next Page"))),
+            ("Hero Stage", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Hero Stage"))),
         };
-        if (height > width)
-        {
-            // The tall layout gives the hero a place of its own between the arrows.
-            parts.Add(("Hero Stage", Rect(ShopFixture.Part(shop.Wardrobe, "Wardrobe Panel/Hero Stage"))));
-        }
 
         var selects = shop.Wardrobe.PageElements.Select(e => (e.Owner.Name, Rect(e.Owner.Find("Card/Select")!))).ToList();
         Assert.Equal(2, selects.Count);
