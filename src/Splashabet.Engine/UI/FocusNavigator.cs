@@ -33,6 +33,7 @@ public sealed class FocusNavigator
     private float _scanSeconds;
     private bool _typingAtStart;
     private Component? _asideFor;
+    private readonly List<Button> _backs = new(8);
 
     internal FocusNavigator(GameEngine engine) => _engine = engine;
 
@@ -61,6 +62,38 @@ public sealed class FocusNavigator
 
     /// <summary>Whether a screen that reads the keys itself is showing.</summary>
     public bool StandingAside => _asideFor is { IsActiveAndEnabled: true };
+
+    /// <summary>Makes a button the way back of its screen or dialog: Escape taps the last one added that a tap could reach now.</summary>
+    public void AddBack(Button back)
+    {
+        ArgumentNullException.ThrowIfNull(back);
+        _backs.RemoveAll(static b => b.IsDestroyed);
+        if (!_backs.Contains(back))
+        {
+            _backs.Add(back);
+        }
+    }
+
+    /// <summary>The way back Escape would take now, or null when the screen shows none.</summary>
+    public Button? ReachableBack()
+    {
+        for (var i = _backs.Count - 1; i >= 0; i--)
+        {
+            var back = _backs[i];
+            if (back.IsDestroyed || !back.IsActiveAndEnabled || !back.Interactable || back.Owner.GetComponent<UiRect>() is not { } rect)
+            {
+                continue;
+            }
+
+            var centre = rect.ScreenRect.Center;
+            if (_engine.Ui.Raycast(centre) is { } top && UiSystem.FindHandler(top.Owner).Item2 == back)
+            {
+                return back;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Whether the focus moves by itself.</summary>
     public bool Scanning => _scanSeconds > 0;
@@ -95,7 +128,19 @@ public sealed class FocusNavigator
     internal void BeforeTaps()
     {
         _typingAtStart = _engine.Ui.Focused is not null;
-        FollowPointer(_engine.Input, _typingAtStart);
+        var input = _engine.Input;
+        FollowPointer(input, _typingAtStart);
+
+        // Escape goes back from what was on screen when it came, before a screen's own Escape changes it.
+        // It is no field's key: it goes back even while one edits.
+        if (input.IsKeyPressed(Key.Escape) && !StandingAside && ReachableBack() is { } back)
+        {
+            // A tap on the way back, press and release, as a finger's.
+            var at = back.Owner.GetComponent<UiRect>()!.ScreenRect.Center;
+            input.QueuePointerButton(at, true);
+            input.QueuePointerButton(at, false);
+            _ownPressQueued = true;
+        }
     }
 
     /// <summary>Reads this frame's keys once the components have run (a walker may feed them from its update): moves the focus or presses it.</summary>
@@ -105,6 +150,7 @@ public sealed class FocusNavigator
 
         // A field that took Enter this frame has already let go of the keyboard; the key was still its.
         var typing = _typingAtStart || _engine.Ui.Focused is not null;
+
         if (!(RingVisible || Scanning || _holding || NavigationKey(input)))
         {
             return;

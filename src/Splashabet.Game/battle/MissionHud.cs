@@ -128,6 +128,8 @@ internal static class MissionHud
         // Round the ear, a ring of dots that fills as the question is spoken: the letters take taps when it is full.
         view.listenRing = ListeningRing.Build(tablet.Owner, LISTEN_RING, At.Top, new Vector2(0, 100), LISTEN_RING_SIZE);
 
+        // A letter's key answers as a tap on it does.
+        tablet.Owner.AddComponent<TypedLetterButtons>();
         var rects = new UiRect[3];
         var rings = new Image[3];
         for (var i = 0; i < 3; i++)

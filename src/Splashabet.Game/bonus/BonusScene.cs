@@ -77,6 +77,7 @@ public static class BonusScene
         var side = LetterGrid.Fit(count, area, grid.maxCell).Cell * grid.fill;
         // A parent may have chosen lower case, or both cases, for the letters on the buttons; the voice still names them.
         var shown = WhatToLearn.Read(engine);
+        group.Owner.AddComponent<TypedLetterButtons>();
         for (var letter = from; letter < to; letter++)
         {
             var index = letter;

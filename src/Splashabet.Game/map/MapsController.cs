@@ -115,7 +115,12 @@ public sealed class MapsController : Component
 
     protected override void OnUpdate()
     {
-        // Escape asks first; without the question (a stand-in map) it still leaves.
+        // Escape asks first; without the question (a stand-in map) it still leaves. A window open on the map takes it as its way back.
+        if (Engine.Input.IsKeyPressed(Key.Escape) && Engine.Focus.ReachableBack() is not null)
+        {
+            return;
+        }
+
         if (_leave is not null)
         {
             _leave.OnKeys(Engine.Input);

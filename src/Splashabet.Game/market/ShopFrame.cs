@@ -44,6 +44,7 @@ internal static class ShopFrame
     {
         var button = RoundButton(panel, "Close", SpritePaths.SHOP_CLOSE, At.TopRight, new Vector2(36, -36), 150);
         button.OnClick.AddListener(() => host.Leave(panel));
+        panel.Engine.Focus.AddBack(button);
         return button;
     }
 

@@ -63,8 +63,9 @@ public sealed class GrownUpCheck : Component
         question.OnAnswered.AddListener(check.Pass);
 
         input.OnSubmit.AddListener(check.Submit);
-        MenuControls.TextButton(panel, "Question Back", "Back", At.Bottom, new Vector2(-220, -36), new Vector2(380, 140), 60)
-            .OnClick.AddListener(check.Cancel);
+        var back = MenuControls.TextButton(panel, "Question Back", "Back", At.Bottom, new Vector2(-220, -36), new Vector2(380, 140), 60);
+        back.OnClick.AddListener(check.Cancel);
+        panel.Engine.Focus.AddBack(back);
         MenuControls.TextButton(panel, "Question OK", "OK", At.Bottom, new Vector2(220, -36), new Vector2(380, 140), 60)
             .OnClick.AddListener(() => check.Submit(input.Value));
         root.SetActive(false);

@@ -75,8 +75,9 @@ public sealed class ParentGate : Component
             root.Engine.Ui.Focus(input);
         });
         input.OnSubmit.AddListener(checker.CheckPassword);
-        MenuControls.TextButton(panel, "Gate Back", "Back", At.Bottom, new Vector2(-200, -40), new Vector2(340, 140), 60)
-            .OnClick.AddListener(gate.Cancel);
+        var back = MenuControls.TextButton(panel, "Gate Back", "Back", At.Bottom, new Vector2(-200, -40), new Vector2(340, 140), 60);
+        back.OnClick.AddListener(gate.Cancel);
+        panel.Engine.Focus.AddBack(back);
         MenuControls.TextButton(panel, ObjectNames.Parents.GATE_OK, "OK", At.Bottom, new Vector2(200, -40), new Vector2(340, 140), 60)
             .OnClick.AddListener(() => checker.CheckPassword(input.Value));
 

@@ -260,6 +260,33 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void Escape_taps_the_way_back_of_the_dialog_on_top_and_nothing_when_none_can_be_reached()
+    {
+        using var t = new TestEngine();
+        var board = new Board(t);
+        t.Engine.Focus.AddBack(board.Add("Screen Back", new Vector2(1700, 50)));
+        var covered = t.Engine.Find("Covered")!;
+        t.Engine.Focus.AddBack(covered.GetComponent<Button>()!);
+        t.Host.Step();
+
+        // The last way back added lies under the dialog: the one a tap can reach is taken.
+        board.Press(Key.Escape);
+        Assert.Equal(new Dictionary<string, int> { ["Screen Back"] = 1 }, board.Clicks);
+        Assert.False(t.Engine.Focus.RingVisible);
+
+        t.Engine.Find("Dialog")!.SetActive(false);
+        t.Host.Step();
+        board.Press(Key.Escape);
+        Assert.Equal(1, board.Clicks["Covered"]);
+
+        covered.SetActive(false);
+        t.Engine.Find("Screen Back")!.SetActive(false);
+        t.Host.Step();
+        board.Press(Key.Escape);
+        Assert.Equal(2, board.Clicks.Values.Sum());
+    }
+
+    [Fact]
     public void A_replayed_keyboard_session_taps_as_often_as_the_recorded_one()
     {
         var recording = new Splashabet.Engine.Hosting.InputRecording();

@@ -239,4 +239,22 @@ public sealed class MapSceneTests : IDisposable
         Assert.Equal(stops, _map.Engine.Screen.QuitRequested);
         Assert.Equal(stops, question.IsOpen);
     }
+
+    [Fact]
+    public void Enter_with_the_keyboard_ring_on_play_on_keeps_playing()
+    {
+        _map.TutorialDone().Open();
+        _map.Host.PressKey(Key.Escape);
+        var question = _map.Controller._leave!;
+        _map.Host.PressKey(Key.Tab);
+        while (_map.Engine.Focus.Current?.Handler.Owner.Name != "Keep Playing")
+        {
+            _map.Host.PressKey(Key.Tab);
+        }
+
+        _map.Host.PressKey(Key.Enter);
+        _map.Host.Run(0.2f);
+        Assert.False(_map.Engine.Screen.QuitRequested);
+        Assert.False(question.IsOpen);
+    }
 }

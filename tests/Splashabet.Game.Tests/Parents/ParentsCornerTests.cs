@@ -24,7 +24,9 @@ public sealed class ParentsCornerTests
         Assert.False(world.Shown(ObjectNames.Parents.GATE));
         Assert.Equal(["Letters", "Mix-ups", "Progress", "Family", "Learn", "Garden", "Sound", "Playing", "Cloud", "Missions", "Save report"], world.Corner.Tabs.Labels);
 
-        world.Tap("Back");
+        // Escape is the Back button's key.
+        world.Host.PressKey(Splashabet.Engine.Key.Escape);
+        world.Host.Run(0.2f);
         Assert.IsType<CornerWorld.SceneRootWindow>(world.Current);
     }
 

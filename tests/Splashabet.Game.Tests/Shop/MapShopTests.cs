@@ -40,6 +40,22 @@ public sealed class MapShopTests : IDisposable
         Assert.IsType<MapRootWindow>(Current);
     }
 
+    [Theory]
+    [InlineData(MapPlace.Market)]
+    [InlineData(MapPlace.Wardrobe)]
+    [InlineData(MapPlace.TrophyRoom)]
+    public void Escape_closes_a_window_open_on_the_map_and_does_not_ask_to_stop(MapPlace place)
+    {
+        _map.TutorialDone().Open();
+        Visit(place);
+        Assert.IsNotType<MapRootWindow>(Current);
+
+        _map.Host.PressKey(Splashabet.Engine.Key.Escape);
+        _map.Host.Run(1.5f);
+        Assert.IsType<MapRootWindow>(Current);
+        Assert.False(_map.Controller._leave!.IsOpen);
+    }
+
     [Fact]
     public void A_vehicle_chosen_in_the_wardrobe_shows_at_once_beside_the_hero_and_on_the_map()
     {

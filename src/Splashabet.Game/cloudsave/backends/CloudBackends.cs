@@ -16,22 +16,22 @@ public static class CloudBackends
             return test.Make(obj);
         }
 
-        // Until each child has a place of its own in the cloud, only the first child's progress travels there.
-        if (settings.Kind != CloudKind.None && !FamilyRoster.Of(obj.Engine).Current.AtTop)
-        {
-            obj.Engine.Log.Info("The cloud keeps the first child's progress only; this child's stays on this computer.");
-            return obj.AddComponent<DebugCloudSaveApi>();
-        }
-
         if (settings.Kind != CloudKind.None && settings.Problem() is { } problem)
         {
             obj.Engine.Log.Warning($"The cloud is not used: {problem}");
             return obj.AddComponent<DebugCloudSaveApi>();
         }
 
+        // The first child's files lie at the top of the family's place, as they always did; a later child's in its own.
+        var child = FamilyRoster.Of(obj.Engine).Current;
+        if (settings.Kind != CloudKind.None && !child.AtTop)
+        {
+            settings = settings.ForChild(child.id);
+        }
+
         return settings.Kind switch
         {
-            CloudKind.Folder => obj.AddComponent(new FolderCloudSaveApi { Folder = settings.Folder }),
+            CloudKind.Folder => obj.AddComponent(new FolderCloudSaveApi { Folder = settings.Folder, FamilyFolder = settings.FamilyPlace }),
             CloudKind.WebDav => obj.AddComponent(new WebDavCloudSaveApi { Settings = settings }),
             _ => obj.AddComponent<DebugCloudSaveApi>(),
         };

@@ -45,6 +45,36 @@ public sealed class CloudSettings
     /// <summary>The app password; never logged or shown.</summary>
     public string Password { get => _password ?? string.Empty; set => _password = value ?? string.Empty; }
 
+    /// <summary>Where the family's cloud begins when these settings are one child's place in it; null for the family's own place. Never stored.</summary>
+    public string? FamilyPlace { get; private init; }
+
+    /// <summary>
+    /// The same cloud with a later child's own place in it: "children/&lt;id&gt;" under the family's folder or address, as on
+    /// this computer. The id is the game's own (never a typed name), so no name reaches a path or an address.
+    /// </summary>
+    public CloudSettings ForChild(string childId)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(childId);
+        if (childId.Any(c => c is not (>= '0' and <= '9' or >= 'a' and <= 'f')))
+        {
+            throw new ArgumentException($"'{childId}' is not an id the game makes.", nameof(childId));
+        }
+
+        var url = Url.EndsWith('/') ? Url : Url + "/";
+        return new CloudSettings
+        {
+            Kind = Kind,
+            Folder = Kind == CloudKind.Folder ? Path.Combine(Folder, CHILDREN_PLACE, childId) : Folder,
+            Url = Kind == CloudKind.WebDav ? $"{url}{CHILDREN_PLACE}/{childId}/" : Url,
+            User = User,
+            Password = Password,
+            FamilyPlace = Kind == CloudKind.WebDav ? url : Folder,
+        };
+    }
+
+    /// <summary>The folder of the family's place that holds the later children's places.</summary>
+    public const string CHILDREN_PLACE = "children";
+
     /// <summary>What is wrong with the settings for their kind, in plain words; null when they can be used.</summary>
     public string? Problem() => Kind switch
     {

@@ -6,5 +6,8 @@ public sealed class FolderCloudSaveApi : QueuedCloudSaveApi
     /// <summary>The folder; set before the component is added.</summary>
     public string Folder { get; init; } = string.Empty;
 
-    protected override CloudStorage CreateStorage() => new FolderCloudStorage(Folder);
+    /// <summary>The family's folder when <see cref="Folder"/> is a child's place in it, made there when missing.</summary>
+    public string? FamilyFolder { get; init; }
+
+    protected override CloudStorage CreateStorage() => new FolderCloudStorage(Folder, FamilyFolder);
 }

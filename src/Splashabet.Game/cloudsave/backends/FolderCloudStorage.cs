@@ -10,7 +10,7 @@ namespace Velmora.Splashabet.CloudSave.Backends;
 /// small sidecar "NAME.sync" holding its hash and the time it was saved (the file's own time may be changed by the
 /// sync client).
 /// </summary>
-public sealed class FolderCloudStorage(string folder) : CloudStorage
+public sealed class FolderCloudStorage(string folder, string? familyFolder = null) : CloudStorage
 {
     public const string SIDECAR = ".sync";
 
@@ -89,7 +89,20 @@ public sealed class FolderCloudStorage(string folder) : CloudStorage
     {
         if (!Directory.Exists(folder))
         {
-            throw new CloudUnavailableException($"The folder {folder} is not there (is the drive connected?).");
+            // A child's place is made inside the family's folder; the family's folder itself only a grown-up chooses.
+            if (familyFolder is null || !Directory.Exists(familyFolder))
+            {
+                throw new CloudUnavailableException($"The folder {familyFolder ?? folder} is not there (is the drive connected?).");
+            }
+
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new CloudUnavailableException($"The child's folder {folder} cannot be made: {e.Message}", e);
+            }
         }
 
         return Path.Combine(folder, key);

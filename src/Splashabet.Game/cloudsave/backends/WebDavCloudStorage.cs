@@ -31,6 +31,9 @@ public sealed class WebDavCloudStorage : CloudStorage
     private readonly HttpClient _http;
     private readonly Uri _folder;
 
+    // A child's place and the folders up to it from the family's place, made on first use; empty once made.
+    private readonly List<Uri> _placeLevels = [];
+
     public WebDavCloudStorage(CloudSettings settings, HttpMessageHandler? handler = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -41,6 +44,15 @@ public sealed class WebDavCloudStorage : CloudStorage
 
         var url = settings.Url.EndsWith('/') ? settings.Url : settings.Url + "/";
         _folder = new Uri(url);
+        if (settings.FamilyPlace is { } family && url.StartsWith(family, StringComparison.Ordinal) && url.Length > family.Length)
+        {
+            var path = family;
+            foreach (var part in url[family.Length..].Split('/', StringSplitOptions.RemoveEmptyEntries))
+            {
+                path += part + "/";
+                _placeLevels.Add(new Uri(path));
+            }
+        }
 
         // Redirects are followed by hand: only to the same server, so the child's files never go anywhere else.
         _http = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = TimeSpan.FromSeconds(20) };
@@ -53,6 +65,7 @@ public sealed class WebDavCloudStorage : CloudStorage
 
     public override async Task<RemoteEntry?> StatAsync(string key, CancellationToken cancel)
     {
+        await MakePlace(cancel).ConfigureAwait(false);
         var props = await Properties(key, cancel).ConfigureAwait(false);
         if (props is null)
         {
@@ -73,6 +86,7 @@ public sealed class WebDavCloudStorage : CloudStorage
 
     public override async Task<(byte[] Bytes, RemoteEntry Entry)?> GetAsync(string key, long maxBytes, CancellationToken cancel)
     {
+        await MakePlace(cancel).ConfigureAwait(false);
         var entry = await StatAsync(key, cancel).ConfigureAwait(false);
         if (entry is null)
         {
@@ -85,6 +99,7 @@ public sealed class WebDavCloudStorage : CloudStorage
 
     public override async Task<RemoteEntry> PutAsync(string key, byte[] bytes, string? expected, CancellationToken cancel)
     {
+        await MakePlace(cancel).ConfigureAwait(false);
         ArgumentNullException.ThrowIfNull(bytes);
         using (var response = await Send(
             uri =>
@@ -125,6 +140,7 @@ public sealed class WebDavCloudStorage : CloudStorage
     /// <summary>The folder of the address answers as a WebDAV folder this user may use.</summary>
     public override async Task ProbeAsync(CancellationToken cancel)
     {
+        await MakePlace(cancel).ConfigureAwait(false);
         using var response = await Send(
             uri =>
             {
@@ -153,6 +169,21 @@ public sealed class WebDavCloudStorage : CloudStorage
         {
             // 405: the folder is there already.
             await Check(response, cancel, writing: true).ConfigureAwait(false);
+        }
+    }
+
+    // A later child's place: each folder from the family's place down, once per run (405: it is there already).
+    private async Task MakePlace(CancellationToken cancel)
+    {
+        while (_placeLevels.Count > 0)
+        {
+            using var response = await Send(uri => new HttpRequestMessage(MkCol, uri), _placeLevels[0], cancel).ConfigureAwait(false);
+            if (response.StatusCode != HttpStatusCode.MethodNotAllowed)
+            {
+                await Check(response, cancel, writing: true).ConfigureAwait(false);
+            }
+
+            _placeLevels.RemoveAt(0);
         }
     }
 

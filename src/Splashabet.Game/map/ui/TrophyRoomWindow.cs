@@ -77,6 +77,7 @@ public sealed class TrophyRoomWindow : WindowBase
         close.RaycastTarget = true;
         var button = close.Owner.AddComponent<Button>();
         button.OnClick.AddListener(map.Close);
+        shelf.Engine.Focus.AddBack(button);
         ShapeLayout.Of(root).OnFit(tall => Lay(panel.Rect, cards, close.Rect, tall));
 
         var hint = root.AddComponent<AudioSource>();

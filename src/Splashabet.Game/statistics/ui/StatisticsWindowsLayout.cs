@@ -55,6 +55,7 @@ internal static class StatisticsWindowsLayout
     public static Button BackButton(SceneObject frame, string name = "Back")
     {
         var button = MenuControls.TextButton(frame, name, "Back", At.TopLeft, new Vector2(50, 36), new Vector2(260, 130), 60);
+        frame.Engine.Focus.AddBack(button);
         ShapeOf(frame).Tall(button.Owner.GetComponent<UiRect>()!, Placement.At(At.TopLeft, new Vector2(40, 40), new Vector2(260, 130)));
         return button;
     }
