@@ -3,7 +3,10 @@ using SkiaSharp;
 
 namespace Splashabet.EndToEnd.Tests;
 
+// The round is played in real time, its letter traced by the display's own pointer, so it runs alone like the journey.
+
 /// <summary>The letter garden in the real window: a round with a miss and a letter traced by the display's own pointer.</summary>
+[Collection("Real time")]
 public class GardenEndToEndTests
 {
     [SkippableFact]
