@@ -207,7 +207,11 @@ internal static class MissionHud
         var goOn = UiFactory.Rect(panel.Owner, GO_ON, At.Center, new Vector2(-230, -40), new Vector2(240, 240));
         goOn.Pivot = At.Center;
         goOn.Owner.AddComponent<Image>().Sprite = engine.Sprites.Get(SpritePaths.PAUSE_GO_ON);
-        goOn.Owner.AddComponent<Button>().OnClick.AddListener(menu.GoOn);
+        var goOnButton = goOn.Owner.AddComponent<Button>();
+        goOnButton.OnClick.AddListener(menu.GoOn);
+
+        // Escape goes back to the battle; leaving for the map keeps its hold.
+        engine.Focus.AddBack(goOnButton);
         UiFactory.Label(panel.Owner, "Go on Label", "Go on", At.Center, new Vector2(-230, 160), new Vector2(420, 90), 64f).Rect.Pivot = At.Center;
 
         var home = UiFactory.Rect(panel.Owner, BACK_TO_MAP, At.Center, new Vector2(230, -40), new Vector2(240, 240));

@@ -64,6 +64,24 @@ public sealed class PauseAndLayoutTests : IDisposable
     }
 
     [Fact]
+    public void Escape_in_the_pause_goes_on_with_the_battle_and_never_leaves_it()
+    {
+        StartMission();
+        _game.Host.PressKey(Splashabet.Engine.Key.Escape);
+        _game.Host.Run(0.5f);
+        Assert.False(Menu.IsPaused);
+
+        _game.Host.TapObject(MissionHud.PAUSE);
+        Assert.True(Menu.IsPaused);
+        _game.Host.PressKey(Splashabet.Engine.Key.Escape);
+        _game.Host.Run(0.5f);
+
+        Assert.False(Menu.IsPaused);
+        Assert.Equal(1f, _game.Engine.Clock.TimeScale);
+        Assert.Equal(SceneNames.SAWMILL, _game.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void Back_to_the_map_needs_a_hold_a_tap_only_says_how_and_a_hold_leaves_unpaused()
     {
         StartMission();
