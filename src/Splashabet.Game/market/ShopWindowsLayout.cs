@@ -83,7 +83,7 @@ internal static class ShopWindowsLayout
         var row = products.Owner.GetComponent<RowLayout>()!;
         ShapeLayout.Of(root)
             .Tall(panelRect, Placement.Of(panelRect) with { Position = new Vector2(0, 60), Size = TallPanelSize })
-            .Tall(closeRect, Placement.Of(closeRect) with { Position = new Vector2(10, -36), Size = new Vector2(240, 240) })
+            .Tall(closeRect, Placement.Of(closeRect) with { Position = new Vector2(10, 64), Size = new Vector2(240, 240) })
             .Tall(products, Placement.Of(products) with { Position = new Vector2(0, 100), Size = new Vector2(TallTileSize.X, 1640) })
             .Tall(previous.Button.Owner.GetComponent<UiRect>()!, Placement.Of(previous.Button.Owner.GetComponent<UiRect>()!) with { Position = new Vector2(-560, 1100) })
             .Tall(next.Button.Owner.GetComponent<UiRect>()!, Placement.Of(next.Button.Owner.GetComponent<UiRect>()!) with { Position = new Vector2(560, 1100) })
@@ -264,7 +264,7 @@ internal static class ShopWindowsLayout
         var kindRect = kind.Owner.Transform.Parent!.Owner.GetComponent<UiRect>()!;
         ShapeLayout.Of(root)
             .Tall(wardrobePanel, Placement.Of(wardrobePanel) with { Position = new Vector2(0, 60), Size = TallPanelSize })
-            .Tall(closeRect, Placement.Of(closeRect) with { Position = new Vector2(10, -36), Size = new Vector2(240, 240) })
+            .Tall(closeRect, Placement.Of(closeRect) with { Position = new Vector2(10, 64), Size = new Vector2(240, 240) })
             .Tall(stage.Rect, Placement.At(At.Top, new Vector2(0, 150), stage.Rect.SizeDelta, scale: 1.3f))
             .Tall(kindRect, Placement.Of(kindRect) with { Position = new Vector2(60, 110) })
             .Tall(elements, Placement.Of(elements) with { Position = new Vector2(0, 640), Size = new Vector2(1600, TallElementSize.Y) })
