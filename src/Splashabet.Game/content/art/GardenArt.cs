@@ -309,23 +309,7 @@ internal static class GardenArt
             Blossom(c, x, 128, 11, petals[i], 5, 3);
         }
 
-        using (var arch = ArtKit.Line(ArtKit.Outline, 20))
-        using (var wood = ArtKit.Line(ArtKit.White, 10))
-        using (var path = new SKPath())
-        {
-            path.MoveTo(96, 214);
-            path.LineTo(96, 70);
-            path.QuadTo(140, 10, 184, 70);
-            path.LineTo(184, 214);
-            c.DrawPath(path, arch);
-            c.DrawPath(path, wood);
-        }
-
-        // Leaves climbing the arch.
-        foreach (var (x, y) in ((float, float)[])[(96, 170), (96, 110), (118, 50), (162, 50), (184, 110), (184, 160)])
-        {
-            ArtKit.Circle(c, x, y, 11, Leaf, 3);
-        }
+        Arch(c, 96, 184, 214, 10, 20, 11, [(96, 170), (96, 110), (118, 50), (162, 50), (184, 110), (184, 160)]);
 
         for (var x = 20f; x < 270; x += 26)
         {
@@ -338,25 +322,31 @@ internal static class GardenArt
         }
     }
 
-    private static void MapGate(SKCanvas c)
+    // The garden's wooden arch from foot to foot, its shoulders at 70, with leaves climbing it.
+    private static void Arch(SKCanvas c, float left, float right, float foot, float top, float outline, float leafRadius, (float X, float Y)[] leaves)
     {
-        // Only the arch, smaller: a way from this map into the same garden.
-        using (var arch = ArtKit.Line(ArtKit.Outline, 18))
-        using (var wood = ArtKit.Line(ArtKit.White, 9))
+        using (var arch = ArtKit.Line(ArtKit.Outline, outline))
+        using (var wood = ArtKit.Line(ArtKit.White, outline / 2))
         using (var path = new SKPath())
         {
-            path.MoveTo(40, 176);
-            path.LineTo(40, 70);
-            path.QuadTo(85, 8, 130, 70);
-            path.LineTo(130, 176);
+            path.MoveTo(left, foot);
+            path.LineTo(left, 70);
+            path.QuadTo((left + right) / 2, top, right, 70);
+            path.LineTo(right, foot);
             c.DrawPath(path, arch);
             c.DrawPath(path, wood);
         }
 
-        foreach (var (x, y) in ((float, float)[])[(40, 140), (40, 96), (60, 44), (110, 44), (130, 96), (130, 140)])
+        foreach (var (x, y) in leaves)
         {
-            ArtKit.Circle(c, x, y, 10, Leaf, 3);
+            ArtKit.Circle(c, x, y, leafRadius, Leaf, 3);
         }
+    }
+
+    private static void MapGate(SKCanvas c)
+    {
+        // Only the arch, smaller: a way from this map into the same garden.
+        Arch(c, 40, 130, 176, 8, 18, 10, [(40, 140), (40, 96), (60, 44), (110, 44), (130, 96), (130, 140)]);
 
         Blossom(c, 85, 30, 12, Petal, 5, 3);
         Blossom(c, 40, 120, 8, ArtKit.Sun, 5, 2);
